@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 
 namespace Vantrel.Game.Frontend;
@@ -61,58 +60,4 @@ public static class Language
         "Chinese" => "cn",
         _ => "en",
     };
-
-    /// <summary>
-    /// The device-language name for a culture, spelled the way the lookup expects it: "Korean",
-    /// "ChineseSimplified", "ChineseTraditional", "Chinese" when the culture names no script or region,
-    /// and for any other language its English name (for instance "French").
-    /// </summary>
-    public static string DeviceLanguageName(CultureInfo culture)
-    {
-        string name = culture.Name;
-        if (name.Length == 0)
-        {
-            return "English";
-        }
-
-        string language = culture.TwoLetterISOLanguageName;
-        if (language == "zh")
-        {
-            return ChineseName(name);
-        }
-
-        return language switch
-        {
-            "ko" => "Korean",
-            "en" => "English",
-            "ja" => "Japanese",
-            "es" => "Spanish",
-            "pt" => "Portuguese",
-            _ => EnglishLanguageName(culture),
-        };
-    }
-
-    private static string ChineseName(string cultureName)
-    {
-        string[] parts = cultureName.Split('-');
-        if (parts.Length == 1)
-        {
-            return "Chinese";
-        }
-
-        // Traditional script by name or by the regions that write it; everything else is simplified.
-        return parts[1] switch
-        {
-            "Hant" or "TW" or "HK" or "MO" => "ChineseTraditional",
-            _ => "ChineseSimplified",
-        };
-    }
-
-    private static string EnglishLanguageName(CultureInfo culture)
-    {
-        // "French (France)" names the language "French".
-        string englishName = culture.EnglishName;
-        int bracket = englishName.IndexOf(" (", StringComparison.Ordinal);
-        return bracket < 0 ? englishName : englishName[..bracket];
-    }
 }

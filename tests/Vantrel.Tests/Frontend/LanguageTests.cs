@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantrel.Game.Frontend;
 
 namespace Vantrel.Tests.Frontend;
@@ -69,29 +68,5 @@ public class LanguageTests
         string xml = File.ReadAllText(LocalisationFiles.LocalXml);
 
         Assert.Equal(expected, Language.LoadXmlLocalazation(xml, deviceLanguage, keyword));
-    }
-
-    public static TheoryData<string, string> Cultures() => new()
-    {
-        { "ko-KR", "Korean" },
-        { "en-GB", "English" },
-        { "ja-JP", "Japanese" },
-        { "zh-CN", "ChineseSimplified" },
-        { "zh-Hans-SG", "ChineseSimplified" },
-        { "zh-TW", "ChineseTraditional" },
-        { "zh-Hant-HK", "ChineseTraditional" },
-        { "zh-HK", "ChineseTraditional" },
-        { "zh", "Chinese" },
-        { "es-MX", "Spanish" },
-        { "pt-BR", "Portuguese" },
-        { "fr-FR", "French" },
-        { "", "English" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Cultures))]
-    public void NamesTheDeviceLanguageOfACulture(string culture, string expected)
-    {
-        Assert.Equal(expected, Language.DeviceLanguageName(CultureInfo.GetCultureInfo(culture)));
     }
 }
