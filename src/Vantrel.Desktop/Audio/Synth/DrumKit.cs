@@ -60,7 +60,7 @@ internal sealed class DrumKit
 
             // A few samples of attack keep the onset from clicking.
             var attack = MathF.Min(1f, n / 32f);
-            var x = MathF.Sin(2f * MathF.PI * phase) * level * attack;
+            var x = SineTable.At(phase) * level * attack;
             level *= decay;
             dry[start + n] += x;
             if (send is not null)
