@@ -1,0 +1,50 @@
+using Vantrel.Game.Content;
+
+namespace Vantrel.Desktop.Art;
+
+/// <summary>
+/// Draws every picture the game shows, by its name in <see cref="SpriteNames"/>. Nothing ships as an image file:
+/// the desktop calls <see cref="DrawAll"/> once at start-up. Sizes suit a 1080x1920 reference screen.
+/// </summary>
+public static class ArtBook
+{
+    private static readonly Dictionary<string, Func<PixelImage>> Recipes = BuildRecipes();
+
+    /// <summary>Every name that can be drawn, in a stable order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Recipes.Keys];
+
+    public static PixelImage Draw(string name) =>
+        Recipes.TryGetValue(name, out var recipe)
+            ? recipe()
+            : throw new KeyNotFoundException($"No picture is drawn under the name '{name}'.");
+
+    /// <summary>Draws everything; the pictures are independent, so they are drawn side by side on all cores.</summary>
+    public static IReadOnlyDictionary<string, PixelImage> DrawAll()
+    {
+        var images = new PixelImage[Names.Count];
+        Parallel.For(0, Names.Count, i => images[i] = Recipes[Names[i]]());
+        var result = new Dictionary<string, PixelImage>(Names.Count);
+        for (int i = 0; i < Names.Count; i++)
+        {
+            result[Names[i]] = images[i];
+        }
+
+        return result;
+    }
+
+    private static Dictionary<string, Func<PixelImage>> BuildRecipes()
+    {
+        var r = new Dictionary<string, Func<PixelImage>>
+        {
+            [SpriteNames.BlockRed] = () => BlockArt.Block(0),
+            [SpriteNames.BlockBlue] = () => BlockArt.Block(1),
+            [SpriteNames.BlockYellow] = () => BlockArt.Block(2),
+            [SpriteNames.BlockPurple] = () => BlockArt.Block(3),
+            [SpriteNames.MissionRed] = () => BlockArt.Flat(0),
+            [SpriteNames.MissionBlue] = () => BlockArt.Flat(1),
+            [SpriteNames.MissionYellow] = () => BlockArt.Flat(2),
+            [SpriteNames.MissionPurple] = () => BlockArt.Flat(3),
+        };
+        return r;
+    }
+}
