@@ -44,7 +44,32 @@ public static class ArtBook
             [SpriteNames.MissionBlue] = () => BlockArt.Flat(1),
             [SpriteNames.MissionYellow] = () => BlockArt.Flat(2),
             [SpriteNames.MissionPurple] = () => BlockArt.Flat(3),
+            [SpriteNames.IconPlay] = () => IconArt.Draw(IconArt.Play()),
+            [SpriteNames.IconPause] = () => IconArt.Draw(IconArt.Pause()),
+            [SpriteNames.IconUndo] = () => IconArt.Draw(IconArt.Undo()),
+            [SpriteNames.IconHome] = () => IconArt.Draw(IconArt.Home()),
+            [SpriteNames.IconRetry] = () => IconArt.Draw(IconArt.Retry()),
+            [SpriteNames.IconClose] = () => IconArt.Draw(IconArt.Close()),
+            [SpriteNames.IconNext] = () => IconArt.Draw(IconArt.Next()),
+            [SpriteNames.IconPrevious] = () => IconArt.Draw(IconArt.Previous()),
+            [SpriteNames.IconSoundOn] = () => IconArt.Draw(IconArt.SoundOn()),
+            [SpriteNames.IconSoundOff] = () => IconArt.Draw(IconArt.SoundOff()),
+            [SpriteNames.IconNotificationsOn] = () => IconArt.Draw(IconArt.NotificationsOn()),
+            [SpriteNames.IconNotificationsOff] = () => IconArt.Draw(IconArt.NotificationsOff()),
+            [SpriteNames.IconAchievements] = () => IconArt.Draw(IconArt.Achievements()),
+            [SpriteNames.IconLeaderboard] = () => IconArt.Draw(IconArt.Leaderboard()),
+            [SpriteNames.IconSignIn] = () => IconArt.Draw(IconArt.SignIn()),
+            [SpriteNames.IconShare] = () => IconArt.Draw(IconArt.Share()),
+            [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
+            [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
         };
+        for (int d = 0; d < 10; d++)
+        {
+            int digit = d;
+            r[SpriteNames.NomalNumber[d]] = () => DigitArt.Normal(digit);
+            r[SpriteNames.SmallNumber[d]] = () => DigitArt.Small(digit);
+        }
+
         return r;
     }
 }
