@@ -32,6 +32,20 @@ public static class ArtBook
         return result;
     }
 
+    /// <summary>
+    /// How many pixels from each edge must not stretch when a picture is drawn larger (corners, rims, shadows);
+    /// 0 for pictures that are only ever scaled whole.
+    /// </summary>
+    public static int StretchBorder(string name) => name switch
+    {
+        SpriteNames.Panel => 64,
+        SpriteNames.Dialog => 128,
+        SpriteNames.TopFrame => 72,
+        SpriteNames.ButtonWide or SpriteNames.ButtonWideAlt => 72,
+        SpriteNames.ColumnGuide => 60,
+        _ => 0,
+    };
+
     private static Dictionary<string, Func<PixelImage>> BuildRecipes()
     {
         var r = new Dictionary<string, Func<PixelImage>>
@@ -44,6 +58,32 @@ public static class ArtBook
             [SpriteNames.MissionBlue] = () => BlockArt.Flat(1),
             [SpriteNames.MissionYellow] = () => BlockArt.Flat(2),
             [SpriteNames.MissionPurple] = () => BlockArt.Flat(3),
+            [SpriteNames.Particle] = EffectArt.Particle,
+            [SpriteNames.RisingHexagon] = EffectArt.RisingHexagon,
+            [SpriteNames.HandPointer] = EffectArt.HandPointer,
+            [SpriteNames.WarningLeft] = () => EffectArt.WarningEdge(left: true),
+            [SpriteNames.WarningRight] = () => EffectArt.WarningEdge(left: false),
+            [SpriteNames.WarningPiece] = EffectArt.WarningPiece,
+            [SpriteNames.Background] = SceneryArt.Background,
+            [SpriteNames.WaveBack] = SceneryArt.WaveBack,
+            [SpriteNames.WaveFront] = SceneryArt.WaveFront,
+            [SpriteNames.StartIcon] = SceneryArt.StartIcon,
+            [SpriteNames.Logo] = SceneryArt.Logo,
+            [SpriteNames.ColumnGuide] = PanelArt.ColumnGuide,
+            [SpriteNames.Panel] = PanelArt.Panel,
+            [SpriteNames.Dialog] = PanelArt.Dialog,
+            [SpriteNames.TopFrame] = PanelArt.TopFrame,
+            [SpriteNames.Badge] = PanelArt.Badge,
+            [SpriteNames.BadgeZero] = PanelArt.BadgeZero,
+            [SpriteNames.ButtonWide] = PanelArt.ButtonWide,
+            [SpriteNames.ButtonWideAlt] = PanelArt.ButtonWideAlt,
+            [SpriteNames.ButtonRound] = PanelArt.ButtonRound,
+            [SpriteNames.Overlay] = PanelArt.Overlay,
+            [SpriteNames.White] = PanelArt.White,
+            [SpriteNames.StageLabel] = TitleArt.StageLabel,
+            [SpriteNames.ClearTitle] = TitleArt.ClearTitle,
+            [SpriteNames.GameOverTitle] = TitleArt.GameOverTitle,
+            [SpriteNames.MovesLabel] = TitleArt.MovesLabel,
             [SpriteNames.IconPlay] = () => IconArt.Draw(IconArt.Play()),
             [SpriteNames.IconPause] = () => IconArt.Draw(IconArt.Pause()),
             [SpriteNames.IconUndo] = () => IconArt.Draw(IconArt.Undo()),

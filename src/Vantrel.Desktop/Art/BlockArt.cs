@@ -14,37 +14,43 @@ public static class BlockArt
 
     public static PixelImage Block(int colourIndex)
     {
-        var c = Palette.Blocks[colourIndex];
-        const float s = BlockSize;
-        float cx = s / 2f, cy = s / 2f - 3f;
         var canvas = new Canvas(BlockSize, BlockSize);
+        Paint(canvas, colourIndex, BlockSize / 2f, (BlockSize / 2f) - 3f, 1f);
+        return canvas.ToImage();
+    }
 
-        var outer = ShapeKit.Hexagon(cx, cy, 122f, 14f);
-        var body = outer.Grow(-7f);
-        var face = outer.Grow(-26f);
-        float top = cy - 106f, bottom = cy + 106f;
+    /// <summary>Paints a glossy block centred on (cx, cy); at scale 1 it is 244 px wide.</summary>
+    public static void Paint(Canvas canvas, int colourIndex, float cx, float cy, float scale)
+    {
+        var c = Palette.Blocks[colourIndex];
+        float k = scale;
+        var outer = ShapeKit.Hexagon(cx, cy, 122f * k, 14f * k);
+        var body = outer.Grow(-7f * k);
+        var face = outer.Grow(-26f * k);
+        float top = cy - (106f * k), bottom = cy + (106f * k);
 
-        canvas.Shadow(outer, 7f, Palette.Ink.WithAlpha(0.5f), 0f, 6f);
+        canvas.Shadow(outer, 7f * k, Palette.Ink.WithAlpha(0.5f), 0f, 6f * k);
         canvas.Fill(outer, c.Edge);
         canvas.Fill(body, LinearGradient.Vertical(top, bottom, (0f, c.Light), (0.5f, c.Base), (1f, c.Dark)));
 
         // The face is flatter than the rim, so the rim reads as a bevel: lit above, in shade below.
-        canvas.Fill(face, LinearGradient.Vertical(top + 20f, bottom - 20f,
+        float faceTop = top + (20f * k), faceBottom = bottom - (20f * k);
+        canvas.Fill(face, LinearGradient.Vertical(faceTop, faceBottom,
             (0f, ShapeKit.Mix(c.Base, c.Light, 0.35f)), (0.55f, c.Base), (1f, ShapeKit.Mix(c.Base, c.Dark, 0.45f))));
-        canvas.Fill(face.Outline(3f), LinearGradient.Vertical(top + 20f, bottom - 20f,
+        canvas.Fill(face.Outline(3f * k), LinearGradient.Vertical(faceTop, faceBottom,
             (0f, c.Dark.WithAlpha(0.35f)), (0.6f, c.Dark.WithAlpha(0.1f)), (1f, c.Light.WithAlpha(0.55f))));
 
         // Gloss across the upper half, clipped to the face.
-        var gloss = new Ellipse(cx, cy - 52f, 92f, 46f).Within(face.Grow(-2f));
-        canvas.Fill(gloss, LinearGradient.Vertical(cy - 98f, cy - 6f,
+        var gloss = new Ellipse(cx, cy - (52f * k), 92f * k, 46f * k).Within(face.Grow(-2f * k));
+        canvas.Fill(gloss, LinearGradient.Vertical(cy - (98f * k), cy - (6f * k),
             (0f, Rgba.White.WithAlpha(0.65f)), (1f, Rgba.White.WithAlpha(0.04f))));
-        canvas.Fill(new Circle(cx - 62f, cy - 58f, 8f), Rgba.White.WithAlpha(0.85f));
-        canvas.Fill(new Circle(cx - 44f, cy - 70f, 4f), Rgba.White.WithAlpha(0.7f));
+        canvas.Fill(new Circle(cx - (62f * k), cy - (58f * k), 8f * k), Rgba.White.WithAlpha(0.85f));
+        canvas.Fill(new Circle(cx - (44f * k), cy - (70f * k), 4f * k), Rgba.White.WithAlpha(0.7f));
 
-        var mark = Mark(colourIndex, cx, cy + 10f, 1f);
-        canvas.Shadow(mark, 4f, c.Edge.WithAlpha(0.55f), 0f, 3f);
-        canvas.Fill(mark, Rgba.White.WithAlpha(0.96f));
-        return canvas.ToImage();
+        var mark = Mark(colourIndex, cx, cy + (10f * k), k);
+        canvas.Shadow(mark, 4f * k, c.Edge.WithAlpha(0.7f), 0f, 3f * k);
+        canvas.Fill(mark.Grow(1.5f * k), c.Edge.WithAlpha(0.35f));
+        canvas.Fill(mark, Rgba.White.WithAlpha(0.97f));
     }
 
     public static PixelImage Flat(int colourIndex)
