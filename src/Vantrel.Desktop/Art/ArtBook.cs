@@ -41,7 +41,7 @@ public static class ArtBook
         SpriteNames.Panel => 64,
         SpriteNames.Dialog => 128,
         SpriteNames.TopFrame => 72,
-        SpriteNames.ButtonWide or SpriteNames.ButtonWideAlt => 72,
+        SpriteNames.ButtonWide or SpriteNames.ButtonWideAlt => 68,
         SpriteNames.ColumnGuide => 60,
         _ => 0,
     };

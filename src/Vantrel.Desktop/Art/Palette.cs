@@ -10,8 +10,8 @@ public static class Palette
     public static readonly Rgba SkyMid = Rgba.FromHex(0x1C2266);
     public static readonly Rgba SkyBottom = Rgba.FromHex(0x33278A);
     public static readonly Rgba Glow = Rgba.FromHex(0x6A5BFF);
-    public static readonly Rgba WaveBack = Rgba.FromHex(0x2B3592);
-    public static readonly Rgba WaveFront = Rgba.FromHex(0x3A4CC0);
+    public static readonly Rgba WaveBack = Rgba.FromHex(0x3A3CA6);
+    public static readonly Rgba WaveFront = Rgba.FromHex(0x4A5BD6);
     public static readonly Rgba Star = Rgba.FromHex(0xE8ECFF);
 
     // Ink for outlines and shadows: a very dark indigo rather than black keeps the night mood.

@@ -40,7 +40,7 @@ public static class PanelArt
             (0f, Rgba.FromHex(0x2B318A, 0.92f)), (1f, Rgba.FromHex(0x1A1E5C, 0.94f))));
         canvas.Fill(bar.Grow(-3f).Outline(2.5f), LinearGradient.Vertical(0f, bottom,
             (0f, Palette.Glow.WithAlpha(0.1f)), (1f, Rgba.FromHex(0x9AA6FF, 0.6f))));
-        canvas.Fill(bar.Grow(-10f).Within(new RoundedRect(0f, 0f, w, 60f, 0f)), Rgba.White.WithAlpha(0.04f));
+        canvas.Fill(bar.Grow(-10f), LinearGradient.Vertical(0f, bottom, (0f, Rgba.White.WithAlpha(0f)), (1f, Rgba.White.WithAlpha(0.05f))));
         return canvas.ToImage();
     }
 

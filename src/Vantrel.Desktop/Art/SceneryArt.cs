@@ -51,10 +51,10 @@ public static class SceneryArt
     }
 
     public static PixelImage WaveBack() =>
-        Wave(Palette.WaveBack, Rgba.FromHex(0x1E2470), 150f, (38f, 3, 0.6f), (18f, 5, 2.1f), (7f, 11, 0.3f));
+        Wave(Palette.WaveBack, Rgba.FromHex(0x221F73), 150f, (38f, 3, 0.6f), (18f, 5, 2.1f), (7f, 11, 0.3f));
 
     public static PixelImage WaveFront() =>
-        Wave(Palette.WaveFront, Rgba.FromHex(0x252C86), 250f, (30f, 4, 2.4f), (14f, 7, 0.9f), (5f, 13, 1.7f));
+        Wave(Palette.WaveFront, Rgba.FromHex(0x28288A), 250f, (30f, 4, 2.4f), (14f, 7, 0.9f), (5f, 13, 1.7f));
 
     /// <summary>The large play emblem of the start menu: a glossy hexagon with a white arrow, drawn 8:9.</summary>
     public static PixelImage StartIcon()
@@ -106,7 +106,8 @@ public static class SceneryArt
             (0f, ShapeKit.Mix(crest, Rgba.White, 0.25f).WithAlpha(0.9f)), (0.08f, crest.WithAlpha(0.88f)), (1f, deep.WithAlpha(0.95f))));
 
         // A lit rim along the crest, then a softer body below it, gives the wave its rounded top.
-        canvas.Fill(wave.Outline(10f).Within(wave), Rgba.FromHex(0xA9B4FF, 0.45f));
+        canvas.Shadow(wave.Outline(4f), 10f, crest.WithAlpha(0.5f));
+        canvas.Fill(wave.Outline(10f).Within(wave), Rgba.FromHex(0xB7C0FF, 0.6f));
         canvas.Fill(wave.Move(0f, 26f).Outline(3f), Rgba.White.WithAlpha(0.06f));
         return canvas.ToImage();
     }

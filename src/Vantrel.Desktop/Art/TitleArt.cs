@@ -60,22 +60,26 @@ public static class TitleArt
         var canvas = new Canvas(w, h);
         canvas.Fill(new Ellipse(384f, 190f, 330f, 150f), new RadialGradient(384f, 190f, 330f, 150f,
             (0f, Palette.Rose.WithAlpha(0.28f)), (1f, Palette.Rose.WithAlpha(0f))));
-        Ribbon(canvas, 384f, 222f, 560f, 108f, Palette.Slate, Palette.SlateDark, Rgba.FromHex(0x2A2F63));
+        Ribbon(canvas, 384f, 222f, 560f, 108f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
 
-        // Each half is the hexagon cut along a zigzag, turned away from the crack.
-        var hex = ShapeKit.Hexagon(384f, 128f, 92f, 12f);
-        var left = new Polygon((250f, 20f), (392f, 20f), (372f, 80f), (398f, 128f), (368f, 178f), (386f, 240f), (250f, 240f));
-        var leftHalf = hex.Within(left).Rotate(-10f, 330f, 200f).Move(-14f, 6f);
-        var rightHalf = hex.Minus(left).Rotate(12f, 440f, 200f).Move(16f, 10f);
-        foreach (var half in new[] { leftHalf, rightHalf })
+        // A dull block, tipped over, with a crack through it and chips falling away.
+        var hex = ShapeKit.Hexagon(384f, 122f, 100f, 14f).Rotate(-9f, 384f, 122f);
+        canvas.Shadow(hex, 10f, Palette.Ink.WithAlpha(0.55f), 0f, 10f);
+        PanelArt.Candy(canvas, hex, 10f, 9f, 176f, Palette.Slate, Palette.SlateDark, Rgba.FromHex(0x2A2F63));
+        var crack = new StrokePath(7f).Line(372f, 38f, 394f, 84f).Line(394f, 84f, 366f, 122f).Line(366f, 122f, 398f, 166f)
+            .Line(398f, 166f, 384f, 206f).Line(366f, 122f, 332f, 140f);
+        canvas.Fill(crack.Move(3f, 2f), Rgba.White.WithAlpha(0.35f));
+        canvas.Fill(crack.Within(hex.Grow(-4f)), Rgba.FromHex(0x22264F));
+        var chip = ShapeKit.Hexagon(0f, 0f, 14f, 3f);
+        (float X, float Y, float K, float Turn)[] chips = [(506f, 190f, 1f, 20f), (530f, 150f, 0.7f, -15f), (258f, 186f, 0.8f, 35f)];
+        foreach (var (x, y, k, turn) in chips)
         {
-            canvas.Shadow(half, 8f, Palette.Ink.WithAlpha(0.5f), 0f, 8f);
-            PanelArt.Candy(canvas, half, 0f, 8f, 184f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+            var piece = chip.Scale(k, 0f, 0f).Rotate(turn, 0f, 0f).Move(x, y);
+            canvas.Shadow(piece, 3f, Palette.Ink.WithAlpha(0.4f), 0f, 3f);
+            canvas.Fill(piece.Grow(2.5f), Rgba.FromHex(0x2A2F63));
+            canvas.Fill(piece, Palette.Slate);
         }
 
-        canvas.Fill(ShapeKit.Hexagon(300f, 300f, 14f, 3f).Rotate(20f, 300f, 300f), Palette.RoseLight.WithAlpha(0.8f));
-        canvas.Fill(ShapeKit.Hexagon(480f, 318f, 10f, 2f).Rotate(-15f, 480f, 318f), Palette.RoseLight.WithAlpha(0.7f));
-        canvas.Fill(ShapeKit.Hexagon(404f, 336f, 7f, 2f), Palette.RoseLight.WithAlpha(0.6f));
         return canvas.ToImage();
     }
 
