@@ -11,8 +11,8 @@ public static class DigitArt
 {
     public const int NormalWidth = 96;
     public const int NormalHeight = 136;
-    public const int SmallWidth = 48;
-    public const int SmallHeight = 68;
+    public const int SmallWidth = 52;
+    public const int SmallHeight = 72;
 
     // Digits are designed on a centre-line box 44 wide and 80 tall with a 22 unit pen.
     private const float Pen = 22f;

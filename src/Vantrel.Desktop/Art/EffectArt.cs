@@ -35,27 +35,30 @@ public static class EffectArt
     /// <summary>The tutorial's pointing hand, index finger up, with a tap ripple at the fingertip.</summary>
     public static PixelImage HandPointer()
     {
-        const int s = 192;
-        var canvas = new Canvas(s, s);
-        var finger = new RoundedRect(68f, 34f, 32f, 96f, 16f);
-        var knuckles = new RoundedRect(96f, 84f, 26f, 50f, 13f)
-            .Union(new RoundedRect(118f, 92f, 24f, 46f, 12f))
-            .Union(new RoundedRect(136f, 102f, 20f, 40f, 10f));
-        var palm = new RoundedRect(64f, 100f, 92f, 62f, 28f);
-        var thumb = new RoundedRect(40f, 104f, 54f, 26f, 13f).Rotate(35f, 70f, 118f);
-        var hand = finger.Union(knuckles).Union(palm).Union(thumb);
-        var cuff = new RoundedRect(78f, 154f, 76f, 30f, 8f).Rotate(-8f, 116f, 168f);
+        const int w = 208, h = 224;
+        var canvas = new Canvas(w, h);
 
-        canvas.Fill(new Circle(84f, 30f, 26f).Outline(5f), Rgba.White.WithAlpha(0.5f));
-        canvas.Fill(new Circle(84f, 30f, 14f), Rgba.White.WithAlpha(0.3f));
+        // Drawn on a 192 px layout, moved in so the ripple, the cuff and the shadow stay inside the picture.
+        static Shape At(Shape s) => s.Move(8f, 16f);
+        var finger = At(new RoundedRect(68f, 34f, 32f, 96f, 16f));
+        var knuckles = At(new RoundedRect(96f, 84f, 26f, 50f, 13f)
+            .Union(new RoundedRect(118f, 92f, 24f, 46f, 12f))
+            .Union(new RoundedRect(136f, 102f, 20f, 40f, 10f)));
+        var palm = At(new RoundedRect(64f, 100f, 92f, 62f, 28f));
+        var thumb = At(new RoundedRect(40f, 104f, 54f, 26f, 13f).Rotate(35f, 70f, 118f));
+        var hand = finger.Union(knuckles).Union(palm).Union(thumb);
+        var cuff = At(new RoundedRect(78f, 154f, 76f, 30f, 8f).Rotate(-8f, 116f, 168f));
+
+        canvas.Fill(At(new Circle(84f, 30f, 26f).Outline(5f)), Rgba.White.WithAlpha(0.5f));
+        canvas.Fill(At(new Circle(84f, 30f, 14f)), Rgba.White.WithAlpha(0.3f));
         canvas.Shadow(hand.Union(cuff), 6f, Palette.Ink.WithAlpha(0.5f), 3f, 6f);
         canvas.Fill(cuff.Grow(5f), Palette.Ink);
-        canvas.Fill(cuff, LinearGradient.Vertical(150f, 186f, (0f, Palette.AzureLight), (1f, Palette.AzureDark)));
+        canvas.Fill(cuff, LinearGradient.Vertical(166f, 202f, (0f, Palette.AzureLight), (1f, Palette.AzureDark)));
         canvas.Fill(hand.Grow(5f), Palette.Ink);
-        canvas.Fill(hand, LinearGradient.Vertical(34f, 162f, (0f, Rgba.White), (1f, Rgba.FromHex(0xE6E2F5))));
+        canvas.Fill(hand, LinearGradient.Vertical(50f, 178f, (0f, Rgba.White), (1f, Rgba.FromHex(0xE6E2F5))));
 
         // Creases between the fingers, so the hand does not read as a blob.
-        var creases = new StrokePath(3f).Line(100f, 102f, 100f, 124f).Line(121f, 108f, 121f, 128f).Line(139f, 116f, 139f, 132f);
+        var creases = At(new StrokePath(3f).Line(100f, 102f, 100f, 124f).Line(121f, 108f, 121f, 128f).Line(139f, 116f, 139f, 132f));
         canvas.Fill(creases, Palette.Slate.WithAlpha(0.7f));
         return canvas.ToImage();
     }

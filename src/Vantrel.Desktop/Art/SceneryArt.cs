@@ -79,7 +79,7 @@ public static class SceneryArt
         const int w = 768, h = 448;
         var canvas = new Canvas(w, h);
         float cx = w / 2f;
-        Glow(canvas, cx, 170f, 300f, Palette.Glow, 0.45f);
+        Glow(canvas, cx, 190f, 180f, Palette.Glow, 0.45f);
         const float k = 0.5f;
         float dx = 122f * k * 1.5f, dy = 106f * k;
         BlockArt.Paint(canvas, 1, cx - dx - 4f, 150f, k);
@@ -105,10 +105,13 @@ public static class SceneryArt
         canvas.Fill(wave, LinearGradient.Vertical(top, WaveHeight,
             (0f, ShapeKit.Mix(crest, Rgba.White, 0.25f).WithAlpha(0.9f)), (0.08f, crest.WithAlpha(0.88f)), (1f, deep.WithAlpha(0.95f))));
 
-        // A lit rim along the crest, then a softer body below it, gives the wave its rounded top.
-        canvas.Shadow(wave.Outline(4f), 10f, crest.WithAlpha(0.5f));
-        canvas.Fill(wave.Outline(10f).Within(wave), Rgba.FromHex(0xB7C0FF, 0.6f));
-        canvas.Fill(wave.Move(0f, 26f).Outline(3f), Rgba.White.WithAlpha(0.06f));
+        // A lit rim along the crest, then a softer body below it, gives the wave its rounded top. The rim passes are
+        // limited to the rows the crest can reach, which saves most of the work on this wide picture.
+        float reach = baseline - top;
+        var crestRows = new RoundedRect(0f, top - 24f, WaveWidth, (2f * reach) + 80f, 0f);
+        canvas.Shadow(wave.Outline(4f).Within(crestRows), 10f, crest.WithAlpha(0.5f));
+        canvas.Fill(wave.Outline(10f).Within(wave).Within(crestRows), Rgba.FromHex(0xB7C0FF, 0.6f));
+        canvas.Fill(wave.Move(0f, 26f).Outline(3f).Within(crestRows), Rgba.White.WithAlpha(0.06f));
         return canvas.ToImage();
     }
 }

@@ -12,7 +12,7 @@ public static class TitleArt
     public static PixelImage StageLabel()
     {
         var canvas = new Canvas(640, 176);
-        Ribbon(canvas, 320f, 18f, 480f, 104f, Palette.HeaderLight, Palette.HeaderDark, Rgba.FromHex(0x3A2396));
+        Ribbon(canvas, 320f, 18f, 420f, 104f, Palette.HeaderLight, Palette.HeaderDark, Rgba.FromHex(0x3A2396));
         return canvas.ToImage();
     }
 
@@ -41,8 +41,8 @@ public static class TitleArt
     {
         const int w = 768, h = 384;
         var canvas = new Canvas(w, h);
-        Rays(canvas, 384f, 170f, 300f, Palette.GoldLight);
-        Ribbon(canvas, 384f, 212f, 560f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        Rays(canvas, 384f, 170f, 290f, Palette.GoldLight);
+        Ribbon(canvas, 384f, 212f, 500f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
         GoldStar(canvas, 232f, 168f, 72f, -14f);
         GoldStar(canvas, 536f, 168f, 72f, 14f);
         GoldStar(canvas, 384f, 118f, 100f, 0f);
@@ -60,7 +60,7 @@ public static class TitleArt
         var canvas = new Canvas(w, h);
         canvas.Fill(new Ellipse(384f, 190f, 330f, 150f), new RadialGradient(384f, 190f, 330f, 150f,
             (0f, Palette.Rose.WithAlpha(0.28f)), (1f, Palette.Rose.WithAlpha(0f))));
-        Ribbon(canvas, 384f, 222f, 560f, 108f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        Ribbon(canvas, 384f, 222f, 500f, 108f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
 
         // A dull block, tipped over, with a crack through it and chips falling away.
         var hex = ShapeKit.Hexagon(384f, 122f, 100f, 14f).Rotate(-9f, 384f, 122f);
