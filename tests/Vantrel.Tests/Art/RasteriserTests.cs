@@ -17,6 +17,7 @@ public sealed class RasteriserTests
         { "square minus circle", new RoundedRect(4f, 4f, 24f, 24f, 0f).Minus(new Circle(16f, 16f, 8f)), (24 * 24) - (Math.PI * 64) },
         { "square turned 45 degrees", new RoundedRect(8f, 8f, 16f, 16f, 0f).Rotate(45f, 16f, 16f), 256 },
         { "circle scaled by 1.5", new Circle(16f, 16f, 6f).Scale(1.5f, 16f, 16f), Math.PI * 81 },
+        { "ellipse", new Ellipse(16f, 16f, 12f, 6f), Math.PI * 72 },
     };
 
     [Theory]
