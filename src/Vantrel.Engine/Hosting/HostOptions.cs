@@ -1,0 +1,25 @@
+namespace Vantrel.Engine;
+
+public sealed class HostOptions
+{
+    /// <summary>The folder holding <c>Resources</c> and <c>StreamingAssets</c>.</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Where settings, analytics and the log are kept; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A fixed frame time for deterministic runs; null uses the real elapsed time.</summary>
+    public float? FixedFrameTime { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Overrides the device language (a name such as "Korean").</summary>
+    public string? Language { get; init; }
+
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Where log lines are echoed; null for silence.</summary>
+    public TextWriter? Console { get; init; }
+}

@@ -1,0 +1,24 @@
+namespace Vantrel.Engine;
+
+/// <summary>One instance per type for the whole run of a host (music player, platform layers), never static.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> services = new();
+
+    public T? Get<T>()
+        where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetOrAdd<T>(Func<T> create)
+        where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            services[typeof(T)] = s = create();
+        }
+
+        return (T)s;
+    }
+
+    public void Set<T>(T service)
+        where T : class => services[typeof(T)] = service;
+}

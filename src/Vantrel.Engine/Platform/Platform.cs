@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Vantrel.Engine;
+
+/// <summary>What the game asks of the device: files, language, randomness, links, quitting and the log.</summary>
+public sealed class Platform
+{
+    private readonly IUrlOpener? opener;
+    private Random random;
+
+    internal Platform(HostOptions options, Log log)
+    {
+        Log = log;
+        ContentRoot = options.ContentRoot;
+        PersistentDataPath = options.DataDir ?? Path.Combine(Path.GetTempPath(), "vantrel-memory");
+        DeviceLanguage = options.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture);
+        random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
+        opener = options.UrlOpener;
+    }
+
+    public Log Log { get; }
+
+    /// <summary>The folder holding <c>Resources</c> and <c>StreamingAssets</c>.</summary>
+    public string ContentRoot { get; }
+
+    public string StreamingAssetsPath => Path.Combine(ContentRoot, "StreamingAssets");
+
+    public string ResourcesPath => Path.Combine(ContentRoot, "Resources");
+
+    /// <summary>The data dir: settings, analytics and the log.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>The device's language as a name such as "English" or "Korean".</summary>
+    public string DeviceLanguage { get; set; }
+
+    /// <summary>Every address the game asked to open, in order.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Text asset <paramref name="name"/> from the resources folder (any extension).</summary>
+    public string LoadTextAsset(string name)
+    {
+        var dir = ResourcesPath;
+        if (Directory.Exists(dir))
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+            {
+                return File.ReadAllText(f);
+            }
+        }
+
+        throw new FileNotFoundException($"text asset '{name}' not found in {dir}");
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>Opens a web address; only http and https addresses leave the game.</summary>
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"not opening '{url}': only http and https links are opened");
+            return;
+        }
+
+        opener?.Open(uri);
+    }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,39 @@
+namespace Vantrel.Engine;
+
+/// <summary>The host's time: frame count, frame time, the fixed step and the requested frame rate.</summary>
+public sealed class Clock
+{
+    public const float DefaultFixedStep = 0.02f;
+
+    /// <summary>Longest frame the game ever sees, so a stall does not teleport blocks.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private float frameTime;
+
+    /// <summary>Index of the frame being run, from 0.</summary>
+    public long FrameCount { get; internal set; } = -1;
+
+    /// <summary>Game time at the start of the current frame, in seconds.</summary>
+    public double TimeAsDouble { get; internal set; }
+
+    public float TimeSeconds => (float)TimeAsDouble;
+
+    /// <summary>Length of the last frame; inside a fixed tick, the fixed step.</summary>
+    public float DeltaTime => InFixedTick ? FixedStep : frameTime;
+
+    public float FrameTime => frameTime;
+
+    public float FixedStep { get; set; } = DefaultFixedStep;
+
+    public bool InFixedTick { get; internal set; }
+
+    /// <summary>The frame rate the game asks for; the desktop loop paces itself to it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal void BeginFrame(float dt)
+    {
+        FrameCount++;
+        frameTime = dt;
+        TimeAsDouble += dt;
+    }
+}

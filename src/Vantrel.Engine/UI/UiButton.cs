@@ -1,0 +1,33 @@
+namespace Vantrel.Engine;
+
+/// <summary>
+/// Calls <see cref="OnClick"/> when the pointer goes down and up on it while it is the topmost target under the
+/// pointer. The hit area is the raycast-target graphic on the button's object or below it.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public Action? OnClick { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>A readable name of the bound operation, for logs and tests.</summary>
+    public string Operation { get; set; } = string.Empty;
+
+    /// <summary>Whether the pointer went down on this button and is still held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public void Bind(Action action, string operation)
+    {
+        OnClick = action;
+        Operation = operation;
+    }
+
+    /// <summary>Clicks the button as the pointer would; used by tests and by the desktop's keyboard shortcuts.</summary>
+    public void Click()
+    {
+        if (Interactable && Owner.ActiveInHierarchy)
+        {
+            OnClick?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Vantrel.Engine;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void EveryCreationOfASceneRunsBeforeAnyStartAndHiddenObjectsWaitUntilShown()
+    {
+        var journal = new List<string>();
+        using var h = new Harness(host => host.Scenes.Register(0, host =>
+        {
+            var a = host.CreateObject("a").AddController<Probe>();
+            a.Label = "a";
+            a.Journal = journal;
+            var b = host.CreateObject("b").AddController<Probe>();
+            b.Label = "b";
+            b.Journal = journal;
+            var hidden = host.CreateObject("hidden");
+            hidden.SetActive(false);
+            var c = hidden.AddController<Probe>();
+            c.Label = "c";
+            c.Journal = journal;
+        }));
+        h.Host.Boot(0);
+        h.Frame();
+
+        Assert.Equal(new[] { "a:created", "b:created", "a:start", "b:start", "a:tick0", "b:tick0" }, journal);
+
+        journal.Clear();
+        h.Host.Scenes.Find("hidden")!.SetActive(true);
+        Assert.Equal(new[] { "c:created" }, journal);
+        h.Frame();
+        Assert.Equal(new[] { "c:created", "c:start", "a:tick1", "b:tick1", "c:tick1" }, journal);
+    }
+
+    [Fact]
+    public void FixedTicksFollowTheElapsedTimeAndSeeTheFixedStep()
+    {
+        using var h = new Harness(host => host.Scenes.Register(0, host => host.CreateObject("p").AddController<Probe>()));
+        h.Host.Boot(0);
+        var probe = h.Host.Scenes.Find("p")!.Require<Probe>();
+
+        h.Frames(60);
+
+        // 60 frames of 1/60 s are one second: 50 steps of 0.02 s, give or take the one still accumulating.
+        Assert.InRange(probe.FixedTicks, 49, 50);
+        Assert.All(probe.FixedDeltas, d => Assert.Equal(0.02f, d));
+        Assert.Equal(Harness.Fps60, h.Host.Time.DeltaTime);
+    }
+
+    [Fact]
+    public void SceneLoadTakesEffectAfterTheFrameAndOnlyMarkedObjectsSurvive()
+    {
+        using var h = new Harness(host =>
+        {
+            host.Scenes.Register(0, host =>
+            {
+                host.CreateObject("old");
+                host.SurviveSceneLoads(host.CreateObject("keeper"));
+            });
+            host.Scenes.Register(1, host => host.CreateObject("new"));
+        });
+        h.Host.Boot(0);
+        var old = h.Host.Scenes.Find("old")!;
+
+        h.Host.Scenes.Load(1);
+        Assert.False(old.IsDestroyed);
+        Assert.Equal(0, h.Host.Scenes.ActiveIndex);
+
+        h.Frame();
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(1, h.Host.Scenes.ActiveIndex);
+        Assert.NotNull(h.Host.Scenes.Find("keeper"));
+        Assert.NotNull(h.Host.Scenes.Find("new"));
+        Assert.Null(h.Host.Scenes.Find("old"));
+    }
+
+    [Fact]
+    public void CloneCopiesTheSubtreeWithFieldValuesAndRedirectsInnerReferences()
+    {
+        using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
+        h.Host.Boot(0);
+        var template = h.Host.CreateTemplate("tpl");
+        template.Tag = "RED";
+        template.LocalRotation = 30f;
+        var child = h.Host.CreateObject("child", template);
+        var probe = template.AddController<Probe>();
+        probe.Label = "copied label";
+        var pointer = template.AddController<PointsAtChild>();
+        pointer.Target = child;
+        var parent = h.Host.CreateObject("parent");
+
+        var copy = h.Host.Clone(template, parent);
+
+        Assert.Same(parent, copy.Parent);
+        Assert.Equal("RED", copy.Tag);
+        Assert.Equal(0f, copy.LocalRotation);
+        Assert.Equal("copied label", copy.Require<Probe>().Label);
+        Assert.Same(copy.GetChild(0), copy.Require<PointsAtChild>().Target);
+        Assert.Contains("copied label:created", copy.Require<Probe>().Journal);
+
+        // The template itself is never ticked.
+        h.Frame();
+        Assert.Equal(0, probe.Ticks);
+        Assert.Equal(1, copy.Require<Probe>().Ticks);
+    }
+
+    [Fact]
+    public void DestructionIsDeferredToTheEndOfTheUpdateSteps()
+    {
+        using var h = new Harness(host => host.Scenes.Register(0, host =>
+        {
+            var parent = host.CreateObject("parent");
+            host.CreateObject("a", parent);
+            host.CreateObject("b", parent);
+        }));
+        h.Host.Boot(0);
+        var parent = h.Host.Scenes.Find("parent")!;
+        var a = parent.GetChild(0);
+
+        h.Host.Destroy(a);
+        Assert.Equal(2, parent.ChildCount);
+        Assert.False(a.IsDestroyed);
+
+        h.Frame();
+        Assert.True(a.IsDestroyed);
+        Assert.Equal(1, parent.ChildCount);
+        Assert.Equal("b", parent.GetChild(0).Name);
+    }
+
+    [Fact]
+    public void SiblingIndexAndWorldPositionFollowTheHierarchy()
+    {
+        using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
+        h.Host.Boot(0);
+        var parent = h.Host.CreateObject("parent");
+        parent.LocalPosition = new System.Numerics.Vector3(-3f, 1f, 0f);
+        parent.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        var a = h.Host.CreateObject("a", parent);
+        var b = h.Host.CreateObject("b", parent);
+        b.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0f);
+
+        b.SetSiblingIndex(0);
+        Assert.Same(b, parent.GetChild(0));
+        Assert.Same(a, parent.GetChild(1));
+        Assert.Equal(new System.Numerics.Vector3(-3f, 5f, 0f), b.Position);
+
+        b.Position = new System.Numerics.Vector3(1f, 5f, 0f);
+        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 0f), b.LocalPosition);
+    }
+
+    private sealed class PointsAtChild : Controller
+    {
+        public SceneObject? Target;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text;
+using Vantrel.Engine;
+
+namespace Vantrel.Tests.Engine;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("vantrel-settings-").FullName;
+    private readonly Log log;
+
+    public SettingsStoreTests() => log = new Log(null, null);
+
+    private string FilePath => Path.Combine(dir, SettingsStore.FileName);
+
+    [Fact]
+    public void ValuesRoundTripOnlyAfterSave()
+    {
+        var store = new SettingsStore(dir, log);
+        Assert.Equal(0, store.GetInt("LEVEL"));
+        store.SetInt("LEVEL", 7);
+        store.SetInt("SOUND", -1);
+        Assert.Equal(0, new SettingsStore(dir, log).GetInt("LEVEL"));
+
+        store.Save();
+        var reloaded = new SettingsStore(dir, log);
+        Assert.Equal(7, reloaded.GetInt("LEVEL"));
+        Assert.Equal(-1, reloaded.GetInt("SOUND"));
+        Assert.Equal(0, reloaded.GetInt("level"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", Encoding.UTF8.GetBytes("{\"LEVEL\": 4, \"SOU") },
+        { "flipped byte", Encoding.UTF8.GetBytes("{\"LEVEL\"; 4}") },
+        { "wrong type", Encoding.UTF8.GetBytes("{\"LEVEL\": \"four\"}") },
+        { "fraction", Encoding.UTF8.GetBytes("{\"LEVEL\": 4.5}") },
+        { "too large", Encoding.UTF8.GetBytes("{\"LEVEL\": 4294967296}") },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "binary", new byte[] { 0xFF, 0xFE, 0x00, 0x01 } },
+        { "huge", Encoding.UTF8.GetBytes("{\"A\": [" + string.Concat(Enumerable.Repeat("1,", 200_000)) + "1]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AnUnreadableFileIsKeptAsideAndTheGameStartsFromDefaults(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+        var logged = new Log(null, null);
+
+        var store = new SettingsStore(dir, logged);
+
+        Assert.Equal(0, store.GetInt("LEVEL"));
+        Assert.False(File.Exists(FilePath), what);
+        Assert.Equal(content, File.ReadAllBytes(FilePath + ".corrupt"));
+        Assert.Single(logged.Lines, l => l.Contains("settings.json.corrupt", StringComparison.Ordinal));
+
+        store.SetInt("LEVEL", 2);
+        store.Save();
+        Assert.Equal(2, new SettingsStore(dir, log).GetInt("LEVEL"));
+    }
+
+    [Fact]
+    public void StaleTemporaryFilesFromACrashedSaveAreCleanedAtStart()
+    {
+        File.WriteAllText(FilePath, "{\"LEVEL\": 3}");
+        File.WriteAllText(FilePath + AtomicFile.TempSuffix + "dead", "{\"LEVEL\": 9");
+
+        var store = new SettingsStore(dir, log);
+
+        Assert.Equal(3, store.GetInt("LEVEL"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+}

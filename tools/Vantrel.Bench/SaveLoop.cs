@@ -1,0 +1,22 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Bench;
+
+/// <summary>Saves the settings store in a tight loop, counting up, until killed: the crash test's victim.</summary>
+internal static class SaveLoop
+{
+    public static int Run(string dir)
+    {
+        using var log = new Log(null, null);
+        var store = new SettingsStore(dir, log);
+        var n = store.GetInt("COUNTER");
+        Console.WriteLine("ready");
+        while (true)
+        {
+            n++;
+            store.SetInt("COUNTER", n);
+            store.SetInt("MIRROR", -n);
+            store.Save();
+        }
+    }
+}
