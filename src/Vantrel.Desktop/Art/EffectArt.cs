@@ -12,7 +12,7 @@ public static class EffectArt
     public static PixelImage Particle()
     {
         const int s = 64;
-        var canvas = new Canvas(s, s);
+        var canvas = new ArtCanvas(s, s);
         canvas.Fill(new Circle(32f, 32f, 30f), new RadialGradient(32f, 32f, 30f,
             (0f, Rgba.White.WithAlpha(0.9f)), (0.35f, Rgba.White.WithAlpha(0.35f)), (1f, Rgba.White.WithAlpha(0f))));
         canvas.Fill(ShapeKit.Star(32f, 32f, 28f, 5f, 4), Rgba.White.WithAlpha(0.9f));
@@ -24,7 +24,7 @@ public static class EffectArt
     public static PixelImage RisingHexagon()
     {
         const int s = 128;
-        var canvas = new Canvas(s, s);
+        var canvas = new ArtCanvas(s, s);
         var hex = ShapeKit.Hexagon(64f, 64f, 50f, 8f);
         canvas.Shadow(hex.Outline(6f), 8f, Rgba.White.WithAlpha(0.45f));
         canvas.Fill(hex, Rgba.White.WithAlpha(0.12f));
@@ -36,7 +36,7 @@ public static class EffectArt
     public static PixelImage HandPointer()
     {
         const int w = 208, h = 224;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
 
         // Drawn on a 192 px layout, moved in so the ripple, the cuff and the shadow stay inside the picture.
         static Shape At(Shape s) => s.Move(8f, 16f);
@@ -67,7 +67,7 @@ public static class EffectArt
     public static PixelImage WarningPiece()
     {
         const int s = 128;
-        var canvas = new Canvas(s, s);
+        var canvas = new ArtCanvas(s, s);
         var sign = ShapeKit.Triangle(64f, 72f, 58f).Grow(-10f).Grow(10f);
         var mark = new StrokePath(13f).Line(64f, 50f, 64f, 78f).Union(new Circle(64f, 96f, 7.5f));
         canvas.Shadow(sign, 5f, Palette.Ink.WithAlpha(0.45f), 0f, 4f);
@@ -79,7 +79,7 @@ public static class EffectArt
     public static PixelImage WarningEdge(bool left)
     {
         const int w = 192, h = 1024;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         float edge = left ? 0f : w;
         float sign = left ? 1f : -1f;
         canvas.Shadow(new Ellipse(edge, h / 2f, 70f, 420f), 70f, Palette.Rose.WithAlpha(0.75f));

@@ -7,7 +7,7 @@ namespace Vantrel.Desktop.Art;
 /// anti-aliased; the result becomes a straight-alpha <see cref="PixelImage"/> with light ordered dithering
 /// so that long gradients do not band.
 /// </summary>
-public sealed class Canvas
+public sealed class ArtCanvas
 {
     // 4x4 ordered-dither thresholds, centred on zero.
     private static readonly float[] Bayer =
@@ -18,7 +18,7 @@ public sealed class Canvas
 
     private readonly float[] data;
 
-    public Canvas(int width, int height)
+    public ArtCanvas(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
