@@ -80,7 +80,7 @@ public static class GameHud
         tracker.MAKER_OBJECT = spawner;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
-        warnings.Add(new AudioSource { Clip = new AudioClip("warning", 0.5f) });
+        warnings.Add(new AudioSource { Clip = SoundClips.Warning });
         var warning = warnings.AddController<WarningScript>();
         warning.LeftImg = WarningImage(host, spawner.GetChild(0), "LeftWarning");
         warning.RightImg = WarningImage(host, spawner.GetChild(1), "RightWarning");
