@@ -149,6 +149,7 @@ public static class GameHud
         var panel = Image(host, "Panel", canvas, SpriteNames.Panel, Vector2.Zero, GameLayout.PanelSize);
         var text = Text(host, "Title", panel, title, new Vector2(0f, 300f), GameLayout.PanelTitleFontSize);
         text.Require<UiText>().Size = new Vector2(800f, 120f);
+        text.Require<UiText>().Color = GameLayout.PanelTitleColour;
         if (!active)
         {
             canvas.SetActive(false);
