@@ -76,7 +76,7 @@ public static class CommandLine
                         break;
                     case "--window":
                         var (w, h) = WindowSize(Value());
-                        o = o with { WindowWidth = w, WindowHeight = h };
+                        o = o with { Window = (w, h) };
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };

@@ -14,9 +14,8 @@ public sealed record LaunchOptions
     /// <summary>The scene to boot; null boots the first scene of the game.</summary>
     public int? Scene { get; init; }
 
-    public int WindowWidth { get; init; } = DefaultWidth;
-
-    public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The window size asked for; null takes the default for the mode.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     public bool Fullscreen { get; init; }
 
