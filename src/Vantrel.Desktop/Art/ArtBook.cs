@@ -22,7 +22,8 @@ public static class ArtBook
     public static IReadOnlyDictionary<string, PixelImage> DrawAll()
     {
         var images = new PixelImage[Names.Count];
-        Parallel.For(0, Names.Count, i => images[i] = Recipes[Names[i]]());
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.For(0, Names.Count, options, i => images[i] = Recipes[Names[i]]());
         var result = new Dictionary<string, PixelImage>(Names.Count);
         for (int i = 0; i < Names.Count; i++)
         {

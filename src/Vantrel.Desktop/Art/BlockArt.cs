@@ -14,13 +14,13 @@ public static class BlockArt
 
     public static PixelImage Block(int colourIndex)
     {
-        var canvas = new Canvas(BlockSize, BlockSize);
+        var canvas = new ArtCanvas(BlockSize, BlockSize);
         Paint(canvas, colourIndex, BlockSize / 2f, (BlockSize / 2f) - 3f, 1f);
         return canvas.ToImage();
     }
 
     /// <summary>Paints a glossy block centred on (cx, cy); at scale 1 it is 244 px wide.</summary>
-    public static void Paint(Canvas canvas, int colourIndex, float cx, float cy, float scale)
+    public static void Paint(ArtCanvas canvas, int colourIndex, float cx, float cy, float scale)
     {
         var c = Palette.Blocks[colourIndex];
         float k = scale;
@@ -58,7 +58,7 @@ public static class BlockArt
         var c = Palette.Blocks[colourIndex];
         const float s = FlatSize;
         float cx = s / 2f, cy = s / 2f;
-        var canvas = new Canvas(FlatSize, FlatSize);
+        var canvas = new ArtCanvas(FlatSize, FlatSize);
         var outer = ShapeKit.Hexagon(cx, cy, 61f, 8f);
         var body = outer.Grow(-5f);
 

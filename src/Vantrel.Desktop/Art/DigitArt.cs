@@ -11,8 +11,8 @@ public static class DigitArt
 {
     public const int NormalWidth = 96;
     public const int NormalHeight = 136;
-    public const int SmallWidth = 48;
-    public const int SmallHeight = 68;
+    public const int SmallWidth = 52;
+    public const int SmallHeight = 72;
 
     // Digits are designed on a centre-line box 44 wide and 80 tall with a 22 unit pen.
     private const float Pen = 22f;
@@ -71,7 +71,7 @@ public static class DigitArt
         var rim = body.Grow(outline);
         float y0 = top - (Pen * k / 2f), y1 = top + ((BoxHeight + (Pen / 2f)) * k);
 
-        var canvas = new Canvas(width, height);
+        var canvas = new ArtCanvas(width, height);
         canvas.Shadow(rim, outline * 0.6f, Palette.Ink.WithAlpha(0.45f), 0f, shadowDrop);
         canvas.Fill(rim, edge);
         canvas.Fill(body, LinearGradient.Vertical(y0, y1, (0f, light), (0.45f, mid), (1f, dark)));

@@ -5,6 +5,8 @@ public sealed class Ellipse(float cx, float cy, float rx, float ry) : Shape
 {
     public override Box Bounds { get; } = new(cx - rx, cy - ry, cx + rx, cy + ry);
 
+    public override bool IsDistanceBound => false;
+
     public override float Distance(float x, float y)
     {
         float px = (x - cx) / rx;

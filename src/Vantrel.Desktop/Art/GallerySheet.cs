@@ -16,7 +16,7 @@ public static class GallerySheet
         int width = Gap + (columns * (Cell + Gap));
         int height = Gap + (rows * (Cell + Gap));
 
-        var canvas = new Canvas(width, height);
+        var canvas = new ArtCanvas(width, height);
         canvas.FillAll(LinearGradient.Vertical(0f, height, (0f, Palette.SkyTop), (0.6f, Palette.SkyMid), (1f, Palette.SkyBottom)));
 
         int i = 0;

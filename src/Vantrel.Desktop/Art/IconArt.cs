@@ -9,7 +9,7 @@ public static class IconArt
 
     public static PixelImage Draw(Shape icon)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new ArtCanvas(Size, Size);
         canvas.Shadow(icon, 3.5f, Palette.Ink.WithAlpha(0.4f), 0f, 4f);
         canvas.Fill(icon, LinearGradient.Vertical(20f, 108f, (0f, Rgba.White), (1f, Rgba.FromHex(0xE2E4FA))));
         return canvas.ToImage();

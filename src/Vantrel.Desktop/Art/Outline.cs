@@ -5,5 +5,7 @@ public sealed class Outline(Shape inner, float width) : Shape
 {
     public override Box Bounds { get; } = inner.Bounds.Grow(width / 2f);
 
+    public override bool IsDistanceBound => inner.IsDistanceBound;
+
     public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y)) - (width / 2f);
 }

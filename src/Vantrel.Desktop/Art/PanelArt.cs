@@ -15,7 +15,7 @@ public static class PanelArt
     /// <summary>A cream card with a thin lip underneath and a soft shadow.</summary>
     public static PixelImage Panel()
     {
-        var canvas = new Canvas(PanelSize, PanelSize);
+        var canvas = new ArtCanvas(PanelSize, PanelSize);
         Card(canvas, PanelSize, PanelSize, 40f, header: 0f);
         return canvas.ToImage();
     }
@@ -23,7 +23,7 @@ public static class PanelArt
     /// <summary>A cream card with a violet header band for a title.</summary>
     public static PixelImage Dialog()
     {
-        var canvas = new Canvas(DialogSize, DialogSize);
+        var canvas = new ArtCanvas(DialogSize, DialogSize);
         Card(canvas, DialogSize, DialogSize, 52f, DialogHeader);
         return canvas.ToImage();
     }
@@ -32,7 +32,7 @@ public static class PanelArt
     public static PixelImage TopFrame()
     {
         const int w = 256, h = 192;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         var bar = new RoundedRect(12f, -80f, w - 24f, h - 12f + 80f - 16f, 48f);
         float bottom = h - 28f;
         canvas.Shadow(bar, 10f, Palette.Ink.WithAlpha(0.55f), 0f, 6f);
@@ -59,7 +59,7 @@ public static class PanelArt
     public static PixelImage ButtonRound()
     {
         const int s = 160;
-        var canvas = new Canvas(s, s);
+        var canvas = new ArtCanvas(s, s);
         Candy(canvas, new Circle(80f, 74f, 66f), 8f, 8f, 140f, Palette.OrangeLight, Palette.OrangeDark, Palette.OrangeEdge);
         return canvas.ToImage();
     }
@@ -67,14 +67,14 @@ public static class PanelArt
     /// <summary>A dark veil laid over the screen behind dialogs.</summary>
     public static PixelImage Overlay()
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new ArtCanvas(16, 16);
         canvas.FillAll(new SolidPaint(Palette.Ink.WithAlpha(0.72f)));
         return canvas.ToImage();
     }
 
     public static PixelImage White()
     {
-        var canvas = new Canvas(8, 8);
+        var canvas = new ArtCanvas(8, 8);
         canvas.FillAll(new SolidPaint(Rgba.White));
         return canvas.ToImage();
     }
@@ -83,7 +83,7 @@ public static class PanelArt
     public static PixelImage ColumnGuide()
     {
         const int w = 128, h = 512;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         var lane = new RoundedRect(8f, 8f, w - 16f, h - 16f, 48f);
         canvas.Fill(lane, LinearGradient.Vertical(0f, h, (0f, Rgba.White.WithAlpha(0.03f)), (1f, Rgba.White.WithAlpha(0.11f))));
         canvas.Fill(lane.Grow(-1.5f).Outline(2.5f), LinearGradient.Vertical(0f, h,
@@ -94,7 +94,7 @@ public static class PanelArt
     /// <summary>
     /// A glossy, raised shape: dark lip below, outline, gradient body, gloss on the upper half.
     /// </summary>
-    public static void Candy(Canvas canvas, Shape shape, float lip, float outline, float height,
+    public static void Candy(ArtCanvas canvas, Shape shape, float lip, float outline, float height,
         Rgba light, Rgba dark, Rgba edge)
     {
         var b = shape.Bounds;
@@ -110,7 +110,7 @@ public static class PanelArt
             (0f, Rgba.White.WithAlpha(0.5f)), (0.5f, Rgba.White.WithAlpha(0f))));
     }
 
-    private static void Card(Canvas canvas, int w, int h, float radius, float header)
+    private static void Card(ArtCanvas canvas, int w, int h, float radius, float header)
     {
         const float margin = 14f;
         const float lip = 8f;
@@ -135,14 +135,14 @@ public static class PanelArt
     private static PixelImage Pill(Rgba light, Rgba dark, Rgba edge)
     {
         const int w = 384, h = 144;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         Candy(canvas, new RoundedRect(12f, 8f, w - 24f, h - 34f, (h - 34f) / 2f), 10f, 7f, h - 34f, light, dark, edge);
         return canvas.ToImage();
     }
 
     private static PixelImage Disc(int s, Rgba light, Rgba mid, Rgba dark, Shape? mark)
     {
-        var canvas = new Canvas(s, s);
+        var canvas = new ArtCanvas(s, s);
         float c = s / 2f;
         var disc = new Circle(c, c - 2f, c - 10f);
         canvas.Shadow(disc, 4f, Palette.Ink.WithAlpha(0.5f), 0f, 4f);

@@ -14,7 +14,7 @@ public static class SceneryArt
     public static PixelImage Background()
     {
         const float w = ScreenWidth, h = ScreenHeight;
-        var canvas = new Canvas(ScreenWidth, ScreenHeight);
+        var canvas = new ArtCanvas(ScreenWidth, ScreenHeight);
         canvas.FillAll(LinearGradient.Vertical(0f, h,
             (0f, Palette.SkyTop), (0.55f, Palette.SkyMid), (1f, Palette.SkyBottom)));
         Glow(canvas, w * 0.5f, h * 1.02f, 900f, Palette.Glow, 0.42f);
@@ -60,7 +60,7 @@ public static class SceneryArt
     public static PixelImage StartIcon()
     {
         const int w = 512, h = 576;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         float cx = w / 2f, cy = (h / 2f) - 10f;
         canvas.Shadow(ShapeKit.Hexagon(cx, cy, 236f, 40f), 26f, Palette.GoldLight.WithAlpha(0.35f));
         var hex = ShapeKit.Hexagon(cx, cy, 214f, 36f);
@@ -77,9 +77,9 @@ public static class SceneryArt
     public static PixelImage Logo()
     {
         const int w = 768, h = 448;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         float cx = w / 2f;
-        Glow(canvas, cx, 170f, 300f, Palette.Glow, 0.45f);
+        Glow(canvas, cx, 190f, 180f, Palette.Glow, 0.45f);
         const float k = 0.5f;
         float dx = 122f * k * 1.5f, dy = 106f * k;
         BlockArt.Paint(canvas, 1, cx - dx - 4f, 150f, k);
@@ -93,22 +93,25 @@ public static class SceneryArt
         return canvas.ToImage();
     }
 
-    private static void Glow(Canvas canvas, float cx, float cy, float r, Rgba colour, float alpha) =>
+    private static void Glow(ArtCanvas canvas, float cx, float cy, float r, Rgba colour, float alpha) =>
         canvas.Fill(new Circle(cx, cy, r), new RadialGradient(cx, cy, r,
             (0f, colour.WithAlpha(alpha)), (0.45f, colour.WithAlpha(alpha * 0.45f)), (1f, colour.WithAlpha(0f))));
 
     private static PixelImage Wave(Rgba crest, Rgba deep, float baseline, params (float, int, float)[] waves)
     {
-        var canvas = new Canvas(WaveWidth, WaveHeight);
+        var canvas = new ArtCanvas(WaveWidth, WaveHeight);
         var wave = new WaveShape(WaveWidth, WaveHeight, baseline, WaveWidth, waves);
         float top = wave.Bounds.Top;
         canvas.Fill(wave, LinearGradient.Vertical(top, WaveHeight,
             (0f, ShapeKit.Mix(crest, Rgba.White, 0.25f).WithAlpha(0.9f)), (0.08f, crest.WithAlpha(0.88f)), (1f, deep.WithAlpha(0.95f))));
 
-        // A lit rim along the crest, then a softer body below it, gives the wave its rounded top.
-        canvas.Shadow(wave.Outline(4f), 10f, crest.WithAlpha(0.5f));
-        canvas.Fill(wave.Outline(10f).Within(wave), Rgba.FromHex(0xB7C0FF, 0.6f));
-        canvas.Fill(wave.Move(0f, 26f).Outline(3f), Rgba.White.WithAlpha(0.06f));
+        // A lit rim along the crest, then a softer body below it, gives the wave its rounded top. The rim passes are
+        // limited to the rows the crest can reach, which saves most of the work on this wide picture.
+        float reach = baseline - top;
+        var crestRows = new RoundedRect(0f, top - 24f, WaveWidth, (2f * reach) + 80f, 0f);
+        canvas.Shadow(wave.Outline(4f).Within(crestRows), 10f, crest.WithAlpha(0.5f));
+        canvas.Fill(wave.Outline(10f).Within(wave).Within(crestRows), Rgba.FromHex(0xB7C0FF, 0.6f));
+        canvas.Fill(wave.Move(0f, 26f).Outline(3f).Within(crestRows), Rgba.White.WithAlpha(0.06f));
         return canvas.ToImage();
     }
 }

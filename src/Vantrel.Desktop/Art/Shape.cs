@@ -11,6 +11,12 @@ public abstract class Shape
 
     public abstract float Distance(float x, float y);
 
+    /// <summary>
+    /// True when the distance never overstates how far the edge is, so the canvas may judge a whole tile of
+    /// pixels from the distance at its centre. Estimates (ellipses, waves) say false and are judged pixel by pixel.
+    /// </summary>
+    public virtual bool IsDistanceBound => true;
+
     public Shape Grow(float by) => new Offset(this, by);
 
     public Shape Outline(float width) => new Outline(this, width);

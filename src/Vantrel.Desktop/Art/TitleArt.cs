@@ -11,8 +11,8 @@ public static class TitleArt
     /// <summary>A violet ribbon with folded tails; its middle is left plain for text.</summary>
     public static PixelImage StageLabel()
     {
-        var canvas = new Canvas(640, 176);
-        Ribbon(canvas, 320f, 18f, 480f, 104f, Palette.HeaderLight, Palette.HeaderDark, Rgba.FromHex(0x3A2396));
+        var canvas = new ArtCanvas(640, 176);
+        Ribbon(canvas, 320f, 18f, 420f, 104f, Palette.HeaderLight, Palette.HeaderDark, Rgba.FromHex(0x3A2396));
         return canvas.ToImage();
     }
 
@@ -20,7 +20,7 @@ public static class TitleArt
     public static PixelImage MovesLabel()
     {
         const int w = 320, h = 128;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         var plate = new RoundedRect(40f, 26f, w - 52f, 72f, 36f);
         canvas.Shadow(plate, 6f, Palette.Ink.WithAlpha(0.5f), 0f, 5f);
         canvas.Fill(plate.Grow(3f), Rgba.FromHex(0x8E9BFF, 0.75f));
@@ -40,9 +40,9 @@ public static class TitleArt
     public static PixelImage ClearTitle()
     {
         const int w = 768, h = 384;
-        var canvas = new Canvas(w, h);
-        Rays(canvas, 384f, 170f, 300f, Palette.GoldLight);
-        Ribbon(canvas, 384f, 212f, 560f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        var canvas = new ArtCanvas(w, h);
+        Rays(canvas, 384f, 170f, 290f, Palette.GoldLight);
+        Ribbon(canvas, 384f, 212f, 500f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
         GoldStar(canvas, 232f, 168f, 72f, -14f);
         GoldStar(canvas, 536f, 168f, 72f, 14f);
         GoldStar(canvas, 384f, 118f, 100f, 0f);
@@ -57,10 +57,10 @@ public static class TitleArt
     public static PixelImage GameOverTitle()
     {
         const int w = 768, h = 384;
-        var canvas = new Canvas(w, h);
+        var canvas = new ArtCanvas(w, h);
         canvas.Fill(new Ellipse(384f, 190f, 330f, 150f), new RadialGradient(384f, 190f, 330f, 150f,
             (0f, Palette.Rose.WithAlpha(0.28f)), (1f, Palette.Rose.WithAlpha(0f))));
-        Ribbon(canvas, 384f, 222f, 560f, 108f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        Ribbon(canvas, 384f, 222f, 500f, 108f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
 
         // A dull block, tipped over, with a crack through it and chips falling away.
         var hex = ShapeKit.Hexagon(384f, 122f, 100f, 14f).Rotate(-9f, 384f, 122f);
@@ -84,7 +84,7 @@ public static class TitleArt
     }
 
     /// <summary>A banner of the given centre width: folded tails tucked behind each end.</summary>
-    public static void Ribbon(Canvas canvas, float cx, float top, float width, float height, Rgba light, Rgba mid, Rgba dark)
+    public static void Ribbon(ArtCanvas canvas, float cx, float top, float width, float height, Rgba light, Rgba mid, Rgba dark)
     {
         float left = cx - (width / 2f), right = cx + (width / 2f);
         float tail = height * 0.9f, drop = height * 0.32f, notch = height * 0.3f;
@@ -111,7 +111,7 @@ public static class TitleArt
         canvas.Fill(new RoundedRect(left + 14f, top + 9f, width - 28f, height - 18f, 6f).Outline(2.5f), Rgba.White.WithAlpha(0.28f));
     }
 
-    public static void GoldStar(Canvas canvas, float cx, float cy, float radius, float degrees)
+    public static void GoldStar(ArtCanvas canvas, float cx, float cy, float radius, float degrees)
     {
         var star = ShapeKit.SoftStar(cx, cy, radius, radius * 0.5f, radius * 0.1f).Rotate(degrees, cx, cy);
         canvas.Shadow(star, radius * 0.12f, Palette.Ink.WithAlpha(0.45f), 0f, radius * 0.1f);
@@ -122,14 +122,14 @@ public static class TitleArt
             (0f, Rgba.White.WithAlpha(0.55f)), (0.6f, Palette.GoldLight.WithAlpha(0.15f))));
     }
 
-    public static void Sparkle(Canvas canvas, float cx, float cy, float r)
+    public static void Sparkle(ArtCanvas canvas, float cx, float cy, float r)
     {
         var glint = ShapeKit.Star(cx, cy, r, r * 0.22f, 4);
         canvas.Shadow(new Circle(cx, cy, r * 0.3f), r * 0.6f, Palette.GoldLight.WithAlpha(0.6f));
         canvas.Fill(glint, Rgba.White.WithAlpha(0.95f));
     }
 
-    private static void Rays(Canvas canvas, float cx, float cy, float length, Rgba colour)
+    private static void Rays(ArtCanvas canvas, float cx, float cy, float length, Rgba colour)
     {
         const int count = 14;
         for (int i = 0; i < count; i++)

@@ -28,6 +28,8 @@ public sealed class Transformed : Shape
 
     public override Box Bounds { get; }
 
+    public override bool IsDistanceBound => inner.IsDistanceBound;
+
     public override float Distance(float x, float y)
     {
         // Undo the move, then the turn and the scale about the pivot.

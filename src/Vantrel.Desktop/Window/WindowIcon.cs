@@ -9,7 +9,7 @@ public static class WindowIcon
 
     public static PixelImage Draw()
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new ArtCanvas(Size, Size);
         BlockArt.Paint(canvas, 3, Size / 2f, Size / 2f, Size / 256f);
         return canvas.ToImage();
     }

@@ -46,6 +46,37 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
         }
     }
 
+    [Theory]
+    [MemberData(nameof(EveryName))]
+    public void Free_standing_pictures_fade_out_before_their_edges(string name)
+    {
+        // Only pictures that fill the screen or meet its edge may touch their border; for any other, ink on the
+        // border means a shadow or glow was cut off and would show as a hard line.
+        string[] edgeToEdge =
+        [
+            SpriteNames.Background, SpriteNames.WaveBack, SpriteNames.WaveFront, SpriteNames.Overlay, SpriteNames.White,
+            SpriteNames.TopFrame, SpriteNames.WarningLeft, SpriteNames.WarningRight,
+        ];
+        if (edgeToEdge.Contains(name))
+        {
+            return;
+        }
+
+        var image = book.All[name];
+        int worst = 0;
+        for (int x = 0; x < image.Width; x++)
+        {
+            worst = Math.Max(worst, Math.Max(image.AlphaAt(x, 0), image.AlphaAt(x, image.Height - 1)));
+        }
+
+        for (int y = 0; y < image.Height; y++)
+        {
+            worst = Math.Max(worst, Math.Max(image.AlphaAt(0, y), image.AlphaAt(image.Width - 1, y)));
+        }
+
+        Assert.True(worst <= 2, $"{name} has alpha {worst} on its border");
+    }
+
     [Fact]
     public void An_unknown_name_is_refused()
     {

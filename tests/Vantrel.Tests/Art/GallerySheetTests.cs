@@ -8,9 +8,9 @@ public sealed class GallerySheetTests
     [Fact]
     public void Every_picture_lands_in_its_own_cell_over_an_opaque_background()
     {
-        var white = new Canvas(8, 8);
+        var white = new ArtCanvas(8, 8);
         white.FillAll(new SolidPaint(Rgba.White));
-        var big = new Canvas(1024, 512);
+        var big = new ArtCanvas(1024, 512);
         big.FillAll(new SolidPaint(Rgba.Red));
         var images = new Dictionary<string, PixelImage>
         {

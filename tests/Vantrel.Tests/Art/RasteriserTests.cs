@@ -17,13 +17,14 @@ public sealed class RasteriserTests
         { "square minus circle", new RoundedRect(4f, 4f, 24f, 24f, 0f).Minus(new Circle(16f, 16f, 8f)), (24 * 24) - (Math.PI * 64) },
         { "square turned 45 degrees", new RoundedRect(8f, 8f, 16f, 16f, 0f).Rotate(45f, 16f, 16f), 256 },
         { "circle scaled by 1.5", new Circle(16f, 16f, 6f).Scale(1.5f, 16f, 16f), Math.PI * 81 },
+        { "ellipse", new Ellipse(16f, 16f, 12f, 6f), Math.PI * 72 },
     };
 
     [Theory]
     [MemberData(nameof(ShapesWithArea))]
     public void Coverage_adds_up_to_the_area_of_the_shape(string what, Shape shape, double area)
     {
-        var canvas = new Canvas(32, 32);
+        var canvas = new ArtCanvas(32, 32);
         canvas.Fill(shape, Rgba.White);
         var image = canvas.ToImage();
         double covered = 0;
@@ -41,7 +42,7 @@ public sealed class RasteriserTests
     [InlineData(4.75f, 191)]
     public void An_edge_through_a_pixel_covers_it_by_the_share_inside(float edge, int alpha)
     {
-        var canvas = new Canvas(8, 8);
+        var canvas = new ArtCanvas(8, 8);
         canvas.Fill(new RoundedRect(0f, 0f, edge, 8f, 0f), Rgba.White);
         var image = canvas.ToImage();
         Assert.Equal(255, image.AlphaAt(3, 4));
@@ -52,7 +53,7 @@ public sealed class RasteriserTests
     [Fact]
     public void A_pixel_half_inside_a_circle_is_half_covered()
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new ArtCanvas(16, 16);
         canvas.Fill(new Circle(8f, 8.5f, 4.5f), Rgba.White);
         Assert.InRange(canvas.ToImage().AlphaAt(12, 8), 120, 136);
     }
@@ -60,7 +61,7 @@ public sealed class RasteriserTests
     [Fact]
     public void Output_is_straight_alpha_and_blending_is_over()
     {
-        var canvas = new Canvas(4, 4);
+        var canvas = new ArtCanvas(4, 4);
         canvas.FillAll(new SolidPaint(new Rgba(1f, 0f, 0f, 0.5f)));
         var (r, g, b, a) = canvas.ToImage().PixelAt(1, 1);
         Assert.Equal((255, 0, 0), (r, g, b));
@@ -92,7 +93,7 @@ public sealed class RasteriserTests
     [Fact]
     public void A_soft_shadow_fades_from_solid_inside_to_nothing_outside()
     {
-        var canvas = new Canvas(64, 64);
+        var canvas = new ArtCanvas(64, 64);
         canvas.Shadow(new Circle(32f, 32f, 16f), 6f, Rgba.Black);
         var image = canvas.ToImage();
         Assert.Equal(255, image.AlphaAt(32, 32));
@@ -104,7 +105,7 @@ public sealed class RasteriserTests
     [Fact]
     public void Shrinking_a_picture_averages_its_area()
     {
-        var canvas = new Canvas(4, 4);
+        var canvas = new ArtCanvas(4, 4);
         canvas.Fill(new RoundedRect(0f, 0f, 2f, 4f, 0f), Rgba.White);
         var half = ImageScaler.Resize(canvas.ToImage(), 2, 2);
         Assert.Equal(255, half.AlphaAt(0, 0));

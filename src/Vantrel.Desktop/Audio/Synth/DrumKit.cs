@@ -44,7 +44,7 @@ internal sealed class DrumKit
     /// <summary>A sine whose pitch falls from <paramref name="from"/> to <paramref name="to"/>: kicks, toms, heartbeats.</summary>
     public void Thump(float[] dry, float[]? send, int start, float velocity, float from, float to, float sweepSeconds, float decaySeconds, float sendLevel)
     {
-        var length = Math.Min(dry.Length - start, (int)(decaySeconds * 1.5f * sampleRate));
+        var length = Math.Min(dry.Length - start, (int)(decaySeconds * 2f * sampleRate));
         var phase = 0f;
         var sweep = 1f / (sweepSeconds * sampleRate);
         var decay = MathF.Exp(-4.6f / (decaySeconds * sampleRate));
@@ -58,9 +58,9 @@ internal sealed class DrumKit
                 phase -= 1f;
             }
 
-            // A few samples of attack keep the onset from clicking.
-            var attack = MathF.Min(1f, n / 32f);
-            var x = MathF.Sin(2f * MathF.PI * phase) * level * attack;
+            // Short ramps at both ends keep the onset and the cut-off from clicking.
+            var attack = MathF.Min(1f, MathF.Min(n, length - n) / 64f);
+            var x = SineTable.At(phase) * level * attack;
             level *= decay;
             dry[start + n] += x;
             if (send is not null)
@@ -73,14 +73,14 @@ internal sealed class DrumKit
     /// <summary>Noise through a band- or high-pass, decaying over <paramref name="decaySeconds"/>.</summary>
     public void Noise(float[] dry, float[]? send, int start, float velocity, float decaySeconds, float centre, bool highPass, float sendLevel)
     {
-        var length = Math.Min(dry.Length - start, (int)(decaySeconds * 1.5f * sampleRate));
+        var length = Math.Min(dry.Length - start, (int)(decaySeconds * 2f * sampleRate));
         var filter = new StateVariableFilter(centre, highPass ? 0.7f : 1.2f, sampleRate);
         var decay = MathF.Exp(-4.6f / (decaySeconds * sampleRate));
         var level = velocity * (highPass ? 1f : 1.8f);
         for (var n = 0; n < length; n++)
         {
             var white = noise.Next();
-            var attack = MathF.Min(1f, n / 16f);
+            var attack = MathF.Min(1f, MathF.Min(n / 16f, (length - n) / 64f));
             var x = (highPass ? filter.HighPass(white) : filter.BandPass(white)) * level * attack;
             level *= decay;
             dry[start + n] += x;

@@ -103,7 +103,7 @@ internal static class EffectSounds
         var kit = new DrumKit(53, sampleRate);
         kit.Thump(dry, null, 0, 0.8f, 2400f, 1700f, 0.004f, 0.012f, 0f);
         kit.Noise(dry, null, 0, 0.3f, 0.006f, 4000f, true, 0f);
-        return Finish(dry, 0.0005f, 0.01f, sampleRate);
+        return Finish(dry, 0.001f, 0.01f, sampleRate);
     }
 
     /// <summary>Three quick horn notes up to a held high C over a full chord, a drum hit and a glitter of bells.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Desktop.Audio.Synth;
 
 internal struct EnvelopeGenerator
@@ -8,6 +10,7 @@ internal struct EnvelopeGenerator
     private readonly float releaseCoefficient;
     private float level;
     private bool attacking;
+    private bool released;
 
     public EnvelopeGenerator(Adsr shape, int sampleRate)
     {
@@ -17,12 +20,18 @@ internal struct EnvelopeGenerator
         releaseCoefficient = MathF.Exp(-6.9f / (MathF.Max(shape.Release, 0.001f) * sampleRate));
         level = 0f;
         attacking = true;
+        released = false;
     }
 
+    /// <summary>True once a note has died away below hearing (released, or decayed to a zero sustain), so its voice can stop early.</summary>
+    public readonly bool Finished => !attacking && level < 0.0001f && (released || sustain <= 0f);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(bool gate)
     {
         if (!gate)
         {
+            released = true;
             level *= releaseCoefficient;
         }
         else if (attacking)

@@ -64,12 +64,23 @@ internal sealed class Instrument
         var baseIncrement = (float)(frequency / sampleRate);
         var increment = baseIncrement;
         var level = 0f;
+        var wave = Wave;
+        var pulseWidth = PulseWidth;
+        var subGain = SubLevel * Gain * velocity;
+        var octaveGain = OctaveLevel * Gain * velocity;
+        var sendLevel = send is null ? 0f : Send;
+        var sendBus = send ?? dry;
 
         for (var i = start; i < end; i++)
         {
             var n = i - start;
             if (n % ControlInterval == 0)
             {
+                if (envelope.Finished)
+                {
+                    break;
+                }
+
                 increment = baseIncrement * PitchFactor(n, sampleRate);
                 if (filtered)
                 {
@@ -81,18 +92,18 @@ internal sealed class Instrument
             var x = 0f;
             for (var u = 0; u < voices; u++)
             {
-                x += oscillators[u].Next(Wave, increment * ratios[u], PulseWidth);
+                x += oscillators[u].Next(wave, increment * ratios[u], pulseWidth);
             }
 
             x *= voiceGain;
-            if (SubLevel > 0f)
+            if (subGain > 0f)
             {
-                x += SubLevel * Gain * velocity * sub.Next(Waveform.Sine, increment * 0.5f);
+                x += subGain * sub.Next(Waveform.Sine, increment * 0.5f);
             }
 
-            if (OctaveLevel > 0f)
+            if (octaveGain > 0f)
             {
-                x += OctaveLevel * Gain * velocity * octave.Next(Waveform.Sine, increment * 2f);
+                x += octaveGain * octave.Next(Waveform.Sine, increment * 2f);
             }
 
             if (filtered)
@@ -102,9 +113,9 @@ internal sealed class Instrument
 
             x *= level;
             dry[i] += x;
-            if (send is not null)
+            if (sendLevel > 0f)
             {
-                send[i] += x * Send;
+                sendBus[i] += x * sendLevel;
             }
         }
     }

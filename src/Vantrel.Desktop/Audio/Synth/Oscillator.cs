@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Desktop.Audio.Synth;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal struct Oscillator
     public Oscillator(float startPhase) => phase = startPhase;
 
     /// <param name="increment">frequency divided by the sample rate</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(Waveform wave, float increment, float pulseWidth = 0.5f)
     {
         var t = phase;
@@ -23,7 +26,7 @@ internal struct Oscillator
         switch (wave)
         {
             case Waveform.Sine:
-                return MathF.Sin(2f * MathF.PI * t);
+                return SineTable.At(t);
             case Waveform.Triangle:
                 return 4f * MathF.Abs(t - 0.5f) - 1f;
             case Waveform.Saw:
@@ -40,6 +43,7 @@ internal struct Oscillator
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float t, float dt)
     {
         if (t < dt)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Desktop.Audio.Synth;
 
 /// <summary>
@@ -26,24 +28,28 @@ internal struct StateVariableFilter
         a3 = g * a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float LowPass(float x)
     {
         Step(x, out _, out var low);
         return low;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float BandPass(float x)
     {
         Step(x, out var band, out _);
         return band;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float HighPass(float x)
     {
         Step(x, out var band, out var low);
         return x - k * band - low;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Step(float x, out float band, out float low)
     {
         var v3 = x - ic2;

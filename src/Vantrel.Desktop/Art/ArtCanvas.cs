@@ -7,15 +7,18 @@ namespace Vantrel.Desktop.Art;
 /// anti-aliased; the result becomes a straight-alpha <see cref="PixelImage"/> with light ordered dithering
 /// so that long gradients do not band.
 /// </summary>
-public sealed class Canvas
+public sealed class ArtCanvas
 {
     // 4x4 ordered-dither thresholds, centred on zero.
     private static readonly float[] Bayer =
         [0f, 8f, 2f, 10f, 12f, 4f, 14f, 6f, 3f, 11f, 1f, 9f, 15f, 7f, 13f, 5f];
 
+    // Pixels are judged in square tiles first: a tile far outside a shape is skipped, one deep inside is filled.
+    private const int Tile = 8;
+
     private readonly float[] data;
 
-    public Canvas(int width, int height)
+    public ArtCanvas(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -34,19 +37,32 @@ public sealed class Canvas
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         var (x0, y0, x1, y1) = PixelRange(shape.Bounds.Grow(1f));
-        for (int y = y0; y < y1; y++)
+        bool tiles = shape.IsDistanceBound;
+        for (int ty = y0; ty < y1; ty += Tile)
         {
-            float py = y + 0.5f;
-            for (int x = x0; x < x1; x++)
+            int ty1 = Math.Min(ty + Tile, y1);
+            for (int tx = x0; tx < x1; tx += Tile)
             {
-                float px = x + 0.5f;
-                float cover = 0.5f - shape.Distance(px, py);
-                if (cover <= 0f)
+                int tx1 = Math.Min(tx + Tile, x1);
+                var judged = tiles ? Judge(shape, tx, ty, tx1, ty1, 0.5f) : TileState.Edge;
+                if (judged == TileState.Outside)
                 {
                     continue;
                 }
 
-                Blend(x, y, paint.At(px, py), MathF.Min(cover, 1f) * opacity);
+                for (int y = ty; y < ty1; y++)
+                {
+                    float py = y + 0.5f;
+                    for (int x = tx; x < tx1; x++)
+                    {
+                        float px = x + 0.5f;
+                        float cover = judged == TileState.Inside ? 1f : 0.5f - shape.Distance(px, py);
+                        if (cover > 0f)
+                        {
+                            Blend(x, y, paint.At(px, py), MathF.Min(cover, 1f) * opacity);
+                        }
+                    }
+                }
             }
         }
     }
@@ -60,19 +76,39 @@ public sealed class Canvas
         var c = Color4.From(colour);
         float b = MathF.Max(blur, 0.5f);
         var (x0, y0, x1, y1) = PixelRange(shape.Bounds.Grow(b + 1f).Offset(dx, dy));
-        for (int y = y0; y < y1; y++)
+        var moved = shape.Move(dx, dy);
+        bool tiles = shape.IsDistanceBound;
+        for (int ty = y0; ty < y1; ty += Tile)
         {
-            float py = y + 0.5f - dy;
-            for (int x = x0; x < x1; x++)
+            int ty1 = Math.Min(ty + Tile, y1);
+            for (int tx = x0; tx < x1; tx += Tile)
             {
-                float d = shape.Distance(x + 0.5f - dx, py);
-                if (d >= b)
+                int tx1 = Math.Min(tx + Tile, x1);
+                var judged = tiles ? Judge(moved, tx, ty, tx1, ty1, b) : TileState.Edge;
+                if (judged == TileState.Outside)
                 {
                     continue;
                 }
 
-                float t = Math.Clamp((d + b) / (2f * b), 0f, 1f);
-                Blend(x, y, c, 1f - (t * t * (3f - (2f * t))));
+                for (int y = ty; y < ty1; y++)
+                {
+                    float py = y + 0.5f - dy;
+                    for (int x = tx; x < tx1; x++)
+                    {
+                        if (judged == TileState.Inside)
+                        {
+                            Blend(x, y, c, 1f);
+                            continue;
+                        }
+
+                        float d = shape.Distance(x + 0.5f - dx, py);
+                        if (d < b)
+                        {
+                            float t = Math.Clamp((d + b) / (2f * b), 0f, 1f);
+                            Blend(x, y, c, 1f - (t * t * (3f - (2f * t))));
+                        }
+                    }
+                }
             }
         }
     }
@@ -138,6 +174,14 @@ public sealed class Canvas
         return new PixelImage(Width, Height, bytes);
     }
 
+    private static TileState Judge(Shape shape, int x0, int y0, int x1, int y1, float soft)
+    {
+        float hw = (x1 - x0) / 2f, hh = (y1 - y0) / 2f;
+        float reach = MathF.Sqrt((hw * hw) + (hh * hh)) + soft;
+        float d = shape.Distance(x0 + hw, y0 + hh);
+        return d > reach ? TileState.Outside : d < -reach - soft - 1f ? TileState.Inside : TileState.Edge;
+    }
+
     private static byte ToByte(float v, float dither) => (byte)Math.Clamp((int)((v * 255f) + dither), 0, 255);
 
     private (int X0, int Y0, int X1, int Y1) PixelRange(Box b) =>
@@ -155,5 +199,12 @@ public sealed class Canvas
         data[i + 1] = (c.G * k) + (data[i + 1] * keep);
         data[i + 2] = (c.B * k) + (data[i + 2] * keep);
         data[i + 3] = sa + (data[i + 3] * keep);
+    }
+
+    private enum TileState
+    {
+        Edge,
+        Outside,
+        Inside,
     }
 }
