@@ -49,9 +49,10 @@ public class LetterboxTests
         // window w, h; framebuffer w, h; mouse x, y; expected reference x, y
         { 540, 960, 540, 960, 270f, 480f, 540f, 960f },
         { 1280, 720, 1280, 720, 438f, 0f, 0f, 0f },
-        { 1280, 720, 1280, 720, 640f, 360f, 540f, 960f },
+        // The bars are whole pixels (438 rather than 437.5), and the picture moves with them.
+        { 1280, 720, 1280, 720, 640f, 360f, 538.67f, 960f },
         { 1280, 720, 1280, 720, 100f, 360f, -901.33f, 960f },
-        { 640, 360, 1280, 720, 320f, 180f, 540f, 960f },
+        { 640, 360, 1280, 720, 320f, 180f, 538.67f, 960f },
         { 640, 360, 1280, 720, 219f, 0f, 0f, 0f },
     };
 

@@ -23,8 +23,10 @@ public class LineBreakerTests
         { "one\ntwo three", 100f, ["one", "two three"] },
         { "a\n\nb", 100f, ["a", "", "b"] },
         { "Unbreakablewordhere", 100f, ["Unbreakabl", "ewordhere"] },
-        { "ブロックを左右にドラッグ", 50f, ["ブロックを", "左右にドラ", "ッグ"] },
-        { "中央のブロック。同じ色", 30f, ["中央", "のブ", "ロック。", "同じ", "色"] },
+        // A small ッ never begins a line: the ラ before it moves down too.
+        { "ブロックを左右にドラッグ", 50f, ["ブロックを", "左右にド", "ラッグ"] },
+        { "中央のブロック。同じ色", 30f, ["中央の", "ブロッ", "ク。同", "じ色"] },
+        { "ブロック。", 40f, ["ブロッ", "ク。"] },
         { "같은 색 블록", 40f, ["같은 색", "블록"] },
         { "블록3개를모으면", 40f, ["블록3개", "를모으면"] },
         { "Match 3で消える", 80f, ["Match 3で", "消える"] },
