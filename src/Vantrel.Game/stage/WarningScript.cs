@@ -1,0 +1,177 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Stage;
+
+/// <summary>
+/// The warnings beside the two side stacks: a side in danger flashes its red picture between opaque and
+/// transparent, and the warning sound plays once as the flashing starts. The board switches them on and off.
+/// </summary>
+public sealed class WarningScript : Controller
+{
+    private const float Step = 0.03f;
+
+    public bool isRightRunning;
+
+    public bool isLeftRuning;
+
+    public SceneObject? LeftImg;
+
+    public SceneObject? RightImg;
+
+    private LEFT_FADE L_FADE = LEFT_FADE.FADE_OUT;
+    private RIGHT_FADE R_FADE = RIGHT_FADE.FADE_OUT;
+    private int soundKey;
+
+    public enum LEFT_FADE
+    {
+        FADE_IN = 0,
+        FADE_OUT = 1,
+    }
+
+    public enum RIGHT_FADE
+    {
+        FADE_IN = 0,
+        FADE_OUT = 1,
+    }
+
+    protected override void BeforeFirstTick()
+    {
+        soundKey = Settings.GetInt("SOUND");
+        ResetPieces(LeftImg!);
+        ResetPieces(RightImg!);
+        if (LeftImg!.ActiveSelf)
+        {
+            LeftImg.SetActive(false);
+        }
+
+        if (RightImg!.ActiveSelf)
+        {
+            RightImg.SetActive(false);
+        }
+    }
+
+    public void StartWarningEventLeft()
+    {
+        if (isLeftRuning)
+        {
+            return;
+        }
+
+        PlaySound();
+        LeftImg!.SetActive(true);
+        StartRoutine(nameof(StartWarningLeft));
+        isLeftRuning = true;
+    }
+
+    public void StartWarningEventRight()
+    {
+        if (isRightRunning)
+        {
+            return;
+        }
+
+        PlaySound();
+        RightImg!.SetActive(true);
+        StartRoutine(nameof(StartWarningRight));
+        isRightRunning = true;
+    }
+
+    public void StopWarningLeft()
+    {
+        if (LeftImg!.ActiveSelf)
+        {
+            ResetPieces(LeftImg);
+            LeftImg.SetActive(false);
+        }
+
+        StopRoutine(nameof(StartWarningLeft));
+        L_FADE = LEFT_FADE.FADE_OUT;
+        isLeftRuning = false;
+    }
+
+    public void StopWarningRight()
+    {
+        if (RightImg!.ActiveSelf)
+        {
+            ResetPieces(RightImg);
+            RightImg.SetActive(false);
+        }
+
+        StopRoutine(nameof(StartWarningRight));
+        R_FADE = RIGHT_FADE.FADE_OUT;
+        isRightRunning = false;
+    }
+
+    public IEnumerator<Wait> StartWarningLeft()
+    {
+        while (true)
+        {
+            if (L_FADE == LEFT_FADE.FADE_IN)
+            {
+                if (AddAlpha(LeftImg!, Step) >= 0.95f)
+                {
+                    L_FADE = LEFT_FADE.FADE_OUT;
+                }
+            }
+
+            // Checked again on purpose: a flash that turns round fades the other way in the same pass.
+            if (L_FADE == LEFT_FADE.FADE_OUT)
+            {
+                if (AddAlpha(LeftImg!, -Step) <= 0f)
+                {
+                    L_FADE = LEFT_FADE.FADE_IN;
+                }
+            }
+
+            yield return Wait.Seconds(0.03);
+        }
+    }
+
+    public IEnumerator<Wait> StartWarningRight()
+    {
+        while (true)
+        {
+            if (R_FADE == RIGHT_FADE.FADE_IN)
+            {
+                if (AddAlpha(RightImg!, Step) >= 0.95f)
+                {
+                    R_FADE = RIGHT_FADE.FADE_OUT;
+                }
+            }
+
+            if (R_FADE == RIGHT_FADE.FADE_OUT)
+            {
+                if (AddAlpha(RightImg!, -Step) <= 0f)
+                {
+                    R_FADE = RIGHT_FADE.FADE_IN;
+                }
+            }
+
+            yield return Wait.Seconds(0.03);
+        }
+    }
+
+    private void PlaySound()
+    {
+        if (soundKey == 0)
+        {
+            gameObject.Get<AudioSource>()?.Play();
+        }
+    }
+
+    private static void ResetPieces(SceneObject img)
+    {
+        img.GetChild(0).Require<SpriteRenderer>().Color = Rgba.Red;
+        img.GetChild(1).Require<SpriteRenderer>().Color = Rgba.Red;
+    }
+
+    /// <summary>Adds <paramref name="delta"/> to both pieces' alpha, unclamped; returns piece 0's new alpha.</summary>
+    private static float AddAlpha(SceneObject img, float delta)
+    {
+        var a = img.GetChild(0).Require<SpriteRenderer>();
+        var b = img.GetChild(1).Require<SpriteRenderer>();
+        a.Color = a.Color.WithAlpha(a.Color.A + delta);
+        b.Color = b.Color.WithAlpha(b.Color.A + delta);
+        return a.Color.A;
+    }
+}

@@ -1,0 +1,41 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Present;
+
+namespace Vantrel.Tests.Flow;
+
+/// <summary>Small scenes for the number-drawing controllers: a digit store, a canvas and digit images.</summary>
+internal static class DigitFixture
+{
+    public static readonly AudioClip Beep = new("beep", 0.2f);
+
+    public static NumberStorage AddStorage(GameHost host)
+    {
+        var store = host.CreateObject("numbers").AddController<NumberStorage>();
+        store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
+        store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
+        return store;
+    }
+
+    public static SceneObject AddImage(GameHost host, string name, SceneObject parent)
+    {
+        var o = host.CreateObject(name, parent);
+        o.Add(new UiImage());
+        return o;
+    }
+
+    public static SceneObject AddCanvas(GameHost host)
+    {
+        var canvas = host.CreateObject("canvas");
+        canvas.Add(new Canvas());
+        return canvas;
+    }
+
+    /// <summary>The digit drawn by an image, or -1 for another picture.</summary>
+    public static int Digit(SceneObject image)
+    {
+        var name = image.Require<UiImage>().Sprite.Name;
+        var small = Array.IndexOf(SpriteNames.SmallNumber, name);
+        return small >= 0 ? small : Array.IndexOf(SpriteNames.NomalNumber, name);
+    }
+}

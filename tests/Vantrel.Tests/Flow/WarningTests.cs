@@ -1,0 +1,116 @@
+using Vantrel.Engine;
+using Vantrel.Game.Stage;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Flow;
+
+public class WarningTests
+{
+    private static (Harness H, WarningScript W) Build(int sound)
+    {
+        WarningScript? w = null;
+        var h = new Harness(host => host.Scenes.Register(0, host =>
+        {
+            host.Settings.SetInt("SOUND", sound);
+            var o = host.CreateObject("warning");
+            o.Add(new AudioSource { Clip = DigitFixture.Beep });
+            w = o.AddController<WarningScript>();
+            w.LeftImg = Picture(host, "left", o);
+            w.RightImg = Picture(host, "right", o);
+        }));
+        h.Host.Boot(0);
+        h.Frame();
+        return (h, w!);
+    }
+
+    private static SceneObject Picture(GameHost host, string name, SceneObject parent)
+    {
+        var img = host.CreateObject(name, parent);
+        host.CreateObject("a", img).Add(new SpriteRenderer { Color = Rgba.White });
+        host.CreateObject("b", img).Add(new SpriteRenderer { Color = Rgba.White });
+        return img;
+    }
+
+    private static float Alpha(SceneObject img) => img.GetChild(0).Require<SpriteRenderer>().Color.A;
+
+    public static TheoryData<bool> Sides => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void ASideInDangerFlashesWithOneSoundAndStopsAtOnce(bool left)
+    {
+        var (h, w) = Build(sound: 0);
+        using var _ = h;
+        var img = left ? w.LeftImg! : w.RightImg!;
+        var other = left ? w.RightImg! : w.LeftImg!;
+        Action start = left ? w.StartWarningEventLeft : w.StartWarningEventRight;
+        Action stop = left ? w.StopWarningLeft : w.StopWarningRight;
+        var played = ((NullAudioBackend)h.Host.Audio).Played;
+
+        Assert.False(img.ActiveSelf);
+        Assert.Equal(Rgba.Red, img.GetChild(1).Require<SpriteRenderer>().Color);
+
+        // The board asks on every frame of the turn; only the first call starts anything.
+        start();
+        Assert.True(img.ActiveSelf);
+        Assert.Equal(0.97f, Alpha(img), 3);
+        for (var i = 0; i < 66; i++)
+        {
+            start();
+            h.Frame();
+        }
+
+        Assert.Single(played);
+        Assert.False(other.ActiveSelf);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 300; i++)
+        {
+            h.Frame();
+            seen.Add(Alpha(img));
+        }
+
+        Assert.True(seen.Min() <= 0f);
+        Assert.True(seen.Max() >= 0.9f);
+        Assert.Equal(Alpha(img), img.GetChild(1).Require<SpriteRenderer>().Color.A);
+
+        stop();
+        Assert.False(img.ActiveSelf);
+        Assert.Equal(Rgba.Red, img.GetChild(0).Require<SpriteRenderer>().Color);
+        h.Frames(10);
+        Assert.Equal(Rgba.Red, img.GetChild(0).Require<SpriteRenderer>().Color);
+
+        // A new danger starts again from opaque red, with the sound.
+        start();
+        Assert.Equal(2, played.Count);
+        Assert.Equal(0.97f, Alpha(img), 3);
+    }
+
+    [Fact]
+    public void TheFirstFadeOutTakesThirtyFourPasses()
+    {
+        var (h, w) = Build(sound: 0);
+        using var _ = h;
+        w.StartWarningEventLeft();
+        var passes = 1;
+        while (Alpha(w.LeftImg!) > 0f)
+        {
+            h.Frames(2);
+            passes++;
+        }
+
+        Assert.Equal(34, passes);
+    }
+
+    [Fact]
+    public void WithSoundOffTheWarningsFlashSilently()
+    {
+        var (h, w) = Build(sound: 1);
+        using var _ = h;
+        w.StartWarningEventLeft();
+        w.StartWarningEventRight();
+        h.Frames(30);
+        Assert.True(w.isLeftRuning && w.isRightRunning);
+        Assert.Empty(((NullAudioBackend)h.Host.Audio).Played);
+    }
+}
