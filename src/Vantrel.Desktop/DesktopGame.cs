@@ -8,6 +8,8 @@ using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Stage;
 
 namespace Vantrel.Desktop;
 
@@ -24,7 +26,7 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
-        var problem = ContentCheck.FirstProblem(ContentRoot, FontPath, ["Resources/local.xml"]);
+        var problem = ContentCheck.FirstProblem(ContentRoot, FontPath, ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
         if (problem != null)
         {
             return Fail(problem);
@@ -97,9 +99,9 @@ public static class DesktopGame
         return result;
     }
 
-    private static void RegisterScenes(GameHost host) => DemoScene.Register(host);
+    private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
 
-    private static int FirstScene(GameHost host) => host.Scenes.IsRegistered(0) ? 0 : 1;
+    private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
     private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, TextureStore textures, FontCache fonts, int scene)
     {
