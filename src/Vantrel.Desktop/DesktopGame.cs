@@ -20,6 +20,9 @@ public static class DesktopGame
     public const int GalleryWidth = 1200;
     public const int GalleryHeight = 900;
 
+    /// <summary>Frames after which scenes, fonts and layouts are built and steady drawing has begun.</summary>
+    private const int AllocationWarmUpFrames = 60;
+
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
     private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "VantrelSans.otf");
@@ -114,15 +117,23 @@ public static class DesktopGame
             var overlay = options.Dev ? new DevOverlay(fonts) : null;
             var shots = new ShotSchedule(options);
             var failed = false;
+            var drawingAllocated = 0L;
             host.Drawing += h =>
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(h, window.Letterbox);
+                if (h.Time.FrameCount >= AllocationWarmUpFrames)
+                {
+                    drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+
                 overlay?.Draw(h, window.Letterbox, renderer.SpritesDrawn);
                 failed |= !shots.TakeDue(h.Time.FrameCount, h.Platform.Log);
             };
             host.Boot(scene);
 
             var ran = 0;
+            var allocatedAtWarmUp = 0L;
             while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 window.Update();
@@ -135,6 +146,16 @@ public static class DesktopGame
                 Raylib.EndBlendMode();
                 Raylib.EndDrawing();
                 ran++;
+                if (ran == AllocationWarmUpFrames)
+                {
+                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
+            }
+
+            if (options.Dev && ran > AllocationWarmUpFrames)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+                host.Platform.Log.Info($"dev: {bytes} bytes allocated on the main thread over frames {AllocationWarmUpFrames}-{ran - 1}, {drawingAllocated} of them in drawing");
             }
 
             if (options.Frames == null && options.ScreenshotPath != null)

@@ -23,6 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public static IAudioBackend Open(Clock clock, Log log, IReadOnlyList<AudioClip> clips)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
