@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vantrel.Desktop.Audio.Synth;
+using Vantrel.Engine;
+
+namespace Vantrel.Desktop.Audio;
+
+/// <summary>
+/// Plays the synthesized clips on raylib's audio device. Each clip is one sound loaded at start-up; every audio
+/// source plays through its own alias of that sound, so two sources playing one clip do not cut each other off.
+/// Looping sources are restarted when their sound runs out. Every call runs on the main thread.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Log log;
+
+    private RaylibAudioBackend(Log log) => this.log = log;
+
+    /// <summary>
+    /// Opens the audio device and loads every clip; with no device, the engine's silent backend and one log line.
+    /// </summary>
+    public static IAudioBackend Open(Clock clock, Log log, IReadOnlyList<AudioClip> clips)
+    {
+        AlsaQuiet.Install();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // raylib must not be asked anything about audio again: its device state was never created.
+            log.Info("audio: no audio device, running silent");
+            return new NullAudioBackend(clock);
+        }
+
+        var backend = new RaylibAudioBackend(log);
+        var rendered = new short[clips.Count][];
+        Parallel.For(0, clips.Count, i => rendered[i] = SoundBook.Render(clips[i]));
+        for (var i = 0; i < clips.Count; i++)
+        {
+            backend.sounds[clips[i].Name] = Load(rendered[i]);
+        }
+
+        return backend;
+    }
+
+    private static unsafe Sound Load(short[] samples)
+    {
+        fixed (short* p = samples)
+        {
+            // raylib copies the samples into its own buffer; the wave itself is never unloaded.
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = SoundBook.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = p,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    public void Play(AudioSource source)
+    {
+        var voice = VoiceFor(source);
+        if (voice == null)
+        {
+            return;
+        }
+
+        var v = voice.Value;
+        Raylib.StopSound(v.Alias);
+        Raylib.SetSoundVolume(v.Alias, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.PlaySound(v.Alias);
+        voices[source] = v with { Wanted = true };
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var v))
+        {
+            Raylib.StopSound(v.Alias);
+            voices[source] = v with { Wanted = false };
+        }
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        voices.TryGetValue(source, out var v) && v.Wanted && (source.Loop || Raylib.IsSoundPlaying(v.Alias));
+
+    public void Update()
+    {
+        foreach (var (source, v) in voices)
+        {
+            if (v.Wanted && source.Loop && !Raylib.IsSoundPlaying(v.Alias))
+            {
+                Raylib.PlaySound(v.Alias);
+            }
+        }
+    }
+
+    public void Forget(AudioSource source)
+    {
+        if (voices.Remove(source, out var v))
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+    }
+
+    private Voice? VoiceFor(AudioSource source)
+    {
+        var name = source.Clip.Name;
+        if (voices.TryGetValue(source, out var v))
+        {
+            if (v.Clip == name)
+            {
+                return v;
+            }
+
+            Forget(source);
+        }
+
+        if (!sounds.TryGetValue(name, out var sound))
+        {
+            log.Error($"audio: no sound is made for clip \"{name}\"");
+            return null;
+        }
+
+        var voice = new Voice(name, Raylib.LoadSoundAlias(sound), false);
+        voices[source] = voice;
+        return voice;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values)
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+
+        voices.Clear();
+        foreach (var s in sounds.Values)
+        {
+            Raylib.UnloadSound(s);
+        }
+
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    [StructLayout(LayoutKind.Auto)]
+    private readonly record struct Voice(string Clip, Sound Alias, bool Wanted);
+}

@@ -1,0 +1,38 @@
+namespace Vantrel.Desktop.Cli;
+
+/// <summary>How the player (or a script) asked the game to start.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+
+    /// <summary>A device-language name such as "Korean"; null asks the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The scene to boot; null boots the first scene of the game.</summary>
+    public int? Scene { get; init; }
+
+    /// <summary>The window size asked for; null takes the default for the mode.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Written at the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Pictures taken after the given frames (engine frame numbers, from 0).</summary>
+    public IReadOnlyList<ScheduledShot> ScreenshotsAt { get; init; } = [];
+
+    public string? InputFile { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Gallery { get; init; }
+}

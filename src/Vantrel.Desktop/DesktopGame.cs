@@ -1,0 +1,218 @@
+using Raylib_cs;
+using Vantrel.Desktop.Art;
+using Vantrel.Desktop.Audio;
+using Vantrel.Desktop.Cli;
+using Vantrel.Desktop.Fonts;
+using Vantrel.Desktop.Input;
+using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Window;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Stage;
+
+namespace Vantrel.Desktop;
+
+/// <summary>One run of the game in a window: start-up checks, the frame loop, screenshots and a clean exit.</summary>
+public static class DesktopGame
+{
+    public const int FailureExitCode = 1;
+    public const int GalleryWidth = 1200;
+    public const int GalleryHeight = 900;
+
+    /// <summary>Frames after which scenes, fonts and layouts are built and steady drawing has begun.</summary>
+    private const int AllocationWarmUpFrames = 60;
+
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "VantrelSans.otf");
+
+    public static int Run(LaunchOptions options)
+    {
+        var problem = ContentCheck.FirstProblem(ContentRoot, FontPath, ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
+        if (problem != null)
+        {
+            return Fail(problem);
+        }
+
+        ScriptedInput? script = null;
+        if (options.InputFile != null)
+        {
+            try
+            {
+                script = ScriptedInput.Parse(File.ReadAllText(options.InputFile), options.InputFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail($"{options.InputFile}: {(e is FileNotFoundException or DirectoryNotFoundException ? "missing" : "unreadable: " + e.Message)}");
+            }
+            catch (FormatException e)
+            {
+                return Fail(e.Message);
+            }
+        }
+
+        var dataDir = DataDir.ResolveForThisProcess(options.DataDir);
+        using var window = new GameWindow();
+        var mouse = new MouseInput(window);
+        var opener = new DesktopUrlOpener();
+        using var host = new GameHost(new HostOptions
+        {
+            ContentRoot = ContentRoot,
+            DataDir = dataDir,
+            FixedFrameTime = options.FixedFrameTime,
+            Input = script ?? (IInputSource)mouse,
+            Language = options.Language,
+            UrlOpener = opener,
+            Console = Console.Error,
+        });
+        var log = host.Platform.Log;
+        opener.Log = log;
+        RegisterScenes(host);
+        var scene = options.Scene ?? FirstScene(host);
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            Console.Error.Write($"vantrel: --scene {scene}: no such scene\n\n{CommandLine.Usage}");
+            return CommandLine.UsageExitCode;
+        }
+
+        RaylibLog.Install(log);
+        var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
+        try
+        {
+            window.Open(size.Item1, size.Item2, options.Fullscreen, host.Time.TargetFrameRate);
+        }
+        catch (InvalidOperationException e)
+        {
+            return Fail(e.Message);
+        }
+
+        var images = ArtBook.DrawAll();
+        using var textures = new TextureStore(images, line => log.Error("art: " + line));
+        using var fonts = new FontCache(File.ReadAllBytes(FontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local")), log);
+        var result = options.Gallery
+            ? RunGallery(options, window, images)
+            : RunGame(options, window, host, textures, fonts, scene);
+        if (RaylibLog.PackagingFailures > 0)
+        {
+            log.Error($"fonts: {RaylibLog.PackagingFailures} character(s) did not fit a font atlas and were drawn as gaps");
+            result = FailureExitCode;
+        }
+
+        return result;
+    }
+
+    private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
+
+    private static int FirstScene(GameHost host) => GameScenes.FirstRun;
+
+    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, TextureStore textures, FontCache fonts, int scene)
+    {
+        var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
+        host.Audio = audio;
+        try
+        {
+            var texts = new TextPainter(fonts);
+            var renderer = new SceneRenderer(textures, texts);
+            var overlay = options.Dev ? new DevOverlay(fonts) : null;
+            var shots = new ShotSchedule(options);
+            var failed = false;
+            var drawingAllocated = 0L;
+            host.Drawing += h =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(h, window.Letterbox);
+                if (h.Time.FrameCount >= AllocationWarmUpFrames)
+                {
+                    drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+
+                overlay?.Draw(h, window.Letterbox, renderer.SpritesDrawn);
+                failed |= !shots.TakeDue(h.Time.FrameCount, h.Platform.Log);
+            };
+            host.Boot(scene);
+
+            var ran = 0;
+            var allocatedAtWarmUp = 0L;
+            while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
+            {
+                window.Update();
+                fonts.BeginFrame(window.Letterbox.Scale);
+                shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                host.RunFrame(Raylib.GetFrameTime());
+                Raylib.EndBlendMode();
+                Raylib.EndDrawing();
+                ran++;
+                if (ran == AllocationWarmUpFrames)
+                {
+                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
+            }
+
+            if (options.Dev && ran > AllocationWarmUpFrames)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+                host.Platform.Log.Info($"dev: {bytes} bytes allocated on the main thread over frames {AllocationWarmUpFrames}-{ran - 1}, {drawingAllocated} of them in drawing");
+            }
+
+            if (options.Frames == null && options.ScreenshotPath != null)
+            {
+                // The window closed: draw one more frame to keep as the last picture.
+                shots.IsLastFrame = true;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                host.RunFrame(Raylib.GetFrameTime());
+                Raylib.EndBlendMode();
+                Raylib.EndDrawing();
+            }
+
+            return failed ? FailureExitCode : 0;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int RunGallery(LaunchOptions options, GameWindow window, IReadOnlyDictionary<string, PixelImage> images)
+    {
+        var sheet = TextureStore.Upload(GallerySheet.Compose(images), mipmaps: true);
+        try
+        {
+            var shots = new ShotSchedule(options);
+            var failed = false;
+            for (var frame = 0L; !window.CloseRequested && (options.Frames == null || frame < options.Frames); frame++)
+            {
+                window.Update();
+                shots.IsLastFrame = options.Frames is { } n && frame == n - 1;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                var w = Raylib.GetRenderWidth();
+                var h = Raylib.GetRenderHeight();
+                var k = MathF.Min(w / (float)sheet.Width, h / (float)sheet.Height);
+                var size = new System.Numerics.Vector2(sheet.Width * k, sheet.Height * k);
+                QuadPainter.Whole(sheet, new System.Numerics.Vector2(w / 2f, h / 2f), size, 0f, Color.White);
+                Raylib.EndBlendMode();
+                failed |= !shots.TakeDue(frame, null);
+                Raylib.EndDrawing();
+            }
+
+            return failed ? FailureExitCode : 0;
+        }
+        finally
+        {
+            Raylib.UnloadTexture(sheet);
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"vantrel: {message}");
+        return FailureExitCode;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Window;
+using Vantrel.Engine;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the host's scene graph into the letterboxed reference screen: world sprites through the main camera in
+/// sorting order, then the canvases in sort order, each depth first. Inactive objects and everything below them
+/// are skipped. The lists are kept between frames, so steady drawing allocates nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly TextureStore textures;
+    private readonly TextPainter texts;
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<Canvas> canvases = new();
+
+    public SceneRenderer(TextureStore textures, TextPainter texts)
+    {
+        this.textures = textures;
+        this.texts = texts;
+    }
+
+    /// <summary>Sprites drawn in the last frame, for the developer overlay.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    public void Draw(GameHost host, Letterbox box)
+    {
+        var frame = host.Time.FrameCount;
+        Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
+
+        sprites.Clear();
+        var roots = host.Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Gather(roots[i]);
+        }
+
+        sprites.Sort(DrawOrder.Instance);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            DrawSprite(sprites[i], host.Camera, box);
+        }
+
+        SpritesDrawn = sprites.Count;
+
+        canvases.Clear();
+        var all = host.Canvases;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsDestroyed && all[i].Owner.ActiveInHierarchy)
+            {
+                canvases.Add(all[i]);
+            }
+        }
+
+        canvases.Sort(DrawOrder.Instance);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
+        }
+
+        texts.Sweep(frame);
+    }
+
+    private void Gather(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer s && !s.IsDestroyed && !s.Sprite.IsNone && !Premultiplied.IsInvisible(s.Color))
+            {
+                sprites.Add(s);
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Gather(o.GetChild(i));
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer s, Vantrel.Engine.Camera2D camera, Letterbox box)
+    {
+        var o = s.Owner;
+        var scale = o.LossyScale;
+        var centre = box.ToRender(camera.WorldToScreen(o.Position));
+        var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
+        QuadPainter.Whole(textures.Get(s.Sprite.Name), centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+    }
+
+    private void DrawUi(SceneObject o, Letterbox box, long frame, bool isCanvasRoot)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            // A canvas inside a canvas is drawn in its own turn of the canvas order.
+            if (c is Canvas && !isCanvasRoot)
+            {
+                return;
+            }
+
+            switch (c)
+            {
+                case UiImage image:
+                    DrawImage(image, box);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, box);
+                    break;
+                case UiText text:
+                    texts.Draw(text, box, frame);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            DrawUi(o.GetChild(i), box, frame, isCanvasRoot: false);
+        }
+    }
+
+    private static (Vector2 Centre, Vector2 Size) Place(UiGraphic g, Letterbox box)
+    {
+        var r = g.ScreenRect;
+        var centre = box.ToRender(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        return (centre, new Vector2(r.Width, r.Height) * box.Scale);
+    }
+
+    private void DrawImage(UiImage image, Letterbox box)
+    {
+        if (image.Sprite.IsNone || Premultiplied.IsInvisible(image.Color))
+        {
+            return;
+        }
+
+        var (centre, size) = Place(image, box);
+        var texture = textures.Get(image.Sprite.Name);
+        var tint = Premultiplied.From(image.Color);
+        var rotation = -image.Owner.WorldRotation;
+        if (image.PreserveAspect && texture.Height > 0 && size.Y > 0f)
+        {
+            var aspect = texture.Width / (float)texture.Height;
+            size = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        }
+
+        if (image.FillMethod != FillMethod.None && image.FillAmount < 1f)
+        {
+            QuadPainter.Filled(texture, image.FillMethod, image.FillAmount, centre, size, rotation, tint);
+            return;
+        }
+
+        var border = image.SliceBorder > 0f ? image.SliceBorder : textures.StretchBorder(image.Sprite.Name);
+        if (border > 0f && !image.PreserveAspect)
+        {
+            var objectScale = MathF.Abs(image.Owner.LossyScale.Y);
+            QuadPainter.Sliced(texture, border, border * box.Scale * objectScale, centre, size, rotation, tint);
+            return;
+        }
+
+        QuadPainter.Whole(texture, centre, size, rotation, tint);
+    }
+
+    private void DrawRaw(RawImage raw, Letterbox box)
+    {
+        if (Premultiplied.IsInvisible(raw.Color))
+        {
+            return;
+        }
+
+        var (centre, size) = Place(raw, box);
+        var tint = Premultiplied.From(raw.Color);
+        if (raw.Video is { IsPlaying: true } video)
+        {
+            VideoPicture.Draw(video, centre, size, tint);
+        }
+        else if (!raw.Texture.IsNone)
+        {
+            QuadPainter.Whole(textures.Get(raw.Texture.Name), centre, size, -raw.Owner.WorldRotation, tint);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text;
+using Vantrel.Desktop.Fonts;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// One text laid out for one font size and box width: its lines as null-terminated UTF-8, ready for raylib's
+/// pointer overload. Rebuilt only when the text, the size or the width changes.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextLine> lines = new();
+    private readonly List<byte[]> utf8 = new();
+
+    public string Text { get; private set; } = string.Empty;
+
+    public int PixelSize { get; private set; }
+
+    public float MaxWidth { get; private set; }
+
+    public bool Wrap { get; private set; }
+
+    public long LastUsedFrame { get; set; }
+
+    public int LineCount => lines.Count;
+
+    public TextLine Line(int i) => lines[i];
+
+    public byte[] Utf8(int i) => utf8[i];
+
+    public bool Matches(string text, int pixelSize, float maxWidth, bool wrap) =>
+        string.Equals(text, Text, StringComparison.Ordinal) && pixelSize == PixelSize && maxWidth == MaxWidth && wrap == Wrap;
+
+    public void Build(string text, FontFace face, float maxWidth, bool wrap)
+    {
+        Text = text;
+        PixelSize = face.PixelSize;
+        MaxWidth = maxWidth;
+        Wrap = wrap;
+        LineBreaker.Break(text, face.Advance, maxWidth, wrap, lines);
+        utf8.Clear();
+        foreach (var line in lines)
+        {
+            var span = text.AsSpan(line.Start, line.Length);
+            var bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
+            Encoding.UTF8.GetBytes(span, bytes);
+            utf8.Add(bytes);
+        }
+    }
+}

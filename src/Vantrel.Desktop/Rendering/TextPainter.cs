@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Fonts;
+using Vantrel.Desktop.Window;
+using Vantrel.Engine;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// Draws UI texts inside their rectangles with their alignment, wrapping and outline. The font is rasterised at
+/// the on-screen size (reference size times the letterbox scale), so text is drawn 1:1 and crisp.
+/// </summary>
+public sealed class TextPainter
+{
+    public const float LineHeightFactor = 1.25f;
+    private const int ForgetAfterFrames = 600;
+
+    private readonly FontCache fonts;
+    private readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiText> forgotten = new();
+    private int fontGeneration = -1;
+
+    public TextPainter(FontCache fonts) => this.fonts = fonts;
+
+    public unsafe void Draw(UiText text, Letterbox box, long frame)
+    {
+        if (text.Text.Length == 0 || Premultiplied.IsInvisible(text.Color))
+        {
+            return;
+        }
+
+        if (fonts.Generation != fontGeneration)
+        {
+            layouts.Clear();
+            fontGeneration = fonts.Generation;
+        }
+
+        var scale = text.Owner.LossyScale;
+        var objectScale = MathF.Abs(scale.Y);
+        if (objectScale <= 0f)
+        {
+            return;
+        }
+
+        // Animated scales draw the glyphs of the unscaled size a little larger or smaller, instead of
+        // rasterising the font anew for every step of the animation.
+        var pixelSize = Math.Max(1, (int)MathF.Round(text.FontSize * box.Scale));
+        var face = fonts.Get(pixelSize);
+        var maxWidth = text.Size.X * MathF.Abs(scale.X) * box.Scale / objectScale;
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[text] = layout;
+        }
+
+        if (!layout.Matches(text.Text, face.PixelSize, maxWidth, text.Wrap))
+        {
+            fonts.Cover(text.Text);
+            layout.Build(text.Text, face, maxWidth, text.Wrap);
+        }
+
+        layout.LastUsedFrame = frame;
+        var rect = text.ScreenRect;
+        var topLeft = box.ToRender(new Vector2(rect.X, rect.Y));
+        var size = new Vector2(rect.Width, rect.Height) * box.Scale;
+        var drawSize = face.PixelSize * objectScale;
+        var lineHeight = MathF.Round(face.PixelSize * LineHeightFactor) * objectScale;
+        var blockHeight = lineHeight * layout.LineCount;
+        var y = text.Alignment switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => topLeft.Y,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => topLeft.Y + size.Y - blockHeight,
+            _ => topLeft.Y + ((size.Y - blockHeight) / 2f),
+        };
+        y += (lineHeight - drawSize) / 2f;
+
+        var colour = Premultiplied.From(text.Color);
+        var outline = Premultiplied.IsInvisible(text.Outline) ? default(Color?) : Premultiplied.From(text.Outline);
+        var radius = MathF.Max(1f, MathF.Round(drawSize / 18f));
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var width = layout.Line(i).Width * objectScale;
+            var x = text.Alignment switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => topLeft.X,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => topLeft.X + size.X - width,
+                _ => topLeft.X + ((size.X - width) / 2f),
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
+            fixed (byte* p = layout.Utf8(i))
+            {
+                if (outline is { } o)
+                {
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var (s, c) = MathF.SinCos(k * MathF.PI / 4f);
+                        Raylib.DrawTextEx(face.Font, (sbyte*)p, at + new Vector2(c * radius, s * radius), drawSize, 0f, o);
+                    }
+                }
+
+                Raylib.DrawTextEx(face.Font, (sbyte*)p, at, drawSize, 0f, colour);
+            }
+        }
+    }
+
+    /// <summary>Drops the layouts of texts that have not been drawn for a while (hidden or destroyed).</summary>
+    public void Sweep(long frame)
+    {
+        if (frame % ForgetAfterFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (text, layout) in layouts)
+        {
+            if (frame - layout.LastUsedFrame > ForgetAfterFrames)
+            {
+                forgotten.Add(text);
+            }
+        }
+
+        foreach (var text in forgotten)
+        {
+            layouts.Remove(text);
+        }
+
+        forgotten.Clear();
+    }
+}

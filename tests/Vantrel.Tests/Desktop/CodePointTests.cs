@@ -1,0 +1,50 @@
+using System.Text;
+using Vantrel.Desktop.Fonts;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Desktop;
+
+public class CodePointTests
+{
+    [Fact]
+    public void PrintableAsciiComesFirstThenEachNewCharacterOnceInOrder()
+    {
+        var set = CodePoints.Collect(["가나가", "Abc", "\t\r\n\uFEFF", "😀가"]);
+
+        Assert.Equal(Enumerable.Range(32, 95), set.Take(95));
+        Assert.Equal(['가', '나', 0x1F600], set.Skip(95));
+    }
+
+    [Fact]
+    public void TheSetHoldsEveryCharacterOfTheLocalisationFileAndTheFixedTexts()
+    {
+        var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
+        var set = GameTexts.CodePointsFor(xml).ToHashSet();
+        var texts = GameTexts.FromLocalisation(xml).Concat(GameTexts.Fixed).ToList();
+
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(CodePoints.IsDrawn).Select(r => r.Value).Where(c => !set.Contains(c)).ToList();
+
+        Assert.Empty(missing);
+        Assert.Contains(texts, t => t.EnumerateRunes().Any(r => r.Value >= 0xAC00 && r.Value <= 0xD7AF));
+        Assert.DoesNotContain('<', texts.SelectMany(t => t));
+    }
+
+    [Fact]
+    public void TheSetStaysSmall()
+    {
+        var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
+
+        // Each font size packs every one of these glyphs into one atlas; thousands would overflow it.
+        Assert.InRange(GameTexts.CodePointsFor(xml).Length, 150, 2000);
+    }
+
+    [Fact]
+    public void ATextWithAnUnknownCharacterIsNoticed()
+    {
+        var known = new HashSet<int>(CodePoints.Collect(["안녕"]));
+
+        Assert.False(CodePoints.HasOutside("안녕 Hi!", known));
+        Assert.True(CodePoints.HasOutside("안녕하세요", known));
+        Assert.False(CodePoints.HasOutside("\n\t", known));
+    }
+}

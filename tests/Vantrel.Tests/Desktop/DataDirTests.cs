@@ -1,0 +1,44 @@
+using Vantrel.Desktop.Cli;
+
+namespace Vantrel.Tests.Desktop;
+
+public class DataDirTests
+{
+    private const string Home = "/home/player";
+
+    public static TheoryData<string?, string?, string?, string> Cases() => new()
+    {
+        // flag, VANTREL_DATA_DIR, XDG_DATA_HOME, expected
+        { "/srv/save", "/env/dir", "/xdg", "/srv/save" },
+        { null, "/env/dir", "/xdg", "/env/dir" },
+        { null, "", "/xdg", "/xdg/vantrel" },
+        { null, null, "/xdg", "/xdg/vantrel" },
+        { null, null, "relative/xdg", "/home/player/.local/share/vantrel" },
+        { null, null, "", "/home/player/.local/share/vantrel" },
+        { null, null, null, "/home/player/.local/share/vantrel" },
+        { "  ", null, null, "/home/player/.local/share/vantrel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheFlagThenTheGamesVariableThenTheXdgFolderThenHome(string? flag, string? own, string? xdg, string expected)
+    {
+        string? Env(string name) => name switch
+        {
+            DataDir.EnvironmentVariable => own,
+            "XDG_DATA_HOME" => xdg,
+            _ => null,
+        };
+
+        Assert.Equal(expected, DataDir.Resolve(flag, Env, Home).Replace('\\', '/'));
+    }
+
+    [Fact]
+    public void ARelativeFlagIsTakenFromTheWorkingDirectory()
+    {
+        var resolved = DataDir.Resolve("saves", _ => null, Home);
+
+        Assert.True(Path.IsPathRooted(resolved));
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), resolved);
+    }
+}
