@@ -90,9 +90,18 @@ public static class DesktopGame
         var images = ArtBook.DrawAll();
         using var textures = new TextureStore(images, line => log.Error("art: " + line));
         using var fonts = new FontCache(File.ReadAllBytes(FontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local")), log);
-        var result = options.Gallery
-            ? RunGallery(options, window, images)
-            : RunGame(options, window, host, textures, fonts, scene);
+        int result;
+        try
+        {
+            result = options.Gallery
+                ? RunGallery(options, window, images)
+                : RunGame(options, window, host, textures, fonts, scene);
+        }
+        catch (StageDataException e)
+        {
+            // A broken stage file is the player's install, not a bug to dump a stack trace for.
+            return Fail(e.Message);
+        }
         if (RaylibLog.PackagingFailures > 0)
         {
             log.Error($"fonts: {RaylibLog.PackagingFailures} character(s) did not fit a font atlas and were drawn as gaps");
