@@ -1,14 +1,23 @@
 using System.Xml;
+using Vantrel.Engine;
 
 namespace Vantrel.Game.Frontend;
 
 /// <summary>
-/// Looks up the game's fixed texts by keyword in the localisation file.
+/// Looks up the game's fixed texts by keyword in the localisation file. Text controllers find it on their own
+/// scene object; the language always follows the device.
 /// </summary>
-public static class Language
+public sealed class Language : Controller
 {
     /// <summary>Name of the text asset that holds the localisation file.</summary>
     public const string AssetName = "local";
+
+    /// <summary>
+    /// The text for <paramref name="keyword"/> in the device's language. <paramref name="con"/> is the device
+    /// language's name as callers pass it; the device's own language decides.
+    /// </summary>
+    public string LoadXmlLocalazation(string con, string keyword) =>
+        LoadXmlLocalazation(Platform.LoadTextAsset(AssetName), Platform.DeviceLanguage, keyword);
 
     /// <summary>
     /// The text for <paramref name="keyword"/> in the language of <paramref name="deviceLanguage"/>,

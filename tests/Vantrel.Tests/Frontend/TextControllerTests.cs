@@ -1,0 +1,40 @@
+using Vantrel.Engine;
+using Vantrel.Game.Frontend;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Frontend;
+
+public class TextControllerTests
+{
+    [Theory]
+    [InlineData("Korean", "kr")]
+    [InlineData("French", "en")]
+    [InlineData("ChineseTraditional", "tw")]
+    public void TextControllersFillTheirTextsInTheDeviceLanguageBeforeTheFirstFrame(string device, string code)
+    {
+        UiText game = new(), consent = new(), quitYes = new(), quitNo = new(), feedbackNo = new();
+        using var h = new Harness(
+            host => host.Scenes.Register(0, host =>
+            {
+                var o = host.CreateObject("texts");
+                o.AddController<Language>();
+                var change = o.AddController<ChangeText>();
+                change.MISS = game;
+                change.NO = feedbackNo;
+                o.AddController<LoadingSceneLang>().allow = consent;
+                var exit = o.AddController<ExitController>();
+                exit.yes = quitYes;
+                exit.no = quitNo;
+            }),
+            language: device);
+
+        h.Host.Boot(0);
+
+        var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
+        Assert.Equal(Language.LoadXmlLocalazation(xml, device, "mission"), game.Text);
+        Assert.Equal(Language.LoadXmlLocalazation(xml, code == "en" ? "English" : device, "allow"), consent.Text);
+        Assert.Equal(Language.LoadXmlLocalazation(xml, device, "yes"), quitYes.Text);
+        Assert.NotEqual(string.Empty, quitYes.Text);
+        Assert.Equal(feedbackNo.Text, quitNo.Text);
+    }
+}
