@@ -1,0 +1,31 @@
+namespace Vantrel.Game.Core;
+
+/// <summary>What one move changed, so that an undo can take it back.</summary>
+public sealed class RememberBlocks
+{
+    /// <summary>How many side-stack colours a record keeps; a stack of 8 has already lost the stage.</summary>
+    public const int RememberedSlots = 8;
+
+    public int prevIndex;
+    public string blockTag = string.Empty;
+    public DIRECTION DIR;
+    public string[] rememberTag = new string[RememberedSlots];
+    public int prevSwapCount;
+    public int prevMakeBlockCount;
+    public int redData;
+    public int blueData;
+    public int yellowData;
+    public int puppleData;
+
+    public RememberBlocks()
+    {
+        Array.Fill(rememberTag, string.Empty);
+    }
+
+    public enum DIRECTION
+    {
+        NONE = 0,
+        LEFT = 1,
+        RIGHT = 2,
+    }
+}

@@ -1,0 +1,47 @@
+namespace Vantrel.Game.Core;
+
+/// <summary>
+/// Every key of the settings store. Values are 32-bit integers; an absent key reads 0. Every write site saves the
+/// store right after its write or group of writes.
+/// </summary>
+public static class SettingsKeys
+{
+    // Progress.
+    public const string Level = "LEVEL";
+    public const string RedoCount = "REDO_COUNT";
+    public const string AchiRed = "ACHI_RED";
+    public const string AchiBlue = "ACHI_BLUE";
+    public const string AchiYellow = "ACHI_YELLOW";
+    public const string AchiPupple = "ACHI_PUPPLE";
+
+    // Player choices: "SOUND" 0 is on; "FIRST_PLAY" 10 once the consent question is answered.
+    public const string Sound = "SOUND";
+    public const string FirstPlay = "FIRST_PLAY";
+    public const string FcmNoti = "FCM_NOTI";
+    public const string GpgsSign = "GPGS_SIGN";
+    public const string AuthSuc = "AUTH_SUC";
+
+    // Cross-promotion.
+    public const string VideoNumber = "VIDEO_NUMBER";
+
+    // Counters, each raised by one at its event and saved at once.
+    public const string DeathCount = "DEATH_COUNT";
+    public const string RetryCount = "RETRY_COUNT";
+    public const string ReOverCount = "RE_OVER_COUNT";
+    public const string HomeCount = "HOME_COUNT";
+    public const string OverHome = "OVER_HOME";
+    public const string LogRedoCount = "LOG_REDO_COUNT";
+    public const string ShareCount = "SHARE_COUNT";
+    public const string AnotherGame = "ANOTHER_GAME";
+
+    /// <summary>The value a key holds when the first-run question has been answered.</summary>
+    public const int FirstPlayAnswered = 10;
+
+    /// <summary>Every key, for tests and tools that list the store.</summary>
+    public static IReadOnlyList<string> All { get; } =
+    [
+        Level, RedoCount, AchiRed, AchiBlue, AchiYellow, AchiPupple,
+        Sound, FirstPlay, FcmNoti, GpgsSign, AuthSuc, VideoNumber,
+        DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LogRedoCount, ShareCount, AnotherGame,
+    ];
+}

@@ -1,0 +1,71 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The bridge to the game-services platform: the running colour totals for the colour achievements, unlocks and
+/// the leaderboard score. Signed out, unlocks and scores are dropped; nothing is queued.
+/// </summary>
+public sealed class ServiceController : Controller
+{
+    /// <summary>A mission target of -1: the colour is not asked for in this stage.</summary>
+    public const int NoTarget = -1;
+
+    private int red;
+    private int blue;
+    private int pupple;
+    private int yellow;
+
+    private GameServicesPlatform Games => GameServicesPlatform.For(Host);
+
+    public void SetRedAchi(int a) => red = Total(SettingsKeys.AchiRed, a);
+
+    public void SetBlueAchi(int a) => blue = Total(SettingsKeys.AchiBlue, a);
+
+    public void SetYellowAchi(int a) => yellow = Total(SettingsKeys.AchiYellow, a);
+
+    public void SetPuppleAchi(int a) => pupple = Total(SettingsKeys.AchiPupple, a);
+
+    public int GetRedAchi() => red;
+
+    public int GetBlueAchi() => blue;
+
+    public int GetYellowAchi() => yellow;
+
+    public int GetPuppleAchi() => pupple;
+
+    private int Total(string key, int a)
+    {
+        var stored = Settings.GetInt(key);
+        return a == NoTarget ? stored : stored + a;
+    }
+
+    public void AchUnlock(string name)
+    {
+        var games = Games;
+        if (!games.IsSignedIn)
+        {
+            games.Decline($"unlock {name}");
+            return;
+        }
+
+        // The completion's result is not read.
+        games.ReportProgress(name, 100.0);
+    }
+
+    public void SendLeaderBoardScore(int myLevel)
+    {
+        var games = Games;
+        if (!games.IsSignedIn)
+        {
+            games.Decline($"score {GPA.leaderboard_leader_board} {myLevel}");
+            return;
+        }
+
+        if (!games.ReportScore(GPA.leaderboard_leader_board, myLevel))
+        {
+            Platform.Log.Write("ERROR ");
+        }
+    }
+}

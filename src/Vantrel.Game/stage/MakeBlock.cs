@@ -1,0 +1,173 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Stage;
+
+/// <summary>
+/// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, and
+/// answers stage data lookups for every controller of the scene.
+/// </summary>
+public sealed class MakeBlock : Controller
+{
+    public const string StageFileName = "mapEditor.json";
+    public const string LeftBlock = "LEFT_BLOCK";
+    public const string RightBlock = "RIGHT_BLOCK";
+    public const string CenterBlock = "CENTER_BLOCK";
+
+    /// <summary>Stages above this number have no data: the spawner stops feeding.</summary>
+    public const int LastStage = 50;
+
+    private MainLogic? Main;
+
+    // Set here as well as on creation: other controllers may look data up before this one is created.
+    private string mapData = StageFileName;
+    private string filePath = string.Empty;
+    private int blockCounter;
+    private int level;
+    private int MissionBlockCount;
+    private int leftCount;
+    private int rightCount;
+    private int startLeftBlockCount;
+    private int startRightBlockCount;
+    private StageData? data;
+
+    /// <summary>The path of the file that the last lookup read.</summary>
+    public string FilePath => filePath;
+
+    protected override void Created()
+    {
+        mapData = StageFileName;
+    }
+
+    protected override void BeforeFirstTick()
+    {
+        Main = gameObject.Parent!.Require<MainLogic>();
+        level = Settings.GetInt(SettingsKeys.Level);
+        startLeftBlockCount = loadJsonParseData(level, "START_LEFT");
+        startRightBlockCount = loadJsonParseData(level, "START_RIGHT");
+        MissionBlockCount = loadGiveData(level);
+        var missInfo = loadJsonParseData(level, "MISS_INFO");
+        if (missInfo is 1 or 4)
+        {
+            var rightRoot = Main.RightSpawn.Parent!;
+            if (rightRoot.ActiveSelf)
+            {
+                rightRoot.SetActive(false);
+            }
+        }
+        else if (missInfo is 2 or 5)
+        {
+            var leftRoot = Main.LeftSpawn.Parent!;
+            if (leftRoot.ActiveSelf)
+            {
+                leftRoot.SetActive(false);
+            }
+        }
+
+        StartRoutine(nameof(MakeBlockScheduler));
+    }
+
+    public IEnumerator<Wait> MakeBlockScheduler()
+    {
+        while (true)
+        {
+            level = Settings.GetInt(SettingsKeys.Level);
+            if (level > LastStage)
+            {
+                yield break;
+            }
+
+            var main = Main!;
+            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT)
+            {
+                if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
+                {
+                    insertLeftStack();
+                }
+
+                if (startRightBlockCount != -1 && rightCount < startRightBlockCount)
+                {
+                    insertRightStack();
+                }
+
+                if (main.CenterStack.Count > 6 || blockCounter >= MissionBlockCount)
+                {
+                    main.G_STATUS = MainLogic.GAME_STATUS.SWIPE;
+                }
+                else
+                {
+                    insertCenterStack();
+                }
+            }
+
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    public void insertLeftStack()
+    {
+        Insert(LeftBlock, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
+        leftCount++;
+    }
+
+    public void insertRightStack()
+    {
+        Insert(RightBlock, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
+        rightCount++;
+    }
+
+    public void insertCenterStack()
+    {
+        Insert(CenterBlock, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
+        blockCounter++;
+    }
+
+    private void Insert(string sequence, int cursor, List<SceneObject> stack, SceneObject parent)
+    {
+        var main = Main!;
+        var template = loadMapData(level, cursor, sequence) switch
+        {
+            0 => main.redBlock,
+            1 => main.blueBlock,
+            2 => main.yellowBlock,
+            3 => main.puppleBlock,
+            _ => null,
+        };
+        if (template != null)
+        {
+            var block = Clone(template, parent);
+            block.LocalPosition = System.Numerics.Vector3.Zero;
+            stack.Add(block);
+        }
+
+        for (var i = 0; i < stack.Count; i++)
+        {
+            stack[i].LocalPosition = new System.Numerics.Vector3(0f, 2f * i, 0f);
+            stack[i].Name = BlockNames.Of(i);
+        }
+    }
+
+    public void SetBlockCount(int count) => blockCounter = count;
+
+    public int GetBlockCount() => blockCounter;
+
+    /// <summary>The integer value of key <paramref name="method"/> in the entry of stage <paramref name="level"/>.</summary>
+    public int loadJsonParseData(int level, string method) => Reader().Value(level, method);
+
+    public int loadGiveData(int level) => Reader().Value(level, "GIVE");
+
+    /// <summary>The colour index in cell <paramref name="count"/> of the sequence <paramref name="TARGET"/>.</summary>
+    public int loadMapData(int level, int count, string TARGET) => Reader().Cell(level, count, TARGET);
+
+    private StageData Reader()
+    {
+        var path = Path.Combine(Platform.StreamingAssetsPath, mapData);
+        filePath = path;
+        if (data == null || data.FilePath != path)
+        {
+            data = new StageData(path);
+        }
+
+        return data;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Vantrel.Game.Stage;
+
+/// <summary>
+/// The stage data file, read and parsed once and then walked for each lookup. A lookup that cannot be answered
+/// throws <see cref="StageDataException"/> naming the file, the stage and the key or cell; it never guesses.
+/// </summary>
+public sealed class StageData
+{
+    public const string StageKey = "STAGE";
+    public const string CellKey = "B";
+
+    private readonly string path;
+    private JsonDocument? document;
+
+    public StageData(string path) => this.path = path;
+
+    public string FilePath => path;
+
+    /// <summary>The integer under <paramref name="key"/> in the entry of stage <paramref name="level"/> (from 1).</summary>
+    public int Value(int level, string key)
+    {
+        var entry = Entry(level);
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(key, out var value))
+        {
+            throw Fail(level, $"key \"{key}\"", "is missing");
+        }
+
+        return ToInt(value, level, $"key \"{key}\"");
+    }
+
+    /// <summary>The colour index under "B" in cell <paramref name="count"/> of the array <paramref name="target"/>.</summary>
+    public int Cell(int level, int count, string target)
+    {
+        var entry = Entry(level);
+        var where = $"cell {count} of \"{target}\"";
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(target, out var cells) || cells.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(level, $"array \"{target}\"", "is missing");
+        }
+
+        if (count < 0 || count >= cells.GetArrayLength())
+        {
+            throw Fail(level, where, $"does not exist (the array holds {cells.GetArrayLength()} cells)");
+        }
+
+        var cell = cells[count];
+        if (cell.ValueKind != JsonValueKind.Object || !cell.TryGetProperty(CellKey, out var b))
+        {
+            throw Fail(level, where, $"has no \"{CellKey}\"");
+        }
+
+        return ToInt(b, level, where);
+    }
+
+    private JsonElement Entry(int level)
+    {
+        var root = Document().RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(StageKey, out var stages) || stages.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(level, $"\"{StageKey}\"", "is missing: the top level holds no stage array");
+        }
+
+        if (level < 1 || level > stages.GetArrayLength())
+        {
+            throw Fail(level, "its entry", $"does not exist (the file holds {stages.GetArrayLength()} stages)");
+        }
+
+        return stages[level - 1];
+    }
+
+    private JsonDocument Document()
+    {
+        if (document != null)
+        {
+            return document;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StageDataException($"stage data {path}: cannot be read: {e.Message}", e);
+        }
+
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new StageDataException($"stage data {path}: not valid JSON: {e.Message}", e);
+        }
+
+        return document;
+    }
+
+    private int ToInt(JsonElement value, int level, string where)
+    {
+        // A value may be written as a number or as a string of digits; both are read through their text.
+        var text = value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString() ?? string.Empty,
+            JsonValueKind.Number => value.GetRawText(),
+            _ => null,
+        };
+        if (text != null && IsDecimalInteger(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            return n;
+        }
+
+        throw Fail(level, where, $"is {value.GetRawText()}, not a decimal integer");
+    }
+
+    private static bool IsDecimalInteger(string text)
+    {
+        var start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
+        if (start == text.Length)
+        {
+            return false;
+        }
+
+        for (var i = start; i < text.Length; i++)
+        {
+            if (text[i] < '0' || text[i] > '9')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private StageDataException Fail(int level, string where, string what) =>
+        new($"stage data {path}: stage {level}: {where} {what}");
+}
