@@ -21,11 +21,13 @@ public sealed class NextBlockShowing : Controller
 
     private MakeBlock? MAKE;
     private int maxNumber;
+    private int level;
 
     protected override void BeforeFirstTick()
     {
         MAKE = MAKE_OBJECT!.Require<MakeBlock>();
-        maxNumber = MAKE.loadGiveData(Settings.GetInt(SettingsKeys.Level));
+        level = Settings.GetInt(SettingsKeys.Level);
+        maxNumber = MAKE.loadGiveData(level);
         StartRoutine(nameof(NextDirecotr));
     }
 
@@ -39,7 +41,9 @@ public sealed class NextBlockShowing : Controller
             {
                 if (indicator.ActiveSelf)
                 {
-                    var colour = MAKE.loadMapData(Settings.GetInt(SettingsKeys.Level), n, MakeBlock.CenterBlock);
+                    // The stage being played, not "LEVEL" as it reads now: a clear stores the next stage before the
+                    // scene ends, and after the last stage there is no next one to look up.
+                    var colour = MAKE.loadMapData(level, n, MakeBlock.CenterBlock);
                     var image = indicator.Require<UiImage>();
                     switch (colour)
                     {
