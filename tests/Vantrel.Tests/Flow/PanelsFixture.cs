@@ -26,10 +26,15 @@ internal sealed class PanelsFixture : IDisposable
             host.Scenes.Register(1, h => h.CreateObject("Menu"));
             host.Scenes.Register(2, h =>
             {
-                h.Settings.SetInt(SettingsKeys.Level, level);
-                h.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
-                h.Settings.SetInt(SettingsKeys.Sound, sound);
-                before?.Invoke(h);
+                // The stored state is the test's only on the first load; a reload finds what the game stored.
+                if (h.Scenes.LoadCount == 1)
+                {
+                    h.Settings.SetInt(SettingsKeys.Level, level);
+                    h.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
+                    h.Settings.SetInt(SettingsKeys.Sound, sound);
+                    before?.Invoke(h);
+                }
+
                 Build(h);
             });
         });
@@ -66,6 +71,9 @@ internal sealed class PanelsFixture : IDisposable
     public List<string> Played => ((NullAudioBackend)Host.Audio).Played;
 
     public int Setting(string key) => Host.Settings.GetInt(key);
+
+    /// <summary>Closes the mission information panel, which covers the HUD when a stage opens.</summary>
+    public void CloseMissionPanel() => Panels.MissionPanel.SetActive(false);
 
     public UiButton Button(SceneObject panel, string name) => Find(panel, name)!.Require<UiButton>();
 
