@@ -1,0 +1,116 @@
+using Vantrel.Game.Content;
+
+namespace Vantrel.Desktop.Art;
+
+/// <summary>
+/// Draws every picture the game shows, by its name in <see cref="SpriteNames"/>. Nothing ships as an image file:
+/// the desktop calls <see cref="DrawAll"/> once at start-up. Sizes suit a 1080x1920 reference screen.
+/// </summary>
+public static class ArtBook
+{
+    private static readonly Dictionary<string, Func<PixelImage>> Recipes = BuildRecipes();
+
+    /// <summary>Every name that can be drawn, in a stable order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Recipes.Keys];
+
+    public static PixelImage Draw(string name) =>
+        Recipes.TryGetValue(name, out var recipe)
+            ? recipe()
+            : throw new KeyNotFoundException($"No picture is drawn under the name '{name}'.");
+
+    /// <summary>Draws everything; the pictures are independent, so they are drawn side by side on all cores.</summary>
+    public static IReadOnlyDictionary<string, PixelImage> DrawAll()
+    {
+        var images = new PixelImage[Names.Count];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.For(0, Names.Count, options, i => images[i] = Recipes[Names[i]]());
+        var result = new Dictionary<string, PixelImage>(Names.Count);
+        for (int i = 0; i < Names.Count; i++)
+        {
+            result[Names[i]] = images[i];
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// How many pixels from each edge must not stretch when a picture is drawn larger (corners, rims, shadows);
+    /// 0 for pictures that are only ever scaled whole.
+    /// </summary>
+    public static int StretchBorder(string name) => name switch
+    {
+        SpriteNames.Panel => 64,
+        SpriteNames.Dialog => 128,
+        SpriteNames.TopFrame => 72,
+        SpriteNames.ButtonWide or SpriteNames.ButtonWideAlt => 68,
+        SpriteNames.ColumnGuide => 60,
+        _ => 0,
+    };
+
+    private static Dictionary<string, Func<PixelImage>> BuildRecipes()
+    {
+        var r = new Dictionary<string, Func<PixelImage>>
+        {
+            [SpriteNames.BlockRed] = () => BlockArt.Block(0),
+            [SpriteNames.BlockBlue] = () => BlockArt.Block(1),
+            [SpriteNames.BlockYellow] = () => BlockArt.Block(2),
+            [SpriteNames.BlockPurple] = () => BlockArt.Block(3),
+            [SpriteNames.MissionRed] = () => BlockArt.Flat(0),
+            [SpriteNames.MissionBlue] = () => BlockArt.Flat(1),
+            [SpriteNames.MissionYellow] = () => BlockArt.Flat(2),
+            [SpriteNames.MissionPurple] = () => BlockArt.Flat(3),
+            [SpriteNames.Particle] = EffectArt.Particle,
+            [SpriteNames.RisingHexagon] = EffectArt.RisingHexagon,
+            [SpriteNames.HandPointer] = EffectArt.HandPointer,
+            [SpriteNames.WarningLeft] = () => EffectArt.WarningEdge(left: true),
+            [SpriteNames.WarningRight] = () => EffectArt.WarningEdge(left: false),
+            [SpriteNames.WarningPiece] = EffectArt.WarningPiece,
+            [SpriteNames.Background] = SceneryArt.Background,
+            [SpriteNames.WaveBack] = SceneryArt.WaveBack,
+            [SpriteNames.WaveFront] = SceneryArt.WaveFront,
+            [SpriteNames.StartIcon] = SceneryArt.StartIcon,
+            [SpriteNames.Logo] = SceneryArt.Logo,
+            [SpriteNames.ColumnGuide] = PanelArt.ColumnGuide,
+            [SpriteNames.Panel] = PanelArt.Panel,
+            [SpriteNames.Dialog] = PanelArt.Dialog,
+            [SpriteNames.TopFrame] = PanelArt.TopFrame,
+            [SpriteNames.Badge] = PanelArt.Badge,
+            [SpriteNames.BadgeZero] = PanelArt.BadgeZero,
+            [SpriteNames.ButtonWide] = PanelArt.ButtonWide,
+            [SpriteNames.ButtonWideAlt] = PanelArt.ButtonWideAlt,
+            [SpriteNames.ButtonRound] = PanelArt.ButtonRound,
+            [SpriteNames.Overlay] = PanelArt.Overlay,
+            [SpriteNames.White] = PanelArt.White,
+            [SpriteNames.StageLabel] = TitleArt.StageLabel,
+            [SpriteNames.ClearTitle] = TitleArt.ClearTitle,
+            [SpriteNames.GameOverTitle] = TitleArt.GameOverTitle,
+            [SpriteNames.MovesLabel] = TitleArt.MovesLabel,
+            [SpriteNames.IconPlay] = () => IconArt.Draw(IconArt.Play()),
+            [SpriteNames.IconPause] = () => IconArt.Draw(IconArt.Pause()),
+            [SpriteNames.IconUndo] = () => IconArt.Draw(IconArt.Undo()),
+            [SpriteNames.IconHome] = () => IconArt.Draw(IconArt.Home()),
+            [SpriteNames.IconRetry] = () => IconArt.Draw(IconArt.Retry()),
+            [SpriteNames.IconClose] = () => IconArt.Draw(IconArt.Close()),
+            [SpriteNames.IconNext] = () => IconArt.Draw(IconArt.Next()),
+            [SpriteNames.IconPrevious] = () => IconArt.Draw(IconArt.Previous()),
+            [SpriteNames.IconSoundOn] = () => IconArt.Draw(IconArt.SoundOn()),
+            [SpriteNames.IconSoundOff] = () => IconArt.Draw(IconArt.SoundOff()),
+            [SpriteNames.IconNotificationsOn] = () => IconArt.Draw(IconArt.NotificationsOn()),
+            [SpriteNames.IconNotificationsOff] = () => IconArt.Draw(IconArt.NotificationsOff()),
+            [SpriteNames.IconAchievements] = () => IconArt.Draw(IconArt.Achievements()),
+            [SpriteNames.IconLeaderboard] = () => IconArt.Draw(IconArt.Leaderboard()),
+            [SpriteNames.IconSignIn] = () => IconArt.Draw(IconArt.SignIn()),
+            [SpriteNames.IconShare] = () => IconArt.Draw(IconArt.Share()),
+            [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
+            [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
+        };
+        for (int d = 0; d < 10; d++)
+        {
+            int digit = d;
+            r[SpriteNames.NomalNumber[d]] = () => DigitArt.Normal(digit);
+            r[SpriteNames.SmallNumber[d]] = () => DigitArt.Small(digit);
+        }
+
+        return r;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Vantrel.Desktop.Audio.Synth;
+
+internal enum DrumSound
+{
+    Kick,
+    Snare,
+    Rim,
+    HiHat,
+    Crash,
+    Timpani,
+}

@@ -1,0 +1,9 @@
+namespace Vantrel.Desktop.Audio.Synth;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Present;
+using Vantrel.Game.Stage;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// The HUD of the game scene and the panels that the board shows or hides. The panels' own behaviour is added
+/// onto these objects by their controllers; here they get their place in the hierarchy and a plain look.
+/// </summary>
+public static class GameHud
+{
+    public const string HudCanvasName = "HudCanvas";
+    public const string TopFrameName = "TopFrame";
+    public const string SwapTextName = "SwapText";
+    public const string UndoButtonName = "UndoButton";
+    public const string NextBlockName = "NextBlock";
+    public const string ExtraMovesName = "ExtraMovesOffer";
+    public const string MissionListName = "MissionList";
+    public const string MissionEntryName = "MissionEntry";
+    public const string WarningEventsName = "WarningEvents";
+    public const string PauseButtonName = "PauseButton";
+    public const string NumbersName = "Numbers";
+    public const string MissionPopupName = "MissionPopup";
+    public const string RedoDialogName = "RedoDialog";
+    public const string ExitCanvasName = "ExitCanvas";
+    public const string TutorialCanvasName = "TutorialCanvas";
+    public const string GameOverCanvasName = "GameOverCanvas";
+    public const string ClearCanvasName = "ClearCanvas";
+
+    public static void Build(GameHost host, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    {
+        var level = host.Settings.GetInt(SettingsKeys.Level);
+        var numbers = host.CreateObject(NumbersName);
+        var store = numbers.AddController<NumberStorage>();
+        store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
+        store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
+
+        var hud = host.CreateObject(HudCanvasName);
+        hud.Add(new Canvas { SortOrder = 0 });
+
+        // Top frame: child 3 is the undo button, the second-to-last the next block, the last the extra-moves offer.
+        var top = Image(host, TopFrameName, hud, SpriteNames.TopFrame, GameLayout.TopFramePosition, GameLayout.TopFrameSize);
+        top.Get<UiImage>()!.RaycastTarget = false;
+        var stage = Text(host, "StageLabel", top, "STAGE " + level.ToString(CultureInfo.InvariantCulture), GameLayout.StageLabelPosition, GameLayout.LabelFontSize);
+        stage.Require<UiText>().Size = new Vector2(220f, 60f);
+        Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
+        var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
+        swap.Require<UiText>().Size = new Vector2(260f, 130f);
+        Text(host, "MovesLabel", swap, "MOVES", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
+        var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
+        Image(host, "Zero", badge, SpriteNames.BadgeZero, Vector2.Zero, GameLayout.BadgeSize);
+        var digits = host.CreateObject("Digits", badge);
+        Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
+        Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
+        var next = Image(host, NextBlockName, top, SpriteNames.MissionRed, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
+        Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
+        Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var counter = top.AddController<RedoCountController>();
+        counter.NumberObject = numbers;
+
+        var missions = host.CreateObject(MissionListName, hud);
+        missions.LocalPosition = new Vector3(GameLayout.MissionListX(MissionCount(host, level)), GameLayout.MissionListY, 0f);
+        var tracker = missions.AddController<MissionListShow>();
+        tracker.SERVICE_OBJ = services;
+        tracker.SwapText = swap.Require<UiText>();
+        tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
+        tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
+        tracker.YelloBlock = new Sprite(SpriteNames.MissionYellow);
+        tracker.PuppleBlock = new Sprite(SpriteNames.MissionPurple);
+        tracker.BlockObject = MissionEntryTemplate(host);
+        tracker.MAIN_OBJECT = board;
+        tracker.MAKER_OBJECT = spawner;
+
+        var warnings = host.CreateObject(WarningEventsName, hud);
+        warnings.Add(new AudioSource { Clip = new AudioClip("warning", 0.5f) });
+        var warning = warnings.AddController<WarningScript>();
+        warning.LeftImg = WarningImage(host, spawner.GetChild(0), "LeftWarning");
+        warning.RightImg = WarningImage(host, spawner.GetChild(1), "RightWarning");
+
+        Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
+
+        main.TOP_FRAME = top;
+        main.SwapText = swap.Require<UiText>();
+        main.REDO_BUTTON = undo;
+        main.NEXT_BLOCK = next;
+        main.MissObject = missions;
+        main.MissionDialog = missions;
+        main.WARING_EVENT = warnings;
+        main.MISSION_POPUP = Panel(host, MissionPopupName, 20, "MISSION", active: false);
+        main.redoCanvas = Panel(host, RedoDialogName, 30, "UNDO", active: false);
+        main.ExitCanvas = Panel(host, ExitCanvasName, 50, "QUIT?", active: false);
+        main.TutorialCanvas = Panel(host, TutorialCanvasName, 40, "TUTORIAL", active: level is 1 or 2 or 5 or 10);
+        main.GAMEOVER_CAVAS = Panel(host, GameOverCanvasName, 60, "GAME OVER", active: false);
+        Panel(host, ClearCanvasName, 60, "CLEAR", active: false);
+    }
+
+    /// <summary>How many mission entries to make room for; the reader itself reports a bad file when the board starts.</summary>
+    private static int MissionCount(GameHost host, int level)
+    {
+        try
+        {
+            return new StageData(Path.Combine(host.Platform.StreamingAssetsPath, MakeBlock.StageFileName)).Value(level, "IMG_TAG");
+        }
+        catch (StageDataException)
+        {
+            return 1;
+        }
+    }
+
+    /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>
+    private static SceneObject MissionEntryTemplate(GameHost host)
+    {
+        var entry = host.CreateTemplate(MissionEntryName);
+        entry.Add(new UiImage { Sprite = new Sprite(SpriteNames.MissionRed), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
+        Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        return entry;
+    }
+
+    /// <summary>A flashing outline of two bars either side of a side stack.</summary>
+    private static SceneObject WarningImage(GameHost host, SceneObject group, string name)
+    {
+        var img = host.CreateObject(name, group);
+        img.LocalPosition = new Vector3(0f, (GameLayout.WarningPieceSize.Y / 2f) - 1f, 0f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var piece = host.CreateObject(name + (side < 0 ? "L" : "R"), img);
+            piece.LocalPosition = new Vector3(side * GameLayout.WarningPieceOffsetX, 0f, 0f);
+            piece.Add(new SpriteRenderer { Sprite = new Sprite(SpriteNames.WarningPiece), Size = GameLayout.WarningPieceSize, Color = Rgba.Red, SortingOrder = GameLayout.WarningOrder });
+        }
+
+        return img;
+    }
+
+    private static SceneObject Panel(GameHost host, string name, int order, string title, bool active)
+    {
+        var canvas = host.CreateObject(name);
+        canvas.Add(new Canvas { SortOrder = order });
+        Image(host, "Overlay", canvas, SpriteNames.Overlay, Vector2.Zero, new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight));
+        var panel = Image(host, "Panel", canvas, SpriteNames.Panel, Vector2.Zero, GameLayout.PanelSize);
+        var text = Text(host, "Title", panel, title, new Vector2(0f, 300f), GameLayout.PanelTitleFontSize);
+        text.Require<UiText>().Size = new Vector2(800f, 120f);
+        if (!active)
+        {
+            canvas.SetActive(false);
+        }
+
+        return canvas;
+    }
+
+    private static SceneObject Image(GameHost host, string name, SceneObject parent, string sprite, Vector2 at, Vector2 size)
+    {
+        var o = host.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(at, 0f);
+        o.Add(new UiImage { Sprite = new Sprite(sprite), Size = size, RaycastTarget = false });
+        return o;
+    }
+
+    private static SceneObject Button(GameHost host, string name, SceneObject parent, string sprite, Vector2 at, Vector2 size)
+    {
+        var o = Image(host, name, parent, sprite, at, size);
+        o.Get<UiImage>()!.RaycastTarget = true;
+        o.Add(new UiButton());
+        return o;
+    }
+
+    private static SceneObject Text(GameHost host, string name, SceneObject parent, string text, Vector2 at, float fontSize)
+    {
+        var o = host.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(at, 0f);
+        o.Add(new UiText { Text = text, FontSize = fontSize, Size = new Vector2(200f, fontSize * 1.3f) });
+        return o;
+    }
+}

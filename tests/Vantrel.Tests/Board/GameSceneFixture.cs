@@ -1,0 +1,147 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Stage;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Board;
+
+/// <summary>
+/// The real game scene at a given stage and stage file, headless at 60 frames a second, played by scripted
+/// pointer events at screen positions.
+/// </summary>
+public sealed class GameSceneFixture : IDisposable
+{
+    /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
+    public const int DefaultLevel = 11;
+
+    public GameSceneFixture(StageSpec stage, int level = DefaultLevel, int redoCount = 5, int sound = 0)
+        : this(stage.FileFor(level), level, redoCount, sound)
+    {
+    }
+
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0)
+    {
+        Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
+        Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", MakeBlock.StageFileName), stageFile);
+        Input = new ScriptedInput();
+        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7 });
+        Host.Settings.SetInt(SettingsKeys.Level, level);
+        Host.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
+        Host.Settings.SetInt(SettingsKeys.Sound, sound);
+        GameScenes.RegisterAll(Host);
+        Host.Boot(GameScenes.Game);
+        Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionListShow>();
+        Spawner = Host.Scenes.Find(GameScene.SpawnerName)!.Require<MakeBlock>();
+    }
+
+    public string Root { get; }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; }
+
+    public MainLogic Main { get; }
+
+    public MissionListShow Missions { get; }
+
+    public MakeBlock Spawner { get; }
+
+    public long NextFrame => Host.Time.FrameCount + 1;
+
+    public string CentreTags => Tags(Main.CenterStack);
+
+    public string LeftTags => Tags(Main.LeftStack);
+
+    public string RightTags => Tags(Main.RightStack);
+
+    public int MovesLeft => int.Parse(Main.SwapText.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string Tags(List<SceneObject> stack) => string.Concat(stack.Select(b => b.Tag[0]));
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    public int RunUntil(Func<bool> done, string what, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return i;
+            }
+
+            Host.RunFrame();
+        }
+
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (P {Main.P_STATUS}, G {Main.G_STATUS})");
+    }
+
+    public void WaitForTurn() => RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE && Main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY, "the player's turn");
+
+    public Vector2 ScreenOf(float worldX, float worldY) => Host.Camera.WorldToScreen(new Vector3(worldX, worldY, 0f));
+
+    /// <summary>Presses on centre block <paramref name="index"/> and drags it to world x <paramref name="toX"/>, still held.</summary>
+    public void Press(int index, float toX)
+    {
+        WaitForTurn();
+        var block = Main.CenterStack[index].Position;
+        var from = ScreenOf(block.X, block.Y);
+        var to = ScreenOf(toX, block.Y);
+        Input.Down(NextFrame, from.X, from.Y);
+        Input.Move(NextFrame + 1, (from.X + to.X) / 2f, to.Y);
+        Input.Move(NextFrame + 2, to.X, to.Y);
+        Frames(3);
+    }
+
+    /// <summary>Lifts the finger where it is and runs the frame that sees it.</summary>
+    public void Release()
+    {
+        var at = Host.Input.PointerPosition;
+        Input.Up(NextFrame, at.X, at.Y);
+        Frames(1);
+    }
+
+    /// <summary>One whole move by drag: press, drag, release, and play on until the turn is back (or the stage ends).</summary>
+    public void Move(int index, float toX)
+    {
+        Press(index, toX);
+        Release();
+        SettleTurn();
+    }
+
+    public void SettleTurn() => RunUntil(
+        () => Main.P_STATUS != MainLogic.PLAYER_STATUS.PLAY || Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE,
+        "the turn to come back");
+
+    /// <summary>What the undo button does when the player has undos: the board runs the undo.</summary>
+    public void Undo()
+    {
+        WaitForTurn();
+        Main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        Frames(1);
+        RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+    }
+
+    public int Played(string clip) => ((NullAudioBackend)Host.Audio).Played.Count(c => c == clip);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

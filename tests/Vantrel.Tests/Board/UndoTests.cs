@@ -1,0 +1,112 @@
+using Vantrel.Game.Core;
+
+namespace Vantrel.Tests.Board;
+
+/// <summary>Undo through the real scene: what comes back, what is spent, and the mission counters.</summary>
+public sealed class UndoTests
+{
+    private const float LeftX = -3.4f;
+    private const float RightX = 3.4f;
+
+    [Fact]
+    public void An_undo_after_a_match_rebuilds_the_side_stack_in_full_and_rewinds_the_spawner()
+    {
+        // Eight centre cells: seven stand at the start, the eighth arrives after the first move.
+        using var game = new GameSceneFixture(new StageSpec(Left: "BRR", Center: "YRBYBYBP", Pattern: 1, Red: 9, Blue: -1), redoCount: 3);
+        game.WaitForTurn();
+        Assert.Equal("YRBYBYB", game.CentreTags);
+        Assert.Equal(7, game.Spawner.GetBlockCount());
+
+        game.Move(1, LeftX);
+        Assert.Equal("B", game.LeftTags);
+        Assert.Equal(3, game.Missions.GetRedData());
+        Assert.Equal("YBYBYBP", game.CentreTags);
+        Assert.Equal(19, game.MovesLeft);
+
+        game.Undo();
+        Assert.Equal("BRR", game.LeftTags);
+        Assert.Equal("YRBYBYB", game.CentreTags);
+        Assert.Equal(7, game.Spawner.GetBlockCount());
+        Assert.Equal(0, game.Missions.GetRedData());
+        Assert.Equal(20, game.MovesLeft);
+        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Empty(game.Main.RememberArray);
+        Assert.Equal(1, game.Played("undo"));
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Main.CenterStack.Select(b => b.Name));
+        for (var k = 0; k < 7; k++)
+        {
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+        }
+
+        // The cell handed out after the move is handed out again by the next move.
+        game.Move(0, RightX);
+        Assert.Equal("RBYBYBP", game.CentreTags);
+    }
+
+    [Fact]
+    public void Two_undos_take_back_two_moves_and_a_third_with_no_record_spends_nothing()
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        game.Move(2, LeftX);
+        game.Move(0, RightX);
+        Assert.Equal(("BR", "RY", "P"), (game.LeftTags, game.RightTags, game.CentreTags));
+
+        game.Undo();
+        Assert.Equal(("BR", "Y", "RP"), (game.LeftTags, game.RightTags, game.CentreTags));
+        game.Undo();
+        Assert.Equal(("B", "Y", "RPR"), (game.LeftTags, game.RightTags, game.CentreTags));
+        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+
+        game.Undo();
+        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(20, game.MovesLeft);
+    }
+
+    [Fact]
+    public void Only_the_pattern_colours_are_restored()
+    {
+        // Pattern 2 counts blue only: a red run's count survives the undo, the blue one does not.
+        using var game = new GameSceneFixture(new StageSpec(Left: "RR", Right: "BB", Center: "RBY", Pattern: 2, Blue: 9));
+        game.Move(0, LeftX);
+        game.Move(0, RightX);
+        Assert.Equal((3, 3), (game.Missions.GetRedData(), game.Missions.GetBlueData()));
+        game.Undo();
+        Assert.Equal((3, 0), (game.Missions.GetRedData(), game.Missions.GetBlueData()));
+        Assert.Equal("BB", game.RightTags);
+    }
+
+    [Fact]
+    public void In_exact_mode_a_mission_hides_when_met_shows_red_when_passed_and_is_met_again_through_an_undo()
+    {
+        // Pattern 21: slot 0 red, slot 1 blue, both exactly 3.
+        using var game = new GameSceneFixture(new StageSpec(Left: "RR", Right: "RR", Center: "RRBBB", MissInfo: 3, Pattern: 21, Red: 3, Blue: 3));
+        game.WaitForTurn();
+        var red = game.Missions.EntryAt(0)!;
+        var blueEntry = game.Missions.EntryAt(1)!;
+        Assert.Equal("=", red.GetChild(1).Require<Vantrel.Engine.UiText>().Text);
+
+        game.Move(0, LeftX);
+        game.Frames(2);
+        Assert.False(red.ActiveSelf);
+        Assert.True(blueEntry.ActiveSelf);
+        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+
+        game.Move(0, RightX);
+        game.Frames(2);
+        Assert.True(red.ActiveSelf);
+        Assert.Equal("6", red.GetChild(0).Require<Vantrel.Engine.UiText>().Text);
+        Assert.Equal(Vantrel.Engine.Rgba.Red, red.GetChild(2).Require<Vantrel.Engine.UiText>().Color);
+
+        game.Undo();
+        game.Frames(2);
+        Assert.False(red.ActiveSelf);
+
+        game.Move(1, LeftX);
+        game.Move(1, LeftX);
+        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        game.Move(1, LeftX);
+        game.Frames(2);
+        Assert.Equal(MainLogic.PLAYER_STATUS.CLEAR, game.Main.P_STATUS);
+        Assert.False(blueEntry.ActiveSelf);
+    }
+}
