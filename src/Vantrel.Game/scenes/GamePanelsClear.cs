@@ -12,7 +12,7 @@ public static class GamePanelsClear
     public static SceneObject Build(GameHost host, GamePanelRefs refs, SceneObject feedback)
     {
         var root = GamePanels.Root(host, "ClearCanvas", GamePanels.EndOrder);
-        root.Add(new AudioSource { Clip = PanelSounds.ClearJingle });
+        root.Add(new AudioSource { Clip = SoundClips.ClearJingle });
 
         // Child 0, the panel: its own picture is the card behind everything it holds.
         var panel = Image(host, "ClearPanel", root, SpriteNames.Panel, 0, 60, 940, 1180, new Rgba(1f, 1f, 1f, 0.96f), raycast: true);

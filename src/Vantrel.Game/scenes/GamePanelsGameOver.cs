@@ -12,7 +12,7 @@ public static class GamePanelsGameOver
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanels.Root(host, "GameOverCanvas", GamePanels.EndOrder);
-        root.Add(new AudioSource { Clip = PanelSounds.GameOverJingle });
+        root.Add(new AudioSource { Clip = SoundClips.GameOverJingle });
 
         // Child 0: the card behind the rest; it also keeps the pointer from the HUD below.
         Image(host, "Card", root, SpriteNames.Panel, 0, 40, 940, 1100, new Rgba(1f, 1f, 1f, 0.96f), raycast: true);

@@ -36,7 +36,7 @@ public static class GamePanelsHud
     /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
     public static TextNumberConvertSprite WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
     {
-        counter.Add(new AudioSource { Clip = PanelSounds.CounterPulse });
+        counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
         var convert = counter.AddController<TextNumberConvertSprite>();
         convert.Numbers = refs.Numbers.gameObject;
         convert.target = swapText;
@@ -71,7 +71,7 @@ public static class GamePanelsHud
     /// <summary>The stack warnings on <paramref name="warningObject"/>: each picture has two flashing pieces.</summary>
     public static WarningScript WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
     {
-        warningObject.Add(new AudioSource { Clip = PanelSounds.Warning });
+        warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
         var w = warningObject.AddController<WarningScript>();
         w.LeftImg = left;
         w.RightImg = right;

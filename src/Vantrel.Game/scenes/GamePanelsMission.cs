@@ -28,7 +28,7 @@ public static class GamePanelsMission
 
         // Body child 2: the start button, three levels below the panel's root.
         var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -360, 480, 160);
-        start.Owner.Add(new AudioSource { Clip = PanelSounds.Click });
+        start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.AddController<InGameButtonScript>();
         script.main = refs.Main.gameObject;
