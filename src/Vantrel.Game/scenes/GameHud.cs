@@ -80,7 +80,7 @@ public static class GameHud
         tracker.MAKER_OBJECT = spawner;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
-        warnings.Add(new AudioSource { Clip = new AudioClip("warning", 0.5f) });
+        warnings.Add(new AudioSource { Clip = SoundClips.Warning });
         var warning = warnings.AddController<WarningScript>();
         warning.LeftImg = WarningImage(host, spawner.GetChild(0), "LeftWarning");
         warning.RightImg = WarningImage(host, spawner.GetChild(1), "RightWarning");
@@ -146,6 +146,7 @@ public static class GameHud
         var panel = Image(host, "Panel", canvas, SpriteNames.Panel, Vector2.Zero, GameLayout.PanelSize);
         var text = Text(host, "Title", panel, title, new Vector2(0f, 300f), GameLayout.PanelTitleFontSize);
         text.Require<UiText>().Size = new Vector2(800f, 120f);
+        text.Require<UiText>().Color = GameLayout.PanelTitleColour;
         if (!active)
         {
             canvas.SetActive(false);

@@ -58,4 +58,7 @@ public static class GameLayout
     public static readonly Vector2 PausePosition = new(-470f, 620f);
     public static readonly Vector2 PanelSize = new(900f, 900f);
     public const float PanelTitleFontSize = 72f;
+
+    /// <summary>Dark enough to read on the light panel picture.</summary>
+    public static readonly Vantrel.Engine.Rgba PanelTitleColour = Vantrel.Engine.Rgba.FromHex(0x2A2F5C);
 }

@@ -42,7 +42,7 @@ public static class GameScene
 
         // The board: its own sounds and analytics sender, the spawner as child 0.
         var board = host.CreateObject(BoardName);
-        board.Add(new AudioSource { Clip = BoardSounds.Match });
+        board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<FireBaseEventLogger>();
         var spawner = host.CreateObject(SpawnerName, board);
         spawner.AddController<MakeBlock>();
@@ -54,9 +54,9 @@ public static class GameScene
 
         var centerGroup = host.CreateObject(CenterGroupName, spawner);
         centerGroup.LocalPosition = new Vector3(0f, GameLayout.StackBaseY, 0f);
-        centerGroup.Add(new AudioSource { Clip = BoardSounds.Pick });
+        centerGroup.Add(new AudioSource { Clip = SoundClips.Pick });
         var undoSound = host.CreateObject("UndoSound", centerGroup);
-        undoSound.Add(new AudioSource { Clip = BoardSounds.Undo });
+        undoSound.Add(new AudioSource { Clip = SoundClips.Undo });
         var cparent = host.CreateObject(CparentName, centerGroup);
         cparent.Tag = BlockTags.CenterListParent;
         ColumnGuide(host, centerGroup);
