@@ -53,9 +53,11 @@ public static class GamePanelsMission
     {
         var entry = host.CreateTemplate("MissionEntry");
         entry.Add(new UiImage { Size = new System.Numerics.Vector2(120, 120), RaycastTarget = false });
-        Text(host, "Count", entry, "0", -40, -110, 90, 60, 44);
-        Text(host, "Slash", entry, "/", 0, -110, 40, 60, 44);
-        Text(host, "Target", entry, "0", 45, -110, 90, 60, 44);
+        // Dark ink: the entries stand on the light panel.
+        var ink = Rgba.FromHex(0x3A2E5C);
+        Text(host, "Count", entry, "0", -40, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
+        Text(host, "Slash", entry, "/", 0, -110, 40, 60, 44, ink).Outline = Rgba.Clear;
+        Text(host, "Target", entry, "0", 45, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
         return entry;
     }
 }
