@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Game.Present;
 
 namespace Vantrel.Game.Flow;
@@ -26,7 +27,7 @@ public sealed class RedoCountController : Controller
     /// <summary>Stores a new stock; the badge follows at the next frame tick.</summary>
     public void SetRedCount(int count)
     {
-        Settings.SetInt("REDO_COUNT", count);
+        Settings.SetInt(SettingsKeys.RedoCount, count);
         Settings.Save();
     }
 
@@ -38,7 +39,7 @@ public sealed class RedoCountController : Controller
 
     protected override void Tick()
     {
-        redoCount = Settings.GetInt("REDO_COUNT");
+        redoCount = Settings.GetInt(SettingsKeys.RedoCount);
         var zero = redoCircle!.GetChild(0);
         var digits = redoCircle.GetChild(1);
         if (redoCount != 0)

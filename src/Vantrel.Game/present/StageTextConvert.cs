@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Present;
 
@@ -20,7 +21,7 @@ public sealed class StageTextConvert : Controller
 
     protected override void BeforeFirstTick()
     {
-        var level = Settings.GetInt("LEVEL");
+        var level = Settings.GetInt(SettingsKeys.Level);
         Storage = Numbers!.Require<NumberStorage>();
         if (level >= 100)
         {

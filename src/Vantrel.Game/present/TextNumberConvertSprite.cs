@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Present;
 
@@ -94,7 +95,7 @@ public sealed class TextNumberConvertSprite : Controller
                 if (s.X >= 2.5f)
                 {
                     SEQ = SCALE_SEQ.SIZE_DOWN;
-                    if (Settings.GetInt("SOUND") == 0)
+                    if (Settings.GetInt(SettingsKeys.Sound) == 0)
                     {
                         gameObject.Get<AudioSource>()?.Play();
                     }

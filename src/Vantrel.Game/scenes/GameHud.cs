@@ -94,12 +94,9 @@ public static class GameHud
         main.MissObject = missions;
         main.MissionDialog = missions;
         main.WARING_EVENT = warnings;
-        main.MISSION_POPUP = Panel(host, MissionPopupName, 20, "MISSION", active: false);
-        main.redoCanvas = Panel(host, RedoDialogName, 30, "UNDO", active: false);
         main.ExitCanvas = Panel(host, ExitCanvasName, 50, "QUIT?", active: false);
         main.TutorialCanvas = Panel(host, TutorialCanvasName, 40, "TUTORIAL", active: level is 1 or 2 or 5 or 10);
-        main.GAMEOVER_CAVAS = Panel(host, GameOverCanvasName, 60, "GAME OVER", active: false);
-        Panel(host, ClearCanvasName, 60, "CLEAR", active: false);
+        GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
     }
 
     /// <summary>How many mission entries to make room for; the reader itself reports a bad file when the board starts.</summary>

@@ -12,6 +12,7 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(Game, GameScene.Build);
+        host.Scenes.Register(StartMenu, MenuScene.Build);
         foreach (var index in new[] { FirstRun, StartMenu })
         {
             if (!host.Scenes.IsRegistered(index))

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Services;
 
@@ -8,9 +9,12 @@ public sealed class ShareController : Controller
     public void ShardedGame()
     {
         Platform.OpenUrl(StoreConfig.GameStorePage);
-        var count = Settings.GetInt("SHARE_COUNT") + 1;
-        Settings.SetInt("SHARE_COUNT", count);
+        var count = Settings.GetInt(SettingsKeys.ShareCount) + 1;
+        Settings.SetInt(SettingsKeys.ShareCount, count);
         Settings.Save();
-        Host.Analytics.Send("share", AnalyticsParam.Str("content_type", "share_count"), AnalyticsParam.Long("item_id", count));
+        Host.Analytics.Send(
+            FireBaseEventLogger.EventShare,
+            AnalyticsParam.Str(FireBaseEventLogger.ParamContentType, "share_count"),
+            AnalyticsParam.Long(FireBaseEventLogger.ParamItemId, count));
     }
 }

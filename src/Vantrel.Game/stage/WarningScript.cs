@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Stage;
 
@@ -36,7 +37,7 @@ public sealed class WarningScript : Controller
 
     protected override void BeforeFirstTick()
     {
-        soundKey = Settings.GetInt("SOUND");
+        soundKey = Settings.GetInt(SettingsKeys.Sound);
         ResetPieces(LeftImg!);
         ResetPieces(RightImg!);
         if (LeftImg!.ActiveSelf)

@@ -26,6 +26,9 @@ public sealed class GameSceneFixture : IDisposable
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
         File.WriteAllText(Path.Combine(Root, "StreamingAssets", MakeBlock.StageFileName), stageFile);
+        // The scene's labels are looked up in the game's localisation file.
+        Directory.CreateDirectory(Path.Combine(Root, "Resources"));
+        File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7 });
         Host.Settings.SetInt(SettingsKeys.Level, level);

@@ -8,14 +8,14 @@ public sealed class Harness : IDisposable
 {
     public const float Fps60 = 1f / 60f;
 
-    public Harness(Action<GameHost>? register = null, float frameTime = Fps60, string? dataDir = null, string? language = "English", int seed = 1234)
+    public Harness(Action<GameHost>? register = null, float frameTime = Fps60, string? dataDir = null, string? language = "English", int seed = 1234, string? contentRoot = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantrel-test-").FullName;
         OwnsDataDir = dataDir == null;
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = contentRoot ?? ContentRoot,
             DataDir = DataDir,
             FixedFrameTime = frameTime,
             Input = Input,

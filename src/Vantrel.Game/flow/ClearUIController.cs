@@ -1,0 +1,261 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Present;
+using Vantrel.Game.Services;
+using Vantrel.Game.Stage;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>
+/// The stage-clear sequence on the clear canvas. Once the missions are met it hides the HUD and animates its
+/// panel (the stage label fills, the number zooms in, the clear image fades in); 1.5 s later it unlocks the
+/// achievements and stores the next stage and the colour totals, then a tap opens the next stage.
+/// </summary>
+public sealed class ClearUIController : Controller
+{
+    private const float StageFill = 0.05f;
+    private const float LevelShrink = 0.05f;
+    private const float ClearFade = 0.03f;
+    private const float PanelWait = 1.5f;
+
+    public bool isOnceFeedFack;
+
+    public SceneObject? FEEDBACK_CANVAS;
+
+    public SceneObject? ServiceObj;
+
+    public SceneObject? MAIN_OBJECT;
+
+    public SceneObject? UI_CANVAS;
+
+    public SceneObject? NumberObject;
+
+    private ServiceController? SERVICE;
+    private FireBaseEventLogger? EVENT;
+    private CLEAR_SEQ CLEAR = CLEAR_SEQ.STAGE_SHOW;
+    private MainLogic? main;
+    private float timer;
+    private SceneObject? panel;
+    private bool isOncePlease;
+    private NumberStorage? NumStore;
+    private int level;
+    private int TenNumber;
+    private int OneNumber;
+    private SceneObject? stageObj;
+    private SceneObject? levelParent;
+    private SceneObject? clearParent;
+
+    public enum CLEAR_SEQ
+    {
+        STAGE_SHOW = 0,
+        LEVEL_SHOW = 1,
+        CLEAR_SHOW = 2,
+        GO_NEXT_STAGE = 3,
+    }
+
+    /// <summary>The step of the panel animation.</summary>
+    public CLEAR_SEQ Step => CLEAR;
+
+    protected override void BeforeFirstTick()
+    {
+        SERVICE = ServiceObj!.Require<ServiceController>();
+        main = MAIN_OBJECT!.Require<MainLogic>();
+        EVENT = MAIN_OBJECT.Require<FireBaseEventLogger>();
+        level = Settings.GetInt(SettingsKeys.Level);
+        NumStore = NumberObject!.Require<NumberStorage>();
+        panel = gameObject.GetChild(0);
+        if (panel.ActiveSelf)
+        {
+            panel.SetActive(false);
+        }
+
+        (TenNumber, OneNumber) = NumberStorage.Split(level);
+        panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = NumStore.NomalNumber[TenNumber];
+        panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = NumStore.NomalNumber[OneNumber];
+        stageObj = panel.GetChild(0);
+        levelParent = panel.GetChild(1);
+        clearParent = panel.GetChild(3);
+    }
+
+    protected override void FixedTick()
+    {
+        switch (main!.P_STATUS)
+        {
+            case MainLogic.PLAYER_STATUS.CLEAR:
+                ClearStep();
+                break;
+            case MainLogic.PLAYER_STATUS.SHOW_PANEL:
+                ShowPanelStep();
+                break;
+            case MainLogic.PLAYER_STATUS.NEXT_STAGE:
+                // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
+                // a frame without a fixed tick is still seen here.
+                if (Input.PointerWentDown)
+                {
+                    GoOn();
+                }
+
+                break;
+        }
+    }
+
+    private void ClearStep()
+    {
+        if (level == 5)
+        {
+            if (!isOncePlease)
+            {
+                isOncePlease = true;
+                Settings.SetInt(SettingsKeys.RedoCount, Settings.GetInt(SettingsKeys.RedoCount) + 10);
+                Settings.Save();
+            }
+        }
+        else if (level == 10 && !isOnceFeedFack && !FEEDBACK_CANVAS!.ActiveSelf)
+        {
+            FEEDBACK_CANVAS.SetActive(true);
+        }
+
+        // The whole sequence waits while the prompt is open.
+        if (FEEDBACK_CANVAS!.ActiveSelf)
+        {
+            return;
+        }
+
+        if (!panel!.ActiveSelf)
+        {
+            panel.SetActive(true);
+            if (Settings.GetInt(SettingsKeys.Sound) == 0)
+            {
+                gameObject.Get<AudioSource>()?.Play();
+            }
+        }
+
+        for (var i = 0; i <= 4 && i < UI_CANVAS!.ChildCount; i++)
+        {
+            var child = UI_CANVAS.GetChild(i);
+            if (child.ActiveSelf)
+            {
+                child.SetActive(false);
+            }
+        }
+
+        switch (CLEAR)
+        {
+            case CLEAR_SEQ.STAGE_SHOW:
+                var a = stageObj!.GetChild(0).Require<UiImage>();
+                var b = stageObj.GetChild(1).Require<UiImage>();
+                var c = stageObj.Require<UiImage>();
+                if (a.FillAmount < 0.95f)
+                {
+                    a.FillAmount += StageFill;
+                    b.FillAmount += StageFill;
+                }
+                else
+                {
+                    c.FillAmount += StageFill;
+                }
+
+                if (c.FillAmount >= 0.98f)
+                {
+                    CLEAR = CLEAR_SEQ.LEVEL_SHOW;
+                    if (!levelParent!.ActiveSelf)
+                    {
+                        levelParent.SetActive(true);
+                        levelParent.LocalScale = new Vector3(2f);
+                    }
+                }
+
+                break;
+            case CLEAR_SEQ.LEVEL_SHOW:
+                var s = levelParent!.LocalScale;
+                if (s.X >= 1.1f)
+                {
+                    levelParent.LocalScale = s - new Vector3(LevelShrink);
+                }
+                else
+                {
+                    CLEAR = CLEAR_SEQ.CLEAR_SHOW;
+                }
+
+                break;
+            case CLEAR_SEQ.CLEAR_SHOW:
+                var image = clearParent!.Require<UiImage>();
+                image.Color = image.Color.WithAlpha(image.Color.A + ClearFade);
+                if (image.Color.A >= 1f)
+                {
+                    main!.P_STATUS = MainLogic.PLAYER_STATUS.SHOW_PANEL;
+                }
+
+                break;
+        }
+    }
+
+    private void ShowPanelStep()
+    {
+        timer += Time.DeltaTime;
+        if (timer < PanelWait)
+        {
+            return;
+        }
+
+        timer = 0f;
+        var hint = panel!.GetChild(4);
+        if (hint.ActiveSelf)
+        {
+            return;
+        }
+
+        hint.SetActive(true);
+        main!.P_STATUS = MainLogic.PLAYER_STATUS.SAVE_POINT;
+        switch (level)
+        {
+            case 1:
+                SERVICE!.AchUnlock(GPA.achievement_first_match);
+                break;
+            case 5:
+                SERVICE!.AchUnlock(GPA.achievement_vantrel_beginner);
+                break;
+            case 10:
+                SERVICE!.AchUnlock(GPA.achievement_vantrel_novice);
+                EVENT!.SendTutorialCompleteLogger();
+                break;
+        }
+
+        var red = SERVICE!.GetRedAchi();
+        var blue = SERVICE.GetBlueAchi();
+        var yellow = SERVICE.GetYellowAchi();
+        var pupple = SERVICE.GetPuppleAchi();
+        AchievementsBlocks(red, blue, yellow, pupple);
+
+        // Stored before the tap, so a player who leaves at the hint resumes at the next stage.
+        level++;
+        Settings.SetInt(SettingsKeys.Level, level);
+        Settings.SetInt(SettingsKeys.AchiRed, red);
+        Settings.SetInt(SettingsKeys.AchiBlue, blue);
+        Settings.SetInt(SettingsKeys.AchiYellow, yellow);
+        Settings.SetInt(SettingsKeys.AchiPupple, pupple);
+        Settings.Save();
+    }
+
+    /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
+    private void GoOn() => Host.Scenes.Load(level > MakeBlock.LastStage ? 1 : 2);
+
+    public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPupple)
+    {
+        Unlock(aRed, GPA.achievement_red_blocks_150, GPA.achievement_red_blocks_100, GPA.achievement_red_blocks_50, GPA.achievement_red_blocks_10);
+        Unlock(aBlue, GPA.achievement_blue_blocks_150, GPA.achievement_blue_blocks_100, GPA.achievement_blue_blocks_50, GPA.achievement_blue_block_10);
+        Unlock(aYellow, GPA.achievement_yellow_blocks_150, GPA.achievement_yellow_blocks_100, GPA.achievement_yellow_blocks_50, GPA.achievement_yellow_blocks_10);
+        Unlock(aPupple, GPA.achievement_pupple_blocks_150, GPA.achievement_pupple_blocks_100, GPA.achievement_pupple_blocks_50, GPA.achievement_pupple_blocks_10);
+    }
+
+    /// <summary>Only the highest tier reached; lower tiers were reported at earlier clears.</summary>
+    private void Unlock(int total, string t150, string t100, string t50, string t10)
+    {
+        var id = total >= 150 ? t150 : total >= 100 ? t100 : total >= 50 ? t50 : total >= 10 ? t10 : null;
+        if (id != null)
+        {
+            SERVICE!.AchUnlock(id);
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Present;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>
+/// The game-over sequence on the game-over canvas, started when the board first shows the canvas: it counts
+/// the loss, reports it, hides the HUD and brings in the title, the stage number and the retry and home buttons.
+/// </summary>
+public sealed class GameOverController : Controller
+{
+    public SceneObject? NUMBER;
+
+    public SceneObject? UI_CANVAS;
+
+    public MainLogic? MAIN_OBJECT;
+
+    private NumberStorage? numberStore;
+    private FireBaseEventLogger? EVENT;
+    private Canvas? gameoverCanvas;
+    private GAME_OVER_SEQ OVER_SEQ = GAME_OVER_SEQ.SHOW_TITLE;
+    private SceneObject? ReplayButton;
+    private SceneObject? homeButton;
+    private int tempTenNumber;
+    private int tempOneNumber;
+
+    public enum GAME_OVER_SEQ
+    {
+        SHOW_TITLE = 0,
+        SHOW_LEVEL = 1,
+        LEFT_FADE = 2,
+        RIGHT_FADE = 3,
+        DONE = 4,
+    }
+
+    /// <summary>The step of the animation.</summary>
+    public GAME_OVER_SEQ Step => OVER_SEQ;
+
+    protected override void BeforeFirstTick()
+    {
+        EVENT = MAIN_OBJECT!.gameObject.Require<FireBaseEventLogger>();
+        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        {
+            gameObject.Get<AudioSource>()?.Play();
+        }
+
+        numberStore = NUMBER!.Require<NumberStorage>();
+        var level = Settings.GetInt(SettingsKeys.Level);
+        gameoverCanvas = gameObject.Require<Canvas>();
+        ReplayButton = gameObject.GetChild(3);
+        homeButton = gameObject.GetChild(4);
+        (tempTenNumber, tempOneNumber) = NumberStorage.Split(level);
+        var number = gameObject.GetChild(2);
+        number.GetChild(0).Require<UiImage>().Sprite = numberStore.NomalNumber[tempTenNumber];
+        number.GetChild(1).Require<UiImage>().Sprite = numberStore.NomalNumber[tempOneNumber];
+        if (MAIN_OBJECT.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveSelf)
+        {
+            gameObject.SetActive(false);
+        }
+
+        // Counted once per scene: the start-up step runs once, and leaving loads a new scene.
+        var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
+        Settings.SetInt(SettingsKeys.DeathCount, deaths);
+        Settings.Save();
+        EVENT.SendCustomEventLogger("death_stage", "death_stage", level);
+        EVENT.SendCustomEventLogger("death_count", "count", deaths);
+        StartRoutine(nameof(GameOverAction));
+    }
+
+    public IEnumerator<Wait> GameOverAction()
+    {
+        while (true)
+        {
+            if (MAIN_OBJECT!.P_STATUS == MainLogic.PLAYER_STATUS.WAIT)
+            {
+                for (var i = 0; i <= 2; i++)
+                {
+                    var child = UI_CANVAS!.GetChild(i);
+                    if (child.ActiveSelf)
+                    {
+                        child.SetActive(false);
+                    }
+                }
+
+                if (!gameObject.ActiveSelf)
+                {
+                    gameObject.SetActive(true);
+                }
+
+                if (StepOnce())
+                {
+                    yield break;
+                }
+            }
+
+            yield return Wait.Seconds(0.01);
+        }
+    }
+
+    /// <summary>One animation step; true once the right button is opaque and the sequence is over.</summary>
+    private bool StepOnce()
+    {
+        switch (OVER_SEQ)
+        {
+            case GAME_OVER_SEQ.SHOW_TITLE:
+                var title = gameObject.GetChild(1);
+                var t = title.LocalScale;
+                if (t.X >= 1f)
+                {
+                    title.LocalScale = t - new Vector3(0.8f, 0f, 0f);
+                }
+                else
+                {
+                    title.LocalScale = Vector3.One;
+                    var number = gameObject.GetChild(2);
+                    if (!number.ActiveSelf)
+                    {
+                        number.SetActive(true);
+                    }
+
+                    OVER_SEQ = GAME_OVER_SEQ.SHOW_LEVEL;
+                }
+
+                break;
+            case GAME_OVER_SEQ.SHOW_LEVEL:
+                var level = gameObject.GetChild(2);
+                if (!level.ActiveSelf)
+                {
+                    break;
+                }
+
+                var s = level.LocalScale;
+                if (s.X > 1f)
+                {
+                    level.LocalScale = s - new Vector3(0.3f);
+                }
+                else
+                {
+                    level.LocalScale = Vector3.One;
+                    OVER_SEQ = GAME_OVER_SEQ.LEFT_FADE;
+                    Show(ReplayButton!);
+                    Show(homeButton!);
+                }
+
+                break;
+            case GAME_OVER_SEQ.LEFT_FADE:
+                var left = ReplayButton!.Require<UiImage>();
+                if (left.Color.A >= 1f)
+                {
+                    OVER_SEQ = GAME_OVER_SEQ.RIGHT_FADE;
+                }
+                else
+                {
+                    left.Color = left.Color.WithAlpha(left.Color.A + 0.06f);
+                }
+
+                break;
+            case GAME_OVER_SEQ.RIGHT_FADE:
+                var right = homeButton!.Require<UiImage>();
+                if (right.Color.A >= 1f)
+                {
+                    OVER_SEQ = GAME_OVER_SEQ.DONE;
+                    return true;
+                }
+
+                var label = homeButton.GetChild(0).Require<UiImage>();
+                right.Color = right.Color.WithAlpha(right.Color.A + 0.1f);
+                label.Color = label.Color.WithAlpha(label.Color.A + 0.1f);
+                break;
+        }
+
+        return false;
+    }
+
+    private static void Show(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            o.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>The feedback prompt that the clear of stage 10 opens: rate the game, or not now.</summary>
+public static class GamePanelsFeedback
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 900, 760, raycast: true);
+        var title = Text(host, "IsFun", card, string.Empty, 0, 250, 800, 110, 72);
+        Image(host, "Icon", card, SpriteNames.IconShare, 0, 100, 150, 150);
+        var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 44);
+
+        // The answers stand three levels below the prompt's root, which they close.
+        var agree = Button(host, "Agree", card, SpriteNames.ButtonWide, -200, -250, 340, 140);
+        var allow = Text(host, "Label", agree.Owner, string.Empty, 0, 0, 300, 100, 46);
+        var decline = Button(host, "Disagree", card, SpriteNames.ButtonWideAlt, 200, -250, 340, 140);
+        var no = Text(host, "Label", decline.Owner, string.Empty, 0, 0, 300, 100, 46);
+        if (refs.Texts is { } t)
+        {
+            t.IS_FUN = title;
+            t.GIVE_US = body;
+            t.ALLOW = allow;
+            t.NO = no;
+        }
+
+        return root;
+    }
+
+    /// <summary>Binds the answers once the clear canvas, which they release, exists.</summary>
+    public static void Wire(SceneObject feedback, GamePanelRefs refs, SceneObject clearCanvas)
+    {
+        var card = feedback.GetChild(0).GetChild(0);
+        Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedBack, nameof(InGameButtonScript.AgreeFeedBack));
+        Bind(card.GetChild(4), refs, clearCanvas, s => s.DisAgreeFeedback, nameof(InGameButtonScript.DisAgreeFeedback));
+    }
+
+    private static void Bind(SceneObject button, GamePanelRefs refs, SceneObject clearCanvas, Func<InGameButtonScript, Action> op, string name)
+    {
+        var script = button.AddController<InGameButtonScript>();
+        script.Clear_CANVAS = clearCanvas;
+        script.main = refs.Main.gameObject;
+        button.Require<UiButton>().Bind(op(script), name);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>The game-over canvas: the title squeezes in, the stage number shrinks into place, retry and home fade in.</summary>
+public static class GamePanelsGameOver
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "GameOverCanvas", GamePanels.EndOrder);
+        root.Add(new AudioSource { Clip = SoundClips.GameOverJingle });
+
+        // Child 0: the card behind the rest; it also keeps the pointer from the HUD below.
+        Image(host, "Card", root, SpriteNames.Panel, 0, 40, 940, 1100, new Rgba(1f, 1f, 1f, 0.96f), raycast: true);
+
+        // Child 1: the title, wide at first and squeezed to its size.
+        var title = Image(host, "Title", root, SpriteNames.GameOverTitle, 0, 380, 760, 300);
+        title.LocalScale = new Vector3(5f, 1f, 1f);
+
+        // Child 2: the stage number, hidden and large at first.
+        var number = Node(host, "StageNumber", root, 0, 60, active: false);
+        number.LocalScale = new Vector3(2.5f);
+        Image(host, "Tens", number, SpriteNames.NomalNumber[0], -85, 0, 160, 220);
+        Image(host, "Units", number, SpriteNames.NomalNumber[0], 85, 0, 160, 220);
+
+        // Children 3 and 4: retry on the left and home on the right, hidden and transparent.
+        var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
+        retry.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        var replay = Text(host, "Label", retry.Owner, string.Empty, 0, 0, 320, 110, 50);
+        retry.Owner.SetActive(false);
+
+        var home = Button(host, "Home", root, SpriteNames.ButtonWide, 210, -300, 360, 150);
+        home.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        Image(host, "Icon", home.Owner, SpriteNames.IconHome, -110, 0, 80, 80, Rgba.White.WithAlpha(0f));
+        var homeText = Text(host, "Label", home.Owner, string.Empty, 40, 0, 220, 110, 50);
+        home.Owner.SetActive(false);
+
+        Bind(retry, refs, s => s.GameOverRestart, nameof(InGameButtonScript.GameOverRestart));
+        Bind(home, refs, s => s.GameOverHome, nameof(InGameButtonScript.GameOverHome));
+        if (refs.Texts is { } t)
+        {
+            t.REPLAY = replay;
+            t.HOME = homeText;
+        }
+
+        var over = root.AddController<GameOverController>();
+        over.NUMBER = refs.Numbers.gameObject;
+        over.UI_CANVAS = refs.UiCanvas;
+        over.MAIN_OBJECT = refs.Main;
+
+        // Shown by the board when the stage is lost; its controller starts then.
+        root.SetActive(false);
+        return root;
+    }
+
+    internal static void Bind(UiButton button, GamePanelRefs refs, Func<InGameButtonScript, Action> op, string name)
+    {
+        var script = button.Owner.AddController<InGameButtonScript>();
+        script.main = refs.Main.gameObject;
+        button.Bind(op(script), name);
+    }
+}

@@ -1,0 +1,109 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Present;
+using Vantrel.Game.Stage;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// Puts the panels' controllers on the HUD objects that the game scene builds: the undo badge and button, the
+/// moves counter, the stage number, the next-block indicator, the stack warnings and the developer buttons.
+/// </summary>
+public static class GamePanelsHud
+{
+    /// <summary>The undo badge on <paramref name="topFrame"/>, whose child 3 is the undo button with the badge as its child 0.</summary>
+    public static RedoCountController WireTopFrame(SceneObject topFrame, GamePanelRefs refs)
+    {
+        var counter = topFrame.AddController<RedoCountController>();
+        counter.NumberObject = refs.Numbers.gameObject;
+        return counter;
+    }
+
+    /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
+    public static RedoButtonAction WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject redoDialog)
+    {
+        var action = undo.Owner.AddController<RedoButtonAction>();
+        action.RedoDialogCanvas = redoDialog;
+        action.AdParent = refs.AdObject;
+        action.mainObject = refs.Main.gameObject;
+        undo.Bind(action.RedoAction, nameof(RedoButtonAction.RedoAction));
+        GamePanelsRedo.VideoButton(redoDialog).Bind(action.RedoShowAds, nameof(RedoButtonAction.RedoShowAds));
+        return action;
+    }
+
+    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
+    public static TextNumberConvertSprite WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
+    {
+        counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
+        var convert = counter.AddController<TextNumberConvertSprite>();
+        convert.Numbers = refs.Numbers.gameObject;
+        convert.target = swapText;
+        convert.TENS = counter.GetChild(0);
+        convert.UNITS = counter.GetChild(1);
+        return convert;
+    }
+
+    /// <summary>The stage number: <paramref name="digits"/> holds three digit images.</summary>
+    public static StageTextConvert WireStageNumber(SceneObject digits, GamePanelRefs refs)
+    {
+        var stage = digits.AddController<StageTextConvert>();
+        stage.Numbers = refs.Numbers.gameObject;
+        stage.THOU = digits.GetChild(0);
+        stage.TENS = digits.GetChild(1);
+        stage.UNIT = digits.GetChild(2);
+        return stage;
+    }
+
+    /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>
+    public static NextBlockShowing WireNextBlock(SceneObject holder, GamePanelRefs refs)
+    {
+        var next = holder.AddController<NextBlockShowing>();
+        next.RED = new Sprite(SpriteNames.MissionRed);
+        next.BLUE = new Sprite(SpriteNames.MissionBlue);
+        next.YELLOW = new Sprite(SpriteNames.MissionYellow);
+        next.PUPPLE = new Sprite(SpriteNames.MissionPurple);
+        next.MAKE_OBJECT = refs.MakeObject;
+        return next;
+    }
+
+    /// <summary>The stack warnings on <paramref name="warningObject"/>: each picture has two flashing pieces.</summary>
+    public static WarningScript WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
+    {
+        warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
+        var w = warningObject.AddController<WarningScript>();
+        w.LeftImg = left;
+        w.RightImg = right;
+        return w;
+    }
+
+    /// <summary>The back-to-menu button and, in a developer run, the stage-stepping buttons along the bottom.</summary>
+    public static void BuildNavigation(GameHost host, SceneObject hudCanvas, GamePanelRefs refs)
+    {
+        var back = Button(host, "BackButton", hudCanvas, SpriteNames.ButtonRound, -470, -890, 100, 100);
+        Image(host, "Icon", back.Owner, SpriteNames.IconPrevious, 0, 0, 56, 56);
+        var backScript = back.Owner.AddController<InGameButtonScript>();
+        back.Bind(backScript.PrevSceneChage, nameof(InGameButtonScript.PrevSceneChage));
+        if (host.Services.Get<DevMode>() is not { Enabled: true })
+        {
+            return;
+        }
+
+        var dev = Node(host, "DevButtons", hudCanvas, 0, -890);
+        Dev(host, dev, "Reset", "1", -240, s => s.ResetButton);
+        Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
+        Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
+        var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
+        set.DEV_NUMBER = MakeBlock.LastStage;
+    }
+
+    private static InGameButtonScript Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<InGameButtonScript, Action> op)
+    {
+        var b = Button(host, name, parent, SpriteNames.ButtonWideAlt, x, 0, 140, 90);
+        Text(host, "Label", b.Owner, label, 0, 0, 120, 70, 40);
+        var script = b.Owner.AddController<InGameButtonScript>();
+        b.Bind(op(script), name);
+        return script;
+    }
+}

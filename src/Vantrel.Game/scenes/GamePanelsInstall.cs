@@ -1,0 +1,76 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Present;
+using Vantrel.Game.Services;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// Puts the panels into the game scene that <see cref="GameHud"/> has laid out: builds them, hands them to the
+/// board, and puts the panels' controllers on the HUD's undo button, pause button, moves and next block.
+/// </summary>
+public static class GamePanelsInstall
+{
+    public static GamePanelsBuilt Install(GameHost host, MainLogic main, SceneObject spawner, SceneObject services, SceneObject hud, SceneObject top, SceneObject numbers)
+    {
+        var ads = host.CreateObject("Ads");
+        var admob = ads.AddController<AdMobObject>();
+        admob.REDO_PARENT = top;
+
+        var texts = host.CreateObject("Texts");
+        texts.AddController<Language>();
+        var change = texts.AddController<ChangeText>();
+
+        var refs = new GamePanelRefs
+        {
+            Main = main,
+            UiCanvas = hud,
+            ServiceObject = services,
+            AdObject = ads,
+            MakeObject = spawner,
+            Numbers = numbers.Require<NumberStorage>(),
+            Tutorial = main.TutorialCanvas,
+            Texts = change,
+        };
+        var panels = GamePanels.Build(host, refs);
+        main.MISSION_POPUP = panels.MissionPanel;
+        main.redoCanvas = panels.RedoDialog;
+        main.GAMEOVER_CAVAS = panels.GameOverCanvas;
+
+        GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
+        GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
+        MovesCounter(host, top, refs);
+        NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
+        change.MORE_ADD = top.GetChild(top.ChildCount - 1).GetChild(0).Get<UiText>();
+
+        // Child 4 of the HUD: hidden with the rest of the HUD when the stage is cleared.
+        GamePanelsHud.BuildNavigation(host, hud, refs);
+        return panels;
+    }
+
+    /// <summary>The moves left, drawn in sprite digits over the text that the board reads and writes.</summary>
+    private static void MovesCounter(GameHost host, SceneObject top, GamePanelRefs refs)
+    {
+        var swap = refs.Main.SwapText;
+        swap.Color = swap.Color.WithAlpha(0f);
+        swap.Outline = Rgba.Clear;
+        var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -5, 64, 96, small: true);
+        GamePanelsHud.WireMovesCounter(counter, swap, refs);
+    }
+
+    /// <summary>The next-block frame: child 0 holds the label and, as its child 1, the picture that changes.</summary>
+    private static void NextBlock(GameHost host, SceneObject next, GamePanelRefs refs, ChangeText change)
+    {
+        next.Require<UiImage>().Sprite = new Sprite(SpriteNames.Badge);
+        var frame = Node(host, "Frame", next);
+        frame.SetSiblingIndex(0);
+        var label = next.GetChild(1);
+        label.SetParent(frame);
+        Image(host, "Indicator", frame, SpriteNames.MissionRed, 0, 0, 70, 70);
+        change.NEXT_BLOCK = label.Get<UiText>();
+        GamePanelsHud.WireNextBlock(next, refs);
+    }
+}

@@ -1,0 +1,63 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Stage;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>The mission information panel that opens a stage: its number, the mode and one picture per mission.</summary>
+public static class GamePanelsMission
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
+        var shade = Shade(host, "Shade", root, 0.5f);
+        var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1000, raycast: true);
+
+        // Body child 0: the stage number; its children 3 and 4 are the digits.
+        var number = Node(host, "StageNumber", body, 0, 360);
+        Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
+        Node(host, "Gap1", number);
+        Node(host, "Gap2", number);
+        Image(host, "Tens", number, SpriteNames.NomalNumber[0], 90, 0, 100, 140);
+        Image(host, "Units", number, SpriteNames.NomalNumber[0], 190, 0, 100, 140);
+
+        // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
+        var row = Node(host, "Row", body, 0, 20);
+
+        // Body child 2: the start button, three levels below the panel's root.
+        var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -360, 480, 160);
+        start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
+        Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
+        var script = start.Owner.AddController<InGameButtonScript>();
+        script.main = refs.Main.gameObject;
+        start.Bind(script.StartGameClosedMissionInformation, nameof(InGameButtonScript.StartGameClosedMissionInformation));
+
+        // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
+        Image(host, "Rule", body, SpriteNames.White, 0, 240, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
+        var captions = Node(host, "Captions", body, 0, 190);
+        Text(host, "AtLeast", captions, "+", 0, 0, 200, 90, 80, Rgba.FromHex(0xFFD54A));
+        Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x8FE3FF)).Owner.SetActive(false);
+
+        var preview = root.AddController<MissionPreviewController>();
+        preview.Number = refs.Numbers.gameObject;
+        preview.Make = refs.MakeObject;
+        preview.BlockImage = [new Sprite(SpriteNames.MissionRed), new Sprite(SpriteNames.MissionBlue), new Sprite(SpriteNames.MissionYellow), new Sprite(SpriteNames.MissionPurple)];
+        preview.blockObject = Entry(host);
+        return root;
+    }
+
+    /// <summary>One preview entry: the colour picture with its count (child 0) and its target (child 2).</summary>
+    private static SceneObject Entry(GameHost host)
+    {
+        var entry = host.CreateTemplate("MissionEntry");
+        entry.Add(new UiImage { Size = new System.Numerics.Vector2(120, 120), RaycastTarget = false });
+        // Dark ink: the entries stand on the light panel.
+        var ink = Rgba.FromHex(0x3A2E5C);
+        Text(host, "Count", entry, "0", -40, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
+        Text(host, "Slash", entry, "/", 0, -110, 40, 60, 44, ink).Outline = Rgba.Clear;
+        Text(host, "Target", entry, "0", 45, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
+        return entry;
+    }
+}

@@ -1,0 +1,43 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>The pause panel: resume, retry and home; and the pause button of the HUD that opens it.</summary>
+public static class GamePanelsPause
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 760, 900, raycast: true);
+        Image(host, "Icon", card, SpriteNames.IconPause, 0, 290, 170, 170);
+
+        var resume = Button(host, "Resume", card, SpriteNames.ButtonWide, 0, 80, 520, 150);
+        Image(host, "Icon", resume.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
+        var retry = Button(host, "Retry", card, SpriteNames.ButtonWideAlt, 0, -110, 520, 150);
+        Image(host, "Icon", retry.Owner, SpriteNames.IconRetry, 0, 0, 90, 90);
+        var home = Button(host, "Home", card, SpriteNames.ButtonWideAlt, 0, -300, 520, 150);
+        Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
+
+        Bind(resume, refs, root, s => s.PausePanelClosed, nameof(InGameButtonScript.PausePanelClosed));
+        Bind(retry, refs, root, s => s.ReStartGame, nameof(InGameButtonScript.ReStartGame));
+        Bind(home, refs, root, s => s.GoHome, nameof(InGameButtonScript.GoHome));
+        return root;
+    }
+
+    /// <summary>Makes <paramref name="button"/> (the HUD's pause button) open the pause panel.</summary>
+    public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
+        Bind(button, refs, pausePanel, s => s.PasedPanelOpen, nameof(InGameButtonScript.PasedPanelOpen));
+
+    private static void Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<InGameButtonScript, Action> op, string name)
+    {
+        var script = button.Owner.AddController<InGameButtonScript>();
+        script.main = refs.Main.gameObject;
+        script.panel = pausePanel;
+        script.tuto = refs.Tutorial;
+        button.Bind(op(script), name);
+    }
+}

@@ -1,0 +1,78 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Stage;
+
+/// <summary>
+/// Shows the colour of the block that enters the centre column next, and hides it once the stage's blocks are
+/// spent. It polls the spawner's cursor, so it follows an undo that rewinds the cursor as well.
+/// </summary>
+public sealed class NextBlockShowing : Controller
+{
+    public Sprite RED;
+
+    public Sprite BLUE;
+
+    public Sprite YELLOW;
+
+    public Sprite PUPPLE;
+
+    public SceneObject? MAKE_OBJECT;
+
+    private MakeBlock? MAKE;
+    private int maxNumber;
+    private int level;
+
+    protected override void BeforeFirstTick()
+    {
+        MAKE = MAKE_OBJECT!.Require<MakeBlock>();
+        level = Settings.GetInt(SettingsKeys.Level);
+        maxNumber = MAKE.loadGiveData(level);
+        StartRoutine(nameof(NextDirecotr));
+    }
+
+    public IEnumerator<Wait> NextDirecotr()
+    {
+        var indicator = gameObject.GetChild(0).GetChild(1);
+        while (true)
+        {
+            var n = MAKE!.GetBlockCount();
+            if (n < maxNumber)
+            {
+                if (indicator.ActiveSelf)
+                {
+                    // The stage being played, not "LEVEL" as it reads now: a clear stores the next stage before the
+                    // scene ends, and after the last stage there is no next one to look up.
+                    var colour = MAKE.loadMapData(level, n, MakeBlock.CenterBlock);
+                    var image = indicator.Require<UiImage>();
+                    switch (colour)
+                    {
+                        case 0:
+                            image.Sprite = RED;
+                            break;
+                        case 1:
+                            image.Sprite = BLUE;
+                            break;
+                        case 2:
+                            image.Sprite = YELLOW;
+                            break;
+                        case 3:
+                            image.Sprite = PUPPLE;
+                            break;
+                    }
+                }
+                else
+                {
+                    // Its picture is brought up to date in the next pass.
+                    indicator.SetActive(true);
+                }
+            }
+            else if (indicator.ActiveSelf)
+            {
+                indicator.SetActive(false);
+            }
+
+            yield return Wait.Seconds(0.03);
+        }
+    }
+}

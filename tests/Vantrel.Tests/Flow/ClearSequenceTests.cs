@@ -1,0 +1,203 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Support;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Flow;
+
+public class ClearSequenceTests
+{
+    private static Probe AddProbe(GameHost h) => h.CreateObject("ticks").AddController<Probe>();
+
+    /// <summary>Runs frames until the board state reads <paramref name="state"/>, playing the board's SAVE_POINT step.</summary>
+    private static void RunTo(PanelsFixture f, P state, int max = 600)
+    {
+        f.H.RunUntil(() =>
+        {
+            if (f.Main.P_STATUS == P.SAVE_POINT && state != P.SAVE_POINT)
+            {
+                f.Main.P_STATUS = P.NEXT_STAGE;
+            }
+
+            return f.Main.P_STATUS == state;
+        }, max, state.ToString());
+    }
+
+    [Fact]
+    public void AClearRunsItsThreeStepsInTheirTickCountsAndSavesBeforeTheTap()
+    {
+        Probe? probe = null;
+        using var f = new PanelsFixture(level: 7, before: h =>
+        {
+            probe = AddProbe(h);
+            h.Settings.SetInt(SettingsKeys.AchiRed, 20);
+        });
+        f.Host.Scenes.FindAll<ServiceController>()[0].SetRedAchi(3);
+        f.Host.Scenes.FindAll<ServiceController>()[0].SetBlueAchi(-1);
+
+        f.Main.P_STATUS = P.CLEAR;
+        var start = probe!.FixedTicks;
+        var seen = new List<(string Step, int Tick)>();
+        var last = "";
+        while (f.Main.P_STATUS != P.SAVE_POINT && probe.FixedTicks - start < 400)
+        {
+            f.H.Frame();
+            var now = f.Main.P_STATUS == P.CLEAR ? f.Clear.Step.ToString() : f.Main.P_STATUS.ToString();
+            if (now != last)
+            {
+                seen.Add((now, probe.FixedTicks - start));
+                last = now;
+            }
+
+            // A tap at any time before the stage is saved does nothing.
+            if (probe.FixedTicks - start is 10 or 60 or 120)
+            {
+                f.H.Input.Down(f.H.NextFrame, 540, 960).Up(f.H.NextFrame + 1, 540, 960);
+            }
+        }
+
+        // 19 ticks fill the bars, 20 the label; 19 shrink the number; 34 fade the clear image; then 1.5 s, which
+        // 32-bit sums of 0.02 reach only on the 76th tick.
+        Assert.Equal(new[] { ("STAGE_SHOW", 1), ("LEVEL_SHOW", 39), ("CLEAR_SHOW", 59), ("SHOW_PANEL", 93), ("SAVE_POINT", 93 + 76) }, seen);
+        Assert.Equal(1.05f, f.ClearPanel.GetChild(1).LocalScale.X, 3);
+        Assert.True(f.ClearPanel.GetChild(4).ActiveSelf);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.False(f.Hud.GetChild(i).ActiveSelf);
+        }
+
+        // Saved before the tap, to the file: a player who leaves now resumes at the next stage.
+        var saved = new SettingsStore(f.H.DataDir, f.Host.Platform.Log);
+        Assert.Equal(8, saved.GetInt(SettingsKeys.Level));
+        Assert.Equal(23, saved.GetInt(SettingsKeys.AchiRed));
+        Assert.Equal(["achievement_red_blocks_10"], f.Unlocks.Select(Name).ToList());
+        Assert.Equal(0, f.Host.Scenes.LoadCount - 1);
+        Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
+
+        // The board moves on to NEXT_STAGE; a tap there opens the next stage.
+        f.Main.P_STATUS = P.NEXT_STAGE;
+        f.H.Frames(10);
+        Assert.Equal(1, f.Host.Scenes.LoadCount);
+        f.H.Tap(new System.Numerics.Vector2(540, 960));
+        f.H.Frames(3);
+        Assert.Equal(2, f.Host.Scenes.LoadCount);
+        Assert.Equal(2, f.Host.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void ATapInAFrameWithoutAFixedTickStillOpensTheNextStage()
+    {
+        Probe? probe = null;
+        using var f = new PanelsFixture(level: 3, before: h => probe = AddProbe(h));
+        f.Main.P_STATUS = P.CLEAR;
+        RunTo(f, P.NEXT_STAGE);
+
+        // At 60 frames per second and 50 fixed ticks one frame in six runs none: press the frame before one.
+        var ticked = new List<bool>();
+        for (var i = 0; i < 12; i++)
+        {
+            var before = probe!.FixedTicks;
+            f.H.Frame();
+            ticked.Add(probe.FixedTicks > before);
+        }
+
+        var idle = ticked.IndexOf(false, 6);
+        Assert.True(idle >= 6);
+        var frame = f.H.NextFrame - 12 + idle + 6;
+        f.H.Frames((int)(frame - 1 - f.H.NextFrame));
+        var loads = f.Host.Scenes.LoadCount;
+        f.H.Input.Down(f.H.NextFrame, 540, 960).Up(f.H.NextFrame, 540, 960);
+        var withoutTick = probe!.FixedTicks;
+        f.H.Frame();
+        f.H.Frame();
+        Assert.Equal(withoutTick + 1, probe.FixedTicks);
+        f.H.Frames(2);
+        Assert.Equal(loads + 1, f.Host.Scenes.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(49, 2)]
+    [InlineData(50, 1)]
+    public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
+    {
+        using var f = new PanelsFixture(level);
+        f.Main.P_STATUS = P.CLEAR;
+        RunTo(f, P.NEXT_STAGE);
+        Assert.Equal(level + 1, f.Setting(SettingsKeys.Level));
+        f.H.Tap(new System.Numerics.Vector2(540, 960));
+        f.H.Frames(2);
+        Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void ClearingStageFiveAddsTenUndosOnce()
+    {
+        using var f = new PanelsFixture(level: 5, redoCount: 4);
+        f.Main.P_STATUS = P.CLEAR;
+        RunTo(f, P.NEXT_STAGE);
+        f.H.Frames(30);
+        Assert.Equal(14, f.Setting(SettingsKeys.RedoCount));
+        Assert.Contains("achievement_vantrel_beginner", f.Unlocks.Select(Name));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClearingStageTenWaitsForTheFeedbackPromptThenNeverReopensIt(bool agree)
+    {
+        using var f = new PanelsFixture(level: 10);
+        f.Main.P_STATUS = P.CLEAR;
+        f.H.Frames(120);
+        var prompt = f.Panels.FeedbackCanvas;
+        Assert.True(prompt.ActiveSelf);
+        Assert.False(f.ClearPanel.ActiveSelf);
+        Assert.Equal(P.CLEAR, f.Main.P_STATUS);
+        Assert.True(f.Hud.GetChild(0).ActiveSelf);
+
+        var button = f.Button(prompt, agree ? "Agree" : "Disagree");
+        var card = button.Owner.Parent!;
+        f.H.Tap(Centre(button));
+        Assert.False(prompt.ActiveSelf);
+        Assert.True(f.Clear.isOnceFeedFack);
+        Assert.Equal(agree ? 1 : 0, f.Setting(SettingsKeys.ShareCount));
+        Assert.Equal(agree ? ["https://store.vantrel.example/apps/vantrel"] : [], f.Host.Platform.OpenedUrls);
+        Assert.Equal(agree, f.Events.Any(e => e.Name == FireBaseEventLogger.EventShare && e.Params[1].Value is 1L));
+        _ = card;
+
+        f.H.Frames(3);
+        Assert.True(f.ClearPanel.ActiveSelf);
+        RunTo(f, P.NEXT_STAGE);
+        Assert.False(prompt.ActiveSelf);
+        Assert.Contains("achievement_vantrel_novice", f.Unlocks.Select(Name));
+        Assert.Single(f.Events, e => e.Name == FireBaseEventLogger.EventTutorialComplete);
+    }
+
+    public static TheoryData<int, int, int, int, string[]> Totals => new()
+    {
+        { 9, 0, 0, 0, [] },
+        { 10, 49, 50, 99, ["achievement_red_blocks_10", "achievement_blue_block_10", "achievement_yellow_blocks_50", "achievement_pupple_blocks_50"] },
+        { 149, 150, 100, 400, ["achievement_red_blocks_100", "achievement_blue_blocks_150", "achievement_yellow_blocks_100", "achievement_pupple_blocks_150"] },
+        { 55, 8, -3, 0, ["achievement_red_blocks_50"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Totals))]
+    public void EachColourUnlocksOnlyItsHighestTierReached(int red, int blue, int yellow, int pupple, string[] unlocked)
+    {
+        using var f = new PanelsFixture(level: 3);
+        f.Clear.AchievementsBlocks(red, blue, yellow, pupple);
+        Assert.Equal(unlocked, f.Unlocks.Select(Name).ToArray());
+    }
+
+    /// <summary>The constant's name for an id, so the tests read as the achievement table does.</summary>
+    private static string Name(string id) =>
+        typeof(GPA).GetFields().First(fi => (string?)fi.GetValue(null) == id.Split(' ')[0]).Name;
+
+    internal static System.Numerics.Vector2 Centre(UiButton b)
+    {
+        var r = b.Owner.Require<UiImage>().ScreenRect;
+        return new System.Numerics.Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+    }
+}

@@ -1,0 +1,251 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Services;
+using static Vantrel.Tests.Flow.ClearSequenceTests;
+using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Flow;
+
+public class GameOverAndButtonTests
+{
+    /// <summary>The board's side of a loss: WAIT, then the game-over canvas shown.</summary>
+    private static void Lose(PanelsFixture f)
+    {
+        f.Main.P_STATUS = P.WAIT;
+        f.Panels.GameOverCanvas.SetActive(true);
+    }
+
+    [Fact]
+    public void ALossIsCountedOnceWithBothEventsAndItsPanelComesInStepByStep()
+    {
+        using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(SettingsKeys.DeathCount, 4));
+        Lose(f);
+        var over = f.Panels.GameOverCanvas;
+        var controller = over.Require<GameOverController>();
+        var steps = new List<GameOverController.GAME_OVER_SEQ>();
+        for (var i = 0; i < 120; i++)
+        {
+            f.H.Frame();
+            if (steps.Count == 0 || steps[^1] != controller.Step)
+            {
+                steps.Add(controller.Step);
+            }
+        }
+
+        Assert.Equal(5, f.Setting(SettingsKeys.DeathCount));
+        Assert.Equal(["death_stage(death_stage=7)", "death_count(count=5)"], f.Events.Select(e => e.ToString()));
+        Assert.Equal(Enum.GetValues<GameOverController.GAME_OVER_SEQ>(), steps);
+        Assert.Equal((0, 7), (DigitFixture.Digit(over.GetChild(2).GetChild(0)), DigitFixture.Digit(over.GetChild(2).GetChild(1))));
+        Assert.Equal(System.Numerics.Vector3.One, over.GetChild(1).LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, over.GetChild(2).LocalScale);
+        Assert.True(over.GetChild(3).Require<UiImage>().Color.A >= 1f);
+        Assert.True(over.GetChild(4).GetChild(0).Require<UiImage>().Color.A >= 1f);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(f.Hud.GetChild(i).ActiveSelf));
+        Assert.True(f.Hud.GetChild(3).ActiveSelf);
+        Assert.Single(f.Played, p => p == "game_over_jingle");
+    }
+
+    [Theory]
+    [InlineData("Retry", SettingsKeys.ReOverCount, "over_retry_click", 2)]
+    [InlineData("Home", SettingsKeys.OverHome, "over_home_click", 1)]
+    public void TheGameOverButtonsCountReportAndLeave(string button, string key, string eventName, int scene)
+    {
+        using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(key, 2));
+        Lose(f);
+        f.H.Frames(120);
+        f.H.Tap(Centre(f.Button(f.Panels.GameOverCanvas, button)));
+        Assert.Equal(3, f.Setting(key));
+        Assert.Equal($"{eventName}(count=3)", f.Events[^1].ToString());
+        Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
+    }
+
+    public static TheoryData<string, string, string, int> PauseButtons => new()
+    {
+        { "Retry", SettingsKeys.RetryCount, "menu_retry_click", 2 },
+        { "Home", SettingsKeys.HomeCount, "menu_home_click", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PauseButtons))]
+    public void ThePausePanelsRetryAndHomeCountEveryPress(string button, string key, string eventName, int scene)
+    {
+        using var f = new PanelsFixture(level: 7);
+        for (var n = 1; n <= 3; n++)
+        {
+            f.CloseMissionPanel();
+            f.Panels.PausePanel.SetActive(true);
+            f.H.Tap(Centre(f.Button(f.Panels.PausePanel, button)));
+            Assert.Equal(n, f.Setting(key));
+            Assert.Equal($"{eventName}(count={n})", f.Events[^1].ToString());
+            Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
+
+            // Back into the game scene for the next press.
+            f.Host.Scenes.Load(2);
+            f.H.Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(5)]
+    public void PauseOpensThePanelOnEveryStageAndResumeLetsPlayGoOn(int level)
+    {
+        using var f = new PanelsFixture(level);
+        var pause = f.Host.Scenes.FindAll<InGameButtonScript>()[0];
+        pause.panel = f.Panels.PausePanel;
+        pause.main = f.Main.gameObject;
+        f.Main.P_STATUS = P.PLAY;
+
+        pause.PasedPanelOpen();
+        Assert.Equal(P.READY, f.Main.P_STATUS);
+        Assert.True(f.Panels.PausePanel.ActiveSelf);
+        f.H.Frame();
+        f.H.Tap(Centre(f.Button(f.Panels.PausePanel, "Resume")));
+        Assert.False(f.Panels.PausePanel.ActiveSelf);
+        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+
+        // Resume with the panel already closed changes nothing.
+        f.Main.P_STATUS = P.READY;
+        f.Button(f.Panels.PausePanel.GetChild(0), "Resume").Owner.Require<InGameButtonScript>().PausePanelClosed();
+        Assert.Equal(P.READY, f.Main.P_STATUS);
+
+        // While the tutorial overlay shows, pause does nothing at all.
+        var tutorial = f.Host.CreateObject("Tutorial");
+        pause.tuto = tutorial;
+        f.Main.P_STATUS = P.PLAY;
+        pause.PasedPanelOpen();
+        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+        Assert.False(f.Panels.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheUndoButtonOffersAVideoAtAnEmptyStockAndAsksTheBoardOtherwise()
+    {
+        using var f = new PanelsFixture(level: 12, redoCount: 0);
+        f.CloseMissionPanel();
+        var dialog = f.Panels.RedoDialog;
+        f.H.Tap(Centre(f.Undo));
+        f.H.Tap(Centre(f.Undo));
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(["redo_zero_stage(stage=12)"], f.Events.Select(e => e.ToString()));
+        Assert.Equal(G.INIT, f.Main.G_STATUS);
+
+        // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
+        f.H.Tap(Centre(f.Button(dialog, "Video")));
+        Assert.False(dialog.ActiveSelf);
+        var ads = f.Host.Scenes.FindAll<AdMobObject>()[0];
+        Assert.Equal(RewardChoice.REDO_COUNT, ads.REWARD);
+        Assert.Equal(1, ads.ShowRequests);
+        Assert.Equal(0, f.Setting(SettingsKeys.RedoCount));
+
+        f.H.Tap(Centre(f.Undo));
+        f.H.Tap(Centre(f.Button(dialog, "Close")));
+        Assert.False(dialog.ActiveSelf);
+
+        // With a stock the press is counted and handed to the board, which takes the undo from the stock.
+        f.Host.Settings.SetInt(SettingsKeys.RedoCount, 3);
+        f.H.Frame();
+        f.H.Tap(Centre(f.Undo));
+        Assert.Equal(1, f.Setting(SettingsKeys.LogRedoCount));
+        Assert.Equal(["user_redo_count(count=1)", "redo_use_stage(stage=12)"], f.Events.Skip(2).Select(e => e.ToString()));
+        Assert.Equal(G.REDO_ON, f.Main.G_STATUS);
+        var badge = f.Undo.Owner.GetChild(0);
+        Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
+        var counter = f.Top.Require<RedoCountController>();
+        counter.SetRedCount(counter.GetRedoCount() - 1);
+        f.H.Frame();
+        Assert.Equal(2, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
+    }
+
+    [Fact]
+    public void TheNextBlockIndicatorFollowsTheSpawnerForwardAndBackAndHidesWhenTheBlocksAreSpent()
+    {
+        using var f = new PanelsFixture(level: 12);
+        string Picture() => f.Indicator.Require<UiImage>().Sprite.Name;
+        f.H.Frames(4);
+        Assert.True(f.Indicator.ActiveSelf);
+        Assert.Equal("mission_red", Picture());
+
+        f.Maker.SetBlockCount(5);
+        f.H.Frames(2);
+        Assert.Equal("mission_blue", Picture());
+
+        // An undo rewinds the cursor.
+        f.Maker.SetBlockCount(2);
+        f.H.Frames(2);
+        Assert.Equal("mission_yellow", Picture());
+
+        f.Maker.SetBlockCount(StageContent.Give);
+        f.H.Frames(2);
+        Assert.False(f.Indicator.ActiveSelf);
+        f.Maker.SetBlockCount(3);
+        f.H.Frames(2);
+        Assert.True(f.Indicator.ActiveSelf);
+        f.H.Frames(2);
+        Assert.Equal("mission_purple", Picture());
+    }
+
+    public static TheoryData<int, string, int> Steps => new()
+    {
+        { 7, "Next", 8 },
+        { 50, "Next", 50 },
+        { 7, "Prev", 6 },
+        { 1, "Prev", 1 },
+        { 33, "Reset", 1 },
+        { 12, "Set", 50 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void TheStageSteppingButtonsKeepWithinTheStages(int level, string button, int stored)
+    {
+        using var f = new PanelsFixture(level, dev: true);
+        f.CloseMissionPanel();
+        f.H.Tap(Centre(f.Button(f.Hud, button)));
+        Assert.Equal(stored, new SettingsStore(f.H.DataDir, f.Host.Platform.Log).GetInt(SettingsKeys.Level));
+        Assert.Equal(2, f.Host.Scenes.LoadCount);
+        Assert.Equal(2, f.Host.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void TheStageSteppingButtonsAppearOnlyInADeveloperRun()
+    {
+        using var f = new PanelsFixture(level: 7);
+        Assert.Null(PanelsFixture.Find(f.Hud, "DevButtons"));
+        f.CloseMissionPanel();
+        f.H.Tap(Centre(f.Button(f.Hud, "BackButton")));
+        Assert.Equal(1, f.Host.Scenes.ActiveIndex);
+        Assert.Empty(f.Events);
+    }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(5, false)]
+    public void TheMissionPanelTellsTheMissionsAndItsStartButtonStartsPlay(int level, bool shown)
+    {
+        using var f = new PanelsFixture(level);
+        var panel = f.Panels.MissionPanel;
+        Assert.Equal(shown, panel.ActiveSelf);
+        var body = panel.GetChild(0).GetChild(0);
+        var row = body.GetChild(1);
+
+        // Built on every stage: pattern 12 lists red, then blue, with their targets.
+        Assert.Equal(2, row.ChildCount);
+        Assert.Equal(["mission_red", "mission_blue"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
+        Assert.Equal(("0", "3"), (row.GetChild(0).GetChild(0).Require<UiText>().Text, row.GetChild(0).GetChild(2).Require<UiText>().Text));
+        Assert.True(body.GetChild(4).GetChild(0).ActiveSelf);
+        Assert.False(body.GetChild(4).GetChild(1).ActiveSelf);
+        Assert.Equal((0, level), (DigitFixture.Digit(body.GetChild(0).GetChild(3)), DigitFixture.Digit(body.GetChild(0).GetChild(4))));
+        if (!shown)
+        {
+            return;
+        }
+
+        f.H.Tap(Centre(f.Button(panel, "Start")));
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+        Assert.Single(f.Played, p => p == "click");
+    }
+}

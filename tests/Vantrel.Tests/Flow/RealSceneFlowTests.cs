@@ -1,0 +1,75 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Board;
+using static Vantrel.Tests.Flow.ClearSequenceTests;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Flow;
+
+/// <summary>The panels in the real game scene, with the real board playing.</summary>
+public class RealSceneFlowTests
+{
+    private static System.Numerics.Vector2 Anywhere => new(540, 1400);
+
+    [Fact]
+    public void AClearedStageSavesTheNextStageBeforeTheTapAndTheTapOpensIt()
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
+        game.WaitForTurn();
+        game.Move(0, -3.4f);
+        game.RunUntil(() => game.Main.P_STATUS == P.CLEAR, "the clear");
+        var clear = game.Host.Scenes.Find(GameHud.ClearCanvasName)!;
+
+        // Taps during the animation and the wait change nothing.
+        for (var i = 0; i < 4; i++)
+        {
+            game.Input.Down(game.NextFrame, Anywhere.X, Anywhere.Y).Up(game.NextFrame + 1, Anywhere.X, Anywhere.Y);
+            game.Frames(40);
+        }
+
+        game.RunUntil(() => game.Main.P_STATUS == P.NEXT_STAGE, "the save point");
+        Assert.Equal(1, game.Host.Scenes.LoadCount);
+        Assert.True(clear.GetChild(0).GetChild(4).ActiveSelf);
+        var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
+        Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
+        Assert.True(saved.HasKey(SettingsKeys.AchiBlue));
+        Assert.Equal(
+            [FireBaseEventLogger.EventLevelUp, "clear_info", "clear_info"],
+            game.Host.Analytics.Events.Select(e => e.Name));
+
+        game.Input.Down(game.NextFrame, Anywhere.X, Anywhere.Y).Up(game.NextFrame + 1, Anywhere.X, Anywhere.Y);
+        game.Frames(3);
+        Assert.Equal(2, game.Host.Scenes.LoadCount);
+        Assert.Equal(GameScenes.Game, game.Host.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void ALossShowsItsPanelAndRetryStartsTheStageAgain()
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: "RYPRY", Swap: 2));
+        game.WaitForTurn();
+        game.Move(0, -3.4f);
+        game.SettleTurn();
+        game.Move(0, -3.4f);
+        game.RunUntil(() => game.Main.P_STATUS == P.WAIT, "the loss");
+        var over = game.Main.GAMEOVER_CAVAS.Require<GameOverController>();
+        game.RunUntil(() => over.Step == GameOverController.GAME_OVER_SEQ.DONE, "the game-over panel");
+        game.Frames(30);
+
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.DeathCount));
+        Assert.Equal(
+            ["death_stage(death_stage=11)", "death_count(count=1)"],
+            game.Host.Analytics.Events.Where(e => e.Name.StartsWith("death")).Select(e => e.ToString()));
+
+        var retry = game.Main.GAMEOVER_CAVAS.GetChild(3).Require<UiButton>();
+        var at = Centre(retry);
+        game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
+        game.Frames(3);
+        Assert.Equal(2, game.Host.Scenes.LoadCount);
+        Assert.Equal("over_retry_click(count=1)", game.Host.Analytics.Events[^1].ToString());
+        Assert.Equal(GameSceneFixture.DefaultLevel, game.Host.Settings.GetInt(SettingsKeys.Level));
+    }
+}
