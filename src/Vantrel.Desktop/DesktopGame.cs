@@ -8,6 +8,7 @@ using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Stage;
 
@@ -66,6 +67,7 @@ public static class DesktopGame
             UrlOpener = opener,
             Console = Console.Error,
         });
+        host.Services.Set(new DevMode { Enabled = options.Dev });
         var log = host.Platform.Log;
         opener.Log = log;
         RegisterScenes(host);

@@ -47,12 +47,15 @@ public static class GameHud
         // Top frame: child 3 is the undo button, the second-to-last the next block, the last the extra-moves offer.
         var top = Image(host, TopFrameName, hud, SpriteNames.TopFrame, GameLayout.TopFramePosition, GameLayout.TopFrameSize);
         top.Get<UiImage>()!.RaycastTarget = false;
-        var stage = Text(host, "StageLabel", top, "STAGE " + level.ToString(CultureInfo.InvariantCulture), GameLayout.StageLabelPosition, GameLayout.LabelFontSize);
-        stage.Require<UiText>().Size = new Vector2(220f, 60f);
+        // Words would have to come in seven languages; the stage is a ribbon with its number instead.
+        var stage = Image(host, "StageLabel", top, SpriteNames.StageLabel, GameLayout.StageLabelPosition, GameLayout.StageRibbonSize);
+        var stageNumber = Text(host, "StageNumber", stage, level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 4f), GameLayout.StageNumberFontSize);
+        stageNumber.Require<UiText>().Size = new Vector2(GameLayout.StageRibbonSize.X, GameLayout.StageNumberFontSize * 1.3f);
+        stageNumber.Require<UiText>().Outline = new Rgba(0.15f, 0.1f, 0.35f, 0.9f);
         Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
         var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
         swap.Require<UiText>().Size = new Vector2(260f, 130f);
-        Text(host, "MovesLabel", swap, "MOVES", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        Image(host, "MovesLabel", swap, SpriteNames.IconMoves, GameLayout.MovesLabelOffset, GameLayout.MovesIconSize);
         var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
         var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
         Image(host, "Zero", badge, SpriteNames.BadgeZero, Vector2.Zero, GameLayout.BadgeSize);

@@ -29,7 +29,7 @@ public static class GameLayout
     // HUD: the top frame across the top, the mission list just below it.
     public static readonly Vector2 TopFrameSize = new(1080f, 250f);
     public static readonly Vector2 TopFramePosition = new(0f, 835f);
-    public static readonly Vector2 StageLabelPosition = new(-420f, 55f);
+    public static readonly Vector2 StageLabelPosition = new(-390f, 55f);
     public static readonly Vector2 RestartPosition = new(-420f, -55f);
     public static readonly Vector2 MovesPosition = new(0f, 0f);
     public static readonly Vector2 MovesLabelOffset = new(0f, 75f);
@@ -43,6 +43,9 @@ public static class GameLayout
     public static readonly Vector2 BadgeDigitSize = new(24f, 36f);
     public const float MovesFontSize = 110f;
     public const float LabelFontSize = 34f;
+    public const float StageNumberFontSize = 44f;
+    public static readonly Vector2 StageRibbonSize = new(230f, 72f);
+    public static readonly Vector2 MovesIconSize = new(56f, 56f);
 
     public const float MissionListY = 620f;
 

@@ -13,12 +13,10 @@ public static class GameScenes
     {
         host.Scenes.Register(Game, GameScene.Build);
         host.Scenes.Register(StartMenu, MenuScene.Build);
-        foreach (var index in new[] { FirstRun, StartMenu })
+        if (!host.Scenes.IsRegistered(FirstRun))
         {
-            if (!host.Scenes.IsRegistered(index))
-            {
-                host.Scenes.Register(index, static h => h.CreateObject("Forwarder").AddController<SceneForwarder>());
-            }
+            // Until the first-run consent scene exists, the first scene goes straight on to the start menu.
+            host.Scenes.Register(FirstRun, static h => h.CreateObject("Forwarder").AddController<SceneForwarder>().Target = StartMenu);
         }
     }
 }

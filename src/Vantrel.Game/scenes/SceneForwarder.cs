@@ -3,7 +3,7 @@ using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Scenes;
 
-/// <summary>Stands in for a scene that is not built yet: starts the player at stage 1 and goes on to the game scene.</summary>
+/// <summary>Stands in for a scene that is not built yet: starts the player at stage 1 and goes on to its target scene.</summary>
 public sealed class SceneForwarder : Controller
 {
     public int Target = GameScenes.Game;

@@ -103,8 +103,8 @@ public sealed class MissionPreviewController : Controller
                 Place(0, 0, 0, MISSION_PATTON);
                 break;
             case 2:
-                Place(0, 250, 0, missTempTen);
-                Place(1, 300, 0, missTempOne);
+                Place(0, -150, 0, missTempTen);
+                Place(1, 150, 0, missTempOne);
                 break;
             case 3:
                 Place(0, -200, 130, missTempHund);

@@ -235,6 +235,11 @@ public class GameOverAndButtonTests
         Assert.Equal(2, row.ChildCount);
         Assert.Equal(["mission_red", "mission_blue"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
         Assert.Equal(("0", "3"), (row.GetChild(0).GetChild(0).Require<UiText>().Text, row.GetChild(0).GetChild(2).Require<UiText>().Text));
+
+        // Two entries stand apart, first digit on the left, so neither picture hides the other.
+        var left = row.GetChild(0).Require<UiImage>().ScreenRect;
+        var right = row.GetChild(1).Require<UiImage>().ScreenRect;
+        Assert.True(left.X + left.Width <= right.X, $"entries overlap: {left} and {right}");
         Assert.True(body.GetChild(4).GetChild(0).ActiveSelf);
         Assert.False(body.GetChild(4).GetChild(1).ActiveSelf);
         Assert.Equal((0, level), (DigitFixture.Digit(body.GetChild(0).GetChild(3)), DigitFixture.Digit(body.GetChild(0).GetChild(4))));
