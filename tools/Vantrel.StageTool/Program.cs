@@ -1,0 +1,3 @@
+using Vantrel.StageTool;
+
+return Commands.Run(args);
