@@ -109,4 +109,33 @@ public sealed class UndoTests
         Assert.Equal(MainLogic.PLAYER_STATUS.CLEAR, game.Main.P_STATUS);
         Assert.False(blueEntry.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void An_undo_leaves_the_centre_column_on_its_slots_and_the_next_undo_lifts_again_at_any_frame_rate(int fps)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "BY", Center: "RYPRYPRYP"), frameTime: 1f / fps);
+        game.WaitForTurn();
+        var start = game.CentreTags;
+
+        game.Move(2, LeftX);
+        game.Undo();
+        game.Frames(fps);
+        Assert.Equal(MainLogic.REDO_STATUS.UP_CENTER, game.Main.RedoStep);
+        Assert.Equal(start, game.CentreTags);
+        for (var k = 0; k < game.Main.CenterStack.Count; k++)
+        {
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+        }
+
+        game.Move(4, LeftX);
+        game.Move(0, LeftX);
+        game.Undo();
+        game.Undo();
+        Assert.Equal((start, "BY", 20), (game.CentreTags, game.LeftTags, game.MovesLeft));
+        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+    }
 }
