@@ -161,11 +161,11 @@ public sealed class MakeBlock : Controller
 
     private StageData Reader()
     {
-        var path = Path.Combine(Platform.StreamingAssetsPath, mapData);
-        filePath = path;
-        if (data == null || data.FilePath != path)
+        // The path is formed once: lookups run every few frames in play and must not allocate.
+        if (data == null)
         {
-            data = new StageData(path);
+            filePath = Path.Combine(Platform.StreamingAssetsPath, mapData);
+            data = new StageData(filePath);
         }
 
         return data;
