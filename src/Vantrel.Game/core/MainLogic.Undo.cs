@@ -95,6 +95,15 @@ public sealed partial class MainLogic
                 stack.Add(Clone(GetBlockInfomation(r.rememberTag[k])!, spawn));
                 stack[k].LocalPosition = Slot(k);
             }
+
+            if (left)
+            {
+                makers!.SetLeftCount(r.prevSideBlockCount);
+            }
+            else
+            {
+                makers!.SetRightCount(r.prevSideBlockCount);
+            }
         }
 
         RestoreMissionCounters();

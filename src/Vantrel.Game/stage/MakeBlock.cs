@@ -151,6 +151,14 @@ public sealed class MakeBlock : Controller
 
     public int GetBlockCount() => blockCounter;
 
+    public int GetLeftCount() => leftCount;
+
+    public void SetLeftCount(int count) => leftCount = count;
+
+    public int GetRightCount() => rightCount;
+
+    public void SetRightCount(int count) => rightCount = count;
+
     /// <summary>The integer value of key <paramref name="method"/> in the entry of stage <paramref name="level"/>.</summary>
     public int loadJsonParseData(int level, string method) => Reader().Value(level, method);
 

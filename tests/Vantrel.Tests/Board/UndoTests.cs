@@ -138,4 +138,20 @@ public sealed class UndoTests
         Assert.Equal((start, "BY", 20), (game.CentreTags, game.LeftTags, game.MovesLeft));
         Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
     }
+
+    [Fact]
+    public void A_start_block_that_arrived_after_the_undone_move_is_handed_out_again()
+    {
+        // Two centre cells give three passes before the first move, so the fourth left start block comes after it.
+        using var game = new GameSceneFixture(new StageSpec(Left: "BYBP", Center: "RR"));
+        game.WaitForTurn();
+        Assert.Equal("BYB", game.LeftTags);
+        game.Move(0, LeftX);
+        Assert.Equal("RBYBP", game.LeftTags);
+
+        game.Undo();
+        Assert.Equal(("BYB", "RR"), (game.LeftTags, game.CentreTags));
+        game.Move(0, RightX);
+        Assert.Equal(("BYBP", "R"), (game.LeftTags, game.RightTags));
+    }
 }
