@@ -154,4 +154,25 @@ public sealed class UndoTests
         game.Move(0, RightX);
         Assert.Equal(("BYBP", "R"), (game.LeftTags, game.RightTags));
     }
+
+    [Theory]
+    [InlineData(MainLogic.GAME_STATUS.SORT_STACK)]
+    [InlineData(MainLogic.GAME_STATUS.DONE)]
+    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.GAME_STATUS during)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
+        game.Press(2, LeftX);
+        game.Release();
+        game.RunUntil(() => game.Main.G_STATUS == during, during.ToString());
+        Assert.Single(game.Main.RememberArray);
+
+        game.Main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        game.RunUntil(() => game.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.GetRedData()));
+        Assert.Empty(game.Main.RememberArray);
+        for (var k = 0; k < game.Main.LeftStack.Count; k++)
+        {
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.LeftStack[k].LocalPosition);
+        }
+    }
 }
