@@ -250,6 +250,7 @@ public sealed partial class MainLogic
         record.prevIndex = choiseBlockNumber;
         record.blockTag = moved.Tag;
         record.prevMakeBlockCount = makers!.GetBlockCount();
+        record.prevSideBlockCount = left ? makers.GetLeftCount() : makers.GetRightCount();
         record.redData = Missionlist!.GetRedData();
         record.blueData = Missionlist.GetBlueData();
         record.yellowData = Missionlist.GetYellowData();

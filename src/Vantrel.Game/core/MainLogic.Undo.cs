@@ -27,6 +27,9 @@ public sealed partial class MainLogic
                 StartRoutine(nameof(UpCenterStack));
                 break;
             case REDO_STATUS.REMOVE_AND_INSERT:
+                // A lift still waiting out its 0.03 s would wake after this undo is over, find UP_CENTER again and
+                // raise the column during play (frames shorter than 15 ms make that wait span the whole undo).
+                StopRoutine(nameof(UpCenterStack));
                 RemoveAndInsert();
                 break;
             case REDO_STATUS.DESTROY_REMEMBER:
@@ -91,6 +94,15 @@ public sealed partial class MainLogic
 
                 stack.Add(Clone(GetBlockInfomation(r.rememberTag[k])!, spawn));
                 stack[k].LocalPosition = Slot(k);
+            }
+
+            if (left)
+            {
+                makers!.SetLeftCount(r.prevSideBlockCount);
+            }
+            else
+            {
+                makers!.SetRightCount(r.prevSideBlockCount);
             }
         }
 
@@ -180,6 +192,13 @@ public sealed partial class MainLogic
                     child.LocalPosition = new Vector3(0f, target, 0f);
                     if (a == centre.ChildCount - 1)
                     {
+                        // Steps are not clamped, so a block below the top may have passed its slot in this very
+                        // pass; the lift ends with every lifted block exactly one slot up.
+                        for (var b = tempPrevIndex; b < a; b++)
+                        {
+                            centre.GetChild(b).LocalPosition = Slot(b + 1);
+                        }
+
                         REDO = REDO_STATUS.REMOVE_AND_INSERT;
                         break;
                     }

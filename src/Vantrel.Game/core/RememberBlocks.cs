@@ -12,6 +12,12 @@ public sealed class RememberBlocks
     public string[] rememberTag = new string[RememberedSlots];
     public int prevSwapCount;
     public int prevMakeBlockCount;
+
+    /// <summary>
+    /// The spawner's cursor in the receiving side's start sequence before the move: a start block that arrives after
+    /// the move is not in <see cref="rememberTag"/>, so the undo rewinds the cursor to hand it out again.
+    /// </summary>
+    public int prevSideBlockCount;
     public int redData;
     public int blueData;
     public int yellowData;

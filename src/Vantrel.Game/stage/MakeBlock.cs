@@ -151,6 +151,14 @@ public sealed class MakeBlock : Controller
 
     public int GetBlockCount() => blockCounter;
 
+    public int GetLeftCount() => leftCount;
+
+    public void SetLeftCount(int count) => leftCount = count;
+
+    public int GetRightCount() => rightCount;
+
+    public void SetRightCount(int count) => rightCount = count;
+
     /// <summary>The integer value of key <paramref name="method"/> in the entry of stage <paramref name="level"/>.</summary>
     public int loadJsonParseData(int level, string method) => Reader().Value(level, method);
 
@@ -161,11 +169,11 @@ public sealed class MakeBlock : Controller
 
     private StageData Reader()
     {
-        var path = Path.Combine(Platform.StreamingAssetsPath, mapData);
-        filePath = path;
-        if (data == null || data.FilePath != path)
+        // The path is formed once: lookups run every few frames in play and must not allocate.
+        if (data == null)
         {
-            data = new StageData(path);
+            filePath = Path.Combine(Platform.StreamingAssetsPath, mapData);
+            data = new StageData(filePath);
         }
 
         return data;

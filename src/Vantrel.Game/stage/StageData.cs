@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Vantrel.Game.Stage;
@@ -25,17 +26,16 @@ public sealed class StageData
         var entry = Entry(level);
         if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(key, out var value))
         {
-            throw Fail(level, $"key \"{key}\"", "is missing");
+            throw Fail(level, KeyName(key), "is missing");
         }
 
-        return ToInt(value, level, $"key \"{key}\"");
+        return TryInt(value, out var n) ? n : throw NotAnInteger(value, level, KeyName(key));
     }
 
     /// <summary>The colour index under "B" in cell <paramref name="count"/> of the array <paramref name="target"/>.</summary>
     public int Cell(int level, int count, string target)
     {
         var entry = Entry(level);
-        var where = $"cell {count} of \"{target}\"";
         if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(target, out var cells) || cells.ValueKind != JsonValueKind.Array)
         {
             throw Fail(level, $"array \"{target}\"", "is missing");
@@ -43,17 +43,21 @@ public sealed class StageData
 
         if (count < 0 || count >= cells.GetArrayLength())
         {
-            throw Fail(level, where, $"does not exist (the array holds {cells.GetArrayLength()} cells)");
+            throw Fail(level, CellName(count, target), $"does not exist (the array holds {cells.GetArrayLength()} cells)");
         }
 
         var cell = cells[count];
         if (cell.ValueKind != JsonValueKind.Object || !cell.TryGetProperty(CellKey, out var b))
         {
-            throw Fail(level, where, $"has no \"{CellKey}\"");
+            throw Fail(level, CellName(count, target), $"has no \"{CellKey}\"");
         }
 
-        return ToInt(b, level, where);
+        return TryInt(b, out var n) ? n : throw NotAnInteger(b, level, CellName(count, target));
     }
+
+    private static string KeyName(string key) => $"key \"{key}\"";
+
+    private static string CellName(int count, string target) => $"cell {count} of \"{target}\"";
 
     private JsonElement Entry(int level)
     {
@@ -100,24 +104,25 @@ public sealed class StageData
         return document;
     }
 
-    private int ToInt(JsonElement value, int level, string where)
+    /// <summary>A value may be written as a number or as a string of digits; both are read through their text.</summary>
+    private static bool TryInt(JsonElement value, out int n)
     {
-        // A value may be written as a number or as a string of digits; both are read through their text.
-        var text = value.ValueKind switch
+        n = 0;
+        switch (value.ValueKind)
         {
-            JsonValueKind.String => value.GetString() ?? string.Empty,
-            JsonValueKind.Number => value.GetRawText(),
-            _ => null,
-        };
-        if (text != null && IsDecimalInteger(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-        {
-            return n;
+            case JsonValueKind.Number:
+                // The raw bytes are read in place, so the common case allocates nothing.
+                var raw = JsonMarshal.GetRawUtf8Value(value);
+                return IsDecimalInteger(raw) && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
+            case JsonValueKind.String:
+                var text = value.GetString() ?? string.Empty;
+                return IsDecimalInteger(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
+            default:
+                return false;
         }
-
-        throw Fail(level, where, $"is {value.GetRawText()}, not a decimal integer");
     }
 
-    private static bool IsDecimalInteger(string text)
+    private static bool IsDecimalInteger(ReadOnlySpan<char> text)
     {
         var start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
         if (start == text.Length)
@@ -135,6 +140,28 @@ public sealed class StageData
 
         return true;
     }
+
+    private static bool IsDecimalInteger(ReadOnlySpan<byte> text)
+    {
+        var start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
+        if (start == text.Length)
+        {
+            return false;
+        }
+
+        for (var i = start; i < text.Length; i++)
+        {
+            if (text[i] < '0' || text[i] > '9')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private StageDataException NotAnInteger(JsonElement value, int level, string where) =>
+        Fail(level, where, $"is {value.GetRawText()}, not a decimal integer");
 
     private StageDataException Fail(int level, string where, string what) =>
         new($"stage data {path}: stage {level}: {where} {what}");

@@ -16,12 +16,12 @@ public sealed class GameSceneFixture : IDisposable
     /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
     public const int DefaultLevel = 11;
 
-    public GameSceneFixture(StageSpec stage, int level = DefaultLevel, int redoCount = 5, int sound = 0)
-        : this(stage.FileFor(level), level, redoCount, sound)
+    public GameSceneFixture(StageSpec stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
+        : this(stage.FileFor(level), level, redoCount, sound, frameTime)
     {
     }
 
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0)
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -30,7 +30,7 @@ public sealed class GameSceneFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
-        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7 });
+        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = Input, RandomSeed = 7 });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);

@@ -148,4 +148,28 @@ public sealed class MoveTests
         game.Release();
         Assert.All(game.Main.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
     }
+
+    // Where the finger goes down (world point), then how many slide steps a held touch gives the side stacks per tick.
+    public static TheoryData<float, float, int> HeldTouches => new()
+    {
+        { 0f, 8f, 2 },       // empty space: no collider, so both the held step and the no-pick step slide
+        { -3.4f, -10.5f, 1 }, // a side-stack block: a collider outside the centre column ends the step after one slide
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldTouches))]
+    public void A_held_touch_that_picks_no_centre_block_slides_the_side_stacks(float x, float y, int steps)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "BYB", Center: "RY"));
+        game.WaitForTurn();
+        var top = game.Main.LeftStack[2];
+        top.LocalPosition = new System.Numerics.Vector3(0f, 12f, 0f);
+        var at = game.ScreenOf(x, y);
+        game.Input.Down(game.NextFrame, at.X, at.Y);
+        game.Frames(1);
+        var before = top.LocalPosition.Y;
+        game.Frames(3);
+        Assert.Equal(before - (3 * steps * 20f / 60f), top.LocalPosition.Y, 3);
+        Assert.All(game.Main.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
+    }
 }

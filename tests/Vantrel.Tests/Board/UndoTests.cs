@@ -109,4 +109,70 @@ public sealed class UndoTests
         Assert.Equal(MainLogic.PLAYER_STATUS.CLEAR, game.Main.P_STATUS);
         Assert.False(blueEntry.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void An_undo_leaves_the_centre_column_on_its_slots_and_the_next_undo_lifts_again_at_any_frame_rate(int fps)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "BY", Center: "RYPRYPRYP"), frameTime: 1f / fps);
+        game.WaitForTurn();
+        var start = game.CentreTags;
+
+        game.Move(2, LeftX);
+        game.Undo();
+        game.Frames(fps);
+        Assert.Equal(MainLogic.REDO_STATUS.UP_CENTER, game.Main.RedoStep);
+        Assert.Equal(start, game.CentreTags);
+        for (var k = 0; k < game.Main.CenterStack.Count; k++)
+        {
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+        }
+
+        game.Move(4, LeftX);
+        game.Move(0, LeftX);
+        game.Undo();
+        game.Undo();
+        Assert.Equal((start, "BY", 20), (game.CentreTags, game.LeftTags, game.MovesLeft));
+        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+    }
+
+    [Fact]
+    public void A_start_block_that_arrived_after_the_undone_move_is_handed_out_again()
+    {
+        // Two centre cells give three passes before the first move, so the fourth left start block comes after it.
+        using var game = new GameSceneFixture(new StageSpec(Left: "BYBP", Center: "RR"));
+        game.WaitForTurn();
+        Assert.Equal("BYB", game.LeftTags);
+        game.Move(0, LeftX);
+        Assert.Equal("RBYBP", game.LeftTags);
+
+        game.Undo();
+        Assert.Equal(("BYB", "RR"), (game.LeftTags, game.CentreTags));
+        game.Move(0, RightX);
+        Assert.Equal(("BYBP", "R"), (game.LeftTags, game.RightTags));
+    }
+
+    [Theory]
+    [InlineData(MainLogic.GAME_STATUS.SORT_STACK)]
+    [InlineData(MainLogic.GAME_STATUS.DONE)]
+    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.GAME_STATUS during)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
+        game.Press(2, LeftX);
+        game.Release();
+        game.RunUntil(() => game.Main.G_STATUS == during, during.ToString());
+        Assert.Single(game.Main.RememberArray);
+
+        game.Main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        game.RunUntil(() => game.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.GetRedData()));
+        Assert.Empty(game.Main.RememberArray);
+        for (var k = 0; k < game.Main.LeftStack.Count; k++)
+        {
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.LeftStack[k].LocalPosition);
+        }
+    }
 }
