@@ -103,6 +103,7 @@ public sealed class MissionPreviewController : Controller
                 Place(0, 0, 0, MISSION_PATTON);
                 break;
             case 2:
+                // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
                 Place(0, -150, 0, missTempTen);
                 Place(1, 150, 0, missTempOne);
                 break;
@@ -124,7 +125,12 @@ public sealed class MissionPreviewController : Controller
     {
         var entry = objTarget[index]!;
         entry.LocalPosition = new Vector3(x, y, 0);
-        entry.Require<UiImage>().Sprite = BlockImage[colourNumber - 1];
+        // A digit outside 1..4 (the pattern 10 that switches missions off) has no picture; the panel is still
+        // built on the stages that hide it, so it must not stop the scene.
+        if (colourNumber is >= 1 and <= 4)
+        {
+            entry.Require<UiImage>().Sprite = BlockImage[colourNumber - 1];
+        }
         setTextData(entry, colourNumber);
     }
 
