@@ -164,7 +164,7 @@ public sealed partial class MainLogic
 
         if (LeftStack.Count > LosingStackHeight - 1 || RightStack.Count > LosingStackHeight - 1)
         {
-            P_STATUS = PLAYER_STATUS.WAIT;
+            LoseUnlessCleared();
         }
 
         if (LeftStack.Count > 5)
@@ -190,7 +190,7 @@ public sealed partial class MainLogic
         {
             if (swapCount == 0)
             {
-                P_STATUS = PLAYER_STATUS.WAIT;
+                LoseUnlessCleared();
             }
 
             var offer = TOP_FRAME.GetChild(TOP_FRAME.ChildCount - 1);
@@ -201,6 +201,23 @@ public sealed partial class MainLogic
         }
 
         TouchStep();
+    }
+
+    /// <summary>
+    /// The mission tracker checks on fixed ticks, and a frame may run none; a removal that met the missions just
+    /// before the turn came back (the second match check of the last move) is a clear, not a loss.
+    /// </summary>
+    private void LoseUnlessCleared()
+    {
+        if (P_STATUS == PLAYER_STATUS.PLAY)
+        {
+            Missionlist!.missionShowController(PATTON);
+        }
+
+        if (P_STATUS != PLAYER_STATUS.CLEAR)
+        {
+            P_STATUS = PLAYER_STATUS.WAIT;
+        }
     }
 
     private bool LeftOpen => MISSION_NUMBER is not (2 or 5);
