@@ -11,7 +11,7 @@ public static class GameTexts
     /// </summary>
     public static readonly string[] Fixed =
     [
-        "Vantrel", "LEVEL", "STAGE", "0123456789", "/ = x + - %",
+        "Vantrel", "LEVEL", "STAGE", "0123456789", "/ = x + - % ≥",
         "DEV Stage Reset Prev Next Go Set FPS Moves Undo",
         "¡¿«»‹›–—…‘’‚“”„•·°×÷±©®™€£¥¢§¶",
         "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÑÒÓÔÕÖØÙÚÛÜÝßàáâãäåæçèéêëìíîïñòóôõöøùúûüýÿŒœ",

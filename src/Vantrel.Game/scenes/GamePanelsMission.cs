@@ -13,21 +13,28 @@ public static class GamePanelsMission
     {
         var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
         var shade = Shade(host, "Shade", root, 0.5f);
-        var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1000, raycast: true);
+        var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
 
         // Body child 0: the stage number; its children 3 and 4 are the digits.
-        var number = Node(host, "StageNumber", body, 0, 360);
-        Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
+        var number = Node(host, "StageNumber", body, 0, 400);
+        var label = Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
+        var title = Text(host, "Title", label, string.Empty, 0, 4, 260, 70, 40, Rgba.White);
+        title.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
+        if (refs.Texts != null)
+        {
+            refs.Texts.MISS = title;
+        }
+
         Node(host, "Gap1", number);
         Node(host, "Gap2", number);
         Image(host, "Tens", number, SpriteNames.NomalNumber[0], 90, 0, 100, 140);
         Image(host, "Units", number, SpriteNames.NomalNumber[0], 190, 0, 100, 140);
 
         // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
-        var row = Node(host, "Row", body, 0, 20);
+        var row = Node(host, "Row", body, 0, -40);
 
         // Body child 2: the start button, three levels below the panel's root.
-        var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -360, 480, 160);
+        var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.AddController<InGameButtonScript>();
@@ -35,10 +42,11 @@ public static class GamePanelsMission
         start.Bind(script.StartGameClosedMissionInformation, nameof(InGameButtonScript.StartGameClosedMissionInformation));
 
         // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
-        Image(host, "Rule", body, SpriteNames.White, 0, 240, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
-        var captions = Node(host, "Captions", body, 0, 190);
-        Text(host, "AtLeast", captions, "+", 0, 0, 200, 90, 80, Rgba.FromHex(0xFFD54A));
-        Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x8FE3FF)).Owner.SetActive(false);
+        Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
+        var captions = Node(host, "Captions", body, 0, 230);
+        // No words for the modes: "at least" and "exactly" read the same in every language as symbols.
+        Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800));
+        Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner.SetActive(false);
 
         var preview = root.AddController<MissionPreviewController>();
         preview.Number = refs.Numbers.gameObject;
