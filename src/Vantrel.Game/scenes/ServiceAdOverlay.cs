@@ -20,7 +20,8 @@ public static class ServiceAdOverlay
     {
         var root = host.CreateObject(ObjectName);
         root.Add(new Canvas { SortOrder = SortOrder });
-        var shade = Shade(host, "Shade", root, 0.92f);
+        // Opaque: a video takes the whole screen, nothing of the game shows through.
+        var shade = Image(host, "Shade", root, SpriteNames.White, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight, new Rgba(0.02f, 0.02f, 0.06f, 1f), raycast: true);
 
         var screen = Node(host, "Screen", shade, 0, 40);
         var raw = screen.Add(new RawImage { Size = new Vector2(Camera2D.ReferenceWidth, 1360f), RaycastTarget = false });
