@@ -44,6 +44,7 @@ public static class ArtBook
         SpriteNames.TopFrame => 72,
         SpriteNames.ButtonWide or SpriteNames.ButtonWideAlt => 68,
         SpriteNames.ColumnGuide => 60,
+        SpriteNames.LeaderboardRow => 50,
         _ => 0,
     };
 
@@ -85,6 +86,9 @@ public static class ArtBook
             [SpriteNames.ClearTitle] = TitleArt.ClearTitle,
             [SpriteNames.GameOverTitle] = TitleArt.GameOverTitle,
             [SpriteNames.MovesLabel] = TitleArt.MovesLabel,
+            [SpriteNames.AchievementLocked] = ServiceArt.MedalLocked,
+            [SpriteNames.AchievementUnlocked] = ServiceArt.MedalUnlocked,
+            [SpriteNames.LeaderboardRow] = ServiceArt.LeaderboardRow,
             [SpriteNames.IconPlay] = () => IconArt.Draw(IconArt.Play()),
             [SpriteNames.IconPause] = () => IconArt.Draw(IconArt.Pause()),
             [SpriteNames.IconUndo] = () => IconArt.Draw(IconArt.Undo()),

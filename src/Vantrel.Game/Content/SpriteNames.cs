@@ -50,6 +50,11 @@ public static class SpriteNames
     public const string GameOverTitle = "gameover_title";
     public const string MovesLabel = "moves_label";
 
+    // The game-services screens: an achievement's medal before and after the unlock, a leaderboard row.
+    public const string AchievementLocked = "achievement_locked";
+    public const string AchievementUnlocked = "achievement_unlocked";
+    public const string LeaderboardRow = "leaderboard_row";
+
     // Icons.
     public const string IconPlay = "icon_play";
     public const string IconPause = "icon_pause";

@@ -19,6 +19,7 @@ public static class GamePanelsInstall
         var ads = host.CreateObject("Ads");
         var admob = ads.AddController<AdMobObject>();
         admob.REDO_PARENT = top;
+        admob.SWAP_PARENT = MovesHolder(host, top, main.SwapText.Owner);
 
         var texts = host.CreateObject("Texts");
         texts.AddController<Language>();
@@ -44,11 +45,24 @@ public static class GamePanelsInstall
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
         MovesCounter(host, top, refs);
         NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
-        change.MORE_ADD = top.GetChild(top.ChildCount - 1).GetChild(0).Get<UiText>();
+        var offer = top.GetChild(top.ChildCount - 1);
+        change.MORE_ADD = offer.GetChild(0).Get<UiText>();
+        var swap = offer.AddController<RewardSwap>();
+        swap.AD_OBJECT = ads;
+        offer.Require<UiButton>().Bind(swap.AdShowSwapCountUp, nameof(RewardSwap.AdShowSwapCountUp));
 
         // Child 4 of the HUD: hidden with the rest of the HUD when the stage is cleared.
         GamePanelsHud.BuildNavigation(host, hud, refs);
         return panels;
+    }
+
+    /// <summary>Puts the moves text first under a holder of its own in its place, for the moves video to find.</summary>
+    private static SceneObject MovesHolder(GameHost host, SceneObject top, SceneObject swapText)
+    {
+        var holder = Node(host, "Moves", top);
+        holder.SetSiblingIndex(swapText.SiblingIndex);
+        swapText.SetParent(holder);
+        return holder;
     }
 
     /// <summary>The moves left, drawn in sprite digits over the text that the board reads and writes.</summary>

@@ -1,33 +1,90 @@
+using System.Globalization;
 using Vantrel.Engine;
+using Vantrel.Game.Flow;
 
 namespace Vantrel.Game.Services;
 
 /// <summary>
-/// The rewarded videos of the game scene. No advert network is wired in yet, so no video is ever loaded and
-/// showing one does nothing; the offer buttons still record which top-up the player asked for.
+/// The rewarded videos of the game scene: keeps one video loaded, remembers which top-up the player asked for,
+/// pays it when the video reports the reward, and loads the next video when one is closed.
 /// </summary>
 public sealed class AdMobObject : Controller
 {
+    public const int TopUp = 5;
+
     public SceneObject? REDO_PARENT;
 
+    /// <summary>Its first child carries the text with the moves left.</summary>
     public SceneObject? SWAP_PARENT;
 
     public RewardChoice REWARD = RewardChoice.NONE;
 
-    private readonly string rewardAdId = StoreConfig.RewardAdUnitId;
+    private string rewardAdId = string.Empty;
+    private RewardedAd? rewardVideo;
+    private AdRequest? req;
+    private RedoCountController? redoCon;
 
     /// <summary>Whether a video is ready to be shown.</summary>
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => rewardVideo?.IsLoaded() == true;
 
     /// <summary>How often a video was asked for, shown or not.</summary>
     public int ShowRequests { get; private set; }
 
-    /// <summary>The unit the videos would come from.</summary>
+    /// <summary>The unit the videos come from (configuration).</summary>
     public string RewardAdId => rewardAdId;
+
+    /// <summary>The video loading, loaded or playing; none between a close and the next load.</summary>
+    public RewardedAd? RewardVideo => rewardVideo;
+
+    protected override void Created() => rewardAdId = ServiceConfig.For(Host).RewardUnitId;
+
+    protected override void BeforeFirstTick()
+    {
+        req = AdRequest.Build();
+        RewardedAdLoead();
+        redoCon = REDO_PARENT?.Get<RedoCountController>();
+    }
 
     public void ShowRewardVideo()
     {
-        // Without a loaded video nothing is shown and nothing is granted.
         ShowRequests++;
+        if (rewardVideo != null && rewardVideo.IsLoaded())
+        {
+            rewardVideo.Show();
+        }
+    }
+
+    public void RewardedAdLoead()
+    {
+        REWARD = RewardChoice.NONE;
+        rewardVideo = new RewardedAd(Host, rewardAdId);
+        rewardVideo.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
+        rewardVideo.OnAdClosed += HandleRewardBasedVideoClosed;
+        rewardVideo.LoadAd(req ?? AdRequest.Build());
+    }
+
+    public void SetupRedo() => redoCon!.SetRedCount(redoCon.GetRedoCount() + TopUp);
+
+    public void HandleRewardBasedVideoRewarded(object? sender, AdReward reward)
+    {
+        if (REWARD == RewardChoice.REDO_COUNT)
+        {
+            SetupRedo();
+            return;
+        }
+
+        if (REWARD == RewardChoice.SWAP_COUNT)
+        {
+            var text = SWAP_PARENT!.GetChild(0).Require<UiText>();
+            var moves = int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            text.Text = (moves + TopUp).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        rewardVideo = null;
+        Platform.Log.Write("HandleRewardBasedVideoClosed event received");
+        RewardedAdLoead();
     }
 }

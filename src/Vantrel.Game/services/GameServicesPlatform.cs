@@ -1,43 +1,153 @@
 using Vantrel.Engine;
+using Vantrel.Game.Scenes;
 
 namespace Vantrel.Game.Services;
 
 /// <summary>
-/// The game-services platform as this build has it: nobody is ever signed in, so every unlock and score is
-/// answered "not signed in" and logged. One per host, through <see cref="For"/>. Nothing goes over the network.
+/// The local game-services platform of one host: a sign-in that completes a moment later (when an app id is
+/// configured), the achievements and leaderboard kept in <see cref="AchievementBook"/>, and their screens as
+/// in-game panels. The sign-in lasts for the run; nothing goes over the network.
 /// </summary>
 public sealed class GameServicesPlatform
 {
-    private readonly Log log;
+    private readonly GameHost host;
+    private readonly List<Action<bool>> signInWaiters = new();
+    private AchievementBook? book;
 
-    private GameServicesPlatform(Log log) => this.log = log;
+    private GameServicesPlatform(GameHost host) => this.host = host;
 
-    public static GameServicesPlatform For(GameHost host) =>
-        host.Services.GetOrAdd(() => new GameServicesPlatform(host.Platform.Log));
+    public static GameServicesPlatform For(GameHost host) => host.Services.GetOrAdd(() => new GameServicesPlatform(host));
 
-    public bool IsSignedIn => false;
+    public bool IsSignedIn { get; private set; }
+
+    public bool SignInPending => signInWaiters.Count > 0;
+
+    /// <summary>The set-up of the start: the client configuration it was given and whether it is the active platform.</summary>
+    public GameServicesClientConfig? ClientConfig { get; private set; }
+
+    public bool IsActive { get; private set; }
+
+    public bool DebugLogEnabled { get; set; } = true;
+
+    /// <summary>Where the platform's pop-ups appear.</summary>
+    public PopupPlace PopupPlace { get; set; } = PopupPlace.Top;
+
+    /// <summary>Every sign-in started (also those joined to one already running), for tests.</summary>
+    public int SignInsStarted { get; private set; }
+
+    public int SignOuts { get; private set; }
 
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
     public List<string> Declined { get; } = new();
 
-    /// <summary>Reports an achievement's progress; answers whether it was accepted.</summary>
-    public bool ReportProgress(string achievementId, double progress)
+    public AchievementBook Book => book ??= new AchievementBook(host.Platform.PersistentDataPath, host.Platform.Log);
+
+    public void InitializeInstance(GameServicesClientConfig config) => ClientConfig = config;
+
+    public void Activate() => IsActive = true;
+
+    /// <summary>Starts a sign-in; <paramref name="completion"/> gets the outcome on a later frame.</summary>
+    public void Authenticate(Action<bool>? completion)
     {
-        Decline($"unlock {achievementId} ({progress:0.0})");
-        return false;
+        SignInsStarted++;
+        var first = signInWaiters.Count == 0;
+        signInWaiters.Add(completion ?? (static _ => { }));
+        if (!first)
+        {
+            return;
+        }
+
+        var config = ServiceConfig.For(host);
+        ServiceQueue.For(host).Post(config.SignInSeconds, () =>
+        {
+            IsSignedIn = config.GameServicesAppId.Length > 0;
+            var waiters = signInWaiters.ToArray();
+            signInWaiters.Clear();
+            foreach (var w in waiters)
+            {
+                w(IsSignedIn);
+            }
+        });
     }
 
-    /// <summary>Reports a leaderboard score; answers whether it was accepted.</summary>
+    public void SignOut()
+    {
+        IsSignedIn = false;
+        SignOuts++;
+    }
+
+    /// <summary>Reports an achievement's progress; a progress of 100 unlocks it. Answers whether it was accepted.</summary>
+    public bool ReportProgress(string achievementId, double progress)
+    {
+        if (!IsSignedIn)
+        {
+            Decline($"unlock {achievementId} ({progress:0.0})");
+            return false;
+        }
+
+        if (AchievementCatalogue.Find(achievementId) == null)
+        {
+            return false;
+        }
+
+        if (progress >= 100.0)
+        {
+            Book.Unlock(achievementId, DateTime.UtcNow);
+        }
+
+        return true;
+    }
+
+    /// <summary>Reports a leaderboard score, of which the best is kept; answers whether it was accepted.</summary>
     public bool ReportScore(string leaderboardId, long score)
     {
-        Decline($"score {leaderboardId} {score}");
-        return false;
+        if (!IsSignedIn)
+        {
+            Decline($"score {leaderboardId} {score}");
+            return false;
+        }
+
+        if (leaderboardId != GPA.leaderboard_leader_board)
+        {
+            return false;
+        }
+
+        Book.Submit(leaderboardId, score);
+        return true;
     }
+
+    public void ShowAchievementsUI() => ShowScreen("achievements", () => ServiceAchievementsPanel.Build(host, this));
+
+    public void ShowLeaderboardUI() => ShowScreen("leaderboard", () => ServiceLeaderboardPanel.Build(host, this));
 
     /// <summary>Records a call that a signed-out caller dropped without asking the platform.</summary>
     public void Decline(string what)
     {
         Declined.Add(what);
-        log.Info($"game services: not signed in, {what} dropped");
+        host.Platform.Log.Info($"game services: not signed in, {what} dropped");
+    }
+
+    private void ShowScreen(string what, Action open)
+    {
+        if (IsSignedIn)
+        {
+            open();
+            return;
+        }
+
+        if (SignInPending)
+        {
+            // The screen follows the sign-in that is under way, as on the device.
+            signInWaiters.Add(ok =>
+            {
+                if (ok)
+                {
+                    open();
+                }
+            });
+            return;
+        }
+
+        Decline($"{what} screen");
     }
 }

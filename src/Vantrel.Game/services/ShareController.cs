@@ -8,7 +8,7 @@ public sealed class ShareController : Controller
 {
     public void ShardedGame()
     {
-        Platform.OpenUrl(StoreConfig.GameStorePage);
+        Platform.OpenUrl(ServiceConfig.For(Host).GameStorePage);
         var count = Settings.GetInt(SettingsKeys.ShareCount) + 1;
         Settings.SetInt(SettingsKeys.ShareCount, count);
         Settings.Save();

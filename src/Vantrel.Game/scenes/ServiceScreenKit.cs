@@ -1,0 +1,27 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Services;
+using static Vantrel.Game.Scenes.GamePanelsKit;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>The frame shared by the game-services screens: a shade, the cream card with its icon, a close button.</summary>
+public static class ServiceScreenKit
+{
+    public const int SortOrder = 90;
+
+    /// <summary>Builds the frame and answers the card to fill.</summary>
+    public static SceneObject Frame(GameHost host, string name, string icon, float height)
+    {
+        var root = host.CreateObject(name);
+        root.Add(new Canvas { SortOrder = SortOrder });
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 960, height, raycast: true);
+        Image(host, "Icon", card, icon, 0, (height / 2f) - 90f, 130, 130);
+        var close = Button(host, "Close", card, SpriteNames.ButtonRound, 400, (height / 2f) - 40f, 110, 110);
+        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
+        var screen = root.AddController<ServiceScreen>();
+        close.Bind(screen.CloseScreen, nameof(ServiceScreen.CloseScreen));
+        return card;
+    }
+}

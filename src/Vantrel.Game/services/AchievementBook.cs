@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text.Json;
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// What the local game-services platform keeps for the player: the unlocked achievements with the time of the
+/// unlock and the best score of each leaderboard, in <c>achievements.json</c> of the data dir. Every change is
+/// written at once and crash-safely, so an unlock is never lost and never reported twice.
+/// </summary>
+public sealed class AchievementBook
+{
+    public const string FileName = "achievements.json";
+
+    private readonly string path;
+    private readonly Log log;
+    private readonly Dictionary<string, string> unlocked = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> best = new(StringComparer.Ordinal);
+
+    public AchievementBook(string dataDir, Log log)
+    {
+        path = Path.Combine(dataDir, FileName);
+        this.log = log;
+        Load();
+    }
+
+    public bool IsUnlocked(string id) => unlocked.ContainsKey(id);
+
+    public IReadOnlyCollection<string> Unlocked => unlocked.Keys;
+
+    /// <summary>The best score reported to <paramref name="leaderboardId"/>, or null before the first.</summary>
+    public long? Best(string leaderboardId) => best.TryGetValue(leaderboardId, out var s) ? s : null;
+
+    /// <summary>Unlocks <paramref name="id"/>; answers whether this call was the unlock.</summary>
+    public bool Unlock(string id, DateTime when)
+    {
+        if (!unlocked.TryAdd(id, when.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)))
+        {
+            return false;
+        }
+
+        Save();
+        return true;
+    }
+
+    /// <summary>Keeps <paramref name="score"/> when it beats the best so far; answers whether it did.</summary>
+    public bool Submit(string leaderboardId, long score)
+    {
+        if (best.TryGetValue(leaderboardId, out var old) && old >= score)
+        {
+            return false;
+        }
+
+        best[leaderboardId] = score;
+        Save();
+        return true;
+    }
+
+    private void Load()
+    {
+        AtomicFile.CleanStale(path);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in u.EnumerateObject())
+                {
+                    unlocked[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : string.Empty;
+                }
+            }
+
+            if (doc.RootElement.TryGetProperty("best", out var b) && b.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in b.EnumerateObject())
+                {
+                    if (p.Value.TryGetInt64(out var v))
+                    {
+                        best[p.Name] = v;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The file is only ever replaced whole, so this is damage from outside; start over rather than stop.
+            log.Error($"game services: {path} unreadable ({e.Message}); starting with no achievements");
+            unlocked.Clear();
+            best.Clear();
+        }
+    }
+
+    private void Save()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("unlocked");
+            foreach (var (id, when) in unlocked.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteString(id, when);
+            }
+
+            w.WriteEndObject();
+            w.WriteStartObject("best");
+            foreach (var (id, score) in best.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteNumber(id, score);
+            }
+
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(path, System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"game services: could not write {path}: {e.Message}");
+        }
+    }
+}

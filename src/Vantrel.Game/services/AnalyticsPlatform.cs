@@ -1,0 +1,38 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The local analytics and push-messaging layer of one host: the check that its dependencies are present (they
+/// always are here) and the switch for registering for push messages. Events go to the engine's analytics sink.
+/// </summary>
+public sealed class AnalyticsPlatform
+{
+    private readonly GameHost host;
+
+    private AnalyticsPlatform(GameHost host) => this.host = host;
+
+    public static AnalyticsPlatform For(GameHost host) => host.Services.GetOrAdd(() => new AnalyticsPlatform(host));
+
+    /// <summary>Whether the push-messaging layer registers for messages when it starts; on until switched off.</summary>
+    public bool TokenRegistrationOnInitEnabled { get; set; } = true;
+
+    /// <summary>Every change of the registration switch, in order, for tests.</summary>
+    public List<bool> RegistrationChanges { get; } = new();
+
+    public bool IsReady { get; private set; }
+
+    public void SetTokenRegistrationOnInitEnabled(bool enabled)
+    {
+        TokenRegistrationOnInitEnabled = enabled;
+        RegistrationChanges.Add(enabled);
+    }
+
+    /// <summary>Checks the dependencies; the answer comes on a later frame, on the main thread.</summary>
+    public void CheckAndFixDependencies(Action<DependencyStatus> completion) =>
+        ServiceQueue.For(host).Post(0, () =>
+        {
+            IsReady = true;
+            completion(DependencyStatus.Available);
+        });
+}

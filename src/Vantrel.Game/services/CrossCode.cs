@@ -1,0 +1,50 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The promotion panel: draws one of the three promoted games each time it is created, plays its clip under its
+/// name and stores the choice for the store-page button.
+/// </summary>
+public sealed class CrossCode : Controller
+{
+    public VideoClip[] videoClip = [];
+
+    public RawImage? raw;
+
+    public VideoPlayer? video;
+
+    public UiText? NameText;
+
+    private readonly string[] gameName = [.. PromotedGames.Names];
+    private int rd;
+
+    /// <summary>The game drawn for this panel.</summary>
+    public int Chosen => rd;
+
+    protected override void Created()
+    {
+        rd = Platform.RandomRange(0, 3);
+        video!.Clip = videoClip[rd];
+        NameText!.Text = gameName[rd];
+        Settings.SetInt(SettingsKeys.VideoNumber, rd);
+        Settings.Save();
+        video.Prepare();
+    }
+
+    protected override void BeforeFirstTick() => StartRoutine(nameof(playVideo));
+
+    private IEnumerator<Wait> playVideo()
+    {
+        video!.Prepare();
+        if (!video.IsPrepared)
+        {
+            yield return Wait.Seconds(1);
+        }
+
+        // Plays whether or not the clip is ready by now.
+        video.Target = raw;
+        video.Play();
+    }
+}

@@ -1,0 +1,39 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The one-time game-services set-up at start, on the object of <see cref="GpgsLoginScript"/>: skipped once a
+/// sign-in has ever succeeded; otherwise the platform is set up and, when the player asked for it, signed in.
+/// </summary>
+public sealed class FireBaseController : Controller
+{
+    public int gpgs;
+
+    public int authSuc;
+
+    private GpgsLoginScript? GP;
+
+    protected override void Created() => GP = gameObject.Require<GpgsLoginScript>();
+
+    protected override void BeforeFirstTick()
+    {
+        authSuc = Settings.GetInt(SettingsKeys.AuthSuc);
+        if (authSuc == 1)
+        {
+            return;
+        }
+
+        var games = GameServicesPlatform.For(Host);
+        games.InitializeInstance(new GameServicesClientConfig(RequestServerAuthCode: true, ForceRefresh: false));
+        games.DebugLogEnabled = false;
+        games.Activate();
+
+        gpgs = Settings.GetInt(SettingsKeys.GpgsSign);
+        if (gpgs == 1)
+        {
+            GP!.GpgsLogin();
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>The sign-in and the menu's achievements, leaderboard and sign-out buttons.</summary>
+public sealed class GpgsLoginScript : Controller
+{
+    public int status;
+
+    private GameServicesPlatform Games => GameServicesPlatform.For(Host);
+
+    public void GpgsLogin()
+    {
+        if (Games.IsSignedIn)
+        {
+            return;
+        }
+
+        Games.Authenticate(success =>
+        {
+            if (!success)
+            {
+                return;
+            }
+
+            Platform.Log.Write("Login Success");
+            Settings.SetInt(SettingsKeys.GpgsSign, 1);
+            Settings.SetInt(SettingsKeys.AuthSuc, 1);
+            Settings.Save();
+        });
+    }
+
+    public void showLeaderBoard()
+    {
+        if (Games.IsSignedIn)
+        {
+            Games.ShowLeaderboardUI();
+            return;
+        }
+
+        GpgsLogin();
+        Games.ShowLeaderboardUI();
+    }
+
+    public void showAchiv()
+    {
+        if (!Games.IsSignedIn)
+        {
+            GpgsLogin();
+        }
+
+        Games.ShowAchievementsUI();
+    }
+
+    /// <summary>The sign-out button; the stored sign-in choices stay as they are.</summary>
+    public void AuthLogout()
+    {
+        status = Settings.GetInt(SettingsKeys.GpgsSign);
+        if (status == 1 && Games.IsSignedIn)
+        {
+            Games.SignOut();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// Plays a rewarded video over the whole screen: a countdown of whole seconds, the reward when it reaches zero,
+/// then the close. The close button ends the video early, without the reward.
+/// </summary>
+public sealed class RewardVideoOverlay : Controller
+{
+    public RewardedAd? Ad;
+
+    public VideoPlayer? Video;
+
+    public UiText? Countdown;
+
+    public double Seconds = 5.0;
+
+    private double left;
+    private int shown = -1;
+    private bool finished;
+
+    protected override void BeforeFirstTick()
+    {
+        left = Seconds;
+        Video?.Play();
+        ShowCountdown();
+    }
+
+    protected override void Tick()
+    {
+        if (finished)
+        {
+            return;
+        }
+
+        left -= Time.DeltaTime;
+        ShowCountdown();
+        if (left <= 1e-9)
+        {
+            finished = true;
+            Ad!.Earned();
+            Ad.Closed();
+        }
+    }
+
+    /// <summary>The close button: the video stops and nothing is earned.</summary>
+    public void CloseVideo()
+    {
+        if (finished)
+        {
+            return;
+        }
+
+        finished = true;
+        Ad!.Closed();
+    }
+
+    private void ShowCountdown()
+    {
+        var whole = (int)Math.Ceiling(Math.Max(0, left) - 1e-9);
+        if (whole != shown && Countdown != null)
+        {
+            // Only when the second changes: no new string on every frame.
+            shown = whole;
+            Countdown.Text = whole.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

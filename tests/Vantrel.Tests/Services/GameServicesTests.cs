@@ -1,0 +1,153 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Flow;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>Sign-in and its set-up at start, sign-out, achievements kept across runs, the leaderboard and the screens.</summary>
+public sealed class GameServicesTests
+{
+    public static TheoryData<int, int, bool, bool> StartStates() => new()
+    {
+        // "GPGS_SIGN", "AUTH_SUC" → platform set up, sign-in attempted
+        { 0, 0, true, false },
+        { 1, 0, true, true },
+        { 1, 1, false, false },
+        { 0, 1, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartStates))]
+    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool setUp, bool signIn)
+    {
+        using var f = new ServicesFixture(g =>
+        {
+            g.Settings.SetInt(SettingsKeys.GpgsSign, gpgsSign);
+            g.Settings.SetInt(SettingsKeys.AuthSuc, authSuc);
+        });
+        Assert.Equal(setUp, f.Games.IsActive);
+        Assert.Equal(setUp ? new GameServicesClientConfig(true, false) : null, f.Games.ClientConfig);
+        Assert.Equal(!setUp, f.Games.DebugLogEnabled);
+        Assert.Equal(signIn ? 1 : 0, f.Games.SignInsStarted);
+        f.H.Frames(60);
+        Assert.Equal(signIn, f.Games.IsSignedIn);
+    }
+
+    [Fact]
+    public void ASignInStoresBothKeysAndSigningOutLeavesThem()
+    {
+        using var f = new ServicesFixture();
+        f.Login.GpgsLogin();
+        Assert.False(f.Games.IsSignedIn);
+        f.AwaitSignIn();
+        Assert.True(f.Games.IsSignedIn);
+        Assert.Contains("Login Success", f.Host.Platform.Log.Lines);
+        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
+
+        // Signed in already: no second sign-in.
+        f.Login.GpgsLogin();
+        Assert.Equal(1, f.Games.SignInsStarted);
+
+        f.Login.AuthLogout();
+        Assert.False(f.Games.IsSignedIn);
+        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
+    }
+
+    [Fact]
+    public void TheSignOutButtonDoesNothingUnlessTheSignInChoiceIsStored()
+    {
+        using var f = new ServicesFixture();
+        f.SignIn();
+        f.Host.Settings.SetInt(SettingsKeys.GpgsSign, 0);
+        f.Login.AuthLogout();
+        Assert.True(f.Games.IsSignedIn);
+        Assert.Equal(0, f.Games.SignOuts);
+    }
+
+    [Fact]
+    public void AnAchievementIsUnlockedOnceKeptAcrossRunsAndDroppedWhenSignedOut()
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-achievements-").FullName;
+        try
+        {
+            using (var first = new ServicesFixture(dataDir: dir))
+            {
+                first.Bridge.AchUnlock(GPA.achievement_red_blocks_10);
+                Assert.Equal(["unlock " + GPA.achievement_red_blocks_10], first.Games.Declined);
+                Assert.Empty(first.Games.Book.Unlocked);
+
+                first.SignIn();
+                first.Bridge.AchUnlock(GPA.achievement_first_match);
+                first.Bridge.AchUnlock(GPA.achievement_first_match);
+                first.Bridge.SendLeaderBoardScore(7);
+                first.Bridge.SendLeaderBoardScore(4);
+                Assert.Equal([GPA.achievement_first_match], first.Games.Book.Unlocked);
+            }
+
+            using var second = new ServicesFixture(dataDir: dir);
+            Assert.True(second.Games.Book.IsUnlocked(GPA.achievement_first_match));
+            Assert.False(second.Games.Book.IsUnlocked(GPA.achievement_red_blocks_10));
+            Assert.Equal(7, second.Games.Book.Best(GPA.leaderboard_leader_board));
+            Assert.Empty(Directory.EnumerateFiles(dir, AchievementBook.FileName + ".tmp-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ScoresSignedOutAreDroppedWithoutAnErrorLine()
+    {
+        using var f = new ServicesFixture();
+        f.Bridge.SendLeaderBoardScore(3);
+        Assert.Null(f.Games.Book.Best(GPA.leaderboard_leader_board));
+        Assert.Equal(["score " + GPA.leaderboard_leader_board + " 3"], f.Games.Declined);
+        Assert.DoesNotContain("ERROR ", f.Host.Platform.Log.Lines);
+    }
+
+    [Fact]
+    public void TheAchievementsButtonSignedOutSignsInAndThenOpensTheScreen()
+    {
+        using var f = new ServicesFixture();
+        f.Login.showAchiv();
+        Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
+        f.AwaitSignIn();
+        f.H.Frame();
+
+        var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
+        var list = PanelsFixture.Find(screen, "List")!;
+        Assert.Equal(AchievementCatalogue.All.Count, list.ChildCount);
+        Assert.All(Enumerable.Range(0, list.ChildCount), i => Assert.Equal("Locked", list.GetChild(i).Name));
+
+        PanelsFixture.Find(screen, "Close")!.Require<UiButton>().Click();
+        f.H.Frame();
+        Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
+
+        // Unlocked medals turn gold the next time the screen opens.
+        f.Bridge.AchUnlock(GPA.achievement_blue_block_10);
+        f.Login.showAchiv();
+        list = PanelsFixture.Find(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!, "List")!;
+        var blue = AchievementCatalogue.All.ToList().FindIndex(e => e.Id == GPA.achievement_blue_block_10);
+        Assert.Equal("Unlocked", list.GetChild(blue).Name);
+        Assert.Single(Enumerable.Range(0, list.ChildCount), i => list.GetChild(i).Name == "Unlocked");
+    }
+
+    [Fact]
+    public void TheLeaderboardScreenShowsTheBestStage()
+    {
+        using var f = new ServicesFixture();
+        f.Login.showLeaderBoard();
+        f.AwaitSignIn();
+        var score = PanelsFixture.Find(f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!, "Score")!.Require<UiText>();
+        Assert.Equal("-", score.Text);
+
+        f.Bridge.SendLeaderBoardScore(12);
+        f.Bridge.SendLeaderBoardScore(9);
+        f.Login.showLeaderBoard();
+        var screens = f.Host.Scenes.Roots.Where(r => r.Name == ServiceLeaderboardPanel.ObjectName).ToList();
+        Assert.Equal("12", PanelsFixture.Find(screens[^1], "Score")!.Require<UiText>().Text);
+    }
+}

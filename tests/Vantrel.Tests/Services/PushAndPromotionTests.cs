@@ -1,0 +1,107 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>The notification switch, the dependency check, the share action and the promotion panel with its button.</summary>
+public sealed class PushAndPromotionTests
+{
+    [Theory]
+    [InlineData(0, "on", "off", false)]
+    [InlineData(1, "off", "on", true)]
+    public void TheNotificationSwitchFlipsAndFlipsBack(int stored, string shown, string flipped, bool registersAfterFirstPress)
+    {
+        using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.FcmNoti, stored));
+        var image = f.Switch.gameObject.Require<UiImage>();
+        Assert.True(AdNetwork.For(f.Host).IsInitialized);
+        Assert.Equal(shown, image.Sprite.Name);
+
+        f.Switch.OnButtonNotification();
+        Assert.Equal((flipped, 1 - stored), (image.Sprite.Name, f.Setting(SettingsKeys.FcmNoti)));
+        f.Switch.OnButtonNotification();
+        Assert.Equal((shown, stored), (image.Sprite.Name, f.Setting(SettingsKeys.FcmNoti)));
+        Assert.Equal([registersAfterFirstPress, !registersAfterFirstPress], AnalyticsPlatform.For(f.Host).RegistrationChanges);
+    }
+
+    [Fact]
+    public void TheDependencyCheckAnswersAvailableOnALaterFrame()
+    {
+        using var f = new ServicesFixture();
+        DependencyStatus? answer = null;
+        AnalyticsPlatform.For(f.Host).CheckAndFixDependencies(s => answer = s);
+        Assert.Null(answer);
+        f.H.Frame();
+        Assert.Equal(DependencyStatus.Available, answer);
+    }
+
+    [Fact]
+    public void TheShareActionOpensTheGamePageCountsAndReportsTheCount()
+    {
+        using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.ShareCount, 3));
+        var share = f.Bridge.gameObject.AddController<ShareController>();
+        share.ShardedGame();
+        Assert.Equal(["https://store.vantrel.example/apps/vantrel"], f.Host.Platform.OpenedUrls);
+        Assert.Equal(4, f.Setting(SettingsKeys.ShareCount));
+        var e = Assert.Single(f.Host.Analytics.Events);
+        Assert.Equal("share(content_type=share_count, item_id=4)", e.ToString());
+        Assert.Equal(["string", "long"], e.Params.Select(p => p.Type));
+    }
+
+    public static TheoryData<int, string?, string?> StoredGames() => new()
+    {
+        { 0, "ombrisk", "https://store.vantrel.example/apps/ombrisk" },
+        { 1, "zephrane", "https://store.vantrel.example/apps/zephrane" },
+        { 2, "trevasso", "https://store.vantrel.example/apps/trevasso" },
+        { 5, null, null },
+        { -1, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredGames))]
+    public void ThePromotedGamesButtonOpensTheStoredGameOrOnlyCounts(int stored, string? analytics, string? page)
+    {
+        using var f = new ServicesFixture(g =>
+        {
+            g.Settings.SetInt(SettingsKeys.VideoNumber, stored);
+            g.Settings.SetInt(SettingsKeys.AnotherGame, 2);
+        });
+        PromotedGames.OpenStorePage(f.Host);
+        Assert.Equal(3, f.Setting(SettingsKeys.AnotherGame));
+        Assert.Equal(analytics == null ? [] : [$"and_another_game(vantrel_to={analytics})"], f.Host.Analytics.Events.Select(e => e.ToString()));
+        Assert.Equal(page == null ? [] : [page], f.Host.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThePromotionPanelDrawsAGameStoresItAndPlaysItsClip(int seed)
+    {
+        using var h = new Harness(seed: seed, register: host => host.Scenes.Register(1, g =>
+        {
+            var panel = g.CreateObject("Promotion");
+            var raw = panel.Add(new RawImage());
+            var video = panel.Add(new VideoPlayer());
+            var name = g.CreateObject("Name", panel).Add(new UiText());
+            var cross = panel.AddController<CrossCode>();
+            cross.videoClip = PromotedGames.Clips;
+            cross.raw = raw;
+            cross.video = video;
+            cross.NameText = name;
+        }));
+        h.Host.Settings.SetInt(SettingsKeys.VideoNumber, 9);
+        h.Host.Boot(1);
+        var cross = h.Host.Scenes.FindAll<CrossCode>()[0];
+        var n = cross.Chosen;
+        Assert.InRange(n, 0, 2);
+        Assert.Equal(n, h.Host.Settings.GetInt(SettingsKeys.VideoNumber));
+        Assert.Equal(PromotedGames.Names[n], cross.NameText!.Text);
+        Assert.Equal(PromotedGames.Clips[n], cross.video!.Clip);
+
+        // Playing starts within the one-second wait at the latest, and shows in the raw image.
+        h.RunUntil(() => cross.video.IsPlaying, 70, "clip playing");
+        Assert.Same(cross.video, cross.raw!.Video);
+    }
+}

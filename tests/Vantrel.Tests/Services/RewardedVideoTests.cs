@@ -1,0 +1,141 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Flow;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>The rewarded videos in the real game scene: the two top-ups, an early close, and no video at all.</summary>
+public sealed class RewardedVideoTests : IDisposable
+{
+    private const string Closed = "HandleRewardBasedVideoClosed event received";
+    private readonly Harness h;
+
+    public RewardedVideoTests()
+    {
+        // Stage 6: no tutorial holds the board.
+        h = new Harness(register: GameScenes.RegisterAll);
+        h.Host.Settings.SetInt(SettingsKeys.Level, 6);
+        h.Host.Settings.SetInt(SettingsKeys.RedoCount, 0);
+        h.Host.Boot(GameScenes.Game);
+        h.Frame();
+    }
+
+    private AdMobObject Ads => h.Host.Scenes.FindAll<AdMobObject>()[0];
+
+    private UiText Moves => h.Host.Scenes.Find(GameHud.SwapTextName)!.Require<UiText>();
+
+    private SceneObject Offer => h.Host.Scenes.Find(GameHud.ExtraMovesName)!;
+
+    private SceneObject? Overlay => h.Host.Scenes.Find(ServiceAdOverlay.ObjectName);
+
+    private int Redo => h.Host.Settings.GetInt(SettingsKeys.RedoCount);
+
+    public static TheoryData<bool, int, int> TopUps() => new()
+    {
+        // undo offer?, moves or undos before, after
+        { true, 0, 5 },
+        { false, 2, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopUps))]
+    public void AVideoWatchedToTheEndPaysFiveAndTheNextVideoLoads(bool undo, int before, int after)
+    {
+        h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
+        h.Host.Settings.SetInt(SettingsKeys.RedoCount, undo ? before : 0);
+        Moves.Text = undo ? "10" : before.ToString(CultureInfo.InvariantCulture);
+        Offer.SetActive(true);
+        h.Frame();
+
+        if (undo)
+        {
+            RedoOffer().Click();
+        }
+        else
+        {
+            Offer.Require<UiButton>().Click();
+            Assert.False(Offer.ActiveSelf);
+        }
+
+        Assert.NotNull(Overlay);
+        Assert.Equal(undo ? RewardChoice.REDO_COUNT : RewardChoice.SWAP_COUNT, Ads.REWARD);
+
+        // The video covers the board: a touch anywhere finds the overlay's blocker, never a block.
+        Assert.Equal("TouchBlocker", h.Host.Physics.At(default).Object?.Name);
+        h.RunUntil(() => Overlay == null, what: "video over");
+
+        Assert.Equal(undo ? after : 0, Redo);
+        Assert.Equal(undo ? "10" : after.ToString(CultureInfo.InvariantCulture), Moves.Text);
+        Assert.Equal(["shown vantrel-reward-unit", "rewarded vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
+        Assert.Single(h.Host.Platform.Log.Lines, Closed);
+        Assert.Equal(RewardChoice.NONE, Ads.REWARD);
+        Assert.False(Ads.IsLoaded);
+        h.RunUntil(() => Ads.IsLoaded, what: "next video loaded");
+    }
+
+    [Fact]
+    public void AVideoClosedBeforeItsEndGrantsNothingAndLoadsTheNext()
+    {
+        h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
+        RedoOffer().Click();
+        h.Frames(30);
+        FindIn(Overlay!, "Close").Require<UiButton>().Click();
+        h.Frame();
+
+        Assert.Null(Overlay);
+        Assert.Equal(0, Redo);
+        Assert.Equal(["shown vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
+        Assert.Single(h.Host.Platform.Log.Lines, Closed);
+        Assert.Equal(RewardChoice.NONE, Ads.REWARD);
+        Assert.NotNull(Ads.RewardVideo);
+    }
+
+    [Fact]
+    public void TheMovesOfferWithoutALoadedVideoHidesItselfAndGrantsNothing()
+    {
+        Offer.SetActive(true);
+        Moves.Text = "2";
+        Offer.Require<UiButton>().Click();
+        h.Frames(5);
+
+        Assert.False(Offer.ActiveSelf);
+        Assert.Null(Overlay);
+        Assert.Equal("2", Moves.Text);
+
+        // The choice waits for the next offer or the next reload.
+        Assert.Equal(RewardChoice.SWAP_COUNT, Ads.REWARD);
+        Assert.Empty(AdNetwork.For(h.Host).History);
+    }
+
+    [Fact]
+    public void WithoutAConfiguredUnitNoVideoEverLoads()
+    {
+        using var bare = new Harness(contentRoot: Path.Combine(h.DataDir, "no-content"), register: host => host.Scenes.Register(0, g =>
+        {
+            var ads = g.CreateObject("Ads").AddController<AdMobObject>();
+            _ = ads;
+        }));
+        bare.Host.Boot(0);
+        bare.Frames(600);
+        var ads = bare.Host.Scenes.FindAll<AdMobObject>()[0];
+        Assert.Equal(string.Empty, ads.RewardAdId);
+        Assert.False(ads.IsLoaded);
+        ads.ShowRewardVideo();
+        Assert.Null(bare.Host.Scenes.Find(ServiceAdOverlay.ObjectName));
+    }
+
+    private UiButton RedoOffer()
+    {
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.RedoButtonAction>()[0].RedoDialogCanvas!;
+        dialog.SetActive(true);
+        return GamePanelsRedo.VideoButton(dialog);
+    }
+
+    private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;
+
+    public void Dispose() => h.Dispose();
+}

@@ -1,0 +1,59 @@
+using Vantrel.Engine;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>
+/// A one-object scene carrying the menu's service controllers (sign-in with its set-up, the game-services bridge,
+/// the notification switch), on a host whose data dir can be handed to a second run.
+/// </summary>
+internal sealed class ServicesFixture : IDisposable
+{
+    public ServicesFixture(Action<GameHost>? before = null, string? dataDir = null)
+    {
+        H = new Harness(dataDir: dataDir, register: host => host.Scenes.Register(1, g =>
+        {
+            before?.Invoke(g);
+            var menu = g.CreateObject("Services");
+            Login = menu.AddController<GpgsLoginScript>();
+            Setup = menu.AddController<FireBaseController>();
+            Bridge = menu.AddController<ServiceController>();
+            var sw = g.CreateObject("NotificationSwitch");
+            sw.Add(new UiImage());
+            Switch = sw.AddController<FbNotiController>();
+            Switch.ON_IMAGE = new Sprite("on");
+            Switch.OFF_IMAGE = new Sprite("off");
+        }));
+        H.Host.Boot(1);
+        H.Frame();
+    }
+
+    public Harness H { get; }
+
+    public GameHost Host => H.Host;
+
+    public GpgsLoginScript Login { get; private set; } = null!;
+
+    public FireBaseController Setup { get; private set; } = null!;
+
+    public ServiceController Bridge { get; private set; } = null!;
+
+    public FbNotiController Switch { get; private set; } = null!;
+
+    public GameServicesPlatform Games => GameServicesPlatform.For(Host);
+
+    public int Setting(string key) => Host.Settings.GetInt(key);
+
+    /// <summary>Runs frames until the sign-in under way has answered.</summary>
+    public void AwaitSignIn() => H.RunUntil(() => !Games.SignInPending, 120, "sign-in answered");
+
+    public void SignIn()
+    {
+        Login.GpgsLogin();
+        AwaitSignIn();
+        Assert.True(Games.IsSignedIn);
+    }
+
+    public void Dispose() => H.Dispose();
+}
