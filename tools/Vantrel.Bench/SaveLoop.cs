@@ -10,13 +10,19 @@ internal static class SaveLoop
         using var log = new Log(null, null);
         var store = new SettingsStore(dir, log);
         var n = store.GetInt("COUNTER");
-        Console.WriteLine("ready");
+        var announced = false;
         while (true)
         {
             n++;
             store.SetInt("COUNTER", n);
             store.SetInt("MIRROR", -n);
             store.Save();
+            if (!announced)
+            {
+                // Only after a first save, so that every kill lands on a store that has saved at least once.
+                Console.WriteLine("ready");
+                announced = true;
+            }
         }
     }
 }
