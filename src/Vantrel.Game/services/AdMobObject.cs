@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Game.Flow;
 
 namespace Vantrel.Game.Services;
@@ -78,6 +79,15 @@ public sealed class AdMobObject : Controller
             var text = SWAP_PARENT!.GetChild(0).Require<UiText>();
             var moves = int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
             text.Text = (moves + TopUp).ToString(CultureInfo.InvariantCulture);
+
+            // An undo puts back the moves left of before the move; moves bought with a video stay bought.
+            foreach (var main in Host.Scenes.FindAll<MainLogic>())
+            {
+                foreach (var record in main.RememberArray)
+                {
+                    record.prevSwapCount += TopUp;
+                }
+            }
         }
     }
 

@@ -63,6 +63,21 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void Moves_bought_with_a_video_survive_an_undo_of_an_earlier_move()
+    {
+        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        game.Move(2, LeftX);
+        Assert.Equal(19, game.MovesLeft);
+        var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.AdMobObject>()[0];
+        ads.REWARD = Vantrel.Game.Services.RewardChoice.SWAP_COUNT;
+        ads.HandleRewardBasedVideoRewarded(null, new Vantrel.Game.Services.AdReward("moves", 5));
+        Assert.Equal(24, game.MovesLeft);
+
+        game.Undo();
+        Assert.Equal(25, game.MovesLeft);
+    }
+
+    [Fact]
     public void Only_the_pattern_colours_are_restored()
     {
         // Pattern 2 counts blue only: a red run's count survives the undo, the blue one does not.
