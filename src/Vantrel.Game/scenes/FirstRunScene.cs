@@ -26,14 +26,14 @@ public static class FirstRunScene
         canvas.AddController<NotiController>();
 
         var backdrop = Image(host, "Backdrop", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
-        var dialog = Image(host, DialogName, backdrop, SpriteNames.Dialog, 0, 0, 900, 1180, raycast: true);
+        var dialog = Image(host, DialogName, backdrop, SpriteNames.Dialog, 0, 0, 900, 1040, raycast: true);
         dialog.AddController<Language>();
         var texts = dialog.AddController<LoadingSceneLang>();
-        texts.firstTitle = Text(host, "Title", dialog, string.Empty, 0, 470, 800, 110, GameLayout.PanelTitleFontSize, GameLayout.PanelTitleColour);
-        Image(host, "Icon", dialog, SpriteNames.IconNotificationsOn, 0, 320, 170, 170);
-        texts.secondsTitle = Text(host, "Header", dialog, string.Empty, 0, 160, 780, 120, 52, GameLayout.PanelTitleColour);
-        texts.thirdTitle = Text(host, "Body", dialog, string.Empty, 0, -100, 760, 380, 40, BodyColour);
-        foreach (var t in new[] { texts.firstTitle, texts.secondsTitle, texts.thirdTitle })
+        texts.firstTitle = Text(host, "Title", dialog, string.Empty, 0, 462, 800, 100, 60, Rgba.White);
+        Image(host, "Icon", dialog, SpriteNames.IconNotificationsOn, 0, 280, 170, 170);
+        texts.secondsTitle = Text(host, "Header", dialog, string.Empty, 0, 130, 780, 120, 52, GameLayout.PanelTitleColour);
+        texts.thirdTitle = Text(host, "Body", dialog, string.Empty, 0, -60, 760, 300, 42, BodyColour);
+        foreach (var t in new[] { texts.secondsTitle, texts.thirdTitle })
         {
             t.Outline = Rgba.Clear;
         }
@@ -54,7 +54,7 @@ public static class FirstRunScene
 
     private static UiButton Answer(GameHost host, string name, SceneObject dialog, string sprite, float x, SceneObject loading)
     {
-        var b = Button(host, name, dialog, sprite, x, -450, 380, 160);
+        var b = Button(host, name, dialog, sprite, x, -370, 380, 160);
         b.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         b.Owner.AddController<LoadingButtonController>().FAKE_LOADING = loading;
         return b;

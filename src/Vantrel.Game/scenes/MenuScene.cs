@@ -56,13 +56,13 @@ public static class MenuScene
 
         StageRibbon(host, canvas);
 
-        var sound = Round(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
+        var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.AddController<SoundController>();
         soundSwitch.SOUND_OBJCET = MusicObject.Live(host, music);
         soundSwitch.ON_SPRITE = new Sprite(SpriteNames.IconSoundOn);
         soundSwitch.OFF_SPRITE = new Sprite(SpriteNames.IconSoundOff);
         sound.Bind(soundSwitch.SoundButtonOn, nameof(SoundController.SoundButtonOn));
-        var notifications = Round(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
+        var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
         var share = Round(host, "ShareButton", canvas, SpriteNames.IconShare, -160, TopRowY);
         var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
         var achievements = Round(host, "AchievementsButton", canvas, SpriteNames.IconAchievements, 300, TopRowY);
@@ -111,6 +111,18 @@ public static class MenuScene
     {
         var b = Button(host, name, parent, SpriteNames.ButtonRound, x, y, 124, 124);
         Image(host, "Icon", b.Owner, icon, 0, 0, 76, 76);
+        return b;
+    }
+
+    /// <summary>
+    /// A switch whose own picture is its symbol, which its controller swaps; it stands on a round backing and takes
+    /// the pointer on the whole backing through a clear child.
+    /// </summary>
+    private static UiButton Switch(GameHost host, string name, SceneObject parent, string icon, float x, float y)
+    {
+        var backing = Image(host, name + "Backing", parent, SpriteNames.ButtonRound, x, y, 124, 124);
+        var b = Button(host, name, backing, icon, 0, 0, 76, 76);
+        Image(host, "HitArea", b.Owner, SpriteNames.White, 0, 0, 124, 124, new Rgba(1f, 1f, 1f, 0f), raycast: true);
         return b;
     }
 
