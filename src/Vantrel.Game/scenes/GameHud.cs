@@ -97,7 +97,7 @@ public static class GameHud
         main.MissObject = missions;
         main.MissionDialog = missions;
         main.WARING_EVENT = warnings;
-        main.ExitCanvas = Panel(host, ExitCanvasName, 50, "QUIT?", active: false);
+        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
         main.TutorialCanvas = Panel(host, TutorialCanvasName, 40, "TUTORIAL", active: level is 1 or 2 or 5 or 10);
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
     }

@@ -2,7 +2,7 @@ using Vantrel.Engine;
 
 namespace Vantrel.Game.Scenes;
 
-/// <summary>The game's scenes by build index.</summary>
+/// <summary>The game's scenes by build index. Every scene holds a music object; the first one of a run plays on.</summary>
 public static class GameScenes
 {
     public const int FirstRun = 0;
@@ -11,12 +11,12 @@ public static class GameScenes
 
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register(Game, GameScene.Build);
+        host.Scenes.Register(FirstRun, FirstRunScene.Build);
         host.Scenes.Register(StartMenu, MenuScene.Build);
-        if (!host.Scenes.IsRegistered(FirstRun))
+        host.Scenes.Register(Game, static h =>
         {
-            // Until the first-run consent scene exists, the first scene goes straight on to the start menu.
-            host.Scenes.Register(FirstRun, static h => h.CreateObject("Forwarder").AddController<SceneForwarder>().Target = StartMenu);
-        }
+            GameScene.Build(h);
+            MusicObject.Build(h);
+        });
     }
 }

@@ -1,0 +1,93 @@
+using Vantrel.Game.Core;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Scenes;
+using K = Vantrel.Game.Core.SettingsKeys;
+
+namespace Vantrel.Tests.Frontend;
+
+public class FirstRunTests
+{
+    [Theory]
+    [InlineData(FirstRunScene.AllowName, 0, 1, "noti_allow_button", "ok")]
+    [InlineData(FirstRunScene.DontName, 1, 0, "noti_disallow_button", "no")]
+    public void TheConsentQuestionIsAskedOnceAndEitherAnswerIsSavedBeforeTheMenuOpens(string button, int fcm, int gpgs, string analytics, string allow)
+    {
+        using var f = new FrontendFixture(GameScenes.FirstRun, new() { [K.Sound] = 1 });
+        f.H.Frames(3);
+        Assert.Equal(GameScenes.FirstRun, f.Scene);
+        var dialog = f.Find(FirstRunScene.DialogName);
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(f.Text("sbody"), dialog.GetChild(3).Require<Vantrel.Engine.UiText>().Text);
+
+        f.Button(button).Click();
+
+        var saved = f.Saved;
+        Assert.Equal((10, fcm, gpgs), (saved.GetInt(K.FirstPlay), saved.GetInt(K.FcmNoti), saved.GetInt(K.GpgsSign)));
+        // This path leaves the stage alone; the menu gives a fresh installation its first stage.
+        Assert.False(saved.HasKey(K.Level));
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(f.Find(FirstRunScene.LoadingName).ActiveSelf);
+        // The answer clicks even with the sound off.
+        Assert.Equal(["click"], f.Played.Where(p => p == "click"));
+        var e = Assert.Single(f.Events);
+        Assert.Equal((analytics, "allow=" + allow), (e.Name, string.Join(",", e.Params)));
+
+        f.H.Frames(2);
+        Assert.Equal(GameScenes.StartMenu, f.Scene);
+        Assert.Equal(1, f.Saved.GetInt(K.Level));
+
+        // The next start passes straight through.
+        f.Host.Scenes.Load(GameScenes.FirstRun);
+        f.H.Frames(2);
+        Assert.Equal(GameScenes.StartMenu, f.Scene);
+    }
+
+    [Fact]
+    public void TheAnswerButtonsRespondToThePointer()
+    {
+        using var f = new FrontendFixture(GameScenes.FirstRun);
+        f.H.Frame();
+        f.Tap(FirstRunScene.DontName);
+        f.H.Frame();
+        Assert.Equal(GameScenes.StartMenu, f.Scene);
+        Assert.Equal(1, f.Host.Settings.GetInt(K.FcmNoti));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(7, 7)]
+    [InlineData(51, 51)]
+    public void AnAnsweredQuestionRepairsTheStageAndGoesOnToTheMenu(int? level, int expected)
+    {
+        var settings = new Dictionary<string, int> { [K.FirstPlay] = SettingsKeys.FirstPlayAnswered };
+        if (level is { } l)
+        {
+            settings[K.Level] = l;
+        }
+
+        using var f = new FrontendFixture(GameScenes.FirstRun, settings);
+        Assert.Equal(expected, f.Saved.GetInt(K.Level));
+        Assert.False(f.Find(FirstRunScene.DialogName).ActiveSelf);
+        f.H.Frame();
+        Assert.Equal(GameScenes.StartMenu, f.Scene);
+        Assert.Empty(f.Events);
+    }
+
+    [Fact]
+    public void TheLoadingLineGainsADotEveryHalfSecondUpToEleven()
+    {
+        using var f = new FrontendFixture(GameScenes.FirstRun);
+        var loading = f.Find(FirstRunScene.LoadingName);
+        var dots = loading.GetChild(0).Require<Vantrel.Engine.UiText>();
+        loading.SetActive(true);
+
+        f.H.Frames(2);
+        Assert.Equal(".", dots.Text);
+        f.H.Frames(30);
+        Assert.Equal("..", dots.Text);
+        f.H.Frames(60 * 10);
+        Assert.Equal(new string('.', FakeLoadingScene.MaxDots), dots.Text);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Present;
+using Vantrel.Game.Scenes;
+using Vantrel.Tests.Board;
+using K = Vantrel.Game.Core.SettingsKeys;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Frontend;
+
+public class MenuTests
+{
+    [Fact]
+    public void AFreshMenuStartsThePlayerAtStageOne()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        Assert.False(f.Saved.HasKey(K.Level));
+        f.H.Frame();
+        Assert.Equal(1, f.Saved.GetInt(K.Level));
+    }
+
+    [Theory]
+    [InlineData(50, 0, GameScenes.Game, 1)]
+    [InlineData(50, 1, GameScenes.Game, 0)]
+    [InlineData(51, 0, GameScenes.StartMenu, 1)]
+    public void PlayOpensTheGameWhileAStageIsLeftAndOtherwiseTheAllClearedPanel(int level, int sound, int scene, int clicks)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level, [K.Sound] = sound });
+        f.H.Frame();
+        f.Tap(MenuScene.PlayName);
+        f.H.Frame();
+        Assert.Equal(scene, f.Scene);
+        Assert.Equal(clicks, f.Played.Count(p => p == SoundClips.Click.Name));
+        if (scene == GameScenes.StartMenu)
+        {
+            var panel = f.Find(MenuScene.AllClearName);
+            Assert.True(panel.ActiveSelf);
+            panel.GetChild(0).GetChild(0).GetChild(0).Require<UiButton>().Click();
+            Assert.False(panel.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Korean")]
+    public void TheBackKeyOpensAndClosesTheQuitPanelWhoseYesQuitsAndNoCloses(string language)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, language: language);
+        var exit = f.Find(MenuScene.ExitCanvasName);
+        f.H.Frame();
+        Assert.False(exit.ActiveSelf);
+
+        f.Escape();
+        Assert.True(exit.ActiveSelf);
+        Assert.Equal(f.Text("quit"), exit.Require<ExitController>().paused!.Text);
+        Assert.Equal(f.Text("no"), exit.Require<ExitController>().no!.Text);
+        f.Escape();
+        Assert.False(exit.ActiveSelf);
+
+        f.Escape();
+        f.Tap(QuitDialog.NoName);
+        Assert.False(exit.ActiveSelf);
+        Assert.False(f.Host.Platform.QuitRequested);
+
+        f.Escape();
+        f.Tap(QuitDialog.YesName);
+        Assert.True(f.Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, "on", 1, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff)]
+    [InlineData(1, "off", 0, SpriteNames.IconSoundOff, SpriteNames.IconSoundOn)]
+    public void TheSoundSwitchFlipsTheSettingAndReportsTheStateBeforeThePress(int before, string reported, int after, string faceBefore, string faceAfter)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Sound] = before });
+        var face = f.Find(MenuScene.SoundName).Require<UiImage>();
+        f.H.Frame();
+        Assert.Equal(faceBefore, face.Sprite.Name);
+
+        f.Tap(MenuScene.SoundName);
+
+        Assert.Equal(after, f.Saved.GetInt(K.Sound));
+        Assert.Equal(faceAfter, face.Sprite.Name);
+        var e = Assert.Single(f.Events);
+        Assert.Equal(("sound_btn_on", "sound=" + reported), (e.Name, string.Join(",", e.Params)));
+    }
+
+    [Fact]
+    public void TheMenuHandsItsServiceButtonsToTheServicesLayerUnbound()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        string[] names = ["SignInButton", "SignOutButton", "AchievementsButton", "LeaderboardButton", "ShareButton"];
+        foreach (var n in names)
+        {
+            Assert.True(f.Find(n).ActiveInHierarchy, n);
+        }
+
+        f.Button("PromotionButton").Click();
+        Assert.True(f.Find(MenuScene.PromotionName).ActiveSelf);
+    }
+
+    [Fact]
+    public void TheEasterEggSendsItsEventAndUnlocksNothingWhileSignedOut()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        var egg = f.Find(MenuScene.EasterEggName).Require<StartMenuButtonClickEvent>();
+        var signIns = 0;
+        egg.StartSignIn = () => signIns++;
+        f.H.Frame();
+
+        f.Button(MenuScene.EasterEggName).Click();
+
+        Assert.Equal(1, signIns);
+        var e = Assert.Single(f.Events);
+        Assert.Equal(("and_esterEgg", "clear=yes"), (e.Name, string.Join(",", e.Params)));
+        Assert.Empty(Vantrel.Game.Services.GameServicesPlatform.For(f.Host).Declined);
+    }
+
+    /// <summary>
+    /// On the early stages the back key pauses the board while the quit panel is open; from stage 11 on it only
+    /// toggles the panel. Either way the panel's no-button closes it and play goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(3, P.READY)]
+    [InlineData(11, P.PLAY)]
+    public void TheGameScenesQuitPanelResumesPlayOnNo(int level, P whileOpen)
+    {
+        using var game = new GameSceneFixture(new StageSpec(Center: "RBYPRBYP"), level: level);
+        game.WaitForTurn();
+        var exit = game.Main.ExitCanvas;
+        game.Input.Escape(game.NextFrame);
+        game.Frames(1);
+        Assert.True(exit.ActiveSelf);
+        Assert.Equal(whileOpen, game.Main.P_STATUS);
+        Assert.NotEqual(string.Empty, exit.Require<ExitController>().yes!.Text);
+
+        var no = exit.GetChild(0).GetChild(0);
+        Assert.Equal(StartMenuButtonClickEvent.GameNoButtonName, no.GetChild(3).Name);
+        no.GetChild(3).Require<UiButton>().Click();
+        Assert.False(exit.ActiveSelf);
+        Assert.Equal(P.PLAY, game.Main.P_STATUS);
+
+        game.Input.Escape(game.NextFrame);
+        game.Frames(1);
+        no.GetChild(2).Require<UiButton>().Click();
+        Assert.True(game.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void ThePlayIconSnapsBackFromItsSmallestSizeAndPulsesInTwentyOneSteps()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        var icon = f.Find(MenuScene.PlayName).Require<UiImage>();
+        icon.Size = new Vector2(800f, 800f);
+        f.H.Frame();
+        Assert.Equal(StartIconBounce.FullSize, icon.Size);
+
+        var sizes = new List<Vector2>();
+        while (sizes.Count < 21)
+        {
+            f.H.Frame();
+            if (sizes.Count == 0 || icon.Size != sizes[^1])
+            {
+                sizes.Add(icon.Size);
+            }
+        }
+
+        Assert.Equal(new Vector2(795f, 895f), sizes[0]);
+        Assert.Equal(new Vector2(700f, 800f), sizes[19]);
+        Assert.Equal(StartIconBounce.FullSize, sizes[20]);
+    }
+
+    [Fact]
+    public void AWaveLayerDriftsOneUnitAStepAndTurnsAtItsEnds()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        var layer = f.Find("WaveBack");
+        var wave = layer.Require<ParallaxWave>();
+        Assert.Equal(0f, layer.LocalPosition.X);
+        var steps = 0;
+        var x = layer.LocalPosition.X;
+        while (layer.LocalPosition.X > ParallaxWave.LeftTurn)
+        {
+            f.H.Frame();
+            if (layer.LocalPosition.X != x)
+            {
+                Assert.Equal(x - 1f, layer.LocalPosition.X);
+                x = layer.LocalPosition.X;
+                steps++;
+            }
+        }
+
+        Assert.Equal(1700, steps);
+        Assert.False(wave.isLeft);
+        // Ten units a second: 1700 steps of a tenth of a second.
+        Assert.InRange(f.Host.Time.FrameCount / 60.0, 169.9, 171.5);
+        f.H.RunUntil(() => layer.LocalPosition.X != ParallaxWave.LeftTurn);
+        Assert.Equal(ParallaxWave.LeftTurn + 1f, layer.LocalPosition.X);
+    }
+}
