@@ -1,8 +1,9 @@
 using Vantrel.Engine;
+using Vantrel.Game.Scenes;
 
 namespace Vantrel.Game.Frontend;
 
-/// <summary>The start menu's back key: each press opens the quit panel, or closes it when it is open.</summary>
+/// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
 public sealed class StartSceneController : Controller
 {
     public SceneObject? exitCanvas;
@@ -14,4 +15,7 @@ public sealed class StartSceneController : Controller
             exitCanvas.SetActive(!exitCanvas.ActiveSelf);
         }
     }
+
+    /// <summary>The sign-in button: starts a sign-in unless signed in, and keeps the wish to sign in at once.</summary>
+    public void GpgsLogin() => ServiceMenu.MenuSignIn(Host);
 }

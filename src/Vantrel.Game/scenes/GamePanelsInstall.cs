@@ -43,6 +43,7 @@ public static class GamePanelsInstall
 
         GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
+        GamePanelsPause.WireRestartButton(top.GetChild(1).Require<UiButton>(), refs, panels.PausePanel);
         MovesCounter(host, top, refs);
         NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
         var offer = top.GetChild(top.ChildCount - 1);

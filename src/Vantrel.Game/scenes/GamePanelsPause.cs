@@ -32,6 +32,10 @@ public static class GamePanelsPause
     public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
         Bind(button, refs, pausePanel, s => s.PasedPanelOpen, nameof(InGameButtonScript.PasedPanelOpen));
 
+    /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
+    public static void WireRestartButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
+        Bind(button, refs, pausePanel, s => s.ReStartGame, nameof(InGameButtonScript.ReStartGame));
+
     private static void Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<InGameButtonScript, Action> op, string name)
     {
         var script = button.Owner.AddController<InGameButtonScript>();
