@@ -17,7 +17,7 @@ public static class GameTutorialLayout
     public const float HudPerWorld = 80f;
 
     // The dialog box: above the board, below the missions.
-    public static readonly Vector2 DialogPosition = new(0f, 360f);
+    public static readonly Vector2 DialogPosition = new(0f, 300f);
     public static readonly Vector2 DialogSize = new(960f, 320f);
     public static readonly Vector2 DialogTextPosition = new(0f, -40f);
     public static readonly Vector2 DialogTextSize = new(860f, 190f);
