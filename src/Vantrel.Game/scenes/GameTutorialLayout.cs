@@ -16,17 +16,18 @@ public static class GameTutorialLayout
 
     public const float HudPerWorld = 80f;
 
-    // The dialog box: above the board, below the missions.
-    public static readonly Vector2 DialogPosition = new(0f, 300f);
-    public static readonly Vector2 DialogSize = new(960f, 320f);
-    public static readonly Vector2 DialogTextPosition = new(0f, -40f);
-    public static readonly Vector2 DialogTextSize = new(860f, 190f);
-    public const float DialogFontSize = 54f;
-    public static readonly Vector2 ClosePosition = new(420f, 112f);
-    public static readonly Vector2 CloseSize = new(64f, 64f);
-    public static readonly Vector2 SkipPosition = new(330f, -205f);
-    public static readonly Vector2 SkipSize = new(240f, 90f);
-    public const float SkipFontSize = 40f;
+    // The dialog box: between the missions and the top of a full side stack (whose 8th slot ends at y = 360),
+    // with the skip and close buttons in its header band.
+    public static readonly Vector2 DialogPosition = new(0f, 420f);
+    public static readonly Vector2 DialogSize = new(960f, 180f);
+    public static readonly Vector2 DialogTextPosition = new(0f, -26f);
+    public static readonly Vector2 DialogTextSize = new(900f, 124f);
+    public const float DialogFontSize = 44f;
+    public static readonly Vector2 ClosePosition = new(436f, 62f);
+    public static readonly Vector2 CloseSize = new(44f, 44f);
+    public static readonly Vector2 SkipPosition = new(310f, 62f);
+    public static readonly Vector2 SkipSize = new(170f, 52f);
+    public const float SkipFontSize = 32f;
 
     public static readonly Rgba ShadeColour = new(0f, 0f, 0f, 0.3f);
 
