@@ -98,7 +98,7 @@ public static class GameHud
         main.MissionDialog = missions;
         main.WARING_EVENT = warnings;
         main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
-        main.TutorialCanvas = Panel(host, TutorialCanvasName, 40, "TUTORIAL", active: level is 1 or 2 or 5 or 10);
+        main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
     }
 

@@ -1,0 +1,70 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>Stage 10: the moves budget, and a hand that slides down to show a block dropping onto a lower stack.</summary>
+public sealed partial class Tutorial
+{
+    private IEnumerator<Wait> STAGE_10_TUTO()
+    {
+        while (true)
+        {
+            switch (SEQ)
+            {
+                case TUTO_SEQ.START:
+                    localKey = TutorialKeys.Line(4, tutoNumber);
+                    var typing = TypeLine(0.04, wholeLine: false, pauseFirst: false);
+                    while (typing.MoveNext())
+                    {
+                        yield return typing.Current;
+                    }
+
+                    SEQ = TUTO_SEQ.SHOW;
+                    if (tutoNumber == 3 && !Hand.ActiveSelf)
+                    {
+                        Hand.SetActive(true);
+                        PlaceHand(6);
+                    }
+
+                    if (tutoNumber == 2 && Hand.ActiveSelf)
+                    {
+                        Hand.SetActive(false);
+                        StopRoutine(nameof(tuto1HandAction));
+                    }
+
+                    break;
+                case TUTO_SEQ.SHOW:
+                    if (tutoNumber == 3)
+                    {
+                        StartRoutine(nameof(HandPattonCheckAction));
+                    }
+
+                    SEQ = TUTO_SEQ.WAIT;
+                    break;
+                case TUTO_SEQ.WAIT:
+                    timer += Time.DeltaTime;
+                    if (timer >= 0.2f)
+                    {
+                        timer = 0f;
+                        SEQ = TUTO_SEQ.NEXT;
+                    }
+
+                    break;
+                case TUTO_SEQ.NEXT:
+                    if (tutoNumber > 3)
+                    {
+                        Overlay.SetActive(false);
+                        SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                        yield break;
+                    }
+
+                    SEQ = TUTO_SEQ.START;
+                    tutoNumber++;
+                    break;
+            }
+
+            yield return Wait.Seconds(0.2);
+        }
+    }
+}

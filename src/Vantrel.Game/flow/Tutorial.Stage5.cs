@@ -1,0 +1,106 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>Stage 5: after the player's first move the game halts and the undo button is taught.</summary>
+public sealed partial class Tutorial
+{
+    private IEnumerator<Wait> STAGE_5_TUTO()
+    {
+        while (true)
+        {
+            localKey = TutorialKeys.Line(3, tutoNumber);
+            if (tutoNumber == 2)
+            {
+                SetPlayer(MainLogic.PLAYER_STATUS.READY);
+                Hide(Hand);
+            }
+
+            if (!isStageFiveFirst)
+            {
+                if (MAIN_LOGIC!.G_STATUS == MainLogic.GAME_STATUS.DONE)
+                {
+                    Show(DialogBox);
+                    isStageFiveFirst = true;
+                    SetPlayer(MainLogic.PLAYER_STATUS.READY);
+                }
+            }
+            else
+            {
+                switch (SEQ)
+                {
+                    case TUTO_SEQ.START:
+                        SEQ = TUTO_SEQ.SHOW;
+                        break;
+                    case TUTO_SEQ.SHOW:
+                        var typing = TypeLine(0.03, wholeLine: true, pauseFirst: true);
+                        while (typing.MoveNext())
+                        {
+                            yield return typing.Current;
+                        }
+
+                        Stage5Typed();
+                        break;
+                    case TUTO_SEQ.NEXT:
+                        if (tutoNumber == 4)
+                        {
+                            // Hiding the overlay ends this routine at its next wait; play is released first.
+                            Overlay.SetActive(false);
+                            SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                        }
+                        else
+                        {
+                            SEQ = TUTO_SEQ.START;
+                            tutoNumber++;
+                        }
+
+                        break;
+                    case TUTO_SEQ.WAIT:
+                        if (tutoNumber == 1)
+                        {
+                            SEQ = TUTO_SEQ.NEXT;
+                        }
+                        else
+                        {
+                            timer += Time.DeltaTime;
+                            if (timer >= 0.3f)
+                            {
+                                SEQ = TUTO_SEQ.NEXT;
+                                timer = 0f;
+                            }
+                        }
+
+                        break;
+                    case TUTO_SEQ.PLAYABLE:
+                        if (MAIN_LOGIC!.G_STATUS == MainLogic.GAME_STATUS.REDO_ON)
+                        {
+                            SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                            SEQ = TUTO_SEQ.NEXT;
+                        }
+
+                        break;
+                }
+            }
+
+            yield return Wait.Seconds(0.07);
+        }
+    }
+
+    private void Stage5Typed()
+    {
+        if (tutoNumber != 1)
+        {
+            SEQ = TUTO_SEQ.WAIT;
+            return;
+        }
+
+        SEQ = TUTO_SEQ.PLAYABLE;
+        if (!Hand.ActiveSelf)
+        {
+            UI_CANVAS.GetChild(0).GetChild(3).SetActive(true);
+            Hand.SetActive(true);
+            StartRoutine(nameof(tuto1HandAction));
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Frontend;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>
+/// The tutorial overlay of stages 1, 2, 5 and 10: a dialog box whose line types itself out, a pulsing hand over
+/// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
+/// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
+/// </summary>
+public sealed partial class Tutorial : Controller
+{
+    public SceneObject limit_target = null!;
+    public UiText SkipButton = null!;
+    public SceneObject langObject = null!;
+    public SceneObject UI_CANVAS = null!;
+    public SceneObject MAIN_OBJ = null!;
+
+    /// <summary>The points the hand is placed on; the scripts call them anchors 2 to 6, in child order.</summary>
+    public SceneObject HAND_ANCHORS = null!;
+
+    /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
+    public SceneObject[] GUIDE_MARKS = [];
+
+    public int tutoNumber;
+    private Language? language;
+    private int level;
+    private UiText? DialogText;
+    public TUTO_SEQ SEQ = TUTO_SEQ.START;
+    private float timer;
+    private SceneObject? lastChildHand;
+    private string originText = "";
+    private string subText = "";
+    private MainLogic? MAIN_LOGIC;
+    public bool isStageFiveFirst;
+    private string local = "";
+    private string localKey = "t";
+    private bool isHandPattonChecking;
+
+    public enum TUTO_SEQ
+    {
+        START = 0,
+        SHOW = 1,
+        NEXT = 2,
+        WAIT = 3,
+        PLAYABLE = 4,
+        DONE = 5,
+    }
+
+    /// <summary>The anchors are numbered from 2 in the scripts; child 0 of <see cref="HAND_ANCHORS"/> is anchor 2.</summary>
+    public const int FirstAnchor = 2;
+
+    /// <summary>The keyword of the line being shown.</summary>
+    public string LineKey => localKey;
+
+    /// <summary>The full text of the line being shown.</summary>
+    public string LineText => originText;
+
+    public float Timer => timer;
+
+    protected override void Created()
+    {
+        local = Platform.DeviceLanguage;
+        language = langObject.Require<Language>();
+        SkipButton.Text = language.LoadXmlLocalazation(local, "skip");
+    }
+
+    protected override void BeforeFirstTick()
+    {
+        MAIN_LOGIC = MAIN_OBJ.Require<MainLogic>();
+        lastChildHand = gameObject.GetChild(gameObject.ChildCount - 1);
+        level = Settings.GetInt(SettingsKeys.Level);
+        if (level == 0)
+        {
+            level = 1;
+        }
+
+        DialogText = gameObject.GetChild(0).GetChild(0).GetChild(0).GetChild(0).Require<UiText>();
+        tutoNumber = 1;
+        localKey = TutorialKeys.Line(level, tutoNumber);
+
+        switch (level)
+        {
+            case 1:
+                MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
+                UI_CANVAS.GetChild(0).SetActive(false);
+                StartRoutine(nameof(STAGE_1_TUTO));
+                PlaceHand(2);
+                StartRoutine(nameof(tuto1HandAction));
+                SetStacksActive(false);
+                break;
+            case 2:
+                MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
+                PlaceHand(3);
+                lastChildHand.LocalRotation += 30f;
+                StartRoutine(nameof(tuto1HandAction));
+                StartRoutine(nameof(STAGE_2_TUTO));
+                break;
+            case 5:
+                PlaceHand(4);
+                lastChildHand.SetActive(false);
+                gameObject.GetChild(0).SetActive(false);
+                StartRoutine(nameof(STAGE_5_TUTO));
+                gameObject.GetChild(1).SetActive(false);
+                Settings.SetInt(SettingsKeys.RedoCount, 10);
+                Settings.Save();
+                MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+                break;
+            case 10:
+                PlaceHand(5);
+                lastChildHand.LocalRotation += 40f;
+                StartRoutine(nameof(STAGE_10_TUTO));
+                StartRoutine(nameof(tuto1HandAction));
+                break;
+            default:
+                Destroy(this);
+                gameObject.SetActive(false);
+                break;
+        }
+    }
+
+    private SceneObject Overlay => gameObject;
+
+    private SceneObject Hand => lastChildHand!;
+
+    private SceneObject DialogBox => gameObject.GetChild(0);
+
+    /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
+    private SceneObject CentreBlocks => MAIN_OBJ.GetChild(0).GetChild(2).GetChild(1);
+
+    private void PlaceHand(int anchor) => Hand.Position = HAND_ANCHORS.GetChild(anchor - FirstAnchor).Position;
+
+    /// <summary>Shows or hides the three stacks: the left, the right and the centre column.</summary>
+    private void SetStacksActive(bool shown)
+    {
+        var stacks = MAIN_OBJ.GetChild(0);
+        for (var i = 0; i < 3; i++)
+        {
+            if (stacks.GetChild(i).ActiveSelf != shown)
+            {
+                stacks.GetChild(i).SetActive(shown);
+            }
+        }
+    }
+
+    private static void Show(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            o.SetActive(true);
+        }
+    }
+
+    private static void Hide(SceneObject o)
+    {
+        if (o.ActiveSelf)
+        {
+            o.SetActive(false);
+        }
+    }
+
+    private void SetPlayer(MainLogic.PLAYER_STATUS state) => MAIN_LOGIC!.P_STATUS = state;
+}

@@ -1,0 +1,103 @@
+using Vantrel.Engine;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Tutorial;
+
+/// <summary>The two ways out of a tutorial at any step: the skip button and the escape key.</summary>
+public sealed class SkipAndEscapeTests
+{
+    // Stage, then frames of the tutorial to run before leaving it (stage 5: after the halt of the first move).
+    public static TheoryData<int, int> Moments => new()
+    {
+        { 1, 10 },
+        { 1, 700 },
+        { 2, 10 },
+        { 2, 400 },
+        { 5, 0 },
+        { 5, 60 },
+        { 10, 10 },
+        { 10, 900 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void The_skip_button_restores_what_was_hidden_closes_the_overlay_and_starts_play(int level, int frames)
+    {
+        using var t = Reached(level, frames);
+        var line = t.Tutorial.tutoNumber;
+        t.Tap(t.SkipButton.Owner.Require<UiImage>());
+
+        Assert.False(t.Overlay.ActiveSelf);
+        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal([$"skip_stage(stage={level})"], t.Host.Analytics.Events.Where(e => e.Name == "skip_stage").Select(e => e.ToString()));
+        if (level == 1)
+        {
+            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        }
+
+        if (level == 2)
+        {
+            Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+        }
+
+        // The script stopped where it was.
+        t.Frames(120);
+        Assert.Equal(line, t.Tutorial.tutoNumber);
+        Assert.False(t.Overlay.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void The_escape_key_closes_the_overlay_and_starts_play(int level, int frames)
+    {
+        using var t = Reached(level, frames);
+        t.Input.Escape(t.NextFrame);
+        t.Frames(1);
+
+        Assert.False(t.Overlay.ActiveSelf);
+        Assert.False(t.Main.ExitCanvas.ActiveSelf);
+        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(0, t.Events("skip_stage"));
+        if (level == 1)
+        {
+            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        }
+
+        if (level == 5)
+        {
+            Assert.True(t.Main.REDO_BUTTON.ActiveSelf);
+        }
+
+        // A second escape is the quit dialog's again.
+        t.Input.Escape(t.NextFrame);
+        t.Frames(1);
+        Assert.True(t.Main.ExitCanvas.ActiveSelf);
+        Assert.Equal(P.READY, t.P);
+    }
+
+    [Fact]
+    public void The_close_button_hides_only_the_dialog_box_and_the_script_goes_on()
+    {
+        using var t = new TutorialScene(2, TutorialScene.Stage2);
+        t.Frames(10);
+        var close = t.DialogBox.GetChild(0).GetChild(1);
+        t.Tap(close.Require<UiImage>());
+        Assert.False(t.DialogBox.ActiveSelf);
+        Assert.True(t.Overlay.ActiveSelf);
+        t.RunUntil(() => t.P == P.PLAY, "the script to release play");
+    }
+
+    private static TutorialScene Reached(int level, int frames)
+    {
+        var t = new TutorialScene(level, TutorialScene.For(level));
+        if (level == 5)
+        {
+            t.Move(0, -3.4f);
+            t.RunUntil(() => t.DialogBox.ActiveSelf, "the dialog of stage 5");
+        }
+
+        t.Frames(frames);
+        Assert.True(t.Overlay.ActiveSelf);
+        return t;
+    }
+}

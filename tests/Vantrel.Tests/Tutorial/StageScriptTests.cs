@@ -1,0 +1,169 @@
+using Vantrel.Game.Core;
+using static Vantrel.Game.Flow.Tutorial;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Tutorial;
+
+/// <summary>Each tutorial script through the real scene, line by line, to its release of play.</summary>
+public sealed class StageScriptTests
+{
+    private static string AllButLast(string s) => s[..^1];
+
+    [Fact]
+    public void Stage_1_shows_the_stacks_after_line_1_and_ends_once_two_centre_blocks_are_left()
+    {
+        using var t = new TutorialScene(1, TutorialScene.Stage1);
+        t.Frames(1);
+        Assert.All(new[] { 0, 1, 2 }, i => Assert.False(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.False(t.Main.TOP_FRAME.ActiveSelf);
+        Assert.True(t.Hand.ActiveSelf);
+        Assert.Equal(t.Anchor(2).Position, t.Hand.Position);
+
+        Assert.Equal(AllButLast(t.Line("t11")), t.TypedLine(1));
+        t.RunUntil(() => t.Tutorial.tutoNumber == 2, "line 2");
+        Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.False(t.Hand.ActiveSelf);
+        Assert.Equal(P.READY, t.P);
+
+        for (var n = 2; n <= 4; n++)
+        {
+            Assert.Equal(AllButLast(t.Line("t1" + n)), t.TypedLine(n));
+            Assert.Equal(P.READY, t.P);
+        }
+
+        t.RunUntil(() => t.P == P.PLAY, "play released after line 4");
+        Assert.Equal((5, TUTO_SEQ.PLAYABLE), (t.Tutorial.tutoNumber, t.Tutorial.SEQ));
+
+        // Three blocks out without a match: line 5 waits until exactly two are left in the centre.
+        t.Move(0, -3.4f);
+        t.Move(0, 3.4f);
+        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+        t.Move(0, -3.4f);
+        Assert.Equal(AllButLast(t.Line("t15")), t.TypedLine(5));
+        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+        Assert.Equal(P.PLAY, t.P);
+        Assert.False(t.Main.TOP_FRAME.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stage_2_points_at_the_next_block_then_marks_the_losing_height_then_lets_play_go()
+    {
+        using var t = new TutorialScene(2, TutorialScene.Stage2);
+        t.Frames(1);
+        Assert.False(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.Equal(30f, t.Hand.LocalRotation);
+        Assert.Equal(t.Anchor(3).Position, t.Hand.Position);
+
+        t.TypedLine(1);
+        t.TypedLine(2);
+        Assert.False(t.Main.NEXT_BLOCK.ActiveSelf);
+        t.TypedLine(3);
+        Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.True(t.Hand.ActiveSelf);
+        Assert.Equal(t.Main.NEXT_BLOCK.Position, t.Hand.Position);
+        Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
+
+        Assert.Equal(AllButLast(t.Line("t24")), t.TypedLine(4));
+        Assert.False(t.Hand.ActiveSelf);
+        Assert.All(t.GuideMarks, m => Assert.True(m.ActiveSelf));
+        Assert.Equal(P.READY, t.P);
+
+        t.TypedLine(5);
+        Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
+        t.RunUntil(() => t.P == P.PLAY, "play released right after line 5");
+        var frames = t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+
+        // About 15 steps of 0.07 s, each a few frames long.
+        Assert.InRange(frames, 14 * 4, 16 * 5);
+    }
+
+    [Fact]
+    public void Stage_5_halts_after_the_first_move_and_goes_on_when_the_undo_button_is_pressed()
+    {
+        using var t = new TutorialScene(5, TutorialScene.Stage5);
+        t.Frames(1);
+        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.False(t.DialogBox.ActiveSelf);
+        Assert.False(t.Overlay.GetChild(1).ActiveSelf);
+        Assert.False(t.Hand.ActiveSelf);
+
+        // The player plays freely until the first move reaches its last phase.
+        t.Move(0, -3.4f);
+        t.RunUntil(() => t.P == P.READY, "the halt after the first move");
+        Assert.Equal(MainLogic.GAME_STATUS.DONE, t.Main.G_STATUS);
+        Assert.True(t.DialogBox.ActiveSelf);
+        Assert.True(t.Tutorial.isStageFiveFirst);
+
+        Assert.Equal(t.Line("t31"), t.TypedLine(1));
+        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+        Assert.True(t.Hand.ActiveSelf);
+        Assert.Equal(t.Anchor(4).Position, t.Hand.Position);
+        t.Frames(30);
+        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+
+        t.Tap(t.Main.REDO_BUTTON.Require<Vantrel.Engine.UiImage>());
+        t.RunUntil(() => t.Tutorial.tutoNumber == 2, "line 2 after the undo");
+        Assert.Equal(t.Line("t32"), t.TypedLine(2));
+        Assert.Equal(P.READY, t.P);
+        Assert.False(t.Hand.ActiveSelf);
+        Assert.Equal(t.Line("t34"), t.TypedLine(4));
+        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+        Assert.Equal(P.PLAY, t.P);
+
+        // The undo that halted with the tutorial runs to its end once play goes on.
+        t.RunUntil(() => t.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        Assert.Empty(t.Main.LeftStack);
+        Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+    }
+
+    [Fact]
+    public void Stage_10_slides_the_hand_below_its_limit_during_line_3_and_ends_after_line_4()
+    {
+        using var t = new TutorialScene(10, TutorialScene.Stage10);
+        t.Frames(1);
+        Assert.Equal(40f, t.Hand.LocalRotation);
+        Assert.Equal(t.Anchor(5).Position, t.Hand.Position);
+
+        Assert.Equal(AllButLast(t.Line("t41")), t.TypedLine(1));
+        Assert.True(t.Hand.ActiveSelf);
+        t.TypedLine(2);
+        Assert.False(t.Hand.ActiveSelf);
+
+        t.TypedLine(3);
+        Assert.True(t.Hand.ActiveSelf);
+        Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
+        var limit = t.Tutorial.limit_target.Position.Y;
+
+        // The slide, not the line's hold, moves the script on to line 4.
+        t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
+        Assert.True(t.Hand.Position.Y < limit && t.Hand.Position.Y >= limit - 5f);
+        Assert.Equal((4, TUTO_SEQ.START), (t.Tutorial.tutoNumber, t.Tutorial.SEQ));
+        Assert.Equal(P.READY, t.P);
+
+        Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
+        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(4, t.Tutorial.tutoNumber);
+    }
+
+    [Fact]
+    public void The_hand_pulses_in_a_three_step_beat()
+    {
+        using var t = new TutorialScene(1, TutorialScene.Stage1);
+        t.Frames(1);
+        var seen = new List<float>();
+        for (var i = 0; i < 40 && seen.Count < 7; i++)
+        {
+            var x = t.Hand.LocalScale.X;
+            if (seen.Count == 0 || MathF.Abs(seen[^1] - x) > 1e-4f)
+            {
+                seen.Add(x);
+            }
+
+            t.Frames(1);
+        }
+
+        Assert.Equal([1.1f, 1.2f, 1f, 1.1f, 1.2f, 1f, 1.1f], seen.Select(s => MathF.Round(s, 3)));
+    }
+}

@@ -1,0 +1,48 @@
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Tutorial;
+
+/// <summary>The lines and the skip label come from the localisation file in the device's language; other stages get no tutorial.</summary>
+public sealed class TextAndSetUpTests
+{
+    [Theory]
+    [InlineData(1, "English", "t11")]
+    [InlineData(2, "English", "t21")]
+    [InlineData(10, "English", "t41")]
+    [InlineData(1, "Korean", "t11")]
+    [InlineData(2, "Korean", "t21")]
+    [InlineData(10, "Korean", "t41")]
+    public void The_first_line_types_all_but_its_last_character_in_the_device_language(int level, string language, string keyword)
+    {
+        using var t = new TutorialScene(level, TutorialScene.For(level), language);
+        var text = t.Line(keyword);
+        Assert.EndsWith(" ", text);
+        Assert.Equal(text[..^1], t.TypedLine(1));
+        Assert.Equal(keyword, t.Tutorial.LineKey);
+        Assert.Equal(t.Line("skip"), t.SkipButton.Owner.GetChild(0).Require<Vantrel.Engine.UiText>().Text);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Korean")]
+    public void Stage_5_types_its_whole_line(string language)
+    {
+        using var t = new TutorialScene(5, TutorialScene.Stage5, language);
+        t.Move(0, -3.4f);
+        Assert.Equal(t.Line("t31"), t.TypedLine(1));
+        Assert.Equal("t31", t.Tutorial.LineKey);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Other_stages_hide_the_overlay_before_the_first_frame_and_play_at_once(int level)
+    {
+        using var t = new TutorialScene(level, TutorialScene.Stage10);
+        t.Frames(1);
+        Assert.False(t.Overlay.ActiveSelf);
+        Assert.Null(t.Overlay.Get<Vantrel.Game.Flow.Tutorial>());
+        t.Frames(1);
+        Assert.Equal(P.PLAY, t.P);
+    }
+}

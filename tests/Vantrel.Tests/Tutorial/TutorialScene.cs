@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Stage;
+using Vantrel.Tests.Board;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Tutorial;
+
+/// <summary>
+/// The real game scene on a tutorial stage, headless at 60 frames a second in a chosen device language, with a
+/// stage file of the test's own that fits the stage's script.
+/// </summary>
+public sealed class TutorialScene : IDisposable
+{
+    public TutorialScene(int level, StageSpec stage, string language = "English")
+    {
+        Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
+        Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", MakeBlock.StageFileName), stage.FileFor(level));
+        Directory.CreateDirectory(Path.Combine(Root, "Resources"));
+        File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
+        Input = new ScriptedInput();
+        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
+        Host.Settings.SetInt(SettingsKeys.Level, level);
+        Host.Settings.SetInt(SettingsKeys.RedoCount, 3);
+        GameScenes.RegisterAll(Host);
+        Host.Boot(GameScenes.Game);
+        Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        Overlay = Main.TutorialCanvas;
+        Script = Overlay.Get<Game.Flow.Tutorial>();
+        Language = language;
+    }
+
+    /// <summary>The stage files the tests play: each fits its stage's script (see the report to the stage author).</summary>
+    public static readonly StageSpec Stage1 = new(Center: "RRRRR");
+    public static readonly StageSpec Stage2 = new(Center: "BBRBBYBB");
+    public static readonly StageSpec Stage5 = new(Center: "BYBRB");
+    public static readonly StageSpec Stage10 = new(Left: "B", Right: "Y", Center: "RPRBRPRY");
+
+    public static StageSpec For(int level) => level switch
+    {
+        1 => Stage1,
+        2 => Stage2,
+        5 => Stage5,
+        _ => Stage10,
+    };
+
+    public string Root { get; }
+
+    public string Language { get; }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; }
+
+    public MainLogic Main { get; }
+
+    public SceneObject Overlay { get; }
+
+    public Game.Flow.Tutorial? Script { get; }
+
+    public Game.Flow.Tutorial Tutorial => Script!;
+
+    public SceneObject DialogBox => Overlay.GetChild(0);
+
+    public string Shown => DialogBox.GetChild(0).GetChild(0).GetChild(0).Require<UiText>().Text;
+
+    public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
+
+    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Flow.Tutorial.FirstAnchor);
+
+    public SceneObject Stacks => Main.StackParent;
+
+    public SceneObject[] GuideMarks => [Stacks.GetChild(0).GetChild(0).GetChild(0), Stacks.GetChild(1).GetChild(0).GetChild(0)];
+
+    public UiButton SkipButton => DialogBox.GetChild(1).Require<UiButton>();
+
+    public MainLogic.PLAYER_STATUS P => Main.P_STATUS;
+
+    public long NextFrame => Host.Time.FrameCount + 1;
+
+    /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
+    public string Line(string keyword) => Game.Frontend.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    public int RunUntil(Func<bool> done, string what, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return i;
+            }
+
+            Host.RunFrame();
+        }
+
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.tutoNumber}, {Script?.SEQ}, P {Main.P_STATUS}, G {Main.G_STATUS})");
+    }
+
+    /// <summary>Runs until line <paramref name="n"/> has started and returns what the dialog shows when it has been typed.</summary>
+    public string TypedLine(int n)
+    {
+        // Stage 5 types in its SHOW step, the others in START.
+        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.Tutorial.TUTO_SEQ.SHOW : Game.Flow.Tutorial.TUTO_SEQ.START;
+        RunUntil(() => Tutorial.tutoNumber == n && Tutorial.SEQ == typing, $"line {n}");
+        RunUntil(() => Tutorial.SEQ != typing || !Overlay.ActiveSelf, $"line {n} typed");
+        return Shown;
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => Host.Camera.WorldToScreen(world);
+
+    public void Tap(UiGraphic target)
+    {
+        var r = target.ScreenRect;
+        var at = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        Input.Down(NextFrame, at.X, at.Y);
+        Input.Up(NextFrame + 1, at.X, at.Y);
+        Frames(2);
+    }
+
+    /// <summary>Drags centre block <paramref name="index"/> out to world x <paramref name="toX"/> and lets go once the turn is the player's.</summary>
+    public void Move(int index, float toX)
+    {
+        RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE && Main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY, "the player's turn");
+        var block = Main.CenterStack[index].Position;
+        var from = ScreenOf(block);
+        var to = ScreenOf(new Vector3(toX, block.Y, 0f));
+        Input.Down(NextFrame, from.X, from.Y);
+        Input.Move(NextFrame + 1, (from.X + to.X) / 2f, to.Y);
+        Input.Move(NextFrame + 2, to.X, to.Y);
+        Input.Up(NextFrame + 3, to.X, to.Y);
+        Frames(4);
+    }
+
+    public int Events(string name) => Host.Analytics.Events.Count(e => e.Name == name);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
