@@ -141,23 +141,6 @@ public static class GameHud
         return img;
     }
 
-    private static SceneObject Panel(GameHost host, string name, int order, string title, bool active)
-    {
-        var canvas = host.CreateObject(name);
-        canvas.Add(new Canvas { SortOrder = order });
-        Image(host, "Overlay", canvas, SpriteNames.Overlay, Vector2.Zero, new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight));
-        var panel = Image(host, "Panel", canvas, SpriteNames.Panel, Vector2.Zero, GameLayout.PanelSize);
-        var text = Text(host, "Title", panel, title, new Vector2(0f, 300f), GameLayout.PanelTitleFontSize);
-        text.Require<UiText>().Size = new Vector2(800f, 120f);
-        text.Require<UiText>().Color = GameLayout.PanelTitleColour;
-        if (!active)
-        {
-            canvas.SetActive(false);
-        }
-
-        return canvas;
-    }
-
     private static SceneObject Image(GameHost host, string name, SceneObject parent, string sprite, Vector2 at, Vector2 size)
     {
         var o = host.CreateObject(name, parent);
