@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -113,18 +114,20 @@ public sealed class StageData
             case JsonValueKind.Number:
                 // The raw bytes are read in place, so the common case allocates nothing.
                 var raw = JsonMarshal.GetRawUtf8Value(value);
-                return IsDecimalInteger(raw) && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
+                return IsDecimalInteger<byte>(raw) && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
             case JsonValueKind.String:
                 var text = value.GetString() ?? string.Empty;
-                return IsDecimalInteger(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
+                return IsDecimalInteger<char>(text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
             default:
                 return false;
         }
     }
 
-    private static bool IsDecimalInteger(ReadOnlySpan<char> text)
+    /// <summary>An optional sign and at least one digit, nothing else: the form the stage file may use, as text or as number.</summary>
+    private static bool IsDecimalInteger<T>(ReadOnlySpan<T> text)
+        where T : unmanaged, IBinaryInteger<T>
     {
-        var start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
+        var start = text.Length > 0 && (text[0] == T.CreateTruncating('-') || text[0] == T.CreateTruncating('+')) ? 1 : 0;
         if (start == text.Length)
         {
             return false;
@@ -132,26 +135,7 @@ public sealed class StageData
 
         for (var i = start; i < text.Length; i++)
         {
-            if (text[i] < '0' || text[i] > '9')
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool IsDecimalInteger(ReadOnlySpan<byte> text)
-    {
-        var start = text.Length > 0 && (text[0] == '-' || text[0] == '+') ? 1 : 0;
-        if (start == text.Length)
-        {
-            return false;
-        }
-
-        for (var i = start; i < text.Length; i++)
-        {
-            if (text[i] < '0' || text[i] > '9')
+            if (text[i] < T.CreateTruncating('0') || text[i] > T.CreateTruncating('9'))
             {
                 return false;
             }
