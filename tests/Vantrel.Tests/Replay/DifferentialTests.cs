@@ -1,10 +1,11 @@
 using Vantrel.StageTool.Rules;
+using Vantrel.Tests.Board;
 
 namespace Vantrel.Tests.Replay;
 
 /// <summary>
-/// The rules model that the stage tool solves with, against the real game scene: seeded random legal games on
-/// every shipped stage, compared after every move.
+/// The rules model that the stage tool solves with, against the real game scene: seeded random legal games,
+/// compared after every move, on every shipped stage and on a few stages made for the rules they exercise.
 /// </summary>
 public class DifferentialTests
 {
@@ -13,6 +14,8 @@ public class DifferentialTests
 
     public static TheoryData<int> Stages() => ShippedStages.Numbers();
 
+    public static TheoryData<string> Mechanics() => MechanicsStages.Names();
+
     [Theory]
     [MemberData(nameof(Stages))]
     public void RandomGamesPlayTheSameInTheModelAndInTheGame(int stage)
@@ -20,18 +23,30 @@ public class DifferentialTests
         var definition = ShippedStages.Stage(stage);
         for (var game = 0; game < GamesPerStage; game++)
         {
-            PlayRandomGame(definition, seed: (stage * 100) + game);
+            PlayRandomGame($"stage {stage}", definition, null, seed: (stage * 100) + game);
         }
     }
 
-    private static void PlayRandomGame(StageDefinition stage, int seed)
+    [Theory]
+    [MemberData(nameof(Mechanics))]
+    public void RandomGamesPlayTheSameOnStagesMadeForOneRule(string name)
+    {
+        var file = MechanicsStages.Cases[name].FileFor(GameSceneFixture.DefaultLevel);
+        var definition = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
+        for (var game = 0; game < GamesPerStage; game++)
+        {
+            PlayRandomGame($"made stage '{name}'", definition, file, seed: game);
+        }
+    }
+
+    private static void PlayRandomGame(string label, StageDefinition stage, string? file, int seed)
     {
         var random = new Random(seed);
         var moves = new List<Move>();
-        using var scene = new ShippedStageScene(stage.Number);
+        using var scene = new ReplayScene(stage.Number, file);
         scene.StartPlay();
         var model = StageRules.Start(stage);
-        Compare(stage, seed, moves, model, scene.Observe());
+        Compare(label, seed, moves, model, scene.Observe());
         while (model.Outcome == Outcome.Playing)
         {
             var legal = StageRules.LegalMoves(stage, model);
@@ -39,17 +54,17 @@ public class DifferentialTests
             moves.Add(move);
             model = StageRules.Apply(stage, model, move);
             scene.Play(move);
-            Compare(stage, seed, moves, model, scene.Observe());
+            Compare(label, seed, moves, model, scene.Observe());
         }
     }
 
-    private static void Compare(StageDefinition stage, int seed, List<Move> moves, BoardState model, BoardSnapshot game)
+    private static void Compare(string label, int seed, List<Move> moves, BoardState model, BoardSnapshot game)
     {
         var expected = BoardSnapshot.Of(model);
         if (!expected.Agrees(game))
         {
             Assert.Fail(
-                $"stage {stage.Number}, seed {seed}, after moves [{string.Join(" ", moves)}]" +
+                $"{label}, seed {seed}, after moves [{string.Join(" ", moves)}]" +
                 $" (last move: {model.Trace}):\n{BoardSnapshot.SideBySide(expected, game)}");
         }
     }

@@ -29,7 +29,7 @@ public class WinningLineReplayTests
         Assert.True(stage > 0, $"no winning lines stored at {ShippedStages.LinesPath}; the stage tool's report command writes them");
         var line = ShippedStages.Lines![stage];
         Assert.NotEmpty(line);
-        using var scene = new ShippedStageScene(stage);
+        using var scene = new ReplayScene(stage);
         scene.StartPlay();
         Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage} ended before the first move: {scene.Main.P_STATUS}");
         for (var i = 0; i < line.Count; i++)

@@ -9,10 +9,10 @@ using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
 namespace Vantrel.Tests.Replay;
 
 /// <summary>
-/// The real game scene at one stage of the shipped stage file, headless at 60 frames a second, started the way a
-/// player starts it and played by drags.
+/// The real game scene at one stage of a stage file (the shipped one unless a test brings its own), headless at 60
+/// frames a second, started the way a player starts it and played by drags.
 /// </summary>
-internal sealed class ShippedStageScene : IDisposable
+internal sealed class ReplayScene : IDisposable
 {
     /// <summary>Where a drag ends: well past the commit line, where the block is held at its side stack.</summary>
     private const float DragTo = GameLayout.SideStackX;
@@ -23,10 +23,10 @@ internal sealed class ShippedStageScene : IDisposable
     /// <summary>Frames of the returned turn in which its own loss checks and a pending clear are given time to act.</summary>
     private const int TurnGraceFrames = 2;
 
-    public ShippedStageScene(int stage)
+    public ReplayScene(int stage, string? stageFile = null)
     {
         Stage = stage;
-        Game = new GameSceneFixture(ShippedStages.FileText, level: stage);
+        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage);
     }
 
     public int Stage { get; }
