@@ -39,6 +39,28 @@ public class DifferentialTests
         }
     }
 
+    /// <summary>
+    /// The last move wins only by its second match check, in the frame before the turn comes back with no move
+    /// left. The model leaves that race to the next fixed tick undecided; the game settles it as a clear.
+    /// </summary>
+    [Fact]
+    public void TheGameClearsWhereTheModelLeavesTheLastMoveRaceUndecided()
+    {
+        var file = new StageSpec(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
+        var stage = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
+        var move = new Move(2, Side.Left);
+        var model = StageRules.Apply(stage, StageRules.Start(stage), move);
+        using var scene = new ReplayScene(stage.Number, file);
+        scene.StartPlay();
+        scene.Observe();
+        scene.Play(move);
+        var game = scene.Observe();
+
+        Assert.Equal((Outcome.Undecided, 2), (model.Outcome, model.Trace.WonAtCheck));
+        Assert.Equal(Outcome.Won, game.Outcome);
+        Assert.True(BoardSnapshot.Of(model).Agrees(game), BoardSnapshot.SideBySide(BoardSnapshot.Of(model), game));
+    }
+
     private static void PlayRandomGame(string label, StageDefinition stage, string? file, int seed)
     {
         var random = new Random(seed);

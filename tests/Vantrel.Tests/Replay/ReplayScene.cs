@@ -42,6 +42,8 @@ internal sealed class ReplayScene : IDisposable
     /// </summary>
     public void StartPlay()
     {
+        // The first frame sets the scene up: the tutorial stages hide the mission panel there.
+        Game.Frames(1);
         var panel = Main.MISSION_POPUP;
         if (panel.ActiveInHierarchy)
         {
@@ -51,7 +53,6 @@ internal sealed class ReplayScene : IDisposable
             Assert.False(panel.ActiveInHierarchy, $"stage {Stage}: the mission panel's start button did not close it");
         }
 
-        Game.Frames(1);
         for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
         {
             Game.Input.Escape(Game.NextFrame);
