@@ -1,0 +1,110 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.StageTool.Rules;
+using Vantrel.Tests.Board;
+using Vantrel.Tests.Flow;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Replay;
+
+/// <summary>
+/// The real game scene at one stage of a stage file (the shipped one unless a test brings its own), headless at 60
+/// frames a second, started the way a player starts it and played by drags.
+/// </summary>
+internal sealed class ReplayScene : IDisposable
+{
+    /// <summary>Where a drag ends: well past the commit line, where the block is held at its side stack.</summary>
+    private const float DragTo = GameLayout.SideStackX;
+
+    /// <summary>A loss by an empty centre waits for the tracker's second of play.</summary>
+    private const int EmptyCentreFrames = 120;
+
+    /// <summary>Frames of the returned turn in which its own loss checks and a pending clear are given time to act.</summary>
+    private const int TurnGraceFrames = 2;
+
+    public ReplayScene(int stage, string? stageFile = null)
+    {
+        Stage = stage;
+        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage);
+    }
+
+    public int Stage { get; }
+
+    public GameSceneFixture Game { get; }
+
+    public MainLogic Main => Game.Main;
+
+    /// <summary>
+    /// Closes what covers the board at the start and lets play begin: the mission panel by its start button; on
+    /// the stages that hold the game for their tutorial, the escape key, as the frame tick's escape rules allow
+    /// (it closes a tutorial overlay, or opens and then closes the quit dialog).
+    /// </summary>
+    public void StartPlay()
+    {
+        // The first frame sets the scene up: the tutorial stages hide the mission panel there.
+        Game.Frames(1);
+        var panel = Main.MISSION_POPUP;
+        if (panel.ActiveInHierarchy)
+        {
+            var at = ClearSequenceTests.Centre(Find(panel, "Start").Require<UiButton>());
+            Game.Input.Down(Game.NextFrame, at.X, at.Y).Up(Game.NextFrame + 1, at.X, at.Y);
+            Game.Frames(2);
+            Assert.False(panel.ActiveInHierarchy, $"stage {Stage}: the mission panel's start button did not close it");
+        }
+
+        for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
+        {
+            Game.Input.Escape(Game.NextFrame);
+            Game.Frames(1);
+        }
+
+        Assert.True(Main.P_STATUS != P.READY, $"stage {Stage}: play did not start (tutorial {Main.TutorialCanvas.ActiveSelf}, quit dialog {Main.ExitCanvas.ActiveSelf})");
+    }
+
+    /// <summary>One move by drag, played until the turn is back or the stage has ended.</summary>
+    public void Play(Move move) => Game.Move(move.CentreIndex, move.Side == Side.Left ? -DragTo : DragTo);
+
+    /// <summary>
+    /// Runs the scene to the next player turn, or to the end of the stage, and gives that turn its first ticks: the
+    /// board finds a full stack or the last move there, and the mission tracker a clear on a fixed tick.
+    /// </summary>
+    public BoardSnapshot Observe()
+    {
+        Game.SettleTurn();
+        if (Main.P_STATUS == P.PLAY)
+        {
+            var frames = Main.CenterStack.Count == 0 ? EmptyCentreFrames : TurnGraceFrames;
+            for (var i = 0; i < frames && Main.P_STATUS == P.PLAY; i++)
+            {
+                Game.Frames(1);
+            }
+        }
+
+        return BoardSnapshot.Of(Game);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static SceneObject Find(SceneObject root, string name) =>
+        TryFind(root, name) ?? throw new Xunit.Sdk.XunitException($"no object {name} under {root.PathName}");
+
+    private static SceneObject? TryFind(SceneObject o, string name)
+    {
+        if (o.Name == name)
+        {
+            return o;
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            var found = TryFind(o.GetChild(i), name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
