@@ -19,6 +19,9 @@ public sealed class StageSolver
     // The longest depth within which a board was shown not to win. Depths only count moves, so this holds for any
     // budget: a board that cannot win within d moves cannot win within fewer.
     private readonly Dictionary<StateKey, int> deadWithin = [];
+
+    // The shortest depth within which a board was shown to win.
+    private readonly Dictionary<StateKey, int> winsWithin = [];
     private readonly List<Move> path = [];
     private long statesSeen;
 
@@ -73,7 +76,11 @@ public sealed class StageSolver
     }
 
     /// <summary>Whether some line of moves from <paramref name="state"/> wins within its moves left.</summary>
-    public bool CanWin(BoardState state) => ShortestWin(state) != null;
+    public bool CanWin(BoardState state)
+    {
+        path.Clear();
+        return WinsWithin(state, Math.Max(0, state.MovesLeft));
+    }
 
     /// <summary>
     /// A lower bound on the moves that still have to be made. A removed block was in a side stack already, arrives
@@ -123,12 +130,35 @@ public sealed class StageSolver
         {
             return false;
         }
+        if (winsWithin.TryGetValue(key, out var wins) && wins <= limit)
+        {
+            return true;
+        }
+        // Boards that need the fewest further moves first: the search meets a win early and the tables fill up.
+        var children = new List<(int Needed, Move Move, BoardState Child)>();
         foreach (var move in StageRules.LegalMoves(stage, state))
         {
             statesSeen++;
-            path.Add(move);
-            if (WinsWithin(StageRules.Apply(stage, state, move), limit - 1))
+            var child = StageRules.Apply(stage, state, move);
+            if (child.Outcome == Outcome.Won)
             {
+                path.Add(move);
+                winsWithin[key] = 1;
+                return true;
+            }
+            var childNeeds = child.Outcome == Outcome.Playing ? MovesNeeded(child) : -1;
+            if (childNeeds >= 0 && childNeeds < limit)
+            {
+                children.Add((childNeeds, move, child));
+            }
+        }
+        children.Sort((a, b) => a.Needed.CompareTo(b.Needed));
+        foreach (var (_, move, child) in children)
+        {
+            path.Add(move);
+            if (WinsWithin(child, limit - 1))
+            {
+                winsWithin[key] = Math.Min(limit, winsWithin.GetValueOrDefault(key, int.MaxValue));
                 return true;
             }
             path.RemoveAt(path.Count - 1);
