@@ -53,6 +53,7 @@ internal sealed class ReplayScene : IDisposable
             Assert.False(panel.ActiveInHierarchy, $"stage {Stage}: the mission panel's start button did not close it");
         }
 
+        SkipTutorialIfShown();
         for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
         {
             Game.Input.Escape(Game.NextFrame);
@@ -63,7 +64,38 @@ internal sealed class ReplayScene : IDisposable
     }
 
     /// <summary>One move by drag, played until the turn is back or the stage has ended.</summary>
-    public void Play(Move move) => Game.Move(move.CentreIndex, move.Side == Side.Left ? -DragTo : DragTo);
+    public void Play(Move move)
+    {
+        Game.Move(move.CentreIndex, move.Side == Side.Left ? -DragTo : DragTo);
+
+        // The stage-5 lesson holds play after the first move; the player may skip it there.
+        if (Main.P_STATUS == P.READY && SkipTutorialIfShown())
+        {
+            Game.SettleTurn();
+        }
+    }
+
+    /// <summary>Skips a tutorial the way a player would, with the overlay's skip button, when it is on screen.</summary>
+    private bool SkipTutorialIfShown()
+    {
+        if (!Main.TutorialCanvas.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var skip = Find(Main.TutorialCanvas, Vantrel.Game.Scenes.GameTutorial.SkipButtonName).Require<UiButton>();
+        Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Main.P_STATUS != P.READY, "the tutorial's skip button", 600);
+        if (!skip.Owner.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var at = ClearSequenceTests.Centre(skip);
+        Game.Input.Down(Game.NextFrame, at.X, at.Y).Up(Game.NextFrame + 1, at.X, at.Y);
+        Game.Frames(2);
+        Assert.False(Main.TutorialCanvas.ActiveInHierarchy, $"stage {Stage}: the skip button did not close the tutorial");
+        return true;
+    }
 
     /// <summary>
     /// Runs the scene to the next player turn, or to the end of the stage, and gives that turn its first ticks: the
