@@ -45,7 +45,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
     /// </summary>
     public bool Agrees(BoardSnapshot game) =>
         this with { Outcome = game.Outcome } == game
-        && (Outcome == game.Outcome || (Outcome == Outcome.Undecided && game.Outcome is Outcome.Won or Outcome.Lost));
+        && Outcome == game.Outcome;
 
     public static Outcome OutcomeOf(MainLogic.PLAYER_STATUS status) => status switch
     {

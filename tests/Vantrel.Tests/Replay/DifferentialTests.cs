@@ -41,10 +41,10 @@ public class DifferentialTests
 
     /// <summary>
     /// The last move wins only by its second match check, in the frame before the turn comes back with no move
-    /// left. The model leaves that race to the next fixed tick undecided; the game settles it as a clear.
+    /// left: both the model and the game call it a clear.
     /// </summary>
     [Fact]
-    public void TheGameClearsWhereTheModelLeavesTheLastMoveRaceUndecided()
+    public void AWinAtTheSecondCheckOfTheLastMoveIsAClearInBoth()
     {
         var file = new StageSpec(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
         var stage = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
@@ -56,7 +56,7 @@ public class DifferentialTests
         scene.Play(move);
         var game = scene.Observe();
 
-        Assert.Equal((Outcome.Undecided, 2), (model.Outcome, model.Trace.WonAtCheck));
+        Assert.Equal((Outcome.Won, 2), (model.Outcome, model.Trace.WonAtCheck));
         Assert.Equal(Outcome.Won, game.Outcome);
         Assert.True(BoardSnapshot.Of(model).Agrees(game), BoardSnapshot.SideBySide(BoardSnapshot.Of(model), game));
     }

@@ -123,12 +123,12 @@ public class StageRulesTests
     }
 
     [Fact]
-    public void A_second_check_win_is_undecided_when_the_turn_comes_straight_back_to_a_loss()
+    public void A_second_check_win_stands_when_the_turn_comes_straight_back_to_a_loss()
     {
         // Budget spent, last move: the win comes 0.3 s late while the same frame hands the turn back with 0 moves.
         var stage = TestStage.Make("PPPPBPP", left: "RRBBR", missions: "R3", swap: 1);
         var state = StageRules.Apply(stage, StageRules.Start(stage), new Move(4, Side.Left));
-        Assert.Equal(Outcome.Undecided, state.Outcome);
+        Assert.Equal((Outcome.Won, 2), (state.Outcome, state.Trace.WonAtCheck));
 
         // With a move to spare it is a plain win.
         var roomy = TestStage.Make("PPPPBPP", left: "RRBBR", missions: "R3", swap: 2);

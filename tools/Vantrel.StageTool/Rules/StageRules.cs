@@ -101,10 +101,9 @@ public static class StageRules
         next.Trace = new MoveTrace(onTop, first, second, wonAtSecond ? 2 : 0, passes);
         if (wonAtSecond)
         {
-            // One pass hands the turn back in the very frame of the second check; a losing board then races the
-            // next fixed tick. Two or more passes leave at least one fixed tick in between.
-            var turnLoses = next.MovesLeft <= 0 || next.Left.Count > SideStackLimit || next.Right.Count > SideStackLimit;
-            next.Outcome = passes == 1 && turnLoses && next.Centre.Count > 0 ? Outcome.Undecided : Outcome.Won;
+            // The board checks the missions itself before it declares a loss, so a win at the second check stands
+            // even when the turn comes straight back to no moves left or a full stack.
+            next.Outcome = Outcome.Won;
             return next;
         }
         CheckTurn(next);
