@@ -29,9 +29,8 @@ public static class StageReport
         md.AppendLine("- **first moves**: how many of the legal first moves still leave a win within the budget.");
         md.AppendLine(string.Create(inv, $"- **random**: the share of {results.FirstOrDefault()?.RandomGames ?? 0} seeded games won by a player who picks any legal move at random."));
         md.AppendLine("- **mode**: both sides, left only or right only; \"at least\" or \"exact\" missions.");
-        md.AppendLine("- The model counts an empty centre column at the player's turn as the loss it becomes a second later, and");
-        md.AppendLine("  does not count a win that only a well-timed fixed tick would give (the turn coming back in the same");
-        md.AppendLine("  frame as the second match check, onto a losing board). Undo and extra moves are never used.");
+        md.AppendLine("- The model counts an empty centre column at the player's turn as the loss it becomes a second later.");
+        md.AppendLine("  Undo and extra moves are never used.");
         md.AppendLine();
         md.AppendLine("![spare moves and random win rate by stage](stages-curve.svg)");
         md.AppendLine();
