@@ -16,7 +16,7 @@ public sealed class GameSceneFixture : IDisposable
     /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
     public const int DefaultLevel = 11;
 
-    public GameSceneFixture(StageSpec stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
+    public GameSceneFixture(BoardStage stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
         : this(stage.FileFor(level), level, redoCount, sound, frameTime)
     {
     }

@@ -28,7 +28,7 @@ public class LastMoveTests
     [MemberData(nameof(Phases))]
     public void AWinOnTheLastMoveIsAClearInEveryFramePhase(float frameTime, int delay)
     {
-        using var f = new GameSceneFixture(new StageSpec(Left: "RRBBB", Center: "YPYPYR", Pattern: 1, Red: 3, Blue: -1, Swap: 1), frameTime: frameTime);
+        using var f = new GameSceneFixture(new BoardStage(Left: "RRBBB", Center: "YPYPYR", Pattern: 1, Red: 3, Blue: -1, Swap: 1), frameTime: frameTime);
         f.WaitForTurn();
         f.Frames(delay);
 

@@ -11,7 +11,7 @@ public sealed class LossTests
     [Fact]
     public void A_side_stack_of_eight_loses_on_the_next_turn_tick_and_shows_the_game_over_canvas()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "RBRBRBR", Center: "YPYPYPY"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "RBRBRBR", Center: "YPYPYPY"));
         game.WaitForTurn();
         var warnings = game.Host.Scenes.Find("WarningEvents")!.Require<WarningScript>();
         game.Frames(1);
@@ -27,7 +27,7 @@ public sealed class LossTests
     [Fact]
     public void The_last_move_loses_and_the_extra_moves_offer_shows_from_three_moves_left()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: "RYPRY", Swap: 4));
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "RYPRY", Swap: 4));
         var offer = game.Main.TOP_FRAME.GetChild(game.Main.TOP_FRAME.ChildCount - 1);
         game.WaitForTurn();
         game.Frames(1);
@@ -48,7 +48,7 @@ public sealed class LossTests
     [Fact]
     public void The_empty_centre_time_adds_up_across_spells()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: "R"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "R"));
         game.Move(0, LeftX);
         Assert.Empty(game.Main.CenterStack);
         game.Frames(15);

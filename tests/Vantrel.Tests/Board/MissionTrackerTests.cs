@@ -14,7 +14,7 @@ public sealed class MissionTrackerTests
     [InlineData(1234, new[] { 4, 3, 2, 1 })]
     public void Slots_show_the_pattern_from_its_last_digit_to_its_first(int pattern, int[] colours)
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Pupple: 4));
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Pupple: 4));
         game.WaitForTurn();
         var m = game.Missions;
         Sprite[] pictures = [m.RedBlock, m.BlueBlock, m.YelloBlock, m.PuppleBlock];
@@ -40,7 +40,7 @@ public sealed class MissionTrackerTests
     [InlineData(0, 10, false)]
     public void Pattern_10_and_a_mode_above_5_never_win(int missInfo, int pattern, bool wins)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BB", Center: "BR", MissInfo: missInfo, Pattern: pattern, Blue: 3));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", MissInfo: missInfo, Pattern: pattern, Blue: 3));
         game.Move(0, -3.4f);
         game.Frames(3);
         Assert.Equal(3, game.Missions.GetBlueData());

@@ -27,7 +27,7 @@ public sealed class MoveTests
     public void A_move_removes_the_lowest_run_of_three_and_a_second_check_catches_what_fell(
         string left, string centre, int index, string leftAfter, int red, int blue, int sounds)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: left, Center: centre));
+        using var game = new GameSceneFixture(new BoardStage(Left: left, Center: centre));
         game.WaitForTurn();
         Assert.Equal(left, game.LeftTags);
 
@@ -46,7 +46,7 @@ public sealed class MoveTests
     [Fact]
     public void A_block_goes_in_at_its_row_when_the_stack_reaches_it_and_falls_on_top_when_it_does_not()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BYB", Right: "B", Center: "RYRYRY"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYB", Right: "B", Center: "RYRYRY"));
         game.Move(1, LeftX);
         Assert.Equal("BYYB", game.LeftTags);
 
@@ -82,7 +82,7 @@ public sealed class MoveTests
     [MemberData(nameof(Releases))]
     public void A_release_commits_only_beyond_the_commit_line_on_an_open_side(int missInfo, float x, char side)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "B", Center: "RY", MissInfo: missInfo));
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "B", Center: "RY", MissInfo: missInfo));
         game.Move(1, x);
 
         Assert.Equal(side == 'L' ? "BY" : "B", game.LeftTags);
@@ -100,7 +100,7 @@ public sealed class MoveTests
     [InlineData(5, "LeftGroup")]
     public void A_one_sided_stage_hides_the_unused_side(int missInfo, string hidden)
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RY", MissInfo: missInfo));
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY", MissInfo: missInfo));
         game.WaitForTurn();
         Assert.False(game.Host.Scenes.Find("Board")!.GetChild(0).GetChild(hidden == "LeftGroup" ? 0 : 1).ActiveSelf);
         Assert.True(game.Host.Scenes.Find("Board")!.GetChild(0).GetChild(hidden == "LeftGroup" ? 1 : 0).ActiveSelf);
@@ -109,7 +109,7 @@ public sealed class MoveTests
     [Fact]
     public void Dragging_toward_a_side_opens_a_gap_at_the_row_and_it_closes_when_the_finger_comes_back()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BYB", Center: "RY"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYB", Center: "RY"));
         game.Press(1, -0.8f);
         Assert.Equal(-0.8f, game.Main.CenterStack[1].Position.X, 3);
         Assert.Equal([0f, 4f, 6f], game.Main.LeftStack.Select(b => b.LocalPosition.Y));
@@ -129,7 +129,7 @@ public sealed class MoveTests
     [Fact]
     public void On_a_right_only_stage_a_leftward_drag_follows_the_finger_and_opens_no_gap()
     {
-        using var game = new GameSceneFixture(new StageSpec(Right: "BYB", Center: "RY", MissInfo: 2));
+        using var game = new GameSceneFixture(new BoardStage(Right: "BYB", Center: "RY", MissInfo: 2));
         game.Press(1, -3.0f);
         Assert.Equal(-3.0f, game.Main.CenterStack[1].Position.X, 3);
         Assert.Equal([0f, 2f, 4f], game.Main.RightStack.Select(b => b.LocalPosition.Y));
@@ -141,7 +141,7 @@ public sealed class MoveTests
     [Fact]
     public void A_pick_highlights_the_block_and_plays_the_pick_sound_and_the_release_clears_every_highlight()
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RYB"));
+        using var game = new GameSceneFixture(new BoardStage(Center: "RYB"));
         game.Press(1, 0f);
         Assert.Equal(MainLogic.PickedColour, game.Main.CenterStack[1].Require<Vantrel.Engine.SpriteRenderer>().Color);
         Assert.Equal(1, game.Played("pick"));
@@ -160,7 +160,7 @@ public sealed class MoveTests
     [MemberData(nameof(HeldTouches))]
     public void A_held_touch_that_picks_no_centre_block_slides_the_side_stacks(float x, float y, int steps)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BYB", Center: "RY"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYB", Center: "RY"));
         game.WaitForTurn();
         var top = game.Main.LeftStack[2];
         top.LocalPosition = new System.Numerics.Vector3(0f, 12f, 0f);

@@ -8,7 +8,7 @@ public sealed class SpawnerTests
     [Fact]
     public void The_first_pass_runs_at_set_up_and_each_pass_adds_one_block_per_stack_until_the_centre_holds_seven()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BYBYBY", Right: "YB", Center: "RYRYRYRYR"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYBYBY", Right: "YB", Center: "RYRYRYRYR"));
         var counts = new List<(int Left, int Right, int Centre, MainLogic.GAME_STATUS G)>();
         for (var i = 0; i < 8; i++)
         {
@@ -30,7 +30,7 @@ public sealed class SpawnerTests
     [InlineData("..", 2, "", 2)]
     public void Empty_cells_use_up_the_budget_without_a_block(string centre, int give, string standing, int cursor)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: centre) { Give = give });
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: centre) { Give = give });
         game.RunUntil(() => game.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the turn");
         Assert.Equal(standing, game.CentreTags);
         Assert.Equal(cursor, game.Spawner.GetBlockCount());
@@ -43,7 +43,7 @@ public sealed class SpawnerTests
     [Fact]
     public void An_empty_centre_from_the_start_loses_after_a_second_of_play()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: "R") { Give = 0 });
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "R") { Give = 0 });
         var frames = game.RunUntil(() => game.Main.P_STATUS == MainLogic.PLAYER_STATUS.WAIT, "the loss", 120);
         Assert.InRange(frames, 60, 66);
         Assert.Equal(MainLogic.GAME_STATUS.SWIPE, game.Main.G_STATUS);
@@ -52,7 +52,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Above_the_last_stage_nothing_is_spawned()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "Y", Center: "RY"), level: 51);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RY"), level: 51);
         game.Frames(30);
         Assert.Equal(("", "", ""), (game.LeftTags, game.RightTags, game.CentreTags));
         Assert.Equal(MainLogic.GAME_STATUS.INIT, game.Main.G_STATUS);

@@ -15,7 +15,7 @@ public sealed class StageFlowTests
     [InlineData(7, true, true, false)]
     public void The_top_frame_shows_what_the_stage_allows(int level, bool child1, bool secondToLast, bool last)
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RY"), level: level);
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: level);
         game.Frames(1);
         var top = game.Main.TOP_FRAME;
         Assert.Equal((child1, secondToLast, last), (top.GetChild(1).ActiveSelf, top.GetChild(top.ChildCount - 2).ActiveSelf, top.GetChild(top.ChildCount - 1).ActiveSelf));
@@ -25,7 +25,7 @@ public sealed class StageFlowTests
     [Fact]
     public void On_a_tutorial_stage_the_game_waits_until_the_escape_key_closes_the_tutorial()
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RY"), level: 2);
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: 2);
         game.Frames(30);
         Assert.Equal(MainLogic.PLAYER_STATUS.READY, game.Main.P_STATUS);
         game.Main.NEXT_BLOCK.SetActive(false);
@@ -49,7 +49,7 @@ public sealed class StageFlowTests
     [Fact]
     public void Above_stage_10_the_escape_key_only_opens_and_closes_the_quit_dialog()
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RY"));
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY"));
         game.WaitForTurn();
         game.Input.Escape(game.NextFrame);
         game.Input.Escape(game.NextFrame + 1);
@@ -63,7 +63,7 @@ public sealed class StageFlowTests
     [Fact]
     public void Meeting_the_missions_clears_and_the_save_point_reports_the_stage_in_order()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
         var entry = game.Missions.EntryAt(0)!;
         Assert.Equal(("0", "/", "3"), (entry.GetChild(0).Require<UiText>().Text, entry.GetChild(1).Require<UiText>().Text, entry.GetChild(2).Require<UiText>().Text));

@@ -12,7 +12,7 @@ public sealed class UndoTests
     public void An_undo_after_a_match_rebuilds_the_side_stack_in_full_and_rewinds_the_spawner()
     {
         // Eight centre cells: seven stand at the start, the eighth arrives after the first move.
-        using var game = new GameSceneFixture(new StageSpec(Left: "BRR", Center: "YRBYBYBP", Pattern: 1, Red: 9, Blue: -1), redoCount: 3);
+        using var game = new GameSceneFixture(new BoardStage(Left: "BRR", Center: "YRBYBYBP", Pattern: 1, Red: 9, Blue: -1), redoCount: 3);
         game.WaitForTurn();
         Assert.Equal("YRBYBYB", game.CentreTags);
         Assert.Equal(7, game.Spawner.GetBlockCount());
@@ -46,7 +46,7 @@ public sealed class UndoTests
     [Fact]
     public void Two_undos_take_back_two_moves_and_a_third_with_no_record_spends_nothing()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
         game.Move(2, LeftX);
         game.Move(0, RightX);
         Assert.Equal(("BR", "RY", "P"), (game.LeftTags, game.RightTags, game.CentreTags));
@@ -65,7 +65,7 @@ public sealed class UndoTests
     [Fact]
     public void Moves_bought_with_a_video_survive_an_undo_of_an_earlier_move()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
         game.Move(2, LeftX);
         Assert.Equal(19, game.MovesLeft);
         var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.AdMobObject>()[0];
@@ -81,7 +81,7 @@ public sealed class UndoTests
     public void Only_the_pattern_colours_are_restored()
     {
         // Pattern 2 counts blue only: a red run's count survives the undo, the blue one does not.
-        using var game = new GameSceneFixture(new StageSpec(Left: "RR", Right: "BB", Center: "RBY", Pattern: 2, Blue: 9));
+        using var game = new GameSceneFixture(new BoardStage(Left: "RR", Right: "BB", Center: "RBY", Pattern: 2, Blue: 9));
         game.Move(0, LeftX);
         game.Move(0, RightX);
         Assert.Equal((3, 3), (game.Missions.GetRedData(), game.Missions.GetBlueData()));
@@ -94,7 +94,7 @@ public sealed class UndoTests
     public void In_exact_mode_a_mission_hides_when_met_shows_red_when_passed_and_is_met_again_through_an_undo()
     {
         // Pattern 21: slot 0 red, slot 1 blue, both exactly 3.
-        using var game = new GameSceneFixture(new StageSpec(Left: "RR", Right: "RR", Center: "RRBBB", MissInfo: 3, Pattern: 21, Red: 3, Blue: 3));
+        using var game = new GameSceneFixture(new BoardStage(Left: "RR", Right: "RR", Center: "RRBBB", MissInfo: 3, Pattern: 21, Red: 3, Blue: 3));
         game.WaitForTurn();
         var red = game.Missions.EntryAt(0)!;
         var blueEntry = game.Missions.EntryAt(1)!;
@@ -132,7 +132,7 @@ public sealed class UndoTests
     [InlineData(240)]
     public void An_undo_leaves_the_centre_column_on_its_slots_and_the_next_undo_lifts_again_at_any_frame_rate(int fps)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BY", Center: "RYPRYPRYP"), frameTime: 1f / fps);
+        using var game = new GameSceneFixture(new BoardStage(Left: "BY", Center: "RYPRYPRYP"), frameTime: 1f / fps);
         game.WaitForTurn();
         var start = game.CentreTags;
 
@@ -158,7 +158,7 @@ public sealed class UndoTests
     public void A_start_block_that_arrived_after_the_undone_move_is_handed_out_again()
     {
         // Two centre cells give three passes before the first move, so the fourth left start block comes after it.
-        using var game = new GameSceneFixture(new StageSpec(Left: "BYBP", Center: "RR"));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYBP", Center: "RR"));
         game.WaitForTurn();
         Assert.Equal("BYB", game.LeftTags);
         game.Move(0, LeftX);
@@ -175,7 +175,7 @@ public sealed class UndoTests
     [InlineData(MainLogic.GAME_STATUS.DONE)]
     public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.GAME_STATUS during)
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
+        using var game = new GameSceneFixture(new BoardStage(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
         game.Press(2, LeftX);
         game.Release();
         game.RunUntil(() => game.Main.G_STATUS == during, during.ToString());

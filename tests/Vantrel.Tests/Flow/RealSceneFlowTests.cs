@@ -17,7 +17,7 @@ public class RealSceneFlowTests
     [Fact]
     public void AClearedStageSavesTheNextStageBeforeTheTapAndTheTapOpensIt()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
+        using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
         game.Move(0, -3.4f);
         game.RunUntil(() => game.Main.P_STATUS == P.CLEAR, "the clear");
@@ -49,7 +49,7 @@ public class RealSceneFlowTests
     [Fact]
     public void ALossShowsItsPanelAndRetryStartsTheStageAgain()
     {
-        using var game = new GameSceneFixture(new StageSpec(Left: "B", Center: "RYPRY", Swap: 2));
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "RYPRY", Swap: 2));
         game.WaitForTurn();
         game.Move(0, -3.4f);
         game.SettleTurn();

@@ -127,7 +127,7 @@ public class MenuTests
     [InlineData(11, P.PLAY)]
     public void TheGameScenesQuitPanelResumesPlayOnNo(int level, P whileOpen)
     {
-        using var game = new GameSceneFixture(new StageSpec(Center: "RBYPRBYP"), level: level);
+        using var game = new GameSceneFixture(new BoardStage(Center: "RBYPRBYP"), level: level);
         game.WaitForTurn();
         var exit = game.Main.ExitCanvas;
         game.Input.Escape(game.NextFrame);

@@ -46,7 +46,7 @@ public class DifferentialTests
     [Fact]
     public void AWinAtTheSecondCheckOfTheLastMoveIsAClearInBoth()
     {
-        var file = new StageSpec(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
+        var file = new BoardStage(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
         var stage = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
         var move = new Move(2, Side.Left);
         var model = StageRules.Apply(stage, StageRules.Start(stage), move);

@@ -8,7 +8,7 @@ namespace Vantrel.Tests.Replay;
 /// </summary>
 internal static class MechanicsStages
 {
-    public static readonly IReadOnlyDictionary<string, StageSpec> Cases = new Dictionary<string, StageSpec>
+    public static readonly IReadOnlyDictionary<string, BoardStage> Cases = new Dictionary<string, BoardStage>
     {
         ["left only"] = new(Left: "RBY", Center: Colours(1, 20, "RBY"), MissInfo: 1, Pattern: 12, Red: 6, Blue: 6, Swap: 20),
         // Four centre blocks make five passes, so the other start blocks arrive one per move.

@@ -16,7 +16,7 @@ namespace Vantrel.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialScene : IDisposable
 {
-    public TutorialScene(int level, StageSpec stage, string language = "English")
+    public TutorialScene(int level, BoardStage stage, string language = "English")
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -36,12 +36,12 @@ public sealed class TutorialScene : IDisposable
     }
 
     /// <summary>The stage files the tests play: each fits its stage's script (see the report to the stage author).</summary>
-    public static readonly StageSpec Stage1 = new(Center: "RRRRR");
-    public static readonly StageSpec Stage2 = new(Center: "BBRBBYBB");
-    public static readonly StageSpec Stage5 = new(Center: "BYBRB");
-    public static readonly StageSpec Stage10 = new(Left: "B", Right: "Y", Center: "RPRBRPRY");
+    public static readonly BoardStage Stage1 = new(Center: "RRRRR");
+    public static readonly BoardStage Stage2 = new(Center: "BBRBBYBB");
+    public static readonly BoardStage Stage5 = new(Center: "BYBRB");
+    public static readonly BoardStage Stage10 = new(Left: "B", Right: "Y", Center: "RPRBRPRY");
 
-    public static StageSpec For(int level) => level switch
+    public static BoardStage For(int level) => level switch
     {
         1 => Stage1,
         2 => Stage2,
