@@ -38,7 +38,7 @@ public sealed class SceneRenderer
             Gather(roots[i]);
         }
 
-        sprites.Sort(DrawOrder.Instance);
+        sprites.Sort(DrawOrder.Sprites);
         for (var i = 0; i < sprites.Count; i++)
         {
             DrawSprite(sprites[i], host.Camera, box);
@@ -56,7 +56,7 @@ public sealed class SceneRenderer
             }
         }
 
-        canvases.Sort(DrawOrder.Instance);
+        canvases.Sort(DrawOrder.Canvases);
         for (var i = 0; i < canvases.Count; i++)
         {
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
