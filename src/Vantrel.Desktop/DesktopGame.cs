@@ -150,12 +150,7 @@ public static class DesktopGame
                 window.Update();
                 fonts.BeginFrame(window.Letterbox.Scale);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                host.RunFrame(Raylib.GetFrameTime());
-                Raylib.EndBlendMode();
-                Raylib.EndDrawing();
+                DrawFrame(host);
                 ran++;
                 if (ran == AllocationWarmUpFrames)
                 {
@@ -173,12 +168,7 @@ public static class DesktopGame
             {
                 // The window closed: draw one more frame to keep as the last picture.
                 shots.IsLastFrame = true;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                host.RunFrame(Raylib.GetFrameTime());
-                Raylib.EndBlendMode();
-                Raylib.EndDrawing();
+                DrawFrame(host);
             }
 
             return failed ? FailureExitCode : 0;
@@ -219,6 +209,17 @@ public static class DesktopGame
         {
             Raylib.UnloadTexture(sheet);
         }
+    }
+
+    /// <summary>One engine frame inside raylib's drawing: the renderer draws from the host's drawing step.</summary>
+    private static void DrawFrame(GameHost host)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        host.RunFrame(Raylib.GetFrameTime());
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
     }
 
     private static int Fail(string message)

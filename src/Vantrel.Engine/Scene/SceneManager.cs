@@ -43,31 +43,12 @@ public sealed class SceneManager
 
     internal int RootIndexOf(SceneObject o) => roots.IndexOf(o);
 
-    /// <summary>The first active object called <paramref name="name"/>, searched depth first; for tests and tools.</summary>
+    /// <summary>The first object called <paramref name="name"/>, searched depth first; for tests and tools.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var r in roots)
         {
-            var hit = Find(r, name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? Find(SceneObject o, string name)
-    {
-        if (o.Name == name)
-        {
-            return o;
-        }
-
-        for (var i = 0; i < o.ChildCount; i++)
-        {
-            var hit = Find(o.GetChild(i), name);
+            var hit = r.FindInTree(name);
             if (hit != null)
             {
                 return hit;

@@ -237,6 +237,26 @@ public sealed class SceneObject
         where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"'{PathName}' has no {typeof(T).Name}");
 
+    /// <summary>This object or the first descendant called <paramref name="name"/>, depth first; hidden ones included.</summary>
+    public SceneObject? FindInTree(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+
+        foreach (var child in children)
+        {
+            var hit = child.FindInTree(name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
     public string PathName => Parent == null ? Name : Parent.PathName + "/" + Name;
 
     // --- transforms -------------------------------------------------------------------------

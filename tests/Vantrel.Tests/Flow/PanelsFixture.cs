@@ -127,24 +127,7 @@ internal sealed class PanelsFixture : IDisposable
         Maker = make.Require<MakeBlock>();
     }
 
-    public static SceneObject? Find(SceneObject o, string name)
-    {
-        if (o.Name == name)
-        {
-            return o;
-        }
-
-        for (var i = 0; i < o.ChildCount; i++)
-        {
-            var hit = Find(o.GetChild(i), name);
-            if (hit != null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public static SceneObject? Find(SceneObject o, string name) => o.FindInTree(name);
 
     public void Dispose() => H.Dispose();
 }
