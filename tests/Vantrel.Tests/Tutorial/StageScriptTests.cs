@@ -107,8 +107,12 @@ public sealed class StageScriptTests
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
         Assert.Equal(P.READY, t.P);
         Assert.False(t.Hand.ActiveSelf);
-        Assert.Equal(t.Line("t34"), t.TypedLine(4));
-        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+
+        // Lines 2 to 4 are held for 0.3 / one frame's time = 18 steps of 0.07 s (5 frames at 60 fps) each.
+        var (first, hidden) = Trace(t);
+        Assert.Equal(t.Line("t34"), t.Shown);
+        Assert.All(new[] { 2, 3, 4 }, n => Assert.Equal(18 * 5, first[(n, TUTO_SEQ.NEXT)] - first[(n, TUTO_SEQ.WAIT)]));
+        Assert.Equal(5, hidden - first[(4, TUTO_SEQ.NEXT)]);
         Assert.Equal(P.PLAY, t.P);
 
         // The undo that halted with the tutorial runs to its end once play goes on.
