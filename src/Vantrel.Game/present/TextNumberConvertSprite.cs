@@ -56,18 +56,22 @@ public sealed class TextNumberConvertSprite : Controller
         }
 
         originNumber = n;
+
+        // Two places only: a count above 99 (many video top-ups) shows as 99 and one below 0 as 00, rather than
+        // picking a digit that does not exist. The colour rule still reads the count itself.
+        var shown = Math.Clamp(n, 0, 99);
         var tens = TENS!.Require<UiImage>();
         var units = UNITS!.Require<UiImage>();
         var digits = Storage!.SmallNumber;
         if (n > 9)
         {
-            tens.Sprite = digits[n / 10];
-            units.Sprite = digits[n % 10];
+            tens.Sprite = digits[shown / 10];
+            units.Sprite = digits[shown % 10];
             return;
         }
 
         tens.Sprite = digits[0];
-        units.Sprite = digits[n];
+        units.Sprite = digits[shown];
         if (n <= 5)
         {
             tens.Color = Rgba.Red;

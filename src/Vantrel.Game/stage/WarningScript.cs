@@ -107,6 +107,8 @@ public sealed class WarningScript : Controller
     {
         while (true)
         {
+            // One direction per pass: the turning pass shows its overshoot (0.97 at the top, -0.02 at the bottom),
+            // so every flash after the first fade-out takes 66 passes, about two seconds.
             if (L_FADE == LEFT_FADE.FADE_IN)
             {
                 if (AddAlpha(LeftImg!, Step) >= 0.95f)
@@ -114,14 +116,9 @@ public sealed class WarningScript : Controller
                     L_FADE = LEFT_FADE.FADE_OUT;
                 }
             }
-
-            // Checked again on purpose: a flash that turns round fades the other way in the same pass.
-            if (L_FADE == LEFT_FADE.FADE_OUT)
+            else if (AddAlpha(LeftImg!, -Step) <= 0f)
             {
-                if (AddAlpha(LeftImg!, -Step) <= 0f)
-                {
-                    L_FADE = LEFT_FADE.FADE_IN;
-                }
+                L_FADE = LEFT_FADE.FADE_IN;
             }
 
             yield return Wait.Seconds(0.03);
@@ -139,13 +136,9 @@ public sealed class WarningScript : Controller
                     R_FADE = RIGHT_FADE.FADE_OUT;
                 }
             }
-
-            if (R_FADE == RIGHT_FADE.FADE_OUT)
+            else if (AddAlpha(RightImg!, -Step) <= 0f)
             {
-                if (AddAlpha(RightImg!, -Step) <= 0f)
-                {
-                    R_FADE = RIGHT_FADE.FADE_IN;
-                }
+                R_FADE = RIGHT_FADE.FADE_IN;
             }
 
             yield return Wait.Seconds(0.03);

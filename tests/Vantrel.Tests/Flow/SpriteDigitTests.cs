@@ -73,6 +73,10 @@ public class SpriteDigitTests
         { new[] { "5", "10", "9" }, 0, 9, false },
         // Not a number: the tick changes nothing.
         { new[] { "12", "x" }, 1, 2, false },
+        // Outside the two places (many video top-ups, or a count run below zero) the counter holds at its ends.
+        { new[] { "100" }, 9, 9, false },
+        { new[] { "123", "8" }, 0, 8, false },
+        { new[] { "-1" }, 0, 0, true },
     };
 
     [Theory]

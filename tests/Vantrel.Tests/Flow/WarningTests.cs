@@ -103,6 +103,29 @@ public class WarningTests
     }
 
     [Fact]
+    public void EveryLaterFlashTakesSixtySixPassesAndTurnsAtItsEnds()
+    {
+        var (h, w) = Build(sound: 0);
+        using var _ = h;
+        w.StartWarningEventLeft();
+
+        // The routine waits 0.03 s, which at 60 frames per second is every second frame.
+        var alphas = new List<float> { Alpha(w.LeftImg!) };
+        for (var i = 0; i < 300; i++)
+        {
+            h.Frames(2);
+            alphas.Add(Alpha(w.LeftImg!));
+        }
+
+        // Passes that end at a low point (alpha at or below 0) and at a high point (at or above 0.95).
+        var lows = Enumerable.Range(0, alphas.Count).Where(i => alphas[i] <= 0f).ToList();
+        var highs = Enumerable.Range(0, alphas.Count).Where(i => alphas[i] >= 0.95f).Skip(1).ToList();
+        Assert.Equal([33, 99, 165, 231, 297], lows);
+        Assert.Equal([66, 132, 198, 264], highs);
+        Assert.All(highs, i => Assert.Equal(0.97f, alphas[i], 3));
+    }
+
+    [Fact]
     public void WithSoundOffTheWarningsFlashSilently()
     {
         var (h, w) = Build(sound: 1);
