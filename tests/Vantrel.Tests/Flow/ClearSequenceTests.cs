@@ -41,6 +41,7 @@ public class ClearSequenceTests
         var start = probe!.FixedTicks;
         var seen = new List<(string Step, int Tick)>();
         var last = "";
+        var savesAtPanel = -1;
         while (f.Main.P_STATUS != P.SAVE_POINT && probe.FixedTicks - start < 400)
         {
             f.H.Frame();
@@ -49,6 +50,10 @@ public class ClearSequenceTests
             {
                 seen.Add((now, probe.FixedTicks - start));
                 last = now;
+                if (now == nameof(P.SHOW_PANEL))
+                {
+                    savesAtPanel = f.Host.Settings.SaveCount;
+                }
             }
 
             // A tap at any time before the stage is saved does nothing.
@@ -68,7 +73,9 @@ public class ClearSequenceTests
             Assert.False(f.Hud.GetChild(i).ActiveSelf);
         }
 
-        // Saved before the tap, to the file: a player who leaves now resumes at the next stage.
+        // The next stage and the four totals go out in one save, before the tap, to the file: a player who leaves
+        // now resumes at the next stage.
+        Assert.Equal(savesAtPanel + 1, f.Host.Settings.SaveCount);
         var saved = new SettingsStore(f.H.DataDir, f.Host.Platform.Log);
         Assert.Equal(8, saved.GetInt(SettingsKeys.Level));
         Assert.Equal(23, saved.GetInt(SettingsKeys.AchiRed));

@@ -25,18 +25,27 @@ public class GameOverAndButtonTests
         var over = f.Panels.GameOverCanvas;
         var controller = over.Require<GameOverController>();
         var steps = new List<GameOverController.GAME_OVER_SEQ>();
+        var frames = new List<int>();
         for (var i = 0; i < 120; i++)
         {
             f.H.Frame();
             if (steps.Count == 0 || steps[^1] != controller.Step)
             {
                 steps.Add(controller.Step);
+                frames.Add(0);
             }
+
+            frames[^1]++;
         }
 
         Assert.Equal(5, f.Setting(SettingsKeys.DeathCount));
         Assert.Equal(["death_stage(death_stage=7)", "death_count(count=5)"], f.Events.Select(e => e.ToString()));
         Assert.Equal(Enum.GetValues<GameOverController.GAME_OVER_SEQ>(), steps);
+
+        // One step every 0.01 s, so every frame at 60 per second: the left button fades in 17 steps of 0.06 and
+        // turns on the 18th, the right button and its icon in 10 steps of 0.1, ending on the 11th.
+        Assert.Equal((18, 11), (frames[2], frames[3]));
+        Assert.Equal(1.02f, over.GetChild(3).Require<UiImage>().Color.A, 3);
         Assert.Equal((0, 7), (DigitFixture.Digit(over.GetChild(2).GetChild(0)), DigitFixture.Digit(over.GetChild(2).GetChild(1))));
         Assert.Equal(System.Numerics.Vector3.One, over.GetChild(1).LocalScale);
         Assert.Equal(System.Numerics.Vector3.One, over.GetChild(2).LocalScale);
@@ -218,6 +227,31 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Button(f.Hud, "BackButton")));
         Assert.Equal(1, f.Host.Scenes.ActiveIndex);
         Assert.Empty(f.Events);
+    }
+
+    public static TheoryData<int, bool, string[]> MissionLayouts => new()
+    {
+        // stage, at-least caption, entries as "picture x y scale target" in the order built
+        { 21, true, ["mission_purple 0 0 1 15"] },
+        { 22, false, ["mission_blue -200 130 1.5 5", "mission_red 200 130 1.5 4", "mission_yellow 0 -100 1.5 6"] },
+        { 23, false, ["mission_red -200 130 1.5 7", "mission_blue 200 130 1.5 8", "mission_yellow -200 -100 1.5 9", "mission_purple 200 -100 1.5 11"] },
+        { 24, false, [] },
+        { 25, true, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissionLayouts))]
+    public void TheMissionPanelLaysOutOneToFourMissionsFromThePatternsFirstDigit(int level, bool atLeast, string[] entries)
+    {
+        using var f = new PanelsFixture(level);
+        var body = f.Panels.MissionPanel.GetChild(0).GetChild(0);
+        var row = body.GetChild(1);
+        var built = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i)).Select(e =>
+            FormattableString.Invariant($"{e.Require<UiImage>().Sprite.Name} {e.LocalPosition.X} {e.LocalPosition.Y} {e.LocalScale.X} {e.GetChild(2).Require<UiText>().Text}"));
+        Assert.Equal(entries, built);
+        Assert.All(Enumerable.Range(0, row.ChildCount), i => Assert.Equal("0", row.GetChild(i).GetChild(0).Require<UiText>().Text));
+        Assert.Equal((atLeast, !atLeast), (body.GetChild(4).GetChild(0).ActiveSelf, body.GetChild(4).GetChild(1).ActiveSelf));
+        Assert.Equal((level / 10, level % 10), (DigitFixture.Digit(body.GetChild(0).GetChild(3)), DigitFixture.Digit(body.GetChild(0).GetChild(4))));
     }
 
     [Theory]

@@ -4,8 +4,9 @@ using Vantrel.Tests.Support;
 namespace Vantrel.Tests.Flow;
 
 /// <summary>
-/// A content folder with the game's resources and a stage data file of 50 plain stages: pattern 12 (red and
-/// blue, at least 3 each), 10 moves and a centre sequence that cycles through the four colours.
+/// A content folder with the game's resources and a stage data file of 50 stages, plain but for
+/// <see cref="Missions"/>: pattern 12 (red and blue, at least 3 each), 10 moves and a centre sequence that cycles
+/// through the four colours.
 /// </summary>
 internal static class StageContent
 {
@@ -17,6 +18,18 @@ internal static class StageContent
 
     /// <summary>The colour index of centre cell <paramref name="n"/>.</summary>
     public static int CentreCell(int n) => n % 4;
+
+    /// <summary>The stages whose missions differ from the plain ones, for the mission information panel.</summary>
+    public static readonly IReadOnlyDictionary<int, StageMissions> Missions = new Dictionary<int, StageMissions>
+    {
+        [21] = new(1, 4, 1, -1, -1, -1, 15),
+        [22] = new(3, 213, 3, 4, 5, 6, -1),
+        [23] = new(4, 1234, 5, 7, 8, 9, 11),
+        [24] = new(0, 12, 4, 3, 3, -1, -1),
+        [25] = new(5, 12, 1, 3, 3, -1, -1),
+    };
+
+    internal sealed record StageMissions(int Count, int Pattern, int Info, int Red, int Blue, int Yellow, int Pupple);
 
     private static string Make()
     {
@@ -30,15 +43,15 @@ internal static class StageContent
 
         var streaming = Path.Combine(dir, "StreamingAssets");
         Directory.CreateDirectory(streaming);
-        var stages = Enumerable.Range(1, 50).Select(_ => new Dictionary<string, object>
+        var stages = Enumerable.Range(1, 50).Select(level => new Dictionary<string, object>
         {
-            ["IMG_TAG"] = 2,
-            ["IMG_PAT"] = 12,
-            ["MISS_INFO"] = 1,
-            ["RED"] = 3,
-            ["BLUE"] = 3,
-            ["YELLOW"] = -1,
-            ["PUPPLE"] = -1,
+            ["IMG_TAG"] = Missions.TryGetValue(level, out var m) ? m.Count : 2,
+            ["IMG_PAT"] = m?.Pattern ?? 12,
+            ["MISS_INFO"] = m?.Info ?? 1,
+            ["RED"] = m?.Red ?? 3,
+            ["BLUE"] = m?.Blue ?? 3,
+            ["YELLOW"] = m?.Yellow ?? -1,
+            ["PUPPLE"] = m?.Pupple ?? -1,
             ["GIVE"] = Give,
             ["SWAP"] = 10,
             ["CENTER_BLOCK"] = Enumerable.Range(0, Give).Select(n => new Dictionary<string, int> { ["B"] = CentreCell(n) }).ToArray(),
