@@ -196,6 +196,25 @@ public class GameOverAndButtonTests
         Assert.Equal("mission_purple", Picture());
     }
 
+    [Fact]
+    public void TheNextBlockIndicatorKeepsItsPictureOverAnEmptyCellAndStaysHiddenWithNoBlocks()
+    {
+        using (var f = new PanelsFixture(level: StageContent.EmptyCellStage))
+        {
+            f.H.Frames(4);
+            Assert.Equal("mission_red", f.Indicator.Require<UiImage>().Sprite.Name);
+            f.Maker.SetBlockCount(1);
+            f.H.Frames(4);
+            Assert.True(f.Indicator.ActiveSelf);
+            Assert.Equal("mission_red", f.Indicator.Require<UiImage>().Sprite.Name);
+        }
+
+        using var none = new PanelsFixture(level: StageContent.NoBlocksStage);
+        Assert.False(none.Indicator.ActiveSelf);
+        none.H.Frames(30);
+        Assert.False(none.Indicator.ActiveSelf);
+    }
+
     public static TheoryData<int, string, int> Steps => new()
     {
         { 7, "Next", 8 },

@@ -16,6 +16,12 @@ internal static class StageContent
 
     public const int Give = 12;
 
+    /// <summary>A stage with no blocks to give ("GIVE" 0).</summary>
+    public const int NoBlocksStage = 26;
+
+    /// <summary>A stage whose centre cell 1 is empty (no colour index 0..3).</summary>
+    public const int EmptyCellStage = 27;
+
     /// <summary>The colour index of centre cell <paramref name="n"/>.</summary>
     public static int CentreCell(int n) => n % 4;
 
@@ -52,9 +58,9 @@ internal static class StageContent
             ["BLUE"] = m?.Blue ?? 3,
             ["YELLOW"] = m?.Yellow ?? -1,
             ["PUPPLE"] = m?.Pupple ?? -1,
-            ["GIVE"] = Give,
+            ["GIVE"] = level == NoBlocksStage ? 0 : Give,
             ["SWAP"] = 10,
-            ["CENTER_BLOCK"] = Enumerable.Range(0, Give).Select(n => new Dictionary<string, int> { ["B"] = CentreCell(n) }).ToArray(),
+            ["CENTER_BLOCK"] = Enumerable.Range(0, Give).Select(n => new Dictionary<string, int> { ["B"] = level == EmptyCellStage && n == 1 ? 7 : CentreCell(n) }).ToArray(),
         }).ToArray();
         File.WriteAllText(Path.Combine(streaming, "mapEditor.json"), JsonSerializer.Serialize(new Dictionary<string, object> { ["STAGE"] = stages }));
         return dir;
