@@ -15,7 +15,7 @@ public static class GamePanelsFeedback
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 900, 760, raycast: true);
         // The question stands in the card's header band, as on the first-run dialog; the request is dark on the light card.
         var title = Text(host, "IsFun", card, string.Empty, 0, 322, 800, 100, 60, Rgba.White);
-        Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150);
+        Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150, GameLayout.CardSymbolColour);
         var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 48, GameLayout.PanelTitleColour);
 
         // The answers stand three levels below the prompt's root, which they close.
