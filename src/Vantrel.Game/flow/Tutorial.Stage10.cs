@@ -35,12 +35,14 @@ public sealed partial class Tutorial
 
                     break;
                 case TUTO_SEQ.SHOW:
+                    // The slide's first pass runs inside StartRoutine: a hand already below the limit moves the
+                    // script on to line 4 there, which a later write of WAIT would undo (line 4 never shown).
+                    SEQ = TUTO_SEQ.WAIT;
                     if (tutoNumber == 3)
                     {
                         StartRoutine(nameof(HandPattonCheckAction));
                     }
 
-                    SEQ = TUTO_SEQ.WAIT;
                     break;
                 case TUTO_SEQ.WAIT:
                     timer += Time.DeltaTime;

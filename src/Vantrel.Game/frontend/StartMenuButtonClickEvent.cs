@@ -67,6 +67,9 @@ public sealed class StartMenuButtonClickEvent : Controller
         AchUnlock(GPA.achievement_welcome_to_vantrel);
     }
 
+    /// <summary>The promoted game's button: opens the store page of the game whose clip the menu showed.</summary>
+    public void OpenUrl() => PromotedGames.OpenStorePage(Host);
+
     public void AchUnlock(string name)
     {
         var games = GameServicesPlatform.For(Host);

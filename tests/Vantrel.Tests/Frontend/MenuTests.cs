@@ -101,6 +101,30 @@ public class MenuTests
         Assert.True(f.Find(MenuScene.PromotionName).ActiveSelf);
     }
 
+    /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>
+    [Theory]
+    [InlineData("vantrel-local-games-app", true, Vantrel.Game.Services.PopupPlace.Bottom)]
+    [InlineData("", false, Vantrel.Game.Services.PopupPlace.Top)]
+    public void TheSignInButtonStoresTheWishAtOnceAndASuccessMovesThePopUpsDown(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = appId, SignInSeconds = 0.5 });
+        var games = Vantrel.Game.Services.GameServicesPlatform.For(f.Host);
+        f.H.Frame();
+
+        f.Host.Scenes.FindAll<StartSceneController>()[0].GpgsLogin();
+        Assert.True(games.SignInPending);
+        Assert.Equal(1, f.Saved.GetInt(K.GpgsSign));
+
+        f.H.RunUntil(() => !games.SignInPending, 120, "sign-in answered");
+        Assert.Equal((signedIn, popups, 1), (games.IsSignedIn, games.PopupPlace, f.Saved.GetInt(K.GpgsSign)));
+
+        // Signed in, the button starts nothing more.
+        var started = games.SignInsStarted;
+        f.Host.Scenes.FindAll<StartSceneController>()[0].GpgsLogin();
+        Assert.Equal(started + (signedIn ? 0 : 1), games.SignInsStarted);
+    }
+
     [Fact]
     public void TheEasterEggSendsItsEventAndUnlocksNothingWhileSignedOut()
     {

@@ -98,6 +98,39 @@ public sealed class GameServicesTests
         }
     }
 
+    /// <summary>Stored totals 1, 2, 3, 4 for red, blue, yellow, purple, and one colour's setter called with <c>a</c>.</summary>
+    public static TheoryData<string, int, int[]> RunningTotals() => new()
+    {
+        { SettingsKeys.AchiRed, 12, [13, 0, 0, 0] },
+        { SettingsKeys.AchiBlue, 0, [0, 2, 0, 0] },
+        { SettingsKeys.AchiYellow, ServiceController.NoTarget, [0, 0, 3, 0] },
+        { SettingsKeys.AchiPupple, 30, [0, 0, 0, 34] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunningTotals))]
+    public void EachColourTotalIsItsStoredValuePlusTheTargetUnlessThereIsNone(string key, int a, int[] totals)
+    {
+        using var f = new ServicesFixture(g =>
+        {
+            g.Settings.SetInt(SettingsKeys.AchiRed, 1);
+            g.Settings.SetInt(SettingsKeys.AchiBlue, 2);
+            g.Settings.SetInt(SettingsKeys.AchiYellow, 3);
+            g.Settings.SetInt(SettingsKeys.AchiPupple, 4);
+        });
+        var b = f.Bridge;
+        Action<int> set = key switch
+        {
+            SettingsKeys.AchiRed => b.SetRedAchi,
+            SettingsKeys.AchiBlue => b.SetBlueAchi,
+            SettingsKeys.AchiYellow => b.SetYellowAchi,
+            _ => b.SetPuppleAchi,
+        };
+        set(a);
+        Assert.Equal(totals, new[] { b.GetRedAchi(), b.GetBlueAchi(), b.GetYellowAchi(), b.GetPuppleAchi() });
+        Assert.Equal([1, 2, 3, 4], new[] { SettingsKeys.AchiRed, SettingsKeys.AchiBlue, SettingsKeys.AchiYellow, SettingsKeys.AchiPupple }.Select(f.Setting));
+    }
+
     [Fact]
     public void ScoresSignedOutAreDroppedWithoutAnErrorLine()
     {

@@ -67,7 +67,7 @@ public sealed class PushAndPromotionTests
             g.Settings.SetInt(SettingsKeys.VideoNumber, stored);
             g.Settings.SetInt(SettingsKeys.AnotherGame, 2);
         });
-        PromotedGames.OpenStorePage(f.Host);
+        f.Bridge.gameObject.AddController<Game.Frontend.StartMenuButtonClickEvent>().OpenUrl();
         Assert.Equal(3, f.Setting(SettingsKeys.AnotherGame));
         Assert.Equal(analytics == null ? [] : [$"and_another_game(vantrel_to={analytics})"], f.Host.Analytics.Events.Select(e => e.ToString()));
         Assert.Equal(page == null ? [] : [page], f.Host.Platform.OpenedUrls);

@@ -107,8 +107,12 @@ public sealed class StageScriptTests
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
         Assert.Equal(P.READY, t.P);
         Assert.False(t.Hand.ActiveSelf);
-        Assert.Equal(t.Line("t34"), t.TypedLine(4));
-        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+
+        // Lines 2 to 4 are held for 0.3 / one frame's time = 18 steps of 0.07 s (5 frames at 60 fps) each.
+        var (first, hidden) = Trace(t);
+        Assert.Equal(t.Line("t34"), t.Shown);
+        Assert.All(new[] { 2, 3, 4 }, n => Assert.Equal(18 * 5, first[(n, TUTO_SEQ.NEXT)] - first[(n, TUTO_SEQ.WAIT)]));
+        Assert.Equal(5, hidden - first[(4, TUTO_SEQ.NEXT)]);
         Assert.Equal(P.PLAY, t.P);
 
         // The undo that halted with the tutorial runs to its end once play goes on.
@@ -145,6 +149,59 @@ public sealed class StageScriptTests
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
         Assert.Equal(P.PLAY, t.P);
         Assert.Equal(4, t.Tutorial.tutoNumber);
+    }
+
+    /// <summary>The frame on which each (line, step) of the script was first seen, and the frame the overlay hid.</summary>
+    private static (Dictionary<(int, TUTO_SEQ), long> First, long Hidden) Trace(TutorialScene t)
+    {
+        var first = new Dictionary<(int, TUTO_SEQ), long>();
+        t.RunUntil(
+            () =>
+            {
+                first.TryAdd((t.Tutorial.tutoNumber, t.Tutorial.SEQ), t.Host.Time.FrameCount);
+                return !t.Overlay.ActiveSelf;
+            },
+            "the overlay to hide itself");
+        return (first, t.Host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Stage_1_holds_each_line_for_24_steps_and_goes_on_to_line_5_two_steps_after_play_with_two_centre_blocks()
+    {
+        // Two centre blocks from the start: line 5 needs no move (PLAYABLE, WAIT, START).
+        using var t = new TutorialScene(1, new Board.BoardStage(Center: "RB"));
+        var (first, hidden) = Trace(t);
+
+        // At 60 fps a 0.1 s step takes 6 frames and a 0.07 s one (after line 3) 5; a 0.4 hold is 24 steps.
+        foreach (var (line, frames) in new[] { (1, 6), (2, 6), (3, 5), (4, 6) })
+        {
+            Assert.Equal(24 * frames, first[(line == 4 ? 5 : line + 1, line == 4 ? TUTO_SEQ.PLAYABLE : TUTO_SEQ.NEXT)] - first[(line, TUTO_SEQ.SHOW)] - frames);
+        }
+
+        Assert.Equal(2 * 6, first[(5, TUTO_SEQ.START)] - first[(5, TUTO_SEQ.PLAYABLE)]);
+        Assert.Equal(9 * 6, hidden - first[(5, TUTO_SEQ.SHOW)]);
+        Assert.Equal(P.PLAY, t.P);
+    }
+
+    [Fact]
+    public void Stage_10_hides_a_hand_that_starts_its_slide_below_the_limit_at_once_and_goes_on_to_line_4()
+    {
+        using var t = new TutorialScene(10, TutorialScene.Stage10);
+        t.Frames(1);
+        t.Tutorial.limit_target.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
+
+        t.TypedLine(3);
+        Assert.True(t.Hand.ActiveSelf);
+        t.RunUntil(() => t.Tutorial.tutoNumber == 4, "line 4");
+        Assert.False(t.Hand.ActiveSelf);
+        Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
+        Assert.Equal(TUTO_SEQ.START, t.Tutorial.SEQ);
+
+        // Moved on by the slide, not by line 3's hold of 0.2 s.
+        Assert.True(t.Tutorial.Timer < 0.2f);
+        Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
+        t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
+        Assert.Equal((P.PLAY, 4), (t.P, t.Tutorial.tutoNumber));
     }
 
     [Fact]
