@@ -30,7 +30,7 @@ public static class FirstRunScene
         dialog.AddController<Language>();
         var texts = dialog.AddController<LoadingSceneLang>();
         texts.firstTitle = Text(host, "Title", dialog, string.Empty, 0, 462, 800, 100, 60, Rgba.White);
-        Image(host, "Icon", dialog, SpriteNames.IconNotificationsOn, 0, 280, 170, 170);
+        Image(host, "Icon", dialog, SpriteNames.IconNotificationsOn, 0, 280, 170, 170, GameLayout.CardSymbolColour);
         texts.secondsTitle = Text(host, "Header", dialog, string.Empty, 0, 130, 780, 120, 52, GameLayout.PanelTitleColour);
         texts.thirdTitle = Text(host, "Body", dialog, string.Empty, 0, -60, 760, 300, 42, BodyColour);
         foreach (var t in new[] { texts.secondsTitle, texts.thirdTitle })

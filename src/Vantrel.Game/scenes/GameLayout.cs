@@ -62,6 +62,9 @@ public static class GameLayout
     public static readonly Vector2 PanelSize = new(900f, 900f);
     public const float PanelTitleFontSize = 72f;
 
+    /// <summary>The white symbols take this tint where they stand on a light card, which would swallow them.</summary>
+    public static readonly Vantrel.Engine.Rgba CardSymbolColour = Vantrel.Engine.Rgba.FromHex(0x6A55C8);
+
     /// <summary>Dark enough to read on the light panel picture.</summary>
     public static readonly Vantrel.Engine.Rgba PanelTitleColour = Vantrel.Engine.Rgba.FromHex(0x2A2F5C);
 }

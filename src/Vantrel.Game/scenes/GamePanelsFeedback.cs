@@ -13,9 +13,10 @@ public static class GamePanelsFeedback
         var root = GamePanels.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 900, 760, raycast: true);
-        var title = Text(host, "IsFun", card, string.Empty, 0, 250, 800, 110, 72);
-        Image(host, "Icon", card, SpriteNames.IconShare, 0, 100, 150, 150);
-        var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 44);
+        // The question stands in the card's header band, as on the first-run dialog; the request is dark on the light card.
+        var title = Text(host, "IsFun", card, string.Empty, 0, 322, 800, 100, 60, Rgba.White);
+        Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150, GameLayout.CardSymbolColour);
+        var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 48, GameLayout.PanelTitleColour);
 
         // The answers stand three levels below the prompt's root, which they close.
         var agree = Button(host, "Agree", card, SpriteNames.ButtonWide, -200, -250, 340, 140);

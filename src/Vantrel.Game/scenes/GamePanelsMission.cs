@@ -60,12 +60,14 @@ public static class GamePanelsMission
     private static SceneObject Entry(GameHost host)
     {
         var entry = host.CreateTemplate("MissionEntry");
-        entry.Add(new UiImage { Size = new System.Numerics.Vector2(120, 120), RaycastTarget = false });
+        // Four entries stand in two rows 230 apart at one and a half times this size: the picture and its count
+        // must fit in that height, or the upper counts run into the lower pictures.
+        entry.Add(new UiImage { Size = new System.Numerics.Vector2(100, 100), RaycastTarget = false });
         // Dark ink: the entries stand on the light panel.
         var ink = Rgba.FromHex(0x3A2E5C);
-        Text(host, "Count", entry, "0", -40, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
-        Text(host, "Slash", entry, "/", 0, -110, 40, 60, 44, ink).Outline = Rgba.Clear;
-        Text(host, "Target", entry, "0", 45, -110, 90, 60, 44, ink).Outline = Rgba.Clear;
+        Text(host, "Count", entry, "0", -40, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
+        Text(host, "Slash", entry, "/", 0, -80, 40, 56, 40, ink).Outline = Rgba.Clear;
+        Text(host, "Target", entry, "0", 45, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
         return entry;
     }
 }

@@ -13,7 +13,7 @@ public static class GamePanelsPause
         var root = GamePanels.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 760, 900, raycast: true);
-        Image(host, "Icon", card, SpriteNames.IconPause, 0, 290, 170, 170);
+        Image(host, "Icon", card, SpriteNames.IconPause, 0, 290, 170, 170, GameLayout.CardSymbolColour);
 
         var resume = Button(host, "Resume", card, SpriteNames.ButtonWide, 0, 80, 520, 150);
         Image(host, "Icon", resume.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);

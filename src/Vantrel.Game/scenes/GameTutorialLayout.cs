@@ -16,16 +16,16 @@ public static class GameTutorialLayout
 
     public const float HudPerWorld = 80f;
 
-    // The dialog box: between the missions and the top of a full side stack (whose 8th slot ends at y = 360),
-    // with the skip and close buttons in its header band.
-    public static readonly Vector2 DialogPosition = new(0f, 420f);
-    public static readonly Vector2 DialogSize = new(960f, 180f);
-    public static readonly Vector2 DialogTextPosition = new(0f, -26f);
-    public static readonly Vector2 DialogTextSize = new(900f, 124f);
+    // The dialog box: between the missions' counts (whose digits end near y = 495) and the top of a full side
+    // stack (whose 8th slot ends at y = 360), with the skip and close buttons in its header band.
+    public static readonly Vector2 DialogPosition = new(0f, 410f);
+    public static readonly Vector2 DialogSize = new(960f, 160f);
+    public static readonly Vector2 DialogTextPosition = new(0f, -16f);
+    public static readonly Vector2 DialogTextSize = new(900f, 104f);
     public const float DialogFontSize = 44f;
-    public static readonly Vector2 ClosePosition = new(436f, 62f);
+    public static readonly Vector2 ClosePosition = new(436f, 52f);
     public static readonly Vector2 CloseSize = new(44f, 44f);
-    public static readonly Vector2 SkipPosition = new(310f, 62f);
+    public static readonly Vector2 SkipPosition = new(310f, 52f);
     public static readonly Vector2 SkipSize = new(170f, 52f);
     public const float SkipFontSize = 32f;
 

@@ -18,6 +18,13 @@ public static class MenuWaves
     {
         Layer(host, canvas, "WaveBack", SpriteNames.WaveBack, -640, 0, isLeft: true);
         Layer(host, canvas, "WaveFront", SpriteNames.WaveFront, -760, -600, isLeft: false);
+
+        // The strips reach past the screen's sides; in a window wider than the screen they would show in the
+        // black bars beside it, so a black band covers each side of the screen.
+        var barWidth = TileWidth * 2f;
+        var barX = (Camera2D.ReferenceWidth + barWidth) / 2f;
+        Image(host, "WaveMaskLeft", canvas, SpriteNames.White, -barX, 0, barWidth, Camera2D.ReferenceHeight, Rgba.Black);
+        Image(host, "WaveMaskRight", canvas, SpriteNames.White, barX, 0, barWidth, Camera2D.ReferenceHeight, Rgba.Black);
     }
 
     private static void Layer(GameHost host, SceneObject canvas, string name, string sprite, float y, float x, bool isLeft)

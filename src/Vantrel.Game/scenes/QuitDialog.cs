@@ -24,7 +24,7 @@ public static class QuitDialog
 
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 820, 640, raycast: true);
-        Image(host, "Icon", card, SpriteNames.IconClose, 0, 200, 140, 140);
+        Image(host, "Icon", card, SpriteNames.IconClose, 0, 170, 140, 140, GameLayout.CardSymbolColour);
         texts.paused = Text(host, "Question", card, string.Empty, 0, 50, 700, 130, GameLayout.PanelTitleFontSize, GameLayout.PanelTitleColour);
         texts.paused.Outline = Rgba.Clear;
 

@@ -39,7 +39,8 @@ public static class ServiceAchievementsPanel
         Image(host, "Picture", medal, entry.Picture, 0, 18, big ? 130 : 76, big ? 40 : 76, dim);
         if (entry.Label.Length > 0)
         {
-            Text(host, "Number", medal, entry.Label, 0, -46, 160, 60, 44, unlocked ? GameLayout.PanelTitleColour : new Rgba(0.3f, 0.32f, 0.45f, 0.8f));
+            // The locked picture has its padlock at the lower right; three digits stand clear of it.
+            Text(host, "Number", medal, entry.Label, unlocked ? 0 : -14, -40, 140, 56, 38, unlocked ? GameLayout.PanelTitleColour : new Rgba(0.3f, 0.32f, 0.45f, 0.8f));
         }
     }
 }

@@ -17,7 +17,8 @@ public static class ServiceScreenKit
         root.Add(new Canvas { SortOrder = SortOrder });
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 960, height, raycast: true);
-        Image(host, "Icon", card, icon, 0, (height / 2f) - 90f, 130, 130);
+        // Below the header band, on the light card like the other dialogs' symbols.
+        Image(host, "Icon", card, icon, 0, (height / 2f) - 160f, 130, 130, GameLayout.CardSymbolColour);
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 400, (height / 2f) - 40f, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var screen = root.AddController<ServiceScreen>();
