@@ -1,7 +1,7 @@
 #!/bin/sh
 # Cuts the game's font out of Debian's Noto Sans CJK Bold: only the glyphs that
 # the game can draw, so the shipped file stays small. Rerun after any change to
-# the localisation file or to extra-text.txt; the font tests fail until then.
+# the localisation file or to Assets/Fonts/extra-text.txt; the font tests fail until then.
 #
 # Needs: apt-get install -y fonts-noto-cjk python3-fonttools
 set -eu
@@ -11,7 +11,7 @@ root=$(cd "$here/../.." && pwd)
 source_font=/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc
 licence_source=/usr/share/doc/fonts-noto-cjk/copyright
 local_xml="$root/src/Vantrel.Game/Content/Resources/local.xml"
-extra_text="$here/extra-text.txt"
+extra_text="$root/src/Vantrel.Desktop/Assets/Fonts/extra-text.txt"
 out_dir="$root/src/Vantrel.Desktop/Assets/Fonts"
 # Debian's python, not whatever python3 is first on PATH: only it sees python3-fonttools.
 python=/usr/bin/python3

@@ -6,17 +6,17 @@ namespace Vantrel.Desktop.Fonts;
 public static class GameTexts
 {
     /// <summary>
-    /// Texts drawn without the localisation file: the title, stage labels, counters, the developer panels and the
-    /// punctuation a translated line may gain.
+    /// Texts drawn without the localisation file (the title, stage labels, counters, the developer panels and the
+    /// punctuation a translated line may gain), one a line in the file the font is cut from.
     /// </summary>
-    public static readonly string[] Fixed =
-    [
-        "Vantrel", "LEVEL", "STAGE", "0123456789", "/ = x + - % ≥",
-        "DEV Stage Reset Prev Next Go Set FPS Moves Undo",
-        "¡¿«»‹›–—…‘’‚“”„•·°×÷±©®™€£¥¢§¶",
-        "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÑÒÓÔÕÖØÙÚÛÜÝßàáâãäåæçèéêëìíîïñòóôõöøùúûüýÿŒœ",
-        "！？，。、：；（）「」『』【】〜～・ー…※→←↑↓",
-    ];
+    /// <remarks>Without the file the game still draws these: texts shown at run time add their missing characters.</remarks>
+    public static string[] Fixed => FixedTexts.Value;
+
+    private static readonly Lazy<string[]> FixedTexts = new(static () =>
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "extra-text.txt");
+        return File.Exists(path) ? File.ReadAllLines(path).Where(line => line.Length > 0).ToArray() : [];
+    });
 
     /// <summary>The text of every element of the localisation file that holds text.</summary>
     public static IEnumerable<string> FromLocalisation(string localXml)

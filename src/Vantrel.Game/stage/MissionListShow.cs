@@ -192,17 +192,8 @@ public sealed class MissionListShow : Controller
 
         if (MISSION_INFOMATION < 3)
         {
-            var allMet = true;
-            for (var i = 0; i < slots; i++)
+            if (ClearIfAllMet(slots, number, exact: false))
             {
-                var colour = slots == 1 ? number : SlotColour(i);
-                allMet &= GetColorData(colour) >= GetOriginQuestData(colour);
-            }
-
-            if (allMet)
-            {
-                HideAll(slots);
-                main!.P_STATUS = MainLogic.PLAYER_STATUS.CLEAR;
                 return;
             }
 
@@ -214,17 +205,8 @@ public sealed class MissionListShow : Controller
         }
         else if (MISSION_INFOMATION <= 5)
         {
-            var allMet = true;
-            for (var i = 0; i < slots; i++)
+            if (ClearIfAllMet(slots, number, exact: true))
             {
-                var colour = slots == 1 ? number : SlotColour(i);
-                allMet &= GetColorData(colour) == GetOriginQuestData(colour);
-            }
-
-            if (allMet)
-            {
-                HideAll(slots);
-                main!.P_STATUS = MainLogic.PLAYER_STATUS.CLEAR;
                 return;
             }
 
@@ -245,6 +227,25 @@ public sealed class MissionListShow : Controller
                 coloured.Color = count > target ? Rgba.Red : Rgba.White;
             }
         }
+    }
+
+    /// <summary>When every slot is met (at least, or exactly, its target) hides the list and declares the clear.</summary>
+    private bool ClearIfAllMet(int slots, int number, bool exact)
+    {
+        for (var i = 0; i < slots; i++)
+        {
+            var colour = slots == 1 ? number : SlotColour(i);
+            var count = GetColorData(colour);
+            var target = GetOriginQuestData(colour);
+            if (exact ? count != target : count < target)
+            {
+                return false;
+            }
+        }
+
+        HideAll(slots);
+        main!.P_STATUS = MainLogic.PLAYER_STATUS.CLEAR;
+        return true;
     }
 
     private (UiText count, UiText target) Entry(int slot) => (questConditionText[slot]!, questText[slot]!);

@@ -11,7 +11,7 @@ internal static class LocalisationFiles
 
     public static string LocalXml => Path.Combine(RepoRoot, "src", "Vantrel.Game", "Content", "Resources", "local.xml");
 
-    public static string ExtraText => Path.Combine(RepoRoot, "tools", "fonts", "extra-text.txt");
+    public static string ExtraText => Path.Combine(RepoRoot, "src", "Vantrel.Desktop", "Assets", "Fonts", "extra-text.txt");
 
     public static string Font => Path.Combine(RepoRoot, "src", "Vantrel.Desktop", "Assets", "Fonts", "VantrelSans.otf");
 
