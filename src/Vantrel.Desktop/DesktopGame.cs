@@ -55,7 +55,7 @@ public static class DesktopGame
 
         var dataDir = DataDir.ResolveForThisProcess(options.DataDir);
         using var window = new GameWindow();
-        var mouse = new MouseInput(window);
+        using var mouse = new MouseInput(window);
         var opener = new DesktopUrlOpener();
         using var host = new GameHost(new HostOptions
         {
@@ -89,6 +89,7 @@ public static class DesktopGame
             return Fail(e.Message);
         }
 
+        mouse.Start(log);
         var images = ArtBook.DrawAll();
         using var textures = new TextureStore(images, line => log.Error("art: " + line));
         using var fonts = new FontCache(File.ReadAllBytes(FontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local")), log);
