@@ -31,6 +31,7 @@ public static class CommandLine
                                   (X, Y on the 1080x1920 portrait screen, origin top left)
           --dev                   show the developer panels
           --gallery               show every picture of the game on one sheet
+          --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
 
         Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
         """;
@@ -101,6 +102,9 @@ public static class CommandLine
                         break;
                     case "--gallery":
                         o = o with { Gallery = true };
+                        break;
+                    case "--icon":
+                        o = o with { IconPath = NonEmpty(flag, Value()) };
                         break;
                     default:
                         throw new UsageException($"unknown argument '{flag}'");

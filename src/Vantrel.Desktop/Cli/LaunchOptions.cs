@@ -35,4 +35,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
 
     public bool Gallery { get; init; }
+
+    /// <summary>Write the icon here and exit, without opening a window.</summary>
+    public string? IconPath { get; init; }
 }
