@@ -82,7 +82,7 @@ public static class DesktopGame
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
         try
         {
-            window.Open(size.Item1, size.Item2, options.Fullscreen, host.Time.TargetFrameRate);
+            window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
         }
         catch (InvalidOperationException e)
         {
@@ -145,8 +145,10 @@ public static class DesktopGame
 
             var ran = 0;
             var allocatedAtWarmUp = 0L;
+            var frameStats = options.FrameStats ? new FrameStats() : null;
             while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
+                frameStats?.FrameStarted();
                 window.Update();
                 fonts.BeginFrame(window.Letterbox.Scale);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
@@ -156,6 +158,12 @@ public static class DesktopGame
                 {
                     allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 }
+            }
+
+            if (frameStats != null)
+            {
+                frameStats.FrameStarted();
+                Console.WriteLine(frameStats.Summary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)
