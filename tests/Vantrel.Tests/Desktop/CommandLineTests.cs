@@ -35,6 +35,8 @@ public class CommandLineTests
         { ["--lang", "ko-KR"], 2 },
         { ["--data-dir", ""], 2 },
         { ["--dev", "extra"], 2 },
+        { ["--icon", "/tmp/icon.png"], null },
+        { ["--icon"], 2 },
         { ["--uncapped", "--frame-stats"], null },
         { ["--frame-stats", "yes"], 2 },
     };
