@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Input.Native;
 using Vantrel.Desktop.Window;
@@ -6,16 +7,15 @@ using Vantrel.Engine;
 namespace Vantrel.Desktop.Input;
 
 /// <summary>
-/// The mouse as the game's pointer and the Escape key, mapped back through the letterbox. Button presses and
-/// releases come from the window system's own events where that capture is installed, so a click pressed and
-/// released between two polls still arrives as a press and then a release; otherwise raylib's once-a-frame
-/// state is read, and such a click is lost.
+/// The mouse as the game's pointer and the keyboard's game keys, as ordered events in reference units (mapped back
+/// through the letterbox). Button presses and releases come from the window system's own events where that capture
+/// is installed, so a click pressed and released between two polls still arrives as a press and then a release;
+/// otherwise raylib's once-a-frame state is read, and such a click is lost.
 /// </summary>
 public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 {
     private readonly Queue<PointerButtonChange> changes = new(64);
     private IDisposable? capture;
-    private bool held;
 
     /// <summary>Why every press cannot be heard on this machine, or null when it can.</summary>
     public string? CaptureProblem { get; private set; } = "not started";
@@ -30,46 +30,56 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
             : $"input: the mouse button is read once a frame ({CaptureProblem}); a click pressed and released within one frame is lost");
     }
 
-    public void Poll(long frame, ref InputFrame input)
+    public void Poll(long frame, InputFrame input)
     {
-        var mouse = Raylib.GetMousePosition();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         if (capture != null)
         {
-            TakeInOrder(ref input, ref mouse);
+            while (changes.TryDequeue(out var change))
+            {
+                var at = window.Letterbox.MouseToReference(change.WindowPosition, width, height);
+                if (at != input.PointerPosition)
+                {
+                    input.PointerMove(at);
+                }
+
+                if (change.Down)
+                {
+                    input.PointerDown(at);
+                }
+                else
+                {
+                    input.PointerUp(at);
+                }
+            }
+
+            AddMove(input, width, height);
         }
         else
         {
-            input.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            input.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-
-        input.PointerPosition = window.Letterbox.MouseToReference(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.EscapeDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
-    }
-
-    /// <summary>
-    /// One frame reports at most a press followed by a release, and the host handles a frame's press before its
-    /// release; so a release followed by a new press waits for the next frame rather than arrive reordered.
-    /// </summary>
-    private void TakeInOrder(ref InputFrame input, ref System.Numerics.Vector2 mouse)
-    {
-        if (changes.TryDequeue(out var first))
-        {
-            mouse = first.WindowPosition;
-            held = first.Down;
-            input.PointerDown = first.Down;
-            input.PointerUp = !first.Down;
-            if (first.Down && changes.TryPeek(out var next) && !next.Down)
+            AddMove(input, width, height);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             {
-                changes.Dequeue();
-                mouse = next.WindowPosition;
-                held = false;
-                input.PointerUp = true;
+                input.PointerDown(input.PointerPosition);
+            }
+
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                input.PointerUp(input.PointerPosition);
             }
         }
 
-        input.PointerHeld = held;
+        GameKeys.Read(input);
+    }
+
+    private void AddMove(InputFrame input, int width, int height)
+    {
+        var at = window.Letterbox.MouseToReference(Raylib.GetMousePosition(), width, height);
+        if (at != input.PointerPosition)
+        {
+            input.PointerMove(at);
+        }
     }
 
     public void Dispose()

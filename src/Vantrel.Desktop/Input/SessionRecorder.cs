@@ -1,20 +1,17 @@
 using System.Globalization;
-using System.Numerics;
 using Vantrel.Engine;
 
 namespace Vantrel.Desktop.Input;
 
 /// <summary>
-/// Passes another input source through unchanged and writes what it reported as an input script: frame-stamped
-/// pointer and key events in reference-screen units, which replay the same frames when read back as a script.
+/// Passes another input source through unchanged and writes every event it reported as an input script line:
+/// frame-stamped, in order, in reference-screen units, so reading the file back as a script plays the same frames.
 /// </summary>
 public sealed class SessionRecorder : IInputSource, IDisposable
 {
     private readonly IInputSource inner;
     private readonly TextWriter output;
     private readonly char[] line = new char[128];
-    private Vector2 written = new(float.NaN);
-    private bool wroteThisFrame;
 
     /// <param name="header">Comment lines (each starting with '#') describing where the session started.</param>
     public SessionRecorder(IInputSource inner, TextWriter output, string header)
@@ -25,68 +22,100 @@ public sealed class SessionRecorder : IInputSource, IDisposable
         output.Flush();
     }
 
-    public void Poll(long frame, ref InputFrame input)
+    public void Poll(long frame, InputFrame input)
     {
-        inner.Poll(frame, ref input);
-        var at = input.PointerPosition;
-        wroteThisFrame = false;
-
-        // A script's down and up also set the position, so a move is written only when neither is.
-        if (input.PointerDown)
+        var first = input.Events.Count;
+        inner.Poll(frame, input);
+        var events = input.Events;
+        for (var i = first; i < events.Count; i++)
         {
-            WritePointer(frame, "down", at);
+            Write(frame, events[i]);
         }
 
-        if (input.PointerUp)
-        {
-            WritePointer(frame, "up", at);
-        }
-
-        if (!input.PointerDown && !input.PointerUp && at != written)
-        {
-            WritePointer(frame, "move", at);
-        }
-
-        if (input.EscapeDown)
-        {
-            WriteLine(frame, "key escape", default, withPosition: false);
-        }
-
-        if (wroteThisFrame)
+        if (events.Count > first)
         {
             output.Flush();
         }
     }
 
-    private void WritePointer(long frame, string kind, Vector2 at)
+    private void Write(long frame, in InputEvent e)
     {
-        WriteLine(frame, kind, at, withPosition: true);
-        written = at;
-    }
+        if (e.Kind == InputEventKind.KeyUp)
+        {
+            // Scripts say only which keys went down, and the game reads only that.
+            return;
+        }
 
-    private void WriteLine(long frame, string what, Vector2 at, bool withPosition)
-    {
         var span = line.AsSpan();
-        var n = 0;
-        frame.TryFormat(span, out var w, default, CultureInfo.InvariantCulture);
-        n += w;
+        frame.TryFormat(span, out var n, default, CultureInfo.InvariantCulture);
         span[n++] = ' ';
-        what.AsSpan().CopyTo(span[n..]);
-        n += what.Length;
-        if (withPosition)
+        n += Append(span[n..], e.Kind switch
+        {
+            InputEventKind.PointerDown => "down",
+            InputEventKind.PointerMove => "move",
+            InputEventKind.PointerUp => "up",
+            _ => "key ",
+        });
+        if (e.IsPointer)
         {
             // The shortest text that reads back as the same float, so the replay sees the very same positions.
             span[n++] = ' ';
-            at.X.TryFormat(span[n..], out w, default, CultureInfo.InvariantCulture);
+            e.Position.X.TryFormat(span[n..], out var w, default, CultureInfo.InvariantCulture);
             n += w;
             span[n++] = ' ';
-            at.Y.TryFormat(span[n..], out w, default, CultureInfo.InvariantCulture);
+            e.Position.Y.TryFormat(span[n..], out w, default, CultureInfo.InvariantCulture);
             n += w;
+        }
+        else
+        {
+            n += AppendKey(span[n..], e.Key, e.Modifiers);
         }
 
         span[n++] = '\n';
         output.Write(span[..n]);
-        wroteThisFrame = true;
+    }
+
+    private static int AppendKey(Span<char> to, InputKey key, KeyModifiers modifiers)
+    {
+        var n = 0;
+        if ((modifiers & KeyModifiers.Ctrl) != 0)
+        {
+            n += Append(to[n..], "ctrl+");
+        }
+
+        if ((modifiers & KeyModifiers.Shift) != 0)
+        {
+            n += Append(to[n..], "shift+");
+        }
+
+        if ((modifiers & KeyModifiers.Alt) != 0)
+        {
+            n += Append(to[n..], "alt+");
+        }
+
+        return n + Append(to[n..], KeyName(key));
+    }
+
+    // The names scripts use (see KeyNames), spelled out here so recording allocates nothing per event.
+    private static string KeyName(InputKey key) => key switch
+    {
+        InputKey.Escape => "escape",
+        InputKey.Up => "up",
+        InputKey.Down => "down",
+        InputKey.Left => "left",
+        InputKey.Right => "right",
+        InputKey.Z => "z",
+        InputKey.Enter => "enter",
+        InputKey.Space => "space",
+        InputKey.Tab => "tab",
+        InputKey.H => "h",
+        _ => "none",
+    };
+
+    private static int Append(Span<char> to, string text)
+    {
+        text.AsSpan().CopyTo(to);
+        return text.Length;
     }
 
     public void Dispose() => output.Dispose();

@@ -41,6 +41,10 @@ public class CommandLineTests
         { ["--record", "/tmp/a\nb.txt"], 2 },
         { ["--seed", "42"], null },
         { ["--seed", "-1"], 2 },
+        { ["--icon", "/tmp/icon.png"], null },
+        { ["--icon"], 2 },
+        { ["--uncapped", "--frame-stats"], null },
+        { ["--frame-stats", "yes"], 2 },
     };
 
     [Theory]
@@ -66,7 +70,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--lang", "Japanese", "--scene", "2", "--window", "800x600", "--fullscreen",
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
-            "--input", "/tmp/in.txt", "--dev", "--gallery", "--record", "/tmp/rec.txt", "--seed", "5",
+            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--record", "/tmp/rec.txt", "--seed", "5",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
@@ -74,7 +78,7 @@ public class CommandLineTests
         Assert.Equal("Japanese", o.Language);
         Assert.Equal(2, o.Scene);
         Assert.Equal((800, 600), o.Window);
-        Assert.True(o.Fullscreen && o.Dev && o.Gallery);
+        Assert.True(o.Fullscreen && o.Dev && o.Gallery && o.Uncapped && o.FrameStats);
         Assert.Equal(90, o.Frames);
         Assert.Equal(0.02f, o.FixedFrameTime);
         Assert.Equal("/tmp/last.png", o.ScreenshotPath);
@@ -92,7 +96,7 @@ public class CommandLineTests
         Assert.Null(o.Window);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
-        Assert.False(o.Fullscreen || o.Dev || o.Gallery);
+        Assert.False(o.Fullscreen || o.Dev || o.Gallery || o.Uncapped || o.FrameStats);
         Assert.Empty(o.ScreenshotsAt);
     }
 

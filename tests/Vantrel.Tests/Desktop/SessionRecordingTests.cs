@@ -47,56 +47,76 @@ public sealed class SessionRecordingTests
         Assert.StartsWith("# a test session\n", recording.ToString(), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string> Frames() => new()
+    public static TheoryData<string, InputEvent[][]> Sessions() => new()
     {
-        // One frame's report (down, up, held, x, y, escape) per ';', and the lines written for them.
-        { "0,0,0,10,20,0", "0 move 10 20" },
-        { "0,0,0,10,20,0; 0,0,0,10,20,0", "0 move 10 20" },
-        { "1,1,0,1.25,3.5,0", "0 down 1.25 3.5|0 up 1.25 3.5" },
-        { "1,0,1,5,5,0; 0,0,1,6,7,0; 0,1,0,6,7,1", "0 down 5 5|1 move 6 7|2 up 6 7|2 key escape" },
-        { "0,0,0,0.1,-2,1; 0,0,0,0.1,-2,0", "0 move 0.1 -2|0 key escape" },
+        { "0 move 10 20", [[InputEvent.PointerMove(new Vector2(10, 20))]] },
+        { "1 down 1.25 3.5|1 up 1.25 3.5", [[], [InputEvent.PointerDown(new Vector2(1.25f, 3.5f)), InputEvent.PointerUp(new Vector2(1.25f, 3.5f))]] },
+        {
+            "0 down 5 5|0 move 6.333333 -7|2 up 6.333333 -7|2 down 100 200|2 key escape",
+            [
+                [InputEvent.PointerDown(new Vector2(5, 5)), InputEvent.PointerMove(new Vector2(6.333333f, -7))],
+                [],
+                [InputEvent.PointerUp(new Vector2(6.333333f, -7)), InputEvent.PointerDown(new Vector2(100, 200)), InputEvent.KeyDown(InputKey.Escape)],
+            ]
+        },
+        {
+            "0 key up|0 key down|0 key left|0 key right|0 key z|0 key ctrl+z|1 key enter|1 key space|1 key tab|1 key shift+tab|1 key h|1 key ctrl+shift+alt+escape",
+            [
+                [InputEvent.KeyDown(InputKey.Up), InputEvent.KeyDown(InputKey.Down), InputEvent.KeyDown(InputKey.Left), InputEvent.KeyDown(InputKey.Right), InputEvent.KeyDown(InputKey.Z), InputEvent.KeyDown(InputKey.Z, KeyModifiers.Ctrl)],
+                [InputEvent.KeyDown(InputKey.Enter), InputEvent.KeyDown(InputKey.Space), InputEvent.KeyDown(InputKey.Tab), InputEvent.KeyDown(InputKey.Tab, KeyModifiers.Shift), InputEvent.KeyDown(InputKey.H), InputEvent.KeyDown(InputKey.Escape, KeyModifiers.Ctrl | KeyModifiers.Shift | KeyModifiers.Alt)],
+            ]
+        },
     };
 
     [Theory]
-    [MemberData(nameof(Frames))]
-    public void Each_frame_is_written_as_the_script_lines_that_report_it_again(string frames, string lines)
+    [MemberData(nameof(Sessions))]
+    public void Every_event_is_written_in_order_as_the_script_line_that_reports_it_again(string lines, InputEvent[][] frames)
     {
-        var source = new FrameList(frames.Split(';').Select(f => f.Trim().Split(',')).Select(v => new InputFrame
-        {
-            PointerDown = v[0] == "1",
-            PointerUp = v[1] == "1",
-            PointerHeld = v[2] == "1",
-            PointerPosition = new Vector2(float.Parse(v[3], System.Globalization.CultureInfo.InvariantCulture), float.Parse(v[4], System.Globalization.CultureInfo.InvariantCulture)),
-            EscapeDown = v[5] == "1",
-        }).ToList());
         var text = new StringWriter();
-        var recorder = new SessionRecorder(source, text, "# header\n");
-        for (var frame = 0; frame < source.Frames.Count; frame++)
-        {
-            var input = default(InputFrame);
-            recorder.Poll(frame, ref input);
-        }
+        var recorder = new SessionRecorder(new FrameList(frames), text, "# header\n");
+        var live = Play(recorder, frames.Length);
 
         Assert.Equal("# header\n" + lines.Replace('|', '\n') + "\n", text.ToString());
+        Assert.Equal(live, Play(ScriptedInput.Parse(text.ToString(), "recording"), frames.Length));
+    }
 
-        // And reading the lines back reports the same frames.
-        var script = ScriptedInput.Parse(text.ToString(), "recording");
-        for (var frame = 0; frame < source.Frames.Count; frame++)
+    [Fact]
+    public void Key_releases_are_left_out_as_scripts_carry_only_presses()
+    {
+        var text = new StringWriter();
+        var recorder = new SessionRecorder(new FrameList([[InputEvent.KeyDown(InputKey.Z), InputEvent.KeyUp(InputKey.Z)]]), text, "");
+        Play(recorder, 1);
+
+        Assert.Equal("0 key z\n", text.ToString());
+    }
+
+    /// <summary>Every frame's events, end position and held state, as the host would see them.</summary>
+    private static List<string> Play(IInputSource source, int frames)
+    {
+        var input = new InputFrame();
+        var seen = new List<string>();
+        for (var frame = 0; frame < frames; frame++)
         {
-            var input = default(InputFrame);
-            script.Poll(frame, ref input);
-            Assert.Equal(source.Frames[frame], input);
+            var before = input.Events.Count;
+            source.Poll(frame, input);
+            seen.Add(string.Join(" ", input.Events.Skip(before)) + $" @ {input.PointerPosition} {input.PointerHeld}");
         }
+
+        return seen;
     }
 
     private static string StateOf(GameSceneFixture game) =>
         BoardSnapshot.Of(game) + " | " + string.Join(" ", game.Main.CenterStack.Concat(game.Main.LeftStack).Concat(game.Main.RightStack).Select(b => b.Position.ToString()))
         + $" | {game.Main.P_STATUS} {game.Main.G_STATUS} | {game.Host.Input.PointerPosition} {game.Host.Input.PointerHeld}";
 
-    private sealed class FrameList(List<InputFrame> frames) : IInputSource
+    private sealed class FrameList(InputEvent[][] frames) : IInputSource
     {
-        public List<InputFrame> Frames => frames;
-
-        public void Poll(long frame, ref InputFrame input) => input = frames[(int)frame];
+        public void Poll(long frame, InputFrame input)
+        {
+            foreach (var e in frames[frame])
+            {
+                input.Add(e);
+            }
+        }
     }
 }
