@@ -26,11 +26,10 @@ public static class DesktopGame
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "VantrelSans.otf");
 
     public static int Run(LaunchOptions options)
     {
-        var problem = ContentCheck.FirstProblem(ContentRoot, FontPath, ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
+        var problem = ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
         if (problem != null)
         {
             return Fail(problem);
@@ -91,7 +90,9 @@ public static class DesktopGame
 
         var images = ArtBook.DrawAll();
         using var textures = new TextureStore(images, line => log.Error("art: " + line));
-        using var fonts = new FontCache(File.ReadAllBytes(FontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local")), log);
+        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
+        using var fonts = new FontCache(File.ReadAllBytes(fontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local"), languageCode), log);
         int result;
         try
         {
