@@ -24,6 +24,9 @@ public static class ServiceScreenKit
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var screen = root.AddController<ServiceScreen>();
         close.Bind(screen.CloseScreen, nameof(ServiceScreen.CloseScreen));
+
+        // The screen takes all input while it is open; the back key closes it like its close button.
+        root.Add(new InputLayer { Back = screen.CloseScreen });
         return card;
     }
 }

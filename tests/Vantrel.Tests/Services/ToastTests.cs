@@ -27,6 +27,19 @@ public sealed class ToastTests
         f.H.Tap(at);
         Assert.Equal(1, f.Host.Settings.GetInt(SettingsKeys.FcmNoti));
         Assert.NotNull(toasts.Showing);
+        Assert.Null(f.Host.Layers.Top);
+
+        // Over a screen that holds the input, a pop-up leaves that screen on top: the back key still closes it.
+        f.Tap("AchievementsButton");
+        var screen = f.Find(ServiceAchievementsPanel.ObjectName);
+        Assert.Same(screen, f.Host.Layers.Top?.Owner);
+        GameServicesPlatform.For(f.Host).ReportProgress(GPA.achievement_red_blocks_10, 100.0);
+        f.H.Frame();
+        Assert.NotNull(toasts.Showing);
+        Assert.Same(screen, f.Host.Layers.Top?.Owner);
+        f.H.Escape();
+        f.H.Frame();
+        Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
     }
 
     [Fact]
