@@ -151,6 +151,9 @@ public static class DesktopGame
             {
                 frameStats?.FrameStarted();
                 window.Update();
+
+                // A script is the player of its run: where the real focus goes must not change what it plays.
+                host.Platform.HasFocus = options.InputFile != null || window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
