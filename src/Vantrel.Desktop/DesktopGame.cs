@@ -91,17 +91,21 @@ public static class DesktopGame
             return CommandLine.UsageExitCode;
         }
 
+        RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
-        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, size) : null;
+
+        // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
+        var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
+        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
+        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height)) : null;
         if (recording && recorder == null)
         {
             return FailureExitCode;
         }
 
-        RaylibLog.Install(log);
         try
         {
-            window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
+            window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
         }
         catch (InvalidOperationException e)
         {
@@ -130,6 +134,11 @@ public static class DesktopGame
         {
             log.Error($"fonts: {RaylibLog.PackagingFailures} character(s) did not fit a font atlas and were drawn as gaps");
             result = FailureExitCode;
+        }
+
+        if (!options.Gallery)
+        {
+            WindowMemory.Save(dataDir, window.Placement, log);
         }
 
         return result;
@@ -190,6 +199,10 @@ public static class DesktopGame
             {
                 frameStats?.FrameStarted();
                 window.Update();
+
+                // A script is the player of its run: where the real focus goes must not change what it plays.
+                // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
+                host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
