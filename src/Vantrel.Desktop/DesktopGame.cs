@@ -61,6 +61,7 @@ public static class DesktopGame
         {
             ContentRoot = ContentRoot,
             DataDir = dataDir,
+            SaveOffMainThread = true,
             FixedFrameTime = options.FixedFrameTime,
             Input = script ?? (IInputSource)mouse,
             Language = options.Language,

@@ -40,7 +40,7 @@ public sealed class GameServicesPlatform
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
     public List<string> Declined { get; } = new();
 
-    public AchievementBook Book => book ??= new AchievementBook(host.Platform.PersistentDataPath, host.Platform.Log);
+    public AchievementBook Book => book ??= new AchievementBook(host.Saves.Open(AchievementBook.FileName, AchievementBook.Owner));
 
     public void InitializeInstance(GameServicesClientConfig config) => ClientConfig = config;
 
