@@ -26,11 +26,10 @@ public static class DesktopGame
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    private static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "VantrelSans.otf");
 
     public static int Run(LaunchOptions options)
     {
-        var problem = ContentCheck.FirstProblem(ContentRoot, FontPath, ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
+        var problem = ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
         if (problem != null)
         {
             return Fail(problem);
@@ -83,7 +82,7 @@ public static class DesktopGame
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
         try
         {
-            window.Open(size.Item1, size.Item2, options.Fullscreen, host.Time.TargetFrameRate);
+            window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
         }
         catch (InvalidOperationException e)
         {
@@ -92,7 +91,9 @@ public static class DesktopGame
 
         var images = ArtBook.DrawAll();
         using var textures = new TextureStore(images, line => log.Error("art: " + line));
-        using var fonts = new FontCache(File.ReadAllBytes(FontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local")), log);
+        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
+        using var fonts = new FontCache(File.ReadAllBytes(fontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local"), languageCode), log);
         int result;
         try
         {
@@ -146,9 +147,14 @@ public static class DesktopGame
 
             var ran = 0;
             var allocatedAtWarmUp = 0L;
+            var frameStats = options.FrameStats ? new FrameStats() : null;
             while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
+                frameStats?.FrameStarted();
                 window.Update();
+
+                // A script is the player of its run: where the real focus goes must not change what it plays.
+                host.Platform.HasFocus = options.InputFile != null || window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
@@ -157,6 +163,12 @@ public static class DesktopGame
                 {
                     allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 }
+            }
+
+            if (frameStats != null)
+            {
+                frameStats.FrameStarted();
+                Console.WriteLine(frameStats.Summary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)

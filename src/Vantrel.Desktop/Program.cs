@@ -1,4 +1,5 @@
 using Vantrel.Desktop.Cli;
+using Vantrel.Desktop.Window;
 
 namespace Vantrel.Desktop;
 
@@ -11,6 +12,11 @@ public static class Program
         {
             (parsed.ToStandardError ? Console.Error : Console.Out).Write(parsed.Output);
             return parsed.ExitCode ?? 0;
+        }
+
+        if (parsed.Options.IconPath is { } iconPath)
+        {
+            return IconExport.Write(iconPath);
         }
 
         return DesktopGame.Run(parsed.Options);

@@ -8,7 +8,8 @@ namespace Vantrel.Desktop.Audio;
 /// <summary>
 /// Plays the synthesized clips on raylib's audio device. Each clip is one sound loaded at start-up; every audio
 /// source plays through its own alias of that sound, so two sources playing one clip do not cut each other off.
-/// Looping sources are restarted when their sound runs out. Every call runs on the main thread.
+/// Looping sources are restarted when their sound runs out, and a source's volume is followed while it plays (the
+/// music is turned down while the window is out of focus). Every call runs on the main thread.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -69,10 +70,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var v = voice.Value;
+        var volume = Math.Clamp(source.Volume, 0f, 1f);
         Raylib.StopSound(v.Alias);
-        Raylib.SetSoundVolume(v.Alias, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(v.Alias, volume);
         Raylib.PlaySound(v.Alias);
-        voices[source] = v with { Wanted = true };
+        voices[source] = v with { Wanted = true, Volume = volume };
     }
 
     public void Stop(AudioSource source)
@@ -91,7 +93,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var (source, v) in voices)
         {
-            if (v.Wanted && source.Loop && !Raylib.IsSoundPlaying(v.Alias))
+            if (!v.Wanted)
+            {
+                continue;
+            }
+
+            var volume = Math.Clamp(source.Volume, 0f, 1f);
+            if (volume != v.Volume)
+            {
+                Raylib.SetSoundVolume(v.Alias, volume);
+
+                // A ref into the entry changes no version of the dictionary, so the loop goes on.
+                CollectionsMarshal.GetValueRefOrNullRef(voices, source).Volume = volume;
+            }
+
+            if (source.Loop && !Raylib.IsSoundPlaying(v.Alias))
             {
                 Raylib.PlaySound(v.Alias);
             }
@@ -126,7 +142,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
-        var voice = new Voice(name, Raylib.LoadSoundAlias(sound), false);
+        var voice = new Voice(name, Raylib.LoadSoundAlias(sound), false, 1f);
         voices[source] = voice;
         return voice;
     }
@@ -150,5 +166,5 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     [StructLayout(LayoutKind.Auto)]
-    private readonly record struct Voice(string Clip, Sound Alias, bool Wanted);
+    private record struct Voice(string Clip, Sound Alias, bool Wanted, float Volume);
 }

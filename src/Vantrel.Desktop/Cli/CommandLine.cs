@@ -31,6 +31,9 @@ public static class CommandLine
                                   (X, Y on the 1080x1920 portrait screen, origin top left)
           --dev                   show the developer panels
           --gallery               show every picture of the game on one sheet
+          --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
+          --uncapped              draw frames as fast as possible (no frame-rate cap)
+          --frame-stats           print the frame times after the first 60 frames at exit
 
         Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
         """;
@@ -101,6 +104,15 @@ public static class CommandLine
                         break;
                     case "--gallery":
                         o = o with { Gallery = true };
+                        break;
+                    case "--icon":
+                        o = o with { IconPath = NonEmpty(flag, Value()) };
+                        break;
+                    case "--uncapped":
+                        o = o with { Uncapped = true };
+                        break;
+                    case "--frame-stats":
+                        o = o with { FrameStats = true };
                         break;
                     default:
                         throw new UsageException($"unknown argument '{flag}'");

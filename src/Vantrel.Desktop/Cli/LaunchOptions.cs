@@ -35,4 +35,13 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
 
     public bool Gallery { get; init; }
+
+    /// <summary>Write the icon here and exit, without opening a window.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>Draws frames as fast as they come instead of at the frame-rate cap.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Prints one line of frame-time figures at exit.</summary>
+    public bool FrameStats { get; init; }
 }

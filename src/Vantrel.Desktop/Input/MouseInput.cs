@@ -7,12 +7,28 @@ namespace Vantrel.Desktop.Input;
 /// <summary>The mouse as the game's pointer and the Escape key, mapped back through the letterbox.</summary>
 public sealed class MouseInput(GameWindow window) : IInputSource
 {
-    public void Poll(long frame, ref InputFrame input)
+    public void Poll(long frame, InputFrame input)
     {
-        input.PointerPosition = window.Letterbox.MouseToReference(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var at = window.Letterbox.MouseToReference(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown(at);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerUp(at);
+        }
+
+        if (at != input.PointerPosition)
+        {
+            input.PointerMove(at);
+        }
+
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.EscapeDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.KeyDown(InputKey.Escape);
+        }
     }
 }

@@ -13,8 +13,15 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Vantrel";
 
     private bool open;
+    private bool everFocused;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
+
+    /// <summary>
+    /// Whether the player's attention is on the window. A window that never had the focus counts as focused: a
+    /// display without a window manager (Xvfb) never gives it, and the game must not sit paused there.
+    /// </summary>
+    public bool HasFocus { get; private set; } = true;
 
     public void Open(int width, int height, bool fullscreen, int targetFps)
     {
@@ -50,6 +57,9 @@ public sealed class GameWindow : IDisposable
         }
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        HasFocus = focused || !everFocused;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

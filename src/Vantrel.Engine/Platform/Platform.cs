@@ -38,6 +38,12 @@ public sealed class Platform
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether the game's window has the player's attention. The desktop sets it from the window before each frame;
+    /// headless hosts keep it true unless a test takes it away.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Text asset <paramref name="name"/> from the resources folder (any extension).</summary>
     public string LoadTextAsset(string name)
     {

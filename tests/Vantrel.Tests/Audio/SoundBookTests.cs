@@ -37,6 +37,41 @@ public class SoundBookTests
         Assert.Equal(samples, SoundBook.Render(clip));
     }
 
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_clip_is_centred_on_silence(string name)
+    {
+        // A mean away from zero is a DC offset: inaudible itself, it steals headroom and thumps as notes start.
+        var samples = SoundBook.Render(SoundClips.All.Single(c => c.Name == name));
+
+        var mean = samples.Average(s => (double)s) / short.MaxValue;
+
+        Assert.InRange(mean, -0.01, 0.01);
+    }
+
+    [Theory]
+    [InlineData("Sine", 0.5f)]
+    [InlineData("Triangle", 0.5f)]
+    [InlineData("Saw", 0.5f)]
+    [InlineData("Square", 0.5f)]
+    [InlineData("Square", 0.3f)]
+    [InlineData("Square", 0.1f)]
+    [InlineData("Square", 0.85f)]
+    public void Every_waveform_averages_zero_over_whole_cycles(string waveName, float pulseWidth)
+    {
+        var wave = Enum.Parse<Waveform>(waveName);
+        var oscillator = new Oscillator(0f);
+        const int cycles = 50;
+        const int perCycle = 441;
+        var sum = 0.0;
+        for (var i = 0; i < cycles * perCycle; i++)
+        {
+            sum += oscillator.Next(wave, 1f / perCycle, pulseWidth);
+        }
+
+        Assert.InRange(sum / (cycles * perCycle), -0.005, 0.005);
+    }
+
     [Fact]
     public void Clip_names_are_distinct_and_music_loops_last_at_least_thirty_seconds()
     {

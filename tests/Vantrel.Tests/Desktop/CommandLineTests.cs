@@ -35,6 +35,10 @@ public class CommandLineTests
         { ["--lang", "ko-KR"], 2 },
         { ["--data-dir", ""], 2 },
         { ["--dev", "extra"], 2 },
+        { ["--icon", "/tmp/icon.png"], null },
+        { ["--icon"], 2 },
+        { ["--uncapped", "--frame-stats"], null },
+        { ["--frame-stats", "yes"], 2 },
     };
 
     [Theory]
@@ -60,7 +64,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--lang", "Japanese", "--scene", "2", "--window", "800x600", "--fullscreen",
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
-            "--input", "/tmp/in.txt", "--dev", "--gallery",
+            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
@@ -68,7 +72,7 @@ public class CommandLineTests
         Assert.Equal("Japanese", o.Language);
         Assert.Equal(2, o.Scene);
         Assert.Equal((800, 600), o.Window);
-        Assert.True(o.Fullscreen && o.Dev && o.Gallery);
+        Assert.True(o.Fullscreen && o.Dev && o.Gallery && o.Uncapped && o.FrameStats);
         Assert.Equal(90, o.Frames);
         Assert.Equal(0.02f, o.FixedFrameTime);
         Assert.Equal("/tmp/last.png", o.ScreenshotPath);
@@ -84,7 +88,7 @@ public class CommandLineTests
         Assert.Null(o.Window);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
-        Assert.False(o.Fullscreen || o.Dev || o.Gallery);
+        Assert.False(o.Fullscreen || o.Dev || o.Gallery || o.Uncapped || o.FrameStats);
         Assert.Empty(o.ScreenshotsAt);
     }
 

@@ -4,7 +4,7 @@ namespace Vantrel.Desktop.Audio.Synth;
 
 /// <summary>
 /// One phase accumulator. Saw and square are band-limited with polynomial steps at their edges,
-/// so high notes do not fold back into harsh low tones.
+/// so high notes do not fold back into harsh low tones; every waveform averages zero over a cycle.
 /// </summary>
 internal struct Oscillator
 {
@@ -39,7 +39,9 @@ internal struct Oscillator
                     falling += 1f;
                 }
 
-                return square + PolyBlep(t, increment) - PolyBlep(falling, increment);
+                // A pulse narrower or wider than half a cycle averages 2w - 1, not 0: taken off here, or it
+                // adds a DC offset to the mix that the envelope turns into a thump on every note.
+                return square - (pulseWidth + pulseWidth - 1f) + PolyBlep(t, increment) - PolyBlep(falling, increment);
         }
     }
 

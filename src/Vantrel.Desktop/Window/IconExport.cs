@@ -1,0 +1,23 @@
+using Vantrel.Desktop.Art;
+
+namespace Vantrel.Desktop.Window;
+
+/// <summary>Writes the icon as a PNG for the desktop entry of a package; needs no window or display.</summary>
+public static class IconExport
+{
+    public static int Write(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            PngWriter.Save(WindowIcon.Draw(WindowIcon.ExportSize), full);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"vantrel: --icon {path}: {e.Message}");
+            return DesktopGame.FailureExitCode;
+        }
+    }
+}

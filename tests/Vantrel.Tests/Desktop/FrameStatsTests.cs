@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Vantrel.Desktop.Window;
+
+namespace Vantrel.Tests.Desktop;
+
+public class FrameStatsTests
+{
+    public static TheoryData<double[], string> Summaries() => new()
+    {
+        { [], "frame-stats: frames=0 median_ms=0.000 p95_ms=0.000 max_ms=0.000" },
+        { [4.5], "frame-stats: frames=1 median_ms=4.500 p95_ms=4.500 max_ms=4.500" },
+        // Nearest rank: of 1..20 ms the median is the 10th, the 95th percentile the 19th.
+        { Enumerable.Range(1, 20).Reverse().Select(i => (double)i).ToArray(), "frame-stats: frames=20 median_ms=10.000 p95_ms=19.000 max_ms=20.000" },
+        { [2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 2, 80], "frame-stats: frames=20 median_ms=2.000 p95_ms=2.000 max_ms=80.000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Summaries))]
+    public void TheSummaryLineHoldsCountMedianP95AndMax(double[] frames, string expected)
+    {
+        var stats = new FrameStats();
+        foreach (var f in frames)
+        {
+            stats.Record(f);
+        }
+
+        Assert.Equal(expected, stats.Summary());
+    }
+
+    [Fact]
+    public void TheWarmUpFramesAreLeftOutAndEachFrameRunsToTheNextStart()
+    {
+        var stats = new FrameStats();
+        var tick = Stopwatch.Frequency / 1000; // one millisecond
+        var t = 1000 * tick;
+        stats.FrameStarted(t);
+        for (var frame = 0; frame < FrameStats.WarmUpFrames + 5000; frame++)
+        {
+            // The warm-up frames are slow; the counted ones take 3 ms, past the first storage block.
+            t += frame < FrameStats.WarmUpFrames ? 50 * tick : 3 * tick;
+            stats.FrameStarted(t);
+        }
+
+        Assert.Equal(5000, stats.Count);
+        Assert.Equal("frame-stats: frames=5000 median_ms=3.000 p95_ms=3.000 max_ms=3.000", stats.Summary());
+    }
+}
