@@ -10,10 +10,15 @@ public sealed class CrashSafeStore
 {
     public const string AsideSuffix = ".corrupt";
 
+    /// <summary>Stands in the queue for a removal; compared by reference, never written.</summary>
+    private readonly byte[] removal = new byte[0];
+
     private readonly Log log;
     private readonly SaveFiles files;
     private readonly bool offMainThread;
     private readonly object gate = new();
+
+    /// <summary>The newest content not yet written; <see cref="removal"/> asks for the file to go.</summary>
     private byte[]? pending;
     private bool writing;
 
@@ -135,6 +140,9 @@ public sealed class CrashSafeStore
         }
     }
 
+    /// <summary>Removes the file, in turn with the saves: a save asked for before it never brings the file back.</summary>
+    public void Delete() => Save(removal);
+
     /// <summary>Waits until the newest content asked for is written, or its write has failed.</summary>
     public void Flush()
     {
@@ -173,6 +181,14 @@ public sealed class CrashSafeStore
     {
         try
         {
+            if (ReferenceEquals(content, removal))
+            {
+                File.Delete(FilePath!);
+                DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
+                files.Succeeded(this);
+                return;
+            }
+
             var synced = AtomicFile.WriteAllBytes(FilePath!, content);
             lock (gate)
             {

@@ -43,6 +43,9 @@ public static class ServiceAdOverlay
         player.Countdown = count;
         player.Seconds = seconds;
         close.Bind(player.CloseVideo, nameof(RewardVideoOverlay.CloseVideo));
+
+        // Over everything while it plays; the back key closes it early, as its close button does.
+        root.Add(new InputLayer { Back = player.CloseVideo });
         return root;
     }
 }

@@ -15,6 +15,8 @@ public sealed class AchievementBook
     public const string FileName = "achievements.json";
     public const string Owner = "game services";
 
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ssZ";
+
     private readonly CrashSafeStore file;
     private readonly Dictionary<string, string> unlocked = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> best = new(StringComparer.Ordinal);
@@ -29,13 +31,20 @@ public sealed class AchievementBook
 
     public IReadOnlyCollection<string> Unlocked => unlocked.Keys;
 
+    /// <summary>When <paramref name="id"/> was unlocked (UTC), or null while it is locked or its time is unreadable.</summary>
+    public DateTime? UnlockedAt(string id) =>
+        unlocked.TryGetValue(id, out var when)
+        && DateTime.TryParseExact(when, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t)
+            ? t
+            : null;
+
     /// <summary>The best score reported to <paramref name="leaderboardId"/>, or null before the first.</summary>
     public long? Best(string leaderboardId) => best.TryGetValue(leaderboardId, out var s) ? s : null;
 
     /// <summary>Unlocks <paramref name="id"/>; answers whether this call was the unlock.</summary>
     public bool Unlock(string id, DateTime when)
     {
-        if (!unlocked.TryAdd(id, when.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)))
+        if (!unlocked.TryAdd(id, when.ToString(TimeFormat, CultureInfo.InvariantCulture)))
         {
             return false;
         }

@@ -4,8 +4,8 @@ using Vantrel.Game.Scenes;
 namespace Vantrel.Game.Services;
 
 /// <summary>
-/// One rewarded video of the local advertising layer: it is ready a short while after the load starts (when a
-/// unit is configured), plays once in a full-screen overlay of the current scene, reports the reward when it has
+/// One rewarded video of the local advertising layer: it is ready a short while after the load starts when a unit
+/// is configured and the network fills it (never before the network's initialisation), plays once in a full-screen overlay of the current scene, reports the reward when it has
 /// played to the end and the close when the overlay goes. A video is used once; the next needs a fresh handle.
 /// </summary>
 public sealed class RewardedAd
@@ -39,7 +39,14 @@ public sealed class RewardedAd
             return;
         }
 
-        loadedAt = host.Time.TimeAsDouble + AdNetwork.For(host).Config.RewardLoadSeconds;
+        var network = AdNetwork.For(host);
+        if (!network.WillFill(UnitId))
+        {
+            // Not retried: the next load comes after a close or when the game scene is entered again.
+            return;
+        }
+
+        loadedAt = host.Time.TimeAsDouble + network.Config.RewardLoadSeconds;
     }
 
     public bool IsLoaded() => !used && !double.IsNaN(loadedAt) && host.Time.TimeAsDouble + 1e-9 >= loadedAt;

@@ -20,6 +20,10 @@ public sealed class RewardedVideoTests : IDisposable
         h = new Harness(register: GameScenes.RegisterAll);
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.RedoCount, 0);
+
+        // The menu starts the advert network before the game scene is ever entered.
+        AdNetwork.For(h.Host).Initialize(null);
+        h.RunUntil(() => AdNetwork.For(h.Host).IsInitialized, 60, "advert network initialised");
         h.Host.Boot(GameScenes.Game);
         h.Frame();
     }
@@ -126,6 +130,55 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.False(ads.IsLoaded);
         ads.ShowRewardVideo();
         Assert.Null(bare.Host.Scenes.Find(ServiceAdOverlay.ObjectName));
+    }
+
+    public static TheoryData<bool, double, bool, string> Fills() => new()
+    {
+        // network initialised before the load?, fill rate → a video loads, the line the log gets
+        { false, 1.0, false, "adverts: network not initialised, no fill for vantrel-reward-unit" },
+        { true, 0.0, false, "adverts: no fill for vantrel-reward-unit" },
+        { true, 1.0, true, "adverts: network initialised" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void TheNetworkFillsNothingBeforeItsInitialisationAndThenByItsFillRate(bool initialised, double fillRate, bool loads, string line)
+    {
+        using var run = new Harness(register: host => host.Scenes.Register(0, g => g.CreateObject("Ads").AddController<AdMobObject>()));
+        run.Host.Services.Set(ServiceConfig.Parse($$"""{ "advertising": { "rewardUnitId": "vantrel-reward-unit", "initSeconds": 0.5, "loadSeconds": 1, "fillRate": {{fillRate.ToString(CultureInfo.InvariantCulture)}} } }"""));
+        var network = AdNetwork.For(run.Host);
+        var heard = new List<bool>();
+        network.Initialize(heard.Add);
+        network.Initialize(heard.Add);
+        Assert.True(network.IsInitializing);
+        if (initialised)
+        {
+            run.RunUntil(() => network.IsInitialized, 60, "initialised");
+            Assert.Equal([true, true], heard);
+        }
+
+        run.Host.Boot(0);
+        run.Frames(150);
+        var ads = run.Host.Scenes.FindAll<AdMobObject>()[0];
+        Assert.Equal(loads, ads.IsLoaded);
+        Assert.Contains(line, run.Host.Platform.Log.Lines);
+
+        // A load that got nothing is not tried again, even once the network is up.
+        run.Frames(150);
+        Assert.Equal(loads, ads.IsLoaded);
+    }
+
+    [Fact]
+    public void AFillRateOfAHalfFillsSomeLoadsAndNotOthers()
+    {
+        using var run = new Harness(register: host => host.Scenes.Register(0, _ => { }));
+        run.Host.Services.Set(ServiceConfig.Parse("""{ "advertising": { "rewardUnitId": "u", "initSeconds": 0, "fillRate": 0.5 } }"""));
+        var network = AdNetwork.For(run.Host);
+        network.Initialize(null);
+        run.Host.Boot(0);
+        run.Frame();
+        var fills = Enumerable.Range(0, 200).Count(_ => network.WillFill("u"));
+        Assert.InRange(fills, 60, 140);
     }
 
     private UiButton RedoOffer()
