@@ -80,9 +80,13 @@ public static class DesktopGame
 
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
+
+        // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
+        var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
+        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
         try
         {
-            window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
+            window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
         }
         catch (InvalidOperationException e)
         {
@@ -110,6 +114,11 @@ public static class DesktopGame
         {
             log.Error($"fonts: {RaylibLog.PackagingFailures} character(s) did not fit a font atlas and were drawn as gaps");
             result = FailureExitCode;
+        }
+
+        if (!options.Gallery)
+        {
+            WindowMemory.Save(dataDir, window.Placement, log);
         }
 
         return result;
