@@ -73,6 +73,7 @@ public static class DesktopGame
         {
             ContentRoot = ContentRoot,
             DataDir = dataDir,
+            SaveOffMainThread = true,
             FixedFrameTime = frameTime,
             Input = script ?? (IInputSource)mouse,
             Language = options.Language,
