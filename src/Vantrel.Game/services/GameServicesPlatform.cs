@@ -19,7 +19,7 @@ public sealed class GameServicesPlatform
     private GameServicesPlatform(GameHost host)
     {
         this.host = host;
-        kept = new SignedInPlayer(host.Platform.PersistentDataPath, host.Platform.Log);
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
 
         // Without an app id no sign-in can hold, not even one an earlier run kept.
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
@@ -56,7 +56,7 @@ public sealed class GameServicesPlatform
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
     public List<string> Declined { get; } = new();
 
-    public AchievementBook Book => book ??= new AchievementBook(host.Platform.PersistentDataPath, host.Platform.Log);
+    public AchievementBook Book => book ??= new AchievementBook(host.Saves.Open(AchievementBook.FileName, AchievementBook.Owner));
 
     public void InitializeInstance(GameServicesClientConfig config) => ClientConfig = config;
 
