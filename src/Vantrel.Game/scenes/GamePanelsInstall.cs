@@ -72,7 +72,8 @@ public static class GamePanelsInstall
         var swap = refs.Main.SwapText;
         swap.Color = swap.Color.WithAlpha(0f);
         swap.Outline = Rgba.Clear;
-        var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -5, 64, 96, small: true);
+        // Set a little low in the frame, so that the pulse's peak stays clear of the moves icon above it.
+        var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -15, 64, 96, small: true);
         GamePanelsHud.WireMovesCounter(counter, swap, refs);
     }
 
