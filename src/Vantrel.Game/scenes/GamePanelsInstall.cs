@@ -48,6 +48,7 @@ public static class GamePanelsInstall
         NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
         var offer = top.GetChild(top.ChildCount - 1);
         change.MORE_ADD = offer.GetChild(0).Get<UiText>();
+        change.NTITLE = OfferTitle(host, offer);
         var swap = offer.AddController<RewardSwap>();
         swap.AD_OBJECT = ads;
         offer.Require<UiButton>().Bind(swap.AdShowSwapCountUp, nameof(RewardSwap.AdShowSwapCountUp));
@@ -64,6 +65,14 @@ public static class GamePanelsInstall
         holder.SetSiblingIndex(swapText.SiblingIndex);
         swapText.SetParent(holder);
         return holder;
+    }
+
+    /// <summary>The moves offer's question, under its button in the lower half of the top frame.</summary>
+    private static UiText OfferTitle(GameHost host, SceneObject offer)
+    {
+        var title = Text(host, "Title", offer, string.Empty, 0, -78, 300, 40, 28);
+        title.Outline = new Rgba(0.1f, 0.05f, 0.3f, 0.8f);
+        return title;
     }
 
     /// <summary>The moves left, drawn in sprite digits over the text that the board reads and writes.</summary>
