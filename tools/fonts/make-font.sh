@@ -1,6 +1,7 @@
 #!/bin/sh
-# Cuts the game's font out of Debian's Noto Sans CJK Bold: only the glyphs that
-# the game can draw, so the shipped file stays small. Rerun after any change to
+# Cuts the game's fonts out of Debian's Noto Sans CJK Bold, one per face the
+# languages need, each with only the glyphs the game can draw in them, so the
+# shipped files stay small. Rerun after any change to
 # the localisation file or to Assets/Fonts/extra-text.txt; the font tests fail until then.
 #
 # Needs: apt-get install -y fonts-noto-cjk python3-fonttools
@@ -26,28 +27,44 @@ done
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Printable ASCII, every character of the localisation file (markup included,
-# which costs nothing: it is ASCII) and every fixed text the game draws itself.
-"$python" - "$local_xml" "$extra_text" > "$work/text.txt" <<'PY'
+# One file per face of the collection, each cut for the languages drawn with it:
+# file, face number in the collection, the localisation file's language elements.
+# Latin languages share the Japanese face's file (its Latin letters are the same design in every face).
+faces="VantrelSans.otf 0 en,jp,sp,pt
+VantrelSans-KR.otf 1 kr
+VantrelSans-SC.otf 2 cn
+VantrelSans-TC.otf 3 tw"
+
+mkdir -p "$out_dir"
+echo "$faces" | while read -r file number languages; do
+    # Printable ASCII, every character of those languages' texts and every fixed text the game draws itself.
+    "$python" - "$local_xml" "$extra_text" "$languages" > "$work/text.txt" <<'PY'
 import sys
+import xml.etree.ElementTree as ET
+local_xml, extra_text, languages = sys.argv[1:]
 chars = set(chr(c) for c in range(32, 127))
-for path in sys.argv[1:]:
-    with open(path, encoding="utf-8") as f:
-        chars.update(f.read())
+root = ET.parse(local_xml).getroot()
+for language in root:
+    if language.tag in languages.split(","):
+        for element in language.iter():
+            chars.update(element.text or "")
+with open(extra_text, encoding="utf-8") as f:
+    chars.update(f.read())
 chars.difference_update("\r\n\t\ufeff")
 sys.stdout.write("".join(sorted(chars)))
 PY
-
-mkdir -p "$out_dir"
-"$python" -m fontTools.subset "$source_font" \
-    --font-number=0 \
-    --text-file="$work/text.txt" \
-    --no-hinting \
-    --output-file="$out_dir/VantrelSans.otf"
+    "$python" -m fontTools.subset "$source_font" \
+        --font-number="$number" \
+        --text-file="$work/text.txt" \
+        --no-hinting \
+        --output-file="$out_dir/$file"
+    echo "make-font: wrote $out_dir/$file ($(wc -c < "$out_dir/$file") bytes) from face $number for $languages"
+done
 
 # The licence text as Debian ships it, without the copyright file's indentation.
 {
-    echo "VantrelSans.otf is a subset of Noto Sans CJK Bold (face 0 of Debian's NotoSansCJK-Bold.ttc)."
+    echo "VantrelSans.otf, VantrelSans-KR.otf, VantrelSans-SC.otf and VantrelSans-TC.otf are subsets of Noto Sans CJK Bold"
+    echo "(faces 0 JP, 1 KR, 2 SC and 3 TC of Debian's NotoSansCJK-Bold.ttc)."
     echo "The font's own copyright notice: $("$python" -c 'import sys
 from fontTools.ttLib import TTFont
 print(TTFont(sys.argv[1])["name"].getDebugName(0))' "$out_dir/VantrelSans.otf")"
@@ -60,5 +77,4 @@ print(TTFont(sys.argv[1])["name"].getDebugName(0))' "$out_dir/VantrelSans.otf")"
          { inside = 0 }' "$licence_source"
 } > "$out_dir/OFL.txt"
 
-size=$(wc -c < "$out_dir/VantrelSans.otf")
-echo "make-font: wrote $out_dir/VantrelSans.otf ($size bytes) and OFL.txt"
+echo "make-font: wrote OFL.txt"

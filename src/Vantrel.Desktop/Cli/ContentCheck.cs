@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Cli;
 public static class ContentCheck
 {
     /// <summary>The first problem found, as "PATH: what is wrong", or null when every file reads.</summary>
-    public static string? FirstProblem(string contentRoot, string fontPath, IEnumerable<string> requiredContent)
+    public static string? FirstProblem(string contentRoot, IEnumerable<string> fontPaths, IEnumerable<string> requiredContent)
     {
         foreach (var relative in requiredContent)
         {
@@ -33,7 +33,16 @@ public static class ContentCheck
             }
         }
 
-        return Check(fontPath);
+        foreach (var font in fontPaths)
+        {
+            var problem = Check(font);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
+        return null;
     }
 
     private static string? Check(string path)

@@ -18,12 +18,15 @@ public static class GameTexts
         return File.Exists(path) ? File.ReadAllLines(path).Where(line => line.Length > 0).ToArray() : [];
     });
 
-    /// <summary>The text of every element of the localisation file that holds text.</summary>
-    public static IEnumerable<string> FromLocalisation(string localXml)
+    /// <summary>
+    /// The text of every element of the localisation file that holds text; with <paramref name="languageCode"/>,
+    /// only that language element's texts.
+    /// </summary>
+    public static IEnumerable<string> FromLocalisation(string localXml, string? languageCode = null)
     {
         var document = new XmlDocument();
         document.LoadXml(localXml.TrimStart('\uFEFF'));
-        var nodes = document.SelectNodes("//text()");
+        var nodes = document.SelectNodes(languageCode == null ? "//text()" : $"/lang/{languageCode}//text()");
         if (nodes == null)
         {
             yield break;
@@ -38,5 +41,7 @@ public static class GameTexts
         }
     }
 
-    public static int[] CodePointsFor(string localXml) => CodePoints.Collect(Fixed.Concat(FromLocalisation(localXml)));
+    /// <summary>The characters a game in <paramref name="languageCode"/> draws: the fixed texts and that language's.</summary>
+    public static int[] CodePointsFor(string localXml, string languageCode) =>
+        CodePoints.Collect(Fixed.Concat(FromLocalisation(localXml, languageCode)));
 }

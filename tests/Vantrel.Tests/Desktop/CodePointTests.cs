@@ -15,27 +15,23 @@ public class CodePointTests
         Assert.Equal(['가', '나', 0x1F600], set.Skip(95));
     }
 
-    [Fact]
-    public void TheSetHoldsEveryCharacterOfTheLocalisationFileAndTheFixedTexts()
+    [Theory]
+    [InlineData("kr", true)]
+    [InlineData("cn", false)]
+    [InlineData("en", false)]
+    public void TheSetHoldsEveryCharacterOfTheLanguagesTextsAndTheFixedTexts(string languageCode, bool hasHangul)
     {
         var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
-        var set = GameTexts.CodePointsFor(xml).ToHashSet();
-        var texts = GameTexts.FromLocalisation(xml).Concat(GameTexts.Fixed).ToList();
+        var set = GameTexts.CodePointsFor(xml, languageCode).ToHashSet();
+        var texts = GameTexts.FromLocalisation(xml, languageCode).Concat(GameTexts.Fixed).ToList();
 
         var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(CodePoints.IsDrawn).Select(r => r.Value).Where(c => !set.Contains(c)).ToList();
 
         Assert.Empty(missing);
-        Assert.Contains(texts, t => t.EnumerateRunes().Any(r => r.Value >= 0xAC00 && r.Value <= 0xD7AF));
+        Assert.Equal(hasHangul, set.Any(c => c is >= 0xAC00 and <= 0xD7AF));
         Assert.DoesNotContain('<', texts.SelectMany(t => t));
-    }
-
-    [Fact]
-    public void TheSetStaysSmall()
-    {
-        var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
-
         // Each font size packs every one of these glyphs into one atlas; thousands would overflow it.
-        Assert.InRange(GameTexts.CodePointsFor(xml).Length, 150, 2000);
+        Assert.InRange(set.Count, 95, 1000);
     }
 
     [Fact]

@@ -1,59 +1,104 @@
 using System.Text;
+using Vantrel.Desktop.Fonts;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Frontend;
 
 public class FontCoverageTests
 {
-    private static readonly Lazy<OpenTypeCmap> Font = new(() => OpenTypeCmap.Load(LocalisationFiles.Font));
+    private static readonly Dictionary<string, OpenTypeCmap> Fonts =
+        FontFiles.All.ToDictionary(f => f, f => OpenTypeCmap.Load(LocalisationFiles.Font(f)));
 
-    public static TheoryData<string> TextSources() => ["local.xml", "extra-text.txt"];
+    public static TheoryData<string> Faces() => [.. FontFiles.All];
+
+    /// <summary>Each file is cut from its own face of the collection, named in the file's name table.</summary>
+    public static TheoryData<string, string> FaceNames() => new()
+    {
+        { FontFiles.Default, "NotoSansCJKjp-Bold" },
+        { FontFiles.Korean, "NotoSansCJKkr-Bold" },
+        { FontFiles.SimplifiedChinese, "NotoSansCJKsc-Bold" },
+        { FontFiles.TraditionalChinese, "NotoSansCJKtc-Bold" },
+    };
+
+    public static TheoryData<string, string> LanguageFaces() => new()
+    {
+        { "kr", FontFiles.Korean },
+        { "cn", FontFiles.SimplifiedChinese },
+        { "tw", FontFiles.TraditionalChinese },
+        { "jp", FontFiles.Default },
+        { "en", FontFiles.Default },
+        { "sp", FontFiles.Default },
+        { "pt", FontFiles.Default },
+        { "xx", FontFiles.Default },
+    };
 
     [Theory]
-    [MemberData(nameof(TextSources))]
-    public void EveryCharacterTheGameDrawsHasAGlyph(string source)
+    [MemberData(nameof(LanguageFaces))]
+    public void EachLanguageIsDrawnWithItsOwnFace(string languageCode, string file) =>
+        Assert.Equal(file, FontFiles.ForLanguage(languageCode));
+
+    [Theory]
+    [MemberData(nameof(FaceNames))]
+    public void EachFileIsCutFromItsLanguagesFace(string file, string postScriptName)
     {
-        IEnumerable<(string Where, string Text)> texts = source == "local.xml"
-            ? LocalisationFiles.Entries(LocalisationFiles.LoadLocalXml()).Select(e => ($"{e.Language}/{e.Keyword}", e.Text))
-            : File.ReadAllLines(LocalisationFiles.ExtraText).Select((line, i) => ($"line {i + 1}", line));
+        var bytes = File.ReadAllBytes(LocalisationFiles.Font(file));
+
+        // The name table holds the name in ASCII (Macintosh records) or UTF-16BE (Windows records).
+        Assert.True(
+            bytes.AsSpan().IndexOf(Encoding.ASCII.GetBytes(postScriptName)) >= 0
+            || bytes.AsSpan().IndexOf(Encoding.BigEndianUnicode.GetBytes(postScriptName)) >= 0,
+            $"{file} does not name {postScriptName}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void EveryCharacterAFaceDrawsHasAGlyph(string file)
+    {
+        var font = Fonts[file];
+        var ownTexts = LocalisationFiles.Entries(LocalisationFiles.LoadLocalXml())
+            .Where(e => FontFiles.ForLanguage(e.Language) == file)
+            .Select(e => ($"{e.Language}/{e.Keyword}", e.Text))
+            .ToList();
+        var texts = ownTexts.Concat(File.ReadAllLines(LocalisationFiles.ExtraText).Select((line, i) => ($"extra-text.txt line {i + 1}", line)))
+            .Append(("printable ASCII", new string([.. Enumerable.Range(32, 95).Select(c => (char)c)])))
+            .ToList();
 
         var missing = new List<string>();
         foreach ((string where, string text) in texts)
         {
             foreach (Rune rune in text.EnumerateRunes())
             {
-                if (!Font.Value.HasGlyph(rune.Value))
+                if (CodePoints.IsDrawn(rune) && !font.HasGlyph(rune.Value))
                 {
                     missing.Add($"{where}: '{rune}' U+{rune.Value:X4}");
                 }
             }
         }
 
-        Assert.True(missing.Count == 0, "No glyph (rerun tools/fonts/make-font.sh):\n" + string.Join("\n", missing));
+        Assert.NotEmpty(ownTexts);
+        Assert.True(missing.Count == 0, $"No glyph in {file} (rerun tools/fonts/make-font.sh):\n" + string.Join("\n", missing));
     }
 
-    [Fact]
-    public void EveryPrintableAsciiCharacterHasAGlyph()
-    {
-        var missing = Enumerable.Range(32, 95).Where(c => !Font.Value.HasGlyph(c)).Select(c => (char)c).ToArray();
-
-        Assert.Empty(missing);
-    }
-
-    [Fact]
-    public void TheFontStaysASmallSubset()
+    [Theory]
+    [MemberData(nameof(Faces))]
+    public void EachFontStaysASmallSubset(string file)
     {
         // The whole CJK face maps tens of thousands of characters; the subset keeps only what is drawn.
-        Assert.InRange(Font.Value.Count, 200, 3000);
-        Assert.InRange(new FileInfo(LocalisationFiles.Font).Length, 1, 400 * 1024);
+        Assert.InRange(Fonts[file].Count, 150, 3000);
+        Assert.InRange(new FileInfo(LocalisationFiles.Font(file)).Length, 1, 400 * 1024);
     }
 
-    public static TheoryData<string, string> ShippedCopies() => new()
+    public static TheoryData<string, string> ShippedCopies()
     {
-        { LocalisationFiles.Font, Path.Combine("Assets", "Fonts", "VantrelSans.otf") },
-        { Path.Combine(Path.GetDirectoryName(LocalisationFiles.Font)!, "OFL.txt"), Path.Combine("Assets", "Fonts", "OFL.txt") },
-        { LocalisationFiles.LocalXml, Path.Combine("Content", "Resources", "local.xml") },
-    };
+        var copies = new TheoryData<string, string>();
+        foreach (var file in FontFiles.All.Append("OFL.txt"))
+        {
+            copies.Add(LocalisationFiles.Font(file), Path.Combine("Assets", "Fonts", file));
+        }
+
+        copies.Add(LocalisationFiles.LocalXml, Path.Combine("Content", "Resources", "local.xml"));
+        return copies;
+    }
 
     [Theory]
     [MemberData(nameof(ShippedCopies))]

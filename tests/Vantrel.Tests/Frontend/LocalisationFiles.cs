@@ -13,7 +13,9 @@ internal static class LocalisationFiles
 
     public static string ExtraText => Path.Combine(RepoRoot, "src", "Vantrel.Desktop", "Assets", "Fonts", "extra-text.txt");
 
-    public static string Font => Path.Combine(RepoRoot, "src", "Vantrel.Desktop", "Assets", "Fonts", "VantrelSans.otf");
+    public static string FontFolder => Path.Combine(RepoRoot, "src", "Vantrel.Desktop", "Assets", "Fonts");
+
+    public static string Font(string file) => Path.Combine(FontFolder, file);
 
     public static XmlDocument LoadLocalXml()
     {
