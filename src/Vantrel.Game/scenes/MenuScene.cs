@@ -102,6 +102,7 @@ public static class MenuScene
         stage.THOU = digits.GetChild(0);
         stage.TENS = digits.GetChild(1);
         stage.UNIT = digits.GetChild(2);
+        stage.LastStage = LastStage;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>
@@ -128,8 +129,9 @@ public static class MenuScene
     private static (SceneObject Root, SceneObject Card, UiButton Store) PromotionPanel(GameHost host)
     {
         var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
-        var card = Card(host, root, 880);
-        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -420, 420, 140);
+        // The store button stands inside the card, under the clip.
+        var card = Card(host, root, 960);
+        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -355, 420, 140);
         Image(host, "Icon", store.Owner, SpriteNames.IconPlay, 0, 0, 80, 80);
         return (root, card, store);
     }

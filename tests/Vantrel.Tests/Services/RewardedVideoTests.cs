@@ -68,6 +68,11 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.NotNull(Overlay);
         Assert.Equal(undo ? RewardChoice.REDO_COUNT : RewardChoice.SWAP_COUNT, Ads.REWARD);
 
+        // The stand-in says it is an advert, what it pays and that closing early pays nothing.
+        Assert.Equal(Local("vadvert"), Text(FindIn(Overlay!, "AdvertTag"), "Label"));
+        Assert.Equal(Local(undo ? "vundos" : "vmoves"), Text(Overlay!, "Offer"));
+        Assert.True(FindIn(Overlay!, "NoPay").ActiveSelf);
+
         // The video covers the board: a touch anywhere finds the overlay's blocker, never a block.
         Assert.Equal("TouchBlocker", h.Host.Physics.At(default).Object?.Name);
         h.RunUntil(() => Overlay == null, what: "video over");
@@ -78,6 +83,8 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.False(Ads.IsLoaded);
+        h.Frame();
+        Assert.Equal(Local("vpaid"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         h.RunUntil(() => Ads.IsLoaded, what: "next video loaded");
     }
 
@@ -93,6 +100,8 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Null(Overlay);
         Assert.Equal(0, Redo);
         Assert.Equal(["shown vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
+        h.Frame();
+        Assert.Equal(Local("vclosed"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.NotNull(Ads.RewardVideo);
@@ -189,6 +198,10 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;
+
+    private static string Text(SceneObject o, string name) => FindIn(o, name).Require<UiText>().Text;
+
+    private string Local(string keyword) => GamePanelsKit.Local(h.Host, keyword);
 
     public void Dispose() => h.Dispose();
 }
