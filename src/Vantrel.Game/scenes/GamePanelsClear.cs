@@ -35,6 +35,7 @@ public static class GamePanelsClear
         Image(host, "ClearImage", panel, SpriteNames.ClearTitle, 0, -170, 780, 280, Rgba.White.WithAlpha(0f));
         var hint = Image(host, "TapHint", panel, SpriteNames.HandPointer, 0, -430, 150, 150);
         hint.SetActive(false);
+        panel.Add(new InputLayer { ClosesOnBack = false });
         panel.SetActive(false);
 
         var clear = root.AddController<ClearUIController>();

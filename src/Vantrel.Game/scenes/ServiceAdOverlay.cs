@@ -43,6 +43,7 @@ public static class ServiceAdOverlay
         player.Countdown = count;
         player.Seconds = seconds;
         close.Bind(player.CloseVideo, nameof(RewardVideoOverlay.CloseVideo));
+        root.Add(new InputLayer { ClosesOnBack = false });
         return root;
     }
 }

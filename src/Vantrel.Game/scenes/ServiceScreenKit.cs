@@ -23,6 +23,7 @@ public static class ServiceScreenKit
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var screen = root.AddController<ServiceScreen>();
         close.Bind(screen.CloseScreen, nameof(ServiceScreen.CloseScreen));
+        root.Add(new InputLayer { Back = screen.CloseScreen });
         return card;
     }
 }

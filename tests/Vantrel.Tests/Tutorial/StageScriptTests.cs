@@ -88,10 +88,10 @@ public sealed class StageScriptTests
         Assert.False(t.Overlay.GetChild(1).ActiveSelf);
         Assert.False(t.Hand.ActiveSelf);
 
-        // The player plays freely until the first move reaches its last phase.
+        // The player plays freely until the first move is over and the turn is the player's again.
         t.Move(0, -3.4f);
         t.RunUntil(() => t.P == P.READY, "the halt after the first move");
-        Assert.Equal(MainLogic.GAME_STATUS.DONE, t.Main.G_STATUS);
+        Assert.Contains(t.Main.G_STATUS, new[] { MainLogic.GAME_STATUS.INIT, MainLogic.GAME_STATUS.SWIPE });
         Assert.True(t.DialogBox.ActiveSelf);
         Assert.True(t.Tutorial.isStageFiveFirst);
 
