@@ -78,9 +78,9 @@ public static class GameTutorial
         tutorial.HAND_ANCHORS = anchors;
         tutorial.GUIDE_MARKS = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
 
-        var skipper = Wire(skip.Owner, main, board);
+        var skipper = Wire(skip.Owner, board);
         skip.Bind(skipper.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
-        var closer = Wire(close.Owner, main, board);
+        var closer = Wire(close.Owner, board);
         close.Bind(closer.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
@@ -88,11 +88,9 @@ public static class GameTutorial
         return overlay;
     }
 
-    private static TutorialButton Wire(SceneObject button, MainLogic main, SceneObject board)
+    private static TutorialButton Wire(SceneObject button, SceneObject board)
     {
         var b = button.AddController<TutorialButton>();
-        b.StackParent = main.StackParent;
-        b.nextBLOCK = main.NEXT_BLOCK;
         b.Main = board;
         return b;
     }

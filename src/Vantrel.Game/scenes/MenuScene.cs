@@ -102,6 +102,7 @@ public static class MenuScene
         stage.THOU = digits.GetChild(0);
         stage.TENS = digits.GetChild(1);
         stage.UNIT = digits.GetChild(2);
+        stage.LastStage = LastStage;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>
