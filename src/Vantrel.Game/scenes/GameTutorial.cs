@@ -55,7 +55,7 @@ public static class GameTutorial
             Size = new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight),
             Color = ShadeColour,
             RaycastTarget = false,
-        });
+        }).Owner.Add(new FillsWindow());
 
         var anchors = Node(host, "HandAnchors", overlay, Vector2.Zero);
         Node(host, "Anchor2", anchors, AnchorCentreColumn);
