@@ -36,6 +36,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new NullAudioBackend(clock);
         }
 
+        AttachLimiter();
         var backend = new RaylibAudioBackend(log);
         var rendered = new short[clips.Count][];
         Parallel.For(0, clips.Count, i => rendered[i] = SoundBook.Render(clips[i]));
@@ -46,6 +47,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         return backend;
     }
+
+    private static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&MixLimiter.Process);
+
+    private static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&MixLimiter.Process);
 
     private static unsafe Sound Load(short[] samples)
     {
@@ -192,6 +197,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         sounds.Clear();
+        DetachLimiter();
         Raylib.CloseAudioDevice();
     }
 
