@@ -165,6 +165,7 @@ public static class DesktopGame
             {
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
+                Console.WriteLine(frameStats.AllocationSummary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)
