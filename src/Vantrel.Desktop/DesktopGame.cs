@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Audio;
@@ -79,6 +80,10 @@ public static class DesktopGame
 
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
+
+        // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
+        // known only once it is open, so it takes the reference-size pictures.
+        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), options.Fullscreen ? 1f : Letterbox.Fit(size.Item1, size.Item2).Scale);
         try
         {
             window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
@@ -88,22 +93,24 @@ public static class DesktopGame
             return Fail(e.Message);
         }
 
-        var images = ArtBook.DrawAll();
-        using var textures = new TextureStore(images, line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
-        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
-        using var fonts = new FontCache(File.ReadAllBytes(fontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local"), languageCode), log);
         int result;
         try
         {
-            result = options.Gallery
-                ? RunGallery(options, window, images)
-                : RunGame(options, window, host, textures, fonts, scene);
+            result = art == null
+                ? RunGallery(options, window, ArtBook.DrawAll())
+                : RunGame(options, window, host, art, scene);
         }
         catch (StageDataException e)
         {
             // A broken stage file is the player's install, not a bug to dump a stack trace for.
             return Fail(e.Message);
+        }
+        finally
+        {
+            if (art?.FinishCacheWrite() is { } cacheProblem)
+            {
+                log.Info(cacheProblem);
+            }
         }
         if (RaylibLog.PackagingFailures > 0)
         {
@@ -118,8 +125,13 @@ public static class DesktopGame
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
-    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, TextureStore textures, FontCache fonts, int scene)
+    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, StartupArt art, int scene)
     {
+        var log = host.Platform.Log;
+        using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
+        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
+        using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
         var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
         host.Audio = audio;
         try
@@ -151,10 +163,16 @@ public static class DesktopGame
             {
                 frameStats?.FrameStarted();
                 window.Update();
-                fonts.BeginFrame(window.Letterbox.Scale);
+                fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
                 ran++;
+                if (ran == 1)
+                {
+                    // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.
+                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 if (ran == AllocationWarmUpFrames)
                 {
                     allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

@@ -5,8 +5,8 @@ using System.Text.Json;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
 using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
 
 namespace Vantrel.Bench;
 
