@@ -9,6 +9,7 @@ using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Stage;
@@ -24,6 +25,9 @@ public static class DesktopGame
 
     /// <summary>Frames after which scenes, fonts and layouts are built and steady drawing has begun.</summary>
     private const int AllocationWarmUpFrames = 60;
+
+    /// <summary>The frame time a recorded session runs at unless one is given: the game's 60 frames a second.</summary>
+    private const float RecordedFrameTime = 1f / 60f;
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -54,18 +58,29 @@ public static class DesktopGame
         }
 
         var dataDir = DataDir.ResolveForThisProcess(options.DataDir);
+        if (options.RecordFile != null && RecordTarget.Problem(options.RecordFile, dataDir, options.InputFile) is { } badRecord)
+        {
+            return Fail(badRecord);
+        }
+
+        // A recording replays exactly only with a fixed frame time and a known seed, so recording fixes both.
+        var recording = options.RecordFile != null;
+        var frameTime = options.FixedFrameTime ?? (recording ? RecordedFrameTime : null);
+        var seed = options.Seed ?? (recording ? Random.Shared.Next() : null);
         using var window = new GameWindow();
-        var mouse = new MouseInput(window);
+        using var mouse = new MouseInput(window);
         var opener = new DesktopUrlOpener();
         using var host = new GameHost(new HostOptions
         {
             ContentRoot = ContentRoot,
             DataDir = dataDir,
-            FixedFrameTime = options.FixedFrameTime,
+            SaveOffMainThread = true,
+            FixedFrameTime = frameTime,
             Input = script ?? (IInputSource)mouse,
             Language = options.Language,
             UrlOpener = opener,
             Console = Console.Error,
+            RandomSeed = seed,
         });
         host.Services.Set(new DevMode { Enabled = options.Dev });
         var log = host.Platform.Log;
@@ -81,18 +96,28 @@ public static class DesktopGame
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 
+        // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
+        var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
+        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
+        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height)) : null;
+        if (recording && recorder == null)
+        {
+            return FailureExitCode;
+        }
+
         // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
         // known only once it is open, so it takes the reference-size pictures.
-        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), options.Fullscreen ? 1f : Letterbox.Fit(size.Item1, size.Item2).Scale);
+        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
         try
         {
-            window.Open(size.Item1, size.Item2, options.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate);
+            window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
         }
         catch (InvalidOperationException e)
         {
             return Fail(e.Message);
         }
 
+        mouse.Start(log);
         int result;
         try
         {
@@ -118,7 +143,30 @@ public static class DesktopGame
             result = FailureExitCode;
         }
 
+        if (!options.Gallery)
+        {
+            WindowMemory.Save(dataDir, window.Placement, log);
+        }
+
         return result;
+    }
+
+    /// <summary>Starts writing the session to <paramref name="path"/> behind the host's input; null when it cannot be written.</summary>
+    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window)
+    {
+        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, host.Settings.Snapshot());
+        try
+        {
+            var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);
+            host.InputSource = recorder;
+            host.Platform.Log.Info($"record: writing the session to {Path.GetFullPath(path)}");
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"--record {path}: cannot be written: {e.Message}");
+            return null;
+        }
     }
 
     private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
@@ -163,6 +211,10 @@ public static class DesktopGame
             {
                 frameStats?.FrameStarted();
                 window.Update();
+
+                // A script is the player of its run: where the real focus goes must not change what it plays.
+                // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
+                host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);

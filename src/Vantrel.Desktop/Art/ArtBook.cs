@@ -117,6 +117,7 @@ public static class ArtBook
             [SpriteNames.IconAchievements] = () => IconArt.Draw(IconArt.Achievements()),
             [SpriteNames.IconLeaderboard] = () => IconArt.Draw(IconArt.Leaderboard()),
             [SpriteNames.IconSignIn] = () => IconArt.Draw(IconArt.SignIn()),
+            [SpriteNames.IconSignOut] = () => IconArt.Draw(IconArt.SignOut()),
             [SpriteNames.IconShare] = () => IconArt.Draw(IconArt.Share()),
             [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),

@@ -88,6 +88,15 @@ public static class IconArt
         return head.Union(shoulders.Minus(new Circle(64f, 44f, 27f)));
     }
 
+    /// <summary>A door frame with an arrow leaving it: unlike the sign-in's figure, it reads as going away.</summary>
+    public static Shape SignOut()
+    {
+        var frame = new StrokePath(11f).Line(66f, 26f, 30f, 26f).Line(30f, 26f, 30f, 102f).Line(30f, 102f, 66f, 102f);
+        var shaft = new StrokePath(12f).Line(52f, 64f, 90f, 64f);
+        var head = Rounded(new Polygon((84f, 40f), (112f, 64f), (84f, 88f)), 3f);
+        return frame.Union(shaft).Union(head);
+    }
+
     public static Shape Share()
     {
         var links = new StrokePath(9f).Line(88f, 36f, 40f, 64f).Line(40f, 64f, 88f, 92f);

@@ -8,12 +8,16 @@ namespace Vantrel.Desktop.Audio;
 /// <summary>
 /// Plays the synthesized clips on raylib's audio device. Each clip is one sound loaded at start-up; every audio
 /// source plays through its own alias of that sound, so two sources playing one clip do not cut each other off.
-/// Looping sources are restarted when their sound runs out. Every call runs on the main thread.
+/// Looping sources are restarted when their sound runs out, and a source's volume is followed while it plays (the
+/// music is turned down while the window is out of focus). A one-shot sound whose source goes (its object
+/// destroyed, its scene unloaded) plays on to its end before its alias is released. Every call runs on the main
+/// thread.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sound> finishing = new();
     private readonly Log log;
 
     private RaylibAudioBackend(Log log) => this.log = log;
@@ -69,10 +73,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var v = voice.Value;
+        var volume = Math.Clamp(source.Volume, 0f, 1f);
         Raylib.StopSound(v.Alias);
-        Raylib.SetSoundVolume(v.Alias, Math.Clamp(source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(v.Alias, volume);
         Raylib.PlaySound(v.Alias);
-        voices[source] = v with { Wanted = true };
+        voices[source] = v with { Wanted = true, Volume = volume };
     }
 
     public void Stop(AudioSource source)
@@ -91,20 +96,51 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var (source, v) in voices)
         {
-            if (v.Wanted && source.Loop && !Raylib.IsSoundPlaying(v.Alias))
+            if (!v.Wanted)
+            {
+                continue;
+            }
+
+            var volume = Math.Clamp(source.Volume, 0f, 1f);
+            if (volume != v.Volume)
+            {
+                Raylib.SetSoundVolume(v.Alias, volume);
+
+                // A ref into the entry changes no version of the dictionary, so the loop goes on.
+                CollectionsMarshal.GetValueRefOrNullRef(voices, source).Volume = volume;
+            }
+
+            if (source.Loop && !Raylib.IsSoundPlaying(v.Alias))
             {
                 Raylib.PlaySound(v.Alias);
+            }
+        }
+
+        for (var i = finishing.Count - 1; i >= 0; i--)
+        {
+            if (!Raylib.IsSoundPlaying(finishing[i]))
+            {
+                Raylib.UnloadSoundAlias(finishing[i]);
+                finishing.RemoveAt(i);
             }
         }
     }
 
     public void Forget(AudioSource source)
     {
-        if (voices.Remove(source, out var v))
+        if (!voices.Remove(source, out var v))
         {
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
+            return;
         }
+
+        if (v.Wanted && !source.Loop && Raylib.IsSoundPlaying(v.Alias))
+        {
+            finishing.Add(v.Alias);
+            return;
+        }
+
+        Raylib.StopSound(v.Alias);
+        Raylib.UnloadSoundAlias(v.Alias);
     }
 
     private Voice? VoiceFor(AudioSource source)
@@ -117,7 +153,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 return v;
             }
 
-            Forget(source);
+            // A source plays one clip at a time: the old one stops here.
+            voices.Remove(source);
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
         }
 
         if (!sounds.TryGetValue(name, out var sound))
@@ -126,7 +165,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
-        var voice = new Voice(name, Raylib.LoadSoundAlias(sound), false);
+        var voice = new Voice(name, Raylib.LoadSoundAlias(sound), false, 1f);
         voices[source] = voice;
         return voice;
     }
@@ -140,6 +179,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         voices.Clear();
+        foreach (var alias in finishing)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        finishing.Clear();
         foreach (var s in sounds.Values)
         {
             Raylib.UnloadSound(s);
@@ -150,5 +196,5 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     [StructLayout(LayoutKind.Auto)]
-    private readonly record struct Voice(string Clip, Sound Alias, bool Wanted);
+    private record struct Voice(string Clip, Sound Alias, bool Wanted, float Volume);
 }

@@ -14,6 +14,7 @@ public sealed class SceneRenderer
 {
     private readonly TextureStore textures;
     private readonly TextPainter texts;
+    private readonly VideoPicture videos;
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
 
@@ -21,6 +22,7 @@ public sealed class SceneRenderer
     {
         this.textures = textures;
         this.texts = texts;
+        videos = new VideoPicture(textures);
     }
 
     /// <summary>Sprites drawn in the last frame, for the developer overlay.</summary>
@@ -190,7 +192,7 @@ public sealed class SceneRenderer
         var tint = Premultiplied.From(raw.Color);
         if (raw.Video is { IsPlaying: true } video)
         {
-            VideoPicture.Draw(video, centre, size, tint);
+            videos.Draw(video, centre, size, tint);
         }
         else if (!raw.Texture.IsNone)
         {

@@ -13,10 +13,23 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Vantrel";
 
     private bool open;
+    private bool everFocused;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
 
-    public void Open(int width, int height, bool fullscreen, int targetFps)
+    /// <summary>
+    /// Whether the player's attention is on the window. A window that never had the focus counts as focused: a
+    /// display without a window manager (Xvfb) never gives it, and the game must not sit paused there.
+    /// </summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Where the window stands now, windowed or not; in fullscreen, the rectangle it returns to.</summary>
+    public WindowPlacement Placement => windowed with { Fullscreen = open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+
+    private WindowPlacement windowed;
+
+    /// <param name="restore">a remembered placement, taken only when it fits on one of this machine's monitors</param>
+    public void Open(int width, int height, bool fullscreen, int targetFps, WindowPlacement? restore = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
@@ -32,6 +45,13 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
         SetIcon();
+        if (restore is { } r && r.FitsOn(Monitors()))
+        {
+            Raylib.SetWindowSize(r.Width, r.Height);
+            Raylib.SetWindowPosition(r.X, r.Y);
+        }
+
+        NoteWindowedPlace();
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -43,6 +63,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Handles the fullscreen keys and measures the framebuffer; once per frame, before drawing.</summary>
     public void Update()
     {
+        NoteWindowedPlace();
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
@@ -50,9 +71,36 @@ public sealed class GameWindow : IDisposable
         }
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        HasFocus = focused || !everFocused;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    // Only a window on the desktop has a place worth keeping: in fullscreen it covers its monitor, minimised it has none.
+    private void NoteWindowedPlace()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
 
     private static unsafe void SetIcon()
     {

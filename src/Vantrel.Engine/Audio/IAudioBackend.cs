@@ -13,6 +13,9 @@ public interface IAudioBackend
     /// <summary>Called once per frame so a backend can feed streams and drop finished sounds.</summary>
     void Update();
 
-    /// <summary>Stops whatever plays on sources that no longer exist.</summary>
+    /// <summary>
+    /// The source no longer exists: a loop it plays stops, a one-shot sound plays on to its end, so the click of
+    /// a button that loads another scene is heard whole.
+    /// </summary>
     void Forget(AudioSource source);
 }

@@ -2,17 +2,28 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// Tracks play time without a device: a clip counts as playing until its length has passed on the host clock,
-/// so code that waits for a clip to end behaves as it would with sound.
+/// so code that waits for a clip to end behaves as it would with sound. It also keeps the record of what is
+/// sounding, the sounds of sources that are gone included, for tests to hear what a player would.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Clock clock;
     private readonly Dictionary<AudioSource, double> started = new();
+    private readonly List<(string Clip, double Ends)> finishing = new();
 
     public NullAudioBackend(Clock clock) => this.clock = clock;
 
     /// <summary>Every clip started, in order; tests read it to check which sounds played.</summary>
     public List<string> Played { get; } = new();
+
+    /// <summary>The clips sounding now, in the order they started: those of live sources and those finishing after their source went.</summary>
+    public IReadOnlyList<string> Sounding()
+    {
+        var now = clock.TimeAsDouble;
+        var sounding = started.Where(p => IsPlaying(p.Key)).OrderBy(p => p.Value).Select(p => p.Key.Clip.Name).ToList();
+        sounding.AddRange(finishing.Where(f => now < f.Ends).Select(f => f.Clip));
+        return sounding;
+    }
 
     public void Play(AudioSource source)
     {
@@ -34,7 +45,15 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update()
     {
+        var now = clock.TimeAsDouble;
+        finishing.RemoveAll(f => now >= f.Ends);
     }
 
-    public void Forget(AudioSource source) => started.Remove(source);
+    public void Forget(AudioSource source)
+    {
+        if (started.Remove(source, out var t) && !source.Loop && clock.TimeAsDouble - t < source.Clip.LengthSeconds)
+        {
+            finishing.Add((source.Clip.Name, t + source.Clip.LengthSeconds));
+        }
+    }
 }

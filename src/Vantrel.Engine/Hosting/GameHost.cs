@@ -23,17 +23,21 @@ public sealed class GameHost : IDisposable
     private long nextObjectId;
     private bool building;
     private bool controllersDirty;
+    private readonly InputFrame inputFrame = new();
     private UiButton? pressedButton;
 
     public GameHost(HostOptions options)
     {
         fixedFrameTime = options.FixedFrameTime;
         Time = new Clock();
-        Input = new InputState(Time);
+        Layers = new InputLayerStack();
+        Layers.Covered += OnLayerCovered;
+        Input = new InputState(Time, Layers);
         InputSource = options.Input;
         var log = new Log(options.DataDir, options.Console);
         Platform = new Platform(options, log);
-        Settings = new SettingsStore(options.DataDir, log);
+        Saves = new SaveFiles(options.DataDir, log, options.SaveOffMainThread);
+        Settings = new SettingsStore(Saves.Open(SettingsStore.FileName, SettingsStore.Owner), log);
         Analytics = new AnalyticsSink(options.DataDir, log);
         Audio = new NullAudioBackend(Time);
         Scenes = new SceneManager();
@@ -44,9 +48,15 @@ public sealed class GameHost : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>The open input layers; the topmost takes all input (see <see cref="InputLayer"/>).</summary>
+    public InputLayerStack Layers { get; }
+
     public IInputSource? InputSource { get; set; }
 
     public Platform Platform { get; }
+
+    /// <summary>The crash-safe files of this host (settings, achievements); all written before it is disposed.</summary>
+    public SaveFiles Saves { get; }
 
     public SettingsStore Settings { get; }
 
@@ -225,6 +235,9 @@ public sealed class GameHost : IDisposable
             case Canvas canvas:
                 canvases.Add(canvas);
                 break;
+            case InputLayer layer:
+                Layers.Register(layer);
+                break;
         }
     }
 
@@ -248,6 +261,8 @@ public sealed class GameHost : IDisposable
         {
             CreateControllers(o);
         }
+
+        Layers.Refresh();
     }
 
     internal void OnDeactivated(SceneObject o)
@@ -259,6 +274,8 @@ public sealed class GameHost : IDisposable
             pressedButton.IsPressed = false;
             pressedButton = null;
         }
+
+        Layers.Refresh();
     }
 
     private static bool IsUnder(SceneObject o, SceneObject root)
@@ -358,6 +375,7 @@ public sealed class GameHost : IDisposable
             pendingStarts.RemoveAll(static k => k.IsDestroyed);
             canvases.RemoveAll(static c => c.IsDestroyed);
             controllersDirty = false;
+            Layers.Refresh();
         }
     }
 
@@ -440,6 +458,7 @@ public sealed class GameHost : IDisposable
         pendingStarts.RemoveAll(static k => k.IsDestroyed);
         canvases.RemoveAll(static c => c.IsDestroyed);
         controllersDirty = false;
+        Layers.Clear();
 
         Scenes.ActiveIndex = index;
         Scenes.LoadCount++;
@@ -479,10 +498,10 @@ public sealed class GameHost : IDisposable
         RunFixedTicks(dt);
 
         Phase = FramePhase.InputSnapshot;
-        var frame = default(InputFrame);
-        InputSource?.Poll(Time.FrameCount, ref frame);
-        Input.Snapshot(frame);
-        DispatchButtons();
+        inputFrame.ClearEvents();
+        InputSource?.Poll(Time.FrameCount, inputFrame);
+        Input.BeginFrame(inputFrame);
+        DispatchInput();
 
         Phase = FramePhase.FrameTicks;
         RunPendingStarts();
@@ -595,30 +614,113 @@ public sealed class GameHost : IDisposable
 
     // --- buttons ----------------------------------------------------------------------------
 
-    private void DispatchButtons()
+    /// <summary>
+    /// Hands each event of the frame, in order, to the layer on top when it arrives: the back key closes that
+    /// layer if it closes on back, and a press or release reaches only that layer's buttons. A click that opens
+    /// or closes a layer changes where the events after it go.
+    /// </summary>
+    private void DispatchInput()
     {
-        if (Input.PointerWentDown)
+        var events = inputFrame.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            pressedButton = TopmostButtonAt(Input.PointerPosition);
-            if (pressedButton != null)
+            var e = events[i];
+            var top = Layers.Top;
+            if (e.Kind == InputEventKind.KeyDown && e.Key == InputKey.Escape && top != null && top.ClosesOnBack)
             {
-                pressedButton.IsPressed = true;
+                Input.Deliver(e, top, consumed: true);
+                top.GoBack();
+                continue;
+            }
+
+            Input.Deliver(e, top, consumed: false);
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                PressButton(e.Position, top);
+            }
+            else if (e.Kind == InputEventKind.PointerUp)
+            {
+                ReleaseButton(e.Position, top);
+            }
+        }
+    }
+
+    private void PressButton(System.Numerics.Vector2 at, InputLayer? top)
+    {
+        if (pressedButton != null)
+        {
+            pressedButton.IsPressed = false;
+        }
+
+        pressedButton = ButtonOfLayerAt(at, top);
+        if (pressedButton != null)
+        {
+            pressedButton.IsPressed = true;
+        }
+    }
+
+    private void ReleaseButton(System.Numerics.Vector2 at, InputLayer? top)
+    {
+        var released = ButtonOfLayerAt(at, top);
+        var pressed = pressedButton;
+        pressedButton = null;
+        if (pressed != null)
+        {
+            pressed.IsPressed = false;
+        }
+
+        if (pressed != null && pressed == released && pressed.Interactable)
+        {
+            pressed.OnClick?.Invoke();
+        }
+    }
+
+    /// <summary>The button a press at <paramref name="at"/> reaches when <paramref name="top"/> is the topmost layer.</summary>
+    private UiButton? ButtonOfLayerAt(System.Numerics.Vector2 at, InputLayer? top)
+    {
+        if (top == null)
+        {
+            var button = TopmostButtonAt(at);
+            return button != null && InputLayer.Of(button.Owner) == null ? button : null;
+        }
+
+        for (var o = LastTargetUnder(top.Owner, at, null)?.Owner; o != null; o = o.Parent)
+        {
+            var b = o.Get<UiButton>();
+            if (b != null)
+            {
+                return b.Interactable ? b : null;
+            }
+
+            if (o == top.Owner)
+            {
+                break;
             }
         }
 
-        if (Input.PointerWentUp)
-        {
-            var released = TopmostButtonAt(Input.PointerPosition);
-            var pressed = pressedButton;
-            pressedButton = null;
-            if (pressed != null)
-            {
-                pressed.IsPressed = false;
-            }
+        return null;
+    }
 
-            if (pressed != null && pressed == released && pressed.Interactable)
+    /// <summary>
+    /// A layer went on top of <paramref name="before"/>: a button held on the layer below is let go without a
+    /// click, and the controllers of that layer learn that the press they may be following will not end for them.
+    /// </summary>
+    private void OnLayerCovered(InputLayer? before)
+    {
+        var top = Layers.Top;
+        if (pressedButton != null && InputLayer.Of(pressedButton.Owner) != top)
+        {
+            pressedButton.IsPressed = false;
+            pressedButton = null;
+        }
+
+        var count = controllers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var k = controllers[i];
+            if (k.WasCreated && !k.IsDestroyed && InputLayer.Of(k.Owner) == before)
             {
-                pressed.OnClick?.Invoke();
+                k.RunInputCovered();
             }
         }
     }
@@ -688,5 +790,10 @@ public sealed class GameHost : IDisposable
         return best;
     }
 
-    public void Dispose() => Platform.Log.Dispose();
+    public void Dispose()
+    {
+        // The last save of the run is written before the process may end.
+        Saves.Flush();
+        Platform.Log.Dispose();
+    }
 }

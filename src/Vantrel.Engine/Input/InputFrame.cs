@@ -2,12 +2,61 @@ using System.Numerics;
 
 namespace Vantrel.Engine;
 
-/// <summary>What an input source reports for one frame, in reference-screen units (1080 x 1920, y down).</summary>
-public struct InputFrame
+/// <summary>
+/// What an input source reports for one frame: every press, release, move and key in the order they happened,
+/// and where the pointer is and whether it is held at the end of the frame. The host keeps one frame object and
+/// clears only its events between frames, so the pointer's position and held state carry over when a source
+/// reports no event.
+/// </summary>
+public sealed class InputFrame
 {
-    public bool PointerDown;
-    public bool PointerUp;
-    public bool PointerHeld;
-    public Vector2 PointerPosition;
-    public bool EscapeDown;
+    /// <summary>More events than this in one frame are dropped (a runaway source must not grow memory).</summary>
+    public const int MaxEventsPerFrame = 256;
+
+    private readonly List<InputEvent> events = new(32);
+
+    public IReadOnlyList<InputEvent> Events => events;
+
+    /// <summary>Whether the primary pointer is held at the end of the frame.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The pointer's position at the end of the frame, in reference-screen units.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Appends an event; pointer events also move the pointer, and a press or release sets its held state.</summary>
+    public void Add(in InputEvent e)
+    {
+        if (events.Count >= MaxEventsPerFrame)
+        {
+            return;
+        }
+
+        events.Add(e);
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                PointerPosition = e.Position;
+                PointerHeld = true;
+                break;
+            case InputEventKind.PointerUp:
+                PointerPosition = e.Position;
+                PointerHeld = false;
+                break;
+            case InputEventKind.PointerMove:
+                PointerPosition = e.Position;
+                break;
+        }
+    }
+
+    public void PointerDown(Vector2 at) => Add(InputEvent.PointerDown(at));
+
+    public void PointerMove(Vector2 at) => Add(InputEvent.PointerMove(at));
+
+    public void PointerUp(Vector2 at) => Add(InputEvent.PointerUp(at));
+
+    public void KeyDown(InputKey key, KeyModifiers modifiers = KeyModifiers.None) => Add(InputEvent.KeyDown(key, modifiers));
+
+    public void KeyUp(InputKey key, KeyModifiers modifiers = KeyModifiers.None) => Add(InputEvent.KeyUp(key, modifiers));
+
+    internal void ClearEvents() => events.Clear();
 }

@@ -12,7 +12,7 @@ public sealed class Platform
     {
         Log = log;
         ContentRoot = options.ContentRoot;
-        PersistentDataPath = options.DataDir ?? Path.Combine(Path.GetTempPath(), "vantrel-memory");
+        PersistentDataPath = options.DataDir;
         DeviceLanguage = options.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture);
         random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         opener = options.UrlOpener;
@@ -27,8 +27,8 @@ public sealed class Platform
 
     public string ResourcesPath => Path.Combine(ContentRoot, "Resources");
 
-    /// <summary>The data dir: settings, analytics and the log.</summary>
-    public string PersistentDataPath { get; }
+    /// <summary>The data dir: settings, analytics and the log; null when the host keeps everything in memory.</summary>
+    public string? PersistentDataPath { get; }
 
     /// <summary>The device's language as a name such as "English" or "Korean".</summary>
     public string DeviceLanguage { get; set; }
@@ -37,6 +37,12 @@ public sealed class Platform
     public List<string> OpenedUrls { get; } = new();
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Whether the game's window has the player's attention. The desktop sets it from the window before each frame;
+    /// headless hosts keep it true unless a test takes it away.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
 
     /// <summary>Text asset <paramref name="name"/> from the resources folder (any extension).</summary>
     public string LoadTextAsset(string name)

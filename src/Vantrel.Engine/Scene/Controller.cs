@@ -21,7 +21,8 @@ public abstract class Controller : Component
 
     public Clock Time => Host.Time;
 
-    public InputState Input => Host.Input;
+    /// <summary>The input this controller sees: its layer's events while that layer is on top.</summary>
+    public InputView Input => new(Host.Input, Owner);
 
     public SettingsStore Settings => Host.Settings;
 
@@ -43,6 +44,14 @@ public abstract class Controller : Component
     {
     }
 
+    /// <summary>
+    /// A layer opened over this controller's layer: input stops reaching it, so a press it is following will
+    /// never be released to it. A drag in progress should be put back here.
+    /// </summary>
+    protected virtual void InputCovered()
+    {
+    }
+
     internal void RunCreated() => Created();
 
     internal void RunBeforeFirstTick() => BeforeFirstTick();
@@ -50,6 +59,8 @@ public abstract class Controller : Component
     internal void RunTick() => Tick();
 
     internal void RunFixedTick() => FixedTick();
+
+    internal void RunInputCovered() => InputCovered();
 
     /// <summary>Starts <paramref name="body"/>; its first pass runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Host.Routines.Start(this, body, null);

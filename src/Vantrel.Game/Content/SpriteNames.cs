@@ -71,6 +71,7 @@ public static class SpriteNames
     public const string IconAchievements = "icon_achievements";
     public const string IconLeaderboard = "icon_leaderboard";
     public const string IconSignIn = "icon_sign_in";
+    public const string IconSignOut = "icon_sign_out";
     public const string IconShare = "icon_share";
     public const string IconVideo = "icon_video";
     public const string IconMoves = "icon_moves";

@@ -6,14 +6,49 @@ namespace Vantrel.Game.Core;
 /// <summary>The player's touch: pick a centre block, drag it sideways with the side stack opening a gap, release.</summary>
 public sealed partial class MainLogic
 {
+    /// <summary>
+    /// The touch step of the player's turn. Every press and release of the frame is served in order at its own
+    /// position, so a press and a release in one frame pick and let go; the release ends the player's part of the
+    /// turn, and what followed it in that frame is not a touch of this turn.
+    /// </summary>
     private void TouchStep()
     {
-        if (Input.PointerWentDown)
+        var served = false;
+        foreach (var e in Input.Events)
+        {
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                TouchAt(TouchChange.Began, e.Position);
+                served = true;
+            }
+            else if (e.Kind == InputEventKind.PointerUp)
+            {
+                TouchAt(TouchChange.Ended, e.Position);
+                return;
+            }
+        }
+
+        if (!served)
+        {
+            TouchAt(TouchChange.None, Input.PointerPosition);
+        }
+    }
+
+    private enum TouchChange
+    {
+        None,
+        Began,
+        Ended,
+    }
+
+    private void TouchAt(TouchChange change, Vector2 at)
+    {
+        if (change == TouchChange.Began)
         {
             if (!redoCanvas.ActiveSelf)
             {
                 isBlockMoved = true;
-                var world = Host.Camera.ScreenToWorld(Input.PointerPosition);
+                var world = Host.Camera.ScreenToWorld(at);
                 hit = Host.Physics.At(new Vector2(world.X, world.Y));
                 if (hit.IsHit && hit.Parent?.Tag == BlockTags.CenterListParent)
                 {
@@ -22,7 +57,7 @@ public sealed partial class MainLogic
                 }
             }
         }
-        else if (Input.PointerWentUp)
+        else if (change == TouchChange.Ended)
         {
             isBlockMoved = false;
             G_STATUS = GAME_STATUS.SWIPE_RELEASE;
@@ -63,7 +98,7 @@ public sealed partial class MainLogic
             return;
         }
 
-        var g = Host.Camera.ScreenToWorld(Input.PointerPosition).X;
+        var g = Host.Camera.ScreenToWorld(at).X;
         var y = picked.Position.Y;
         if (LeftOpen && g < -GapX)
         {
@@ -82,6 +117,32 @@ public sealed partial class MainLogic
         sortDownList(LeftStack);
         sortDownList(RightStack);
         picked.Position = new Vector3(g, y, 0f);
+    }
+
+    /// <summary>
+    /// A layer opened over the board while a block was held: the player can no longer let go of it here, so the
+    /// block goes back to its slot and no move is made; the side stacks' gap closes as they slide back down.
+    /// </summary>
+    protected override void InputCovered()
+    {
+        if (!isBlockMoved)
+        {
+            return;
+        }
+
+        isBlockMoved = false;
+        for (var i = 0; i < CenterStack.Count; i++)
+        {
+            CenterStack[i].Require<SpriteRenderer>().Color = Rgba.White;
+        }
+
+        var index = hit.IsHit ? CenterStack.IndexOf(hit.Object!) : -1;
+        if (index >= 0)
+        {
+            CenterStack[index].LocalPosition = Slot(index);
+        }
+
+        hit = PointHit.None;
     }
 
     /// <summary>Lifts the side stack's blocks from the picked row up by one slot, making room at that row.</summary>

@@ -103,7 +103,8 @@ public sealed partial class Tutorial : Controller
                 gameObject.GetChild(0).SetActive(false);
                 StartRoutine(nameof(STAGE_5_TUTO));
                 gameObject.GetChild(1).SetActive(false);
-                Settings.SetInt(SettingsKeys.RedoCount, 10);
+                // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
+                Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
                 Settings.Save();
                 MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
                 break;

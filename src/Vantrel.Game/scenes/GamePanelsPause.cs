@@ -28,20 +28,29 @@ public static class GamePanelsPause
         return root;
     }
 
-    /// <summary>Makes <paramref name="button"/> (the HUD's pause button) open the pause panel.</summary>
-    public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
-        Bind(button, refs, pausePanel, s => s.PasedPanelOpen, nameof(InGameButtonScript.PasedPanelOpen));
+    /// <summary>
+    /// Makes <paramref name="button"/> (the HUD's pause button) open the pause panel, when pressed and when the
+    /// window loses the focus during play.
+    /// </summary>
+    public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel)
+    {
+        var script = Bind(button, refs, pausePanel, s => s.PasedPanelOpen, nameof(InGameButtonScript.PasedPanelOpen));
+        var focus = button.Owner.AddController<PauseOnFocusLoss>();
+        focus.pauseButton = script;
+        focus.main = refs.Main;
+    }
 
     /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
     public static void WireRestartButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
         Bind(button, refs, pausePanel, s => s.ReStartGame, nameof(InGameButtonScript.ReStartGame));
 
-    private static void Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<InGameButtonScript, Action> op, string name)
+    private static InGameButtonScript Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<InGameButtonScript, Action> op, string name)
     {
         var script = button.Owner.AddController<InGameButtonScript>();
         script.main = refs.Main.gameObject;
         script.panel = pausePanel;
         script.tuto = refs.Tutorial;
         button.Bind(op(script), name);
+        return script;
     }
 }

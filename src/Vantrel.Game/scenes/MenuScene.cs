@@ -30,7 +30,6 @@ public static class MenuScene
 
     private const float TopRowY = 850f;
     private const float BottomRowY = -840f;
-    private static readonly Rgba SignOutTint = new(0.75f, 0.78f, 0.9f, 1f);
 
     public static void Build(GameHost host)
     {
@@ -67,8 +66,7 @@ public static class MenuScene
         var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
         var achievements = Round(host, "AchievementsButton", canvas, SpriteNames.IconAchievements, 300, TopRowY);
         var leaderboard = Round(host, "LeaderboardButton", canvas, SpriteNames.IconLeaderboard, 440, TopRowY);
-        var signOut = Round(host, "SignOutButton", canvas, SpriteNames.IconSignIn, 440, BottomRowY);
-        signOut.Owner.GetChild(0).Require<UiImage>().Color = SignOutTint;
+        var signOut = Round(host, "SignOutButton", canvas, SpriteNames.IconSignOut, 440, BottomRowY);
         var openPromotion = Round(host, "PromotionButton", canvas, SpriteNames.IconVideo, -440, BottomRowY);
 
         var (promotion, promotionCard, promoted) = PromotionPanel(host);
@@ -130,8 +128,9 @@ public static class MenuScene
     private static (SceneObject Root, SceneObject Card, UiButton Store) PromotionPanel(GameHost host)
     {
         var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
-        var card = Card(host, root, 880);
-        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -420, 420, 140);
+        // The store button stands inside the card, under the clip.
+        var card = Card(host, root, 960);
+        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -355, 420, 140);
         Image(host, "Icon", store.Owner, SpriteNames.IconPlay, 0, 0, 80, 80);
         return (root, card, store);
     }

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Frontend;
 using Vantrel.Game.Services;
+using static Vantrel.Game.Scenes.GamePanelsKit;
 
 namespace Vantrel.Game.Scenes;
 
@@ -18,5 +19,19 @@ public static class MenuServices
         refs.Share.Bind(share.ShardedGame, nameof(ShareController.ShardedGame));
 
         refs.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
+        SignInLine(host, refs);
+    }
+
+    /// <summary>Whether a player is signed in, in a line under the sign-in, achievements and leaderboard buttons.</summary>
+    private static void SignInLine(GameHost host, MenuRefs refs)
+    {
+        var at = refs.Achievements.Owner.LocalPosition;
+        var label = Text(host, "SignInState", refs.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
+        var indicator = label.Owner.AddController<SignInIndicator>();
+        indicator.Label = label;
+        indicator.SignedInFormat = Local(host, ToastContent.SignedInKeyword);
+        indicator.SignedOutText = Local(host, "gsignedout");
+        indicator.SignedInColour = Rgba.White;
+        indicator.SignedOutColour = new Rgba(1f, 1f, 1f, 0.7f);
     }
 }

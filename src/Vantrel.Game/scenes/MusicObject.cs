@@ -18,6 +18,7 @@ public static class MusicObject
         bgm.souce_2 = SoundClips.Music2;
         bgm.souce_3 = SoundClips.Music3;
         bgm.souce_4 = SoundClips.Music4;
+        o.AddController<MusicFocusDuck>();
         return o;
     }
 

@@ -4,32 +4,32 @@ namespace Vantrel.Game.Services;
 
 /// <summary>
 /// The achievements as the achievements screen lists them, in the platform's order: the id, the picture of what
-/// it is about (a stage ribbon, a block colour, the welcome star) and the number that goes with it.
+/// it is about (a stage ribbon, a block colour, the welcome star), the number that goes with it and its texts.
 /// </summary>
 public static class AchievementCatalogue
 {
     public static readonly IReadOnlyList<AchievementEntry> All =
     [
-        new(GPA.achievement_first_match, SpriteNames.StageLabel, "1"),
-        new(GPA.achievement_vantrel_beginner, SpriteNames.StageLabel, "5"),
-        new(GPA.achievement_vantrel_novice, SpriteNames.StageLabel, "10"),
-        new(GPA.achievement_welcome_to_vantrel, SpriteNames.StartIcon, string.Empty),
-        new(GPA.achievement_red_blocks_10, SpriteNames.MissionRed, "10"),
-        new(GPA.achievement_red_blocks_50, SpriteNames.MissionRed, "50"),
-        new(GPA.achievement_red_blocks_100, SpriteNames.MissionRed, "100"),
-        new(GPA.achievement_red_blocks_150, SpriteNames.MissionRed, "150"),
-        new(GPA.achievement_blue_block_10, SpriteNames.MissionBlue, "10"),
-        new(GPA.achievement_blue_blocks_50, SpriteNames.MissionBlue, "50"),
-        new(GPA.achievement_blue_blocks_100, SpriteNames.MissionBlue, "100"),
-        new(GPA.achievement_blue_blocks_150, SpriteNames.MissionBlue, "150"),
-        new(GPA.achievement_yellow_blocks_10, SpriteNames.MissionYellow, "10"),
-        new(GPA.achievement_yellow_blocks_50, SpriteNames.MissionYellow, "50"),
-        new(GPA.achievement_yellow_blocks_100, SpriteNames.MissionYellow, "100"),
-        new(GPA.achievement_yellow_blocks_150, SpriteNames.MissionYellow, "150"),
-        new(GPA.achievement_pupple_blocks_10, SpriteNames.MissionPurple, "10"),
-        new(GPA.achievement_pupple_blocks_50, SpriteNames.MissionPurple, "50"),
-        new(GPA.achievement_pupple_blocks_100, SpriteNames.MissionPurple, "100"),
-        new(GPA.achievement_pupple_blocks_150, SpriteNames.MissionPurple, "150"),
+        new(GPA.achievement_first_match, SpriteNames.StageLabel, "1", "ach_first_match"),
+        new(GPA.achievement_vantrel_beginner, SpriteNames.StageLabel, "5", "ach_vantrel_beginner"),
+        new(GPA.achievement_vantrel_novice, SpriteNames.StageLabel, "10", "ach_vantrel_novice"),
+        new(GPA.achievement_welcome_to_vantrel, SpriteNames.StartIcon, string.Empty, "ach_welcome_to_vantrel"),
+        new(GPA.achievement_red_blocks_10, SpriteNames.MissionRed, "10", "ach_red_blocks_10"),
+        new(GPA.achievement_red_blocks_50, SpriteNames.MissionRed, "50", "ach_red_blocks_50"),
+        new(GPA.achievement_red_blocks_100, SpriteNames.MissionRed, "100", "ach_red_blocks_100"),
+        new(GPA.achievement_red_blocks_150, SpriteNames.MissionRed, "150", "ach_red_blocks_150"),
+        new(GPA.achievement_blue_block_10, SpriteNames.MissionBlue, "10", "ach_blue_block_10"),
+        new(GPA.achievement_blue_blocks_50, SpriteNames.MissionBlue, "50", "ach_blue_blocks_50"),
+        new(GPA.achievement_blue_blocks_100, SpriteNames.MissionBlue, "100", "ach_blue_blocks_100"),
+        new(GPA.achievement_blue_blocks_150, SpriteNames.MissionBlue, "150", "ach_blue_blocks_150"),
+        new(GPA.achievement_yellow_blocks_10, SpriteNames.MissionYellow, "10", "ach_yellow_blocks_10"),
+        new(GPA.achievement_yellow_blocks_50, SpriteNames.MissionYellow, "50", "ach_yellow_blocks_50"),
+        new(GPA.achievement_yellow_blocks_100, SpriteNames.MissionYellow, "100", "ach_yellow_blocks_100"),
+        new(GPA.achievement_yellow_blocks_150, SpriteNames.MissionYellow, "150", "ach_yellow_blocks_150"),
+        new(GPA.achievement_pupple_blocks_10, SpriteNames.MissionPurple, "10", "ach_pupple_blocks_10"),
+        new(GPA.achievement_pupple_blocks_50, SpriteNames.MissionPurple, "50", "ach_pupple_blocks_50"),
+        new(GPA.achievement_pupple_blocks_100, SpriteNames.MissionPurple, "100", "ach_pupple_blocks_100"),
+        new(GPA.achievement_pupple_blocks_150, SpriteNames.MissionPurple, "150", "ach_pupple_blocks_150"),
     ];
 
     public static AchievementEntry? Find(string id)

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Services;
 
@@ -10,12 +11,20 @@ public sealed class AnalyticsPlatform
 {
     private readonly GameHost host;
 
-    private AnalyticsPlatform(GameHost host) => this.host = host;
+    private AnalyticsPlatform(GameHost host)
+    {
+        this.host = host;
+
+        // The messaging layer keeps its switch from one run to the next, as on a device: the player's last
+        // answer, stored under "FCM_NOTI" by every caller that sets the switch, is where each run starts.
+        TokenRegistrationOnInitEnabled = host.Settings.GetInt(SettingsKeys.FcmNoti) != 1;
+        host.Platform.Log.Info(TokenRegistrationOnInitEnabled ? "push messages: registered" : "push messages: not registered");
+    }
 
     public static AnalyticsPlatform For(GameHost host) => host.Services.GetOrAdd(() => new AnalyticsPlatform(host));
 
-    /// <summary>Whether the push-messaging layer registers for messages when it starts; on until switched off.</summary>
-    public bool TokenRegistrationOnInitEnabled { get; set; } = true;
+    /// <summary>Whether the push-messaging layer registers for messages when it starts.</summary>
+    public bool TokenRegistrationOnInitEnabled { get; private set; }
 
     /// <summary>Every change of the registration switch, in order, for tests.</summary>
     public List<bool> RegistrationChanges { get; } = new();
@@ -26,6 +35,7 @@ public sealed class AnalyticsPlatform
     {
         TokenRegistrationOnInitEnabled = enabled;
         RegistrationChanges.Add(enabled);
+        host.Platform.Log.Info(enabled ? "push messages: registered" : "push messages: not registered");
     }
 
     /// <summary>Checks the dependencies; the answer comes on a later frame, on the main thread.</summary>

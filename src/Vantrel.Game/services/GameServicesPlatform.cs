@@ -6,19 +6,35 @@ namespace Vantrel.Game.Services;
 /// <summary>
 /// The local game-services platform of one host: a sign-in that completes a moment later (when an app id is
 /// configured), the achievements and leaderboard kept in <see cref="AchievementBook"/>, and their screens as
-/// in-game panels. The sign-in lasts for the run; nothing goes over the network.
+/// in-game panels. Like a device's platform it keeps the player signed in from one run to the next until the
+/// player signs out (<see cref="SignedInPlayer"/>); nothing goes over the network.
 /// </summary>
 public sealed class GameServicesPlatform
 {
     private readonly GameHost host;
     private readonly List<Action<bool>> signInWaiters = new();
+    private readonly SignedInPlayer kept;
     private AchievementBook? book;
 
-    private GameServicesPlatform(GameHost host) => this.host = host;
+    private GameServicesPlatform(GameHost host)
+    {
+        this.host = host;
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
+
+        // Without an app id no sign-in can hold, not even one an earlier run kept.
+        if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
+        {
+            PlayerName = player;
+            host.Platform.Log.Info($"game services: {player} is still signed in");
+        }
+    }
 
     public static GameServicesPlatform For(GameHost host) => host.Services.GetOrAdd(() => new GameServicesPlatform(host));
 
-    public bool IsSignedIn { get; private set; }
+    public bool IsSignedIn => PlayerName != null;
+
+    /// <summary>The signed-in player's name, or null when signed out.</summary>
+    public string? PlayerName { get; private set; }
 
     public bool SignInPending => signInWaiters.Count > 0;
 
@@ -40,7 +56,7 @@ public sealed class GameServicesPlatform
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
     public List<string> Declined { get; } = new();
 
-    public AchievementBook Book => book ??= new AchievementBook(host.Platform.PersistentDataPath, host.Platform.Log);
+    public AchievementBook Book => book ??= new AchievementBook(host.Saves.Open(AchievementBook.FileName, AchievementBook.Owner));
 
     public void InitializeInstance(GameServicesClientConfig config) => ClientConfig = config;
 
@@ -60,7 +76,13 @@ public sealed class GameServicesPlatform
         var config = ServiceConfig.For(host);
         ServiceQueue.For(host).Post(config.SignInSeconds, () =>
         {
-            IsSignedIn = config.GameServicesAppId.Length > 0;
+            if (config.GameServicesAppId.Length > 0 && PlayerName == null)
+            {
+                PlayerName = LocalPlayerName();
+                kept.Keep(PlayerName);
+                ServiceToasts.For(host).SignedIn(PlayerName);
+            }
+
             var waiters = signInWaiters.ToArray();
             signInWaiters.Clear();
             foreach (var w in waiters)
@@ -72,7 +94,8 @@ public sealed class GameServicesPlatform
 
     public void SignOut()
     {
-        IsSignedIn = false;
+        PlayerName = null;
+        kept.Forget();
         SignOuts++;
     }
 
@@ -90,9 +113,9 @@ public sealed class GameServicesPlatform
             return false;
         }
 
-        if (progress >= 100.0)
+        if (progress >= 100.0 && Book.Unlock(achievementId, DateTime.UtcNow))
         {
-            Book.Unlock(achievementId, DateTime.UtcNow);
+            ServiceToasts.For(host).Unlocked(achievementId);
         }
 
         return true;
@@ -125,6 +148,13 @@ public sealed class GameServicesPlatform
     {
         Declined.Add(what);
         host.Platform.Log.Info($"game services: not signed in, {what} dropped");
+    }
+
+    /// <summary>The local platform's player is the desktop's own user.</summary>
+    private static string LocalPlayerName()
+    {
+        var name = Environment.UserName;
+        return string.IsNullOrWhiteSpace(name) ? "Player" : name;
     }
 
     private void ShowScreen(string what, Action open)

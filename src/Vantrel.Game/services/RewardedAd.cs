@@ -4,8 +4,8 @@ using Vantrel.Game.Scenes;
 namespace Vantrel.Game.Services;
 
 /// <summary>
-/// One rewarded video of the local advertising layer: it is ready a short while after the load starts (when a
-/// unit is configured), plays once in a full-screen overlay of the current scene, reports the reward when it has
+/// One rewarded video of the local advertising layer: it is ready a short while after the load starts when a unit
+/// is configured and the network fills it (never before the network's initialisation), plays once in a full-screen overlay of the current scene, reports the reward when it has
 /// played to the end and the close when the overlay goes. A video is used once; the next needs a fresh handle.
 /// </summary>
 public sealed class RewardedAd
@@ -26,6 +26,9 @@ public sealed class RewardedAd
 
     public string UnitId { get; }
 
+    /// <summary>What the game pays for watching this video to the end, as the player reads it; set before it is shown.</summary>
+    public string Offer { get; set; } = string.Empty;
+
     /// <summary>The overlay while the video plays.</summary>
     public SceneObject? Overlay { get; private set; }
 
@@ -39,7 +42,14 @@ public sealed class RewardedAd
             return;
         }
 
-        loadedAt = host.Time.TimeAsDouble + AdNetwork.For(host).Config.RewardLoadSeconds;
+        var network = AdNetwork.For(host);
+        if (!network.WillFill(UnitId))
+        {
+            // Not retried: the next load comes after a close or when the game scene is entered again.
+            return;
+        }
+
+        loadedAt = host.Time.TimeAsDouble + network.Config.RewardLoadSeconds;
     }
 
     public bool IsLoaded() => !used && !double.IsNaN(loadedAt) && host.Time.TimeAsDouble + 1e-9 >= loadedAt;
@@ -53,7 +63,7 @@ public sealed class RewardedAd
 
         used = true;
         AdNetwork.For(host).History.Add("shown " + UnitId);
-        Overlay = ServiceAdOverlay.Build(host, this, AdNetwork.For(host).Config.RewardVideoSeconds);
+        Overlay = ServiceAdOverlay.Build(host, this, AdNetwork.For(host).Config.RewardVideoSeconds, Offer);
     }
 
     /// <summary>Called by the overlay when the video has played to its end.</summary>

@@ -18,6 +18,12 @@ public sealed class ServiceConfig
     /// <summary>The rewarded-video unit; empty means no video ever loads.</summary>
     public string RewardUnitId { get; init; } = string.Empty;
 
+    /// <summary>How long the local advert layer's initialisation takes; nothing fills before it is done.</summary>
+    public double AdInitSeconds { get; init; } = 0.5;
+
+    /// <summary>The share of loads that get a video, 0 to 1; below 1 the game's paths without a video show.</summary>
+    public double RewardFillRate { get; init; } = 1.0;
+
     /// <summary>How long the local advert layer takes to have a video ready.</summary>
     public double RewardLoadSeconds { get; init; } = 2.0;
 
@@ -72,6 +78,8 @@ public sealed class ServiceConfig
         {
             AdAppId = Str(ads, "appId"),
             RewardUnitId = Str(ads, "rewardUnitId"),
+            AdInitSeconds = Num(ads, "initSeconds", defaults.AdInitSeconds),
+            RewardFillRate = Math.Min(1.0, Num(ads, "fillRate", defaults.RewardFillRate)),
             RewardLoadSeconds = Num(ads, "loadSeconds", defaults.RewardLoadSeconds),
             RewardVideoSeconds = Num(ads, "videoSeconds", defaults.RewardVideoSeconds),
             GameServicesAppId = Str(games, "appId"),

@@ -21,7 +21,9 @@ public sealed class GameSceneFixture : IDisposable
     {
     }
 
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
+    /// <param name="dataDir">A data dir that outlasts the fixture, for runs across launches; the shipped services'
+    /// configuration then comes along, so sign-ins and unlocks reach the local platform.</param>
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -29,8 +31,13 @@ public sealed class GameSceneFixture : IDisposable
         // The scene's labels are looked up in the game's localisation file.
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
+        if (dataDir != null)
+        {
+            File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "services.json"), Path.Combine(Root, "Resources", "services.json"));
+        }
+
         Input = new ScriptedInput();
-        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = Input, RandomSeed = 7 });
+        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = Input, RandomSeed = 7 });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);

@@ -8,7 +8,7 @@ namespace Vantrel.Tests.Frontend;
 /// <summary>The game's real scenes on a headless host, started at a chosen scene with chosen settings.</summary>
 public sealed class FrontendFixture : IDisposable
 {
-    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true)
+    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null)
     {
         H = new Harness(
             host =>
@@ -20,7 +20,8 @@ public sealed class FrontendFixture : IDisposable
                     host.Scenes.Register(GameScenes.Game, static h => h.CreateObject("GameStub"));
                 }
             },
-            language: language);
+            language: language,
+            dataDir: dataDir);
         foreach (var (key, value) in settings ?? new())
         {
             H.Host.Settings.SetInt(key, value);

@@ -17,7 +17,16 @@ public class LocalisationFileTests
         "t21", "t22", "t23", "t24", "t25",
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
+        .. ServiceKeywords(),
     ];
+
+    // The game-services pop-ups and screens, the rewarded video and the promotion panel; every achievement has a
+    // name and a one-line description.
+    private static IEnumerable<string> ServiceKeywords()
+    {
+        string[] texts = ["gsignedin", "gsignedout", "gunlock", "gachtitle", "gunlocked", "glocked", "gboardtitle", "gbest", "vadvert", "vmoves", "vundos", "vnopay", "vclosed", "vpaid", "pget"];
+        return texts.Concat(Vantrel.Game.Services.AchievementCatalogue.All.SelectMany(a => new[] { a.NameKeyword, a.DescriptionKeyword }));
+    }
 
     // Texts that are truly the same word as in English.
     private static readonly HashSet<(string Language, string Keyword)> SameAsEnglish = [("sp", "no")];

@@ -99,6 +99,10 @@ public class MenuTests
 
         f.Button("PromotionButton").Click();
         Assert.True(f.Find(MenuScene.PromotionName).ActiveSelf);
+
+        // Signing in and signing out are told apart by their symbols.
+        string Symbol(string button) => f.Find(button).GetChild(0).Require<UiImage>().Sprite.Name;
+        Assert.NotEqual(Symbol("SignInButton"), Symbol("SignOutButton"));
     }
 
     /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>

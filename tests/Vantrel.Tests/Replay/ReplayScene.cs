@@ -23,10 +23,10 @@ internal sealed class ReplayScene : IDisposable
     /// <summary>Frames of the returned turn in which its own loss checks and a pending clear are given time to act.</summary>
     private const int TurnGraceFrames = 2;
 
-    public ReplayScene(int stage, string? stageFile = null)
+    public ReplayScene(int stage, string? stageFile = null, string? dataDir = null)
     {
         Stage = stage;
-        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage);
+        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage, dataDir: dataDir);
     }
 
     public int Stage { get; }

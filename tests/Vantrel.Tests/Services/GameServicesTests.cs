@@ -168,13 +168,74 @@ public sealed class GameServicesTests
         Assert.Single(Enumerable.Range(0, list.ChildCount), i => list.GetChild(i).Name == "Unlocked");
     }
 
+    public static TheoryData<string> DeviceLanguages() => ["English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional", "Spanish", "Portuguese"];
+
+    [Theory]
+    [MemberData(nameof(DeviceLanguages))]
+    public void TheAchievementsScreenNamesAndDescribesEveryAchievementAndDatesTheUnlocked(string language)
+    {
+        using var f = new ServicesFixture(language: language);
+        f.SignIn();
+        f.Bridge.AchUnlock(GPA.achievement_vantrel_novice);
+        f.Login.showAchiv();
+        var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
+        string Text(SceneObject o, string name) => PanelsFixture.Find(o, name)!.Require<UiText>().Text;
+        string Local(string keyword) => GamePanelsKit.Local(f.Host, keyword);
+
+        Assert.Equal(Local(ServiceAchievementsPanel.TitleKeyword), Text(screen, "Title"));
+        var list = PanelsFixture.Find(screen, "List")!;
+        var names = new HashSet<string>();
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var entry = AchievementCatalogue.All[i];
+            var row = list.GetChild(i);
+            Assert.Equal(Local(entry.NameKeyword), Text(row, "Name"));
+            Assert.Equal(Local(entry.DescriptionKeyword), Text(row, "Description"));
+            Assert.True(names.Add(Text(row, "Name")), $"{entry.Id}: its name is another's");
+            var unlocked = entry.Id == GPA.achievement_vantrel_novice;
+            Assert.Equal(unlocked ? "Unlocked" : "Locked", row.Name);
+            var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(unlocked ? Local(ServiceAchievementsPanel.UnlockedKeyword).Replace("{0}", today, StringComparison.Ordinal) : Local(ServiceAchievementsPanel.LockedKeyword), Text(row, "Status"));
+        }
+    }
+
+    [Fact]
+    public void TheAchievementsScreenTurnsItsPages()
+    {
+        using var f = new ServicesFixture();
+        f.SignIn();
+        f.Login.showAchiv();
+        var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
+        var list = PanelsFixture.Find(screen, "List")!;
+        var page = PanelsFixture.Find(screen, "Page")!.Require<UiText>();
+        int[] Shown() => [.. Enumerable.Range(0, list.ChildCount).Where(i => list.GetChild(i).ActiveSelf)];
+        var pages = (AchievementCatalogue.All.Count + ServiceAchievementsPanel.RowsPerPage - 1) / ServiceAchievementsPanel.RowsPerPage;
+
+        Assert.Equal(Enumerable.Range(0, ServiceAchievementsPanel.RowsPerPage), Shown());
+        Assert.Equal($"1 / {pages}", page.Text);
+        Assert.False(PanelsFixture.Find(screen, "Previous")!.ActiveSelf);
+        for (var p = 1; p < pages; p++)
+        {
+            PanelsFixture.Find(screen, "Next")!.Require<UiButton>().Click();
+        }
+
+        Assert.Equal(Enumerable.Range((pages - 1) * ServiceAchievementsPanel.RowsPerPage, AchievementCatalogue.All.Count - ((pages - 1) * ServiceAchievementsPanel.RowsPerPage)), Shown());
+        Assert.Equal($"{pages} / {pages}", page.Text);
+        Assert.False(PanelsFixture.Find(screen, "Next")!.ActiveSelf);
+        PanelsFixture.Find(screen, "Previous")!.Require<UiButton>().Click();
+        Assert.Equal($"{pages - 1} / {pages}", page.Text);
+    }
+
     [Fact]
     public void TheLeaderboardScreenShowsTheBestStage()
     {
         using var f = new ServicesFixture();
         f.Login.showLeaderBoard();
         f.AwaitSignIn();
-        var score = PanelsFixture.Find(f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!, "Score")!.Require<UiText>();
+        var board = f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!;
+        Assert.Equal(GamePanelsKit.Local(f.Host, ServiceLeaderboardPanel.TitleKeyword), PanelsFixture.Find(board, "Title")!.Require<UiText>().Text);
+        Assert.Equal(f.Games.PlayerName, PanelsFixture.Find(board, "Name")!.Require<UiText>().Text);
+        var score = PanelsFixture.Find(board, "Score")!.Require<UiText>();
         Assert.Equal("-", score.Text);
 
         f.Bridge.SendLeaderBoardScore(12);

@@ -15,7 +15,8 @@ public sealed class PushAndPromotionTests
     {
         using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.FcmNoti, stored));
         var image = f.Switch.gameObject.Require<UiImage>();
-        Assert.True(AdNetwork.For(f.Host).IsInitialized);
+        Assert.True(AdNetwork.For(f.Host).IsInitializing);
+        f.H.RunUntil(() => AdNetwork.For(f.Host).IsInitialized, 60, "advert network initialised");
         Assert.Equal(shown, image.Sprite.Name);
 
         f.Switch.OnButtonNotification();
@@ -23,6 +24,32 @@ public sealed class PushAndPromotionTests
         f.Switch.OnButtonNotification();
         Assert.Equal((shown, stored), (image.Sprite.Name, f.Setting(SettingsKeys.FcmNoti)));
         Assert.Equal([registersAfterFirstPress, !registersAfterFirstPress], AnalyticsPlatform.For(f.Host).RegistrationChanges);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheRegistrationSwitchStartsEachRunFromTheStoredAnswerAndKeepsAPress(int stored, bool registered)
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-push-").FullName;
+        try
+        {
+            using (var first = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.FcmNoti, stored), dataDir: dir))
+            {
+                Assert.Equal(stored == 0, AnalyticsPlatform.For(first.Host).TokenRegistrationOnInitEnabled);
+                first.Switch.OnButtonNotification();
+            }
+
+            using var second = new ServicesFixture(dataDir: dir);
+            var push = AnalyticsPlatform.For(second.Host);
+            Assert.Equal(registered, push.TokenRegistrationOnInitEnabled);
+            Assert.Contains(registered ? "push messages: registered" : "push messages: not registered", second.Host.Platform.Log.Lines);
+            Assert.Empty(push.RegistrationChanges);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public sealed class RewardedVideoTests : IDisposable
         h = new Harness(register: GameScenes.RegisterAll);
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.RedoCount, 0);
+
+        // The menu starts the advert network before the game scene is ever entered.
+        AdNetwork.For(h.Host).Initialize(null);
+        h.RunUntil(() => AdNetwork.For(h.Host).IsInitialized, 60, "advert network initialised");
         h.Host.Boot(GameScenes.Game);
         h.Frame();
     }
@@ -64,6 +68,11 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.NotNull(Overlay);
         Assert.Equal(undo ? RewardChoice.REDO_COUNT : RewardChoice.SWAP_COUNT, Ads.REWARD);
 
+        // The stand-in says it is an advert, what it pays and that closing early pays nothing.
+        Assert.Equal(Local("vadvert"), Text(FindIn(Overlay!, "AdvertTag"), "Label"));
+        Assert.Equal(Local(undo ? "vundos" : "vmoves"), Text(Overlay!, "Offer"));
+        Assert.True(FindIn(Overlay!, "NoPay").ActiveSelf);
+
         // The video covers the board: a touch anywhere finds the overlay's blocker, never a block.
         Assert.Equal("TouchBlocker", h.Host.Physics.At(default).Object?.Name);
         h.RunUntil(() => Overlay == null, what: "video over");
@@ -74,6 +83,8 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.False(Ads.IsLoaded);
+        h.Frame();
+        Assert.Equal(Local("vpaid"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         h.RunUntil(() => Ads.IsLoaded, what: "next video loaded");
     }
 
@@ -89,6 +100,8 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Null(Overlay);
         Assert.Equal(0, Redo);
         Assert.Equal(["shown vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
+        h.Frame();
+        Assert.Equal(Local("vclosed"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.NotNull(Ads.RewardVideo);
@@ -128,6 +141,55 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Null(bare.Host.Scenes.Find(ServiceAdOverlay.ObjectName));
     }
 
+    public static TheoryData<bool, double, bool, string> Fills() => new()
+    {
+        // network initialised before the load?, fill rate → a video loads, the line the log gets
+        { false, 1.0, false, "adverts: network not initialised, no fill for vantrel-reward-unit" },
+        { true, 0.0, false, "adverts: no fill for vantrel-reward-unit" },
+        { true, 1.0, true, "adverts: network initialised" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void TheNetworkFillsNothingBeforeItsInitialisationAndThenByItsFillRate(bool initialised, double fillRate, bool loads, string line)
+    {
+        using var run = new Harness(register: host => host.Scenes.Register(0, g => g.CreateObject("Ads").AddController<AdMobObject>()));
+        run.Host.Services.Set(ServiceConfig.Parse($$"""{ "advertising": { "rewardUnitId": "vantrel-reward-unit", "initSeconds": 0.5, "loadSeconds": 1, "fillRate": {{fillRate.ToString(CultureInfo.InvariantCulture)}} } }"""));
+        var network = AdNetwork.For(run.Host);
+        var heard = new List<bool>();
+        network.Initialize(heard.Add);
+        network.Initialize(heard.Add);
+        Assert.True(network.IsInitializing);
+        if (initialised)
+        {
+            run.RunUntil(() => network.IsInitialized, 60, "initialised");
+            Assert.Equal([true, true], heard);
+        }
+
+        run.Host.Boot(0);
+        run.Frames(150);
+        var ads = run.Host.Scenes.FindAll<AdMobObject>()[0];
+        Assert.Equal(loads, ads.IsLoaded);
+        Assert.Contains(line, run.Host.Platform.Log.Lines);
+
+        // A load that got nothing is not tried again, even once the network is up.
+        run.Frames(150);
+        Assert.Equal(loads, ads.IsLoaded);
+    }
+
+    [Fact]
+    public void AFillRateOfAHalfFillsSomeLoadsAndNotOthers()
+    {
+        using var run = new Harness(register: host => host.Scenes.Register(0, _ => { }));
+        run.Host.Services.Set(ServiceConfig.Parse("""{ "advertising": { "rewardUnitId": "u", "initSeconds": 0, "fillRate": 0.5 } }"""));
+        var network = AdNetwork.For(run.Host);
+        network.Initialize(null);
+        run.Host.Boot(0);
+        run.Frame();
+        var fills = Enumerable.Range(0, 200).Count(_ => network.WillFill("u"));
+        Assert.InRange(fills, 60, 140);
+    }
+
     private UiButton RedoOffer()
     {
         var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.RedoButtonAction>()[0].RedoDialogCanvas!;
@@ -136,6 +198,10 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;
+
+    private static string Text(SceneObject o, string name) => FindIn(o, name).Require<UiText>().Text;
+
+    private string Local(string keyword) => GamePanelsKit.Local(h.Host, keyword);
 
     public void Dispose() => h.Dispose();
 }

@@ -121,6 +121,18 @@ public sealed class StageScriptTests
         Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
     }
 
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(3, 10)]
+    [InlineData(10, 10)]
+    [InlineData(27, 27)]
+    public void Stage_5_raises_the_undo_stock_to_ten_and_never_lowers_it(int before, int after)
+    {
+        using var t = new TutorialScene(5, TutorialScene.Stage5, redoStock: before);
+        t.Frames(1);
+        Assert.Equal(after, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+    }
+
     [Fact]
     public void Stage_10_slides_the_hand_below_its_limit_during_line_3_and_ends_after_line_4()
     {

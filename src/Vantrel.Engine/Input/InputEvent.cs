@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Vantrel.Engine;
+
+/// <summary>
+/// One press, release, move or key of a frame. Pointer events carry their position in reference-screen units
+/// (1080 x 1920, y down); key events carry the key and the modifiers held with it.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, InputKey Key = InputKey.None, KeyModifiers Modifiers = KeyModifiers.None)
+{
+    public bool IsPointer => Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp;
+
+    public static InputEvent PointerDown(Vector2 at) => new(InputEventKind.PointerDown, at);
+
+    public static InputEvent PointerMove(Vector2 at) => new(InputEventKind.PointerMove, at);
+
+    public static InputEvent PointerUp(Vector2 at) => new(InputEventKind.PointerUp, at);
+
+    public static InputEvent KeyDown(InputKey key, KeyModifiers modifiers = KeyModifiers.None) => new(InputEventKind.KeyDown, default, key, modifiers);
+
+    public static InputEvent KeyUp(InputKey key, KeyModifiers modifiers = KeyModifiers.None) => new(InputEventKind.KeyUp, default, key, modifiers);
+
+    /// <summary>True for a key going down with exactly <paramref name="modifiers"/> held.</summary>
+    public bool IsKeyDown(InputKey key, KeyModifiers modifiers = KeyModifiers.None) => Kind == InputEventKind.KeyDown && Key == key && Modifiers == modifiers;
+}

@@ -1,0 +1,17 @@
+namespace Vantrel.Engine;
+
+/// <summary>The keys the game reads. Escape is the back key; the others serve keyboard play and hints.</summary>
+public enum InputKey
+{
+    None,
+    Escape,
+    Up,
+    Down,
+    Left,
+    Right,
+    Z,
+    Enter,
+    Space,
+    Tab,
+    H,
+}

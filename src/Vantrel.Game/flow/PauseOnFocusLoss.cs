@@ -1,0 +1,34 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Flow;
+
+/// <summary>
+/// Presses the HUD's pause button for the player while the window is out of focus and the stage is in play, so a
+/// player who looks away comes back to the pause panel instead of a game that went on without them. It checks on
+/// every frame, not only when the focus goes, so a stage that reaches play after the focus went is paused too.
+/// </summary>
+public sealed class PauseOnFocusLoss : Controller
+{
+    public InGameButtonScript? pauseButton;
+
+    public MainLogic? main;
+
+    protected override void Tick()
+    {
+        if (Host.Platform.HasFocus || pauseButton == null || main == null)
+        {
+            return;
+        }
+
+        if (main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveInHierarchy && !PanelCoversPlay(main))
+        {
+            pauseButton.PasedPanelOpen();
+        }
+    }
+
+    // Where a panel already stands over the board the player cannot reach the pause button either, and the panel
+    // waits for them by itself; a second panel on top would only hide it.
+    private static bool PanelCoversPlay(MainLogic main) =>
+        main.ExitCanvas.ActiveSelf || main.MISSION_POPUP.ActiveSelf || main.redoCanvas.ActiveSelf;
+}

@@ -1,0 +1,39 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The menu's line under the game-services buttons: "Signed in as ..." while a player is signed in, "Not
+/// signed in" otherwise. It follows sign-ins and sign-outs as they happen; the text changes only with them.
+/// </summary>
+public sealed class SignInIndicator : Controller
+{
+    public UiText? Label;
+
+    public string SignedInFormat = "{0}";
+
+    public string SignedOutText = string.Empty;
+
+    public Rgba SignedInColour = Rgba.White;
+
+    public Rgba SignedOutColour = Rgba.White;
+
+    private string? shownFor;
+    private bool shown;
+
+    protected override void BeforeFirstTick() => Tick();
+
+    protected override void Tick()
+    {
+        var player = GameServicesPlatform.For(Host).PlayerName;
+        if (shown && player == shownFor)
+        {
+            return;
+        }
+
+        shown = true;
+        shownFor = player;
+        Label!.Text = player == null ? SignedOutText : SignedInFormat.Replace("{0}", player, StringComparison.Ordinal);
+        Label.Color = player == null ? SignedOutColour : SignedInColour;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The player the local game-services platform keeps signed in between runs, as a device's platform does: a small
+/// file of its own in the data dir (<c>signed-in.json</c>, through the crash-safe store), written at a successful
+/// sign-in and removed at sign-out. The game's settings are never touched.
+/// </summary>
+public sealed class SignedInPlayer
+{
+    public const string FileName = "signed-in.json";
+
+    private readonly CrashSafeStore file;
+    private readonly Log log;
+
+    public SignedInPlayer(CrashSafeStore file, Log log)
+    {
+        this.file = file;
+        this.log = log;
+    }
+
+    /// <summary>The name of the player signed in by an earlier run, or null when nobody is.</summary>
+    public string? Load()
+    {
+        var bytes = file.Load();
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("player", out var p)
+                && p.ValueKind == JsonValueKind.String
+                && p.GetString() is { Length: > 0 } name)
+            {
+                return name;
+            }
+        }
+        catch (JsonException e)
+        {
+            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message) + "; signed out", keepUsable: false);
+            return null;
+        }
+
+        log.Error($"game services: {file.FilePath} names no player; signed out");
+        return null;
+    }
+
+    /// <summary>Saved crash-safely; on a disk that refuses, the sign-in holds for this run and the next one asks again.</summary>
+    public void Keep(string player)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("player", player);
+            w.WriteEndObject();
+        }
+
+        file.Save(stream.ToArray());
+    }
+
+    public void Forget() => file.Delete();
+}

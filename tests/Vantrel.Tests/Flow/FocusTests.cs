@@ -1,0 +1,123 @@
+using Vantrel.Engine;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Scenes;
+using Vantrel.Tests.Board;
+using static Vantrel.Tests.Flow.ClearSequenceTests;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Tests.Flow;
+
+/// <summary>The window's focus as the game sees it: play pauses while it is away, and the music steps back.</summary>
+public class FocusTests
+{
+    private static BoardStage Stage => new(Left: "B", Center: "RYPRY", Swap: 9);
+
+    private static SceneObject PausePanel(GameSceneFixture game) => game.Host.Scenes.Find("PausePanel")!;
+
+    /// <summary>Into play with the mission panel closed, as its start button leaves the stage.</summary>
+    private static void Play(GameSceneFixture game)
+    {
+        game.WaitForTurn();
+        game.Main.MISSION_POPUP.SetActive(false);
+    }
+
+    [Fact]
+    public void Losing_the_focus_in_play_opens_the_pause_panel_which_stays_until_the_player_resumes()
+    {
+        using var game = new GameSceneFixture(Stage);
+        Play(game);
+
+        game.Host.Platform.HasFocus = false;
+        game.Frames(1);
+        Assert.True(PausePanel(game).ActiveSelf);
+        Assert.Equal(P.READY, game.Main.P_STATUS);
+
+        // Coming back shows the panel still open: the player chooses when play goes on.
+        game.Host.Platform.HasFocus = true;
+        game.Frames(30);
+        Assert.True(PausePanel(game).ActiveSelf);
+        var resume = PausePanel(game).FindInTree("Resume")!.Require<UiButton>();
+        var at = Centre(resume);
+        game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
+        game.Frames(3);
+        Assert.False(PausePanel(game).ActiveSelf);
+        Assert.Equal(P.PLAY, game.Main.P_STATUS);
+
+        // With the focus kept, play goes on: a move is made and counted.
+        var moves = game.MovesLeft;
+        game.Move(0, -3.4f);
+        Assert.Equal(moves - 1, game.MovesLeft);
+        Assert.False(PausePanel(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void Play_that_opens_up_while_the_window_is_away_is_paused_at_once()
+    {
+        using var game = new GameSceneFixture(Stage);
+        game.Host.Platform.HasFocus = false;
+        game.WaitForTurn();
+        game.Frames(60);
+        Assert.False(PausePanel(game).ActiveSelf);
+
+        game.Main.MISSION_POPUP.SetActive(false);
+        game.Frames(1);
+
+        Assert.True(PausePanel(game).ActiveSelf);
+        Assert.Equal(P.READY, game.Main.P_STATUS);
+        Assert.Equal(9, game.MovesLeft);
+    }
+
+    public static TheoryData<string> NoPauseMoments => new() { "quit dialog", "mission panel", "undo offer", "game over" };
+
+    [Theory]
+    [MemberData(nameof(NoPauseMoments))]
+    public void Outside_play_losing_the_focus_opens_no_pause_panel(string moment)
+    {
+        using var game = new GameSceneFixture(moment == "game over" ? new BoardStage(Left: "B", Center: "RYPRY", Swap: 1) : Stage);
+        Play(game);
+        if (moment == "game over")
+        {
+            game.Move(0, -3.4f);
+            game.RunUntil(() => game.Main.P_STATUS == P.WAIT, "the loss");
+        }
+        else if (moment == "quit dialog")
+        {
+            game.Input.Escape(game.NextFrame);
+            game.Frames(1);
+            Assert.True(game.Main.ExitCanvas.ActiveSelf);
+        }
+        else
+        {
+            // Both panels stand over the board while the stage is in play.
+            (moment == "mission panel" ? game.Main.MISSION_POPUP : game.Main.redoCanvas).SetActive(true);
+            Assert.Equal(P.PLAY, game.Main.P_STATUS);
+        }
+
+        var status = game.Main.P_STATUS;
+        game.Host.Platform.HasFocus = false;
+        game.Frames(120);
+
+        Assert.False(PausePanel(game).ActiveSelf);
+        Assert.Equal(status, game.Main.P_STATUS);
+    }
+
+    [Fact]
+    public void The_music_steps_down_while_the_window_is_away_and_back_up_when_it_returns()
+    {
+        using var game = new GameSceneFixture(Stage);
+        game.Frames(2);
+        var music = InGameBGM.Instance(game.Host)!.gameObject.Require<AudioSource>();
+        var full = music.Volume;
+        Assert.True(full > 0f);
+
+        game.Host.Platform.HasFocus = false;
+        game.Frames(1);
+        Assert.Equal(full * MusicFocusDuck.DuckedShare, music.Volume, 5);
+        Assert.True(music.IsPlaying);
+
+        game.Host.Platform.HasFocus = true;
+        game.Frames(1);
+        Assert.Equal(full, music.Volume, 5);
+        Assert.True(music.IsPlaying);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Flow;
+using Vantrel.Tests.Frontend;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>The game-services pop-ups: one at a time, at the top or the bottom, gone after a while, never in the way.</summary>
+public sealed class ToastTests
+{
+    [Fact]
+    public void APopUpOverAButtonLetsThePressThrough()
+    {
+        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.FcmNoti] = 0 });
+        f.H.Frame();
+        GameServicesPlatform.For(f.Host).Authenticate(null);
+        var toasts = ServiceToasts.For(f.Host);
+        f.H.RunUntil(() => toasts.Showing != null, 120, "the sign-in pop-up");
+        f.H.Frames(30);
+
+        var switchRect = f.Find("NotificationButton").Require<UiImage>().ScreenRect;
+        var at = new Vector2(switchRect.X + (switchRect.Width / 2f), switchRect.Y + (switchRect.Height / 2f));
+        Assert.True(toasts.Showing!.Require<UiImage>().ScreenRect.Contains(at), "the pop-up covers the switch");
+        f.H.Tap(at);
+        Assert.Equal(1, f.Host.Settings.GetInt(SettingsKeys.FcmNoti));
+        Assert.NotNull(toasts.Showing);
+        Assert.Null(f.Host.Layers.Top);
+
+        // Over a screen that holds the input, a pop-up leaves that screen on top: the back key still closes it.
+        f.Tap("AchievementsButton");
+        var screen = f.Find(ServiceAchievementsPanel.ObjectName);
+        Assert.Same(screen, f.Host.Layers.Top?.Owner);
+        GameServicesPlatform.For(f.Host).ReportProgress(GPA.achievement_red_blocks_10, 100.0);
+        f.H.Frame();
+        Assert.NotNull(toasts.Showing);
+        Assert.Same(screen, f.Host.Layers.Top?.Owner);
+        f.H.Escape();
+        f.H.Frame();
+        Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
+    }
+
+    [Fact]
+    public void UnlocksPopUpOneAfterAnotherAndEachGoes()
+    {
+        using var f = new ServicesFixture();
+        f.SignIn();
+        var toasts = ServiceToasts.For(f.Host);
+        f.H.RunUntil(() => toasts.Showing == null && toasts.Waiting == 0, 400, "the sign-in pop-up gone");
+
+        f.Bridge.AchUnlock(GPA.achievement_red_blocks_10);
+        f.Bridge.AchUnlock(GPA.achievement_red_blocks_10);
+        f.Bridge.AchUnlock(GPA.achievement_blue_block_10);
+        Assert.Equal(2, toasts.Waiting);
+        f.H.Frame();
+        var first = toasts.Showing!;
+        Assert.Equal(GamePanelsKit.Local(f.Host, "ach_red_blocks_10"), PanelsFixture.Find(first, "Line")!.Require<UiText>().Text);
+
+        var frames = f.H.RunUntil(() => toasts.Showing != first, 400, "the first pop-up gone");
+        Assert.InRange(frames, (int)(ServiceToasts.ShowSeconds * 60) - 2, (int)(ServiceToasts.ShowSeconds * 60) + 2);
+        f.H.Frame();
+        Assert.Equal(GamePanelsKit.Local(f.Host, "ach_blue_block_10"), PanelsFixture.Find(toasts.Showing!, "Line")!.Require<UiText>().Text);
+        f.H.Frames((int)(ServiceToasts.ShowSeconds * 60) + 2);
+        Assert.Null(toasts.Showing);
+    }
+
+    [Theory]
+    [InlineData(PopupPlace.Top, 1)]
+    [InlineData(PopupPlace.Bottom, -1)]
+    public void PopUpsRestAtThePlatformsEdge(PopupPlace place, int side)
+    {
+        using var f = new ServicesFixture();
+        f.Games.PopupPlace = place;
+        f.SignIn();
+        var toasts = ServiceToasts.For(f.Host);
+        f.H.RunUntil(() => toasts.Showing != null, 60, "the sign-in pop-up");
+        f.H.Frames(60);
+        var y = toasts.Showing!.LocalPosition.Y;
+        Assert.Equal(side, Math.Sign(y));
+        Assert.InRange(Math.Abs(y), (Camera2D.ReferenceHeight / 2f) - ServiceToastCard.Height, Camera2D.ReferenceHeight / 2f);
+    }
+}
