@@ -41,4 +41,49 @@ public class GlyphRasterTests
             raster.Free();
         }
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(17)]
+    [InlineData(28)]
+    [InlineData(55)]
+    [InlineData(110)]
+    [InlineData(221)]
+    public unsafe void EveryTextAloneGetsEachGlyphItsOwnPlaceInsideTheAtlas(int pixelSize)
+    {
+        // A size starts with the characters of its first text: a few glyphs, often of unlike heights, are where an
+        // atlas size guessed from the font size comes out too small and glyphs go missing.
+        var texts = LocalisationFiles.Entries(LocalisationFiles.LoadLocalXml()).Select(e => (FontFiles.ForLanguage(e.Language), e.Text))
+            .Concat(File.ReadAllLines(LocalisationFiles.ExtraText).Select(t => (FontFiles.Default, t)))
+            .Distinct();
+        var fonts = FontFiles.All.ToDictionary(f => f, f => File.ReadAllBytes(LocalisationFiles.Font(f)));
+        foreach (var (file, text) in texts)
+        {
+            var codePoints = CodePoints.Ordered(text.EnumerateRunes().Where(CodePoints.IsDrawn).Select(r => r.Value).Distinct());
+            if (codePoints.Length == 0)
+            {
+                continue;
+            }
+
+            var raster = GlyphRaster.Make(fonts[file], pixelSize, codePoints);
+            try
+            {
+                var p = GlyphRaster.Padding;
+                var cells = new List<(float X, float Y, float W, float H)>();
+                for (var i = 0; i < codePoints.Length; i++)
+                {
+                    var (r, image) = (raster.Recs[i], raster.Glyphs[i].Image);
+                    Assert.True(r.Width == image.Width && r.Height == image.Height, $"{text}: glyph {i} is not its image's size");
+                    Assert.True(r.X >= p && r.Y >= p && r.X + r.Width + p <= raster.Atlas.Width && r.Y + r.Height + p <= raster.Atlas.Height, $"{text} at {pixelSize} px: glyph {i} lies outside the atlas");
+                    var cell = (r.X - p, r.Y - p, r.Width + (2 * p), r.Height + (2 * p));
+                    Assert.DoesNotContain(cells, c => c.X < cell.Item1 + cell.Item3 && cell.Item1 < c.X + c.W && c.Y < cell.Item2 + cell.Item4 && cell.Item2 < c.Y + c.H);
+                    cells.Add(cell);
+                }
+            }
+            finally
+            {
+                raster.Free();
+            }
+        }
+    }
 }
