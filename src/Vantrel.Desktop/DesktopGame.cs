@@ -43,17 +43,10 @@ public static class DesktopGame
         ScriptedInput? script = null;
         if (options.InputFile != null)
         {
-            try
+            script = InputScriptFile.Load(options.InputFile, out var scriptProblem);
+            if (script == null)
             {
-                script = ScriptedInput.Parse(File.ReadAllText(options.InputFile), options.InputFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return Fail($"{options.InputFile}: {(e is FileNotFoundException or DirectoryNotFoundException ? "missing" : "unreadable: " + e.Message)}");
-            }
-            catch (FormatException e)
-            {
-                return Fail(e.Message);
+                return Fail(scriptProblem!);
             }
         }
 
@@ -117,7 +110,11 @@ public static class DesktopGame
             return Fail(e.Message);
         }
 
-        mouse.Start(log);
+        if (script == null)
+        {
+            mouse.Start(log);
+        }
+
         int result;
         try
         {
@@ -244,7 +241,7 @@ public static class DesktopGame
                 host.Platform.Log.Info($"dev: {bytes} bytes allocated on the main thread over frames {AllocationWarmUpFrames}-{ran - 1}, {drawingAllocated} of them in drawing");
             }
 
-            if (options.Frames == null && options.ScreenshotPath != null)
+            if (options.Frames == null && (options.ScreenshotPath != null || shots.AnyAfter(ran - 1)))
             {
                 // The window closed: draw one more frame to keep as the last picture.
                 shots.IsLastFrame = true;

@@ -132,6 +132,15 @@ public static class CommandLine
             }
         }
 
+        // A picture of a frame the run never reaches would silently not be taken.
+        foreach (var shot in shots)
+        {
+            if (o.Frames is { } frames && shot.Frame >= frames)
+            {
+                return ParsedCommandLine.Fail($"--screenshot-at {shot.Frame}: the run has only {frames} frames (0 to {frames - 1})");
+            }
+        }
+
         return ParsedCommandLine.Run(o with { ScreenshotsAt = shots });
     }
 

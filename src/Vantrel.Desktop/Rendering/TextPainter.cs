@@ -71,7 +71,9 @@ public sealed class TextPainter
         y += (lineHeight - drawSize) / 2f;
 
         var colour = Premultiplied.From(text.Color);
-        var outline = Premultiplied.IsInvisible(text.Outline) ? default(Color?) : Premultiplied.From(text.Outline);
+        // The outline belongs to its text: a text fading in brings its outline in with it.
+        var outlineColour = text.Outline.WithAlpha(text.Outline.A * Math.Clamp(text.Color.A, 0f, 1f));
+        var outline = Premultiplied.IsInvisible(outlineColour) ? default(Color?) : Premultiplied.From(outlineColour);
         var radius = MathF.Max(1f, MathF.Round(drawSize / 18f));
         for (var i = 0; i < layout.LineCount; i++)
         {

@@ -44,19 +44,25 @@ public sealed class Platform
     /// </summary>
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>Text asset <paramref name="name"/> from the resources folder (any extension).</summary>
+    /// <summary>The kinds of text asset, in the order they are looked for: <c>NAME.xml</c>, then <c>NAME.json</c>, then <c>NAME.txt</c>.</summary>
+    public static IReadOnlyList<string> TextAssetExtensions { get; } = [".xml", ".json", ".txt"];
+
+    /// <summary>
+    /// Text asset <paramref name="name"/> from the resources folder, found by its exact file name; a stray copy
+    /// beside it (<c>local.xml.bak</c>) is never read. Throws <see cref="FileNotFoundException"/> when there is none.
+    /// </summary>
     public string LoadTextAsset(string name)
     {
-        var dir = ResourcesPath;
-        if (Directory.Exists(dir))
+        foreach (var extension in TextAssetExtensions)
         {
-            foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+            var path = Path.Combine(ResourcesPath, name + extension);
+            if (File.Exists(path))
             {
-                return File.ReadAllText(f);
+                return BoundedFile.ReadAllText(path, BoundedFile.ContentLimit);
             }
         }
 
-        throw new FileNotFoundException($"text asset '{name}' not found in {dir}");
+        throw new FileNotFoundException($"text asset '{name}' not found in {ResourcesPath}");
     }
 
     /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>

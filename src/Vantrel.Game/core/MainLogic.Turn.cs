@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Flow;
 
 namespace Vantrel.Game.Core;
 
@@ -86,6 +87,7 @@ public sealed partial class MainLogic
                     REDO_BUTTON.SetActive(true);
                 }
 
+                TutorialCanvas.Get<Tutorial>()?.PutBack();
                 TutorialCanvas.SetActive(false);
                 P_STATUS = PLAYER_STATUS.PLAY;
             }

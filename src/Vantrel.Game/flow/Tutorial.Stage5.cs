@@ -46,7 +46,7 @@ public sealed partial class Tutorial
                         if (tutoNumber == 4)
                         {
                             // Hiding the overlay ends this routine at its next wait; play is released first.
-                            Overlay.SetActive(false);
+                            EndTutorial();
                             SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
                         }
                         else

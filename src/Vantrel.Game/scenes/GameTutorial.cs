@@ -53,7 +53,7 @@ public static class GameTutorial
             Size = new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight),
             Color = ShadeColour,
             RaycastTarget = false,
-        });
+        }).Owner.Add(new FillsWindow());
 
         var anchors = Node(host, "HandAnchors", overlay, Vector2.Zero);
         Node(host, "Anchor2", anchors, AnchorCentreColumn);
@@ -76,18 +76,16 @@ public static class GameTutorial
         tutorial.HAND_ANCHORS = anchors;
         tutorial.GUIDE_MARKS = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
 
-        var skipper = Wire(skip.Owner, main, board);
+        var skipper = Wire(skip.Owner, board);
         skip.Bind(skipper.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
-        var closer = Wire(close.Owner, main, board);
+        var closer = Wire(close.Owner, board);
         close.Bind(closer.TutorialClose, nameof(TutorialButton.TutorialClose));
         return overlay;
     }
 
-    private static TutorialButton Wire(SceneObject button, MainLogic main, SceneObject board)
+    private static TutorialButton Wire(SceneObject button, SceneObject board)
     {
         var b = button.AddController<TutorialButton>();
-        b.StackParent = main.StackParent;
-        b.nextBLOCK = main.NEXT_BLOCK;
         b.Main = board;
         return b;
     }

@@ -36,7 +36,7 @@ public static class MenuScene
         var music = MusicObject.Build(host);
 
         var canvas = GamePanels.Root(host, CanvasName, 0);
-        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
+        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
         MenuWaves.Build(host, canvas);
 
         var ribbon = Image(host, "TitleRibbon", canvas, SpriteNames.Logo, 0, 610, 860, 430);
@@ -102,6 +102,7 @@ public static class MenuScene
         stage.THOU = digits.GetChild(0);
         stage.TENS = digits.GetChild(1);
         stage.UNIT = digits.GetChild(2);
+        stage.LastStage = LastStage;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>
