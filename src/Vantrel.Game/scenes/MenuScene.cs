@@ -151,6 +151,7 @@ public static class MenuScene
     /// <summary>A dialog card over a shade, with a close button; anything on the card is two levels under the root.</summary>
     private static SceneObject Card(GameHost host, SceneObject root, float height)
     {
+        root.Add(new InputLayer());
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
