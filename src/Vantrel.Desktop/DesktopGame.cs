@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Audio;
@@ -8,6 +9,7 @@ using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Stage;
@@ -24,6 +26,9 @@ public static class DesktopGame
     /// <summary>Frames after which scenes, fonts and layouts are built and steady drawing has begun.</summary>
     private const int AllocationWarmUpFrames = 60;
 
+    /// <summary>The frame time a recorded session runs at unless one is given: the game's 60 frames a second.</summary>
+    private const float RecordedFrameTime = 1f / 60f;
+
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
 
@@ -38,33 +43,37 @@ public static class DesktopGame
         ScriptedInput? script = null;
         if (options.InputFile != null)
         {
-            try
+            script = InputScriptFile.Load(options.InputFile, out var scriptProblem);
+            if (script == null)
             {
-                script = ScriptedInput.Parse(File.ReadAllText(options.InputFile), options.InputFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return Fail($"{options.InputFile}: {(e is FileNotFoundException or DirectoryNotFoundException ? "missing" : "unreadable: " + e.Message)}");
-            }
-            catch (FormatException e)
-            {
-                return Fail(e.Message);
+                return Fail(scriptProblem!);
             }
         }
 
         var dataDir = DataDir.ResolveForThisProcess(options.DataDir);
+        if (options.RecordFile != null && RecordTarget.Problem(options.RecordFile, dataDir, options.InputFile) is { } badRecord)
+        {
+            return Fail(badRecord);
+        }
+
+        // A recording replays exactly only with a fixed frame time and a known seed, so recording fixes both.
+        var recording = options.RecordFile != null;
+        var frameTime = options.FixedFrameTime ?? (recording ? RecordedFrameTime : null);
+        var seed = options.Seed ?? (recording ? Random.Shared.Next() : null);
         using var window = new GameWindow();
-        var mouse = new MouseInput(window);
+        using var mouse = new MouseInput(window);
         var opener = new DesktopUrlOpener();
         using var host = new GameHost(new HostOptions
         {
             ContentRoot = ContentRoot,
             DataDir = dataDir,
-            FixedFrameTime = options.FixedFrameTime,
+            SaveOffMainThread = true,
+            FixedFrameTime = frameTime,
             Input = script ?? (IInputSource)mouse,
             Language = options.Language,
             UrlOpener = opener,
             Console = Console.Error,
+            RandomSeed = seed,
         });
         host.Services.Set(new DevMode { Enabled = options.Dev });
         var log = host.Platform.Log;
@@ -83,6 +92,15 @@ public static class DesktopGame
         // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
         var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
         var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
+        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height)) : null;
+        if (recording && recorder == null)
+        {
+            return FailureExitCode;
+        }
+
+        // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
+        // known only once it is open, so it takes the reference-size pictures.
+        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
         try
         {
             window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
@@ -92,22 +110,29 @@ public static class DesktopGame
             return Fail(e.Message);
         }
 
-        var images = ArtBook.DrawAll();
-        using var textures = new TextureStore(images, line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
-        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
-        using var fonts = new FontCache(File.ReadAllBytes(fontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local"), languageCode), log);
+        if (script == null)
+        {
+            mouse.Start(log);
+        }
+
         int result;
         try
         {
-            result = options.Gallery
-                ? RunGallery(options, window, images)
-                : RunGame(options, window, host, textures, fonts, scene);
+            result = art == null
+                ? RunGallery(options, window, ArtBook.DrawAll())
+                : RunGame(options, window, host, art, scene);
         }
         catch (StageDataException e)
         {
             // A broken stage file is the player's install, not a bug to dump a stack trace for.
             return Fail(e.Message);
+        }
+        finally
+        {
+            if (art?.FinishCacheWrite() is { } cacheProblem)
+            {
+                log.Info(cacheProblem);
+            }
         }
         if (RaylibLog.PackagingFailures > 0)
         {
@@ -123,12 +148,35 @@ public static class DesktopGame
         return result;
     }
 
+    /// <summary>Starts writing the session to <paramref name="path"/> behind the host's input; null when it cannot be written.</summary>
+    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window)
+    {
+        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, host.Settings.Snapshot());
+        try
+        {
+            var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);
+            host.InputSource = recorder;
+            host.Platform.Log.Info($"record: writing the session to {Path.GetFullPath(path)}");
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"--record {path}: cannot be written: {e.Message}");
+            return null;
+        }
+    }
+
     private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
-    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, TextureStore textures, FontCache fonts, int scene)
+    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, StartupArt art, int scene)
     {
+        var log = host.Platform.Log;
+        using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
+        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
+        using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
         var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
         host.Audio = audio;
         try
@@ -162,11 +210,18 @@ public static class DesktopGame
                 window.Update();
 
                 // A script is the player of its run: where the real focus goes must not change what it plays.
-                host.Platform.HasFocus = options.InputFile != null || window.HasFocus;
-                fonts.BeginFrame(window.Letterbox.Scale);
+                // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
+                host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
+                fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
                 ran++;
+                if (ran == 1)
+                {
+                    // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.
+                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 if (ran == AllocationWarmUpFrames)
                 {
                     allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -177,6 +232,7 @@ public static class DesktopGame
             {
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
+                Console.WriteLine(frameStats.AllocationSummary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)
@@ -185,7 +241,7 @@ public static class DesktopGame
                 host.Platform.Log.Info($"dev: {bytes} bytes allocated on the main thread over frames {AllocationWarmUpFrames}-{ran - 1}, {drawingAllocated} of them in drawing");
             }
 
-            if (options.Frames == null && options.ScreenshotPath != null)
+            if (options.Frames == null && (options.ScreenshotPath != null || shots.AnyAfter(ran - 1)))
             {
                 // The window closed: draw one more frame to keep as the last picture.
                 shots.IsLastFrame = true;

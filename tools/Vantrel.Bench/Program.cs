@@ -1,14 +1,38 @@
+using System.Globalization;
 using Vantrel.Bench;
 
 return args.FirstOrDefault() switch
 {
     "alloc" => IdleAllocation.Run(),
-    "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),
+    "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
+    "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
+    "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
+    "floor" => Floor.Run(args[1..]),
+    "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "compare" => Compare.Run(args[1..]),
     _ => Usage(),
 };
 
+static int Option(string[] args, string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
+}
+
+static int WriteScript(int stage, string path)
+{
+    var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), stage);
+    File.WriteAllText(path, played.Script);
+    Console.WriteLine($"stage {stage}: {played.Frames} frames, cleared at frame {played.ClearFrame}; settings {PlayedStage.SettingsJson(stage)}");
+    return 0;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR");
+    Console.Error.WriteLine(
+        """
+        usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N]
+        """);
     return 2;
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vantrel.StageTool.Checker;
+using Vantrel.Stages;
 using Vantrel.StageTool.Report;
 using Vantrel.StageTool.Rules;
 using Vantrel.StageTool.Solver;

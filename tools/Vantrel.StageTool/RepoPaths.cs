@@ -19,7 +19,7 @@ public static class RepoPaths
     }
 
     public static string StageFile() =>
-        Path.Combine(Root(), "src", "Vantrel.Game", "Content", "StreamingAssets", Rules.StageFile.FileName);
+        Path.Combine(Root(), "src", "Vantrel.Game", "Content", "StreamingAssets", Vantrel.Stages.StageFile.FileName);
 
     public static string WinningLines() =>
         Path.Combine(Root(), "tests", "Vantrel.Tests", "Stages", "winning-lines.json");

@@ -29,6 +29,8 @@ public static class CommandLine
           --input FILE            play the pointer and key events in FILE, one a line:
                                     <frame> down X Y | <frame> move X Y | <frame> up X Y | <frame> key escape
                                   (X, Y on the 1080x1920 portrait screen, origin top left)
+          --record FILE           write what the player does as an --input script, with where it started
+          --seed N                seed the game's random choices (decorations, promotions)
           --dev                   show the developer panels
           --gallery               show every picture of the game on one sheet
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
@@ -99,6 +101,12 @@ public static class CommandLine
                     case "--input":
                         o = o with { InputFile = NonEmpty(flag, Value()) };
                         break;
+                    case "--record":
+                        o = o with { RecordFile = RecordPath(Value()) };
+                        break;
+                    case "--seed":
+                        o = o with { Seed = Whole(flag, Value(), 0, int.MaxValue) };
+                        break;
                     case "--dev":
                         o = o with { Dev = true };
                         break;
@@ -124,11 +132,32 @@ public static class CommandLine
             }
         }
 
+        // A picture of a frame the run never reaches would silently not be taken.
+        foreach (var shot in shots)
+        {
+            if (o.Frames is { } frames && shot.Frame >= frames)
+            {
+                return ParsedCommandLine.Fail($"--screenshot-at {shot.Frame}: the run has only {frames} frames (0 to {frames - 1})");
+            }
+        }
+
         return ParsedCommandLine.Run(o with { ScreenshotsAt = shots });
     }
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{flag} needs a non-empty value") : value;
+
+    // The rest (an existing directory, a device, a file of the game's own) is checked against the disk at start.
+    private static string RecordPath(string value)
+    {
+        NonEmpty("--record", value);
+        if (value.Any(char.IsControl) || value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar))
+        {
+            throw new UsageException($"--record expects a file path, got '{value}'");
+        }
+
+        return value;
+    }
 
     private static int Whole(string flag, string value, int min, int max)
     {

@@ -32,6 +32,12 @@ public sealed record LaunchOptions
 
     public string? InputFile { get; init; }
 
+    /// <summary>Where to write the session as an input script; null records nothing.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The seed of the game's random choices; null picks one.</summary>
+    public int? Seed { get; init; }
+
     public bool Dev { get; init; }
 
     public bool Gallery { get; init; }

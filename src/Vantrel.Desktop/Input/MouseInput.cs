@@ -1,34 +1,96 @@
+using System.Numerics;
 using Raylib_cs;
+using Vantrel.Desktop.Input.Native;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 
 namespace Vantrel.Desktop.Input;
 
-/// <summary>The mouse as the game's pointer and the Escape key, mapped back through the letterbox.</summary>
-public sealed class MouseInput(GameWindow window) : IInputSource
+/// <summary>
+/// The mouse as the game's pointer and the keyboard's game keys, as ordered events in reference units (mapped back
+/// through the letterbox). Where the capture of the window system's own events is installed, they arrive exactly as
+/// it delivered them: a click pressed and released between two polls as a press and then a release, a key with the
+/// modifiers held at that moment, clicks and keys in their true order. Otherwise raylib's once-a-frame button state
+/// is read (such a click is lost) and its queue of key presses.
+/// </summary>
+public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 {
+    private readonly Queue<CapturedEvent> captured = new(CapturedEvent.MaxQueued);
+    private IDisposable? capture;
+
+    /// <summary>Why every press cannot be heard on this machine, or null when it can.</summary>
+    public string? CaptureProblem { get; private set; } = "not started";
+
+    /// <summary>Starts hearing the window's button events; call once the window is open.</summary>
+    public void Start(Log log)
+    {
+        capture = EventCapture.TryInstall(captured, out var whyNot);
+        CaptureProblem = capture == null ? whyNot ?? "unknown" : null;
+        log.Info(capture != null
+            ? "input: every press and release is heard from the window system's button and key events"
+            : $"input: the mouse button is read once a frame ({CaptureProblem}); a click pressed and released within one frame is lost");
+    }
+
     public void Poll(long frame, InputFrame input)
     {
-        var at = window.Letterbox.MouseToReference(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (capture != null)
+        {
+            while (captured.TryDequeue(out var e))
+            {
+                if (e.Kind == CapturedEventKind.KeyPress)
+                {
+                    GameKeys.Add(input, e.Key, e.Modifiers);
+                    continue;
+                }
+
+                var at = window.Letterbox.MouseToReference(e.WindowPosition, width, height);
+                if (at != input.PointerPosition)
+                {
+                    input.PointerMove(at);
+                }
+
+                if (e.Kind == CapturedEventKind.ButtonDown)
+                {
+                    input.PointerDown(at);
+                }
+                else
+                {
+                    input.PointerUp(at);
+                }
+            }
+
+            AddMove(input, width, height);
+            return;
+        }
+
+        AddMove(input, width, height);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            input.PointerDown(at);
+            input.PointerDown(input.PointerPosition);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            input.PointerUp(at);
+            input.PointerUp(input.PointerPosition);
         }
 
+        GameKeys.ReadQueued(input);
+    }
+
+    private void AddMove(InputFrame input, int width, int height)
+    {
+        var at = window.Letterbox.MouseToReference(Raylib.GetMousePosition(), width, height);
         if (at != input.PointerPosition)
         {
             input.PointerMove(at);
         }
+    }
 
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.KeyDown(InputKey.Escape);
-        }
+    public void Dispose()
+    {
+        capture?.Dispose();
+        capture = null;
     }
 }

@@ -8,19 +8,23 @@ namespace Vantrel.Desktop.Rendering;
 /// <summary>
 /// Draws the host's scene graph into the letterboxed reference screen: world sprites through the main camera in
 /// sorting order, then the canvases in sort order, each depth first. Inactive objects and everything below them
-/// are skipped. The lists are kept between frames, so steady drawing allocates nothing.
+/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
     private readonly TextureStore textures;
     private readonly TextPainter texts;
+    private readonly VideoPicture videos;
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
+    private bool clipped;
+    private Letterbox lastBox;
 
     public SceneRenderer(TextureStore textures, TextPainter texts)
     {
         this.textures = textures;
         this.texts = texts;
+        videos = new VideoPicture(textures);
     }
 
     /// <summary>Sprites drawn in the last frame, for the developer overlay.</summary>
@@ -29,6 +33,9 @@ public sealed class SceneRenderer
     public void Draw(GameHost host, Letterbox box)
     {
         var frame = host.Time.FrameCount;
+        lastBox = box;
+        WindowFill.ClipToScreen(box);
+        clipped = true;
         Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
 
         sprites.Clear();
@@ -62,7 +69,40 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        WindowFill.Unclip();
+        clipped = false;
         texts.Sweep(frame);
+    }
+
+    /// <summary>The backdrop's pictures also cover the bars; everything else is cut to the screen.</summary>
+    private void ClipUnless(bool fillsWindow)
+    {
+        if (clipped == !fillsWindow)
+        {
+            return;
+        }
+
+        WindowFill.Unclip();
+        if (!fillsWindow)
+        {
+            WindowFill.ClipToScreen(lastBox);
+        }
+
+        clipped = !fillsWindow;
+    }
+
+    private static bool FillsWindow(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FillsWindow && !components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Gather(SceneObject o)
@@ -93,7 +133,13 @@ public sealed class SceneRenderer
         var scale = o.LossyScale;
         var centre = box.ToRender(camera.WorldToScreen(o.Position));
         var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
+        var fills = FillsWindow(o);
+        ClipUnless(fills);
         QuadPainter.Whole(textures.Get(s.Sprite.Name), centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+        if (fills && WindowFill.CoversScreen(centre, size, box))
+        {
+            WindowFill.Bars(textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
+        }
     }
 
     private void DrawUi(SceneObject o, Letterbox box, long frame, bool isCanvasRoot)
@@ -104,6 +150,7 @@ public sealed class SceneRenderer
         }
 
         var components = o.Components;
+        var fills = FillsWindow(o);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -121,12 +168,15 @@ public sealed class SceneRenderer
             switch (c)
             {
                 case UiImage image:
-                    DrawImage(image, box);
+                    ClipUnless(fills);
+                    DrawImage(image, box, fills);
                     break;
                 case RawImage raw:
+                    ClipUnless(false);
                     DrawRaw(raw, box);
                     break;
                 case UiText text:
+                    ClipUnless(false);
                     texts.Draw(text, box, frame);
                     break;
             }
@@ -145,7 +195,7 @@ public sealed class SceneRenderer
         return (centre, new Vector2(r.Width, r.Height) * box.Scale);
     }
 
-    private void DrawImage(UiImage image, Letterbox box)
+    private void DrawImage(UiImage image, Letterbox box, bool fillsWindow)
     {
         if (image.Sprite.IsNone || Premultiplied.IsInvisible(image.Color))
         {
@@ -172,11 +222,15 @@ public sealed class SceneRenderer
         if (border > 0f && !image.PreserveAspect)
         {
             var objectScale = MathF.Abs(image.Owner.LossyScale.Y);
-            QuadPainter.Sliced(texture, border, border * box.Scale * objectScale, centre, size, rotation, tint);
+            QuadPainter.Sliced(texture, border * textures.ArtScale, border * box.Scale * objectScale, centre, size, rotation, tint);
             return;
         }
 
         QuadPainter.Whole(texture, centre, size, rotation, tint);
+        if (fillsWindow && rotation == 0f && WindowFill.CoversScreen(centre, size, box))
+        {
+            WindowFill.Bars(texture, centre, size, tint, box);
+        }
     }
 
     private void DrawRaw(RawImage raw, Letterbox box)
@@ -190,7 +244,7 @@ public sealed class SceneRenderer
         var tint = Premultiplied.From(raw.Color);
         if (raw.Video is { IsPlaying: true } video)
         {
-            VideoPicture.Draw(video, centre, size, tint);
+            videos.Draw(video, centre, size, tint);
         }
         else if (!raw.Texture.IsNone)
         {

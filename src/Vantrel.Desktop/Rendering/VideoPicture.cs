@@ -1,38 +1,81 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Engine;
+using Vantrel.Game.Services;
 
 namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
-/// The picture of a playing video, drawn in code: drifting colour bands and a turning shape. Each clip has its own
-/// colours and shape, so the three promoted games and the rewarded video look apart.
+/// The picture of a playing video, drawn in code. A promoted game's clip is a small scene of the game's own block
+/// art (<see cref="PromoClipScript"/>) over a backdrop in that game's colours; any other clip (the rewarded
+/// video) is drifting colour bands with a turning shape. The backdrop is drawn on every frame of every loop, so
+/// the picture never goes blank.
 /// </summary>
-public static class VideoPicture
+public sealed class VideoPicture
 {
-    public static void Draw(VideoPlayer player, Vector2 centre, Vector2 size, Color tint)
+    private readonly TextureStore textures;
+    private readonly ClipSprite[] sprites = new ClipSprite[PromoClipScript.MaxSprites];
+
+    public VideoPicture(TextureStore textures) => this.textures = textures;
+
+    public void Draw(VideoPlayer player, Vector2 centre, Vector2 size, Color tint)
     {
-        var t = (float)player.PlayTime;
+        var t = player.PlayTime;
+        var game = PromoClipScript.GameOf(player.Clip.Name);
+        if (game < 0)
+        {
+            DrawBands(player, (float)t, centre, size, tint);
+            return;
+        }
+
         var topLeft = centre - (size / 2f);
-        var (baseHue, sides) = Look(player.Clip.Name);
-        var hue = (baseHue + (t * 40f)) % 360f;
+        var hue = Hue(game) + (10f * MathF.Sin((float)t * MathF.Tau / PromoClipScript.Length));
+        var top = Modulate(Raylib.ColorFromHSV(hue, 0.45f, 0.5f), tint);
+        var bottom = Modulate(Raylib.ColorFromHSV((hue + 30f) % 360f, 0.6f, 0.2f), tint);
+        Raylib.DrawRectangleGradientV((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y, top, bottom);
+
+        // The scene is laid out on a 360 x 640 picture; the clip keeps its shape inside whatever size it is shown at.
+        var scale = MathF.Min(size.X / PromoClipScript.PictureWidth, size.Y / PromoClipScript.PictureHeight);
+        Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y);
+        var count = PromoClipScript.Frame(game, t, sprites);
+        for (var i = 0; i < count; i++)
+        {
+            var s = sprites[i];
+            if (s.Alpha <= 0f || s.Size <= 0f)
+            {
+                continue;
+            }
+
+            var at = centre + (new Vector2(s.X, -s.Y) * scale);
+            // Premultiplied white at the sprite's opacity, under the raw image's own tint.
+            var a = (byte)(255 * Math.Clamp(s.Alpha, 0f, 1f));
+            QuadPainter.Whole(textures.Get(s.Sprite), at, new Vector2(s.Size, s.Size) * scale, 0f, Modulate(new Color(a, a, a, a), tint));
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawBands(VideoPlayer player, float t, Vector2 centre, Vector2 size, Color tint)
+    {
+        var topLeft = centre - (size / 2f);
+        var hue = t * 40f % 360f;
         var top = Modulate(Raylib.ColorFromHSV(hue, 0.55f, 0.55f), tint);
         var bottom = Modulate(Raylib.ColorFromHSV((hue + 60f) % 360f, 0.65f, 0.3f), tint);
         Raylib.DrawRectangleGradientV((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y, top, bottom);
         var radius = MathF.Min(size.X, size.Y) * 0.25f;
-        Raylib.DrawPoly(centre, sides, radius, t * 45f, Modulate(Raylib.ColorFromHSV((hue + 180f) % 360f, 0.6f, 0.95f), tint));
-        var done = player.Clip.LengthSeconds > 0 ? (t % player.Clip.LengthSeconds) / player.Clip.LengthSeconds : 0f;
+        Raylib.DrawPoly(centre, 6, radius, t * 45f, Modulate(Raylib.ColorFromHSV((hue + 180f) % 360f, 0.6f, 0.95f), tint));
+        var length = player.Clip.LengthSeconds;
+        var done = length > 0 ? Math.Min(1f, t / length) : 0f;
         Raylib.DrawRectangle((int)topLeft.X, (int)(topLeft.Y + size.Y - 6), (int)(size.X * done), 6, Modulate(Color.White, tint));
     }
 
-    private static (float Hue, int Sides) Look(string clip) => clip switch
+    private static float Hue(int game) => game switch
     {
-        "promo_ombrisk" => (210f, 3),
-        "promo_zephrane" => (120f, 4),
-        "promo_trevasso" => (20f, 5),
-        _ => (0f, 6),
+        0 => 215f,
+        1 => 150f,
+        _ => 25f,
     };
 
     private static Color Modulate(Color c, Color tint) =>
-        new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), tint.A);
+        new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
 }

@@ -22,12 +22,40 @@ public sealed class ShotSchedule(LaunchOptions options)
             }
         }
 
-        if (IsLastFrame && options.ScreenshotPath != null)
+        if (IsLastFrame)
         {
-            ok &= Take(options.ScreenshotPath, log);
+            // The run ended before a frame it was asked to picture (the window closed): the last frame stands in.
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].Frame > frame)
+                {
+                    Say($"screenshot: --screenshot-at {list[i].Frame}: the run ended at frame {frame}; took {list[i].Path} there", log);
+                    ok &= Take(list[i].Path, log);
+                }
+            }
+
+            if (options.ScreenshotPath != null)
+            {
+                ok &= Take(options.ScreenshotPath, log);
+            }
         }
 
         return ok;
+    }
+
+    /// <summary>Whether a picture was asked for a frame after <paramref name="frame"/>.</summary>
+    public bool AnyAfter(long frame) => options.ScreenshotsAt.Any(s => s.Frame > frame);
+
+    private static void Say(string line, Log? log)
+    {
+        if (log != null)
+        {
+            log.Info(line);
+        }
+        else
+        {
+            Console.Error.WriteLine("vantrel: " + line);
+        }
     }
 
     private static bool Take(string path, Log? log)

@@ -36,7 +36,8 @@ public sealed class GameHost : IDisposable
         InputSource = options.Input;
         var log = new Log(options.DataDir, options.Console);
         Platform = new Platform(options, log);
-        Settings = new SettingsStore(options.DataDir, log);
+        Saves = new SaveFiles(options.DataDir, log, options.SaveOffMainThread);
+        Settings = new SettingsStore(Saves.Open(SettingsStore.FileName, SettingsStore.Owner), log);
         Analytics = new AnalyticsSink(options.DataDir, log);
         Audio = new NullAudioBackend(Time);
         Scenes = new SceneManager();
@@ -53,6 +54,9 @@ public sealed class GameHost : IDisposable
     public IInputSource? InputSource { get; set; }
 
     public Platform Platform { get; }
+
+    /// <summary>The crash-safe files of this host (settings, achievements); all written before it is disposed.</summary>
+    public SaveFiles Saves { get; }
 
     public SettingsStore Settings { get; }
 
@@ -786,5 +790,10 @@ public sealed class GameHost : IDisposable
         return best;
     }
 
-    public void Dispose() => Platform.Log.Dispose();
+    public void Dispose()
+    {
+        // The last save of the run is written before the process may end.
+        Saves.Flush();
+        Platform.Log.Dispose();
+    }
 }

@@ -8,6 +8,9 @@ public sealed class HostOptions
     /// <summary>Where settings, analytics and the log are kept; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Whether saves are written by a background writer, so that no frame waits for the disk.</summary>
+    public bool SaveOffMainThread { get; init; }
+
     /// <summary>A fixed frame time for deterministic runs; null uses the real elapsed time.</summary>
     public float? FixedFrameTime { get; init; }
 

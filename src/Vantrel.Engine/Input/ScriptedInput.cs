@@ -67,14 +67,14 @@ public sealed class ScriptedInput : IInputSource
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 2 || !long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0)
             {
-                throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> down|move|up X Y' or '<frame> key NAME', got '{line}'");
+                throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> down|move|up X Y' or '<frame> key NAME', got '{TextExcerpt.Of(line)}'");
             }
 
             if (parts[1] == "key")
             {
                 if (parts.Length != 3 || !KeyNames.TryParse(parts[2], out var key, out var modifiers))
                 {
-                    throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> key NAME' with NAME one of {KeyNames.Known}, got '{line}'");
+                    throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> key NAME' with NAME one of {KeyNames.Known}, got '{TextExcerpt.Of(line)}'");
                 }
 
                 script.Key(frame, key, modifiers);
@@ -86,7 +86,7 @@ public sealed class ScriptedInput : IInputSource
                 || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
                 || !float.IsFinite(x) || !float.IsFinite(y))
             {
-                throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> {parts[1]} X Y', got '{line}'");
+                throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> {TextExcerpt.Of(parts[1], 12)} X Y', got '{TextExcerpt.Of(line)}'");
             }
 
             var at = new Vector2(x, y);
@@ -95,7 +95,7 @@ public sealed class ScriptedInput : IInputSource
                 "down" => InputEvent.PointerDown(at),
                 "move" => InputEvent.PointerMove(at),
                 "up" => InputEvent.PointerUp(at),
-                _ => throw new FormatException($"{sourceName}:{lineNo}: unknown event '{parts[1]}'"),
+                _ => throw new FormatException($"{sourceName}:{lineNo}: unknown event '{TextExcerpt.Of(parts[1], 12)}'"),
             });
         }
 

@@ -1,28 +1,47 @@
 namespace Vantrel.Engine;
 
-/// <summary>The game's log: standard error and <c>vantrel.log</c> in the data dir. Safe to call from any thread.</summary>
+/// <summary>
+/// The game's log: standard error and <c>vantrel.log</c> in the data dir. Safe to call from any thread, and it never
+/// throws: when the disk refuses a line (full, read-only) the file is given up with one notice on the console.
+/// </summary>
 public sealed class Log : IDisposable
 {
     public const string FileName = "vantrel.log";
 
     private readonly object gate = new();
-    private readonly StreamWriter? file;
     private readonly TextWriter? console;
     private readonly List<string> lines = new();
+    private StreamWriter? file;
+    private string? path;
 
     public Log(string? dataDir, TextWriter? console)
     {
         this.console = console;
-        if (dataDir != null)
+        if (dataDir == null)
         {
-            try
+            return;
+        }
+
+        path = Path.Combine(dataDir, FileName);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUpFile(e);
+        }
+    }
+
+    /// <summary>Whether lines still reach <c>vantrel.log</c>.</summary>
+    public bool WritesFile
+    {
+        get
+        {
+            lock (gate)
             {
-                Directory.CreateDirectory(dataDir);
-                file = new StreamWriter(new FileStream(Path.Combine(dataDir, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                console?.WriteLine($"log: cannot write {Path.Combine(dataDir, FileName)}: {e.Message}");
+                return file != null;
             }
         }
     }
@@ -45,8 +64,20 @@ public sealed class Log : IDisposable
         lock (gate)
         {
             lines.Add(line);
-            console?.WriteLine(line);
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            ToConsole(line);
+            if (file == null)
+            {
+                return;
+            }
+
+            try
+            {
+                file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                GiveUpFile(e);
+            }
         }
     }
 
@@ -58,7 +89,44 @@ public sealed class Log : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            var f = file;
+            file = null;
+            try
+            {
+                f?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered bytes did not fit; the lines are on the console already.
+            }
+        }
+    }
+
+    private void GiveUpFile(Exception e)
+    {
+        var f = file;
+        file = null;
+        try
+        {
+            // Disposing flushes again, which fails the same way on a full disk.
+            f?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+
+        ToConsole($"log: cannot write {path} ({TextExcerpt.Of(e.Message)}); logging to the console only");
+    }
+
+    private void ToConsole(string line)
+    {
+        try
+        {
+            console?.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it; the game plays on.
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class Platform
     {
         Log = log;
         ContentRoot = options.ContentRoot;
-        PersistentDataPath = options.DataDir ?? Path.Combine(Path.GetTempPath(), "vantrel-memory");
+        PersistentDataPath = options.DataDir;
         DeviceLanguage = options.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture);
         random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         opener = options.UrlOpener;
@@ -27,8 +27,8 @@ public sealed class Platform
 
     public string ResourcesPath => Path.Combine(ContentRoot, "Resources");
 
-    /// <summary>The data dir: settings, analytics and the log.</summary>
-    public string PersistentDataPath { get; }
+    /// <summary>The data dir: settings, analytics and the log; null when the host keeps everything in memory.</summary>
+    public string? PersistentDataPath { get; }
 
     /// <summary>The device's language as a name such as "English" or "Korean".</summary>
     public string DeviceLanguage { get; set; }
@@ -44,19 +44,25 @@ public sealed class Platform
     /// </summary>
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>Text asset <paramref name="name"/> from the resources folder (any extension).</summary>
+    /// <summary>The kinds of text asset, in the order they are looked for: <c>NAME.xml</c>, then <c>NAME.json</c>, then <c>NAME.txt</c>.</summary>
+    public static IReadOnlyList<string> TextAssetExtensions { get; } = [".xml", ".json", ".txt"];
+
+    /// <summary>
+    /// Text asset <paramref name="name"/> from the resources folder, found by its exact file name; a stray copy
+    /// beside it (<c>local.xml.bak</c>) is never read. Throws <see cref="FileNotFoundException"/> when there is none.
+    /// </summary>
     public string LoadTextAsset(string name)
     {
-        var dir = ResourcesPath;
-        if (Directory.Exists(dir))
+        foreach (var extension in TextAssetExtensions)
         {
-            foreach (var f in Directory.EnumerateFiles(dir, name + ".*"))
+            var path = Path.Combine(ResourcesPath, name + extension);
+            if (File.Exists(path))
             {
-                return File.ReadAllText(f);
+                return BoundedFile.ReadAllText(path, BoundedFile.ContentLimit);
             }
         }
 
-        throw new FileNotFoundException($"text asset '{name}' not found in {dir}");
+        throw new FileNotFoundException($"text asset '{name}' not found in {ResourcesPath}");
     }
 
     /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>

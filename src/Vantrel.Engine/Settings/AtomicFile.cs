@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
-
 namespace Vantrel.Engine;
 
 /// <summary>Writes small files so that a crash at any moment leaves either the old content or the new.</summary>
@@ -8,7 +5,8 @@ public static class AtomicFile
 {
     public const string TempSuffix = ".tmp-";
 
-    public static void WriteAllText(string path, string content)
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/>; answers whether the directory was synced too.</summary>
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -17,53 +15,45 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(content);
-                fs.Write(bytes);
+                fs.Write(content);
 
                 // Without this a power cut can leave an empty file behind the rename.
                 fs.Flush(flushToDisk: true);
             }
 
             File.Move(tmp, path, overwrite: true);
-            FlushDirectory(dir);
         }
         catch
         {
             TryDelete(tmp);
             throw;
         }
+
+        // Without this the rename itself may not survive a power cut. Some file systems refuse; the rename is still atomic.
+        return DirectorySync.Flush(dir);
     }
+
+    public static bool WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 
     /// <summary>Removes temporary files a crashed save left next to <paramref name="path"/>.</summary>
     public static void CleanStale(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(dir))
-        {
-            return;
-        }
-
-        foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + TempSuffix + "*"))
-        {
-            TryDelete(f);
-        }
-    }
-
-    private static void FlushDirectory(string dir)
-    {
-        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
-        {
-            return;
-        }
-
         try
         {
-            using var handle = File.OpenHandle(dir, FileMode.Open, FileAccess.Read);
-            RandomAccess.FlushToDisk(handle);
+            if (!Directory.Exists(dir))
+            {
+                return;
+            }
+
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + TempSuffix + "*"))
+            {
+                TryDelete(f);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Some file systems refuse to sync a directory; the rename itself is still atomic.
+            // An unreadable data dir is reported by the first load or save; leftovers wait for the next start.
         }
     }
 

@@ -4,24 +4,34 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// The persistent store of 32-bit integers by text key. An absent key reads 0. Writes stay in memory until
-/// <see cref="Save"/>, which replaces <c>settings.json</c> atomically.
+/// <see cref="Save"/>, which replaces <c>settings.json</c> atomically through a <see cref="CrashSafeStore"/>.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const string Owner = "settings";
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly CrashSafeStore file;
     private readonly Log log;
 
+    /// <summary>A store of its own, written on the calling thread; null <paramref name="dataDir"/> keeps it in memory.</summary>
     public SettingsStore(string? dataDir, Log log)
+        : this(new SaveFiles(dataDir, log, offMainThread: false).Open(FileName, Owner), log)
     {
+    }
+
+    public SettingsStore(CrashSafeStore file, Log log)
+    {
+        this.file = file;
         this.log = log;
-        FilePath = dataDir == null ? null : Path.Combine(dataDir, FileName);
         Load();
     }
 
     /// <summary>Where the store lives; null keeps it in memory only.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file.FilePath;
+
+    public CrashSafeStore Storage => file;
 
     public int SaveCount { get; private set; }
 
@@ -33,6 +43,19 @@ public sealed class SettingsStore
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
 
+    /// <summary>Brings a stored value of <paramref name="key"/> into <paramref name="min"/>..<paramref name="max"/>; answers whether it moved.</summary>
+    public bool Clamp(string key, int min, int max)
+    {
+        if (!values.TryGetValue(key, out var v) || (v >= min && v <= max))
+        {
+            return false;
+        }
+
+        values[key] = Math.Clamp(v, min, max);
+        log.Error($"settings: \"{key}\" was {v}, outside {min} to {max}; using {values[key]}");
+        return true;
+    }
+
     public void Save()
     {
         SaveCount++;
@@ -41,88 +64,69 @@ public sealed class SettingsStore
             return;
         }
 
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Progress stays in memory and the next save tries again; losing the game over a full disk helps nobody.
-            log.Error($"settings: could not save {FilePath}: {e.Message}");
-        }
+        // Serialized here, so the writer gets a snapshot that later writes cannot change.
+        var json = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.SortedDictionaryStringInt32);
+        var content = new byte[json.Length + 1];
+        json.CopyTo(content, 0);
+        content[^1] = (byte)'\n';
+        file.Save(content);
     }
 
     private void Load()
     {
-        if (FilePath == null)
+        var bytes = file.Load();
+        if (bytes == null)
         {
             return;
         }
 
-        AtomicFile.CleanStale(FilePath);
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
-        string? problem;
-        try
-        {
-            problem = Parse(File.ReadAllText(FilePath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        if (problem == null)
-        {
-            return;
-        }
-
-        values.Clear();
-        var aside = FilePath + ".corrupt";
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-            log.Error($"settings: {FilePath} is unreadable ({problem}); kept it as {aside} and started from defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"settings: {FilePath} is unreadable ({problem}) and could not be moved aside ({e.Message}); started from defaults");
-        }
-    }
-
-    private string? Parse(string text)
-    {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text);
+            doc = JsonDocument.Parse(bytes);
         }
         catch (JsonException e)
         {
-            return "not JSON: " + e.Message;
+            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
+            return;
         }
 
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return "not a JSON object";
+                file.SetAside("not a JSON object", keepUsable: false);
+                return;
             }
 
+            var dropped = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
                 {
-                    return $"value of \"{p.Name}\" is not a 32-bit integer";
+                    values[p.Name] = v;
                 }
+                else
+                {
+                    dropped.Add(p.Name);
+                }
+            }
 
-                values[p.Name] = v;
+            if (dropped.Count == 0)
+            {
+                return;
+            }
+
+            var names = string.Join(", ", dropped.Take(8).Select(n => "\"" + TextExcerpt.Of(n, 24) + "\"")) + (dropped.Count > 8 ? $" and {dropped.Count - 8} more" : string.Empty);
+            if (values.Count == 0)
+            {
+                values.Clear();
+                file.SetAside($"no value is a 32-bit integer: {names}", keepUsable: false);
+            }
+            else
+            {
+                file.SetAside($"dropped {names}: not 32-bit integers", keepUsable: true);
             }
         }
-
-        return null;
     }
 }

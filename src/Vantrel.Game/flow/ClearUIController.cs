@@ -10,7 +10,8 @@ namespace Vantrel.Game.Flow;
 /// <summary>
 /// The stage-clear sequence on the clear canvas. Once the missions are met it hides the HUD and animates its
 /// panel (the stage label fills, the number zooms in, the clear image fades in); 1.5 s later it unlocks the
-/// achievements and stores the next stage and the colour totals, then a tap opens the next stage.
+/// achievements and stores the next stage and the colour totals, then a tap opens the next stage. The words on
+/// the label and on the clear picture's ribbon come in with their pictures.
 /// </summary>
 public sealed class ClearUIController : Controller
 {
@@ -90,8 +91,9 @@ public sealed class ClearUIController : Controller
                 break;
             case MainLogic.PLAYER_STATUS.NEXT_STAGE:
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
-                // a frame without a fixed tick is still seen here.
-                if (Input.PointerWentDown)
+                // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
+                // while the panel is the topmost layer.
+                if (Host.Input.For(panel!).PointerWentDown)
                 {
                     GoOn();
                 }
@@ -156,6 +158,7 @@ public sealed class ClearUIController : Controller
                     c.FillAmount += StageFill;
                 }
 
+                ChildTexts.SetAlpha(stageObj, c.FillAmount);
                 if (c.FillAmount >= 0.98f)
                 {
                     CLEAR = CLEAR_SEQ.LEVEL_SHOW;
@@ -182,6 +185,7 @@ public sealed class ClearUIController : Controller
             case CLEAR_SEQ.CLEAR_SHOW:
                 var image = clearParent!.Require<UiImage>();
                 image.Color = image.Color.WithAlpha(image.Color.A + ClearFade);
+                ChildTexts.SetAlpha(clearParent, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
                     main!.P_STATUS = MainLogic.PLAYER_STATUS.SHOW_PANEL;

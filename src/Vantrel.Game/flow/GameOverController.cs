@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Game.Frontend;
 using Vantrel.Game.Present;
 using Vantrel.Game.Services;
 
@@ -9,6 +10,7 @@ namespace Vantrel.Game.Flow;
 /// <summary>
 /// The game-over sequence on the game-over canvas, started when the board first shows the canvas: it counts
 /// the loss, reports it, hides the HUD and brings in the title, the stage number and the retry and home buttons.
+/// The title's ribbon says why the stage was lost; each button's words fade in with the button.
 /// </summary>
 public sealed class GameOverController : Controller
 {
@@ -56,6 +58,8 @@ public sealed class GameOverController : Controller
         var number = gameObject.GetChild(2);
         number.GetChild(0).Require<UiImage>().Sprite = numberStore.NomalNumber[tempTenNumber];
         number.GetChild(1).Require<UiImage>().Sprite = numberStore.NomalNumber[tempOneNumber];
+        var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
+        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MAIN_OBJECT));
         if (MAIN_OBJECT.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
@@ -115,6 +119,9 @@ public sealed class GameOverController : Controller
                 else
                 {
                     title.LocalScale = Vector3.One;
+
+                    // The ribbon's words wait for the squeeze to end: on a squeezed ribbon they would wrap.
+                    ChildTexts.SetAlpha(title, 1f);
                     var number = gameObject.GetChild(2);
                     if (!number.ActiveSelf)
                     {
@@ -150,11 +157,14 @@ public sealed class GameOverController : Controller
                 var left = ReplayButton!.Require<UiImage>();
                 if (left.Color.A >= 1f)
                 {
+                    // A button takes clicks once it has faded in.
+                    ReplayButton.Require<UiButton>().Interactable = true;
                     OVER_SEQ = GAME_OVER_SEQ.RIGHT_FADE;
                 }
                 else
                 {
                     left.Color = left.Color.WithAlpha(left.Color.A + 0.06f);
+                    ChildTexts.SetAlpha(ReplayButton, left.Color.A);
                 }
 
                 break;
@@ -162,6 +172,7 @@ public sealed class GameOverController : Controller
                 var right = homeButton!.Require<UiImage>();
                 if (right.Color.A >= 1f)
                 {
+                    homeButton.Require<UiButton>().Interactable = true;
                     OVER_SEQ = GAME_OVER_SEQ.DONE;
                     return true;
                 }
@@ -169,6 +180,7 @@ public sealed class GameOverController : Controller
                 var label = homeButton.GetChild(0).Require<UiImage>();
                 right.Color = right.Color.WithAlpha(right.Color.A + 0.1f);
                 label.Color = label.Color.WithAlpha(label.Color.A + 0.1f);
+                ChildTexts.SetAlpha(homeButton, right.Color.A);
                 break;
         }
 

@@ -33,7 +33,7 @@ public sealed partial class Tutorial
                     {
                         if (timer >= 0.15f && Overlay.ActiveSelf)
                         {
-                            Overlay.SetActive(false);
+                            EndTutorial();
                             yield break;
                         }
                     }

@@ -56,7 +56,7 @@ public sealed partial class Tutorial
                 case TUTO_SEQ.NEXT:
                     if (tutoNumber > 3)
                     {
-                        Overlay.SetActive(false);
+                        EndTutorial();
                         SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
                         yield break;
                     }

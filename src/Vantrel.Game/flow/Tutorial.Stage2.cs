@@ -43,7 +43,7 @@ public sealed partial class Tutorial
                     timer += Time.DeltaTime;
                     if (timer >= 0.25f)
                     {
-                        Hide(Overlay);
+                        EndTutorial();
                         yield break;
                     }
 

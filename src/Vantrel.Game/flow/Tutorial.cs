@@ -103,9 +103,10 @@ public sealed partial class Tutorial : Controller
                 gameObject.GetChild(0).SetActive(false);
                 StartRoutine(nameof(STAGE_5_TUTO));
                 gameObject.GetChild(1).SetActive(false);
-                Settings.SetInt(SettingsKeys.RedoCount, 10);
+                // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
+                Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
                 Settings.Save();
-                MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+                SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
                 break;
             case 10:
                 PlaceHand(5);
@@ -120,7 +121,61 @@ public sealed partial class Tutorial : Controller
         }
     }
 
+    /// <summary>
+    /// Ends the tutorial, however it ends (its own last step, the skip button, the escape key, the stage's end):
+    /// puts back what its lines showed or hid, then hides the overlay, which ends its routines.
+    /// </summary>
+    public void EndTutorial()
+    {
+        PutBack();
+        Hide(Overlay);
+    }
+
+    /// <summary>
+    /// The board and HUD as the stage's tutorial leaves them when it runs to its end: on stage 1 the three stacks
+    /// shown, on stage 2 the next-block indicator shown and the stacks' limit marks hidden, on stage 5 the undo
+    /// button shown. What the set-up hides for the whole stage stays hidden.
+    /// </summary>
+    public void PutBack()
+    {
+        switch (level)
+        {
+            case 1:
+                SetStacksActive(true);
+                break;
+            case 2:
+                Show(MAIN_LOGIC!.NEXT_BLOCK);
+                foreach (var mark in GUIDE_MARKS)
+                {
+                    Hide(mark);
+                }
+
+                break;
+            case 5:
+                Show(UndoButton);
+                break;
+        }
+    }
+
+    /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
+    protected override void Tick()
+    {
+        if (MAIN_LOGIC != null && IsStageOver(MAIN_LOGIC.P_STATUS))
+        {
+            EndTutorial();
+        }
+    }
+
+    private static bool IsStageOver(MainLogic.PLAYER_STATUS state) => state is MainLogic.PLAYER_STATUS.WAIT
+        or MainLogic.PLAYER_STATUS.CLEAR
+        or MainLogic.PLAYER_STATUS.GAME_OVER
+        or MainLogic.PLAYER_STATUS.SHOW_PANEL
+        or MainLogic.PLAYER_STATUS.SAVE_POINT
+        or MainLogic.PLAYER_STATUS.NEXT_STAGE;
+
     private SceneObject Overlay => gameObject;
+
+    private SceneObject UndoButton => UI_CANVAS.GetChild(0).GetChild(3);
 
     private SceneObject Hand => lastChildHand!;
 
@@ -160,5 +215,21 @@ public sealed partial class Tutorial : Controller
         }
     }
 
-    private void SetPlayer(MainLogic.PLAYER_STATUS state) => MAIN_LOGIC!.P_STATUS = state;
+    /// <summary>
+    /// Holds or releases the game. While the tutorial holds it, the overlay takes all input (the board and the
+    /// HUD below see nothing); when it releases play, the overlay stands aside and the player acts under it.
+    /// </summary>
+    private void SetPlayer(MainLogic.PLAYER_STATUS state)
+    {
+        MAIN_LOGIC!.P_STATUS = state;
+        LetPlayerAct(state == MainLogic.PLAYER_STATUS.PLAY);
+    }
+
+    private void LetPlayerAct(bool act)
+    {
+        if (gameObject.Get<InputLayer>() is { } layer)
+        {
+            layer.TakesInput = !act;
+        }
+    }
 }

@@ -9,8 +9,6 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed class TutorialButton : Controller
 {
-    public SceneObject StackParent = null!;
-    public SceneObject nextBLOCK = null!;
     public SceneObject Main = null!;
     private MainLogic? MAIN_S;
 
@@ -24,30 +22,18 @@ public sealed class TutorialButton : Controller
         }
     }
 
-    /// <summary>The skip button: restores what the tutorial had hidden, closes the overlay and starts play.</summary>
+    /// <summary>The skip button: puts back what the tutorial had shown or hidden, closes the overlay and starts play.</summary>
     public void SkipToTutorial()
     {
         MAIN_S = Main.Require<MainLogic>();
-        var level = Settings.GetInt(SettingsKeys.Level);
-        if (level == 1)
+        // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
+        // script and the hand's routines.
+        var overlay = gameObject.Parent!.Parent!;
+        if (overlay.Get<Tutorial>() is { } tutorial)
         {
-            for (var i = 0; i < 3; i++)
-            {
-                if (!StackParent.GetChild(i).ActiveSelf)
-                {
-                    StackParent.GetChild(i).SetActive(true);
-                }
-            }
-        }
-        else if (level == 2)
-        {
-            if (!nextBLOCK.ActiveSelf)
-            {
-                nextBLOCK.SetActive(true);
-            }
+            tutorial.PutBack();
         }
 
-        // Hiding the overlay also ends its script and the hand's routines.
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Settings.GetInt(SettingsKeys.Level)));
         MAIN_S.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;

@@ -14,6 +14,12 @@ public sealed class StageTextConvert : Controller
 
     public SceneObject? UNIT;
 
+    /// <summary>
+    /// The highest stage worth showing (0: no limit). The stored stage runs one past the last stage once every
+    /// stage is cleared; that player sees the last stage, not one that does not exist.
+    /// </summary>
+    public int LastStage;
+
     private int tempThou;
     private int tempTen;
     private int tempUnit;
@@ -22,6 +28,11 @@ public sealed class StageTextConvert : Controller
     protected override void BeforeFirstTick()
     {
         var level = Settings.GetInt(SettingsKeys.Level);
+        if (LastStage > 0 && level > LastStage)
+        {
+            level = LastStage;
+        }
+
         Storage = Numbers!.Require<NumberStorage>();
         if (level >= 100)
         {

@@ -24,12 +24,21 @@ public sealed class TextNumberConvertSprite : Controller
     private bool isRunCorutine;
     private SCALE_SEQ SEQ = SCALE_SEQ.SIZE_UP;
 
+    /// <summary>The pulse's own measure: 1 at rest, 2.6 at the peak of the swell, 0.9 at the end of the shrink.</summary>
+    private float swell = 1f;
+
+    /// <summary>The share of the swell's growth that the counter is drawn with.</summary>
+    public const float DrawnReach = 0.15625f;
+
     public enum SCALE_SEQ
     {
         SIZE_UP = 0,
         SIZE_DOWN = 1,
         DONE = 2,
     }
+
+    /// <summary>The pulse's own measure, which the counter's drawn scale follows at <see cref="DrawnReach"/>.</summary>
+    public float Swell => swell;
 
     /// <summary>The value last read from the mirrored text.</summary>
     public int OriginNumber => originNumber;
@@ -89,14 +98,19 @@ public sealed class TextNumberConvertSprite : Controller
         }
     }
 
+    /// <summary>
+    /// The pulse: the swell grows by a tenth every 0.2 s until it has passed 2.5, with the sound at the peak, then
+    /// shrinks by a tenth a step until it is at most 0.9, and the counter snaps back to its own size. The counter
+    /// is drawn at <see cref="DrawnReach"/> of the swell's growth, so at the peak of 2.6 it is 1.25 times its size
+    /// and stays inside the top frame, clear of the moves icon above it.
+    /// </summary>
     public IEnumerator<Wait> ScaleUp()
     {
         while (SEQ != SCALE_SEQ.DONE)
         {
-            var s = gameObject.LocalScale;
             if (SEQ == SCALE_SEQ.SIZE_UP)
             {
-                if (s.X >= 2.5f)
+                if (swell >= 2.5f)
                 {
                     SEQ = SCALE_SEQ.SIZE_DOWN;
                     if (Settings.GetInt(SettingsKeys.Sound) == 0)
@@ -106,21 +120,23 @@ public sealed class TextNumberConvertSprite : Controller
                 }
                 else
                 {
-                    gameObject.LocalScale = s + new Vector3(0.1f);
+                    swell += 0.1f;
                 }
             }
-            else if (s.X <= 0.9f)
+            else if (swell <= 0.9f)
             {
                 SEQ = SCALE_SEQ.DONE;
             }
             else
             {
-                gameObject.LocalScale = s - new Vector3(0.1f);
+                swell -= 0.1f;
             }
 
+            gameObject.LocalScale = new Vector3(1f + ((swell - 1f) * DrawnReach));
             yield return Wait.Seconds(0.2);
         }
 
+        swell = 1f;
         gameObject.LocalScale = Vector3.One;
     }
 

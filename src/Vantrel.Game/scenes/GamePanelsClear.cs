@@ -22,6 +22,7 @@ public static class GamePanelsClear
         Fill(label);
         Fill(Image(host, "BarLeft", label, SpriteNames.White, -330, 0, 180, 16, Rgba.FromHex(0xFFD54A)));
         Fill(Image(host, "BarRight", label, SpriteNames.White, 330, 0, 180, 16, Rgba.FromHex(0xFFD54A)));
+        GamePanelsGameOver.RibbonWords(host, label, Local(host, PanelWords.Stage), 0, 4, 360, 90, 58).Outline = new Rgba(0.15f, 0.1f, 0.35f, 0.9f);
 
         // Panel child 1: the stage number, shown at double size and shrunk into place.
         var number = Node(host, "StageNumber", panel, 0, 150, active: false);
@@ -31,10 +32,12 @@ public static class GamePanelsClear
         // Panel child 2 carries only decoration.
         Image(host, "Glow", panel, SpriteNames.RisingHexagon, 0, 150, 420, 420, new Rgba(1f, 0.9f, 0.4f, 0.25f));
 
-        // Panel child 3: the clear picture, faded in; child 4: the tap hint.
-        Image(host, "ClearImage", panel, SpriteNames.ClearTitle, 0, -170, 780, 280, Rgba.White.WithAlpha(0f));
+        // Panel child 3: the clear picture, faded in, with words on its ribbon; child 4: the tap hint.
+        var clearImage = Image(host, "ClearImage", panel, SpriteNames.ClearTitle, 0, -170, 780, 280, Rgba.White.WithAlpha(0f));
+        GamePanelsGameOver.RibbonWords(host, clearImage, Local(host, PanelWords.Clear), 0, -55, 430, 70, 50);
         var hint = Image(host, "TapHint", panel, SpriteNames.HandPointer, 0, -430, 150, 150);
         hint.SetActive(false);
+        panel.Add(new InputLayer { ClosesOnBack = false });
         panel.SetActive(false);
 
         var clear = root.AddController<ClearUIController>();

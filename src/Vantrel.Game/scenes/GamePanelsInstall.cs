@@ -40,6 +40,7 @@ public static class GamePanelsInstall
         main.MISSION_POPUP = panels.MissionPanel;
         main.redoCanvas = panels.RedoDialog;
         main.GAMEOVER_CAVAS = panels.GameOverCanvas;
+        main.PAUSE_PANEL = panels.PausePanel;
 
         GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
@@ -48,6 +49,7 @@ public static class GamePanelsInstall
         NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
         var offer = top.GetChild(top.ChildCount - 1);
         change.MORE_ADD = offer.GetChild(0).Get<UiText>();
+        change.NTITLE = OfferTitle(host, offer);
         var swap = offer.AddController<RewardSwap>();
         swap.AD_OBJECT = ads;
         offer.Require<UiButton>().Bind(swap.AdShowSwapCountUp, nameof(RewardSwap.AdShowSwapCountUp));
@@ -66,13 +68,22 @@ public static class GamePanelsInstall
         return holder;
     }
 
+    /// <summary>The moves offer's question, under its button in the lower half of the top frame.</summary>
+    private static UiText OfferTitle(GameHost host, SceneObject offer)
+    {
+        var title = Text(host, "Title", offer, string.Empty, 0, -78, 300, 40, 28);
+        title.Outline = new Rgba(0.1f, 0.05f, 0.3f, 0.8f);
+        return title;
+    }
+
     /// <summary>The moves left, drawn in sprite digits over the text that the board reads and writes.</summary>
     private static void MovesCounter(GameHost host, SceneObject top, GamePanelRefs refs)
     {
         var swap = refs.Main.SwapText;
         swap.Color = swap.Color.WithAlpha(0f);
         swap.Outline = Rgba.Clear;
-        var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -5, 64, 96, small: true);
+        // Set a little low in the frame, so that the pulse's peak stays clear of the moves icon above it.
+        var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -15, 64, 96, small: true);
         GamePanelsHud.WireMovesCounter(counter, swap, refs);
     }
 

@@ -40,6 +40,7 @@ public static class GamePanelsMission
         var script = start.Owner.AddController<InGameButtonScript>();
         script.main = refs.Main.gameObject;
         start.Bind(script.StartGameClosedMissionInformation, nameof(InGameButtonScript.StartGameClosedMissionInformation));
+        root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
         // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
         Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
@@ -56,7 +57,7 @@ public static class GamePanelsMission
         return root;
     }
 
-    /// <summary>One preview entry: the colour picture with its count (child 0) and its target (child 2).</summary>
+    /// <summary>One preview entry: the colour picture with its count (child 0), the separator (child 1) and its target (child 2).</summary>
     private static SceneObject Entry(GameHost host)
     {
         var entry = host.CreateTemplate("MissionEntry");
@@ -66,7 +67,7 @@ public static class GamePanelsMission
         // Dark ink: the entries stand on the light panel.
         var ink = Rgba.FromHex(0x3A2E5C);
         Text(host, "Count", entry, "0", -40, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
-        Text(host, "Slash", entry, "/", 0, -80, 40, 56, 40, ink).Outline = Rgba.Clear;
+        Text(host, "Separator", entry, "/", 0, -80, 40, 56, 40, ink).Outline = Rgba.Clear;
         Text(host, "Target", entry, "0", 45, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
         return entry;
     }

@@ -11,10 +11,18 @@ public static class GameScenes
 
     public static void RegisterAll(GameHost host)
     {
+        Core.SettingsRanges.Apply(host.Settings);
         host.Scenes.Register(FirstRun, FirstRunScene.Build);
         host.Scenes.Register(StartMenu, MenuScene.Build);
         host.Scenes.Register(Game, static h =>
         {
+            // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
+            if (h.Settings.GetInt(Core.SettingsKeys.Level) < 1)
+            {
+                h.Settings.SetInt(Core.SettingsKeys.Level, 1);
+                h.Settings.Save();
+            }
+
             GameScene.Build(h);
             MusicObject.Build(h);
         });

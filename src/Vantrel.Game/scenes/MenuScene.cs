@@ -36,7 +36,7 @@ public static class MenuScene
         var music = MusicObject.Build(host);
 
         var canvas = GamePanels.Root(host, CanvasName, 0);
-        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
+        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
         MenuWaves.Build(host, canvas);
 
         var ribbon = Image(host, "TitleRibbon", canvas, SpriteNames.Logo, 0, 610, 860, 430);
@@ -102,6 +102,7 @@ public static class MenuScene
         stage.THOU = digits.GetChild(0);
         stage.TENS = digits.GetChild(1);
         stage.UNIT = digits.GetChild(2);
+        stage.LastStage = LastStage;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>
@@ -128,8 +129,9 @@ public static class MenuScene
     private static (SceneObject Root, SceneObject Card, UiButton Store) PromotionPanel(GameHost host)
     {
         var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
-        var card = Card(host, root, 880);
-        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -420, 420, 140);
+        // The store button stands inside the card, under the clip.
+        var card = Card(host, root, 960);
+        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -355, 420, 140);
         Image(host, "Icon", store.Owner, SpriteNames.IconPlay, 0, 0, 80, 80);
         return (root, card, store);
     }
@@ -149,6 +151,7 @@ public static class MenuScene
     /// <summary>A dialog card over a shade, with a close button; anything on the card is two levels under the root.</summary>
     private static SceneObject Card(GameHost host, SceneObject root, float height)
     {
+        root.Add(new InputLayer());
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);

@@ -7,8 +7,9 @@ using static Vantrel.Game.Scenes.GamePanelsKit;
 namespace Vantrel.Game.Scenes;
 
 /// <summary>
-/// The full-screen rewarded video: the clip's picture, a countdown badge and a close button, above every panel.
-/// A collider over the whole world keeps the board's touch from reaching the blocks behind it.
+/// The full-screen rewarded video: the clip's picture under a tag that says it is an advert, what watching it to
+/// the end pays, a countdown badge and a close button with the warning that closing early pays nothing, above
+/// every panel. A collider over the whole world keeps the board's touch from reaching the blocks behind it.
 /// </summary>
 public static class ServiceAdOverlay
 {
@@ -16,7 +17,10 @@ public static class ServiceAdOverlay
     public const int SortOrder = 100;
     public const string ClipName = "reward_video";
 
-    public static SceneObject Build(GameHost host, RewardedAd ad, double seconds)
+    public const string AdvertKeyword = "vadvert";
+    public const string NoPayKeyword = "vnopay";
+
+    public static SceneObject Build(GameHost host, RewardedAd ad, double seconds, string offer)
     {
         var root = host.CreateObject(ObjectName);
         root.Add(new Canvas { SortOrder = SortOrder });
@@ -33,6 +37,11 @@ public static class ServiceAdOverlay
         var close = Button(host, "Close", shade, SpriteNames.ButtonRound, -430, 860, 120, 120);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
 
+        var tag = Image(host, "AdvertTag", shade, SpriteNames.ButtonWideAlt, 0, 860, 300, 100);
+        Text(host, "Label", tag, Local(host, AdvertKeyword), 0, 0, 270, 80, 46);
+        Text(host, "Offer", shade, offer, 0, -740, 960, 140, 60);
+        var note = Text(host, "NoPay", shade, Local(host, NoPayKeyword), 0, -860, 960, 70, 38, new Rgba(1f, 1f, 1f, 0.75f));
+
         var blocker = Node(host, "TouchBlocker", root);
         blocker.Add(new SpriteRenderer { Sprite = new Sprite(SpriteNames.White), Color = Rgba.Clear, Size = Vector2.One, SortingOrder = 10000 });
         blocker.Add(new Collider2D { Size = new Vector2(10000f, 10000f) });
@@ -42,6 +51,7 @@ public static class ServiceAdOverlay
         player.Video = video;
         player.Countdown = count;
         player.Seconds = seconds;
+        player.NoPayNote = note.Owner;
         close.Bind(player.CloseVideo, nameof(RewardVideoOverlay.CloseVideo));
 
         // Over everything while it plays; the back key closes it early, as its close button does.

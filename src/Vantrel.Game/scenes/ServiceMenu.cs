@@ -43,7 +43,7 @@ public static class ServiceMenu
 
         if (promotion != null)
         {
-            Promotion(host, promotion);
+            Promotion(host, promotion, promoted);
         }
 
         promoted?.Bind(() => PromotedGames.OpenStorePage(host), "OpenUrl");
@@ -62,28 +62,53 @@ public static class ServiceMenu
             return;
         }
 
-        games.Authenticate(ok =>
+        // Presses during a sign-in under way join it: one request, and the wish stored once.
+        if (!games.SignInPending)
         {
-            if (ok)
+            games.Authenticate(ok =>
             {
-                games.PopupPlace = PopupPlace.Bottom;
-            }
-        });
-        host.Settings.SetInt(SettingsKeys.GpgsSign, 1);
-        host.Settings.Save();
+                if (ok)
+                {
+                    games.PopupPlace = PopupPlace.Bottom;
+                }
+            });
+        }
+
+        if (host.Settings.GetInt(SettingsKeys.GpgsSign) != 1)
+        {
+            host.Settings.SetInt(SettingsKeys.GpgsSign, 1);
+            host.Settings.Save();
+        }
     }
 
-    /// <summary>Fills <paramref name="panel"/> with the clip's picture and the game's name, and the controller that picks the game.</summary>
-    private static void Promotion(GameHost host, SceneObject panel)
+    /// <summary>
+    /// Fills <paramref name="panel"/> with the clip's picture, its title card and the game's name, the controller
+    /// that picks the game, and the store button's label.
+    /// </summary>
+    private static void Promotion(GameHost host, SceneObject panel, UiButton? store)
     {
-        var screen = Node(host, "PromoVideo", panel, 0, 30);
-        var raw = screen.Add(new RawImage { Size = new System.Numerics.Vector2(360f, 640f), RaycastTarget = false });
+        var screen = Node(host, "PromoVideo", panel, 0, 40);
+        var raw = screen.Add(new RawImage { Size = new System.Numerics.Vector2(324f, 576f), RaycastTarget = false });
         var video = screen.Add(new VideoPlayer { IsLooping = true });
-        var name = Text(host, "PromoName", panel, string.Empty, 0, -330, 400, 80, 52, GameLayout.PanelTitleColour);
+        var title = Text(host, "PromoTitle", screen, string.Empty, 0, 90, 320, 110, 64, new Rgba(1f, 1f, 1f, 0f));
+        title.Outline = new Rgba(0.1f, 0.05f, 0.2f, 0f);
+        var fade = screen.AddController<PromoTitleFade>();
+        fade.Video = video;
+        fade.Title = title;
+        // The game's name stands in the card's header band, like a dialog's title.
+        var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
         var cross = panel.AddController<CrossCode>();
         cross.videoClip = PromotedGames.Clips;
         cross.raw = raw;
         cross.video = video;
         cross.NameText = name;
+
+        if (store != null)
+        {
+            // The play symbol moves aside for the label.
+            store.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(-120f, 0f, 0f);
+            var label = Text(host, "Label", store.Owner, Local(host, "pget"), 40, 0, 260, 100, 48);
+            label.Outline = new Rgba(0f, 0f, 0f, 0.35f);
+        }
     }
 }

@@ -24,7 +24,7 @@ public static class ServiceToastCard
         else
         {
             var symbol = Image(host, "Symbol", card, SpriteNames.ButtonRound, -320, 0, 120, 120);
-            Image(host, "Icon", symbol, ToastContent.SignInSymbol, 0, 0, 76, 76);
+            Image(host, "Icon", symbol, toast.Symbol, 0, 0, 76, 76);
         }
 
         var two = toast.Line.Length > 0;

@@ -6,24 +6,24 @@ namespace Vantrel.Game.Services;
 
 /// <summary>
 /// What the local game-services platform keeps for the player: the unlocked achievements with the time of the
-/// unlock and the best score of each leaderboard, in <c>achievements.json</c> of the data dir. Every change is
-/// written at once and crash-safely, so an unlock is never lost and never reported twice.
+/// unlock and the best score of each leaderboard, in <c>achievements.json</c> of the data dir (in memory only on a
+/// host without one). Every change is saved at once through the crash-safe store, so an unlock is never lost and
+/// never reported twice; a damaged file is kept aside as <c>achievements.json.corrupt</c>.
 /// </summary>
 public sealed class AchievementBook
 {
     public const string FileName = "achievements.json";
+    public const string Owner = "game services";
 
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ssZ";
 
-    private readonly string path;
-    private readonly Log log;
+    private readonly CrashSafeStore file;
     private readonly Dictionary<string, string> unlocked = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> best = new(StringComparer.Ordinal);
 
-    public AchievementBook(string dataDir, Log log)
+    public AchievementBook(CrashSafeStore file)
     {
-        path = Path.Combine(dataDir, FileName);
-        this.log = log;
+        this.file = file;
         Load();
     }
 
@@ -68,15 +68,21 @@ public sealed class AchievementBook
 
     private void Load()
     {
-        AtomicFile.CleanStale(path);
-        if (!File.Exists(path))
+        var bytes = file.Load();
+        if (bytes == null)
         {
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                file.SetAside("not a JSON object", keepUsable: false);
+                return;
+            }
+
             if (doc.RootElement.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.Object)
             {
                 foreach (var p in u.EnumerateObject())
@@ -89,19 +95,19 @@ public sealed class AchievementBook
             {
                 foreach (var p in b.EnumerateObject())
                 {
-                    if (p.Value.TryGetInt64(out var v))
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt64(out var v))
                     {
                         best[p.Name] = v;
                     }
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            // The file is only ever replaced whole, so this is damage from outside; start over rather than stop.
-            log.Error($"game services: {path} unreadable ({e.Message}); starting with no achievements");
+            // The file is only ever replaced whole, so this is damage from outside: keep it for a look, start over.
             unlocked.Clear();
             best.Clear();
+            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
         }
     }
 
@@ -128,13 +134,6 @@ public sealed class AchievementBook
             w.WriteEndObject();
         }
 
-        try
-        {
-            AtomicFile.WriteAllText(path, System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"game services: could not write {path}: {e.Message}");
-        }
+        file.Save(stream.ToArray());
     }
 }

@@ -12,6 +12,8 @@ namespace Vantrel.Game.Services;
 public sealed class AdMobObject : Controller
 {
     public const int TopUp = 5;
+    public const string OfferMovesKeyword = "vmoves";
+    public const string OfferUndosKeyword = "vundos";
 
     public SceneObject? REDO_PARENT;
 
@@ -51,6 +53,13 @@ public sealed class AdMobObject : Controller
         ShowRequests++;
         if (rewardVideo != null && rewardVideo.IsLoaded())
         {
+            // The stand-in tells the player what watching to the end pays.
+            rewardVideo.Offer = REWARD switch
+            {
+                RewardChoice.SWAP_COUNT => Scenes.GamePanelsKit.Local(Host, OfferMovesKeyword),
+                RewardChoice.REDO_COUNT => Scenes.GamePanelsKit.Local(Host, OfferUndosKeyword),
+                _ => string.Empty,
+            };
             rewardVideo.Show();
         }
     }

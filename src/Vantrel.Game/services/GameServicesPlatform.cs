@@ -13,13 +13,14 @@ public sealed class GameServicesPlatform
 {
     private readonly GameHost host;
     private readonly List<Action<bool>> signInWaiters = new();
+    private readonly HashSet<string> screensWaiting = new();
     private readonly SignedInPlayer kept;
     private AchievementBook? book;
 
     private GameServicesPlatform(GameHost host)
     {
         this.host = host;
-        kept = new SignedInPlayer(host.Platform.PersistentDataPath, host.Platform.Log);
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
 
         // Without an app id no sign-in can hold, not even one an earlier run kept.
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
@@ -56,7 +57,7 @@ public sealed class GameServicesPlatform
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
     public List<string> Declined { get; } = new();
 
-    public AchievementBook Book => book ??= new AchievementBook(host.Platform.PersistentDataPath, host.Platform.Log);
+    public AchievementBook Book => book ??= new AchievementBook(host.Saves.Open(AchievementBook.FileName, AchievementBook.Owner));
 
     public void InitializeInstance(GameServicesClientConfig config) => ClientConfig = config;
 
@@ -139,9 +140,11 @@ public sealed class GameServicesPlatform
         return true;
     }
 
-    public void ShowAchievementsUI() => ShowScreen("achievements", () => ServiceAchievementsPanel.Build(host, this));
+    public void ShowAchievementsUI() => ShowScreen("achievements", ServiceAchievementsPanel.ObjectName, () => ServiceAchievementsPanel.Build(host, this));
 
-    public void ShowLeaderboardUI() => ShowScreen("leaderboard", () => ServiceLeaderboardPanel.Build(host, this));
+    public void ShowLeaderboardUI() => ShowScreen("leaderboard", ServiceLeaderboardPanel.ObjectName, () => ServiceLeaderboardPanel.Build(host, this));
+
+    private bool IsOpen(string objectName) => host.Scenes.Find(objectName) is { IsDestroyed: false };
 
     /// <summary>Records a call that a signed-out caller dropped without asking the platform.</summary>
     public void Decline(string what)
@@ -157,8 +160,17 @@ public sealed class GameServicesPlatform
         return string.IsNullOrWhiteSpace(name) ? "Player" : name;
     }
 
-    private void ShowScreen(string what, Action open)
+    /// <summary>
+    /// Opens a screen, or has it follow the sign-in under way; one of each screen at a time, however often its
+    /// button is pressed while one is open or waiting.
+    /// </summary>
+    private void ShowScreen(string what, string objectName, Action open)
     {
+        if (screensWaiting.Contains(what) || IsOpen(objectName))
+        {
+            return;
+        }
+
         if (IsSignedIn)
         {
             open();
@@ -168,9 +180,11 @@ public sealed class GameServicesPlatform
         if (SignInPending)
         {
             // The screen follows the sign-in that is under way, as on the device.
+            screensWaiting.Add(what);
             signInWaiters.Add(ok =>
             {
-                if (ok)
+                screensWaiting.Remove(what);
+                if (ok && !IsOpen(objectName))
                 {
                     open();
                 }

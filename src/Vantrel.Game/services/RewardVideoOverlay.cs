@@ -5,7 +5,7 @@ namespace Vantrel.Game.Services;
 
 /// <summary>
 /// Plays a rewarded video over the whole screen: a countdown of whole seconds, the reward when it reaches zero,
-/// then the close. The close button ends the video early, without the reward.
+/// then the close. The close button ends the video early, without the reward, and a pop-up says so.
 /// </summary>
 public sealed class RewardVideoOverlay : Controller
 {
@@ -16,6 +16,12 @@ public sealed class RewardVideoOverlay : Controller
     public UiText? Countdown;
 
     public double Seconds = 5.0;
+
+    /// <summary>The warning that closing now pays nothing; it goes once the video has paid.</summary>
+    public SceneObject? NoPayNote;
+
+    public const string ClosedEarlyKeyword = "vclosed";
+    public const string PaidKeyword = "vpaid";
 
     private double left;
     private int shown = -1;
@@ -40,7 +46,13 @@ public sealed class RewardVideoOverlay : Controller
         if (left <= 1e-9)
         {
             finished = true;
+            NoPayNote?.SetActive(false);
             Ad!.Earned();
+            if (Ad.Offer.Length > 0)
+            {
+                ServiceToasts.For(Host).Show(ToastContent.Advert(Host, PaidKeyword));
+            }
+
             Ad.Closed();
         }
     }
@@ -55,6 +67,7 @@ public sealed class RewardVideoOverlay : Controller
 
         finished = true;
         Ad!.Closed();
+        ServiceToasts.For(Host).Show(ToastContent.Advert(Host, ClosedEarlyKeyword));
     }
 
     private void ShowCountdown()

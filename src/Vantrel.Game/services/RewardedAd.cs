@@ -26,6 +26,9 @@ public sealed class RewardedAd
 
     public string UnitId { get; }
 
+    /// <summary>What the game pays for watching this video to the end, as the player reads it; set before it is shown.</summary>
+    public string Offer { get; set; } = string.Empty;
+
     /// <summary>The overlay while the video plays.</summary>
     public SceneObject? Overlay { get; private set; }
 
@@ -60,7 +63,7 @@ public sealed class RewardedAd
 
         used = true;
         AdNetwork.For(host).History.Add("shown " + UnitId);
-        Overlay = ServiceAdOverlay.Build(host, this, AdNetwork.For(host).Config.RewardVideoSeconds);
+        Overlay = ServiceAdOverlay.Build(host, this, AdNetwork.For(host).Config.RewardVideoSeconds, Offer);
     }
 
     /// <summary>Called by the overlay when the video has played to its end.</summary>

@@ -41,6 +41,8 @@ public sealed class ServiceToasts : Controller
 
     public void SignedIn(string player) => waiting.Enqueue(ToastContent.SignedIn(Host, player));
 
+    public void Show(ToastContent toast) => waiting.Enqueue(toast);
+
     public void Unlocked(string achievementId)
     {
         if (AchievementCatalogue.Find(achievementId) is { } entry)

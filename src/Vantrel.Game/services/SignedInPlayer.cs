@@ -5,34 +5,34 @@ namespace Vantrel.Game.Services;
 
 /// <summary>
 /// The player the local game-services platform keeps signed in between runs, as a device's platform does: a small
-/// file of its own in the data dir (<c>signed-in.json</c>), written at a successful sign-in and removed at sign-out.
-/// The game's settings are never touched.
+/// file of its own in the data dir (<c>signed-in.json</c>, through the crash-safe store), written at a successful
+/// sign-in and removed at sign-out. The game's settings are never touched.
 /// </summary>
 public sealed class SignedInPlayer
 {
     public const string FileName = "signed-in.json";
 
-    private readonly string path;
+    private readonly CrashSafeStore file;
     private readonly Log log;
 
-    public SignedInPlayer(string dataDir, Log log)
+    public SignedInPlayer(CrashSafeStore file, Log log)
     {
-        path = Path.Combine(dataDir, FileName);
+        this.file = file;
         this.log = log;
     }
 
     /// <summary>The name of the player signed in by an earlier run, or null when nobody is.</summary>
     public string? Load()
     {
-        AtomicFile.CleanStale(path);
-        if (!File.Exists(path))
+        var bytes = file.Load();
+        if (bytes == null)
         {
             return null;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("player", out var p)
                 && p.ValueKind == JsonValueKind.String
@@ -41,46 +41,29 @@ public sealed class SignedInPlayer
                 return name;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            log.Error($"game services: {path} unreadable ({e.Message}); signed out");
+            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message) + "; signed out", keepUsable: false);
             return null;
         }
 
-        log.Error($"game services: {path} names no player; signed out");
+        log.Error($"game services: {file.FilePath} names no player; signed out");
         return null;
     }
 
+    /// <summary>Saved crash-safely; on a disk that refuses, the sign-in holds for this run and the next one asks again.</summary>
     public void Keep(string player)
     {
-        try
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
         {
-            using var stream = new MemoryStream();
-            using (var w = new Utf8JsonWriter(stream))
-            {
-                w.WriteStartObject();
-                w.WriteString("player", player);
-                w.WriteEndObject();
-            }
+            w.WriteStartObject();
+            w.WriteString("player", player);
+            w.WriteEndObject();
+        }
 
-            AtomicFile.WriteAllText(path, System.Text.Encoding.UTF8.GetString(stream.ToArray()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The sign-in holds for this run; the next one asks again.
-            log.Error($"game services: could not write {path}: {e.Message}");
-        }
+        file.Save(stream.ToArray());
     }
 
-    public void Forget()
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"game services: could not remove {path}: {e.Message}");
-        }
-    }
+    public void Forget() => file.Delete();
 }

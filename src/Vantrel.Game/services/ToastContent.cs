@@ -4,8 +4,8 @@ using Vantrel.Game.Scenes;
 
 namespace Vantrel.Game.Services;
 
-/// <summary>What one pop-up shows: a heading, a line under it, and either the sign-in symbol or an achievement's medal.</summary>
-public sealed record ToastContent(string Heading, string Line, AchievementEntry? Medal)
+/// <summary>What one pop-up shows: a heading, a line under it, and either a symbol or an achievement's medal.</summary>
+public sealed record ToastContent(string Heading, string Line, AchievementEntry? Medal, string Symbol = SpriteNames.IconSignIn)
 {
     public const string SignedInKeyword = "gsignedin";
     public const string UnlockedKeyword = "gunlock";
@@ -16,6 +16,7 @@ public sealed record ToastContent(string Heading, string Line, AchievementEntry?
     public static ToastContent Unlocked(GameHost host, AchievementEntry entry) =>
         new(GamePanelsKit.Local(host, UnlockedKeyword), GamePanelsKit.Local(host, entry.NameKeyword), entry);
 
-    /// <summary>The symbol shown when there is no medal.</summary>
-    public static string SignInSymbol => SpriteNames.IconSignIn;
+    /// <summary>A notice of the advert layer: one line beside the video symbol.</summary>
+    public static ToastContent Advert(GameHost host, string keyword) =>
+        new(GamePanelsKit.Local(host, keyword), string.Empty, null, SpriteNames.IconVideo);
 }

@@ -71,14 +71,16 @@ public sealed class MakeBlock : Controller
     {
         while (true)
         {
-            level = Settings.GetInt(SettingsKeys.Level);
-            if (level > LastStage)
+            // A stage changed under the running scene (the developer buttons) only takes effect with the reload that
+            // follows; feeding this scene's cursors from another stage's sequences would read cells it does not have.
+            if (Settings.GetInt(SettingsKeys.Level) != level || level > LastStage)
             {
                 yield break;
             }
 
             var main = Main!;
-            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT)
+            // Nothing enters the board while the pause panel holds it.
+            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT && !main.IsPaused)
             {
                 if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
                 {

@@ -123,7 +123,7 @@ public sealed class MissionListShow : Controller
 
         for (var i = 0; i < imageCount; i++)
         {
-            questImage[i]!.GetChild(1).Require<UiText>().Text = MISSION_INFOMATION > 2 ? "=" : "/";
+            questImage[i]!.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(MISSION_INFOMATION);
         }
 
         for (var i = 0; i < imageCount; i++)

@@ -132,6 +132,7 @@ public sealed class MissionPreviewController : Controller
             entry.Require<UiImage>().Sprite = BlockImage[colourNumber - 1];
         }
         setTextData(entry, colourNumber);
+        entry.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(MISSION_INFO);
     }
 
     public void setTextData(SceneObject parent, int numData)

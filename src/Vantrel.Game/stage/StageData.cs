@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Vantrel.Engine;
 
 namespace Vantrel.Game.Stage;
 
@@ -86,11 +87,11 @@ public sealed class StageData
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, BoundedFile.ContentLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StageDataException($"stage data {path}: cannot be read: {e.Message}", e);
+            throw new StageDataException($"stage data {path}: cannot be read: {TextExcerpt.Of(e.Message)}", e);
         }
 
         try
@@ -99,7 +100,7 @@ public sealed class StageData
         }
         catch (JsonException e)
         {
-            throw new StageDataException($"stage data {path}: not valid JSON: {e.Message}", e);
+            throw new StageDataException($"stage data {path}: not valid JSON: {TextExcerpt.Of(e.Message, 160)}", e);
         }
 
         return document;
@@ -145,7 +146,7 @@ public sealed class StageData
     }
 
     private StageDataException NotAnInteger(JsonElement value, int level, string where) =>
-        Fail(level, where, $"is {value.GetRawText()}, not a decimal integer");
+        Fail(level, where, $"is {TextExcerpt.Of(value.GetRawText())}, not a decimal integer");
 
     private StageDataException Fail(int level, string where, string what) =>
         new($"stage data {path}: stage {level}: {where} {what}");

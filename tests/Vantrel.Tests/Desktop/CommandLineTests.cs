@@ -31,10 +31,19 @@ public class CommandLineTests
         { ["--screenshot-at", ":/tmp/x.png"], 2 },
         { ["--screenshot-at", "30:"], 2 },
         { ["--screenshot-at", "x:/tmp/x.png"], 2 },
+        { ["--frames", "60", "--screenshot-at", "59:/tmp/x.png"], null },
+        { ["--frames", "60", "--screenshot-at", "60:/tmp/x.png"], 2 },
+        { ["--screenshot-at", "500:/tmp/x.png", "--frames", "120"], 2 },
         { ["--lang", "Korean"], null },
         { ["--lang", "ko-KR"], 2 },
         { ["--data-dir", ""], 2 },
         { ["--dev", "extra"], 2 },
+        { ["--record", "/tmp/session.txt"], null },
+        { ["--record", ""], 2 },
+        { ["--record", "/tmp/"], 2 },
+        { ["--record", "/tmp/a\nb.txt"], 2 },
+        { ["--seed", "42"], null },
+        { ["--seed", "-1"], 2 },
         { ["--icon", "/tmp/icon.png"], null },
         { ["--icon"], 2 },
         { ["--uncapped", "--frame-stats"], null },
@@ -64,7 +73,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--lang", "Japanese", "--scene", "2", "--window", "800x600", "--fullscreen",
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
-            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats",
+            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--record", "/tmp/rec.txt", "--seed", "5",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
@@ -78,6 +87,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/last.png", o.ScreenshotPath);
         Assert.Equal([new ScheduledShot(10, "/tmp/ten.png"), new ScheduledShot(20, "C:/shots/twenty.png")], o.ScreenshotsAt);
         Assert.Equal("/tmp/in.txt", o.InputFile);
+        Assert.Equal("/tmp/rec.txt", o.RecordFile);
+        Assert.Equal(5, o.Seed);
     }
 
     [Fact]

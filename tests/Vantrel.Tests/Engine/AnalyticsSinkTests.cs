@@ -35,4 +35,34 @@ public class AnalyticsSinkTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("a whole line, then a torn one", "{\"event\":\"a\"}\n{\"event\":\"b\",\"par", 1)]
+    [InlineData("only a torn line", "{\"ev", 0)]
+    [InlineData("whole lines only", "{\"event\":\"a\"}\n{\"event\":\"b\"}\n", 2)]
+    public void ALineTornByACrashIsCutBeforeTheNextEventAndSkippedByReaders(string what, string before, int wholeBefore)
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-analytics-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, AnalyticsSink.FileName);
+            File.WriteAllText(path, before);
+            Assert.Equal(wholeBefore, AnalyticsSink.ReadLines(path).Count);
+
+            var sink = new AnalyticsSink(dir, new Log(null, null));
+            sink.Send("death_stage", AnalyticsParam.Int("death_stage", 4));
+            sink.Send("death_count", AnalyticsParam.Int("count", 1));
+
+            var lines = AnalyticsSink.ReadLines(path);
+            Assert.Equal(wholeBefore + 2, lines.Count);
+            Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
+            Assert.EndsWith("\n", File.ReadAllText(path), StringComparison.Ordinal);
+            Assert.Equal("death_count", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("event").GetString());
+            Assert.True(lines.Count > 0, what);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -14,9 +14,9 @@ namespace Vantrel.Tests.Flow;
 /// </summary>
 internal sealed class PanelsFixture : IDisposable
 {
-    public PanelsFixture(int level, int redoCount = 0, int sound = 0, bool dev = false, Action<GameHost>? before = null)
+    public PanelsFixture(int level, int redoCount = 0, int sound = 0, bool dev = false, Action<GameHost>? before = null, string language = "English")
     {
-        H = new Harness(contentRoot: StageContent.Root, register: host =>
+        H = new Harness(contentRoot: StageContent.Root, language: language, register: host =>
         {
             if (dev)
             {

@@ -100,10 +100,12 @@ public class SpriteDigitTests
     {
         using var c = new Counter("5", sound);
         var peak = 0f;
+        var drawnPeak = 0f;
         for (var i = 0; i < 60 * 8; i++)
         {
             c.H.Frame();
-            peak = MathF.Max(peak, c.Shown.LocalScale.X);
+            peak = MathF.Max(peak, c.Convert.Swell);
+            drawnPeak = MathF.Max(drawnPeak, c.Shown.LocalScale.X);
             if (i == 60 * 2)
             {
                 // Later low counts and a top-up start no second pulse.
@@ -112,6 +114,7 @@ public class SpriteDigitTests
         }
 
         Assert.InRange(peak, 2.55f, 2.65f);
+        Assert.InRange(drawnPeak, 1.24f, 1.26f);
         Assert.Equal(Vector3.One, c.Shown.LocalScale);
         Assert.Equal(beeps, c.Played.Count);
         c.Show("4");

@@ -6,13 +6,15 @@ public class LocalisationFileTests
 {
     private static readonly string[] Languages = ["en", "kr", "jp", "cn", "tw", "sp", "pt"];
 
-    // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines.
+    // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
+    // the clear and game-over ribbons.
     private static readonly string[] Keywords =
     [
         "ntitle", "nmove", "restart", "home", "mission", "nextblock", "send", "no", "isfun", "feedback",
         "stitle", "sheader", "sbody", "allow", "block",
         "yes", "quit",
         "skip",
+        "stage", "clear", "outofmoves", "stackfull",
         "t11", "t12", "t13", "t14", "t15",
         "t21", "t22", "t23", "t24", "t25",
         "t31", "t32", "t33", "t34",

@@ -22,6 +22,21 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(7, "007", 7)]
+    [InlineData(50, "050", 50)]
+    [InlineData(51, "050", 51)]
+    [InlineData(60, "050", 60)]
+    public void TheMenuShowsTheStageReachedButNeverOnePastTheLastAndLeavesTheStoredValue(int level, string shown, int stored)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level });
+        f.H.Frame();
+        var digits = f.Find("StageNumber");
+        var drawn = string.Concat(Enumerable.Range(0, 3).Select(i => SpriteNames.SmallNumber.ToList().IndexOf(digits.GetChild(i).Require<UiImage>().Sprite.Name)));
+        Assert.Equal(shown, drawn);
+        Assert.Equal(stored, f.Saved.GetInt(K.Level));
+    }
+
+    [Theory]
     [InlineData(50, 0, GameScenes.Game, 1)]
     [InlineData(50, 1, GameScenes.Game, 0)]
     [InlineData(51, 0, GameScenes.StartMenu, 1)]
@@ -99,6 +114,10 @@ public class MenuTests
 
         f.Button("PromotionButton").Click();
         Assert.True(f.Find(MenuScene.PromotionName).ActiveSelf);
+
+        // Signing in and signing out are told apart by their symbols.
+        string Symbol(string button) => f.Find(button).GetChild(0).Require<UiImage>().Sprite.Name;
+        Assert.NotEqual(Symbol("SignInButton"), Symbol("SignOutButton"));
     }
 
     /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>

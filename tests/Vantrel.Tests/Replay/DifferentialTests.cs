@@ -1,3 +1,4 @@
+using Vantrel.Stages;
 using Vantrel.StageTool.Rules;
 using Vantrel.Tests.Board;
 

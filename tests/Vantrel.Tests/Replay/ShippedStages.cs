@@ -1,3 +1,4 @@
+using Vantrel.Stages;
 using Vantrel.StageTool;
 using Vantrel.StageTool.Report;
 using Vantrel.StageTool.Rules;

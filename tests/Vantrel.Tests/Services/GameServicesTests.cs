@@ -9,30 +9,39 @@ namespace Vantrel.Tests.Services;
 /// <summary>Sign-in and its set-up at start, sign-out, achievements kept across runs, the leaderboard and the screens.</summary>
 public sealed class GameServicesTests
 {
-    public static TheoryData<int, int, bool, bool> StartStates() => new()
+    public static TheoryData<int, int, bool, bool, bool, bool> StartStates() => new()
     {
-        // "GPGS_SIGN", "AUTH_SUC" → platform set up, sign-in attempted
-        { 0, 0, true, false },
-        { 1, 0, true, true },
-        { 1, 1, false, false },
-        { 0, 1, false, false },
+        // "GPGS_SIGN", "AUTH_SUC", a player kept by an earlier run → platform set up, sign-in attempted, signed in
+        { 0, 0, false, true, false, false },
+        { 1, 0, false, true, true, true },
+        { 1, 1, false, false, false, false },
+        { 0, 1, false, false, false, false },
+        { 1, 1, true, false, false, true },
+        { 1, 0, true, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(StartStates))]
-    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool setUp, bool signIn)
+    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool kept, bool setUp, bool signIn, bool signedIn)
     {
         using var f = new ServicesFixture(g =>
         {
             g.Settings.SetInt(SettingsKeys.GpgsSign, gpgsSign);
             g.Settings.SetInt(SettingsKeys.AuthSuc, authSuc);
+            if (kept)
+            {
+                File.WriteAllText(Path.Combine(g.Platform.PersistentDataPath!, SignedInPlayer.FileName), """{"player":"Ada"}""");
+            }
         });
         Assert.Equal(setUp, f.Games.IsActive);
         Assert.Equal(setUp ? new GameServicesClientConfig(true, false) : null, f.Games.ClientConfig);
         Assert.Equal(!setUp, f.Games.DebugLogEnabled);
+
+        // A kept player is signed in from the start: the set-up's own sign-in has nothing to do.
         Assert.Equal(signIn ? 1 : 0, f.Games.SignInsStarted);
+        Assert.Equal(kept ? "Ada" : null, f.Games.PlayerName);
         f.H.Frames(60);
-        Assert.Equal(signIn, f.Games.IsSignedIn);
+        Assert.Equal(signedIn, f.Games.IsSignedIn);
     }
 
     [Fact]
@@ -168,19 +177,82 @@ public sealed class GameServicesTests
         Assert.Single(Enumerable.Range(0, list.ChildCount), i => list.GetChild(i).Name == "Unlocked");
     }
 
+    public static TheoryData<string> DeviceLanguages() => ["English", "Korean", "Japanese", "ChineseSimplified", "ChineseTraditional", "Spanish", "Portuguese"];
+
+    [Theory]
+    [MemberData(nameof(DeviceLanguages))]
+    public void TheAchievementsScreenNamesAndDescribesEveryAchievementAndDatesTheUnlocked(string language)
+    {
+        using var f = new ServicesFixture(language: language);
+        f.SignIn();
+        f.Bridge.AchUnlock(GPA.achievement_vantrel_novice);
+        f.Login.showAchiv();
+        var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
+        string Text(SceneObject o, string name) => PanelsFixture.Find(o, name)!.Require<UiText>().Text;
+        string Local(string keyword) => GamePanelsKit.Local(f.Host, keyword);
+
+        Assert.Equal(Local(ServiceAchievementsPanel.TitleKeyword), Text(screen, "Title"));
+        var list = PanelsFixture.Find(screen, "List")!;
+        var names = new HashSet<string>();
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var entry = AchievementCatalogue.All[i];
+            var row = list.GetChild(i);
+            Assert.Equal(Local(entry.NameKeyword), Text(row, "Name"));
+            Assert.Equal(Local(entry.DescriptionKeyword), Text(row, "Description"));
+            Assert.True(names.Add(Text(row, "Name")), $"{entry.Id}: its name is another's");
+            var unlocked = entry.Id == GPA.achievement_vantrel_novice;
+            Assert.Equal(unlocked ? "Unlocked" : "Locked", row.Name);
+            var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(unlocked ? Local(ServiceAchievementsPanel.UnlockedKeyword).Replace("{0}", today, StringComparison.Ordinal) : Local(ServiceAchievementsPanel.LockedKeyword), Text(row, "Status"));
+        }
+    }
+
+    [Fact]
+    public void TheAchievementsScreenTurnsItsPages()
+    {
+        using var f = new ServicesFixture();
+        f.SignIn();
+        f.Login.showAchiv();
+        var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
+        var list = PanelsFixture.Find(screen, "List")!;
+        var page = PanelsFixture.Find(screen, "Page")!.Require<UiText>();
+        int[] Shown() => [.. Enumerable.Range(0, list.ChildCount).Where(i => list.GetChild(i).ActiveSelf)];
+        var pages = (AchievementCatalogue.All.Count + ServiceAchievementsPanel.RowsPerPage - 1) / ServiceAchievementsPanel.RowsPerPage;
+
+        Assert.Equal(Enumerable.Range(0, ServiceAchievementsPanel.RowsPerPage), Shown());
+        Assert.Equal($"1 / {pages}", page.Text);
+        Assert.False(PanelsFixture.Find(screen, "Previous")!.ActiveSelf);
+        for (var p = 1; p < pages; p++)
+        {
+            PanelsFixture.Find(screen, "Next")!.Require<UiButton>().Click();
+        }
+
+        Assert.Equal(Enumerable.Range((pages - 1) * ServiceAchievementsPanel.RowsPerPage, AchievementCatalogue.All.Count - ((pages - 1) * ServiceAchievementsPanel.RowsPerPage)), Shown());
+        Assert.Equal($"{pages} / {pages}", page.Text);
+        Assert.False(PanelsFixture.Find(screen, "Next")!.ActiveSelf);
+        PanelsFixture.Find(screen, "Previous")!.Require<UiButton>().Click();
+        Assert.Equal($"{pages - 1} / {pages}", page.Text);
+    }
+
     [Fact]
     public void TheLeaderboardScreenShowsTheBestStage()
     {
         using var f = new ServicesFixture();
         f.Login.showLeaderBoard();
         f.AwaitSignIn();
-        var score = PanelsFixture.Find(f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!, "Score")!.Require<UiText>();
+        var board = f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!;
+        Assert.Equal(GamePanelsKit.Local(f.Host, ServiceLeaderboardPanel.TitleKeyword), PanelsFixture.Find(board, "Title")!.Require<UiText>().Text);
+        Assert.Equal(f.Games.PlayerName, PanelsFixture.Find(board, "Name")!.Require<UiText>().Text);
+        var score = PanelsFixture.Find(board, "Score")!.Require<UiText>();
         Assert.Equal("-", score.Text);
 
         f.Bridge.SendLeaderBoardScore(12);
         f.Bridge.SendLeaderBoardScore(9);
+        f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!.Require<ServiceScreen>().CloseScreen();
+        f.Host.RunFrame();
         f.Login.showLeaderBoard();
         var screens = f.Host.Scenes.Roots.Where(r => r.Name == ServiceLeaderboardPanel.ObjectName).ToList();
-        Assert.Equal("12", PanelsFixture.Find(screens[^1], "Score")!.Require<UiText>().Text);
+        Assert.Equal("12", PanelsFixture.Find(Assert.Single(screens), "Score")!.Require<UiText>().Text);
     }
 }

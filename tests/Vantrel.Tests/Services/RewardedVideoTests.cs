@@ -68,6 +68,11 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.NotNull(Overlay);
         Assert.Equal(undo ? RewardChoice.REDO_COUNT : RewardChoice.SWAP_COUNT, Ads.REWARD);
 
+        // The stand-in says it is an advert, what it pays and that closing early pays nothing.
+        Assert.Equal(Local("vadvert"), Text(FindIn(Overlay!, "AdvertTag"), "Label"));
+        Assert.Equal(Local(undo ? "vundos" : "vmoves"), Text(Overlay!, "Offer"));
+        Assert.True(FindIn(Overlay!, "NoPay").ActiveSelf);
+
         // The video covers the board: a touch anywhere finds the overlay's blocker, never a block.
         Assert.Equal("TouchBlocker", h.Host.Physics.At(default).Object?.Name);
         h.RunUntil(() => Overlay == null, what: "video over");
@@ -78,6 +83,8 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.False(Ads.IsLoaded);
+        h.Frame();
+        Assert.Equal(Local("vpaid"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         h.RunUntil(() => Ads.IsLoaded, what: "next video loaded");
     }
 
@@ -93,9 +100,39 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Null(Overlay);
         Assert.Equal(0, Redo);
         Assert.Equal(["shown vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
+        h.Frame();
+        Assert.Equal(Local("vclosed"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.NONE, Ads.REWARD);
         Assert.NotNull(Ads.RewardVideo);
+    }
+
+    [Fact]
+    public void WhileAVideoPlaysNothingUnderItSeesAPressOrAReleaseAndTheBackKeyClosesOnlyTheVideo()
+    {
+        h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
+        RedoOffer().Click();
+        h.Frame();
+        var main = h.Host.Scenes.FindAll<MainLogic>()[0];
+        var pause = h.Host.Scenes.Find(GameHud.PauseButtonName)!.Require<UiButton>();
+        var moves = Moves.Text;
+
+        // A tap where the pause button is, a drag across the board and the back key, each in one frame.
+        var at = ClearSequenceTests.Centre(pause);
+        h.Input.Down(h.NextFrame, at.X, at.Y).Up(h.NextFrame, at.X, at.Y);
+        h.Input.Down(h.NextFrame + 1, 540, 1200).Move(h.NextFrame + 2, 100, 1200).Up(h.NextFrame + 3, 100, 1200);
+        h.Frames(5);
+
+        Assert.NotNull(Overlay);
+        Assert.False(main.PAUSE_PANEL!.ActiveSelf);
+        Assert.Empty(main.RememberArray);
+        Assert.Equal(moves, Moves.Text);
+
+        // The back key goes to the video, which it closes early, and opens nothing under it.
+        h.Input.Escape(h.NextFrame);
+        h.Frames(2);
+        Assert.Null(Overlay);
+        Assert.False(main.ExitCanvas.ActiveSelf);
     }
 
     [Fact]
@@ -189,6 +226,10 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;
+
+    private static string Text(SceneObject o, string name) => FindIn(o, name).Require<UiText>().Text;
+
+    private string Local(string keyword) => GamePanelsKit.Local(h.Host, keyword);
 
     public void Dispose() => h.Dispose();
 }

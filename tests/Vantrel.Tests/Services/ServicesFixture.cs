@@ -10,9 +10,9 @@ namespace Vantrel.Tests.Services;
 /// </summary>
 internal sealed class ServicesFixture : IDisposable
 {
-    public ServicesFixture(Action<GameHost>? before = null, string? dataDir = null)
+    public ServicesFixture(Action<GameHost>? before = null, string? dataDir = null, string language = "English")
     {
-        H = new Harness(dataDir: dataDir, register: host => host.Scenes.Register(1, g =>
+        H = new Harness(dataDir: dataDir, language: language, register: host => host.Scenes.Register(1, g =>
         {
             before?.Invoke(g);
             var menu = g.CreateObject("Services");

@@ -1,5 +1,5 @@
+using Vantrel.Stages;
 using Vantrel.StageTool;
-using Vantrel.StageTool.Checker;
 using Vantrel.StageTool.Report;
 using Vantrel.StageTool.Rules;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Vantrel.StageTool.Checker;
+using Vantrel.Stages;
 using Vantrel.StageTool.Rules;
 
 namespace Vantrel.Tests.Stages;

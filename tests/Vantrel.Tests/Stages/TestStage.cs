@@ -1,4 +1,5 @@
 using System.Text;
+using Vantrel.Stages;
 using Vantrel.StageTool.Rules;
 
 namespace Vantrel.Tests.Stages;

@@ -1,12 +1,11 @@
+using Vantrel.Stages;
+
 namespace Vantrel.StageTool.Rules;
 
 /// <summary>One stage as the game reads it. Colour indices: 0 red, 1 blue, 2 yellow, 3 purple.</summary>
 public sealed class StageDefinition
 {
-    public const int Colours = 4;
-
-    /// <summary>Colour names as the file spells its target keys, by colour index.</summary>
-    public static readonly string[] TargetKeys = ["RED", "BLUE", "YELLOW", "PUPPLE"];
+    public const int Colours = StageKeys.Colours;
 
     public required int Number { get; init; }
     public required int StartLeft { get; init; }
@@ -58,7 +57,7 @@ public sealed class StageDefinition
             MissInfo = Int("MISS_INFO"),
             ImgTag = imgTag,
             ImgPat = imgPat,
-            Targets = TargetKeys.Select(Int).ToArray(),
+            Targets = StageKeys.TargetKeys.Select(Int).ToArray(),
             Swap = Int("SWAP"),
             LeftBlock = Cells("LEFT_BLOCK"),
             RightBlock = Cells("RIGHT_BLOCK"),

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages;
 
 /// <summary>
 /// One element of the file's "STAGE" array as written, before anything is checked. Values are read the way the game
@@ -54,7 +54,7 @@ public sealed class StageEntry
         var i = 0;
         foreach (var cell in array.EnumerateArray())
         {
-            if (cell.ValueKind != JsonValueKind.Object || !cell.TryGetProperty("B", out var b))
+            if (cell.ValueKind != JsonValueKind.Object || !cell.TryGetProperty(StageKeys.Cell, out var b))
             {
                 cellProblems.Add((i, "is not an object with the key B"));
             }
@@ -91,7 +91,7 @@ public sealed class StageEntry
         {
             return result;
         }
-        problem = $"is {value.GetRawText()}, not a decimal integer";
+        problem = $"is {Excerpt.Of(value.GetRawText())}, not a decimal integer";
         return null;
     }
 
@@ -101,6 +101,6 @@ public sealed class StageEntry
         JsonValueKind.Object => "an object",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         JsonValueKind.Null => "null",
-        _ => value.GetRawText(),
+        _ => Excerpt.Of(value.GetRawText()),
     };
 }

@@ -1,6 +1,4 @@
-using Vantrel.StageTool.Rules;
-
-namespace Vantrel.StageTool.Checker;
+namespace Vantrel.Stages;
 
 /// <summary>Every rule of the stage-file format that an entry breaks, with the stage and the key.</summary>
 public static class StageChecker
@@ -123,9 +121,9 @@ public static class StageChecker
                 }
             }
         }
-        for (var colour = 0; colour < StageDefinition.Colours; colour++)
+        for (var colour = 0; colour < StageKeys.Colours; colour++)
         {
-            var key = StageDefinition.TargetKeys[colour];
+            var key = StageKeys.TargetKeys[colour];
             if (!values.TryGetValue(key, out var target))
             {
                 continue;

@@ -1,8 +1,8 @@
 using System.Text.Json;
 
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages;
 
-/// <summary>The stage data file: its raw entries for the checker and, once they are sound, the stage definitions.</summary>
+/// <summary>The stage data file as written: its raw entries, for the checker and for whatever reads the stages once they are sound.</summary>
 public sealed class StageFile
 {
     public const string FileName = "mapEditor.json";
@@ -22,7 +22,20 @@ public sealed class StageFile
     /// <summary>Set when the text is not JSON or has no "STAGE" array.</summary>
     public string? TopLevelProblem { get; }
 
-    public static StageFile Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Above this the file is not one a person wrote; the shipped one is a few dozen kilobytes.</summary>
+    public const long MaxBytes = 4 << 20;
+
+    /// <summary>Reads and parses <paramref name="path"/>; a file that is too large is a top-level problem, not a read.</summary>
+    public static StageFile Load(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxBytes)
+        {
+            return new StageFile(path, [], $"the file is {length} bytes, more than the {MaxBytes} allowed");
+        }
+
+        return Parse(File.ReadAllText(path), path);
+    }
 
     public static StageFile Parse(string json, string source = "<text>")
     {
@@ -33,10 +46,10 @@ public sealed class StageFile
         }
         catch (JsonException e)
         {
-            return new StageFile(source, [], "the file is not JSON: " + e.Message);
+            return new StageFile(source, [], "the file is not JSON: " + Excerpt.Of(e.Message));
         }
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("STAGE", out var stages))
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(StageKeys.Stage, out var stages))
         {
             return new StageFile(source, [], "the file has no top-level key STAGE");
         }
@@ -51,15 +64,5 @@ public sealed class StageFile
             entries.Add(new StageEntry(number++, element.Clone()));
         }
         return new StageFile(source, entries, null);
-    }
-
-    /// <summary>Every stage as a definition; throws on the first entry that cannot be read (run the checker first).</summary>
-    public IReadOnlyList<StageDefinition> Definitions()
-    {
-        if (TopLevelProblem != null)
-        {
-            throw new InvalidDataException(TopLevelProblem);
-        }
-        return Entries.Select(StageDefinition.FromEntry).ToList();
     }
 }

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Vantrel.Engine;
+
+namespace Vantrel.Desktop.Input;
+
+/// <summary>
+/// Passes another input source through unchanged and writes every event it reported as an input script line:
+/// frame-stamped, in order, in reference-screen units, so reading the file back as a script plays the same frames.
+/// </summary>
+public sealed class SessionRecorder : IInputSource, IDisposable
+{
+    private readonly IInputSource inner;
+    private readonly TextWriter output;
+    private readonly char[] line = new char[128];
+
+    /// <param name="header">Comment lines (each starting with '#') describing where the session started.</param>
+    public SessionRecorder(IInputSource inner, TextWriter output, string header)
+    {
+        this.inner = inner;
+        this.output = output;
+        output.Write(header);
+        output.Flush();
+    }
+
+    public void Poll(long frame, InputFrame input)
+    {
+        var first = input.Events.Count;
+        inner.Poll(frame, input);
+        var events = input.Events;
+        for (var i = first; i < events.Count; i++)
+        {
+            Write(frame, events[i]);
+        }
+
+        if (events.Count > first)
+        {
+            output.Flush();
+        }
+    }
+
+    private void Write(long frame, in InputEvent e)
+    {
+        if (e.Kind == InputEventKind.KeyUp)
+        {
+            // Scripts say only which keys went down, and the game reads only that.
+            return;
+        }
+
+        var span = line.AsSpan();
+        frame.TryFormat(span, out var n, default, CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        n += Append(span[n..], e.Kind switch
+        {
+            InputEventKind.PointerDown => "down",
+            InputEventKind.PointerMove => "move",
+            InputEventKind.PointerUp => "up",
+            _ => "key ",
+        });
+        if (e.IsPointer)
+        {
+            // The shortest text that reads back as the same float, so the replay sees the very same positions.
+            span[n++] = ' ';
+            e.Position.X.TryFormat(span[n..], out var w, default, CultureInfo.InvariantCulture);
+            n += w;
+            span[n++] = ' ';
+            e.Position.Y.TryFormat(span[n..], out w, default, CultureInfo.InvariantCulture);
+            n += w;
+        }
+        else
+        {
+            n += AppendKey(span[n..], e.Key, e.Modifiers);
+        }
+
+        span[n++] = '\n';
+        output.Write(span[..n]);
+    }
+
+    private static int AppendKey(Span<char> to, InputKey key, KeyModifiers modifiers)
+    {
+        var n = 0;
+        if ((modifiers & KeyModifiers.Ctrl) != 0)
+        {
+            n += Append(to[n..], "ctrl+");
+        }
+
+        if ((modifiers & KeyModifiers.Shift) != 0)
+        {
+            n += Append(to[n..], "shift+");
+        }
+
+        if ((modifiers & KeyModifiers.Alt) != 0)
+        {
+            n += Append(to[n..], "alt+");
+        }
+
+        return n + Append(to[n..], KeyName(key));
+    }
+
+    // The names scripts use (see KeyNames), spelled out here so recording allocates nothing per event.
+    private static string KeyName(InputKey key) => key switch
+    {
+        InputKey.Escape => "escape",
+        InputKey.Up => "up",
+        InputKey.Down => "down",
+        InputKey.Left => "left",
+        InputKey.Right => "right",
+        InputKey.Z => "z",
+        InputKey.Enter => "enter",
+        InputKey.Space => "space",
+        InputKey.Tab => "tab",
+        InputKey.H => "h",
+        _ => "none",
+    };
+
+    private static int Append(Span<char> to, string text)
+    {
+        text.AsSpan().CopyTo(to);
+        return text.Length;
+    }
+
+    public void Dispose() => output.Dispose();
+}

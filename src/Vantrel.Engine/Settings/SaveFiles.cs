@@ -1,0 +1,85 @@
+namespace Vantrel.Engine;
+
+/// <summary>
+/// The crash-safe files of one host, all in its data dir: each opened once, all written before exit, and one
+/// notice in the log the first time the disk refuses a save.
+/// </summary>
+public sealed class SaveFiles : IDisposable
+{
+    private readonly string? dataDir;
+    private readonly Log log;
+    private readonly bool offMainThread;
+    private readonly List<CrashSafeStore> stores = new();
+    private readonly object gate = new();
+    private bool failing;
+
+    /// <param name="dataDir">Where the files live; null keeps everything in memory.</param>
+    /// <param name="offMainThread">Whether saves are written by a background writer, so a frame never waits for the disk.</param>
+    public SaveFiles(string? dataDir, Log log, bool offMainThread)
+    {
+        this.dataDir = dataDir;
+        this.log = log;
+        this.offMainThread = offMainThread;
+    }
+
+    public bool InMemory => dataDir == null;
+
+    /// <summary>The store of <paramref name="fileName"/>; <paramref name="owner"/> names it in the log ("settings").</summary>
+    public CrashSafeStore Open(string fileName, string owner)
+    {
+        var store = new CrashSafeStore(dataDir == null ? null : Path.Combine(dataDir, fileName), owner, log, this, offMainThread);
+        lock (gate)
+        {
+            stores.Add(store);
+        }
+
+        return store;
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk (or has failed).</summary>
+    public void Flush()
+    {
+        CrashSafeStore[] all;
+        lock (gate)
+        {
+            all = stores.ToArray();
+        }
+
+        foreach (var s in all)
+        {
+            s.Flush();
+        }
+    }
+
+    public void Dispose() => Flush();
+
+    internal void Failed(CrashSafeStore store, Exception e)
+    {
+        lock (gate)
+        {
+            if (failing)
+            {
+                return;
+            }
+
+            failing = true;
+        }
+
+        log.Error($"{store.Owner}: cannot save {store.FilePath} ({TextExcerpt.Of(e.Message)}); playing on, progress is kept in memory until a save succeeds");
+    }
+
+    internal void Succeeded(CrashSafeStore store)
+    {
+        lock (gate)
+        {
+            if (!failing)
+            {
+                return;
+            }
+
+            failing = false;
+        }
+
+        log.Info($"{store.Owner}: saved {store.FilePath} again");
+    }
+}

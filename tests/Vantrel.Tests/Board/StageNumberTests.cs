@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using Vantrel.Game.Core;
+using Vantrel.Game.Flow;
+using Vantrel.Game.Scenes;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Board;
+
+/// <summary>The stage a game scene plays: where it comes from when none is stored, and what a change under the running scene does.</summary>
+public class StageNumberTests
+{
+    [Fact]
+    public void ChangingTheStageWhileTheColumnRefillsReloadsTheSceneOnTheNewStage()
+    {
+        // Stage 11 hands out seven centre blocks; stage 12 has a single cell, so stage 12 read with
+        // stage 11's cursors would ask for cells that do not exist.
+        var stages = JsonNode.Parse(new BoardStage(Center: "RBYPRBY").FileFor(12))!["STAGE"]!.AsArray();
+        stages[11] = new BoardStage(Center: "P").ToJson();
+        using var f = new GameSceneFixture(new JsonObject { ["STAGE"] = stages.DeepClone() }.ToJsonString());
+        f.Host.RunFrame();
+        f.Host.RunFrame();
+        Assert.InRange(f.Main.CenterStack.Count, 1, 6);
+
+        f.Host.Scenes.FindAll<InGameButtonScript>()[0].GoNextStage();
+        for (var i = 0; i < 60; i++)
+        {
+            f.Host.RunFrame();
+        }
+
+        Assert.Equal(12, f.Host.Settings.GetInt(SettingsKeys.Level));
+        Assert.Equal("PUPPLE", Assert.Single(f.Host.Scenes.FindAll<MainLogic>()).CenterStack.Single().Tag);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public void AGameSceneStartedBelowStageOnePlaysStageOne(int? stored)
+    {
+        using var h = new Harness(GameScenes.RegisterAll);
+        if (stored is { } s)
+        {
+            h.Host.Settings.SetInt(SettingsKeys.Level, s);
+        }
+
+        h.Host.Boot(GameScenes.Game);
+        h.Frames(30);
+
+        Assert.Equal(1, h.Host.Settings.GetInt(SettingsKeys.Level));
+        Assert.NotEmpty(Assert.Single(h.Host.Scenes.FindAll<MainLogic>()).CenterStack);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Reflection;
+using Vantrel.Engine;
+using Vantrel.Game.Frontend;
+using Vantrel.Game.Scenes;
+using Vantrel.Tests.Board;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Flow;
+
+/// <summary>The game scene's fixed labels: every one has a place in the scene and shows its keyword's text.</summary>
+public sealed class FixedLabelTests
+{
+    [Fact]
+    public void Every_fixed_label_of_the_game_scene_is_placed_and_filled()
+    {
+        using var f = new GameSceneFixture(new BoardStage(Center: "RBYP"));
+        f.Host.RunFrame();
+        var change = f.Host.Scenes.Find("Texts")!.Require<ChangeText>();
+        var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
+        var labels = typeof(ChangeText).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(p => p.FieldType == typeof(UiText)).ToList();
+
+        Assert.Equal(10, labels.Count);
+        Assert.All(labels, field =>
+        {
+            var text = Assert.IsType<UiText>(field.GetValue(change));
+            Assert.False(text.Owner.IsDestroyed, field.Name);
+            Assert.NotEqual(string.Empty, text.Text);
+        });
+        Assert.Equal(Language.LoadXmlLocalazation(xml, "English", "ntitle"), change.NTITLE!.Text);
+    }
+
+    [Fact]
+    public void The_moves_offer_asks_its_question_when_it_comes_up()
+    {
+        using var f = new GameSceneFixture(new BoardStage(Center: "RBYPRB", Swap: 3));
+        f.WaitForTurn();
+        f.Frames(2);
+        var offer = f.Host.Scenes.Find(GameHud.ExtraMovesName)!;
+        Assert.True(offer.ActiveInHierarchy);
+        var title = offer.GetChild(1).Require<UiText>();
+        Assert.Equal("Need more moves?", title.Text);
+        Assert.True(title.Owner.ActiveInHierarchy);
+
+        // Its place: under the offer's button, inside the top frame.
+        var frame = f.Host.Scenes.Find(GameHud.TopFrameName)!.Require<UiImage>().ScreenRect;
+        var button = offer.Require<UiImage>().ScreenRect;
+        var r = title.ScreenRect;
+        Assert.True(r.Y >= button.Y + button.Height && r.Y + r.Height <= frame.Y + frame.Height, $"{r} under {button} in {frame}");
+    }
+}

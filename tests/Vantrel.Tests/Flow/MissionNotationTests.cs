@@ -1,0 +1,37 @@
+using Vantrel.Engine;
+using Vantrel.Tests.Board;
+
+namespace Vantrel.Tests.Flow;
+
+/// <summary>The mission preview and the game's mission list write a mission the same way.</summary>
+public sealed class MissionNotationTests
+{
+    [Theory]
+    [InlineData(0, "/", "AtLeast")]
+    [InlineData(2, "/", "AtLeast")]
+    [InlineData(3, "=", "Exactly")]
+    [InlineData(5, "=", "Exactly")]
+    public void The_preview_and_the_list_share_the_separator_of_the_stage_s_mode(int mode, string separator, string caption)
+    {
+        using var f = new GameSceneFixture(new BoardStage(Center: "RBYP", MissInfo: mode, Pattern: 21, Red: 6, Blue: 4), closeMissionPanel: false);
+        f.Host.RunFrame();
+        var canvas = f.Host.Scenes.Find("MissionCanvas")!;
+        var body = canvas.GetChild(0).GetChild(0);
+        var row = body.GetChild(1);
+        var list = f.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.MissionListName)!;
+
+        Assert.Equal(2, row.ChildCount);
+        Assert.All(Enumerable.Range(0, 2), i =>
+        {
+            Assert.Equal(separator, row.GetChild(i).GetChild(1).Require<UiText>().Text);
+            Assert.Equal(separator, list.GetChild(i).GetChild(1).Require<UiText>().Text);
+        });
+        Assert.True(body.GetChild(4).GetChild(caption == "AtLeast" ? 0 : 1).ActiveSelf);
+        // The preview lists the pattern from its first digit: blue (2), then red (1).
+        Assert.Equal("0 " + separator + " 4", Written(row.GetChild(0)));
+        Assert.Equal("0 " + separator + " 6", Written(row.GetChild(1)));
+    }
+
+    private static string Written(SceneObject entry) =>
+        string.Join(" ", Enumerable.Range(0, 3).Select(i => entry.GetChild(i).Require<UiText>().Text));
+}

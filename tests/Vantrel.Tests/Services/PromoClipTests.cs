@@ -1,0 +1,93 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
+using Vantrel.Tests.Flow;
+using Vantrel.Tests.Frontend;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>The promoted games' clips: blocks falling into stacks, a match, the title, looping without end.</summary>
+public sealed class PromoClipTests
+{
+    private static readonly string[] Blocks = [SpriteNames.BlockRed, SpriteNames.BlockBlue, SpriteNames.BlockYellow, SpriteNames.BlockPurple];
+
+    public static TheoryData<int> Games() => [0, 1, 2];
+
+    private static ClipSprite[] At(int game, double t)
+    {
+        var buffer = new ClipSprite[PromoClipScript.MaxSprites];
+        return buffer[..PromoClipScript.Frame(game, t, buffer)];
+    }
+
+    private static ClipSprite[] BlocksAt(int game, double t) => [.. At(game, t).Where(s => Blocks.Contains(s.Sprite))];
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void BlocksFillThreeStacksThenThreeOfOneColourGoAndTheTitleComesUp(int game)
+    {
+        Assert.Empty(BlocksAt(game, 0.0));
+
+        // Before the match: seven blocks rest in three stacks, three of one colour in one of them.
+        var full = BlocksAt(game, 3.15);
+        Assert.Equal(7, full.Length);
+        Assert.Equal(3, full.Select(b => b.X).Distinct().Count());
+        var matched = full.GroupBy(b => (b.X, b.Sprite)).Single(g => g.Count() == 3);
+
+        // After it: the four others, and none of that colour left in that stack.
+        var after = BlocksAt(game, 4.3);
+        Assert.Equal(4, after.Length);
+        Assert.DoesNotContain(after, b => b.X == matched.Key.X && b.Sprite == matched.Key.Sprite);
+
+        Assert.Equal(0f, PromoClipScript.TitleAlpha(3.15));
+        Assert.Equal(1f, PromoClipScript.TitleAlpha(5.2));
+        Assert.True(after.All(b => b.Alpha == 1f) && BlocksAt(game, 5.2).All(b => b.Alpha < 0.5f), "the blocks dim under the title");
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void EveryFrameOfEveryLoopHasAPictureInsideTheClip(int game)
+    {
+        for (var t = 0.0; t < 4 * PromoClipScript.Length; t += 1.0 / 30.0)
+        {
+            var frame = At(game, t);
+            Assert.True(frame.Length >= 3, $"t={t:0.00}: nothing drawn");
+            Assert.All(frame, s => Assert.InRange(Math.Abs(s.X) + (s.Size / 2f), 0f, PromoClipScript.PictureWidth / 2f));
+            Assert.Equal(frame, At(game, t % PromoClipScript.Length));
+        }
+    }
+
+    [Fact]
+    public void ThePanelsClipKeepsPlayingLoopAfterLoopUnderItsTitle()
+    {
+        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10 });
+        f.H.Frame();
+        f.Tap("PromotionButton");
+        var screen = f.Find("PromoVideo");
+        var video = screen.Require<VideoPlayer>();
+        var title = f.Find("PromoTitle").Require<UiText>();
+        f.H.RunUntil(() => video.IsPlaying, 90, "clip playing");
+        var game = PromoClipScript.GameOf(video.Clip.Name);
+        Assert.InRange(game, 0, 2);
+
+        // Thirty seconds is five loops: the player still plays and the raw image still shows it.
+        var sawTitle = false;
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            f.H.Frame();
+            Assert.InRange(video.PlayTime, 0, PromotedGames.Clips[game].LengthSeconds);
+            sawTitle |= title.Color.A == 1f;
+        }
+
+        Assert.True(video.IsPlaying);
+        Assert.Same(video, screen.Require<RawImage>().Video);
+        Assert.True(sawTitle);
+        Assert.Equal(PromotedGames.Names[game], title.Text);
+
+        // The store button stands inside its card.
+        var card = f.Find("PromotionPanel").GetChild(0).GetChild(0).Require<UiImage>().ScreenRect;
+        var store = f.Find("StoreButton").Require<UiImage>().ScreenRect;
+        Assert.True(store.Y > card.Y && store.Y + store.Height < card.Y + card.Height && store.X > card.X && store.X + store.Width < card.X + card.Width);
+    }
+}
