@@ -4,18 +4,27 @@ namespace Vantrel.SoundCheck;
 
 /// <summary>
 /// Finds where a known sound starts inside a recording, whatever plays under it: the normalised cross-correlation
-/// of the sound with every stretch of the recording, whose peaks near 1 are the places the sound was played. Both
-/// are first brought down to a quarter of their rate, which keeps the search quick and loses nothing of the
-/// sounds' shape that the score needs.
+/// of the sound with every stretch of the recording, whose peaks near 1 are the places the sound was played. For
+/// clips longer than a quarter of a second both are first brought down to a quarter of their rate, which keeps the
+/// search quick and loses nothing of their shape that the score needs.
 /// </summary>
 public static class SoundFinder
 {
     public const int Decimation = 4;
 
+    /// <summary>Clips shorter than this are searched at the full rate.</summary>
+    public const int ShortClipFrames = 11025;
+
+    // A tap and a press are ticks of a tenth of a second whose difference lies in their highest partials: at a quarter
+    // of the rate they fit each other's place nearly as well as their own, so short clips keep every sample.
+    private static int DecimationFor(int length) => length < ShortClipFrames ? 1 : Decimation;
+
     public static List<(double Seconds, double Score)> Find(float[] recording, float[] sound, int sampleRate, double minScore)
     {
-        var rec = Decimate(recording);
-        var tpl = Decimate(Trim(sound));
+        var trimmed = Trim(sound);
+        var step = DecimationFor(trimmed.Length);
+        var rec = Decimate(recording, step);
+        var tpl = Decimate(trimmed, step);
         var m = tpl.Length;
         var found = new List<(double, double)>();
         if (m == 0 || rec.Length < m)
@@ -55,25 +64,25 @@ public static class SoundFinder
 
             if (best)
             {
-                found.Add((lag * (double)Decimation / sampleRate, s));
+                found.Add((lag * (double)step / sampleRate, s));
             }
         }
 
         return found;
     }
 
-    private static float[] Decimate(float[] x)
+    private static float[] Decimate(float[] x, int step)
     {
-        var y = new float[x.Length / Decimation];
+        var y = new float[x.Length / step];
         for (var i = 0; i < y.Length; i++)
         {
             var sum = 0f;
-            for (var k = 0; k < Decimation; k++)
+            for (var k = 0; k < step; k++)
             {
-                sum += x[(i * Decimation) + k];
+                sum += x[(i * step) + k];
             }
 
-            y[i] = sum / Decimation;
+            y[i] = sum / step;
         }
 
         return y;

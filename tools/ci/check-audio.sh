@@ -87,15 +87,15 @@ record play --data-dir "$work/play-data" --scene 2 --fixed-frame-time 0.0166667 
 record still --data-dir "$work/still-data" --scene 2 --fixed-frame-time 0.0166667 --frames $frames
 check_mix "stage 11 played" "$work/play.wav"
 
-# The script presses six drags ("pick") and makes two removals ("match", the second with the clear's jingle); it
-# leaves the mission panel to the drags, since the tap on its start button sounds too like a press to tell apart. Frames run at 60 a second only on an idle machine, so the effects
+# The script taps the mission panel's start button ("click"), presses six drags ("pick") and makes two removals
+# ("match", the second with the clear's jingle). Frames run at 60 a second only on an idle machine, so the effects
 # are not looked for at fixed times: the sound checker finds each clip by its own waveform, under the music, and the
 # run without moves, the same music alone, must give it nothing to find.
 found() { dotnet tools/Vantrel.SoundCheck/bin/Release/net10.0/Vantrel.SoundCheck.dll "$@"; }
-found "$work/play.wav" pick match clear_jingle >"$work/play.found"
-found "$work/still.wav" pick match clear_jingle >"$work/still.found"
+found "$work/play.wav" click pick match clear_jingle >"$work/play.found"
+found "$work/still.wav" click pick match clear_jingle >"$work/still.found"
 while read -r clip at score; do echo "audio: $clip heard at ${at} s (match score ${score})"; done <"$work/play.found"
-for expect in pick:6 match:2 clear_jingle:1; do
+for expect in click:1 pick:6 match:2 clear_jingle:1; do
   clip=${expect%%:*}; want=${expect#*:}
   got=$(grep -c "^$clip " "$work/play.found" || true)
   alone=$(grep -c "^$clip " "$work/still.found" || true)

@@ -30,14 +30,17 @@ public class SoundFinderTests
     [Fact]
     public void Each_played_clip_is_found_where_it_starts_and_the_music_alone_holds_none()
     {
-        var mix = Mix((SoundClips.Pick, 0.5), (SoundClips.Pick, 1.7), (SoundClips.Match, 1.83), (SoundClips.Pick, 3.1));
+        var mix = Mix((SoundClips.Click, 0.2), (SoundClips.Pick, 0.5), (SoundClips.Pick, 1.7), (SoundClips.Match, 1.83), (SoundClips.Pick, 3.1));
 
+        var clicks = SoundFinder.Find(mix, Clip(SoundClips.Click), Rate, 0.75);
         var picks = SoundFinder.Find(mix, Clip(SoundClips.Pick), Rate, 0.75);
         var matches = SoundFinder.Find(mix, Clip(SoundClips.Match), Rate, 0.75);
 
+        // The tap and the press are alike, but each is found only where it was played.
+        Assert.Equal([0.2], clicks.Select(p => Math.Round(p.Seconds, 2)));
         Assert.Equal([0.5, 1.7, 3.1], picks.Select(p => Math.Round(p.Seconds, 2)));
         Assert.Equal([1.83], matches.Select(p => Math.Round(p.Seconds, 2)));
-        Assert.All(picks.Concat(matches), p => Assert.InRange(p.Score, 0.8, 1.0));
+        Assert.All(clicks.Concat(picks).Concat(matches), p => Assert.InRange(p.Score, 0.8, 1.0));
 
         var music = Mix();
         Assert.Empty(SoundFinder.Find(music, Clip(SoundClips.Pick), Rate, 0.75));
