@@ -106,7 +106,10 @@ public static class DesktopGame
             return Fail(e.Message);
         }
 
-        mouse.Start(log);
+        if (script == null)
+        {
+            mouse.Start(log);
+        }
         var images = ArtBook.DrawAll();
         using var textures = new TextureStore(images, line => log.Error("art: " + line));
         var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);

@@ -5,12 +5,23 @@ namespace Vantrel.Desktop.Input;
 
 /// <summary>
 /// The keyboard's game keys as key events: arrows, Z, Enter (and the keypad's), Space, Tab, H and Escape, with the
-/// modifiers held. raylib queues every key press of a poll in order, even one released again before the poll
-/// ends, so the queue is read rather than the keys' last state.
+/// modifiers held. Without the event capture, raylib's queue of a poll's key presses is read rather than the keys'
+/// last state: it keeps a key pressed and released again before the poll ended.
 /// </summary>
 public static class GameKeys
 {
-    public static void Read(InputFrame input)
+    /// <summary>Adds a game key's press; other keys are left out.</summary>
+    public static void Add(InputFrame input, KeyboardKey key, KeyModifiers modifiers)
+    {
+        var gameKey = Map(key);
+        if (gameKey != InputKey.None)
+        {
+            input.KeyDown(gameKey, modifiers);
+        }
+    }
+
+    /// <summary>Adds the game keys among the presses raylib queued in its last poll.</summary>
+    public static void ReadQueued(InputFrame input)
     {
         // A modifier pressed earlier in the same poll counts as held for the keys after it, even if it was let go
         // again before the poll ended (an instant Ctrl+Z).
@@ -19,11 +30,7 @@ public static class GameKeys
         {
             var keyboardKey = (KeyboardKey)code;
             pressedModifiers |= ModifierOf(keyboardKey);
-            var key = Map(keyboardKey);
-            if (key != InputKey.None)
-            {
-                input.KeyDown(key, HeldModifiers() | pressedModifiers);
-            }
+            Add(input, keyboardKey, HeldModifiers() | pressedModifiers);
         }
     }
 

@@ -8,13 +8,14 @@ namespace Vantrel.Desktop.Input;
 
 /// <summary>
 /// The mouse as the game's pointer and the keyboard's game keys, as ordered events in reference units (mapped back
-/// through the letterbox). Button presses and releases come from the window system's own events where that capture
-/// is installed, so a click pressed and released between two polls still arrives as a press and then a release;
-/// otherwise raylib's once-a-frame state is read, and such a click is lost.
+/// through the letterbox). Where the capture of the window system's own events is installed, they arrive exactly as
+/// it delivered them: a click pressed and released between two polls as a press and then a release, a key with the
+/// modifiers held at that moment, clicks and keys in their true order. Otherwise raylib's once-a-frame button state
+/// is read (such a click is lost) and its queue of key presses.
 /// </summary>
 public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 {
-    private readonly Queue<PointerButtonChange> changes = new(64);
+    private readonly Queue<CapturedEvent> captured = new(CapturedEvent.MaxQueued);
     private IDisposable? capture;
 
     /// <summary>Why every press cannot be heard on this machine, or null when it can.</summary>
@@ -23,10 +24,10 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
     /// <summary>Starts hearing the window's button events; call once the window is open.</summary>
     public void Start(Log log)
     {
-        capture = ButtonCapture.TryInstall(changes, out var whyNot);
+        capture = EventCapture.TryInstall(captured, out var whyNot);
         CaptureProblem = capture == null ? whyNot ?? "unknown" : null;
         log.Info(capture != null
-            ? "input: every press and release is heard from the window system's button events"
+            ? "input: every press and release is heard from the window system's button and key events"
             : $"input: the mouse button is read once a frame ({CaptureProblem}); a click pressed and released within one frame is lost");
     }
 
@@ -36,15 +37,21 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
         var height = Raylib.GetScreenHeight();
         if (capture != null)
         {
-            while (changes.TryDequeue(out var change))
+            while (captured.TryDequeue(out var e))
             {
-                var at = window.Letterbox.MouseToReference(change.WindowPosition, width, height);
+                if (e.Kind == CapturedEventKind.KeyPress)
+                {
+                    GameKeys.Add(input, e.Key, e.Modifiers);
+                    continue;
+                }
+
+                var at = window.Letterbox.MouseToReference(e.WindowPosition, width, height);
                 if (at != input.PointerPosition)
                 {
                     input.PointerMove(at);
                 }
 
-                if (change.Down)
+                if (e.Kind == CapturedEventKind.ButtonDown)
                 {
                     input.PointerDown(at);
                 }
@@ -55,22 +62,21 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
             }
 
             AddMove(input, width, height);
+            return;
         }
-        else
+
+        AddMove(input, width, height);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            AddMove(input, width, height);
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                input.PointerDown(input.PointerPosition);
-            }
-
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            {
-                input.PointerUp(input.PointerPosition);
-            }
+            input.PointerDown(input.PointerPosition);
         }
 
-        GameKeys.Read(input);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerUp(input.PointerPosition);
+        }
+
+        GameKeys.ReadQueued(input);
     }
 
     private void AddMove(InputFrame input, int width, int height)

@@ -8,7 +8,7 @@ namespace Vantrel.Desktop.Rendering;
 /// <summary>
 /// Draws the host's scene graph into the letterboxed reference screen: world sprites through the main camera in
 /// sorting order, then the canvases in sort order, each depth first. Inactive objects and everything below them
-/// are skipped. The lists are kept between frames, so steady drawing allocates nothing.
+/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -17,6 +17,8 @@ public sealed class SceneRenderer
     private readonly VideoPicture videos;
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
+    private bool clipped;
+    private Letterbox lastBox;
 
     public SceneRenderer(TextureStore textures, TextPainter texts)
     {
@@ -31,6 +33,9 @@ public sealed class SceneRenderer
     public void Draw(GameHost host, Letterbox box)
     {
         var frame = host.Time.FrameCount;
+        lastBox = box;
+        WindowFill.ClipToScreen(box);
+        clipped = true;
         Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
 
         sprites.Clear();
@@ -64,7 +69,40 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        WindowFill.Unclip();
+        clipped = false;
         texts.Sweep(frame);
+    }
+
+    /// <summary>The backdrop's pictures also cover the bars; everything else is cut to the screen.</summary>
+    private void ClipUnless(bool fillsWindow)
+    {
+        if (clipped == !fillsWindow)
+        {
+            return;
+        }
+
+        WindowFill.Unclip();
+        if (!fillsWindow)
+        {
+            WindowFill.ClipToScreen(lastBox);
+        }
+
+        clipped = !fillsWindow;
+    }
+
+    private static bool FillsWindow(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FillsWindow && !components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Gather(SceneObject o)
@@ -95,7 +133,13 @@ public sealed class SceneRenderer
         var scale = o.LossyScale;
         var centre = box.ToRender(camera.WorldToScreen(o.Position));
         var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
+        var fills = FillsWindow(o);
+        ClipUnless(fills);
         QuadPainter.Whole(textures.Get(s.Sprite.Name), centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+        if (fills && WindowFill.CoversScreen(centre, size, box))
+        {
+            WindowFill.Bars(textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
+        }
     }
 
     private void DrawUi(SceneObject o, Letterbox box, long frame, bool isCanvasRoot)
@@ -106,6 +150,7 @@ public sealed class SceneRenderer
         }
 
         var components = o.Components;
+        var fills = FillsWindow(o);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -123,12 +168,15 @@ public sealed class SceneRenderer
             switch (c)
             {
                 case UiImage image:
-                    DrawImage(image, box);
+                    ClipUnless(fills);
+                    DrawImage(image, box, fills);
                     break;
                 case RawImage raw:
+                    ClipUnless(false);
                     DrawRaw(raw, box);
                     break;
                 case UiText text:
+                    ClipUnless(false);
                     texts.Draw(text, box, frame);
                     break;
             }
@@ -147,7 +195,7 @@ public sealed class SceneRenderer
         return (centre, new Vector2(r.Width, r.Height) * box.Scale);
     }
 
-    private void DrawImage(UiImage image, Letterbox box)
+    private void DrawImage(UiImage image, Letterbox box, bool fillsWindow)
     {
         if (image.Sprite.IsNone || Premultiplied.IsInvisible(image.Color))
         {
@@ -179,6 +227,10 @@ public sealed class SceneRenderer
         }
 
         QuadPainter.Whole(texture, centre, size, rotation, tint);
+        if (fillsWindow && rotation == 0f && WindowFill.CoversScreen(centre, size, box))
+        {
+            WindowFill.Bars(texture, centre, size, tint, box);
+        }
     }
 
     private void DrawRaw(RawImage raw, Letterbox box)

@@ -46,7 +46,13 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Update()
     {
         var now = clock.TimeAsDouble;
-        finishing.RemoveAll(f => now >= f.Ends);
+        for (var i = finishing.Count - 1; i >= 0; i--)
+        {
+            if (now >= finishing[i].Ends)
+            {
+                finishing.RemoveAt(i);
+            }
+        }
     }
 
     public void Forget(AudioSource source)

@@ -1,9 +1,11 @@
 namespace Vantrel.Engine;
 
 /// <summary>
-/// The open input layers in the order they opened; the last is the topmost and takes all input. The bare scene
-/// (null) is the bottom layer. The stack follows the layers' objects: showing one pushes it, hiding or destroying
-/// it takes it off, so a panel opened or closed by any code path keeps the rule.
+/// The open input layers; the topmost takes all input. A layer drawn higher (its canvas's sort order) stands above
+/// one drawn lower, and among layers drawn at one height the one opened last is on top, so input always goes to
+/// the panel the player sees in front. The bare scene (null) is the bottom layer. The stack follows the layers'
+/// objects: showing one pushes it, hiding or destroying it takes it off, so a panel opened or closed by any code
+/// path keeps the rule.
 /// </summary>
 public sealed class InputLayerStack
 {
@@ -15,8 +17,9 @@ public sealed class InputLayerStack
     internal event Action<InputLayer?>? Covered;
 
     /// <summary>The topmost open layer, or null when only the bare scene is open.</summary>
-    public InputLayer? Top => open.Count == 0 ? null : open[^1];
+    public InputLayer? Top { get; private set; }
 
+    /// <summary>The open layers in the order they opened.</summary>
     public IReadOnlyList<InputLayer> Open => open;
 
     internal void Register(InputLayer layer)
@@ -46,6 +49,7 @@ public sealed class InputLayerStack
             {
                 layer.IsOpen = true;
                 layer.OpenedAt = ++opened;
+                layer.DrawOrder = layer.ReadDrawOrder();
                 open.Add(layer);
                 pushed = true;
             }
@@ -54,6 +58,16 @@ public sealed class InputLayerStack
         if (known.Count > 0)
         {
             known.RemoveAll(static l => l.IsDestroyed);
+        }
+
+        Top = null;
+        for (var i = 0; i < open.Count; i++)
+        {
+            var l = open[i];
+            if (Top == null || l.DrawOrder > Top.DrawOrder || (l.DrawOrder == Top.DrawOrder && l.OpenedAt > Top.OpenedAt))
+            {
+                Top = l;
+            }
         }
 
         if (pushed && Top != before)

@@ -42,6 +42,12 @@ public sealed class InputState
 
     public bool EscapeWentDown => Any(InputEventKind.KeyDown, InputKey.Escape);
 
+    /// <summary>
+    /// The input as a controller on <paramref name="reader"/> would see it: for a controller whose taps belong to a
+    /// panel it shows (the clear panel's "tap to go on"), rather than to its own object.
+    /// </summary>
+    public InputView For(SceneObject reader) => new(this, reader);
+
     internal List<LayeredEvent> Current => clock.InFixedTick ? fixedEvents : frameEvents;
 
     private bool Any(InputEventKind kind, InputKey key)

@@ -26,7 +26,8 @@ public sealed partial class MainLogic
         switch (P_STATUS)
         {
             case PLAYER_STATUS.READY:
-                if (!IsTutorialStage(level))
+                // The pause panel holds the board in READY until it is closed: nothing moves under it.
+                if (!IsTutorialStage(level) && !IsPaused)
                 {
                     P_STATUS = PLAYER_STATUS.PLAY;
                 }
@@ -66,30 +67,7 @@ public sealed partial class MainLogic
         {
             if (TutorialCanvas.ActiveSelf)
             {
-                var again = Settings.GetInt(SettingsKeys.Level);
-                if (again <= 1)
-                {
-                    for (var i = 0; i < 3; i++)
-                    {
-                        var stack = StackParent.GetChild(i);
-                        if (!stack.ActiveSelf)
-                        {
-                            stack.SetActive(true);
-                        }
-                    }
-                }
-                else if (again == 2)
-                {
-                    NEXT_BLOCK.SetActive(true);
-                }
-                else if (again == 5)
-                {
-                    REDO_BUTTON.SetActive(true);
-                }
-
-                TutorialCanvas.Get<Tutorial>()?.PutBack();
-                TutorialCanvas.SetActive(false);
-                P_STATUS = PLAYER_STATUS.PLAY;
+                BackFromTutorial();
             }
             else if (ExitCanvas.ActiveSelf)
             {
@@ -106,6 +84,38 @@ public sealed partial class MainLogic
         {
             ExitCanvas.SetActive(!ExitCanvas.ActiveSelf);
         }
+    }
+
+    /// <summary>
+    /// The back key on a tutorial: what the tutorial hid comes back, the overlay closes and play starts. The
+    /// overlay's input layer calls this while the tutorial talks; the bare scene's back key while it stands aside.
+    /// </summary>
+    public void BackFromTutorial()
+    {
+        var again = Settings.GetInt(SettingsKeys.Level);
+        if (again <= 1)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var stack = StackParent.GetChild(i);
+                if (!stack.ActiveSelf)
+                {
+                    stack.SetActive(true);
+                }
+            }
+        }
+        else if (again == 2)
+        {
+            NEXT_BLOCK.SetActive(true);
+        }
+        else if (again == 5)
+        {
+            REDO_BUTTON.SetActive(true);
+        }
+
+        TutorialCanvas.Get<Tutorial>()?.PutBack();
+        TutorialCanvas.SetActive(false);
+        P_STATUS = PLAYER_STATUS.PLAY;
     }
 
     private void TurnStep()
@@ -298,6 +308,9 @@ public sealed partial class MainLogic
 
         Destroy(moved);
         CenterStack.Remove(moved);
+
+        // Every move's wait before its second match check starts from zero.
+        matchDelay = 0f;
         isLastAdd = true;
         choiseBlockNumber = 0;
         swapCount--;

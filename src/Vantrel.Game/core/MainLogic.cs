@@ -42,6 +42,9 @@ public sealed partial class MainLogic : Controller
     public SceneObject MISSION_POPUP = null!;
     public SceneObject TOP_FRAME = null!;
     public SceneObject redoCanvas = null!;
+
+    /// <summary>The pause panel; while it is open the board stays in READY.</summary>
+    public SceneObject? PAUSE_PANEL;
     private RedoCountController? redoCon;
     public SceneObject WARING_EVENT = null!;
     private WarningScript? warning;
@@ -144,6 +147,19 @@ public sealed partial class MainLogic : Controller
 
     /// <summary>The current step of an undo.</summary>
     public REDO_STATUS RedoStep => REDO;
+
+    /// <summary>Whether the pause panel is open.</summary>
+    public bool IsPaused => PAUSE_PANEL != null && PAUSE_PANEL.ActiveInHierarchy;
+
+    /// <summary>
+    /// Whether an undo may start now: in the player's turn, with nothing held, a move recorded to take back, and
+    /// the stage still in play. Anywhere else (a move between release and insertion or still settling, the
+    /// centre column still filling, an undo under way) an undo would strand a block or stop the spawner.
+    /// </summary>
+    public bool CanUndo => G_STATUS == GAME_STATUS.SWIPE
+        && P_STATUS is PLAYER_STATUS.PLAY or PLAYER_STATUS.READY
+        && !isBlockMoved
+        && rememberArray.Count > 0;
 
     /// <summary>The stage's mission pattern, one colour number per digit.</summary>
     public int MissionPattern => PATTON;

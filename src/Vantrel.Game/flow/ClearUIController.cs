@@ -91,8 +91,9 @@ public sealed class ClearUIController : Controller
                 break;
             case MainLogic.PLAYER_STATUS.NEXT_STAGE:
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
-                // a frame without a fixed tick is still seen here.
-                if (Input.PointerWentDown)
+                // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
+                // while the panel is the topmost layer.
+                if (Host.Input.For(panel!).PointerWentDown)
                 {
                     GoOn();
                 }

@@ -157,6 +157,8 @@ public sealed class GameOverController : Controller
                 var left = ReplayButton!.Require<UiImage>();
                 if (left.Color.A >= 1f)
                 {
+                    // A button takes clicks once it has faded in.
+                    ReplayButton.Require<UiButton>().Interactable = true;
                     OVER_SEQ = GAME_OVER_SEQ.RIGHT_FADE;
                 }
                 else
@@ -170,6 +172,7 @@ public sealed class GameOverController : Controller
                 var right = homeButton!.Require<UiImage>();
                 if (right.Color.A >= 1f)
                 {
+                    homeButton.Require<UiButton>().Interactable = true;
                     OVER_SEQ = GAME_OVER_SEQ.DONE;
                     return true;
                 }

@@ -45,12 +45,18 @@ public sealed class RedoButtonAction : Controller
             return;
         }
 
+        // Outside the player's turn with a move to take back, the press changes nothing and reports nothing.
+        if (!main!.CanUndo)
+        {
+            return;
+        }
+
         var used = Settings.GetInt(SettingsKeys.LogRedoCount) + 1;
         Settings.SetInt(SettingsKeys.LogRedoCount, used);
         Settings.Save();
         EVENT!.SendCustomEventLogger("user_redo_count", "count", used);
         EVENT.SendCustomEventLogger("redo_use_stage", "stage", level);
-        main!.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
     }
 
     /// <summary>The offer dialog's video button, two levels below the dialog: closes it and asks for a video.</summary>

@@ -3,7 +3,7 @@ using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Flow;
 
-/// <summary>Stage 5: after the player's first move the game halts and the undo button is taught.</summary>
+/// <summary>Stage 5: once the player's first move is over the game halts and the undo button is taught.</summary>
 public sealed partial class Tutorial
 {
     private IEnumerator<Wait> STAGE_5_TUTO()
@@ -19,7 +19,9 @@ public sealed partial class Tutorial
 
             if (!isStageFiveFirst)
             {
-                if (MAIN_LOGIC!.G_STATUS == MainLogic.GAME_STATUS.DONE)
+                // The halt waits until the first move has settled and the turn is the player's again: an undo can
+                // only take back a move that is over, and halting inside it would cut its second match check.
+                if (MAIN_LOGIC!.RememberArray.Count > 0 && MAIN_LOGIC.G_STATUS is MainLogic.GAME_STATUS.INIT or MainLogic.GAME_STATUS.SWIPE)
                 {
                     Show(DialogBox);
                     isStageFiveFirst = true;
@@ -96,6 +98,9 @@ public sealed partial class Tutorial
         }
 
         SEQ = TUTO_SEQ.PLAYABLE;
+
+        // The game stays held, but the player is to press the undo button that the hand shows.
+        LetPlayerAct(true);
         if (!Hand.ActiveSelf)
         {
             UI_CANVAS.GetChild(0).GetChild(3).SetActive(true);

@@ -106,7 +106,7 @@ public sealed partial class Tutorial : Controller
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
                 Settings.Save();
-                MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+                SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
                 break;
             case 10:
                 PlaceHand(5);
@@ -215,5 +215,21 @@ public sealed partial class Tutorial : Controller
         }
     }
 
-    private void SetPlayer(MainLogic.PLAYER_STATUS state) => MAIN_LOGIC!.P_STATUS = state;
+    /// <summary>
+    /// Holds or releases the game. While the tutorial holds it, the overlay takes all input (the board and the
+    /// HUD below see nothing); when it releases play, the overlay stands aside and the player acts under it.
+    /// </summary>
+    private void SetPlayer(MainLogic.PLAYER_STATUS state)
+    {
+        MAIN_LOGIC!.P_STATUS = state;
+        LetPlayerAct(state == MainLogic.PLAYER_STATUS.PLAY);
+    }
+
+    private void LetPlayerAct(bool act)
+    {
+        if (gameObject.Get<InputLayer>() is { } layer)
+        {
+            layer.TakesInput = !act;
+        }
+    }
 }

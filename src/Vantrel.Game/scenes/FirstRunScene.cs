@@ -26,6 +26,7 @@ public static class FirstRunScene
         canvas.AddController<NotiController>();
 
         var backdrop = Image(host, "Backdrop", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
+        backdrop.Add(new FillsWindow());
         var dialog = Image(host, DialogName, backdrop, SpriteNames.Dialog, 0, 0, 900, 1040, raycast: true);
         dialog.AddController<Language>();
         var texts = dialog.AddController<LoadingSceneLang>();

@@ -37,6 +37,7 @@ public static class GamePanelsClear
         GamePanelsGameOver.RibbonWords(host, clearImage, Local(host, PanelWords.Clear), 0, -55, 430, 70, 50);
         var hint = Image(host, "TapHint", panel, SpriteNames.HandPointer, 0, -430, 150, 150);
         hint.SetActive(false);
+        panel.Add(new InputLayer { ClosesOnBack = false });
         panel.SetActive(false);
 
         var clear = root.AddController<ClearUIController>();

@@ -40,6 +40,7 @@ public static class GamePanelsFeedback
         var card = feedback.GetChild(0).GetChild(0);
         Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedBack, nameof(InGameButtonScript.AgreeFeedBack));
         Bind(card.GetChild(4), refs, clearCanvas, s => s.DisAgreeFeedback, nameof(InGameButtonScript.DisAgreeFeedback));
+        feedback.Add(new InputLayer { Back = card.GetChild(4).Require<InGameButtonScript>().DisAgreeFeedback });
     }
 
     private static void Bind(SceneObject button, GamePanelRefs refs, SceneObject clearCanvas, Func<InGameButtonScript, Action> op, string name)

@@ -33,12 +33,14 @@ public static class GamePanelsGameOver
         // Children 3 and 4: retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
         retry.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        retry.Interactable = false;
         var replay = Text(host, "Label", retry.Owner, string.Empty, 0, 0, 320, 110, 50);
         replay.Color = Rgba.White.WithAlpha(0f);
         retry.Owner.SetActive(false);
 
         var home = Button(host, "Home", root, SpriteNames.ButtonWide, 210, -300, 360, 150);
         home.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        home.Interactable = false;
         Image(host, "Icon", home.Owner, SpriteNames.IconHome, -110, 0, 80, 80, Rgba.White.WithAlpha(0f));
         var homeText = Text(host, "Label", home.Owner, string.Empty, 40, 0, 220, 110, 50);
         homeText.Color = Rgba.White.WithAlpha(0f);
@@ -56,6 +58,9 @@ public static class GamePanelsGameOver
         over.NUMBER = refs.Numbers.gameObject;
         over.UI_CANVAS = refs.UiCanvas;
         over.MAIN_OBJECT = refs.Main;
+
+        // From the moment it shows, nothing below it takes input; the back key leaves it up.
+        root.Add(new InputLayer { ClosesOnBack = false });
 
         // Shown by the board when the stage is lost; its controller starts then.
         root.SetActive(false);

@@ -40,6 +40,7 @@ public static class GamePanelsInstall
         main.MISSION_POPUP = panels.MissionPanel;
         main.redoCanvas = panels.RedoDialog;
         main.GAMEOVER_CAVAS = panels.GameOverCanvas;
+        main.PAUSE_PANEL = panels.PausePanel;
 
         GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);

@@ -46,9 +46,13 @@ public static class GamePanelsKit
         return b;
     }
 
-    /// <summary>A full-screen shade that also keeps the pointer from what lies below.</summary>
-    public static SceneObject Shade(GameHost host, string name, SceneObject parent, float alpha = 0.6f) =>
-        Image(host, name, parent, SpriteNames.Overlay, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight, new Rgba(0f, 0f, 0f, alpha), raycast: true);
+    /// <summary>A full-screen shade that also keeps the pointer from what lies below; in a wide window it shades the bars too.</summary>
+    public static SceneObject Shade(GameHost host, string name, SceneObject parent, float alpha = 0.6f)
+    {
+        var shade = Image(host, name, parent, SpriteNames.Overlay, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight, new Rgba(0f, 0f, 0f, alpha), raycast: true);
+        shade.Add(new FillsWindow());
+        return shade;
+    }
 
     /// <summary>The object that carries both digit sets.</summary>
     public static NumberStorage Numbers(GameHost host, SceneObject parent)

@@ -40,6 +40,7 @@ public static class GamePanelsMission
         var script = start.Owner.AddController<InGameButtonScript>();
         script.main = refs.Main.gameObject;
         start.Bind(script.StartGameClosedMissionInformation, nameof(InGameButtonScript.StartGameClosedMissionInformation));
+        root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
         // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
         Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));

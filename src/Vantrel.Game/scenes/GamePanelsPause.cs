@@ -23,6 +23,7 @@ public static class GamePanelsPause
         Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
 
         Bind(resume, refs, root, s => s.PausePanelClosed, nameof(InGameButtonScript.PausePanelClosed));
+        root.Add(new InputLayer { Back = resume.Owner.Require<InGameButtonScript>().PausePanelClosed });
         Bind(retry, refs, root, s => s.ReStartGame, nameof(InGameButtonScript.ReStartGame));
         Bind(home, refs, root, s => s.GoHome, nameof(InGameButtonScript.GoHome));
         return root;

@@ -11,6 +11,7 @@ public static class GamePanelsRedo
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanels.Root(host, "RedoCanvas", GamePanels.DialogOrder, active: false);
+        Shade(host, "Shade", root);
 
         // The buttons stand two levels below the dialog's root.
         var card = Image(host, "Card", root, SpriteNames.Dialog, 0, 0, 820, 760, raycast: true);
@@ -23,9 +24,10 @@ public static class GamePanelsRedo
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var script = close.Owner.AddController<InGameButtonScript>();
         close.Bind(script.RedoCanvasExit, nameof(InGameButtonScript.RedoCanvasExit));
+        root.Add(new InputLayer { Back = script.RedoCanvasExit });
         return root;
     }
 
     /// <summary>The video button, bound by <see cref="GamePanelsHud.WireUndoButton"/> to the undo button's controller.</summary>
-    public static UiButton VideoButton(SceneObject redoDialog) => redoDialog.GetChild(0).GetChild(3).Require<UiButton>();
+    public static UiButton VideoButton(SceneObject redoDialog) => redoDialog.GetChild(1).GetChild(3).Require<UiButton>();
 }

@@ -36,6 +36,7 @@ public static class GameScene
             Size = new Vector2(2f * GameLayout.CameraSize * Camera2D.ReferenceWidth / Camera2D.ReferenceHeight, 2f * GameLayout.CameraSize),
             SortingOrder = GameLayout.BackgroundOrder,
         });
+        background.Add(new FillsWindow());
 
         var services = host.CreateObject(ServicesName);
         services.AddController<ServiceController>();

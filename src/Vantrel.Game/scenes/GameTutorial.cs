@@ -38,7 +38,6 @@ public static class GameTutorial
             Color = GameLayout.PanelTitleColour,
             Alignment = TextAlign.Center,
         });
-        var close = Button(host, CloseButtonName, frame, SpriteNames.IconClose, ClosePosition, CloseSize);
         var skip = Button(host, SkipButtonName, dialog, SpriteNames.ButtonWide, SkipPosition, SkipSize);
         var skipLabel = Node(host, "Label", skip.Owner, Vector2.Zero).Add(new UiText
         {
@@ -47,13 +46,16 @@ public static class GameTutorial
             Outline = new Rgba(0f, 0f, 0f, 0.35f),
         });
 
+        // The close button stands beside the skip button, two levels under the overlay: it ends the tutorial too.
+        var close = Button(host, CloseButtonName, dialog, SpriteNames.IconClose, ClosePosition, CloseSize);
+
         Node(host, "Shade", overlay, Vector2.Zero).Add(new UiImage
         {
             Sprite = new Sprite(SpriteNames.Overlay),
             Size = new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight),
             Color = ShadeColour,
             RaycastTarget = false,
-        });
+        }).Owner.Add(new FillsWindow());
 
         var anchors = Node(host, "HandAnchors", overlay, Vector2.Zero);
         Node(host, "Anchor2", anchors, AnchorCentreColumn);
@@ -79,7 +81,10 @@ public static class GameTutorial
         var skipper = Wire(skip.Owner, board);
         skip.Bind(skipper.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
         var closer = Wire(close.Owner, board);
-        close.Bind(closer.TutorialClose, nameof(TutorialButton.TutorialClose));
+        close.Bind(closer.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
+
+        // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
+        overlay.Add(new InputLayer { Back = main.BackFromTutorial });
         return overlay;
     }
 

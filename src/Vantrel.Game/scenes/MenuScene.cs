@@ -36,7 +36,7 @@ public static class MenuScene
         var music = MusicObject.Build(host);
 
         var canvas = GamePanels.Root(host, CanvasName, 0);
-        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
+        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
         MenuWaves.Build(host, canvas);
 
         var ribbon = Image(host, "TitleRibbon", canvas, SpriteNames.Logo, 0, 610, 860, 430);
@@ -151,6 +151,7 @@ public static class MenuScene
     /// <summary>A dialog card over a shade, with a close button; anything on the card is two levels under the root.</summary>
     private static SceneObject Card(GameHost host, SceneObject root, float height)
     {
+        root.Add(new InputLayer());
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);

@@ -6,8 +6,9 @@ using static Vantrel.Game.Scenes.GamePanelsKit;
 namespace Vantrel.Game.Scenes;
 
 /// <summary>
-/// Two wave layers along the bottom of the menu that drift against each other. Each layer is a strip of three
-/// seamless tiles, wide enough to cover the screen at both turning points of its drift.
+/// Two wave layers along the bottom of the menu that drift against each other. Each layer is a strip of five
+/// seamless tiles, wide enough to cover a window of more than twice the screen's width at both turning points of
+/// its drift: the waves belong to the backdrop, which also fills the bars of a wide window.
 /// </summary>
 public static class MenuWaves
 {
@@ -18,21 +19,14 @@ public static class MenuWaves
     {
         Layer(host, canvas, "WaveBack", SpriteNames.WaveBack, -640, 0, isLeft: true);
         Layer(host, canvas, "WaveFront", SpriteNames.WaveFront, -760, -600, isLeft: false);
-
-        // The strips reach past the screen's sides; in a window wider than the screen they would show in the
-        // black bars beside it, so a black band covers each side of the screen.
-        var barWidth = TileWidth * 2f;
-        var barX = (Camera2D.ReferenceWidth + barWidth) / 2f;
-        Image(host, "WaveMaskLeft", canvas, SpriteNames.White, -barX, 0, barWidth, Camera2D.ReferenceHeight, Rgba.Black);
-        Image(host, "WaveMaskRight", canvas, SpriteNames.White, barX, 0, barWidth, Camera2D.ReferenceHeight, Rgba.Black);
     }
 
     private static void Layer(GameHost host, SceneObject canvas, string name, string sprite, float y, float x, bool isLeft)
     {
         var layer = Node(host, name, canvas, x, y);
-        for (var i = -1; i <= 1; i++)
+        for (var i = -2; i <= 2; i++)
         {
-            Image(host, name + i, layer, sprite, i * TileWidth, 0, TileWidth, TileHeight);
+            Image(host, name + i, layer, sprite, i * TileWidth, 0, TileWidth, TileHeight).Add(new FillsWindow());
         }
 
         layer.AddController<ParallaxWave>().isLeft = isLeft;

@@ -38,6 +38,9 @@ public static class QuitDialog
         var onNo = no.Owner.AddController<StartMenuButtonClickEvent>();
         onNo.main = main;
         no.Bind(onNo.QuitNo, nameof(StartMenuButtonClickEvent.QuitNo));
+
+        // The back key answers "no": the panel closes and, in the game, play resumes.
+        root.Add(new InputLayer { Back = onNo.QuitNo });
         return root;
     }
 }

@@ -62,15 +62,23 @@ public static class ServiceMenu
             return;
         }
 
-        games.Authenticate(ok =>
+        // Presses during a sign-in under way join it: one request, and the wish stored once.
+        if (!games.SignInPending)
         {
-            if (ok)
+            games.Authenticate(ok =>
             {
-                games.PopupPlace = PopupPlace.Bottom;
-            }
-        });
-        host.Settings.SetInt(SettingsKeys.GpgsSign, 1);
-        host.Settings.Save();
+                if (ok)
+                {
+                    games.PopupPlace = PopupPlace.Bottom;
+                }
+            });
+        }
+
+        if (host.Settings.GetInt(SettingsKeys.GpgsSign) != 1)
+        {
+            host.Settings.SetInt(SettingsKeys.GpgsSign, 1);
+            host.Settings.Save();
+        }
     }
 
     /// <summary>

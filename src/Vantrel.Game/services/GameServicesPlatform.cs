@@ -13,6 +13,7 @@ public sealed class GameServicesPlatform
 {
     private readonly GameHost host;
     private readonly List<Action<bool>> signInWaiters = new();
+    private readonly HashSet<string> screensWaiting = new();
     private readonly SignedInPlayer kept;
     private AchievementBook? book;
 
@@ -139,9 +140,11 @@ public sealed class GameServicesPlatform
         return true;
     }
 
-    public void ShowAchievementsUI() => ShowScreen("achievements", () => ServiceAchievementsPanel.Build(host, this));
+    public void ShowAchievementsUI() => ShowScreen("achievements", ServiceAchievementsPanel.ObjectName, () => ServiceAchievementsPanel.Build(host, this));
 
-    public void ShowLeaderboardUI() => ShowScreen("leaderboard", () => ServiceLeaderboardPanel.Build(host, this));
+    public void ShowLeaderboardUI() => ShowScreen("leaderboard", ServiceLeaderboardPanel.ObjectName, () => ServiceLeaderboardPanel.Build(host, this));
+
+    private bool IsOpen(string objectName) => host.Scenes.Find(objectName) is { IsDestroyed: false };
 
     /// <summary>Records a call that a signed-out caller dropped without asking the platform.</summary>
     public void Decline(string what)
@@ -157,8 +160,17 @@ public sealed class GameServicesPlatform
         return string.IsNullOrWhiteSpace(name) ? "Player" : name;
     }
 
-    private void ShowScreen(string what, Action open)
+    /// <summary>
+    /// Opens a screen, or has it follow the sign-in under way; one of each screen at a time, however often its
+    /// button is pressed while one is open or waiting.
+    /// </summary>
+    private void ShowScreen(string what, string objectName, Action open)
     {
+        if (screensWaiting.Contains(what) || IsOpen(objectName))
+        {
+            return;
+        }
+
         if (IsSignedIn)
         {
             open();
@@ -168,9 +180,11 @@ public sealed class GameServicesPlatform
         if (SignInPending)
         {
             // The screen follows the sign-in that is under way, as on the device.
+            screensWaiting.Add(what);
             signInWaiters.Add(ok =>
             {
-                if (ok)
+                screensWaiting.Remove(what);
+                if (ok && !IsOpen(objectName))
                 {
                     open();
                 }

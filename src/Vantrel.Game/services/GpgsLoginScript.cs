@@ -12,7 +12,8 @@ public sealed class GpgsLoginScript : Controller
 
     public void GpgsLogin()
     {
-        if (Games.IsSignedIn)
+        // A sign-in under way answers this press too: one request, one save of its outcome.
+        if (Games.IsSignedIn || Games.SignInPending)
         {
             return;
         }

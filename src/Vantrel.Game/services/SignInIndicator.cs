@@ -18,14 +18,20 @@ public sealed class SignInIndicator : Controller
 
     public Rgba SignedOutColour = Rgba.White;
 
+    private GameServicesPlatform? games;
     private string? shownFor;
     private bool shown;
 
-    protected override void BeforeFirstTick() => Tick();
+    protected override void BeforeFirstTick()
+    {
+        // Looked up once: the lookup makes a delegate, and this runs on every frame.
+        games = GameServicesPlatform.For(Host);
+        Tick();
+    }
 
     protected override void Tick()
     {
-        var player = GameServicesPlatform.For(Host).PlayerName;
+        var player = games!.PlayerName;
         if (shown && player == shownFor)
         {
             return;

@@ -79,7 +79,8 @@ public sealed class MakeBlock : Controller
             }
 
             var main = Main!;
-            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT)
+            // Nothing enters the board while the pause panel holds it.
+            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT && !main.IsPaused)
             {
                 if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
                 {

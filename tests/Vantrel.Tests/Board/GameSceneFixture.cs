@@ -16,14 +16,14 @@ public sealed class GameSceneFixture : IDisposable
     /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
     public const int DefaultLevel = 11;
 
-    public GameSceneFixture(BoardStage stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60)
-        : this(stage.FileFor(level), level, redoCount, sound, frameTime)
+    public GameSceneFixture(BoardStage stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, bool closeMissionPanel = true)
+        : this(stage.FileFor(level), level, redoCount, sound, frameTime, closeMissionPanel: closeMissionPanel)
     {
     }
 
     /// <param name="dataDir">A data dir that outlasts the fixture, for runs across launches; the shipped services'
     /// configuration then comes along, so sign-ins and unlocks reach the local platform.</param>
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null)
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -46,6 +46,13 @@ public sealed class GameSceneFixture : IDisposable
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionListShow>();
         Spawner = Host.Scenes.Find(GameScene.SpawnerName)!.Require<MakeBlock>();
+
+        // The mission panel takes all input while it is open; the board's tests play as if its start button had
+        // been pressed before the first frame (the flow tests press it).
+        if (closeMissionPanel)
+        {
+            Main.MISSION_POPUP.SetActive(false);
+        }
     }
 
     public string Root { get; }

@@ -11,16 +11,16 @@ namespace Vantrel.Tests.Desktop;
 /// </summary>
 public class LocalSymbolsTests
 {
-    private static readonly string[] Wanted = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback"];
+    private static readonly string[] Wanted = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback"];
 
     private static string NativeDir => typeof(LocalSymbolsTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "RaylibNativeDir").Value!;
 
     [Theory]
-    [InlineData("linux-x64/native/libraylib.so", 0xdb4b0, 0x197c00, 0x19aeb0, 0xda420)]
-    [InlineData("osx-x64/native/libraylib.dylib", 0x9d340, 0x152210, 0x155c30, 0x9d0a0)]
-    [InlineData("osx-arm64/native/libraylib.dylib", 0x8c2c0, 0x11d4e0, 0x120834, 0x8c094)]
-    public void Finds_hidden_and_exported_functions_where_the_symbol_tools_do(string file, ulong initWindow, ulong getCurrent, ulong setButton, ulong raylibButton)
+    [InlineData("linux-x64/native/libraylib.so", 0xdb4b0, 0x197c00, 0x19aeb0, 0xda420, 0x19adf0, 0xb8990)]
+    [InlineData("osx-x64/native/libraylib.dylib", 0x9d340, 0x152210, 0x155c30, 0x9d0a0, 0x155b70, 0x9cfa0)]
+    [InlineData("osx-arm64/native/libraylib.dylib", 0x8c2c0, 0x11d4e0, 0x120834, 0x8c094, 0x120774, 0x8bfb0)]
+    public void Finds_hidden_and_exported_functions_where_the_symbol_tools_do(string file, ulong initWindow, ulong getCurrent, ulong setButton, ulong raylibButton, ulong setKey, ulong raylibKey)
     {
         var found = LocalSymbols.Find(File.ReadAllBytes(Path.Combine(NativeDir, file)), Wanted);
 
@@ -28,6 +28,8 @@ public class LocalSymbolsTests
         Assert.Equal(getCurrent, found["glfwGetCurrentContext"]);
         Assert.Equal(setButton, found["glfwSetMouseButtonCallback"]);
         Assert.Equal(raylibButton, found["MouseButtonCallback"]);
+        Assert.Equal(setKey, found["glfwSetKeyCallback"]);
+        Assert.Equal(raylibKey, found["KeyCallback"]);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class FocusTests
     [Fact]
     public void Play_that_opens_up_while_the_window_is_away_is_paused_at_once()
     {
-        using var game = new GameSceneFixture(Stage);
+        using var game = new GameSceneFixture(Stage, closeMissionPanel: false);
         game.Host.Platform.HasFocus = false;
         game.WaitForTurn();
         game.Frames(60);

@@ -153,13 +153,13 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Button(dialog, "Close")));
         Assert.False(dialog.ActiveSelf);
 
-        // With a stock the press is counted and handed to the board, which takes the undo from the stock.
+        // With a stock but no move made yet (the centre column still filling), the press changes and reports nothing.
         f.Host.Settings.SetInt(SettingsKeys.RedoCount, 3);
         f.H.Frame();
         f.H.Tap(Centre(f.Undo));
-        Assert.Equal(1, f.Setting(SettingsKeys.LogRedoCount));
-        Assert.Equal(["user_redo_count(count=1)", "redo_use_stage(stage=12)"], f.Events.Skip(2).Select(e => e.ToString()));
-        Assert.Equal(G.REDO_ON, f.Main.G_STATUS);
+        Assert.Equal(0, f.Setting(SettingsKeys.LogRedoCount));
+        Assert.Equal(2, f.Events.Count());
+        Assert.Equal(G.INIT, f.Main.G_STATUS);
         var badge = f.Undo.Owner.GetChild(0);
         Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
         var counter = f.Top.Require<RedoCountController>();

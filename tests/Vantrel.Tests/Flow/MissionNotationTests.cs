@@ -13,7 +13,7 @@ public sealed class MissionNotationTests
     [InlineData(5, "=", "Exactly")]
     public void The_preview_and_the_list_share_the_separator_of_the_stage_s_mode(int mode, string separator, string caption)
     {
-        using var f = new GameSceneFixture(new BoardStage(Center: "RBYP", MissInfo: mode, Pattern: 21, Red: 6, Blue: 4));
+        using var f = new GameSceneFixture(new BoardStage(Center: "RBYP", MissInfo: mode, Pattern: 21, Red: 6, Blue: 4), closeMissionPanel: false);
         f.Host.RunFrame();
         var canvas = f.Host.Scenes.Find("MissionCanvas")!;
         var body = canvas.GetChild(0).GetChild(0);

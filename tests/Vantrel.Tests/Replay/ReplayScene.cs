@@ -26,7 +26,7 @@ internal sealed class ReplayScene : IDisposable
     public ReplayScene(int stage, string? stageFile = null, string? dataDir = null)
     {
         Stage = stage;
-        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage, dataDir: dataDir);
+        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage, dataDir: dataDir, closeMissionPanel: false);
     }
 
     public int Stage { get; }
@@ -68,7 +68,13 @@ internal sealed class ReplayScene : IDisposable
     {
         Game.Move(move.CentreIndex, move.Side == Side.Left ? -DragTo : DragTo);
 
-        // The stage-5 lesson holds play after the first move; the player may skip it there.
+        // The stage-5 lesson holds play once the first move is over, at its next pass (0.07 s); the player may
+        // skip it there.
+        if (Main.TutorialCanvas.ActiveInHierarchy)
+        {
+            Game.Frames(6);
+        }
+
         if (Main.P_STATUS == P.READY && SkipTutorialIfShown())
         {
             Game.SettleTurn();

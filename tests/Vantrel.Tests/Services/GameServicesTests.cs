@@ -240,8 +240,10 @@ public sealed class GameServicesTests
 
         f.Bridge.SendLeaderBoardScore(12);
         f.Bridge.SendLeaderBoardScore(9);
+        f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!.Require<ServiceScreen>().CloseScreen();
+        f.Host.RunFrame();
         f.Login.showLeaderBoard();
         var screens = f.Host.Scenes.Roots.Where(r => r.Name == ServiceLeaderboardPanel.ObjectName).ToList();
-        Assert.Equal("12", PanelsFixture.Find(screens[^1], "Score")!.Require<UiText>().Text);
+        Assert.Equal("12", PanelsFixture.Find(Assert.Single(screens), "Score")!.Require<UiText>().Text);
     }
 }

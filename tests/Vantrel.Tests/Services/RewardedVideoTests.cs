@@ -108,6 +108,34 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
+    public void WhileAVideoPlaysNothingUnderItSeesAPressOrAReleaseAndTheBackKeyClosesOnlyTheVideo()
+    {
+        h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
+        RedoOffer().Click();
+        h.Frame();
+        var main = h.Host.Scenes.FindAll<MainLogic>()[0];
+        var pause = h.Host.Scenes.Find(GameHud.PauseButtonName)!.Require<UiButton>();
+        var moves = Moves.Text;
+
+        // A tap where the pause button is, a drag across the board and the back key, each in one frame.
+        var at = ClearSequenceTests.Centre(pause);
+        h.Input.Down(h.NextFrame, at.X, at.Y).Up(h.NextFrame, at.X, at.Y);
+        h.Input.Down(h.NextFrame + 1, 540, 1200).Move(h.NextFrame + 2, 100, 1200).Up(h.NextFrame + 3, 100, 1200);
+        h.Frames(5);
+
+        Assert.NotNull(Overlay);
+        Assert.False(main.PAUSE_PANEL!.ActiveSelf);
+        Assert.Empty(main.RememberArray);
+        Assert.Equal(moves, Moves.Text);
+
+        // The back key goes to the video, which it closes early, and opens nothing under it.
+        h.Input.Escape(h.NextFrame);
+        h.Frames(2);
+        Assert.Null(Overlay);
+        Assert.False(main.ExitCanvas.ActiveSelf);
+    }
+
+    [Fact]
     public void TheMovesOfferWithoutALoadedVideoHidesItselfAndGrantsNothing()
     {
         Offer.SetActive(true);

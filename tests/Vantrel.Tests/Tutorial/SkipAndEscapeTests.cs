@@ -75,16 +75,28 @@ public sealed class SkipAndEscapeTests
         Assert.Equal(P.READY, t.P);
     }
 
-    [Fact]
-    public void The_close_button_hides_only_the_dialog_box_and_the_script_goes_on()
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void The_close_button_ends_the_tutorial_as_the_skip_button_does(int level, int frames)
     {
-        using var t = new TutorialScene(2, TutorialScene.Stage2);
-        t.Frames(10);
-        var close = t.DialogBox.GetChild(0).GetChild(1);
-        t.Tap(close.Require<UiImage>());
-        Assert.False(t.DialogBox.ActiveSelf);
-        Assert.True(t.Overlay.ActiveSelf);
-        t.RunUntil(() => t.P == P.PLAY, "the script to release play");
+        using var t = Reached(level, frames);
+        var line = t.Tutorial.tutoNumber;
+        t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
+
+        Assert.False(t.Overlay.ActiveSelf);
+        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(1, t.Events("skip_stage"));
+        if (level == 1)
+        {
+            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        }
+
+        t.Frames(120);
+        Assert.Equal(line, t.Tutorial.tutoNumber);
+
+        // Play and the pause button are the player's again at once.
+        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<UiImage>());
+        Assert.True(t.Main.PAUSE_PANEL!.ActiveSelf);
     }
 
     private static TutorialScene Reached(int level, int frames)

@@ -78,6 +78,32 @@ public sealed class StageScriptTests
     }
 
     [Fact]
+    public void Stage_5s_halt_puts_back_a_block_held_at_that_moment_and_the_talking_tutorial_takes_all_input()
+    {
+        using var t = new TutorialScene(5, TutorialScene.Stage5);
+        t.Move(0, -3.4f);
+
+        // The next block is picked up the moment the turn is back, and held while the tutorial halts the game.
+        t.RunUntil(() => t.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the turn after the first move");
+        var block = t.Main.CenterStack[1].Position;
+        var from = t.ScreenOf(block);
+        var to = t.ScreenOf(new System.Numerics.Vector3(-3.4f, block.Y, 0f));
+        t.Input.Down(t.NextFrame, from.X, from.Y).Move(t.NextFrame + 1, to.X, to.Y);
+        t.Frames(2);
+        t.RunUntil(() => t.P == P.READY, "the halt");
+        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), t.Main.CenterStack[1].LocalPosition);
+
+        // Let go, then press the pause button and drag while the line types: nothing below the overlay moves.
+        t.Input.Up(t.NextFrame, to.X, to.Y);
+        t.Frames(1);
+        var records = t.Main.RememberArray.Count;
+        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<Vantrel.Engine.UiImage>());
+        Assert.False(t.Main.PAUSE_PANEL!.ActiveSelf);
+        Assert.Equal(records, t.Main.RememberArray.Count);
+        Assert.Equal(P.READY, t.P);
+    }
+
+    [Fact]
     public void Stage_5_halts_after_the_first_move_and_goes_on_when_the_undo_button_is_pressed()
     {
         using var t = new TutorialScene(5, TutorialScene.Stage5);
@@ -88,10 +114,10 @@ public sealed class StageScriptTests
         Assert.False(t.Overlay.GetChild(1).ActiveSelf);
         Assert.False(t.Hand.ActiveSelf);
 
-        // The player plays freely until the first move reaches its last phase.
+        // The player plays freely until the first move is over and the turn is the player's again.
         t.Move(0, -3.4f);
         t.RunUntil(() => t.P == P.READY, "the halt after the first move");
-        Assert.Equal(MainLogic.GAME_STATUS.DONE, t.Main.G_STATUS);
+        Assert.Contains(t.Main.G_STATUS, new[] { MainLogic.GAME_STATUS.INIT, MainLogic.GAME_STATUS.SWIPE });
         Assert.True(t.DialogBox.ActiveSelf);
         Assert.True(t.Tutorial.isStageFiveFirst);
 

@@ -44,14 +44,13 @@ public sealed class TutorialEndingTests
     }
 
     [Fact]
-    public void A_closed_dialog_on_stage_2_line_4_still_hides_the_marks_when_the_script_ends()
+    public void Closing_the_dialog_on_stage_2_line_4_ends_the_tutorial_and_hides_the_marks()
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.RunUntil(() => t.Tutorial.tutoNumber == 4, "line 4");
-        t.Tap(t.DialogBox.GetChild(0).GetChild(1).Require<UiImage>());
-        Assert.True(t.Overlay.ActiveSelf);
+        t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
 
-        t.RunUntil(() => !t.Overlay.ActiveSelf, "the script to end by itself");
+        Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
         Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
     }

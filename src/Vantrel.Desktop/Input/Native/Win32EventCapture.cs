@@ -1,41 +1,47 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Vantrel.Engine;
 
 namespace Vantrel.Desktop.Input.Native;
 
 /// <summary>
-/// Hears every left-button press and release on Windows by subclassing the game window: each message passes
-/// through here, in order, and then on to the window library's own window procedure unchanged.
+/// Hears every left-button press and release and every key press on Windows by subclassing the game window: each
+/// message passes through here, in order, and then on to the window library's own window procedure unchanged.
 /// </summary>
-public sealed unsafe class Win32ButtonCapture : IDisposable
+public sealed unsafe class Win32EventCapture : IDisposable
 {
     private const int WindowProcedureSlot = -4;
+    private const uint KeyDownMessage = 0x0100;
+    private const uint SystemKeyDownMessage = 0x0104;
     private const uint LeftButtonDown = 0x0201;
     private const uint LeftButtonUp = 0x0202;
+    private const int ShiftKey = 0x10;
+    private const int ControlKey = 0x11;
+    private const int AltKey = 0x12;
 
-    private readonly Queue<PointerButtonChange> sink;
+    private readonly Queue<CapturedEvent> sink;
     private readonly WindowProcedure procedure;
     private readonly nint window;
     private readonly delegate* unmanaged[Stdcall]<nint, int, nint, nint> setWindowLong;
     private readonly delegate* unmanaged[Stdcall]<nint, nint, uint, nint, nint, nint> callWindowProcedure;
+    private readonly delegate* unmanaged[Stdcall]<int, short> keyState;
     private nint previous;
 
-    private Win32ButtonCapture(Queue<PointerButtonChange> sink, nint window, nint user32)
+    private Win32EventCapture(Queue<CapturedEvent> sink, nint window, nint user32)
     {
         this.sink = sink;
         this.window = window;
         setWindowLong = (delegate* unmanaged[Stdcall]<nint, int, nint, nint>)NativeLibrary.GetExport(user32, "SetWindowLongPtrW");
         callWindowProcedure = (delegate* unmanaged[Stdcall]<nint, nint, uint, nint, nint, nint>)NativeLibrary.GetExport(user32, "CallWindowProcW");
+        keyState = (delegate* unmanaged[Stdcall]<int, short>)NativeLibrary.GetExport(user32, "GetKeyState");
         procedure = OnMessage;
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate nint WindowProcedure(nint window, uint message, nint wParam, nint lParam);
 
-    public string? Fault { get; private set; }
-
-    public static Win32ButtonCapture? TryInstall(Queue<PointerButtonChange> sink, out string? whyNot)
+    public static Win32EventCapture? TryInstall(Queue<CapturedEvent> sink, out string? whyNot)
     {
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0 || !NativeLibrary.TryLoad("user32.dll", out var user32))
@@ -44,7 +50,7 @@ public sealed unsafe class Win32ButtonCapture : IDisposable
             return null;
         }
 
-        var capture = new Win32ButtonCapture(sink, window, user32);
+        var capture = new Win32EventCapture(sink, window, user32);
         capture.previous = capture.setWindowLong(window, WindowProcedureSlot, Marshal.GetFunctionPointerForDelegate(capture.procedure));
         if (capture.previous == 0)
         {
@@ -58,23 +64,45 @@ public sealed unsafe class Win32ButtonCapture : IDisposable
 
     private nint OnMessage(nint to, uint message, nint wParam, nint lParam)
     {
-        try
+        if (sink.Count < CapturedEvent.MaxQueued)
         {
             if (message is LeftButtonDown or LeftButtonUp)
             {
                 // The client-area position travels in the message: signed 16-bit x and y.
                 var x = (short)(lParam & 0xFFFF);
                 var y = (short)((lParam >> 16) & 0xFFFF);
-                sink.Enqueue(new PointerButtonChange(message == LeftButtonDown, new Vector2(x, y)));
+                sink.Enqueue(CapturedEvent.Button(message == LeftButtonDown, new Vector2(x, y)));
             }
-        }
-        catch (Exception e)
-        {
-            Fault ??= e.Message;
+            else if (message is KeyDownMessage or SystemKeyDownMessage && (lParam & (1 << 30)) == 0 && KeyOf((int)wParam) is var key && key != KeyboardKey.Null)
+            {
+                // Bit 30 marks a held key's repeats. The key state read here is the state as of this message.
+                sink.Enqueue(CapturedEvent.KeyPress(key, Modifiers()));
+            }
         }
 
         return callWindowProcedure(previous, to, message, wParam, lParam);
     }
+
+    private KeyModifiers Modifiers() =>
+        (keyState(ControlKey) < 0 ? KeyModifiers.Ctrl : KeyModifiers.None)
+        | (keyState(ShiftKey) < 0 ? KeyModifiers.Shift : KeyModifiers.None)
+        | (keyState(AltKey) < 0 ? KeyModifiers.Alt : KeyModifiers.None);
+
+    /// <summary>The raylib key of a Windows virtual-key code, for the keys the game reads.</summary>
+    public static KeyboardKey KeyOf(int virtualKey) => virtualKey switch
+    {
+        0x1B => KeyboardKey.Escape,
+        0x25 => KeyboardKey.Left,
+        0x26 => KeyboardKey.Up,
+        0x27 => KeyboardKey.Right,
+        0x28 => KeyboardKey.Down,
+        0x5A => KeyboardKey.Z,
+        0x0D => KeyboardKey.Enter,
+        0x20 => KeyboardKey.Space,
+        0x09 => KeyboardKey.Tab,
+        0x48 => KeyboardKey.H,
+        _ => KeyboardKey.Null,
+    };
 
     public void Dispose()
     {

@@ -1,21 +1,21 @@
 namespace Vantrel.Desktop.Input.Native;
 
-/// <summary>Installs the platform's way of hearing every left-button press and release on the open window.</summary>
-public static class ButtonCapture
+/// <summary>Installs the platform's way of hearing every button press and release and every key press on the open window.</summary>
+public static class EventCapture
 {
     /// <summary>The installed capture, or null with the reason; call on the main thread after the window opens.</summary>
-    public static IDisposable? TryInstall(Queue<PointerButtonChange> sink, out string? whyNot)
+    public static IDisposable? TryInstall(Queue<CapturedEvent> sink, out string? whyNot)
     {
         try
         {
             if (OperatingSystem.IsWindows())
             {
-                return Win32ButtonCapture.TryInstall(sink, out whyNot);
+                return Win32EventCapture.TryInstall(sink, out whyNot);
             }
 
             if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
             {
-                return GlfwButtonCapture.TryInstall(sink, out whyNot);
+                return GlfwEventCapture.TryInstall(sink, out whyNot);
             }
 
             whyNot = "no capture for this platform";

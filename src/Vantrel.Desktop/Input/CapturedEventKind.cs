@@ -1,0 +1,8 @@
+namespace Vantrel.Desktop.Input;
+
+public enum CapturedEventKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyPress,
+}
