@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantrel.Bench;
 using Vantrel.Bench.Fuzz;
 
@@ -10,6 +11,9 @@ return args.FirstOrDefault() switch
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
+    "floor" => Floor.Run(args[1..]),
+    "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "compare" => Compare.Run(args[1..]),
     _ => Usage(),
 };
 
@@ -25,8 +29,21 @@ static string Text(string[] args, string name)
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : string.Empty;
 }
 
+static int WriteScript(int stage, string path)
+{
+    var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), stage);
+    File.WriteAllText(path, played.Script);
+    Console.WriteLine($"stage {stage}: {played.Frames} frames, cleared at frame {played.ClearFrame}; settings {PlayedStage.SettingsJson(stage)}");
+    return 0;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | full-disk\n       | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]");
+    Console.Error.WriteLine(
+        """
+        usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+                             | full-disk | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
+                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N]
+        """);
     return 2;
 }
