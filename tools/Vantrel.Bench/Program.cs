@@ -14,6 +14,7 @@ return args.FirstOrDefault() switch
     "floor" => Floor.Run(args[1..]),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
+    "headless" => Headless(Option(args, "--runs", 10)),
     _ => Usage(),
 };
 
@@ -37,13 +38,22 @@ static int WriteScript(int stage, string path)
     return 0;
 }
 
+static int Headless(int runs)
+{
+    var lines = File.ReadAllText(RepoPaths.WinningLines);
+    var played = Enumerable.Range(0, runs).Select(_ => PlayedStage.Play(RepoPaths.GameContent, lines, 12)).ToArray();
+    var speeds = played.Select(p => p.Frames * PlayedStage.FrameTime / p.Elapsed.TotalSeconds).Order().ToArray();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless game scene, stage 12 played to its clear: {speeds[runs / 2]:0}x real time (median of {runs}; {speeds[0]:0}-{speeds[^1]:0}), {played[^1].AllocatedBytes / (double)played[^1].Frames:0} bytes allocated a frame"));
+    return 0;
+}
+
 static int Usage()
 {
     Console.Error.WriteLine(
         """
         usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
                              | full-disk | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
-                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N]
+                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N] | headless [--runs N]
         """);
     return 2;
 }
