@@ -4,7 +4,7 @@
 # window on the menu and the game scene, the menu and a panel in Korean and both Chinese scripts, the last-stage
 # menu, an exact-mission stage with the moves pulse and the moves offer.
 #
-# Usage: tools/shots/panel-shots.sh [output dir]   (default: ./shots)
+# Usage: tools/shots/panel-shots.sh [output dir]   (default: ./shots); ONLY=word runs only the runs so named.
 # Input is in reference-screen units (1080 x 1920, y down); every run uses a fixed frame time of 1/60 s, so the
 # frames below are the game's own: the stage 1 tutorial lets play go at frame 879, stage 2's ends at frame 713.
 set -euo pipefail
@@ -39,6 +39,7 @@ line() {
 run() {
     local name=$1 level=$2 scene=$3 lang=$4 window=$5 frames=$6 script=$7
     shift 7
+    if [ -n "${ONLY:-}" ] && [[ "$name" != *"$ONLY"* ]]; then return 0; fi
     local data="$work/data-$name" args=()
     mkdir -p "$data"
     printf '{"LEVEL":%d,"FIRST_PLAY":10,"REDO_COUNT":3}' "$level" >"$data/settings.json"
@@ -94,3 +95,4 @@ run tall-game 11 2 English 540x1200 60 /dev/null 30
 # moves left, and the moves offer with its question at three.
 s=$(script exact); tap "$s" 40 540 1390; line "$s" 80 0L 0L 1L; line "$s" 560 1L 1L
 run en-stage42-exact-pulse-offer 42 2 English 540x960 760 "$s" 30 70 452 740
+run kr-stage42-exact-pulse-offer 42 2 Korean 540x960 760 "$s" 740
