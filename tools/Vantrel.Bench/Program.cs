@@ -6,6 +6,7 @@ return args.FirstOrDefault() switch
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
+    "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     _ => Usage(),
 };
 
@@ -17,6 +18,6 @@ static int Option(string[] args, string name, int fallback)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]");
+    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | monkey [--events N] [--seed S] [--trace]");
     return 2;
 }
