@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantrel.Bench;
 
 return args.FirstOrDefault() switch
@@ -6,6 +7,9 @@ return args.FirstOrDefault() switch
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
+    "floor" => Floor.Run(args[1..]),
+    "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "compare" => Compare.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     _ => Usage(),
 };
@@ -16,8 +20,21 @@ static int Option(string[] args, string name, int fallback)
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
 }
 
+static int WriteScript(int stage, string path)
+{
+    var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), stage);
+    File.WriteAllText(path, played.Script);
+    Console.WriteLine($"stage {stage}: {played.Frames} frames, cleared at frame {played.ClearFrame}; settings {PlayedStage.SettingsJson(stage)}");
+    return 0;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | monkey [--events N] [--seed S] [--trace]");
+    Console.Error.WriteLine(
+        """
+        usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N]
+                             | monkey [--events N] [--seed S] [--trace]
+        """);
     return 2;
 }

@@ -222,7 +222,7 @@ public sealed class SceneRenderer
         if (border > 0f && !image.PreserveAspect)
         {
             var objectScale = MathF.Abs(image.Owner.LossyScale.Y);
-            QuadPainter.Sliced(texture, border, border * box.Scale * objectScale, centre, size, rotation, tint);
+            QuadPainter.Sliced(texture, border * textures.ArtScale, border * box.Scale * objectScale, centre, size, rotation, tint);
             return;
         }
 
