@@ -40,7 +40,7 @@ internal sealed class PlayedStage
     /// <summary>The frame in which the stage was cleared.</summary>
     public long ClearFrame { get; private set; }
 
-    /// <summary>Wall time of the headless run.</summary>
+    /// <summary>Wall time of the headless run's frames (the scene's building before them is start-up, timed apart).</summary>
     public TimeSpan Elapsed { get; private set; }
 
     /// <summary>The settings the run starts from: the stage, the first-run question answered, a few undos.</summary>
@@ -54,9 +54,7 @@ internal sealed class PlayedStage
         try
         {
             File.WriteAllText(Path.Combine(dataDir, "settings.json"), SettingsJson(stage));
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             played.Run(contentRoot, dataDir, MovesOf(winningLinesJson, stage));
-            played.Elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(started);
         }
         finally
         {
@@ -125,9 +123,21 @@ internal sealed class PlayedStage
     {
         for (var i = 0; i < n; i++)
         {
-            host.RunFrame();
+            Frame();
         }
     }
+
+    private void Frame()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.RunFrame();
+        Elapsed += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>Managed bytes the headless run's frames allocated.</summary>
+    public long AllocatedBytes { get; private set; }
 
     private void RunUntil(Func<bool> done, string what)
     {
@@ -138,7 +148,7 @@ internal sealed class PlayedStage
                 return;
             }
 
-            host.RunFrame();
+            Frame();
         }
 
         throw new InvalidOperationException($"stage {Stage}: not reached within a minute of play: {what}");

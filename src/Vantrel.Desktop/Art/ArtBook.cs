@@ -61,6 +61,9 @@ public static class ArtBook
             or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
             or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked;
 
+    /// <summary>Whether every pixel of a picture is opaque (what it covers need not be drawn).</summary>
+    public static bool IsOpaque(string name) => name == SpriteNames.Background;
+
     private static Dictionary<string, Func<PixelImage>> BuildRecipes()
     {
         var r = new Dictionary<string, Func<PixelImage>>
