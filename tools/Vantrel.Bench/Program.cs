@@ -15,6 +15,7 @@ return args.FirstOrDefault() switch
     "floor" => Floor.Run(args[1..]),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
+    "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     _ => Usage(),
 };
@@ -55,6 +56,7 @@ static int Usage()
         usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | floor empty|quads [flags] | script STAGE FILE | compare [--runs N] | headless [--runs N]
+                             | monkey [--events N] [--seed S] [--trace]
         """);
     return 2;
 }

@@ -47,6 +47,9 @@ public sealed partial class MainLogic
         {
             if (!redoCanvas.ActiveSelf)
             {
+                // A press while a block is still held means its release was lost (the pointer left the window):
+                // that block goes back before the new press picks, or the release would decide for it.
+                PutBackHeldBlock();
                 isBlockMoved = true;
                 var world = Host.Camera.ScreenToWorld(at);
                 hit = Host.Physics.At(new Vector2(world.X, world.Y));
@@ -123,7 +126,9 @@ public sealed partial class MainLogic
     /// A layer opened over the board while a block was held: the player can no longer let go of it here, so the
     /// block goes back to its slot and no move is made; the side stacks' gap closes as they slide back down.
     /// </summary>
-    protected override void InputCovered()
+    protected override void InputCovered() => PutBackHeldBlock();
+
+    private void PutBackHeldBlock()
     {
         if (!isBlockMoved)
         {
