@@ -76,6 +76,8 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        ClipUnless(false);
+        FocusRing.Draw(host.Focus, box);
         WindowFill.Unclip();
         clipped = false;
         texts.Sweep(frame);
