@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Audio;
@@ -97,6 +98,9 @@ public static class DesktopGame
             return FailureExitCode;
         }
 
+        // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
+        // known only once it is open, so it takes the reference-size pictures.
+        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
         try
         {
             window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
@@ -110,22 +114,25 @@ public static class DesktopGame
         {
             mouse.Start(log);
         }
-        var images = ArtBook.DrawAll();
-        using var textures = new TextureStore(images, line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
-        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
-        using var fonts = new FontCache(File.ReadAllBytes(fontPath), GameTexts.CodePointsFor(host.Platform.LoadTextAsset("local"), languageCode), log);
+
         int result;
         try
         {
-            result = options.Gallery
-                ? RunGallery(options, window, images)
-                : RunGame(options, window, host, textures, fonts, scene);
+            result = art == null
+                ? RunGallery(options, window, ArtBook.DrawAll())
+                : RunGame(options, window, host, art, scene);
         }
         catch (StageDataException e)
         {
             // A broken stage file is the player's install, not a bug to dump a stack trace for.
             return Fail(e.Message);
+        }
+        finally
+        {
+            if (art?.FinishCacheWrite() is { } cacheProblem)
+            {
+                log.Info(cacheProblem);
+            }
         }
         if (RaylibLog.PackagingFailures > 0)
         {
@@ -163,8 +170,13 @@ public static class DesktopGame
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
-    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, TextureStore textures, FontCache fonts, int scene)
+    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, StartupArt art, int scene)
     {
+        var log = host.Platform.Log;
+        using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
+        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
+        using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
         var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
         host.Audio = audio;
         try
@@ -200,10 +212,16 @@ public static class DesktopGame
                 // A script is the player of its run: where the real focus goes must not change what it plays.
                 // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
                 host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
-                fonts.BeginFrame(window.Letterbox.Scale);
+                fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 DrawFrame(host);
                 ran++;
+                if (ran == 1)
+                {
+                    // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.
+                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 if (ran == AllocationWarmUpFrames)
                 {
                     allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -214,6 +232,7 @@ public static class DesktopGame
             {
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
+                Console.WriteLine(frameStats.AllocationSummary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)

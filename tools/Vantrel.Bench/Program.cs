@@ -1,11 +1,22 @@
+using System.Globalization;
 using Vantrel.Bench;
+using Vantrel.Bench.Fuzz;
 
 return args.FirstOrDefault() switch
 {
     "alloc" => IdleAllocation.Run(),
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
+    "full-disk" => FullDisk.Run(),
+    "save-cost" => SaveCost.Run(),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
+    "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
+        FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
+    "floor" => Floor.Run(args[1..]),
+    "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "compare" => Compare.Run(args[1..]),
+    "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
+    "headless" => Headless(Option(args, "--runs", 10)),
     _ => Usage(),
 };
 
@@ -15,8 +26,37 @@ static int Option(string[] args, string name, int fallback)
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
 }
 
+static string Text(string[] args, string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : string.Empty;
+}
+
+static int WriteScript(int stage, string path)
+{
+    var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), stage);
+    File.WriteAllText(path, played.Script);
+    Console.WriteLine($"stage {stage}: {played.Frames} frames, cleared at frame {played.ClearFrame}; settings {PlayedStage.SettingsJson(stage)}");
+    return 0;
+}
+
+static int Headless(int runs)
+{
+    var lines = File.ReadAllText(RepoPaths.WinningLines);
+    var played = Enumerable.Range(0, runs).Select(_ => PlayedStage.Play(RepoPaths.GameContent, lines, 12)).ToArray();
+    var speeds = played.Select(p => p.Frames * PlayedStage.FrameTime / p.Elapsed.TotalSeconds).Order().ToArray();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless game scene, stage 12 played to its clear: {speeds[runs / 2]:0}x real time (median of {runs}; {speeds[0]:0}-{speeds[^1]:0}), {played[^1].AllocatedBytes / (double)played[^1].Frames:0} bytes allocated a frame"));
+    return 0;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]");
+    Console.Error.WriteLine(
+        """
+        usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+                             | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
+                             | floor empty|quads [flags] | script STAGE FILE | compare [--runs N] | headless [--runs N]
+                             | monkey [--events N] [--seed S] [--trace]
+        """);
     return 2;
 }

@@ -48,6 +48,22 @@ public static class ArtBook
         _ => 0,
     };
 
+    /// <summary>
+    /// Whether a picture is somewhere drawn well below its own size (icons on small buttons, the mission list's
+    /// blocks, small digits): only those get mipmaps, the rest are drawn near 1:1 and sample bilinearly.
+    /// </summary>
+    public static bool DrawnSmaller(string name) =>
+        name.StartsWith("icon_", StringComparison.Ordinal)
+        || name.StartsWith("digit_small_", StringComparison.Ordinal)
+        || name.StartsWith("mission_", StringComparison.Ordinal)
+        || name.StartsWith("block_", StringComparison.Ordinal)
+        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.ButtonRound
+            or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
+            or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked;
+
+    /// <summary>Whether every pixel of a picture is opaque (what it covers need not be drawn).</summary>
+    public static bool IsOpaque(string name) => name == SpriteNames.Background;
+
     private static Dictionary<string, Func<PixelImage>> BuildRecipes()
     {
         var r = new Dictionary<string, Func<PixelImage>>

@@ -10,15 +10,20 @@ namespace Vantrel.Desktop.Audio;
 /// source plays through its own alias of that sound, so two sources playing one clip do not cut each other off.
 /// Looping sources are restarted when their sound runs out, and a source's volume is followed while it plays (the
 /// music is turned down while the window is out of focus). A one-shot sound whose source goes (its object
-/// destroyed, its scene unloaded) plays on to its end before its alias is released. Every call runs on the main
-/// thread.
+/// destroyed, its scene unloaded) plays on to its end before its alias is released. The clips are synthesized
+/// on worker threads after the device opens; until they are ready a one-shot sound is skipped and a looping one
+/// (the music) waits, and starts when its sound is loaded. Every raylib call runs on the main thread.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> finishing = new();
+    private readonly HashSet<AudioSource> waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> starting = new();
     private readonly Log log;
+    private IReadOnlyList<AudioClip> clips = [];
+    private Task<short[][]>? rendering;
 
     private RaylibAudioBackend(Log log) => this.log = log;
 
@@ -36,16 +41,45 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new NullAudioBackend(clock);
         }
 
-        var backend = new RaylibAudioBackend(log);
-        var rendered = new short[clips.Count][];
-        Parallel.For(0, clips.Count, i => rendered[i] = SoundBook.Render(clips[i]));
-        for (var i = 0; i < clips.Count; i++)
+        AttachLimiter();
+        var backend = new RaylibAudioBackend(log) { clips = clips };
+        backend.rendering = Task.Run(() =>
         {
-            backend.sounds[clips[i].Name] = Load(rendered[i]);
-        }
-
+            var rendered = new short[clips.Count][];
+            Parallel.For(0, clips.Count, i => rendered[i] = SoundBook.Render(clips[i]));
+            return rendered;
+        });
         return backend;
     }
+
+    /// <summary>Loads the synthesized clips once they are ready, and starts the loops that waited for them.</summary>
+    private void LoadWhenRendered()
+    {
+        if (rendering is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        rendering = null;
+        var rendered = done.GetAwaiter().GetResult();
+        for (var i = 0; i < clips.Count; i++)
+        {
+            sounds[clips[i].Name] = Load(rendered[i]);
+        }
+
+        starting.AddRange(waiting);
+        waiting.Clear();
+        foreach (var source in starting)
+        {
+            Play(source);
+        }
+
+        starting.Clear();
+    }
+
+    private static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&MixLimiter.Process);
+
+    private static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&MixLimiter.Process);
 
     private static unsafe Sound Load(short[] samples)
     {
@@ -66,6 +100,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioSource source)
     {
+        if (rendering != null)
+        {
+            if (source.Loop)
+            {
+                waiting.Add(source);
+            }
+
+            return;
+        }
+
         var voice = VoiceFor(source);
         if (voice == null)
         {
@@ -82,6 +126,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (voices.TryGetValue(source, out var v))
         {
             Raylib.StopSound(v.Alias);
@@ -90,10 +135,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool IsPlaying(AudioSource source) =>
-        voices.TryGetValue(source, out var v) && v.Wanted && (source.Loop || Raylib.IsSoundPlaying(v.Alias));
+        waiting.Contains(source) || voices.TryGetValue(source, out var v) && v.Wanted && (source.Loop || Raylib.IsSoundPlaying(v.Alias));
 
     public void Update()
     {
+        LoadWhenRendered();
         foreach (var (source, v) in voices)
         {
             if (!v.Wanted)
@@ -128,6 +174,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Forget(AudioSource source)
     {
+        waiting.Remove(source);
         if (!voices.Remove(source, out var v))
         {
             return;
@@ -192,6 +239,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         sounds.Clear();
+        DetachLimiter();
         Raylib.CloseAudioDevice();
     }
 

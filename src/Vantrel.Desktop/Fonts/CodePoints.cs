@@ -36,6 +36,24 @@ public static class CodePoints
         return [.. result];
     }
 
+    /// <summary>Printable ASCII as one string.</summary>
+    public static string PrintableAscii { get; } = new([.. Enumerable.Range(FirstAscii, LastAscii - FirstAscii + 1).Select(c => (char)c)]);
+
+    /// <summary>Adds every drawn character of <paramref name="text"/> to <paramref name="set"/>.</summary>
+    public static void AddTo(HashSet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (IsDrawn(rune))
+            {
+                set.Add(rune.Value);
+            }
+        }
+    }
+
+    /// <summary>A set in ascending order, so printable ASCII (the commonest lookups) comes first.</summary>
+    public static int[] Ordered(IEnumerable<int> set) => [.. set.Order()];
+
     /// <summary>Whether <paramref name="text"/> has a drawn character outside <paramref name="known"/>.</summary>
     public static bool HasOutside(string text, IReadOnlySet<int> known)
     {

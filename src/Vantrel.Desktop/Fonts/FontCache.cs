@@ -1,122 +1,275 @@
-using Raylib_cs;
+using System.Collections.Concurrent;
 using Vantrel.Engine;
 
 namespace Vantrel.Desktop.Fonts;
 
 /// <summary>
-/// The bundled font, rasterised once per on-screen pixel size in use and only with the characters the game
-/// draws. A change of the letterbox scale drops every size, so text is re-rasterised for the new scale instead
-/// of being stretched. A text with a character outside the set adds it; the sizes are rebuilt on the next frame.
+/// The bundled font, rasterised once per on-screen pixel size in use, each size with only the characters drawn at
+/// it. A text with a character its size lacks rebuilds that size at once (small atlases make that quick). When the
+/// letterbox scale changes, the sizes the new scale needs are rasterised on a worker thread, with the characters
+/// each text size has drawn so far; until a size is ready, its texts are drawn with the size they had, stretched
+/// a little. Sizes not drawn for a while are released.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    private static readonly byte[] FileType = ".otf\0"u8.ToArray();
+    public const int MinPixelSize = 4;
+    public const int MaxPixelSize = 512;
+
+    /// <summary>Frames a size may go undrawn before its atlas is released.</summary>
+    private const int ForgetAfterFrames = 300;
 
     private readonly byte[] fontData;
-    private readonly List<int> codePoints;
-    private readonly HashSet<int> known;
-    private readonly Dictionary<int, FontFace> faces = new();
     private readonly Log log;
-    private bool stale;
+    private readonly Dictionary<int, FontFace> faces = new();
+    private readonly Dictionary<float, HashSet<int>> drawnBySize = new();
+    private readonly Dictionary<float, FontFace> lastFaceBySize = new();
+    private readonly HashSet<int> pending = new();
+    private readonly List<FontFace> retired = new();
+    private readonly List<int> forgotten = new();
+    private readonly BlockingCollection<(int Generation, int PixelSize, int[] CodePoints)> requests = new();
+    private readonly ConcurrentQueue<(int Generation, GlyphRaster? Raster, string? Problem)> finished = new();
+    private Thread? worker;
+    private int generation;
+    private long frame;
 
-    public FontCache(byte[] fontData, IEnumerable<int> codePoints, Log log)
+    public FontCache(byte[] fontData, Log log)
     {
         this.fontData = fontData;
-        this.codePoints = [.. codePoints];
-        known = [.. this.codePoints];
         this.log = log;
-    }
-
-    public IReadOnlySet<int> Known => known;
-
-    /// <summary>Called at the start of every drawn frame with the current letterbox scale.</summary>
-    public void BeginFrame(float scale)
-    {
-        if (stale || scale != LastScale)
-        {
-            UnloadAll();
-            stale = false;
-            LastScale = scale;
-        }
     }
 
     public float LastScale { get; private set; } = -1f;
 
-    /// <summary>Counts the times every size was dropped; layouts made before a change are stale.</summary>
-    public int Generation { get; private set; }
+    /// <summary>Sizes rasterised in the background and not yet uploaded.</summary>
+    public int PendingCount => pending.Count;
 
-    /// <summary>Makes sure every character of <paramref name="text"/> will be in the atlases from the next frame.</summary>
-    public void Cover(string text)
+    /// <summary>The on-screen pixel size of text of a reference size at a letterbox scale.</summary>
+    public static int PixelSizeFor(float referenceSize, float scale) =>
+        Math.Clamp((int)MathF.Round(referenceSize * scale), MinPixelSize, MaxPixelSize);
+
+    /// <summary>Called at the start of every drawn frame with the current letterbox scale, before anything is drawn.</summary>
+    public void BeginFrame(float scale, long frameNumber)
     {
-        if (!CodePoints.HasOutside(text, known))
+        frame = frameNumber;
+        foreach (var face in retired)
         {
-            return;
+            face.Unload();
         }
 
-        var added = 0;
-        foreach (var rune in text.EnumerateRunes())
+        retired.Clear();
+        UploadFinished();
+        if (scale != LastScale)
         {
-            if (CodePoints.IsDrawn(rune) && known.Add(rune.Value))
+            var first = LastScale < 0f;
+            LastScale = scale;
+            if (!first)
             {
-                codePoints.Add(rune.Value);
-                added++;
+                PrepareScale(scale);
             }
         }
 
-        log.Info($"fonts: {added} character(s) first seen in \"{text}\"; rebuilding the font sizes");
-        stale = true;
-    }
-
-    public FontFace Get(int pixelSize)
-    {
-        pixelSize = Math.Clamp(pixelSize, 4, 512);
-        if (!faces.TryGetValue(pixelSize, out var face))
+        foreach (var (size, face) in faces)
         {
-            face = new FontFace(Load(pixelSize), pixelSize);
-            faces[pixelSize] = face;
+            if (frame - face.LastUsedFrame > ForgetAfterFrames && !pending.Contains(size))
+            {
+                forgotten.Add(size);
+            }
         }
 
+        foreach (var size in forgotten)
+        {
+            faces.Remove(size, out var face);
+            face!.Unload();
+        }
+
+        forgotten.Clear();
+    }
+
+    /// <summary>
+    /// The face to draw <paramref name="text"/> of <paramref name="referenceSize"/> with at <paramref name="pixelSize"/>:
+    /// that size's face with every character of the text; while that size is being made in the background, the
+    /// face the text size had before (its <see cref="FontFace.PixelSize"/> then differs).
+    /// </summary>
+    public FontFace Get(float referenceSize, int pixelSize, string text)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
+        {
+            drawn = new HashSet<int>();
+            drawnBySize[referenceSize] = drawn;
+        }
+
+        CodePoints.AddTo(drawn, text);
+        FontFace face;
+        if (faces.TryGetValue(pixelSize, out var exact) && Covers(exact, text))
+        {
+            face = exact;
+        }
+        else if (pending.Contains(pixelSize) && lastFaceBySize.TryGetValue(referenceSize, out var before) && IsLive(before) && Covers(before, text))
+        {
+            face = before;
+        }
+        else
+        {
+            face = BuildNow(pixelSize, text, exact);
+        }
+
+        face.LastUsedFrame = frame;
+        lastFaceBySize[referenceSize] = face;
         return face;
     }
 
-    private unsafe Font Load(int pixelSize)
+    /// <summary>A face holding printable ASCII, for texts written into buffers each frame (the developer panel).</summary>
+    public FontFace GetAscii(int pixelSize)
     {
-        Font font;
-        var cps = codePoints.ToArray();
-        fixed (byte* type = FileType)
-        fixed (byte* data = fontData)
-        fixed (int* cp = cps)
-        {
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, fontData.Length, pixelSize, cp, cps.Length);
-        }
-
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-        {
-            throw new InvalidOperationException($"the font could not be loaded at {pixelSize} px");
-        }
-
-        // The atlas holds white glyphs with straight alpha; everything is drawn premultiplied.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        var face = faces.TryGetValue(pixelSize, out var exact) && Covers(exact, CodePoints.PrintableAscii)
+            ? exact
+            : BuildNow(pixelSize, CodePoints.PrintableAscii, exact);
+        face.LastUsedFrame = frame;
+        return face;
     }
 
-    private void UnloadAll()
+    private bool IsLive(FontFace face) => faces.TryGetValue(face.PixelSize, out var live) && ReferenceEquals(live, face);
+
+    private static bool Covers(FontFace face, string text)
     {
-        foreach (var face in faces.Values)
+        foreach (var rune in text.EnumerateRunes())
         {
-            Raylib.UnloadFont(face.Font);
+            if (CodePoints.IsDrawn(rune) && !face.Has(rune.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private FontFace BuildNow(int pixelSize, string text, FontFace? old)
+    {
+        var set = new HashSet<int>(old?.CodePoints ?? []);
+        foreach (var (referenceSize, drawn) in drawnBySize)
+        {
+            if (PixelSizeFor(referenceSize, LastScale < 0f ? 1f : LastScale) == pixelSize)
+            {
+                set.UnionWith(drawn);
+            }
+        }
+
+        CodePoints.AddTo(set, text);
+        var face = FontFace.Upload(GlyphRaster.Make(fontData, pixelSize, CodePoints.Ordered(set)));
+        if (old != null)
+        {
+            // Texts earlier in this frame may still be batched with the old atlas: it goes at the next frame.
+            retired.Add(old);
+        }
+
+        faces[pixelSize] = face;
+        pending.Remove(pixelSize);
+        return face;
+    }
+
+    /// <summary>Asks the worker for every size the new scale needs, with the characters each text size has drawn.</summary>
+    private void PrepareScale(float scale)
+    {
+        var wanted = new Dictionary<int, HashSet<int>>();
+        foreach (var (referenceSize, drawn) in drawnBySize)
+        {
+            var size = PixelSizeFor(referenceSize, scale);
+            if (!wanted.TryGetValue(size, out var set))
+            {
+                set = new HashSet<int>();
+                wanted[size] = set;
+            }
+
+            set.UnionWith(drawn);
+        }
+
+        // Sizes asked for an earlier scale and not started are not made any more.
+        Interlocked.Increment(ref generation);
+        pending.Clear();
+        foreach (var (size, set) in wanted)
+        {
+            if (faces.TryGetValue(size, out var face) && set.All(face.Has))
+            {
+                continue;
+            }
+
+            pending.Add(size);
+            requests.Add((generation, size, CodePoints.Ordered(set)));
+        }
+
+        if (pending.Count > 0 && worker == null)
+        {
+            worker = new Thread(Rasterise) { IsBackground = true, Name = "font sizes" };
+            worker.Start();
+        }
+    }
+
+    private void Rasterise()
+    {
+        foreach (var (wantedIn, size, codePoints) in requests.GetConsumingEnumerable())
+        {
+            if (wantedIn != Volatile.Read(ref generation))
+            {
+                continue;
+            }
+
+            try
+            {
+                finished.Enqueue((wantedIn, GlyphRaster.Make(fontData, size, codePoints), null));
+            }
+            catch (InvalidOperationException e)
+            {
+                finished.Enqueue((wantedIn, null, e.Message));
+            }
+        }
+    }
+
+    private void UploadFinished()
+    {
+        while (finished.TryDequeue(out var done))
+        {
+            if (done.Raster is not { } raster)
+            {
+                log.Error("fonts: " + done.Problem);
+                continue;
+            }
+
+            // A size made for an earlier scale, or one a text has since rebuilt with more characters, is not needed.
+            if (done.Generation != generation || !pending.Remove(raster.PixelSize))
+            {
+                raster.Free();
+                continue;
+            }
+
+            var face = FontFace.Upload(raster);
+            face.LastUsedFrame = frame;
+            if (faces.Remove(raster.PixelSize, out var old))
+            {
+                old.Unload();
+            }
+
+            faces[raster.PixelSize] = face;
+        }
+    }
+
+    public void Dispose()
+    {
+        requests.CompleteAdding();
+        worker?.Join();
+        foreach (var face in faces.Values.Concat(retired))
+        {
+            face.Unload();
         }
 
         faces.Clear();
-        Generation++;
-    }
+        retired.Clear();
+        while (finished.TryDequeue(out var done))
+        {
+            done.Raster?.Free();
+        }
 
-    public void Dispose() => UnloadAll();
+        requests.Dispose();
+    }
 }

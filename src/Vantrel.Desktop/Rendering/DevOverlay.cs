@@ -16,7 +16,7 @@ public sealed class DevOverlay(FontCache fonts)
     public unsafe void Draw(GameHost host, Letterbox box, int spritesDrawn)
     {
         var size = Math.Max(8, (int)MathF.Round(ReferenceSize * box.Scale));
-        var face = fonts.Get(size);
+        var face = fonts.GetAscii(size);
         var written = 0;
         if (!Utf8.TryWrite(line.AsSpan(0, line.Length - 1), $"DEV FPS {Raylib.GetFPS()}  frame {host.Time.FrameCount}  scene {host.Scenes.ActiveIndex}  sprites {spritesDrawn}  LEVEL {host.Settings.GetInt("LEVEL")}", out written))
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 
@@ -8,7 +9,8 @@ namespace Vantrel.Desktop.Rendering;
 /// <summary>
 /// Draws the host's scene graph into the letterboxed reference screen: world sprites through the main camera in
 /// sorting order, then the canvases in sort order, each depth first. Inactive objects and everything below them
-/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars. The lists are kept between frames, so steady drawing allocates nothing.
+/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars beside
+/// it. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -36,8 +38,6 @@ public sealed class SceneRenderer
         lastBox = box;
         WindowFill.ClipToScreen(box);
         clipped = true;
-        Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
-
         sprites.Clear();
         var roots = host.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -46,13 +46,6 @@ public sealed class SceneRenderer
         }
 
         sprites.Sort(DrawOrder.Sprites);
-        for (var i = 0; i < sprites.Count; i++)
-        {
-            DrawSprite(sprites[i], host.Camera, box);
-        }
-
-        SpritesDrawn = sprites.Count;
-
         canvases.Clear();
         var all = host.Canvases;
         for (var i = 0; i < all.Count; i++)
@@ -64,11 +57,27 @@ public sealed class SceneRenderer
         }
 
         canvases.Sort(DrawOrder.Canvases);
+
+        // The camera's colour is filled only where the first picture drawn leaves any of the screen showing.
+        if (!FirstPictureCoversScreen(host.Camera, box))
+        {
+            Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
+        }
+
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            DrawSprite(sprites[i], host.Camera, box);
+        }
+
+        SpritesDrawn = sprites.Count;
+
         for (var i = 0; i < canvases.Count; i++)
         {
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        ClipUnless(false);
+        FocusRing.Draw(host.Focus, box);
         WindowFill.Unclip();
         clipped = false;
         texts.Sweep(frame);
@@ -89,6 +98,71 @@ public sealed class SceneRenderer
         }
 
         clipped = !fillsWindow;
+    }
+
+    /// <summary>
+    /// Whether the first picture of the frame is an opaque one, drawn untinted and unturned over the whole screen:
+    /// the lowest sprite, or with no sprites the first picture of the lowest canvas.
+    /// </summary>
+    private bool FirstPictureCoversScreen(Vantrel.Engine.Camera2D camera, Letterbox box)
+    {
+        if (sprites.Count > 0)
+        {
+            var s = sprites[0];
+            var o = s.Owner;
+            var scale = o.LossyScale;
+            var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
+            return ArtBook.IsOpaque(s.Sprite.Name) && s.Color.A >= 1f && o.WorldRotation == 0f
+                && WindowFill.CoversScreen(box.ToRender(camera.WorldToScreen(o.Position)), size, box);
+        }
+
+        if (canvases.Count == 0 || FirstGraphic(canvases[0].Owner) is not UiImage image)
+        {
+            return false;
+        }
+
+        var (centre, imageSize) = Place(image, box);
+        return ArtBook.IsOpaque(image.Sprite.Name) && image.Color.A >= 1f && image.Owner.WorldRotation == 0f
+            && image.FillMethod == FillMethod.None && WindowFill.CoversScreen(centre, imageSize, box);
+    }
+
+    /// <summary>The first graphic the canvas draws, in the order it draws them.</summary>
+    private static UiGraphic? FirstGraphic(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return null;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic g and (UiImage or RawImage or UiText) && !g.IsDestroyed && !Premultiplied.IsInvisible(g.Color))
+            {
+                return g;
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            var childComponents = child.Components;
+            for (var k = 0; k < childComponents.Count; k++)
+            {
+                // A canvas inside a canvas is drawn in its own turn: what comes first is not known here.
+                if (childComponents[k] is Canvas)
+                {
+                    return null;
+                }
+            }
+
+            if (FirstGraphic(child) is { } g)
+            {
+                return g;
+            }
+        }
+
+        return null;
     }
 
     private static bool FillsWindow(SceneObject o)
@@ -222,7 +296,7 @@ public sealed class SceneRenderer
         if (border > 0f && !image.PreserveAspect)
         {
             var objectScale = MathF.Abs(image.Owner.LossyScale.Y);
-            QuadPainter.Sliced(texture, border, border * box.Scale * objectScale, centre, size, rotation, tint);
+            QuadPainter.Sliced(texture, border * textures.ArtScale, border * box.Scale * objectScale, centre, size, rotation, tint);
             return;
         }
 

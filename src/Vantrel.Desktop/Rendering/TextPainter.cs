@@ -18,7 +18,6 @@ public sealed class TextPainter
     private readonly FontCache fonts;
     private readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> forgotten = new();
-    private int fontGeneration = -1;
 
     public TextPainter(FontCache fonts) => this.fonts = fonts;
 
@@ -27,12 +26,6 @@ public sealed class TextPainter
         if (text.Text.Length == 0 || Premultiplied.IsInvisible(text.Color))
         {
             return;
-        }
-
-        if (fonts.Generation != fontGeneration)
-        {
-            layouts.Clear();
-            fontGeneration = fonts.Generation;
         }
 
         var scale = text.Owner.LossyScale;
@@ -44,9 +37,13 @@ public sealed class TextPainter
 
         // Animated scales draw the glyphs of the unscaled size a little larger or smaller, instead of
         // rasterising the font anew for every step of the animation.
-        var pixelSize = Math.Max(1, (int)MathF.Round(text.FontSize * box.Scale));
-        var face = fonts.Get(pixelSize);
-        var maxWidth = text.Size.X * MathF.Abs(scale.X) * box.Scale / objectScale;
+        var pixelSize = FontCache.PixelSizeFor(text.FontSize, box.Scale);
+        var face = fonts.Get(text.FontSize, pixelSize, text.Text);
+
+        // Right after a change of scale the face may still be the size the text had before: it is drawn stretched
+        // to the new size, and laid out in its own units.
+        var stretch = pixelSize / (float)face.PixelSize;
+        var maxWidth = text.Size.X * MathF.Abs(scale.X) * box.Scale / objectScale / stretch;
         if (!layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
@@ -55,7 +52,6 @@ public sealed class TextPainter
 
         if (!layout.Matches(text.Text, face.PixelSize, maxWidth, text.Wrap))
         {
-            fonts.Cover(text.Text);
             layout.Build(text.Text, face, maxWidth, text.Wrap);
         }
 
@@ -63,8 +59,8 @@ public sealed class TextPainter
         var rect = text.ScreenRect;
         var topLeft = box.ToRender(new Vector2(rect.X, rect.Y));
         var size = new Vector2(rect.Width, rect.Height) * box.Scale;
-        var drawSize = face.PixelSize * objectScale;
-        var lineHeight = MathF.Round(face.PixelSize * LineHeightFactor) * objectScale;
+        var drawSize = pixelSize * objectScale;
+        var lineHeight = MathF.Round(pixelSize * LineHeightFactor) * objectScale;
         var blockHeight = lineHeight * layout.LineCount;
         var y = text.Alignment switch
         {
@@ -81,7 +77,7 @@ public sealed class TextPainter
         var radius = MathF.Max(1f, MathF.Round(drawSize / 18f));
         for (var i = 0; i < layout.LineCount; i++)
         {
-            var width = layout.Line(i).Width * objectScale;
+            var width = layout.Line(i).Width * stretch * objectScale;
             var x = text.Alignment switch
             {
                 TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => topLeft.X,

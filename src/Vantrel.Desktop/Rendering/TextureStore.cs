@@ -4,8 +4,9 @@ using Vantrel.Desktop.Art;
 namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
-/// Owns every texture of the run: the pictures drawn at start-up, uploaded once with premultiplied alpha (so
-/// filtered edges never darken) and released at exit. A name the art book lacks gets a plain stand-in.
+/// Owns every texture of the run: the pictures of the art set, uploaded once with premultiplied alpha (so filtered
+/// edges never darken) and released at exit. Only pictures drawn well below their size get mipmaps and trilinear
+/// sampling; the rest sample bilinearly. A name the art book lacks gets a plain stand-in.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -15,19 +16,24 @@ public sealed class TextureStore : IDisposable
     private readonly Action<string> report;
     private Texture2D white;
 
-    public TextureStore(IReadOnlyDictionary<string, PixelImage> images, Action<string> report)
+    /// <summary>Uploads every picture of <paramref name="art"/>; the set's bytes are not kept.</summary>
+    public TextureStore(ArtSet art, Action<string> report)
     {
         this.report = report;
-        foreach (var (name, image) in images)
+        ArtScale = art.Scale;
+        foreach (var entry in art.Entries)
         {
-            textures[name] = Upload(image, mipmaps: true);
-            borders[name] = ArtBook.StretchBorder(name);
+            textures[entry.Name] = UploadPremultiplied(art.Data, entry.Offset, entry.Width, entry.Height, entry.Levels);
+            borders[entry.Name] = ArtBook.StretchBorder(entry.Name);
         }
 
-        var plain = new PixelImage(4, 4);
-        Array.Fill(plain.Pixels, (byte)255);
-        white = Upload(plain, mipmaps: false);
+        var plain = new byte[4 * 4 * 4];
+        Array.Fill(plain, (byte)255);
+        white = UploadPremultiplied(plain, 0, 4, 4, levels: 1);
     }
+
+    /// <summary>Texture pixels per reference-screen pixel.</summary>
+    public float ArtScale { get; }
 
     /// <summary>A plain white texture: stand-in pictures and solid rectangles.</summary>
     public Texture2D White => white;
@@ -48,34 +54,39 @@ public sealed class TextureStore : IDisposable
         return white;
     }
 
+    /// <summary>The border that must not stretch, in reference-screen pixels.</summary>
     public int StretchBorder(string name) => borders.TryGetValue(name, out var b) ? b : 0;
 
-    public static unsafe Texture2D Upload(PixelImage image, bool mipmaps)
+    public static Texture2D Upload(PixelImage image, bool mipmaps)
     {
-        var pixels = Premultiplied(image.Pixels);
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            var raw = new Image
-            {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(raw);
-        }
-
+        var texture = UploadPremultiplied(Premultiplied(image.Pixels), 0, image.Width, image.Height, levels: 1);
         if (mipmaps)
         {
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
-        else
+
+        return texture;
+    }
+
+    /// <summary>Uploads premultiplied pixels with their mipmap levels, if any (then sampled trilinearly).</summary>
+    private static unsafe Texture2D UploadPremultiplied(byte[] data, int offset, int width, int height, int levels)
+    {
+        Texture2D texture;
+        fixed (byte* p = &data[offset])
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            var raw = new Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(raw);
         }
+
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

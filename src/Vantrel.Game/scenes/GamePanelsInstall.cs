@@ -71,8 +71,10 @@ public static class GamePanelsInstall
     /// <summary>The moves offer's question, under its button in the lower half of the top frame.</summary>
     private static UiText OfferTitle(GameHost host, SceneObject offer)
     {
-        var title = Text(host, "Title", offer, string.Empty, 0, -78, 300, 40, 28);
+        // One line, small enough that the longest language stays left of the moves counter.
+        var title = Text(host, "Title", offer, string.Empty, 0, -70, 300, 36, 24);
         title.Outline = new Rgba(0.1f, 0.05f, 0.3f, 0.8f);
+        title.Wrap = false;
         return title;
     }
 

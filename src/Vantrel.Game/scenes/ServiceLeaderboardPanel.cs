@@ -21,7 +21,7 @@ public static class ServiceLeaderboardPanel
     {
         var card = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconLeaderboard, 860f, Local(host, TitleKeyword));
         var best = games.Book.Best(GPA.leaderboard_leader_board);
-        var heading = Text(host, "Best", card, Local(host, BestKeyword), 0, 0, 800, 70, 44, GameLayout.PanelTitleColour);
+        var heading = Text(host, "Best", card, Local(host, BestKeyword), 0, -45, 800, 70, 44, GameLayout.PanelTitleColour);
         heading.Outline = Rgba.Clear;
         var row = Image(host, "Row", card, SpriteNames.LeaderboardRow, 0, -160, 820, 180);
         var rank = Image(host, "Rank", row, SpriteNames.Badge, -320, 0, 120, 120);

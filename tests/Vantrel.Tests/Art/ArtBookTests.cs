@@ -28,6 +28,22 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
     }
 
     [Fact]
+    public void The_pictures_called_opaque_are_opaque_in_every_pixel()
+    {
+        // The renderer skips what an opaque screen-covering picture hides; a single clear pixel would show through.
+        var opaque = book.All.Where(kv => ArtBook.IsOpaque(kv.Key)).ToList();
+
+        Assert.NotEmpty(opaque);
+        foreach (var (name, image) in opaque)
+        {
+            for (var i = 3; i < image.Pixels.Length; i += 4)
+            {
+                Assert.True(image.Pixels[i] == 255, $"'{name}' has a pixel of alpha {image.Pixels[i]}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_book_draws_exactly_the_named_pictures()
     {
         Assert.Equal(AllSpriteNames().Order(), book.All.Keys.Order());

@@ -33,15 +33,19 @@ public class FrameStatsTests
         var stats = new FrameStats();
         var tick = Stopwatch.Frequency / 1000; // one millisecond
         var t = 1000 * tick;
-        stats.FrameStarted(t);
+        var allocated = 0L;
+        stats.FrameStarted(t, allocated);
         for (var frame = 0; frame < FrameStats.WarmUpFrames + 5000; frame++)
         {
-            // The warm-up frames are slow; the counted ones take 3 ms, past the first storage block.
+            // The warm-up frames are slow and allocate; the counted ones take 3 ms (past the first storage block),
+            // and every thousandth allocates 100 bytes.
             t += frame < FrameStats.WarmUpFrames ? 50 * tick : 3 * tick;
-            stats.FrameStarted(t);
+            allocated += frame < FrameStats.WarmUpFrames ? 5000 : frame % 1000 == 0 ? 100 : 0;
+            stats.FrameStarted(t, allocated);
         }
 
         Assert.Equal(5000, stats.Count);
         Assert.Equal("frame-stats: frames=5000 median_ms=3.000 p95_ms=3.000 max_ms=3.000", stats.Summary());
+        Assert.Equal("frame-alloc: frames=5000 bytes=500 allocating=5", stats.AllocationSummary());
     }
 }

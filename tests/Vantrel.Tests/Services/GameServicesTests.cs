@@ -9,30 +9,39 @@ namespace Vantrel.Tests.Services;
 /// <summary>Sign-in and its set-up at start, sign-out, achievements kept across runs, the leaderboard and the screens.</summary>
 public sealed class GameServicesTests
 {
-    public static TheoryData<int, int, bool, bool> StartStates() => new()
+    public static TheoryData<int, int, bool, bool, bool, bool> StartStates() => new()
     {
-        // "GPGS_SIGN", "AUTH_SUC" → platform set up, sign-in attempted
-        { 0, 0, true, false },
-        { 1, 0, true, true },
-        { 1, 1, false, false },
-        { 0, 1, false, false },
+        // "GPGS_SIGN", "AUTH_SUC", a player kept by an earlier run → platform set up, sign-in attempted, signed in
+        { 0, 0, false, true, false, false },
+        { 1, 0, false, true, true, true },
+        { 1, 1, false, false, false, false },
+        { 0, 1, false, false, false, false },
+        { 1, 1, true, false, false, true },
+        { 1, 0, true, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(StartStates))]
-    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool setUp, bool signIn)
+    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool kept, bool setUp, bool signIn, bool signedIn)
     {
         using var f = new ServicesFixture(g =>
         {
             g.Settings.SetInt(SettingsKeys.GpgsSign, gpgsSign);
             g.Settings.SetInt(SettingsKeys.AuthSuc, authSuc);
+            if (kept)
+            {
+                File.WriteAllText(Path.Combine(g.Platform.PersistentDataPath!, SignedInPlayer.FileName), """{"player":"Ada"}""");
+            }
         });
         Assert.Equal(setUp, f.Games.IsActive);
         Assert.Equal(setUp ? new GameServicesClientConfig(true, false) : null, f.Games.ClientConfig);
         Assert.Equal(!setUp, f.Games.DebugLogEnabled);
+
+        // A kept player is signed in from the start: the set-up's own sign-in has nothing to do.
         Assert.Equal(signIn ? 1 : 0, f.Games.SignInsStarted);
+        Assert.Equal(kept ? "Ada" : null, f.Games.PlayerName);
         f.H.Frames(60);
-        Assert.Equal(signIn, f.Games.IsSignedIn);
+        Assert.Equal(signedIn, f.Games.IsSignedIn);
     }
 
     [Fact]

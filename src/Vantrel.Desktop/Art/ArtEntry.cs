@@ -1,0 +1,11 @@
+namespace Vantrel.Desktop.Art;
+
+/// <summary>
+/// One picture of an <see cref="ArtSet"/>: its name, its size in pixels, how many mipmap levels it holds (1 for
+/// none; each level halves the last, rounding down, to 1x1) and where its pixels start, the levels one after another.
+/// </summary>
+public readonly record struct ArtEntry(string Name, int Width, int Height, int Levels, int Offset)
+{
+    /// <summary>The bytes of every level together.</summary>
+    public long ByteCount => ArtSet.ChainBytes(Width, Height, Levels);
+}

@@ -1,0 +1,43 @@
+namespace Vantrel.Desktop.Art;
+
+/// <summary>
+/// The art of a run, loaded from the cache or drawn on worker threads while the window opens. A set that had to
+/// be drawn is written to the cache in the background; the run waits for that write only at its end.
+/// </summary>
+public sealed class StartupArt
+{
+    private readonly ArtCache cache;
+    private readonly Task<ArtSet> loading;
+    private Task<string?>? saving;
+
+    private StartupArt(ArtCache cache)
+    {
+        this.cache = cache;
+        loading = Task.Run(LoadOrDraw);
+    }
+
+    /// <summary>Whether the set was drawn (no usable cache) rather than loaded.</summary>
+    public bool WasDrawn { get; private set; }
+
+    public static StartupArt Begin(string cacheFolder, float windowScale) => new(new ArtCache(cacheFolder, ArtSet.StepFor(windowScale)));
+
+    /// <summary>The set, once loaded or drawn.</summary>
+    public ArtSet Wait() => loading.GetAwaiter().GetResult();
+
+    /// <summary>Waits for a background cache write; its problem, if it failed, or null.</summary>
+    public string? FinishCacheWrite() => saving?.GetAwaiter().GetResult();
+
+    private ArtSet LoadOrDraw()
+    {
+        var cached = cache.TryLoad();
+        if (cached != null)
+        {
+            return cached;
+        }
+
+        WasDrawn = true;
+        var drawn = ArtSet.Draw(cache.Scale);
+        saving = Task.Run(() => cache.Save(drawn, out var problem) ? null : $"art: the cache {cache.FilePath} could not be written: {problem}");
+        return drawn;
+    }
+}

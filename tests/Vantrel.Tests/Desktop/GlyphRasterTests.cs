@@ -1,0 +1,89 @@
+using Vantrel.Desktop.Fonts;
+using Vantrel.Tests.Frontend;
+
+namespace Vantrel.Tests.Desktop;
+
+public class GlyphRasterTests
+{
+    [Theory]
+    [InlineData(FontFiles.Korean, "Ab가", 24)]
+    [InlineData(FontFiles.Default, "0123456789", 110)]
+    public unsafe void ASizeHoldsExactlyTheCharactersAskedForInAPremultipliedAtlas(string file, string text, int pixelSize)
+    {
+        var codePoints = CodePoints.Ordered(text.EnumerateRunes().Select(r => r.Value));
+
+        // Made off the main thread, as a resize makes them.
+        GlyphRaster? made = null;
+        var worker = new Thread(() => made = GlyphRaster.Make(File.ReadAllBytes(LocalisationFiles.Font(file)), pixelSize, codePoints));
+        worker.Start();
+        worker.Join();
+        var raster = made!;
+        try
+        {
+            Assert.Equal(codePoints, Enumerable.Range(0, codePoints.Length).Select(i => raster.Glyphs[i].Value));
+            Assert.All(Enumerable.Range(0, codePoints.Length), i => Assert.True(raster.Recs[i].Width > 0 && raster.Recs[i].Height > pixelSize / 3f));
+            Assert.Equal(Raylib_cs.PixelFormat.UncompressedR8G8B8A8, raster.Atlas.Format);
+
+            // A handful of glyphs packs into a small atlas, not one sized for every character of the game.
+            Assert.InRange(raster.Atlas.Width * raster.Atlas.Height, 1, 1024 * 1024);
+            var pixels = new ReadOnlySpan<byte>(raster.Atlas.Data, raster.Atlas.Width * raster.Atlas.Height * 4);
+            var inked = 0;
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                Assert.True(pixels[i] <= pixels[i + 3], "the atlas is not premultiplied");
+                inked += pixels[i + 3] > 0 ? 1 : 0;
+            }
+
+            Assert.True(inked > 0);
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(17)]
+    [InlineData(28)]
+    [InlineData(55)]
+    [InlineData(110)]
+    [InlineData(221)]
+    public unsafe void EveryTextAloneGetsEachGlyphItsOwnPlaceInsideTheAtlas(int pixelSize)
+    {
+        // A size starts with the characters of its first text: a few glyphs, often of unlike heights, are where an
+        // atlas size guessed from the font size comes out too small and glyphs go missing.
+        var texts = LocalisationFiles.Entries(LocalisationFiles.LoadLocalXml()).Select(e => (FontFiles.ForLanguage(e.Language), e.Text))
+            .Concat(File.ReadAllLines(LocalisationFiles.ExtraText).Select(t => (FontFiles.Default, t)))
+            .Distinct();
+        var fonts = FontFiles.All.ToDictionary(f => f, f => File.ReadAllBytes(LocalisationFiles.Font(f)));
+        foreach (var (file, text) in texts)
+        {
+            var codePoints = CodePoints.Ordered(text.EnumerateRunes().Where(CodePoints.IsDrawn).Select(r => r.Value).Distinct());
+            if (codePoints.Length == 0)
+            {
+                continue;
+            }
+
+            var raster = GlyphRaster.Make(fonts[file], pixelSize, codePoints);
+            try
+            {
+                var p = GlyphRaster.Padding;
+                var cells = new List<(float X, float Y, float W, float H)>();
+                for (var i = 0; i < codePoints.Length; i++)
+                {
+                    var (r, image) = (raster.Recs[i], raster.Glyphs[i].Image);
+                    Assert.True(r.Width == image.Width && r.Height == image.Height, $"{text}: glyph {i} is not its image's size");
+                    Assert.True(r.X >= p && r.Y >= p && r.X + r.Width + p <= raster.Atlas.Width && r.Y + r.Height + p <= raster.Atlas.Height, $"{text} at {pixelSize} px: glyph {i} lies outside the atlas");
+                    var cell = (r.X - p, r.Y - p, r.Width + (2 * p), r.Height + (2 * p));
+                    Assert.DoesNotContain(cells, c => c.X < cell.Item1 + cell.Item3 && cell.Item1 < c.X + c.W && c.Y < cell.Item2 + cell.Item4 && cell.Item2 < c.Y + c.H);
+                    cells.Add(cell);
+                }
+            }
+            finally
+            {
+                raster.Free();
+            }
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+
+namespace Vantrel.Bench;
+
+/// <summary>
+/// One stage played to its clear by a stored winning line, headless in the real game scene at 60 frames a second,
+/// by drags as a player makes them. The drags are written down as an input script, so the windowed game, run with
+/// the same fixed frame time, plays the very same frames; the headless run itself times the scene without drawing.
+/// </summary>
+internal sealed class PlayedStage
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Frames kept after the clear: the clear panel's fades and its counting.</summary>
+    private const int AfterClearFrames = 240;
+
+    private readonly StringBuilder script = new();
+    private readonly ScriptedInput input = new();
+    private GameHost host = null!;
+    private MainLogic main = null!;
+
+    private PlayedStage(int stage) => Stage = stage;
+
+    public int Stage { get; }
+
+    /// <summary>The drags as an input script (reference-screen units, engine frame numbers).</summary>
+    public string Script => script.ToString();
+
+    /// <summary>Frames from the first to the end of the run (the clear and its panel included).</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>The frame in which the stage was cleared.</summary>
+    public long ClearFrame { get; private set; }
+
+    /// <summary>Wall time of the headless run's frames (the scene's building before them is start-up, timed apart).</summary>
+    public TimeSpan Elapsed { get; private set; }
+
+    /// <summary>The settings the run starts from: the stage, the first-run question answered, a few undos.</summary>
+    public static string SettingsJson(int stage) =>
+        $"{{\"{SettingsKeys.Level}\": {stage}, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.RedoCount}\": 5}}";
+
+    public static PlayedStage Play(string contentRoot, string winningLinesJson, int stage)
+    {
+        var played = new PlayedStage(stage);
+        var dataDir = Directory.CreateTempSubdirectory("vantrel-bench-play-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, "settings.json"), SettingsJson(stage));
+            played.Run(contentRoot, dataDir, MovesOf(winningLinesJson, stage));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+
+        return played;
+    }
+
+    private void Run(string contentRoot, string dataDir, List<(int Index, bool Left)> moves)
+    {
+        using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input, Language = "English" });
+        host = h;
+        GameScenes.RegisterAll(host);
+        host.Boot(GameScenes.Game);
+        main = host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        RunFrames(1);
+        if (main.MISSION_POPUP.ActiveInHierarchy)
+        {
+            var start = main.MISSION_POPUP.FindInTree("Start") ?? throw new InvalidOperationException("the mission panel has no start button");
+            var r = start.Require<UiImage>().ScreenRect;
+            Tap(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        }
+
+        foreach (var (index, left) in moves)
+        {
+            RunUntil(() => main.G_STATUS == G.SWIPE && main.P_STATUS == P.PLAY, "the player's turn");
+            var at = main.CenterStack[index].Position;
+            var from = host.Camera.WorldToScreen(new Vector3(at.X, at.Y, 0f));
+            var to = host.Camera.WorldToScreen(new Vector3(left ? -GameLayout.SideStackX : GameLayout.SideStackX, at.Y, 0f));
+            Event(1, "down", from);
+            Event(2, "move", new Vector2((from.X + to.X) / 2f, to.Y));
+            Event(3, "move", to);
+            Event(4, "up", to);
+            RunFrames(4);
+            RunUntil(() => main.P_STATUS != P.PLAY || main.G_STATUS == G.SWIPE, "the turn to come back");
+        }
+
+        RunUntil(() => main.P_STATUS == P.CLEAR, "the clear");
+        ClearFrame = host.Time.FrameCount;
+        RunFrames(AfterClearFrames);
+        Frames = (int)host.Time.FrameCount + 1;
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Event(1, "down", at);
+        Event(2, "up", at);
+        RunFrames(2);
+    }
+
+    /// <summary>An event <paramref name="ahead"/> frames after the last one run, given to the scene and the script alike.</summary>
+    private void Event(int ahead, string kind, Vector2 at)
+    {
+        var frame = host.Time.FrameCount + ahead;
+        _ = kind switch
+        {
+            "down" => input.Down(frame, at.X, at.Y),
+            "move" => input.Move(frame, at.X, at.Y),
+            _ => input.Up(frame, at.X, at.Y),
+        };
+        script.Append(CultureInfo.InvariantCulture, $"{frame} {kind} {at.X:0.###} {at.Y:0.###}\n");
+    }
+
+    private void RunFrames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Frame();
+        }
+    }
+
+    private void Frame()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.RunFrame();
+        Elapsed += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>Managed bytes the headless run's frames allocated.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    private void RunUntil(Func<bool> done, string what)
+    {
+        for (var i = 0; i < 3600; i++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            Frame();
+        }
+
+        throw new InvalidOperationException($"stage {Stage}: not reached within a minute of play: {what}");
+    }
+
+    private static List<(int Index, bool Left)> MovesOf(string winningLinesJson, int stage)
+    {
+        using var doc = JsonDocument.Parse(winningLinesJson);
+        foreach (var entry in doc.RootElement.GetProperty("stages").EnumerateArray())
+        {
+            if (entry.GetProperty("stage").GetInt32() == stage)
+            {
+                return [.. entry.GetProperty("moves").EnumerateArray().Select(m => (m.GetProperty("index").GetInt32(), m.GetProperty("side").GetString() == "L"))];
+            }
+        }
+
+        throw new InvalidOperationException($"no winning line is stored for stage {stage}");
+    }
+}
