@@ -77,6 +77,7 @@ public sealed class SceneRenderer
 
         WindowFill.Unclip();
         clipped = false;
+        texts.PrepareHidden(host.Scenes.Roots, box, frame);
         texts.Sweep(frame);
     }
 
