@@ -9,7 +9,8 @@ namespace Vantrel.Desktop.Rendering;
 /// <summary>
 /// Draws the host's scene graph into the letterboxed reference screen: world sprites through the main camera in
 /// sorting order, then the canvases in sort order, each depth first. Inactive objects and everything below them
-/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars. The lists are kept between frames, so steady drawing allocates nothing.
+/// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars beside
+/// it. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -75,6 +76,8 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        ClipUnless(false);
+        FocusRing.Draw(host.Focus, box);
         WindowFill.Unclip();
         clipped = false;
         texts.PrepareHidden(host.Scenes.Roots, box, frame);

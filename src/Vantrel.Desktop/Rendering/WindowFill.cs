@@ -14,14 +14,24 @@ public static class WindowFill
     /// <summary>A picture within this many pixels of the screen's size counts as covering the screen.</summary>
     private const float CoverSlack = 2f;
 
-    /// <summary>Cuts what follows to the reference screen inside the window.</summary>
-    public static void ClipToScreen(Letterbox box) => Raylib.BeginScissorMode(
-        (int)box.OffsetX,
-        (int)box.OffsetY,
-        (int)MathF.Ceiling(box.Width),
-        (int)MathF.Ceiling(box.Height));
+    /// <summary>
+    /// Cuts what follows to the reference screen inside the window. The cut is given in framebuffer pixels
+    /// (origin bottom left) straight to the graphics layer: raylib's own scissor call takes window coordinates and
+    /// rescales them on high-density screens, where the letterbox is already in framebuffer pixels.
+    /// </summary>
+    public static void ClipToScreen(Letterbox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var height = (int)MathF.Ceiling(box.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)box.OffsetX, box.RenderHeight - ((int)box.OffsetY + height), (int)MathF.Ceiling(box.Width), height);
+    }
 
-    public static void Unclip() => Raylib.EndScissorMode();
+    public static void Unclip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
 
     /// <summary>True when a picture at <paramref name="centre"/> of <paramref name="size"/> (render pixels) covers the whole screen.</summary>
     public static bool CoversScreen(Vector2 centre, Vector2 size, Letterbox box)

@@ -7,8 +7,8 @@ namespace Vantrel.Game.Core;
 public sealed partial class MainLogic
 {
     /// <summary>
-    /// The touch step of the player's turn. Every press and release of the frame is served in order at its own
-    /// position, so a press and a release in one frame pick and let go; the release ends the player's part of the
+    /// The touch step of the player's turn. Every press, release and board key of the frame is served in order, so
+    /// a press and a release in one frame pick and let go; a release or a key move ends the player's part of the
     /// turn, and what followed it in that frame is not a touch of this turn.
     /// </summary>
     private void TouchStep()
@@ -16,6 +16,11 @@ public sealed partial class MainLogic
         var served = false;
         foreach (var e in Input.Events)
         {
+            if (KeyStep(e))
+            {
+                return;
+            }
+
             if (e.Kind == InputEventKind.PointerDown)
             {
                 TouchAt(TouchChange.Began, e.Position);
@@ -47,6 +52,9 @@ public sealed partial class MainLogic
         {
             if (!redoCanvas.ActiveSelf)
             {
+                // A press while a block is still held means its release was lost (the pointer left the window):
+                // that block goes back before the new press picks, or the release would decide for it.
+                PutBackHeldBlock();
                 isBlockMoved = true;
                 var world = Host.Camera.ScreenToWorld(at);
                 hit = Host.Physics.At(new Vector2(world.X, world.Y));
@@ -123,7 +131,9 @@ public sealed partial class MainLogic
     /// A layer opened over the board while a block was held: the player can no longer let go of it here, so the
     /// block goes back to its slot and no move is made; the side stacks' gap closes as they slide back down.
     /// </summary>
-    protected override void InputCovered()
+    protected override void InputCovered() => PutBackHeldBlock();
+
+    private void PutBackHeldBlock()
     {
         if (!isBlockMoved)
         {

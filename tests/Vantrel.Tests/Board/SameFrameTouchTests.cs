@@ -53,4 +53,21 @@ public sealed class SameFrameTouchTests
         Assert.Equal(("RB", "YR"), (game.LeftTags, game.CentreTags));
         Assert.Single(game.Main.RememberArray);
     }
+
+    [Fact]
+    public void A_press_while_a_block_is_still_held_puts_that_block_back_first()
+    {
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RYR"));
+        game.Press(0, -3.4f);
+
+        // The release was lost (the pointer left the window); the next press lands on empty space and lets go.
+        var empty = game.ScreenOf(-3.4f, 10f);
+        game.Input.Down(game.NextFrame, empty.X, empty.Y).Up(game.NextFrame + 1, empty.X, empty.Y);
+        game.Frames(2);
+        game.SettleTurn();
+
+        Assert.Equal(("B", "RYR"), (game.LeftTags, game.CentreTags));
+        Assert.Empty(game.Main.RememberArray);
+        Assert.Equal(0f, game.Main.CenterStack[0].LocalPosition.X);
+    }
 }

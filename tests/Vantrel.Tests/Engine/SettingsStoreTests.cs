@@ -40,6 +40,7 @@ public class SettingsStoreTests : IDisposable
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "binary", new byte[] { 0xFF, 0xFE, 0x00, 0x01 } },
         { "huge", Encoding.UTF8.GetBytes("{\"A\": [" + string.Concat(Enumerable.Repeat("1,", 200_000)) + "1]}") },
+        { "past the size a save can reach", Encoding.UTF8.GetBytes("{\"LEVEL\": 4, \"PAD\": \"" + new string('x', (int)BoundedFile.SaveLimit) + "\"}") },
     };
 
     [Theory]

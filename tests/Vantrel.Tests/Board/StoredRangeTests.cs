@@ -1,0 +1,37 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+using Vantrel.Tests.Support;
+
+namespace Vantrel.Tests.Board;
+
+public class StoredRangeTests
+{
+    [Fact]
+    public void AbsurdStoredNumbersAreBroughtIntoRangeOnceAtStartAndChoicesAreLeftAlone()
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-ranges-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, SettingsStore.FileName),
+                "{\"LEVEL\": -3, \"REDO_COUNT\": -2, \"VIDEO_NUMBER\": 9, \"ACHI_RED\": -40, \"DEATH_COUNT\": 12, \"SOUND\": 7, \"FIRST_PLAY\": 10}");
+            using (var h = new Harness(GameScenes.RegisterAll, dataDir: dir))
+            {
+                var s = h.Host.Settings;
+                Assert.Equal(
+                    [0, 0, 2, 0, 12, 7, 10],
+                    new[] { SettingsKeys.Level, SettingsKeys.RedoCount, SettingsKeys.VideoNumber, SettingsKeys.AchiRed, SettingsKeys.DeathCount, SettingsKeys.Sound, SettingsKeys.FirstPlay }.Select(s.GetInt));
+                Assert.Equal(4, h.Host.Platform.Log.Lines.Count(l => l.Contains(" outside ", StringComparison.Ordinal)));
+            }
+
+            // The repair was saved: a second start finds nothing to say.
+            using var again = new Harness(GameScenes.RegisterAll, dataDir: dir);
+            Assert.DoesNotContain(again.Host.Platform.Log.Lines, l => l.Contains(" outside ", StringComparison.Ordinal));
+            Assert.Equal(2, again.Host.Settings.GetInt(SettingsKeys.VideoNumber));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
