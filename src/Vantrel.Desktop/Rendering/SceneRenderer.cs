@@ -80,6 +80,7 @@ public sealed class SceneRenderer
         FocusRing.Draw(host.Focus, box);
         WindowFill.Unclip();
         clipped = false;
+        texts.PrepareHidden(host.Scenes.Roots, box, frame);
         texts.Sweep(frame);
     }
 
