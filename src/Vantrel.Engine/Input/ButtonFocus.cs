@@ -169,6 +169,15 @@ public sealed class ButtonFocus
         }
         else
         {
+            if (lastOfLayer.Count >= 16 && !lastOfLayer.ContainsKey(top))
+            {
+                // Screens made and destroyed again (the service screens) would otherwise pile up in a long session.
+                foreach (var gone in lastOfLayer.Keys.Where(static l => l.IsDestroyed).ToList())
+                {
+                    lastOfLayer.Remove(gone);
+                }
+            }
+
             lastOfLayer[top] = Focused;
         }
     }
