@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "full-disk" => FullDisk.Run(),
+    "save-cost" => SaveCost.Run(),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
@@ -53,7 +54,7 @@ static int Usage()
     Console.Error.WriteLine(
         """
         usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
-                             | full-disk | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
+                             | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | floor empty|quads [flags] | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace]
         """);

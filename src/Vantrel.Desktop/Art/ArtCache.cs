@@ -6,10 +6,13 @@ namespace Vantrel.Desktop.Art;
 /// Keeps the drawn art between runs in the user's cache folder, under a key made from the art code's build and the
 /// scale, so a later start loads the pictures instead of drawing them. Any change to the game's code makes a new
 /// key; a file that does not read back whole is drawn anew. Writes are atomic (a temporary file, then a rename),
-/// and the files an earlier build wrote are removed when a new one is written.
+/// and only the last few sets written are kept.
 /// </summary>
 public sealed class ArtCache
 {
+    /// <summary>How many sets (builds and scales) the cache keeps.</summary>
+    public const int KeptFiles = 4;
+
     private const string Prefix = "art-";
 
     public ArtCache(string folder, float scale)
@@ -72,12 +75,12 @@ public sealed class ArtCache
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(temporary, set.Data);
             File.Move(temporary, FilePath, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(Folder, Prefix + "*.bin"))
+            // Other builds and scales keep their files (two installed builds must not undo each other's cache),
+            // but only the few written last: the oldest go.
+            var stale = new DirectoryInfo(Folder).GetFiles(Prefix + "*.bin").OrderByDescending(f => f.LastWriteTimeUtc).Skip(KeptFiles);
+            foreach (var old in stale)
             {
-                if (!Path.GetFileName(old).StartsWith(Prefix + VersionKey + "-", StringComparison.Ordinal))
-                {
-                    File.Delete(old);
-                }
+                old.Delete();
             }
 
             problem = null;

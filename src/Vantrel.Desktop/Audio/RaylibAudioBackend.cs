@@ -41,6 +41,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new NullAudioBackend(clock);
         }
 
+        AttachLimiter();
         var backend = new RaylibAudioBackend(log) { clips = clips };
         backend.rendering = Task.Run(() =>
         {
@@ -75,6 +76,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         starting.Clear();
     }
+
+    private static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&MixLimiter.Process);
+
+    private static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&MixLimiter.Process);
 
     private static unsafe Sound Load(short[] samples)
     {
@@ -234,6 +239,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         sounds.Clear();
+        DetachLimiter();
         Raylib.CloseAudioDevice();
     }
 

@@ -24,6 +24,7 @@ public sealed class FontCache : IDisposable
     private readonly Dictionary<float, HashSet<int>> drawnBySize = new();
     private readonly Dictionary<float, FontFace> lastFaceBySize = new();
     private readonly HashSet<int> pending = new();
+    private readonly Dictionary<int, HashSet<int>> requested = new();
     private readonly List<FontFace> retired = new();
     private readonly List<int> forgotten = new();
     private readonly BlockingCollection<(int Generation, int PixelSize, int[] CodePoints)> requests = new();
@@ -119,6 +120,39 @@ public sealed class FontCache : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// Makes sure a text not yet on screen (a panel still hidden) will find its characters at its size: they are
+    /// added to what the size has drawn, and when its face lacks them the size is rasterised anew on the worker,
+    /// so the frame that first shows the text does not rasterise it.
+    /// </summary>
+    public void Prepare(float referenceSize, int pixelSize, string text)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
+        {
+            drawn = new HashSet<int>();
+            drawnBySize[referenceSize] = drawn;
+        }
+
+        CodePoints.AddTo(drawn, text);
+        if ((faces.TryGetValue(pixelSize, out var face) && Covers(face, text)) || (requested.TryGetValue(pixelSize, out var asked) && Covers(asked, text)))
+        {
+            return;
+        }
+
+        var set = new HashSet<int>(face?.CodePoints ?? []);
+        foreach (var (size, chars) in drawnBySize)
+        {
+            if (PixelSizeFor(size, LastScale) == pixelSize)
+            {
+                set.UnionWith(chars);
+            }
+        }
+
+        CodePoints.AddTo(set, text);
+        Request(pixelSize, set);
+    }
+
     /// <summary>A face holding printable ASCII, for texts written into buffers each frame (the developer panel).</summary>
     public FontFace GetAscii(int pixelSize)
     {
@@ -131,6 +165,31 @@ public sealed class FontCache : IDisposable
     }
 
     private bool IsLive(FontFace face) => faces.TryGetValue(face.PixelSize, out var live) && ReferenceEquals(live, face);
+
+    private static bool Covers(HashSet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (CodePoints.IsDrawn(rune) && !set.Contains(rune.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Request(int pixelSize, HashSet<int> set)
+    {
+        pending.Add(pixelSize);
+        requested[pixelSize] = set;
+        requests.Add((generation, pixelSize, CodePoints.Ordered(set)));
+        if (worker == null)
+        {
+            worker = new Thread(Rasterise) { IsBackground = true, Name = "font sizes" };
+            worker.Start();
+        }
+    }
 
     private static bool Covers(FontFace face, string text)
     {
@@ -166,6 +225,7 @@ public sealed class FontCache : IDisposable
 
         faces[pixelSize] = face;
         pending.Remove(pixelSize);
+        requested.Remove(pixelSize);
         return face;
     }
 
@@ -188,6 +248,7 @@ public sealed class FontCache : IDisposable
         // Sizes asked for an earlier scale and not started are not made any more.
         Interlocked.Increment(ref generation);
         pending.Clear();
+        requested.Clear();
         foreach (var (size, set) in wanted)
         {
             if (faces.TryGetValue(size, out var face) && set.All(face.Has))
@@ -195,14 +256,7 @@ public sealed class FontCache : IDisposable
                 continue;
             }
 
-            pending.Add(size);
-            requests.Add((generation, size, CodePoints.Ordered(set)));
-        }
-
-        if (pending.Count > 0 && worker == null)
-        {
-            worker = new Thread(Rasterise) { IsBackground = true, Name = "font sizes" };
-            worker.Start();
+            Request(size, set);
         }
     }
 
@@ -242,6 +296,8 @@ public sealed class FontCache : IDisposable
                 raster.Free();
                 continue;
             }
+
+            requested.Remove(raster.PixelSize);
 
             var face = FontFace.Upload(raster);
             face.LastUsedFrame = frame;

@@ -76,8 +76,11 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
+        ClipUnless(false);
+        FocusRing.Draw(host.Focus, box);
         WindowFill.Unclip();
         clipped = false;
+        texts.PrepareHidden(host.Scenes.Roots, box, frame);
         texts.Sweep(frame);
     }
 

@@ -38,13 +38,24 @@ public sealed class TextLayout
         MaxWidth = maxWidth;
         Wrap = wrap;
         LineBreaker.Break(text, face.Advance, maxWidth, wrap, lines);
-        utf8.Clear();
-        foreach (var line in lines)
+
+        // A line's buffer is kept and reused while the text fits it (a counter that changes every move writes
+        // its digits into the same bytes); raylib reads up to the terminating zero.
+        for (var i = 0; i < lines.Count; i++)
         {
-            var span = text.AsSpan(line.Start, line.Length);
-            var bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
-            Encoding.UTF8.GetBytes(span, bytes);
-            utf8.Add(bytes);
+            var span = text.AsSpan(lines[i].Start, lines[i].Length);
+            var needed = Encoding.UTF8.GetByteCount(span) + 1;
+            if (i == utf8.Count)
+            {
+                utf8.Add(new byte[needed]);
+            }
+            else if (utf8[i].Length < needed)
+            {
+                utf8[i] = new byte[needed];
+            }
+
+            var written = Encoding.UTF8.GetBytes(span, utf8[i]);
+            utf8[i][written] = 0;
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class TextPainter
 {
     public const float LineHeightFactor = 1.25f;
     private const int ForgetAfterFrames = 600;
+    private const int PrepareEveryFrames = 30;
 
     private readonly FontCache fonts;
     private readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
@@ -98,6 +99,45 @@ public sealed class TextPainter
 
                 Raylib.DrawTextEx(face.Font, (sbyte*)p, at, drawSize, 0f, colour);
             }
+        }
+    }
+
+    /// <summary>
+    /// Every so often, hands the font cache the texts of the scene that are not drawn yet (hidden panels), so their
+    /// characters are rasterised in the background before they first show.
+    /// </summary>
+    public void PrepareHidden(IReadOnlyList<SceneObject> roots, Letterbox box, long frame)
+    {
+        if (frame % PrepareEveryFrames != 1)
+        {
+            return;
+        }
+
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Prepare(roots[i], box);
+        }
+    }
+
+    private void Prepare(SceneObject o, Letterbox box)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiText { IsDestroyed: false } text && text.Text.Length > 0)
+            {
+                fonts.Prepare(text.FontSize, FontCache.PixelSizeFor(text.FontSize, box.Scale), text.Text);
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Prepare(o.GetChild(i), box);
         }
     }
 

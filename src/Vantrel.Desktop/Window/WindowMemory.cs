@@ -24,7 +24,8 @@ public static class WindowMemory
         var path = PathIn(dataDir);
         try
         {
-            return Parse(File.ReadAllText(path));
+            // Only a regular file of a sane size: a FIFO or a device in its place must not hold up the start.
+            return Parse(BoundedFile.ReadAllText(path, BoundedFile.SaveLimit));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -33,6 +33,7 @@ public sealed class GameHost : IDisposable
         Layers = new InputLayerStack();
         Layers.Covered += OnLayerCovered;
         Input = new InputState(Time, Layers);
+        Focus = new ButtonFocus(this);
         InputSource = options.Input;
         var log = new Log(options.DataDir, options.Console);
         Platform = new Platform(options, log);
@@ -50,6 +51,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The open input layers; the topmost takes all input (see <see cref="InputLayer"/>).</summary>
     public InputLayerStack Layers { get; }
+
+    /// <summary>Which button the keyboard is on (see <see cref="ButtonFocus"/>).</summary>
+    public ButtonFocus Focus { get; }
 
     public IInputSource? InputSource { get; set; }
 
@@ -459,6 +463,7 @@ public sealed class GameHost : IDisposable
         canvases.RemoveAll(static c => c.IsDestroyed);
         controllersDirty = false;
         Layers.Clear();
+        Focus.Reset();
 
         Scenes.ActiveIndex = index;
         Scenes.LoadCount++;
@@ -534,6 +539,7 @@ public sealed class GameHost : IDisposable
         FlushDestructions();
 
         Phase = FramePhase.Drawing;
+        Focus.Follow(Layers.Top);
         Audio.Update();
         Drawing?.Invoke(this);
 
@@ -616,8 +622,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Hands each event of the frame, in order, to the layer on top when it arrives: the back key closes that
-    /// layer if it closes on back, and a press or release reaches only that layer's buttons. A click that opens
-    /// or closes a layer changes where the events after it go.
+    /// layer if it closes on back, the focus keys move over that layer's buttons or press one, and a press or
+    /// release reaches only that layer's buttons. A click that opens or closes a layer changes where the events
+    /// after it go.
     /// </summary>
     private void DispatchInput()
     {
@@ -633,9 +640,17 @@ public sealed class GameHost : IDisposable
                 continue;
             }
 
+            if (Focus.TryTake(e, top, out var press))
+            {
+                Input.Deliver(e, top, consumed: true);
+                press?.Click();
+                continue;
+            }
+
             Input.Deliver(e, top, consumed: false);
             if (e.Kind == InputEventKind.PointerDown)
             {
+                Focus.PointerPressed();
                 PressButton(e.Position, top);
             }
             else if (e.Kind == InputEventKind.PointerUp)

@@ -13,6 +13,9 @@ public sealed class InputLayer : Component
     /// <summary>What the back key does when this layer is on top; null hides the layer's object.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>The button the keyboard's focus starts on when the layer opens; null for its first in reading order.</summary>
+    public UiButton? FirstFocus { get; set; }
+
     /// <summary>
     /// Whether the shown layer takes input. A layer that stands aside (a tutorial letting the player act) is off
     /// the stack while it stays on screen, and its own buttons and controllers belong to the layer below it.

@@ -22,7 +22,7 @@ public readonly struct InputView
     public bool HasFocus => InputLayer.Of(reader) == state.Layers.Top;
 
     /// <summary>The reader's events of this frame (since the last fixed tick, inside one), in order.</summary>
-    public VisibleEvents Events => new(state.Current, HasFocus ? InputLayer.Of(reader) : null, HasFocus);
+    public LayerEvents Events => new(state.Current, HasFocus ? InputLayer.Of(reader) : null, HasFocus);
 
     public bool PointerWentDown => Any(InputEventKind.PointerDown, InputKey.None);
 
@@ -60,59 +60,5 @@ public readonly struct InputView
         }
 
         return false;
-    }
-
-    /// <summary>The events one reader sees, enumerated without allocating.</summary>
-    public readonly struct VisibleEvents
-    {
-        private readonly List<InputState.LayeredEvent> all;
-        private readonly InputLayer? layer;
-        private readonly bool focused;
-
-        internal VisibleEvents(List<InputState.LayeredEvent> all, InputLayer? layer, bool focused)
-        {
-            this.all = all;
-            this.layer = layer;
-            this.focused = focused;
-        }
-
-        public Enumerator GetEnumerator() => new(all, layer, focused);
-
-        public struct Enumerator
-        {
-            private readonly List<InputState.LayeredEvent> all;
-            private readonly InputLayer? layer;
-            private readonly bool focused;
-            private int index;
-
-            internal Enumerator(List<InputState.LayeredEvent> all, InputLayer? layer, bool focused)
-            {
-                this.all = all;
-                this.layer = layer;
-                this.focused = focused;
-                index = -1;
-            }
-
-            public readonly InputEvent Current => all[index].Event;
-
-            public bool MoveNext()
-            {
-                if (!focused)
-                {
-                    return false;
-                }
-
-                while (++index < all.Count)
-                {
-                    var e = all[index];
-                    if (!e.Consumed && e.Layer == layer)
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
-            }
-        }
     }
 }

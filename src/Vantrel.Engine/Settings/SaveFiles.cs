@@ -11,7 +11,9 @@ public sealed class SaveFiles : IDisposable
     private readonly bool offMainThread;
     private readonly List<CrashSafeStore> stores = new();
     private readonly object gate = new();
-    private bool failing;
+
+    /// <summary>The stores whose last save failed; the notice is given when the first joins and the all-clear when the last leaves.</summary>
+    private readonly HashSet<CrashSafeStore> failing = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="dataDir">Where the files live; null keeps everything in memory.</param>
     /// <param name="offMainThread">Whether saves are written by a background writer, so a frame never waits for the disk.</param>
@@ -57,12 +59,10 @@ public sealed class SaveFiles : IDisposable
     {
         lock (gate)
         {
-            if (failing)
+            if (!failing.Add(store) || failing.Count > 1)
             {
                 return;
             }
-
-            failing = true;
         }
 
         log.Error($"{store.Owner}: cannot save {store.FilePath} ({TextExcerpt.Of(e.Message)}); playing on, progress is kept in memory until a save succeeds");
@@ -72,12 +72,10 @@ public sealed class SaveFiles : IDisposable
     {
         lock (gate)
         {
-            if (!failing)
+            if (!failing.Remove(store) || failing.Count > 0)
             {
                 return;
             }
-
-            failing = false;
         }
 
         log.Info($"{store.Owner}: saved {store.FilePath} again");

@@ -13,6 +13,12 @@ public sealed class UiButton : Component
     /// <summary>A readable name of the bound operation, for logs and tests.</summary>
     public string Operation { get; set; } = string.Empty;
 
+    /// <summary>Whether the keyboard's focus can rest on it (false for hidden hit areas the player is not meant to find).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>A key that presses the button while its layer is on top, alone or with Ctrl; None for no key.</summary>
+    public InputKey ShortcutKey { get; set; }
+
     /// <summary>Whether the pointer went down on this button and is still held.</summary>
     public bool IsPressed { get; internal set; }
 

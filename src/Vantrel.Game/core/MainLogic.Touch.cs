@@ -7,8 +7,8 @@ namespace Vantrel.Game.Core;
 public sealed partial class MainLogic
 {
     /// <summary>
-    /// The touch step of the player's turn. Every press and release of the frame is served in order at its own
-    /// position, so a press and a release in one frame pick and let go; the release ends the player's part of the
+    /// The touch step of the player's turn. Every press, release and board key of the frame is served in order, so
+    /// a press and a release in one frame pick and let go; a release or a key move ends the player's part of the
     /// turn, and what followed it in that frame is not a touch of this turn.
     /// </summary>
     private void TouchStep()
@@ -16,6 +16,11 @@ public sealed partial class MainLogic
         var served = false;
         foreach (var e in Input.Events)
         {
+            if (KeyStep(e))
+            {
+                return;
+            }
+
             if (e.Kind == InputEventKind.PointerDown)
             {
                 TouchAt(TouchChange.Began, e.Position);

@@ -54,6 +54,11 @@ public sealed partial class MainLogic
                 break;
             case PLAYER_STATUS.PLAY:
                 playtime += Time.DeltaTime;
+                if (G_STATUS != GAME_STATUS.SWIPE)
+                {
+                    ChooseBetweenTurns();
+                }
+
                 TurnStep();
                 break;
         }

@@ -173,6 +173,9 @@ public sealed partial class MainLogic : Controller
     protected override void Created()
     {
         Time.TargetFrameRate = 60;
+
+        // On the bare game scene the arrows choose and move blocks; Tab still moves over the HUD's buttons.
+        Host.Focus.ArrowsGoToScene = true;
         SERVICE = ServiceObjcet.Require<ServiceController>();
         makers = gameObject.GetChild(0).Require<MakeBlock>();
         warning = WARING_EVENT.Require<WarningScript>();

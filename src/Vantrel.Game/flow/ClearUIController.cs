@@ -92,8 +92,9 @@ public sealed class ClearUIController : Controller
             case MainLogic.PLAYER_STATUS.NEXT_STAGE:
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
                 // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
-                // while the panel is the topmost layer.
-                if (Host.Input.For(panel!).PointerWentDown)
+                // while the panel is the topmost layer. The panel has no button, so Enter and Space go on too.
+                var input = Host.Input.For(panel!);
+                if (input.PointerWentDown || input.KeyWentDown(InputKey.Enter) || input.KeyWentDown(InputKey.Space))
                 {
                     GoOn();
                 }

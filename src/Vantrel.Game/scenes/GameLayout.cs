@@ -26,6 +26,11 @@ public static class GameLayout
     public const int BlockOrder = 10;
     public const int EffectOrder = 20;
 
+    // The ring on the block chosen by keys: over the blocks, under the effects.
+    public static readonly Vector2 KeyChoiceSize = new(3.1f, 3.1f);
+    public static readonly Vantrel.Engine.Rgba KeyChoiceColour = Vantrel.Engine.Rgba.FromHex(0xFFD54A);
+    public const int KeyChoiceOrder = 15;
+
     // HUD: the top frame across the top, the mission list just below it.
     public static readonly Vector2 TopFrameSize = new(1080f, 250f);
     public static readonly Vector2 TopFramePosition = new(0f, 835f);

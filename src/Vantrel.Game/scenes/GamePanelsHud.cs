@@ -29,6 +29,7 @@ public static class GamePanelsHud
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
         undo.Bind(action.RedoAction, nameof(RedoButtonAction.RedoAction));
+        undo.ShortcutKey = InputKey.Z;
         GamePanelsRedo.VideoButton(redoDialog).Bind(action.RedoShowAds, nameof(RedoButtonAction.RedoShowAds));
         return action;
     }

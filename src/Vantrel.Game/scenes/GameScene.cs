@@ -23,6 +23,7 @@ public static class GameScene
     public const string RightSpawnName = "RightSpawn";
     public const string CparentName = "Cparent";
     public const string ServicesName = "Services";
+    public const string KeyChoiceName = "KeyChoice";
 
     public static void Build(GameHost host)
     {
@@ -74,7 +75,22 @@ public static class GameScene
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
+        KeyChoice(host, main);
         GameHud.Build(host, main, board, spawner, services);
+    }
+
+    /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>
+    private static void KeyChoice(GameHost host, MainLogic main)
+    {
+        var mark = host.CreateObject(KeyChoiceName);
+        mark.Add(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteNames.RisingHexagon),
+            Size = GameLayout.KeyChoiceSize,
+            Color = GameLayout.KeyChoiceColour,
+            SortingOrder = GameLayout.KeyChoiceOrder,
+        });
+        mark.AddController<KeyChoiceMark>().main = main;
     }
 
     private static SceneObject SideGroup(GameHost host, SceneObject spawner, string name, float x)

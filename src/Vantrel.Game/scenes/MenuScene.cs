@@ -43,7 +43,7 @@ public static class MenuScene
         // The game's name is the same in every language.
         Text(host, "Title", ribbon, "Vantrel", 0, -95, 700, 150, 120, Rgba.White).Outline = new Rgba(0.35f, 0.15f, 0.05f, 0.9f);
         var egg = Image(host, EasterEggName, ribbon, SpriteNames.White, 0, 110, 260, 160, new Rgba(1f, 1f, 1f, 0f), raycast: true);
-        var eggButton = egg.Add(new UiButton());
+        var eggButton = egg.Add(new UiButton { Focusable = false });
         var eggEvent = egg.AddController<StartMenuButtonClickEvent>();
         eggButton.Bind(eggEvent.EsterEggClick, nameof(StartMenuButtonClickEvent.EsterEggClick));
 
@@ -52,6 +52,7 @@ public static class MenuScene
         play.Owner.AddController<StartIconBounce>();
         var onPlay = play.Owner.AddController<StartMenuButtonClickEvent>();
         play.Bind(onPlay.ReplaceScene, nameof(StartMenuButtonClickEvent.ReplaceScene));
+        host.Focus.SceneFirstFocus = play;
 
         StageRibbon(host, canvas);
 

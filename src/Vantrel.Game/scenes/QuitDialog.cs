@@ -39,8 +39,9 @@ public static class QuitDialog
         onNo.main = main;
         no.Bind(onNo.QuitNo, nameof(StartMenuButtonClickEvent.QuitNo));
 
-        // The back key answers "no": the panel closes and, in the game, play resumes.
-        root.Add(new InputLayer { Back = onNo.QuitNo });
+        // The back key answers "no": the panel closes and, in the game, play resumes. The keys start on "no" too,
+        // so a quick Enter never ends the game.
+        root.Add(new InputLayer { Back = onNo.QuitNo, FirstFocus = no });
         return root;
     }
 }

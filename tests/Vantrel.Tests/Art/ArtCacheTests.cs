@@ -69,15 +69,16 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void ASavedSetLoadsBackWholeAndReplacesOnlyAnotherBuildsFiles()
+    public void ASavedSetLoadsBackWholeAndOnlyTheLastFewSetsAreKept()
     {
         var cache = new ArtCache(folder, 0.5f);
-        var otherScale = Path.Combine(folder, $"art-{ArtCache.VersionKey}-75.bin");
-        var otherBuild = Path.Combine(folder, "art-0123456789abcdef-50.bin");
         var unrelated = Path.Combine(folder, "notes.txt");
-        foreach (var f in new[] { otherScale, otherBuild, unrelated })
+        File.WriteAllText(unrelated, "x");
+        var others = Enumerable.Range(0, ArtCache.KeptFiles).Select(i => Path.Combine(folder, $"art-{i:x16}-50.bin")).ToList();
+        for (var i = 0; i < others.Count; i++)
         {
-            File.WriteAllText(f, "x");
+            File.WriteAllText(others[i], "x");
+            File.SetLastWriteTimeUtc(others[i], DateTime.UtcNow.AddMinutes(i - others.Count));
         }
 
         Assert.Null(cache.TryLoad());
@@ -88,8 +89,10 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(Half.Value.Entries, loaded.Entries);
         Assert.Equal(Half.Value.Data, loaded.Data);
         Assert.Equal(0.5f, loaded.Scale);
-        Assert.True(File.Exists(otherScale) && File.Exists(unrelated));
-        Assert.False(File.Exists(otherBuild));
+
+        // The oldest other set went; the rest, the new one and files that are not sets stay.
+        Assert.False(File.Exists(others[0]));
+        Assert.All(others.Skip(1).Append(cache.FilePath).Append(unrelated), f => Assert.True(File.Exists(f), f));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 

@@ -135,6 +135,36 @@ public sealed class GameSceneFixture : IDisposable
         SettleTurn();
     }
 
+    /// <summary>Presses keys by their script names, one a frame: <c>"up up left"</c>, <c>"ctrl+z"</c>.</summary>
+    public void Keys(string keys)
+    {
+        foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Assert.True(KeyNames.TryParse(name, out var key, out var modifiers), $"no key named {name}");
+            Input.Key(NextFrame, key, modifiers);
+            Frames(1);
+        }
+    }
+
+    /// <summary>
+    /// One whole move by keys: the choice shown, moved to centre block <paramref name="index"/>, Left or Right,
+    /// and play on until the turn is back (or the stage ends).
+    /// </summary>
+    public void MoveByKeys(int index, bool toLeft)
+    {
+        WaitForTurn();
+        if (!Main.IsChoosingByKeys)
+        {
+            Keys("up");
+        }
+
+        var steps = index - Main.KeyChoice;
+        Keys(string.Join(' ', Enumerable.Repeat(steps > 0 ? "up" : "down", Math.Abs(steps))));
+        Assert.Equal(index, Main.KeyChoice);
+        Keys(toLeft ? "left" : "right");
+        SettleTurn();
+    }
+
     public void SettleTurn() => RunUntil(
         () => Main.P_STATUS != MainLogic.PLAYER_STATUS.PLAY || Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE,
         "the turn to come back");

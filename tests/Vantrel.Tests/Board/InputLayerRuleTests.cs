@@ -28,6 +28,8 @@ public sealed class InputLayerRuleTests
         PauseButton,
         UndoButton,
         BackButton,
+        BoardKeys,
+        UndoKeys,
     }
 
     public static TheoryData<Layer, Action> Cases()
@@ -68,6 +70,12 @@ public sealed class InputLayerRuleTests
             case Action.BackButton:
                 b.Click(b.BackButton);
                 break;
+            case Action.BoardKeys:
+                b.Game.Keys("up up left down right");
+                break;
+            case Action.UndoKeys:
+                b.Game.Keys("z ctrl+z");
+                break;
         }
 
         b.Game.Frames(30);
@@ -77,6 +85,7 @@ public sealed class InputLayerRuleTests
         Assert.Null(b.Host.Scenes.PendingLoad);
         Assert.Equal(layer == Layer.PausePanel, b.PausePanel.ActiveSelf);
         Assert.Equal(0, b.LoggedUndos);
+        Assert.False(b.Main.IsChoosingByKeys);
         b.AssertCentreOnItsSlots();
     }
 

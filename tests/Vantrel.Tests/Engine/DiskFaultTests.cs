@@ -35,34 +35,47 @@ public class DiskFaultTests : IDisposable
     }
 
     [Fact]
-    public void SavesThatTheDiskRefusesAreSaidOnceAndKeptInMemoryUntilOneSucceeds()
+    public void SavesThatTheDiskRefusesAreSaidOnceAndKeptInMemoryUntilEverySaveSucceeds()
     {
         // A directory where each file should be makes every rename fail, as a read-only or full disk does.
-        Directory.CreateDirectory(Path.Combine(dir, SettingsStore.FileName));
-        Directory.CreateDirectory(Path.Combine(dir, AchievementBook.FileName));
+        var settingsPath = Path.Combine(dir, SettingsStore.FileName);
+        var bookPath = Path.Combine(dir, AchievementBook.FileName);
+        Directory.CreateDirectory(settingsPath);
+        Directory.CreateDirectory(bookPath);
         var log = new Log(null, null);
         using var saves = new SaveFiles(dir, log, offMainThread: true);
         var settings = new SettingsStore(saves.Open(SettingsStore.FileName, SettingsStore.Owner), log);
         var book = new AchievementBook(saves.Open(AchievementBook.FileName, AchievementBook.Owner));
-
-        for (var i = 1; i <= 20; i++)
+        var n = 0;
+        void Rounds(int count)
         {
-            settings.SetInt("LEVEL", i);
-            settings.Save();
-            book.Submit("board", i);
-            saves.Flush();
+            for (var i = 0; i < count; i++)
+            {
+                n++;
+                settings.SetInt("LEVEL", n);
+                settings.Save();
+                book.Submit("board", n);
+                saves.Flush();
+            }
         }
 
+        Rounds(20);
         Assert.Equal(20, settings.GetInt("LEVEL"));
         Assert.Equal(20, book.Best("board"));
-        Assert.Single(log.Lines, l => l.Contains("cannot save", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
 
-        Directory.Delete(Path.Combine(dir, SettingsStore.FileName));
-        settings.Save();
-        saves.Flush();
-        Assert.Equal(20, new SettingsStore(dir, log).GetInt("LEVEL"));
+        // Only the bigger file still fails, as on a disk with a little room left: still nothing more to say.
+        Directory.Delete(settingsPath);
+        Rounds(10);
+        Assert.Equal(30, new SettingsStore(dir, log).GetInt("LEVEL"));
+        Assert.Single(log.Lines, l => l.Contains("cannot save", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("again", StringComparison.Ordinal));
+
+        Directory.Delete(bookPath);
+        Rounds(1);
+        Assert.Single(log.Lines, l => l.Contains("cannot save", StringComparison.Ordinal));
         Assert.Single(log.Lines, l => l.Contains("saved", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
+        Assert.Contains("\"board\": 31", File.ReadAllText(bookPath), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -63,6 +63,55 @@ internal sealed class ReplayScene : IDisposable
         Assert.True(Main.P_STATUS != P.READY, $"stage {Stage}: play did not start (tutorial {Main.TutorialCanvas.ActiveSelf}, quit dialog {Main.ExitCanvas.ActiveSelf})");
     }
 
+    /// <summary>
+    /// <see cref="StartPlay"/> by keys alone: Enter shows the focus on the mission panel's start button and Enter
+    /// presses it; the escape key closes a tutorial, or opens and then closes the quit dialog.
+    /// </summary>
+    public void StartPlayByKeys()
+    {
+        Game.Frames(1);
+        if (Main.MISSION_POPUP.ActiveInHierarchy)
+        {
+            Game.Keys("enter enter");
+            Assert.False(Main.MISSION_POPUP.ActiveInHierarchy, $"stage {Stage}: Enter did not press the mission panel's start button");
+        }
+
+        EscapeTutorialIfShown();
+        for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
+        {
+            Game.Keys("escape");
+        }
+
+        Assert.True(Main.P_STATUS != P.READY, $"stage {Stage}: play did not start by keys");
+    }
+
+    /// <summary>One move by keys, played until the turn is back or the stage has ended.</summary>
+    public void PlayByKeys(Move move)
+    {
+        Game.MoveByKeys(move.CentreIndex, move.Side == Side.Left);
+        if (Main.TutorialCanvas.ActiveInHierarchy)
+        {
+            Game.Frames(6);
+        }
+
+        if (Main.P_STATUS == P.READY && EscapeTutorialIfShown())
+        {
+            Game.SettleTurn();
+        }
+    }
+
+    private bool EscapeTutorialIfShown()
+    {
+        if (!Main.TutorialCanvas.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Game.Keys("escape");
+        Assert.False(Main.TutorialCanvas.ActiveInHierarchy, $"stage {Stage}: the escape key did not close the tutorial");
+        return true;
+    }
+
     /// <summary>One move by drag, played until the turn is back or the stage has ended.</summary>
     public void Play(Move move)
     {

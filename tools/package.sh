@@ -1,0 +1,70 @@
+#!/usr/bin/env bash
+# Builds the game's self-contained archives into artifacts/: one per runtime, each with the game, its content,
+# the font's licence and a read-me; the Linux one also with a desktop entry and the icon.
+#
+#   tools/package.sh                 linux-x64, win-x64, osx-x64 and osx-arm64
+#   tools/package.sh linux-x64 ...   only those
+#
+# Each build is self-contained and compiled ahead of time to ReadyToRun code, not trimmed: the README says why.
+set -euo pipefail
+shopt -u patsub_replacement 2>/dev/null || true   # "&" in a replacement is plain text
+cd "$(dirname "$0")/.."
+
+all=(linux-x64 win-x64 osx-x64 osx-arm64)
+rids=("$@")
+[ ${#rids[@]} -gt 0 ] || rids=("${all[@]}")
+for rid in "${rids[@]}"; do
+  case " ${all[*]} " in *" $rid "*) ;; *) echo "package: unknown runtime '$rid' (known: ${all[*]})" >&2; exit 2 ;; esac
+done
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+version=$(dotnet msbuild src/Vantrel.Desktop -getProperty:Version -nologo)
+out=artifacts
+stage=$(mktemp -d)
+trap 'rm -rf "$stage"' EXIT
+mkdir -p "$out"
+
+# The icon is drawn by the game's own art code; any build of the game writes it.
+dotnet build src/Vantrel.Desktop -c Release -nologo -v q >/dev/null
+icon="$stage/vantrel.png"
+dotnet src/Vantrel.Desktop/bin/Release/net10.0/vantrel.dll --icon "$icon"
+
+for rid in "${rids[@]}"; do
+  name="vantrel-$version-$rid"
+  dir="$stage/$name"
+  dotnet publish src/Vantrel.Desktop -c Release -r "$rid" --self-contained true \
+    -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$dir" -nologo -v q
+  cp src/Vantrel.Desktop/Assets/Fonts/OFL.txt "$dir/OFL.txt"
+  case "$rid" in
+    win-*) exe='vantrel.exe'; start='double-click vantrel.exe, or run it from a terminal.'; needs='' ;;
+    osx-*) exe='./vantrel'; start='run ./vantrel from a terminal in this folder. macOS may refuse an unsigned download
+  the first time: run `xattr -dr com.apple.quarantine .` in this folder once.'; needs='' ;;
+    *) exe='./vantrel'; start='run ./vantrel in this folder; ./install-desktop-entry.sh adds it to the application menu.'
+       needs='
+It needs OpenGL and the ICU library, which desktop systems carry (on Debian: libgl1, libgl1-mesa-dri, libicu).' ;;
+  esac
+  readme=$(<tools/packaging/README.txt)
+  readme=${readme//@VERSION@/$version}
+  readme=${readme//@RID@/$rid}
+  readme=${readme//@START@/$start}
+  readme=${readme//@NEEDS@/$needs}
+  readme=${readme//@EXE@/$exe}
+  case "$rid" in
+    win-*) printf '%s\n' "$readme" | sed 's/$/\r/' > "$dir/README.txt" ;;
+    *) printf '%s\n' "$readme" > "$dir/README.txt" ;;
+  esac
+  case "$rid" in
+    linux-*)
+      cp tools/packaging/vantrel.desktop "$dir/vantrel.desktop"
+      cp tools/packaging/install-desktop-entry.sh "$dir/install-desktop-entry.sh"
+      cp "$icon" "$dir/vantrel.png"
+      ;;
+  esac
+  rm -f "$out/$name.tar.gz" "$out/$name.zip"
+  case "$rid" in
+    win-*)
+      command -v zip >/dev/null || { echo "package: the Windows archive needs zip (apt-get install zip)" >&2; exit 1; }
+      (cd "$stage" && zip -qr -X "$OLDPWD/$out/$name.zip" "$name") ; echo "package: $out/$name.zip" ;;
+    *) tar -C "$stage" -czf "$out/$name.tar.gz" --owner=0 --group=0 "$name" ; echo "package: $out/$name.tar.gz" ;;
+  esac
+done
