@@ -3,9 +3,10 @@
 # Run it again after moving the folder; remove ~/.local/share/applications/vantrel.desktop to take it away.
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
+# The desktop entry's Exec line gives these characters meanings of their own; a path with them is refused, not escaped.
 case "$here" in
-  *[\"\`\$\\]* | *"
-"*) echo "install-desktop-entry: the folder's path holds a quote, backquote, dollar, backslash or newline; move it first" >&2; exit 1 ;;
+  *[\"\`\$\\%\&\|]* | *"
+"*) echo "install-desktop-entry: the folder's path holds one of \" \` \$ \\ % & | or a newline; move it first" >&2; exit 1 ;;
 esac
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps"

@@ -37,30 +37,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
         var height = Raylib.GetScreenHeight();
         if (capture != null)
         {
-            while (captured.TryDequeue(out var e))
-            {
-                if (e.Kind == CapturedEventKind.KeyPress)
-                {
-                    GameKeys.Add(input, e.Key, e.Modifiers);
-                    continue;
-                }
-
-                var at = window.Letterbox.MouseToReference(e.WindowPosition, width, height);
-                if (at != input.PointerPosition)
-                {
-                    input.PointerMove(at);
-                }
-
-                if (e.Kind == CapturedEventKind.ButtonDown)
-                {
-                    input.PointerDown(at);
-                }
-                else
-                {
-                    input.PointerUp(at);
-                }
-            }
-
+            CapturedEvents.MoveInto(captured, input, window.Letterbox, width, height);
             AddMove(input, width, height);
             return;
         }

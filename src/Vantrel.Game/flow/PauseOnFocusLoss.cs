@@ -21,14 +21,11 @@ public sealed class PauseOnFocusLoss : Controller
             return;
         }
 
-        if (main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveInHierarchy && !PanelCoversPlay(main))
+        // Where a layer already stands over the board (a dialog, an offer, the video) the player cannot reach the
+        // pause button either, and the layer waits for them by itself; a second panel would only hide it.
+        if (main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
             pauseButton.PasedPanelOpen();
         }
     }
-
-    // Where a panel already stands over the board the player cannot reach the pause button either, and the panel
-    // waits for them by itself; a second panel on top would only hide it.
-    private static bool PanelCoversPlay(MainLogic main) =>
-        main.ExitCanvas.ActiveSelf || main.MISSION_POPUP.ActiveSelf || main.redoCanvas.ActiveSelf;
 }

@@ -42,4 +42,50 @@ public class KeyboardWinTests
         Assert.Equal(loads + 1, game.Host.Scenes.LoadCount);
         Assert.Equal(stage + 1, game.Host.Settings.GetInt(SettingsKeys.Level));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_tutorial_stage_is_won_by_keys_following_the_lesson(int stage)
+    {
+        var line = ShippedStages.Lines![stage];
+        using var scene = new ReplayScene(stage);
+        var game = scene.Game;
+        game.Frames(1);
+
+        // The lesson talks, then stands aside for the player, whose arrows then reach the board under it. The
+        // undo lesson holds the game after the first move until the player undoes it: Z does, and the line starts
+        // again.
+        var lesson = scene.Main.TutorialCanvas.Require<InputLayer>();
+        bool WantsUndo() => scene.Main.P_STATUS == P.READY && scene.Main.TutorialCanvas.ActiveSelf && !lesson.TakesInput && scene.Main.CanUndo;
+        var undone = false;
+        for (var i = 0; i < line.Count; i++)
+        {
+            game.RunUntil(() => (scene.Main.P_STATUS != P.READY && scene.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE) || WantsUndo(), $"stage {stage}: the lesson to hand over move {i + 1}", 3000);
+            if (WantsUndo())
+            {
+                game.Keys("z");
+                Assert.Equal(MainLogic.GAME_STATUS.REDO_ON, scene.Main.G_STATUS);
+                game.RunUntil(() => scene.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo");
+                Assert.Empty(scene.Main.RememberArray);
+                undone = true;
+                i = -1;
+                continue;
+            }
+
+            game.MoveByKeys(line[i].CentreIndex, line[i].Side == Side.Left);
+
+            // The undo lesson halts the game at its next pass (0.07 s) once the first move is over.
+            if (scene.Main.TutorialCanvas.ActiveInHierarchy)
+            {
+                game.Frames(6);
+            }
+        }
+
+        Assert.Equal(stage == 5, undone);
+
+        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.P_STATUS})");
+    }
 }

@@ -136,6 +136,24 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
+    public void LosingTheFocusDuringAVideoPausesOnlyOnceTheVideoIsOver()
+    {
+        h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
+        var main = h.Host.Scenes.FindAll<MainLogic>()[0];
+        main.MISSION_POPUP.SetActive(false);
+        RedoOffer().Click();
+        h.Frame();
+        h.Host.Platform.HasFocus = false;
+        h.Frames(30);
+        Assert.NotNull(Overlay);
+        Assert.False(main.PAUSE_PANEL!.ActiveSelf);
+
+        h.RunUntil(() => Overlay == null, what: "video over");
+        h.Frames(2);
+        Assert.True(main.PAUSE_PANEL.ActiveSelf);
+    }
+
+    [Fact]
     public void TheMovesOfferWithoutALoadedVideoHidesItselfAndGrantsNothing()
     {
         Offer.SetActive(true);
