@@ -92,7 +92,7 @@ public static class DesktopGame
         // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
         var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
         var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
-        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height)) : null;
+        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height), options.Dev) : null;
         if (recording && recorder == null)
         {
             return FailureExitCode;
@@ -149,9 +149,9 @@ public static class DesktopGame
     }
 
     /// <summary>Starts writing the session to <paramref name="path"/> behind the host's input; null when it cannot be written.</summary>
-    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window)
+    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window, bool dev)
     {
-        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, host.Settings.Snapshot());
+        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, dev, host.Settings.Snapshot());
         try
         {
             var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);
