@@ -34,11 +34,9 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
-        var problem = ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
-        if (problem != null)
-        {
-            return Fail(problem);
-        }
+        // Every content file is read and checked on a worker while the window opens; a problem stops the game
+        // before its first frame.
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -108,6 +106,11 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             return Fail(e.Message);
+        }
+
+        if (contentCheck.GetAwaiter().GetResult() is { } problem)
+        {
+            return Fail(problem);
         }
 
         if (script == null)
