@@ -3,10 +3,11 @@ namespace Vantrel.Engine;
 /// <summary>
 /// One running game: clock, input, scenes, settings, services. No state is static, so hosts can run side by side.
 /// <para>
-/// Each frame runs, in this order: pending before-first-tick steps; fixed ticks (as many 0.02 s steps as the
-/// elapsed time demands, at most <see cref="MaxFixedTicksPerFrame"/>); the input snapshot and button clicks; frame
-/// ticks; routine resumptions (seconds and next-frame waits); pending destructions; drawing; end-of-frame routines
-/// (and the destructions they ask for); a pending scene load.
+/// Each frame runs, in this order, its update phase (<see cref="RunUpdate"/>): pending before-first-tick steps;
+/// fixed ticks (as many 0.02 s steps as the elapsed time demands, at most <see cref="MaxFixedTicksPerFrame"/>); the
+/// input snapshot and button clicks; frame ticks; routine resumptions (seconds and next-frame waits); pending
+/// destructions; then its draw phase (<see cref="RunDraw"/>): drawing; end-of-frame routines (and the destructions
+/// they ask for); a pending scene load.
 /// </para>
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -23,6 +24,7 @@ public sealed class GameHost : IDisposable
     private long nextObjectId;
     private bool building;
     private bool controllersDirty;
+    private bool updated;
     private readonly InputFrame inputFrame = new();
     private UiButton? pressedButton;
 
@@ -491,9 +493,26 @@ public sealed class GameHost : IDisposable
 
     // --- the frame --------------------------------------------------------------------------
 
-    /// <summary>Runs one frame. <paramref name="realElapsed"/> is ignored when the host has a fixed frame time.</summary>
+    /// <summary>Runs one frame: its update phase, then its draw phase. <paramref name="realElapsed"/> is ignored when the host has a fixed frame time.</summary>
     public void RunFrame(double realElapsed = 0)
     {
+        RunUpdate(realElapsed);
+        RunDraw();
+    }
+
+    /// <summary>
+    /// The update phase of a frame: before-first-tick steps, fixed ticks, the input snapshot and its clicks, frame
+    /// ticks, routine resumptions and pending destructions. <see cref="RunDraw"/> ends the frame.
+    /// <paramref name="realElapsed"/> is ignored when the host has a fixed frame time.
+    /// </summary>
+    public void RunUpdate(double realElapsed = 0)
+    {
+        if (updated)
+        {
+            throw new InvalidOperationException("the frame's update already ran; its draw phase comes next");
+        }
+
+        updated = true;
         var dt = fixedFrameTime ?? (float)Math.Clamp(realElapsed, 0, Clock.MaxFrameTime);
         Time.BeginFrame(dt);
 
@@ -537,10 +556,24 @@ public sealed class GameHost : IDisposable
 
         Phase = FramePhase.Destructions;
         FlushDestructions();
-
-        Phase = FramePhase.Drawing;
         Focus.Follow(Layers.Top);
         Audio.Update();
+        Phase = FramePhase.Idle;
+    }
+
+    /// <summary>
+    /// The draw phase of the frame whose update just ran: the drawing hook, then what waits for the drawn frame
+    /// (end-of-frame routines and the destructions they ask for), then a pending scene load.
+    /// </summary>
+    public void RunDraw()
+    {
+        if (!updated)
+        {
+            throw new InvalidOperationException("a frame is drawn after its update phase");
+        }
+
+        updated = false;
+        Phase = FramePhase.Drawing;
         Drawing?.Invoke(this);
 
         Phase = FramePhase.EndOfFrame;
