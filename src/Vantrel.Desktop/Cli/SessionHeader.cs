@@ -10,7 +10,7 @@ public static class SessionHeader
     public static string Write(string version, DateTime startedUtc, int scene, int stage, string language, float frameTime, int seed, (int W, int H) window, bool dev, IReadOnlyDictionary<string, int> settings)
     {
         var ft = frameTime.ToString(CultureInfo.InvariantCulture);
-        var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(settings.ToDictionary(), StringComparer.Ordinal));
+        var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(settings.ToDictionary(), StringComparer.Ordinal), SessionHeaderJson.Default.SortedDictionaryStringInt32);
         var s = new StringBuilder();
         s.Append(CultureInfo.InvariantCulture, $"# vantrel {version} session recorded {startedUtc:yyyy-MM-ddTHH:mm:ssZ}\n");
         s.Append(CultureInfo.InvariantCulture, $"# started: scene {scene}, stage {stage}, language {language}, frame time {ft} s, seed {seed}, window {window.W}x{window.H}{(dev ? ", developer panels" : "")}\n");
