@@ -98,11 +98,11 @@ public static class MenuScene
         var numbers = Numbers(host, canvas);
         var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
         var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
-        var stage = digits.AddController<StageTextConvert>();
+        var stage = digits.AddController<StageNumberDigits>();
         stage.Numbers = numbers.Owner;
-        stage.THOU = digits.GetChild(0);
-        stage.TENS = digits.GetChild(1);
-        stage.UNIT = digits.GetChild(2);
+        stage.Hundreds = digits.GetChild(0);
+        stage.Tens = digits.GetChild(1);
+        stage.Units = digits.GetChild(2);
         stage.LastStage = LastStage;
     }
 
