@@ -180,7 +180,7 @@ public static class DesktopGame
         var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
         var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
         using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
-        var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
+        var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
         {
@@ -255,7 +255,7 @@ public static class DesktopGame
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
         }
     }
 
