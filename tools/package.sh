@@ -4,8 +4,11 @@
 #
 #   tools/package.sh                 linux-x64, win-x64, osx-x64 and osx-arm64
 #   tools/package.sh linux-x64 ...   only those
+#   VANTREL_NATIVE_AOT=1 tools/package.sh linux-x64
+#                                    linux-x64 as one native executable (Native AOT, trimmed), built on Linux
 #
-# Each build is self-contained and compiled ahead of time to ReadyToRun code, not trimmed: the README says why.
+# By default each build is self-contained and compiled ahead of time to ReadyToRun code, not trimmed: the README
+# says why, and what the Native AOT build measured against it.
 set -euo pipefail
 shopt -u patsub_replacement 2>/dev/null || true   # "&" in a replacement is plain text
 cd "$(dirname "$0")/.."
@@ -13,8 +16,13 @@ cd "$(dirname "$0")/.."
 all=(linux-x64 win-x64 osx-x64 osx-arm64)
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=("${all[@]}")
+native_aot=${VANTREL_NATIVE_AOT:-0}
 for rid in "${rids[@]}"; do
   case " ${all[*]} " in *" $rid "*) ;; *) echo "package: unknown runtime '$rid' (known: ${all[*]})" >&2; exit 2 ;; esac
+  # Native AOT links with the target system's own linker, so a Linux machine builds only the Linux one.
+  if [ "$native_aot" = 1 ] && [ "$rid" != linux-x64 ]; then
+    echo "package: VANTREL_NATIVE_AOT=1 builds linux-x64 only, not '$rid'" >&2; exit 2
+  fi
 done
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -32,8 +40,13 @@ dotnet src/Vantrel.Desktop/bin/Release/net10.0/vantrel.dll --icon "$icon"
 for rid in "${rids[@]}"; do
   name="vantrel-$version-$rid"
   dir="$stage/$name"
-  dotnet publish src/Vantrel.Desktop -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$dir" -nologo -v q
+  if [ "$native_aot" = 1 ]; then
+    dotnet publish src/Vantrel.Desktop -c Release -r "$rid" -p:PublishAot=true -o "$dir" -nologo -v q
+    rm -f "$dir"/*.dbg "$dir"/*.pdb   # the native symbols alone are larger than the game
+  else
+    dotnet publish src/Vantrel.Desktop -c Release -r "$rid" --self-contained true \
+      -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$dir" -nologo -v q
+  fi
   cp src/Vantrel.Desktop/Assets/Fonts/OFL.txt "$dir/OFL.txt"
   case "$rid" in
     win-*) exe='vantrel.exe'; start='double-click vantrel.exe, or run it from a terminal.'; needs='' ;;

@@ -34,11 +34,9 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
-        var problem = ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]);
-        if (problem != null)
-        {
-            return Fail(problem);
-        }
+        // Every content file is read and checked on a worker while the window opens; a problem stops the game
+        // before its first frame.
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -92,7 +90,7 @@ public static class DesktopGame
         // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
         var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
         var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
-        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height)) : null;
+        using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height), options.Dev) : null;
         if (recording && recorder == null)
         {
             return FailureExitCode;
@@ -108,6 +106,11 @@ public static class DesktopGame
         catch (InvalidOperationException e)
         {
             return Fail(e.Message);
+        }
+
+        if (contentCheck.GetAwaiter().GetResult() is { } problem)
+        {
+            return Fail(problem);
         }
 
         if (script == null)
@@ -149,9 +152,9 @@ public static class DesktopGame
     }
 
     /// <summary>Starts writing the session to <paramref name="path"/> behind the host's input; null when it cannot be written.</summary>
-    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window)
+    private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window, bool dev)
     {
-        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, host.Settings.Snapshot());
+        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, dev, host.Settings.Snapshot());
         try
         {
             var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);
@@ -177,7 +180,7 @@ public static class DesktopGame
         var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
         var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
         using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
-        var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
+        var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
         {
@@ -252,7 +255,7 @@ public static class DesktopGame
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
         }
     }
 

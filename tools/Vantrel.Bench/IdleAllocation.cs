@@ -57,8 +57,8 @@ internal static class IdleAllocation
 
         protected override void BeforeFirstTick()
         {
-            StartRoutine(nameof(Poll));
-            StartRoutine(nameof(AtEnd));
+            StartRoutine(Poll);
+            StartRoutine(AtEnd);
         }
 
         protected override void Tick() => ticks += Input.PointerWentDown ? 1 : 0;

@@ -58,7 +58,7 @@ public sealed class ArtCache
     {
         try
         {
-            return File.Exists(FilePath) ? ArtSet.Read(File.ReadAllBytes(FilePath), Scale) : null;
+            return File.Exists(FilePath) ? ArtSet.Open(FilePath, Scale) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -69,6 +69,13 @@ public sealed class ArtCache
     /// <summary>Writes the set for later runs; a cache that cannot be written only costs the next start its time.</summary>
     public bool Save(ArtSet set, out string? problem)
     {
+        if (set.Data == null)
+        {
+            // A set opened from the cache is in it already.
+            problem = null;
+            return true;
+        }
+
         var temporary = FilePath + "." + Environment.ProcessId + ".tmp";
         try
         {

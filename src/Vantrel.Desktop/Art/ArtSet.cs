@@ -11,18 +11,28 @@ public sealed class ArtSet
 {
     private static readonly byte[] Magic = "VNTART02"u8.ToArray();
 
-    private ArtSet(float scale, byte[] data, IReadOnlyList<ArtEntry> entries)
+    private FileStream? source;
+
+    private ArtSet(float scale, byte[]? data, FileStream? source, IReadOnlyList<ArtEntry> entries)
     {
         Scale = scale;
         Data = data;
+        this.source = source;
+        File = source?.Name;
         Entries = entries;
     }
 
     /// <summary>Texture pixels per reference-screen pixel.</summary>
     public float Scale { get; }
 
-    /// <summary>The header and every picture's RGBA8 pixels, premultiplied, rows from the top.</summary>
-    public byte[] Data { get; }
+    /// <summary>
+    /// The header and every picture's RGBA8 pixels, premultiplied, rows from the top; null for a set read from the
+    /// cache, whose pixels stay in <see cref="File"/> until they are uploaded.
+    /// </summary>
+    public byte[]? Data { get; }
+
+    /// <summary>The cache file a set was opened from, or null for a drawn set.</summary>
+    public string? File { get; }
 
     public IReadOnlyList<ArtEntry> Entries { get; }
 
@@ -106,25 +116,62 @@ public sealed class ArtSet
         return levels;
     }
 
-    /// <summary>Reads a set from the cache file's bytes; null when they are not a whole, well-formed set.</summary>
-    public static ArtSet? Read(byte[] data, float scale)
+    /// <summary>
+    /// Opens a cache file: reads and checks its header only; the pixels are read picture by picture when uploaded,
+    /// so the whole set is never in memory beside its textures. Null when the file is not a whole, well-formed set.
+    /// </summary>
+    public static ArtSet? Open(string path, float scale)
+    {
+        // The file stays open until its pixels are read: a later removal from the cache does not take them away.
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+        if (ReadHeader(stream, stream.Length) is { } entries)
+        {
+            return new ArtSet(scale, null, stream, entries);
+        }
+
+        stream.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// Hands every picture's pixels (all its levels, one after another) to <paramref name="use"/> as a buffer and the
+    /// offset they start at: a drawn set's own bytes, or for an opened set one buffer refilled from the file (once:
+    /// the file is closed afterwards).
+    /// </summary>
+    public void ForEachPicture(Action<ArtEntry, byte[], int> use)
+    {
+        if (Data != null)
+        {
+            foreach (var entry in Entries)
+            {
+                use(entry, Data, entry.Offset);
+            }
+
+            return;
+        }
+
+        var buffer = new byte[Entries.Count == 0 ? 0 : Entries.Max(e => e.ByteCount)];
+        using var stream = source ?? throw new InvalidOperationException("the pixels of a cached set are read once");
+        source = null;
+        foreach (var entry in Entries.OrderBy(e => e.Offset))
+        {
+            stream.Position = entry.Offset;
+            stream.ReadExactly(buffer, 0, (int)entry.ByteCount);
+            use(entry, buffer, 0);
+        }
+    }
+
+    private static List<ArtEntry>? ReadHeader(Stream stream, long length)
     {
         try
         {
-            if (!data.AsSpan().StartsWith(Magic))
+            using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
             {
                 return null;
             }
 
-            var at = Magic.Length;
-            int Next()
-            {
-                var v = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(at, 4));
-                at += 4;
-                return v;
-            }
-
-            var count = Next();
+            var count = reader.ReadInt32();
             if (count < 0 || count > 100_000)
             {
                 return null;
@@ -134,12 +181,16 @@ public sealed class ArtSet
             var names = new HashSet<string>(StringComparer.Ordinal);
             for (var i = 0; i < count; i++)
             {
-                var length = Next();
-                var name = Encoding.UTF8.GetString(data, at, length);
-                at += length;
-                var entry = new ArtEntry(name, Next(), Next(), Next(), Next());
+                var nameLength = reader.ReadInt32();
+                if (nameLength < 0 || nameLength > 1000)
+                {
+                    return null;
+                }
+
+                var name = Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
+                var entry = new ArtEntry(name, reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
                 if (entry.Width < 1 || entry.Height < 1 || entry.Levels < 1 || entry.Levels > LevelCount(entry.Width, entry.Height)
-                    || entry.Offset < 0 || entry.Offset + entry.ByteCount > data.Length || !names.Add(name))
+                    || entry.Offset < 0 || entry.Offset + entry.ByteCount > length || !names.Add(name))
                 {
                     return null;
                 }
@@ -147,9 +198,9 @@ public sealed class ArtSet
                 entries.Add(entry);
             }
 
-            return new ArtSet(scale, data, entries);
+            return entries;
         }
-        catch (ArgumentException)
+        catch (EndOfStreamException)
         {
             return null;
         }
@@ -188,7 +239,7 @@ public sealed class ArtSet
             }
         }
 
-        return new ArtSet(scale, data, entries);
+        return new ArtSet(scale, data, null, entries);
     }
 
     private static void Premultiply(byte[] p)

@@ -7,7 +7,7 @@ namespace Vantrel.Desktop.Art;
 public sealed class StartupArt
 {
     private readonly ArtCache cache;
-    private readonly Task<ArtSet> loading;
+    private Task<ArtSet>? loading;
     private Task<string?>? saving;
 
     private StartupArt(ArtCache cache)
@@ -21,8 +21,13 @@ public sealed class StartupArt
 
     public static StartupArt Begin(string cacheFolder, float windowScale) => new(new ArtCache(cacheFolder, ArtSet.StepFor(windowScale)));
 
-    /// <summary>The set, once loaded or drawn.</summary>
-    public ArtSet Wait() => loading.GetAwaiter().GetResult();
+    /// <summary>The set, once loaded or drawn; handed over once, so its pixels go with the caller's last use of it.</summary>
+    public ArtSet Wait()
+    {
+        var set = (loading ?? throw new InvalidOperationException("the art was handed over already")).GetAwaiter().GetResult();
+        loading = null;
+        return set;
+    }
 
     /// <summary>Waits for a background cache write; its problem, if it failed, or null.</summary>
     public string? FinishCacheWrite() => saving?.GetAwaiter().GetResult();

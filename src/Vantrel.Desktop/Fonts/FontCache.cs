@@ -121,6 +121,22 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>
+    /// Adds a text's characters to what its size draws, without rasterising: a size first made afterwards holds
+    /// them (a new scene notes all its texts before its first frame, so each size is rasterised once, not once
+    /// per text).
+    /// </summary>
+    public void Note(float referenceSize, string text)
+    {
+        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
+        {
+            drawn = new HashSet<int>();
+            drawnBySize[referenceSize] = drawn;
+        }
+
+        CodePoints.AddTo(drawn, text);
+    }
+
+    /// <summary>
     /// Makes sure a text not yet on screen (a panel still hidden) will find its characters at its size: they are
     /// added to what the size has drawn, and when its face lacks them the size is rasterised anew on the worker,
     /// so the frame that first shows the text does not rasterise it.

@@ -38,6 +38,7 @@ public sealed class SceneRenderer
         lastBox = box;
         WindowFill.ClipToScreen(box);
         clipped = true;
+        texts.BeginScene(host.Scenes.ActiveIndex, host.Scenes.Roots);
         sprites.Clear();
         var roots = host.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++)

@@ -15,6 +15,7 @@ public sealed class TextPainter
     public const float LineHeightFactor = 1.25f;
     private const int ForgetAfterFrames = 600;
     private const int PrepareEveryFrames = 30;
+    private int notedScene = -1;
 
     private readonly FontCache fonts;
     private readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
@@ -99,6 +100,41 @@ public sealed class TextPainter
 
                 Raylib.DrawTextEx(face.Font, (sbyte*)p, at, drawSize, 0f, colour);
             }
+        }
+    }
+
+    /// <summary>
+    /// Before the first frame of a scene, notes the characters of all its texts, shown or hidden, at their sizes,
+    /// so the sizes the frame makes hold them all at once.
+    /// </summary>
+    public void BeginScene(int scene, IReadOnlyList<SceneObject> roots)
+    {
+        if (scene == notedScene)
+        {
+            return;
+        }
+
+        notedScene = scene;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Note(roots[i]);
+        }
+    }
+
+    private void Note(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiText { IsDestroyed: false } text && text.Text.Length > 0)
+            {
+                fonts.Note(text.FontSize, text.Text);
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Note(o.GetChild(i));
         }
     }
 

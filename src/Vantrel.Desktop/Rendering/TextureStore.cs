@@ -16,16 +16,16 @@ public sealed class TextureStore : IDisposable
     private readonly Action<string> report;
     private Texture2D white;
 
-    /// <summary>Uploads every picture of <paramref name="art"/>; the set's bytes are not kept.</summary>
+    /// <summary>Uploads every picture of <paramref name="art"/>; the set's pixels are not kept.</summary>
     public TextureStore(ArtSet art, Action<string> report)
     {
         this.report = report;
         ArtScale = art.Scale;
-        foreach (var entry in art.Entries)
+        art.ForEachPicture((entry, pixels, offset) =>
         {
-            textures[entry.Name] = UploadPremultiplied(art.Data, entry.Offset, entry.Width, entry.Height, entry.Levels);
+            textures[entry.Name] = UploadPremultiplied(pixels, offset, entry.Width, entry.Height, entry.Levels);
             borders[entry.Name] = ArtBook.StretchBorder(entry.Name);
-        }
+        });
 
         var plain = new byte[4 * 4 * 4];
         Array.Fill(plain, (byte)255);

@@ -691,7 +691,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The button a press at <paramref name="at"/> reaches when <paramref name="top"/> is the topmost layer.</summary>
-    private UiButton? ButtonOfLayerAt(System.Numerics.Vector2 at, InputLayer? top)
+    internal UiButton? ButtonOfLayerAt(System.Numerics.Vector2 at, InputLayer? top)
     {
         if (top == null)
         {

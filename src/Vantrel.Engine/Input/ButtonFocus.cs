@@ -169,6 +169,15 @@ public sealed class ButtonFocus
         }
         else
         {
+            if (lastOfLayer.Count >= 16 && !lastOfLayer.ContainsKey(top))
+            {
+                // Screens made and destroyed again (the service screens) would otherwise pile up in a long session.
+                foreach (var gone in lastOfLayer.Keys.Where(static l => l.IsDestroyed).ToList())
+                {
+                    lastOfLayer.Remove(gone);
+                }
+            }
+
             lastOfLayer[top] = Focused;
         }
     }
@@ -248,13 +257,28 @@ public sealed class ButtonFocus
         }
     }
 
-    private static bool CanPress(UiButton b, InputLayer? top) =>
-        !b.IsDestroyed && b.Interactable && !b.Owner.IsTemplate && b.Owner.ActiveInHierarchy && InputLayer.Of(b.Owner) == top;
+    /// <summary>
+    /// Whether the pointer could press <paramref name="b"/> now: shown, interactable, on the topmost layer, and
+    /// reached by a press at the middle of its hit area (nothing drawn over it takes that press).
+    /// </summary>
+    private bool CanPress(UiButton b, InputLayer? top)
+    {
+        if (b.IsDestroyed || !b.Interactable || b.Owner.IsTemplate || !b.Owner.ActiveInHierarchy || InputLayer.Of(b.Owner) != top)
+        {
+            return false;
+        }
 
-    /// <summary>A button the keys can reach on <paramref name="top"/>: pressable there, and with a hit area on the screen.</summary>
-    private static bool IsFocusable(UiButton b, InputLayer? top) =>
-        b.Focusable && CanPress(b, top) && TryHitArea(b.Owner, out var r) && r.Width > 0f && r.Height > 0f
-        && r.X < Camera2D.ReferenceWidth && r.X + r.Width > 0f && r.Y < Camera2D.ReferenceHeight && r.Y + r.Height > 0f;
+        if (!TryHitArea(b.Owner, out var r) || r.Width <= 0f || r.Height <= 0f
+            || r.X >= Camera2D.ReferenceWidth || r.X + r.Width <= 0f || r.Y >= Camera2D.ReferenceHeight || r.Y + r.Height <= 0f)
+        {
+            return false;
+        }
+
+        return host.ButtonOfLayerAt(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), top) == b;
+    }
+
+    /// <summary>A button the keys can move the focus to on <paramref name="top"/>: one the pointer could press.</summary>
+    private bool IsFocusable(UiButton b, InputLayer? top) => b.Focusable && CanPress(b, top);
 
     /// <summary>The first raycast target at or below the button's object: where the pointer would press it.</summary>
     private static bool TryHitArea(SceneObject o, out ScreenRect rect)

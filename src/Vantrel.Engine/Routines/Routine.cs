@@ -16,6 +16,24 @@ public sealed class Routine
 
     internal IEnumerator<Wait> Body { get; }
 
+    // The nested routines being waited for, innermost last; made on the first nested wait.
+    private List<IEnumerator<Wait>>? nested;
+
+    /// <summary>The enumerator whose pass runs next: the innermost nested routine, else the body.</summary>
+    internal IEnumerator<Wait> Current => nested is { Count: > 0 } ? nested[^1] : Body;
+
+    internal bool IsNested => nested is { Count: > 0 };
+
+    internal void PushNested(IEnumerator<Wait> inner) => (nested ??= new()).Add(inner);
+
+    /// <summary>Ends the innermost nested routine, which has finished.</summary>
+    internal void PopNested()
+    {
+        var inner = nested![^1];
+        nested.RemoveAt(nested.Count - 1);
+        inner.Dispose();
+    }
+
     public bool IsRunning { get; private set; } = true;
 
     internal WaitKind Kind { get; set; }
@@ -36,6 +54,11 @@ public sealed class Routine
         }
 
         IsRunning = false;
+        while (IsNested)
+        {
+            PopNested();
+        }
+
         Body.Dispose();
     }
 }

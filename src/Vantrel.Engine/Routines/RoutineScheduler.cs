@@ -128,26 +128,54 @@ public sealed class RoutineScheduler
         Compact();
     }
 
+    /// <summary>
+    /// Runs one pass: of the innermost nested routine, going on into the one that waits for it whenever it ends
+    /// and into a new nested one whenever it is started, until some routine yields a wait.
+    /// </summary>
     private void Step(Routine r)
     {
-        bool more;
-        try
+        Wait wait;
+        while (true)
         {
-            more = r.Body.MoveNext();
-        }
-        catch
-        {
-            Kill(r);
-            throw;
+            var current = r.Current;
+            bool more;
+            try
+            {
+                more = current.MoveNext();
+            }
+            catch
+            {
+                Kill(r);
+                throw;
+            }
+
+            if (!r.IsRunning)
+            {
+                Kill(r);
+                return;
+            }
+
+            if (!more)
+            {
+                if (!r.IsNested)
+                {
+                    Kill(r);
+                    return;
+                }
+
+                r.PopNested();
+                continue;
+            }
+
+            wait = current.Current;
+            if (wait.Kind != WaitKind.Nested)
+            {
+                break;
+            }
+
+            r.PushNested(wait.Inner!);
         }
 
-        if (!more || !r.IsRunning)
-        {
-            Kill(r);
-            return;
-        }
-
-        var wait = r.Body.Current;
         r.Kind = wait.Kind;
         r.Duration = wait.Duration;
         r.WaitStart = host.Time.TimeAsDouble;

@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vantrel.Engine;
 
 /// <summary>Anything attached to a scene object: controllers, sprites, colliders, UI elements, audio.</summary>
+/// <remarks>The fields of every component type are kept when trimming: cloning redirects them by reflection.</remarks>
+[DynamicallyAccessedMembers(CloneFields.Fields)]
 public abstract class Component
 {
     private SceneObject? owner;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Engine;
 
 /// <summary>
@@ -62,17 +64,27 @@ public abstract class Controller : Component
 
     internal void RunInputCovered() => InputCovered();
 
-    /// <summary>Starts <paramref name="body"/>; its first pass runs before this call returns.</summary>
+    /// <summary>Starts <paramref name="body"/>, unnamed; its first pass runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Host.Routines.Start(this, body, null);
 
     /// <summary>
-    /// Starts the routine method called <paramref name="name"/> (a parameterless method of this controller
-    /// returning <c>IEnumerator&lt;Wait&gt;</c>), so that it can later be stopped by the same name.
+    /// Starts <paramref name="routine"/>, a routine method of this controller given as a method value
+    /// (<c>StartRoutine(Blink)</c>); its first pass runs before this call returns. The routine is named after the
+    /// method, as written at the call (without any <c>this.</c>), so that <see cref="StopRoutine"/> with
+    /// <c>nameof(Blink)</c> stops it and the log names it.
     /// </summary>
-    public Routine StartRoutine(string name) => Host.Routines.Start(this, RoutineMethods.Invoke(this, name), name);
+    public Routine StartRoutine(Func<IEnumerator<Wait>> routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
+        Host.Routines.Start(this, routine(), MethodName(name));
 
     /// <summary>Stops every routine of this controller that was started by <paramref name="name"/>.</summary>
     public void StopRoutine(string name) => Host.Routines.Stop(this, name);
+
+    // "this.Blink" and "probe.Blink" name the same routine as "Blink" does.
+    private static string MethodName(string expression)
+    {
+        var dot = expression.LastIndexOf('.');
+        return dot < 0 ? expression : expression[(dot + 1)..];
+    }
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 

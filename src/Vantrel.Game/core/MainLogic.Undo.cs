@@ -24,7 +24,7 @@ public sealed partial class MainLogic
                 tempPrevIndex = last.prevIndex;
 
                 // A new lift every tick until one finishes; they work on the same blocks side by side.
-                StartRoutine(nameof(UpCenterStack));
+                StartRoutine(UpCenterStack);
                 break;
             case REDO_STATUS.REMOVE_AND_INSERT:
                 // A lift still waiting out its 0.03 s would wake after this undo is over, find UP_CENTER again and

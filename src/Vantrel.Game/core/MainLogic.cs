@@ -158,8 +158,14 @@ public sealed partial class MainLogic : Controller
     /// </summary>
     public bool CanUndo => G_STATUS == GAME_STATUS.SWIPE
         && P_STATUS is PLAYER_STATUS.PLAY or PLAYER_STATUS.READY
-        && !isBlockMoved
+        && !HoldsCentreBlock
         && rememberArray.Count > 0;
+
+    /// <summary>
+    /// Whether the pointer holds a picked centre block. The board hears every press, also the one on a HUD button
+    /// that a click completes frames later; such a press picked nothing and must not stop that button.
+    /// </summary>
+    private bool HoldsCentreBlock => isBlockMoved && hit.IsHit && CenterStack.Contains(hit.Object!);
 
     /// <summary>The stage's mission pattern, one colour number per digit.</summary>
     public int MissionPattern => PATTON;

@@ -71,7 +71,7 @@ public sealed class GameOverController : Controller
         Settings.Save();
         EVENT.SendCustomEventLogger("death_stage", "death_stage", level);
         EVENT.SendCustomEventLogger("death_count", "count", deaths);
-        StartRoutine(nameof(GameOverAction));
+        StartRoutine(GameOverAction);
     }
 
     public IEnumerator<Wait> GameOverAction()

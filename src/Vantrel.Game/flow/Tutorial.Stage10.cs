@@ -14,11 +14,7 @@ public sealed partial class Tutorial
             {
                 case TUTO_SEQ.START:
                     localKey = TutorialKeys.Line(4, tutoNumber);
-                    var typing = TypeLine(0.04, wholeLine: false, pauseFirst: false);
-                    while (typing.MoveNext())
-                    {
-                        yield return typing.Current;
-                    }
+                    yield return Wait.For(TypeLine(0.04, wholeLine: false, pauseFirst: false));
 
                     SEQ = TUTO_SEQ.SHOW;
                     if (tutoNumber == 3 && !Hand.ActiveSelf)
@@ -40,7 +36,7 @@ public sealed partial class Tutorial
                     SEQ = TUTO_SEQ.WAIT;
                     if (tutoNumber == 3)
                     {
-                        StartRoutine(nameof(HandPattonCheckAction));
+                        StartRoutine(HandPattonCheckAction);
                     }
 
                     break;

@@ -19,11 +19,7 @@ public sealed partial class Tutorial
             switch (SEQ)
             {
                 case TUTO_SEQ.START:
-                    var typing = TypeLine(0.03, wholeLine: false, pauseFirst: true);
-                    while (typing.MoveNext())
-                    {
-                        yield return typing.Current;
-                    }
+                    yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
 
                     SEQ = tutoNumber == 5 ? TUTO_SEQ.PLAYABLE : TUTO_SEQ.SHOW;
                     break;

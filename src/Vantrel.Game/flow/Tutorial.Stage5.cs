@@ -36,11 +36,7 @@ public sealed partial class Tutorial
                         SEQ = TUTO_SEQ.SHOW;
                         break;
                     case TUTO_SEQ.SHOW:
-                        var typing = TypeLine(0.03, wholeLine: true, pauseFirst: true);
-                        while (typing.MoveNext())
-                        {
-                            yield return typing.Current;
-                        }
+                        yield return Wait.For(TypeLine(0.03, wholeLine: true, pauseFirst: true));
 
                         Stage5Typed();
                         break;
@@ -105,7 +101,7 @@ public sealed partial class Tutorial
         {
             UI_CANVAS.GetChild(0).GetChild(3).SetActive(true);
             Hand.SetActive(true);
-            StartRoutine(nameof(tuto1HandAction));
+            StartRoutine(tuto1HandAction);
         }
     }
 }

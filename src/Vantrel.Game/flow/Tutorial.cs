@@ -85,23 +85,23 @@ public sealed partial class Tutorial : Controller
             case 1:
                 MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
                 UI_CANVAS.GetChild(0).SetActive(false);
-                StartRoutine(nameof(STAGE_1_TUTO));
+                StartRoutine(STAGE_1_TUTO);
                 PlaceHand(2);
-                StartRoutine(nameof(tuto1HandAction));
+                StartRoutine(tuto1HandAction);
                 SetStacksActive(false);
                 break;
             case 2:
                 MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
                 PlaceHand(3);
                 lastChildHand.LocalRotation += 30f;
-                StartRoutine(nameof(tuto1HandAction));
-                StartRoutine(nameof(STAGE_2_TUTO));
+                StartRoutine(tuto1HandAction);
+                StartRoutine(STAGE_2_TUTO);
                 break;
             case 5:
                 PlaceHand(4);
                 lastChildHand.SetActive(false);
                 gameObject.GetChild(0).SetActive(false);
-                StartRoutine(nameof(STAGE_5_TUTO));
+                StartRoutine(STAGE_5_TUTO);
                 gameObject.GetChild(1).SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
@@ -111,8 +111,8 @@ public sealed partial class Tutorial : Controller
             case 10:
                 PlaceHand(5);
                 lastChildHand.LocalRotation += 40f;
-                StartRoutine(nameof(STAGE_10_TUTO));
-                StartRoutine(nameof(tuto1HandAction));
+                StartRoutine(STAGE_10_TUTO);
+                StartRoutine(tuto1HandAction);
                 break;
             default:
                 Destroy(this);

@@ -9,7 +9,7 @@ public sealed class FakeLoadingScene : Controller
 
     private int a;
 
-    protected override void BeforeFirstTick() => StartRoutine(nameof(loadingFake));
+    protected override void BeforeFirstTick() => StartRoutine(loadingFake);
 
     public IEnumerator<Wait> loadingFake()
     {

@@ -30,7 +30,7 @@ public sealed class InGameBGM : Controller
         }
 
         Host.Services.Set(this);
-        StartRoutine(nameof(looperBGM));
+        StartRoutine(looperBGM);
         Host.SurviveSceneLoads(gameObject);
     }
 

@@ -8,7 +8,7 @@ public sealed class HexagonRising : Controller
 {
     public const float VanishHeight = 15f;
 
-    protected override void BeforeFirstTick() => StartRoutine(nameof(RiseUp));
+    protected override void BeforeFirstTick() => StartRoutine(RiseUp);
 
     public IEnumerator<Wait> RiseUp()
     {

@@ -10,7 +10,7 @@ public sealed class ParallaxWave : Controller
 
     public bool isLeft = true;
 
-    protected override void BeforeFirstTick() => StartRoutine(nameof(Paralax));
+    protected override void BeforeFirstTick() => StartRoutine(Paralax);
 
     public IEnumerator<Wait> Paralax()
     {

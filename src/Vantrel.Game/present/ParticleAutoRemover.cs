@@ -9,7 +9,7 @@ public sealed class ParticleAutoRemover : Controller
 
     private float timer;
 
-    protected override void BeforeFirstTick() => StartRoutine(nameof(Remover));
+    protected override void BeforeFirstTick() => StartRoutine(Remover);
 
     public IEnumerator<Wait> Remover()
     {

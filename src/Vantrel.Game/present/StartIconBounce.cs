@@ -24,7 +24,7 @@ public sealed class StartIconBounce : Controller
             Settings.Save();
         }
 
-        StartRoutine(nameof(Bounce));
+        StartRoutine(Bounce);
     }
 
     public IEnumerator<Wait> Bounce()

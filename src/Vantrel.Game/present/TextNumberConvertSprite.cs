@@ -87,7 +87,7 @@ public sealed class TextNumberConvertSprite : Controller
             units.Color = Rgba.Red;
             if (!isRunCorutine)
             {
-                StartRoutine(nameof(ScaleUp));
+                StartRoutine(ScaleUp);
                 isRunCorutine = true;
             }
         }

@@ -33,7 +33,7 @@ public sealed class CrossCode : Controller
         video.Prepare();
     }
 
-    protected override void BeforeFirstTick() => StartRoutine(nameof(playVideo));
+    protected override void BeforeFirstTick() => StartRoutine(playVideo);
 
     private IEnumerator<Wait> playVideo()
     {

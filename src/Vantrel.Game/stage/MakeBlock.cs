@@ -64,7 +64,7 @@ public sealed class MakeBlock : Controller
             }
         }
 
-        StartRoutine(nameof(MakeBlockScheduler));
+        StartRoutine(MakeBlockScheduler);
     }
 
     public IEnumerator<Wait> MakeBlockScheduler()

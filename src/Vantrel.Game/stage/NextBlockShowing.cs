@@ -28,7 +28,7 @@ public sealed class NextBlockShowing : Controller
         MAKE = MAKE_OBJECT!.Require<MakeBlock>();
         level = Settings.GetInt(SettingsKeys.Level);
         maxNumber = MAKE.loadGiveData(level);
-        StartRoutine(nameof(NextDirecotr));
+        StartRoutine(NextDirecotr);
     }
 
     public IEnumerator<Wait> NextDirecotr()

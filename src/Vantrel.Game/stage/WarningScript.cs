@@ -60,7 +60,7 @@ public sealed class WarningScript : Controller
 
         PlaySound();
         LeftImg!.SetActive(true);
-        StartRoutine(nameof(StartWarningLeft));
+        StartRoutine(StartWarningLeft);
         isLeftRuning = true;
     }
 
@@ -73,7 +73,7 @@ public sealed class WarningScript : Controller
 
         PlaySound();
         RightImg!.SetActive(true);
-        StartRoutine(nameof(StartWarningRight));
+        StartRoutine(StartWarningRight);
         isRightRunning = true;
     }
 

@@ -39,12 +39,13 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(ArtSet.LevelCount(icon.Width, icon.Height), icon.Levels);
 
         // Premultiplied: no colour channel exceeds its pixel's alpha.
+        var data = Assert.IsType<byte[]>(set.Data);
         foreach (var e in set.Entries)
         {
             for (var i = e.Offset; i < e.Offset + e.ByteCount; i += 4)
             {
-                var a = set.Data[i + 3];
-                Assert.True(set.Data[i] <= a && set.Data[i + 1] <= a && set.Data[i + 2] <= a, $"{e.Name}: a pixel is not premultiplied");
+                var a = data[i + 3];
+                Assert.True(data[i] <= a && data[i + 1] <= a && data[i + 2] <= a, $"{e.Name}: a pixel is not premultiplied");
             }
         }
     }
@@ -84,11 +85,16 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(cache.TryLoad());
         Assert.True(cache.Save(Half.Value, out var problem), problem);
 
+        // Cleaning the cache while the set is open does not take its pixels away.
         var loaded = cache.TryLoad();
         Assert.NotNull(loaded);
+        File.Delete(cache.FilePath);
         Assert.Equal(Half.Value.Entries, loaded.Entries);
-        Assert.Equal(Half.Value.Data, loaded.Data);
         Assert.Equal(0.5f, loaded.Scale);
+        Assert.Null(loaded.Data);
+        Assert.Equal(Pictures(Half.Value), Pictures(loaded));
+        Assert.Throws<InvalidOperationException>(() => loaded.ForEachPicture((_, _, _) => { }));
+        Assert.True(cache.Save(Half.Value, out _));
 
         // The oldest other set went; the rest, the new one and files that are not sets stay.
         Assert.False(File.Exists(others[0]));
@@ -144,6 +150,14 @@ public sealed class ArtCacheTests : IDisposable
         {
             Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
         }
+    }
+
+    /// <summary>Each picture's name and bytes as the upload sees them.</summary>
+    private static List<(string, string)> Pictures(ArtSet set)
+    {
+        var pictures = new List<(string, string)>();
+        set.ForEachPicture((entry, pixels, offset) => pictures.Add((entry.Name, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(pixels.AsSpan(offset, (int)entry.ByteCount))))));
+        return pictures;
     }
 
     private static byte[] SetInt(byte[] bytes, int at, int value)

@@ -88,6 +88,44 @@ public sealed class UndoPhaseTests
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_click_on_the_undo_button_held_over_frames_takes_the_move_back(int heldFrames)
+    {
+        // A person's click: the board sees the press on the button frames before the release makes the click.
+        using var b = new LayeredBoard(Stage);
+        b.Game.WaitForTurn();
+        var before = b.Board;
+        b.Game.Move(0, -3.4f);
+        b.Game.WaitForTurn();
+        var at = Flow.ClearSequenceTests.Centre(b.UndoButton);
+        b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame + heldFrames, at.X, at.Y);
+        b.Game.Frames(heldFrames + 1);
+        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the undo");
+        Assert.Equal(before, b.Board);
+        Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
+
+        // Nothing stays held: the next drag is a move as usual.
+        b.Game.Move(0, -3.4f);
+        Assert.Single(b.Main.RememberArray);
+        b.AssertCentreOnItsSlots();
+    }
+
+    [Fact]
+    public void An_undo_pressed_while_a_centre_block_is_held_takes_nothing_back()
+    {
+        using var b = new LayeredBoard(Stage);
+        b.Game.Move(0, -3.4f);
+        var after = b.Board;
+        b.Game.Press(0, 3.4f);
+        b.Click(b.UndoButton);
+        b.Game.SettleTurn();
+        Assert.Equal(0, b.LoggedUndos);
+        Assert.Equal(after, b.Board);
+        b.AssertCentreOnItsSlots();
+    }
+
     [Fact]
     public void Every_moves_wait_before_its_second_check_starts_from_zero_even_after_an_undo_pressed_in_it()
     {

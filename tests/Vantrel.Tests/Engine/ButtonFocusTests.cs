@@ -47,6 +47,12 @@ public sealed class ButtonFocusTests : IDisposable
         Button(host, canvas, "Away", 2000, 0);
         Button(host, canvas, "Undo", 300, -500).ShortcutKey = InputKey.Z;
 
+        // A picture drawn over a button takes the pointer's press, so the keys cannot reach that button either.
+        Button(host, canvas, "Covered", 0, -800).ShortcutKey = InputKey.H;
+        var cover = host.CreateObject("Cover", canvas);
+        cover.LocalPosition = new Vector3(0, -800, 0);
+        cover.Add(new UiImage { Size = new Vector2(300, 150) });
+
         var panelCanvas = host.CreateObject("PanelCanvas");
         panelCanvas.Add(new Canvas { SortOrder = 10 });
         var panel = host.CreateObject("Panel", panelCanvas);
@@ -166,7 +172,7 @@ public sealed class ButtonFocusTests : IDisposable
         undo.Owner.SetActive(false);
         Keys("ctrl+z");
         undo.Owner.SetActive(true);
-        Keys("shift+z alt+z");
+        Keys("shift+z alt+z h");
         Assert.Empty(clicks);
         Keys("z");
         Assert.Equal(["Undo"], clicks);

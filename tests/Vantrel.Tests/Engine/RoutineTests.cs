@@ -72,14 +72,14 @@ public class RoutineTests
         var passes = new List<long>();
         p.Body = probe => Every(passes, h.Host.Time, Wait.NextFrame);
 
-        p.StartRoutine(nameof(Probe.Named));
+        p.StartRoutine(p.Named);
         h.Frames(2);
         p.StopRoutine(nameof(Probe.Named));
         h.Frames(2);
         Assert.Equal(3, passes.Count);
 
         passes.Clear();
-        p.StartRoutine(nameof(Probe.Named));
+        p.StartRoutine(p.Named);
         p.Owner.SetActive(false);
         p.Owner.SetActive(true);
         h.Frames(3);
@@ -99,5 +99,139 @@ public class RoutineTests
         h.Frames(3);
 
         Assert.Equal(2, passes.Count); // the first pass and the one of the frame that destroyed it
+    }
+
+    [Fact]
+    public void StartingOnAnInactiveObjectLogsTheRoutineNameAndRunsNothing()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var passes = new List<long>();
+        p.Body = probe => Every(passes, h.Host.Time, Wait.NextFrame);
+        p.Owner.SetActive(false);
+
+        var routine = p.StartRoutine(p.Named);
+        h.Frames(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.Empty(passes);
+        Assert.Contains(h.Host.Platform.Log.Lines, l => l.Contains("routine 'Named' not started: 'owner' is inactive", StringComparison.Ordinal));
+    }
+
+    /// <summary>Writes down what ran, with the frame counted from the start of the test.</summary>
+    public sealed class Trace(Clock clock)
+    {
+        private readonly long first = clock.FrameCount;
+
+        public List<string> Lines { get; } = new();
+
+        public void Add(string what) => Lines.Add($"{what} f{clock.FrameCount - first}");
+    }
+
+    private static IEnumerator<Wait> Inner(Trace trace, string label, int passes, Wait wait)
+    {
+        for (var i = 0; i < passes; i++)
+        {
+            trace.Add($"{label}{i}");
+            yield return wait;
+        }
+
+        trace.Add($"{label} done");
+    }
+
+    private static IEnumerator<Wait> Twice(Trace trace)
+    {
+        trace.Add("t");
+        yield return Wait.For(Inner(trace, "a", 1, Wait.NextFrame));
+        trace.Add("t on");
+    }
+
+    private static IEnumerator<Wait> Outer(Trace trace, Func<Trace, IEnumerator<Wait>>[] inners)
+    {
+        trace.Add("outer start");
+        foreach (var inner in inners)
+        {
+            yield return Wait.For(inner(trace));
+            trace.Add("outer on");
+        }
+
+        yield return Wait.NextFrame;
+        trace.Add("outer end");
+    }
+
+    public static TheoryData<string, Func<Trace, IEnumerator<Wait>>[], string[]> NestedCases => new()
+    {
+        {
+            "the outer routine goes on in the pass in which the inner one ends",
+            [t => Inner(t, "a", 2, Wait.NextFrame)],
+            ["outer start f0", "a0 f0", "a1 f1", "a done f2", "outer on f2", "outer end f3"]
+        },
+        {
+            "an inner routine that never waits adds no frame",
+            [t => Inner(t, "a", 0, Wait.NextFrame), t => Inner(t, "b", 0, Wait.NextFrame)],
+            ["outer start f0", "a done f0", "outer on f0", "b done f0", "outer on f0", "outer end f1"]
+        },
+        {
+            "the inner routine's seconds wait is the routine's own wait",
+            [t => Inner(t, "a", 1, Wait.Seconds(0.05))],
+            ["outer start f0", "a0 f0", "a done f3", "outer on f3", "outer end f4"]
+        },
+        {
+            "nested two deep",
+            [Twice],
+            ["outer start f0", "t f0", "a0 f0", "a done f1", "t on f1", "outer on f1", "outer end f2"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedCases))]
+    public void ANestedRoutineRunsInsideTheOneThatWaitsForIt(string why, Func<Trace, IEnumerator<Wait>>[] inners, string[] expected)
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var trace = new Trace(h.Host.Time);
+
+        p.StartRoutine(Outer(trace, inners));
+        h.Frames(6);
+
+        Assert.True(expected.SequenceEqual(trace.Lines), $"{why}: {string.Join(", ", trace.Lines)}");
+    }
+
+    [Fact]
+    public void StoppingAWaitingRoutineEndsItsNestedRoutinesToo()
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var trace = new Trace(h.Host.Time);
+        var inner = new Ended(Inner(trace, "a", 5, Wait.NextFrame));
+
+        p.StartRoutine(Outer(trace, [_ => inner]));
+        h.Frame();
+        p.StopAllRoutines();
+        h.Frames(3);
+
+        Assert.Equal(["outer start f0", "a0 f0", "a1 f1"], trace.Lines);
+        Assert.True(inner.Disposed);
+        Assert.Equal(0, h.Host.Routines.Count);
+    }
+
+    /// <summary>Passes an enumerator through and notes that it was disposed.</summary>
+    private sealed class Ended(IEnumerator<Wait> inner) : IEnumerator<Wait>
+    {
+        public bool Disposed { get; private set; }
+
+        public Wait Current => inner.Current;
+
+        object System.Collections.IEnumerator.Current => inner.Current;
+
+        public bool MoveNext() => inner.MoveNext();
+
+        public void Reset() => inner.Reset();
+
+        public void Dispose()
+        {
+            Disposed = true;
+            inner.Dispose();
+        }
     }
 }
