@@ -60,6 +60,24 @@ public class MenuTests
     [Theory]
     [InlineData("English")]
     [InlineData("Korean")]
+    [InlineData("ChineseTraditional")]
+    public void TheAllClearedPanelsRibbonSaysClearInThePlayersLanguage(string language)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 51 }, language: language);
+        f.H.Frame();
+        f.Tap(MenuScene.PlayName);
+        f.H.Frame();
+
+        var words = f.Find(MenuScene.AllClearName).FindInTree("Title")!.FindInTree("Words")!.Require<UiText>();
+        Assert.True(words.Owner.ActiveInHierarchy);
+        Assert.Equal(f.Text("clear"), words.Text);
+        Assert.NotEqual("clear", words.Text);
+        Assert.Equal(1f, words.Color.A);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Korean")]
     public void TheBackKeyOpensAndClosesTheQuitPanelWhoseYesQuitsAndNoCloses(string language)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, language: language);
