@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
-namespace Vantrel.Tests.TutorialDirector;
+namespace Vantrel.Tests.Tutorial;
 
 /// <summary>The two ways out of a tutorial at any step: the skip button and the escape key.</summary>
 public sealed class SkipAndEscapeTests

@@ -2,7 +2,7 @@ using Vantrel.Game.Core;
 using static Vantrel.Game.Flow.TutorialDirector;
 using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
-namespace Vantrel.Tests.TutorialDirector;
+namespace Vantrel.Tests.Tutorial;
 
 /// <summary>Each tutorial script through the real scene, line by line, to its release of play.</summary>
 public sealed class StageScriptTests

@@ -1,6 +1,6 @@
 using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
-namespace Vantrel.Tests.TutorialDirector;
+namespace Vantrel.Tests.Tutorial;
 
 /// <summary>The lines and the skip label come from the localisation file in the device's language; other stages get no tutorial.</summary>
 public sealed class TextAndSetUpTests

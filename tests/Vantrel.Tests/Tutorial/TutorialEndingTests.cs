@@ -3,7 +3,7 @@ using Vantrel.Game.Scenes;
 using Vantrel.Tests.Board;
 using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
-namespace Vantrel.Tests.TutorialDirector;
+namespace Vantrel.Tests.Tutorial;
 
 /// <summary>
 /// However a tutorial ends, what its lines showed or hid is put back; and the end of the stage ends it before the

@@ -8,7 +8,7 @@ using Vantrel.Game.Stage;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 
-namespace Vantrel.Tests.TutorialDirector;
+namespace Vantrel.Tests.Tutorial;
 
 /// <summary>
 /// The real game scene on a tutorial stage, headless at 60 frames a second in a chosen device language, with a
