@@ -36,7 +36,7 @@ public static class DesktopGame
     {
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", MakeBlock.StageFileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", BlockSpawner.StageFileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -180,7 +180,7 @@ public static class DesktopGame
         var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
         var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
         using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
-        var audio = RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All);
+        var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
         {
@@ -260,7 +260,7 @@ public static class DesktopGame
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
         }
     }
 

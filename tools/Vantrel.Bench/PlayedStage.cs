@@ -5,8 +5,8 @@ using System.Text.Json;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using G = Vantrel.Game.Core.MainLogic.TurnState;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Bench;
 
@@ -72,16 +72,16 @@ internal sealed class PlayedStage
         host.Boot(GameScenes.Game);
         main = host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         RunFrames(1);
-        if (main.MISSION_POPUP.ActiveInHierarchy)
+        if (main.MissionPopup.ActiveInHierarchy)
         {
-            var start = main.MISSION_POPUP.FindInTree("Start") ?? throw new InvalidOperationException("the mission panel has no start button");
+            var start = main.MissionPopup.FindInTree("Start") ?? throw new InvalidOperationException("the mission panel has no start button");
             var r = start.Require<UiImage>().ScreenRect;
             Tap(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
         }
 
         foreach (var (index, left) in moves)
         {
-            RunUntil(() => main.G_STATUS == G.SWIPE && main.P_STATUS == P.PLAY, "the player's turn");
+            RunUntil(() => main.TurnStatus == G.Swipe && main.PlayerStatus == P.Play, "the player's turn");
             var at = main.CenterStack[index].Position;
             var from = host.Camera.WorldToScreen(new Vector3(at.X, at.Y, 0f));
             var to = host.Camera.WorldToScreen(new Vector3(left ? -GameLayout.SideStackX : GameLayout.SideStackX, at.Y, 0f));
@@ -90,10 +90,10 @@ internal sealed class PlayedStage
             Event(3, "move", to);
             Event(4, "up", to);
             RunFrames(4);
-            RunUntil(() => main.P_STATUS != P.PLAY || main.G_STATUS == G.SWIPE, "the turn to come back");
+            RunUntil(() => main.PlayerStatus != P.Play || main.TurnStatus == G.Swipe, "the turn to come back");
         }
 
-        RunUntil(() => main.P_STATUS == P.CLEAR, "the clear");
+        RunUntil(() => main.PlayerStatus == P.Clear, "the clear");
         ClearFrame = host.Time.FrameCount;
         RunFrames(AfterClearFrames);
         Frames = (int)host.Time.FrameCount + 1;

@@ -83,13 +83,13 @@ public sealed partial class MainLogic
         }
 
         keyChoice = KeyChoice;
-        choiseBlockNumber = keyChoice;
+        pickedIndex = keyChoice;
         var block = CenterStack[keyChoice];
         OpenGap(toLeft ? LeftStack : RightStack);
         var side = toLeft ? LeftSpawn : RightSpawn;
         block.Position = new Vector3(side.Position.X, block.Position.Y, 0f);
         PlayIfSoundOn(gameObject.GetChild(0).GetChild(2).Get<AudioSource>());
-        G_STATUS = GAME_STATUS.SWIPE_RELEASE;
+        TurnStatus = TurnState.SwipeRelease;
         return true;
     }
 }

@@ -11,12 +11,12 @@ public sealed partial class MainLogic
 
     public void Match3Remove(List<SceneObject> list)
     {
-        if (STACK_DIR == STACK_DIRECTION.NONE || list.Count < 3)
+        if (StackDirection == StackSide.None || list.Count < 3)
         {
             return;
         }
 
-        var left = STACK_DIR == STACK_DIRECTION.LEFT;
+        var left = StackDirection == StackSide.Left;
         var count = 0;
         var start = 0;
         var t = list[0].Tag;
@@ -71,7 +71,7 @@ public sealed partial class MainLogic
     {
         if (block.Tag is BlockTags.Red or BlockTags.Blue or BlockTags.Yellow or BlockTags.Pupple)
         {
-            MissionDialog.Require<MissionListShow>().removeBlockInfo(block.Tag);
+            MissionDialog.Require<MissionTracker>().removeBlockInfo(block.Tag);
         }
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class MainLogic
         else if (change == TouchChange.Ended)
         {
             isBlockMoved = false;
-            G_STATUS = GAME_STATUS.SWIPE_RELEASE;
+            TurnStatus = TurnState.SwipeRelease;
             for (var i = 0; i < CenterStack.Count; i++)
             {
                 CenterStack[i].Require<SpriteRenderer>().Color = Rgba.White;
@@ -97,7 +97,7 @@ public sealed partial class MainLogic
         {
             if (CenterStack[i].Name == picked.Name)
             {
-                choiseBlockNumber = i;
+                pickedIndex = i;
             }
         }
 
@@ -158,7 +158,7 @@ public sealed partial class MainLogic
     /// <summary>Lifts the side stack's blocks from the picked row up by one slot, making room at that row.</summary>
     private void OpenGap(List<SceneObject> stack)
     {
-        for (var i = choiseBlockNumber; i < stack.Count; i++)
+        for (var i = pickedIndex; i < stack.Count; i++)
         {
             stack[i].LocalPosition = Slot(i + 1);
         }

@@ -8,12 +8,12 @@ namespace Vantrel.Game.Core;
 /// <summary>The frame tick: the escape key, the stage state, and one step of the turn.</summary>
 public sealed partial class MainLogic
 {
-    /// <summary>Stages that hold the game in READY until their tutorial or the escape key lets it go.</summary>
+    /// <summary>Stages that hold the game in Ready until their tutorial or the escape key lets it go.</summary>
     private static bool IsTutorialStage(int stage) => stage is 1 or 2 or 5 or 10;
 
     protected override void Tick()
     {
-        if (P_STATUS is PLAYER_STATUS.PLAY or PLAYER_STATUS.READY)
+        if (PlayerStatus is PlayerState.Play or PlayerState.Ready)
         {
             EscapeKey();
         }
@@ -23,21 +23,21 @@ public sealed partial class MainLogic
             return;
         }
 
-        switch (P_STATUS)
+        switch (PlayerStatus)
         {
-            case PLAYER_STATUS.READY:
-                // The pause panel holds the board in READY until it is closed: nothing moves under it.
+            case PlayerState.Ready:
+                // The pause panel holds the board in Ready until it is closed: nothing moves under it.
                 if (!IsTutorialStage(level) && !IsPaused)
                 {
-                    P_STATUS = PLAYER_STATUS.PLAY;
+                    PlayerStatus = PlayerState.Play;
                 }
 
                 break;
-            case PLAYER_STATUS.WAIT:
-                if (!GAMEOVER_CAVAS.ActiveSelf)
+            case PlayerState.Wait:
+                if (!GameOverCanvas.ActiveSelf)
                 {
-                    GAMEOVER_CAVAS.SetActive(true);
-                    var lossHidden = TOP_FRAME.Parent!.GetChild(3);
+                    GameOverCanvas.SetActive(true);
+                    var lossHidden = TopFrame.Parent!.GetChild(3);
                     if (lossHidden.ActiveSelf)
                     {
                         lossHidden.SetActive(false);
@@ -45,16 +45,16 @@ public sealed partial class MainLogic
                 }
 
                 break;
-            case PLAYER_STATUS.SAVE_POINT:
-                EVENT!.SendLevelUpLogger("stage", level);
+            case PlayerState.SavePoint:
+                analytics!.SendLevelUpLogger("stage", level);
                 Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
                 Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", level));
-                SERVICE!.SendLeaderBoardScore(level);
-                P_STATUS = PLAYER_STATUS.NEXT_STAGE;
+                services!.SendLeaderBoardScore(level);
+                PlayerStatus = PlayerState.NextStage;
                 break;
-            case PLAYER_STATUS.PLAY:
+            case PlayerState.Play:
                 playtime += Time.DeltaTime;
-                if (G_STATUS != GAME_STATUS.SWIPE)
+                if (TurnStatus != TurnState.Swipe)
                 {
                     ChooseBetweenTurns();
                 }
@@ -77,12 +77,12 @@ public sealed partial class MainLogic
             else if (ExitCanvas.ActiveSelf)
             {
                 ExitCanvas.SetActive(false);
-                P_STATUS = PLAYER_STATUS.PLAY;
+                PlayerStatus = PlayerState.Play;
             }
             else
             {
                 ExitCanvas.SetActive(true);
-                P_STATUS = PLAYER_STATUS.READY;
+                PlayerStatus = PlayerState.Ready;
             }
         }
         else if (pressed)
@@ -111,61 +111,61 @@ public sealed partial class MainLogic
         }
         else if (again == 2)
         {
-            NEXT_BLOCK.SetActive(true);
+            NextBlock.SetActive(true);
         }
         else if (again == 5)
         {
-            REDO_BUTTON.SetActive(true);
+            UndoButton.SetActive(true);
         }
 
-        TutorialCanvas.Get<Tutorial>()?.PutBack();
+        TutorialCanvas.Get<TutorialDirector>()?.PutBack();
         TutorialCanvas.SetActive(false);
-        P_STATUS = PLAYER_STATUS.PLAY;
+        PlayerStatus = PlayerState.Play;
     }
 
     private void TurnStep()
     {
-        switch (G_STATUS)
+        switch (TurnStatus)
         {
-            case GAME_STATUS.INIT:
+            case TurnState.Init:
                 sortDownList(LeftStack);
                 sortDownList(RightStack);
                 break;
-            case GAME_STATUS.SWIPE:
+            case TurnState.Swipe:
                 Swipe();
                 break;
-            case GAME_STATUS.SWIPE_RELEASE:
+            case TurnState.SwipeRelease:
                 SwipeRelease();
                 break;
-            case GAME_STATUS.LEFT_MOVE:
-                isLastAdd = LeftStack.Count <= choiseBlockNumber;
-                G_STATUS = GAME_STATUS.INSERT_STACK;
+            case TurnState.LeftMove:
+                isLastAdd = LeftStack.Count <= pickedIndex;
+                TurnStatus = TurnState.InsertStack;
                 break;
-            case GAME_STATUS.RIHGT_MOVE:
-                isLastAdd = RightStack.Count <= choiseBlockNumber;
-                G_STATUS = GAME_STATUS.INSERT_STACK;
+            case TurnState.RightMove:
+                isLastAdd = RightStack.Count <= pickedIndex;
+                TurnStatus = TurnState.InsertStack;
                 break;
-            case GAME_STATUS.INSERT_STACK:
+            case TurnState.InsertStack:
                 InsertStack();
                 break;
-            case GAME_STATUS.SORT_STACK:
+            case TurnState.SortStack:
                 SortStack();
                 break;
-            case GAME_STATUS.STACK_MATCH_CHECKER:
+            case TurnState.MatchCheck:
                 MatchMoveSide();
-                G_STATUS = GAME_STATUS.CENTER_SORT;
+                TurnStatus = TurnState.CentreSort;
                 break;
-            case GAME_STATUS.CENTER_SORT:
+            case TurnState.CentreSort:
                 ReorderChildren(LeftStack);
                 ReorderChildren(RightStack);
                 sortDownList(LeftStack);
                 sortDownList(RightStack);
-                G_STATUS = GAME_STATUS.DONE;
+                TurnStatus = TurnState.Done;
                 break;
-            case GAME_STATUS.DONE:
+            case TurnState.Done:
                 Done();
                 break;
-            case GAME_STATUS.REDO_ON:
+            case TurnState.UndoOn:
                 UndoStep();
                 break;
         }
@@ -173,7 +173,7 @@ public sealed partial class MainLogic
 
     private void Swipe()
     {
-        temmRem ??= new RememberBlocks();
+        currentRecord ??= new UndoRecord();
         if (CenterStack.Count == 0)
         {
             return;
@@ -210,7 +210,7 @@ public sealed partial class MainLogic
                 LoseUnlessCleared();
             }
 
-            var offer = TOP_FRAME.GetChild(TOP_FRAME.ChildCount - 1);
+            var offer = TopFrame.GetChild(TopFrame.ChildCount - 1);
             if (!offer.ActiveSelf)
             {
                 offer.SetActive(true);
@@ -226,71 +226,71 @@ public sealed partial class MainLogic
     /// </summary>
     private void LoseUnlessCleared()
     {
-        if (P_STATUS == PLAYER_STATUS.PLAY)
+        if (PlayerStatus == PlayerState.Play)
         {
-            Missionlist!.missionShowController(PATTON);
+            missionTracker!.missionShowController(missionPattern);
         }
 
-        if (P_STATUS != PLAYER_STATUS.CLEAR)
+        if (PlayerStatus != PlayerState.Clear)
         {
-            P_STATUS = PLAYER_STATUS.WAIT;
+            PlayerStatus = PlayerState.Wait;
         }
     }
 
-    private bool LeftOpen => MISSION_NUMBER is not (2 or 5);
+    private bool LeftOpen => MissionNumber is not (2 or 5);
 
-    private bool RightOpen => MISSION_NUMBER is not (1 or 4);
+    private bool RightOpen => MissionNumber is not (1 or 4);
 
     private void SwipeRelease()
     {
-        if (choiseBlockNumber >= CenterStack.Count)
+        if (pickedIndex >= CenterStack.Count)
         {
             // No block at the remembered index (the column shrank under it): nothing to decide.
-            G_STATUS = GAME_STATUS.SWIPE;
-            STACK_DIR = STACK_DIRECTION.NONE;
+            TurnStatus = TurnState.Swipe;
+            StackDirection = StackSide.None;
             return;
         }
 
-        var block = CenterStack[choiseBlockNumber];
+        var block = CenterStack[pickedIndex];
         var x = block.Position.X;
         if (LeftOpen && x < -CommitX)
         {
-            G_STATUS = GAME_STATUS.LEFT_MOVE;
-            STACK_DIR = STACK_DIRECTION.LEFT;
+            TurnStatus = TurnState.LeftMove;
+            StackDirection = StackSide.Left;
             Clone(Hexagon, LeftSpawn.Parent!).LocalPosition = Vector3.Zero;
         }
         else if (RightOpen && x > CommitX)
         {
-            G_STATUS = GAME_STATUS.RIHGT_MOVE;
-            STACK_DIR = STACK_DIRECTION.RIGHT;
+            TurnStatus = TurnState.RightMove;
+            StackDirection = StackSide.Right;
             Clone(Hexagon, RightSpawn.Parent!).LocalPosition = Vector3.Zero;
         }
         else
         {
             block.Position = new Vector3(0f, block.Position.Y, 0f);
-            G_STATUS = GAME_STATUS.SWIPE;
-            STACK_DIR = STACK_DIRECTION.NONE;
+            TurnStatus = TurnState.Swipe;
+            StackDirection = StackSide.None;
         }
     }
 
     private void InsertStack()
     {
-        var left = STACK_DIR == STACK_DIRECTION.LEFT;
+        var left = StackDirection == StackSide.Left;
         var stack = left ? LeftStack : RightStack;
         var parent = left ? LeftSpawn : RightSpawn;
-        var moved = CenterStack[choiseBlockNumber];
-        var record = temmRem ??= new RememberBlocks();
+        var moved = CenterStack[pickedIndex];
+        var record = currentRecord ??= new UndoRecord();
         record.prevSwapCount = swapCount;
-        record.prevIndex = choiseBlockNumber;
+        record.prevIndex = pickedIndex;
         record.blockTag = moved.Tag;
-        record.prevMakeBlockCount = makers!.GetBlockCount();
-        record.prevSideBlockCount = left ? makers.GetLeftCount() : makers.GetRightCount();
-        record.redData = Missionlist!.GetRedData();
-        record.blueData = Missionlist.GetBlueData();
-        record.yellowData = Missionlist.GetYellowData();
-        record.puppleData = Missionlist.GetPuppleData();
-        record.DIR = left ? RememberBlocks.DIRECTION.LEFT : RememberBlocks.DIRECTION.RIGHT;
-        for (var i = 0; i < RememberBlocks.RememberedSlots; i++)
+        record.prevMakeBlockCount = spawner!.GetBlockCount();
+        record.prevSideBlockCount = left ? spawner.GetLeftCount() : spawner.GetRightCount();
+        record.redData = missionTracker!.GetRedData();
+        record.blueData = missionTracker.GetBlueData();
+        record.yellowData = missionTracker.GetYellowData();
+        record.puppleData = missionTracker.GetPuppleData();
+        record.DIR = left ? UndoRecord.MoveSide.Left : UndoRecord.MoveSide.Right;
+        for (var i = 0; i < UndoRecord.RememberedSlots; i++)
         {
             record.rememberTag[i] = stack.Count > i ? stack[i].Tag : string.Empty;
         }
@@ -302,13 +302,13 @@ public sealed partial class MainLogic
         {
             // Placed level with the row it left; it falls onto the stack in the next phase.
             stack.Add(copy);
-            stack[^1].LocalPosition = Slot(choiseBlockNumber);
+            stack[^1].LocalPosition = Slot(pickedIndex);
         }
         else
         {
             // The blocks above already stand one slot higher, lifted while dragging.
-            stack.Insert(choiseBlockNumber, copy);
-            copy.LocalPosition = Slot(choiseBlockNumber);
+            stack.Insert(pickedIndex, copy);
+            copy.LocalPosition = Slot(pickedIndex);
         }
 
         Destroy(moved);
@@ -317,25 +317,25 @@ public sealed partial class MainLogic
         // Every move's wait before its second match check starts from zero.
         matchDelay = 0f;
         isLastAdd = true;
-        choiseBlockNumber = 0;
+        pickedIndex = 0;
         swapCount--;
         SwapText.Text = swapCount.ToString(CultureInfo.InvariantCulture);
-        G_STATUS = GAME_STATUS.SORT_STACK;
+        TurnStatus = TurnState.SortStack;
     }
 
     private void SortStack()
     {
-        var stack = STACK_DIR == STACK_DIRECTION.LEFT ? LeftStack : RightStack;
+        var stack = StackDirection == StackSide.Left ? LeftStack : RightStack;
         for (var k = 0; k < stack.Count; k++)
         {
             var p = stack[k].LocalPosition;
             if (SlotHeight * k < p.Y)
             {
-                stack[k].LocalPosition = p - new Vector3(0f, BLOCK_MOVE_SPEED * Time.DeltaTime, 0f);
+                stack[k].LocalPosition = p - new Vector3(0f, blockMoveSpeed * Time.DeltaTime, 0f);
             }
             else if (k == stack.Count - 1)
             {
-                G_STATUS = GAME_STATUS.STACK_MATCH_CHECKER;
+                TurnStatus = TurnState.MatchCheck;
             }
         }
     }
@@ -361,20 +361,20 @@ public sealed partial class MainLogic
         if (matchDelay >= SecondCheckDelay)
         {
             MatchMoveSide();
-            temmRem = null;
-            G_STATUS = GAME_STATUS.INIT;
-            STACK_DIR = STACK_DIRECTION.NONE;
+            currentRecord = null;
+            TurnStatus = TurnState.Init;
+            StackDirection = StackSide.None;
             matchDelay = 0f;
         }
     }
 
     private void MatchMoveSide()
     {
-        if (STACK_DIR == STACK_DIRECTION.LEFT)
+        if (StackDirection == StackSide.Left)
         {
             Match3Remove(LeftStack);
         }
-        else if (STACK_DIR == STACK_DIRECTION.RIGHT)
+        else if (StackDirection == StackSide.Right)
         {
             Match3Remove(RightStack);
         }

@@ -9,12 +9,12 @@ public sealed partial class MainLogic
 {
     private void UndoStep()
     {
-        switch (REDO)
+        switch (undoStage)
         {
-            case REDO_STATUS.UP_CENTER:
+            case UndoStage.UpCentre:
                 if (rememberArray.Count == 0)
                 {
-                    G_STATUS = GAME_STATUS.SWIPE;
+                    TurnStatus = TurnState.Swipe;
                     return;
                 }
 
@@ -26,24 +26,24 @@ public sealed partial class MainLogic
                 // A new lift every tick until one finishes; they work on the same blocks side by side.
                 StartRoutine(UpCenterStack);
                 break;
-            case REDO_STATUS.REMOVE_AND_INSERT:
-                // A lift still waiting out its 0.03 s would wake after this undo is over, find UP_CENTER again and
+            case UndoStage.RemoveAndInsert:
+                // A lift still waiting out its 0.03 s would wake after this undo is over, find UpCentre again and
                 // raise the column during play (frames shorter than 15 ms make that wait span the whole undo).
                 StopRoutine(nameof(UpCenterStack));
                 RemoveAndInsert();
                 break;
-            case REDO_STATUS.DESTROY_REMEMBER:
+            case UndoStage.DropRecord:
                 if (rememberArray.Count > 0)
                 {
                     rememberArray.RemoveAt(rememberArray.Count - 1);
                 }
 
-                REDO = REDO_STATUS.DONE;
+                undoStage = UndoStage.Done;
                 redoCon!.SetRedCount(redoCon.GetRedoCount() - 1);
                 break;
-            case REDO_STATUS.DONE:
-                G_STATUS = GAME_STATUS.SWIPE;
-                REDO = REDO_STATUS.UP_CENTER;
+            case UndoStage.Done:
+                TurnStatus = TurnState.Swipe;
+                undoStage = UndoStage.UpCentre;
                 if (Settings.GetInt(SettingsKeys.Sound) == 0)
                 {
                     gameObject.GetChild(0).GetChild(2).GetChild(0).Get<AudioSource>()?.Play();
@@ -57,17 +57,17 @@ public sealed partial class MainLogic
     {
         if (rememberArray.Count == 0)
         {
-            G_STATUS = GAME_STATUS.SWIPE;
+            TurnStatus = TurnState.Swipe;
             return;
         }
 
         var r = rememberArray[^1];
-        if (r.DIR != RememberBlocks.DIRECTION.NONE)
+        if (r.DIR != UndoRecord.MoveSide.None)
         {
-            var left = r.DIR == RememberBlocks.DIRECTION.LEFT;
+            var left = r.DIR == UndoRecord.MoveSide.Left;
             var stack = left ? LeftStack : RightStack;
             var spawn = left ? LeftSpawn : RightSpawn;
-            var centre = Cparent!;
+            var centre = centreParent!;
             StackAndSpawnRemover(stack, spawn);
             if (centre.ChildCount > 6)
             {
@@ -85,7 +85,7 @@ public sealed partial class MainLogic
                 centre.GetChild(i).Name = BlockNames.Of(i);
             }
 
-            for (var k = 0; k < RememberBlocks.RememberedSlots; k++)
+            for (var k = 0; k < UndoRecord.RememberedSlots; k++)
             {
                 if (r.rememberTag[k].Length == 0)
                 {
@@ -98,57 +98,57 @@ public sealed partial class MainLogic
 
             if (left)
             {
-                makers!.SetLeftCount(r.prevSideBlockCount);
+                spawner!.SetLeftCount(r.prevSideBlockCount);
             }
             else
             {
-                makers!.SetRightCount(r.prevSideBlockCount);
+                spawner!.SetRightCount(r.prevSideBlockCount);
             }
         }
 
         RestoreMissionCounters();
-        makers!.SetBlockCount(r.prevMakeBlockCount);
-        REDO = REDO_STATUS.DESTROY_REMEMBER;
+        spawner!.SetBlockCount(r.prevMakeBlockCount);
+        undoStage = UndoStage.DropRecord;
     }
 
     /// <summary>Only the colours of the stage's missions are restored, one per digit of the pattern, highest first.</summary>
     private void RestoreMissionCounters()
     {
-        if (PATTON <= 10)
+        if (missionPattern <= 10)
         {
-            SetRememberingMission(PATTON);
+            SetRememberingMission(missionPattern);
             return;
         }
 
-        if (PATTON <= 100)
+        if (missionPattern <= 100)
         {
-            tempTen = PATTON / 10;
-            tempOne = PATTON % 10;
-            SetRememberingMission(tempTen);
-            SetRememberingMission(tempOne);
+            tensDigit = missionPattern / 10;
+            unitsDigit = missionPattern % 10;
+            SetRememberingMission(tensDigit);
+            SetRememberingMission(unitsDigit);
             return;
         }
 
         int rest;
-        if (PATTON <= 1000)
+        if (missionPattern <= 1000)
         {
-            tempThou = PATTON / 100;
-            SetRememberingMission(tempThou);
-            rest = PATTON % 100;
+            hundreds = missionPattern / 100;
+            SetRememberingMission(hundreds);
+            rest = missionPattern % 100;
         }
         else
         {
-            tempHund = PATTON / 1000;
-            tempThou = PATTON % 1000 / 100;
-            SetRememberingMission(tempHund);
-            SetRememberingMission(tempThou);
-            rest = PATTON % 100;
+            thousandsDigit = missionPattern / 1000;
+            hundreds = missionPattern % 1000 / 100;
+            SetRememberingMission(thousandsDigit);
+            SetRememberingMission(hundreds);
+            rest = missionPattern % 100;
         }
 
-        tempTen = rest / 10;
-        tempOne = rest % 10;
-        SetRememberingMission(tempTen);
-        SetRememberingMission(tempOne);
+        tensDigit = rest / 10;
+        unitsDigit = rest % 10;
+        SetRememberingMission(tensDigit);
+        SetRememberingMission(unitsDigit);
     }
 
     public void SetRememberingMission(int pat)
@@ -156,10 +156,10 @@ public sealed partial class MainLogic
         var r = rememberArray[^1];
         switch (pat)
         {
-            case 1: Missionlist!.SetRedData(r.redData); break;
-            case 2: Missionlist!.SetBlueData(r.blueData); break;
-            case 3: Missionlist!.SetYellowData(r.yellowData); break;
-            case 4: Missionlist!.SetPuppleData(r.puppleData); break;
+            case 1: missionTracker!.SetRedData(r.redData); break;
+            case 2: missionTracker!.SetBlueData(r.blueData); break;
+            case 3: missionTracker!.SetYellowData(r.yellowData); break;
+            case 4: missionTracker!.SetPuppleData(r.puppleData); break;
         }
     }
 
@@ -167,15 +167,15 @@ public sealed partial class MainLogic
     {
         while (true)
         {
-            if (REDO != REDO_STATUS.UP_CENTER)
+            if (undoStage != UndoStage.UpCentre)
             {
                 yield break;
             }
 
-            var centre = Cparent!;
+            var centre = centreParent!;
             if (tempPrevIndex == centre.ChildCount)
             {
-                REDO = REDO_STATUS.REMOVE_AND_INSERT;
+                undoStage = UndoStage.RemoveAndInsert;
                 yield break;
             }
 
@@ -185,7 +185,7 @@ public sealed partial class MainLogic
                 var child = centre.GetChild(a);
                 if (child.LocalPosition.Y < target)
                 {
-                    child.LocalPosition += new Vector3(0f, BLOCK_MOVE_SPEED * Time.DeltaTime, 0f);
+                    child.LocalPosition += new Vector3(0f, blockMoveSpeed * Time.DeltaTime, 0f);
                 }
                 else
                 {
@@ -199,7 +199,7 @@ public sealed partial class MainLogic
                             centre.GetChild(b).LocalPosition = Slot(b + 1);
                         }
 
-                        REDO = REDO_STATUS.REMOVE_AND_INSERT;
+                        undoStage = UndoStage.RemoveAndInsert;
                         break;
                     }
                 }

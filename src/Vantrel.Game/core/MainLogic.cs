@@ -8,7 +8,7 @@ namespace Vantrel.Game.Core;
 
 /// <summary>
 /// The board of the game scene: the centre column and the two side stacks, the turn that turns touches into
-/// moves, match removal and undo. Other controllers read and set <see cref="P_STATUS"/> and <see cref="G_STATUS"/>.
+/// moves, match removal and undo. Other controllers read and set <see cref="PlayerStatus"/> and <see cref="TurnStatus"/>.
 /// </summary>
 public sealed partial class MainLogic : Controller
 {
@@ -29,54 +29,54 @@ public sealed partial class MainLogic : Controller
 
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
-    public SceneObject ServiceObjcet = null!;
-    private ServiceController? SERVICE;
+    public SceneObject ServiceObject = null!;
+    private ServiceController? services;
     private double playtime;
-    private REDO_STATUS REDO = REDO_STATUS.UP_CENTER;
-    private FireBaseEventLogger? EVENT;
+    private UndoStage undoStage = UndoStage.UpCentre;
+    private FireBaseEventLogger? analytics;
     public SceneObject StackParent = null!;
-    public SceneObject NEXT_BLOCK = null!;
-    public SceneObject REDO_BUTTON = null!;
+    public SceneObject NextBlock = null!;
+    public SceneObject UndoButton = null!;
     public SceneObject TutorialCanvas = null!;
     public SceneObject ExitCanvas = null!;
-    public SceneObject MISSION_POPUP = null!;
-    public SceneObject TOP_FRAME = null!;
+    public SceneObject MissionPopup = null!;
+    public SceneObject TopFrame = null!;
     public SceneObject redoCanvas = null!;
 
-    /// <summary>The pause panel; while it is open the board stays in READY.</summary>
-    public SceneObject? PAUSE_PANEL;
-    private RedoCountController? redoCon;
-    public SceneObject WARING_EVENT = null!;
-    private WarningScript? warning;
+    /// <summary>The pause panel; while it is open the board stays in Ready.</summary>
+    public SceneObject? PausePanel;
+    private UndoCounter? redoCon;
+    public SceneObject StackWarningObject = null!;
+    private StackWarnings? warning;
     public SceneObject MissObject = null!;
-    private MissionListShow? Missionlist;
-    private int PATTON;
-    private List<RememberBlocks> rememberArray = new();
-    private RememberBlocks? temmRem;
-    private MakeBlock? makers;
+    private MissionTracker? missionTracker;
+    private int missionPattern;
+    private List<UndoRecord> rememberArray = new();
+    private UndoRecord? currentRecord;
+    private BlockSpawner? spawner;
     public SceneObject Hexagon = null!;
     public SceneObject Particle = null!;
     public UiText SwapText = null!;
     public SceneObject MissionDialog = null!;
-    public SceneObject GAMEOVER_CAVAS = null!;
-    private float BLOCK_MOVE_SPEED = 20f;
+    public SceneObject GameOverCanvas = null!;
+    private float blockMoveSpeed = 20f;
     private int swapCount;
     private int tempPrevIndex;
     private int leftCount;
     private int leftStartNumber;
     private int rightCount;
     private int rightStartNumber;
-    private int tempHund;
-    private int tempThou;
-    private int tempTen;
-    private int tempOne;
-    public PLAYER_STATUS P_STATUS = PLAYER_STATUS.READY;
-    public GAME_STATUS G_STATUS = GAME_STATUS.INIT;
-    public STACK_DIRECTION STACK_DIR = STACK_DIRECTION.NONE;
+    private int thousandsDigit;
+    private int hundreds;
+    private int tensDigit;
+    private int unitsDigit;
+    public PlayerState PlayerStatus = PlayerState.Ready;
+    public TurnState TurnStatus = TurnState.Init;
+    public StackSide StackDirection = StackSide.None;
     public SceneObject redBlock = null!;
     public SceneObject blueBlock = null!;
     public SceneObject yellowBlock = null!;
-    public SceneObject puppleBlock = null!;
+    public SceneObject purpleBlock = null!;
     public List<SceneObject> CenterStack = new();
     public List<SceneObject> LeftStack = new();
     public List<SceneObject> RightStack = new();
@@ -85,79 +85,79 @@ public sealed partial class MainLogic : Controller
     private bool isBlockMoved;
     private bool isLastAdd = true;
     private PointHit hit;
-    private int choiseBlockNumber;
-    private SceneObject? Cparent;
+    private int pickedIndex;
+    private SceneObject? centreParent;
     private int level;
-    public int MISSION_NUMBER;
+    public int MissionNumber;
     private int soundKey;
     private float matchDelay;
 
-    public enum PLAYER_STATUS
+    public enum PlayerState
     {
-        READY = 0,
-        PLAY = 1,
-        SHOW_MISSION_PANEL = 2,
-        WAIT = 3,
-        CLEAR = 4,
-        GAME_OVER = 5,
-        SHOW_PANEL = 6,
-        SAVE_POINT = 7,
-        NEXT_STAGE = 8,
+        Ready = 0,
+        Play = 1,
+        ShowMissionPanel = 2,
+        Wait = 3,
+        Clear = 4,
+        GameOver = 5,
+        ShowPanel = 6,
+        SavePoint = 7,
+        NextStage = 8,
     }
 
-    public enum GAME_STATUS
+    public enum TurnState
     {
-        NONE = 0,
-        INIT = 1,
-        READY = 2,
-        SWIPE = 3,
-        SWIPE_RELEASE = 4,
-        LEFT_MOVE = 5,
-        RIHGT_MOVE = 6,
-        INSERT_STACK = 7,
-        STACK_MOVED = 8,
-        SORT_STACK = 9,
-        STACK_MATCH_CHECKER = 10,
-        CENTER_SORT = 11,
-        DONE = 12,
-        REDO_ON = 13,
-        TOUCH_DIABLE = 14,
+        None = 0,
+        Init = 1,
+        Ready = 2,
+        Swipe = 3,
+        SwipeRelease = 4,
+        LeftMove = 5,
+        RightMove = 6,
+        InsertStack = 7,
+        StackMoved = 8,
+        SortStack = 9,
+        MatchCheck = 10,
+        CentreSort = 11,
+        Done = 12,
+        UndoOn = 13,
+        TouchDisabled = 14,
     }
 
-    public enum STACK_DIRECTION
+    public enum StackSide
     {
-        NONE = 0,
-        LEFT = 1,
-        RIGHT = 2,
+        None = 0,
+        Left = 1,
+        Right = 2,
     }
 
-    public enum REDO_STATUS
+    public enum UndoStage
     {
-        UP_CENTER = 0,
-        REMOVE_AND_INSERT = 1,
-        DESTROY_REMEMBER = 2,
-        DONE = 3,
+        UpCentre = 0,
+        RemoveAndInsert = 1,
+        DropRecord = 2,
+        Done = 3,
     }
 
     /// <summary>Seconds spent playing this stage.</summary>
     public double PlayTime => playtime;
 
     /// <summary>The undo records of this stage, oldest first.</summary>
-    public IReadOnlyList<RememberBlocks> RememberArray => rememberArray;
+    public IReadOnlyList<UndoRecord> RememberArray => rememberArray;
 
     /// <summary>The current step of an undo.</summary>
-    public REDO_STATUS RedoStep => REDO;
+    public UndoStage RedoStep => undoStage;
 
     /// <summary>Whether the pause panel is open.</summary>
-    public bool IsPaused => PAUSE_PANEL != null && PAUSE_PANEL.ActiveInHierarchy;
+    public bool IsPaused => PausePanel != null && PausePanel.ActiveInHierarchy;
 
     /// <summary>
     /// Whether an undo may start now: in the player's turn, with nothing held, a move recorded to take back, and
     /// the stage still in play. Anywhere else (a move between release and insertion or still settling, the
     /// centre column still filling, an undo under way) an undo would strand a block or stop the spawner.
     /// </summary>
-    public bool CanUndo => G_STATUS == GAME_STATUS.SWIPE
-        && P_STATUS is PLAYER_STATUS.PLAY or PLAYER_STATUS.READY
+    public bool CanUndo => TurnStatus == TurnState.Swipe
+        && PlayerStatus is PlayerState.Play or PlayerState.Ready
         && !HoldsCentreBlock
         && rememberArray.Count > 0;
 
@@ -168,7 +168,7 @@ public sealed partial class MainLogic : Controller
     private bool HoldsCentreBlock => isBlockMoved && hit.IsHit && CenterStack.Contains(hit.Object!);
 
     /// <summary>The stage's mission pattern, one colour number per digit.</summary>
-    public int MissionPattern => PATTON;
+    public int MissionPattern => missionPattern;
 
     protected override void Created()
     {
@@ -176,27 +176,27 @@ public sealed partial class MainLogic : Controller
 
         // On the bare game scene the arrows choose and move blocks; Tab still moves over the HUD's buttons.
         Host.Focus.ArrowsGoToScene = true;
-        SERVICE = ServiceObjcet.Require<ServiceController>();
-        makers = gameObject.GetChild(0).Require<MakeBlock>();
-        warning = WARING_EVENT.Require<WarningScript>();
+        services = ServiceObject.Require<ServiceController>();
+        spawner = gameObject.GetChild(0).Require<BlockSpawner>();
+        warning = StackWarningObject.Require<StackWarnings>();
         level = Settings.GetInt(SettingsKeys.Level);
         if (level == 1)
         {
-            MISSION_POPUP.SetActive(false);
+            MissionPopup.SetActive(false);
         }
 
         soundKey = Settings.GetInt(SettingsKeys.Sound);
-        EVENT = gameObject.Require<FireBaseEventLogger>();
+        analytics = gameObject.Require<FireBaseEventLogger>();
     }
 
     protected override void BeforeFirstTick()
     {
-        redoCon = TOP_FRAME.Require<RedoCountController>();
-        Cparent = gameObject.GetChild(0).GetChild(2).GetChild(1);
-        PATTON = makers!.loadJsonParseData(level, "IMG_PAT");
-        rememberArray = new List<RememberBlocks>();
-        Missionlist = MissObject.Require<MissionListShow>();
-        var top = TOP_FRAME;
+        redoCon = TopFrame.Require<UndoCounter>();
+        centreParent = gameObject.GetChild(0).GetChild(2).GetChild(1);
+        missionPattern = spawner!.loadJsonParseData(level, "IMG_PAT");
+        rememberArray = new List<UndoRecord>();
+        missionTracker = MissObject.Require<MissionTracker>();
+        var top = TopFrame;
         if (level > 5)
         {
             top.GetChild(top.ChildCount - 1).SetActive(false);
@@ -205,7 +205,7 @@ public sealed partial class MainLogic : Controller
         {
             if (level == 1)
             {
-                EVENT!.SendTutorialBeginLogger();
+                analytics!.SendTutorialBeginLogger();
             }
 
             top.GetChild(top.ChildCount - 1).SetActive(false);
@@ -238,7 +238,7 @@ public sealed partial class MainLogic : Controller
 
         if (tag == BlockTags.Pupple)
         {
-            return puppleBlock;
+            return purpleBlock;
         }
 
         return null;
@@ -252,7 +252,7 @@ public sealed partial class MainLogic : Controller
             var p = list[a].LocalPosition;
             if (p.Y > SlotHeight * a)
             {
-                list[a].LocalPosition = p - new Vector3(0f, BLOCK_MOVE_SPEED * Time.DeltaTime, 0f);
+                list[a].LocalPosition = p - new Vector3(0f, blockMoveSpeed * Time.DeltaTime, 0f);
             }
             else
             {
@@ -276,7 +276,7 @@ public sealed partial class MainLogic : Controller
         list.Clear();
     }
 
-    public void SetMissionNumber(int num) => MISSION_NUMBER = num;
+    public void SetMissionNumber(int num) => MissionNumber = num;
 
     private static Vector3 Slot(int k) => new(0f, SlotHeight * k, 0f);
 

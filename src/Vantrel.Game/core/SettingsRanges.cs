@@ -14,7 +14,7 @@ public static class SettingsRanges
 
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
-        (SettingsKeys.Level, 0, Stage.MakeBlock.LastStage + 1),
+        (SettingsKeys.Level, 0, Stage.BlockSpawner.LastStage + 1),
         (SettingsKeys.RedoCount, 0, MaxRedoStock),
         (SettingsKeys.AchiRed, 0, int.MaxValue),
         (SettingsKeys.AchiBlue, 0, int.MaxValue),

@@ -10,7 +10,7 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed class PauseOnFocusLoss : Controller
 {
-    public InGameButtonScript? pauseButton;
+    public GameButtons? pauseButton;
 
     public MainLogic? main;
 
@@ -23,7 +23,7 @@ public sealed class PauseOnFocusLoss : Controller
 
         // Where a layer already stands over the board (a dialog, an offer, the video) the player cannot reach the
         // pause button either, and the layer waits for them by itself; a second panel would only hide it.
-        if (main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
+        if (main.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
             pauseButton.PasedPanelOpen();
         }

@@ -10,7 +10,7 @@ public sealed class ChangeText : Controller
     public UiText? REPLAY;
     public UiText? HOME;
     public UiText? MISS;
-    public UiText? NEXT_BLOCK;
+    public UiText? NextBlock;
     public UiText? ALLOW;
     public UiText? NO;
     public UiText? IS_FUN;
@@ -28,7 +28,7 @@ public sealed class ChangeText : Controller
         Fill(REPLAY, "restart");
         Fill(HOME, "home");
         Fill(MISS, "mission");
-        Fill(NEXT_BLOCK, "nextblock");
+        Fill(NextBlock, "nextblock");
         Fill(ALLOW, "send");
         Fill(NO, "no");
         Fill(IS_FUN, "isfun");

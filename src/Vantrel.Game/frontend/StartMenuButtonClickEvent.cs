@@ -50,7 +50,7 @@ public sealed class StartMenuButtonClickEvent : Controller
         if (gameObject.Name == GameNoButtonName && main != null)
         {
             ML = main.Require<MainLogic>();
-            ML.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+            ML.PlayerStatus = MainLogic.PlayerState.Play;
         }
     }
 

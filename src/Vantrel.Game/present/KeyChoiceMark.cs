@@ -27,7 +27,7 @@ public sealed class KeyChoiceMark : Controller
     protected override void Tick()
     {
         var shown = main.IsChoosingByKeys
-            && main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY
+            && main.PlayerStatus == MainLogic.PlayerState.Play
             && main.CenterStack.Count > 0;
         if (!shown)
         {

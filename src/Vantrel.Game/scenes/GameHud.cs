@@ -37,7 +37,7 @@ public static class GameHud
     {
         var level = host.Settings.GetInt(SettingsKeys.Level);
         var numbers = host.CreateObject(NumbersName);
-        var store = numbers.AddController<NumberStorage>();
+        var store = numbers.AddController<DigitSprites>();
         store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
         store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
 
@@ -66,12 +66,12 @@ public static class GameHud
         Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
-        var counter = top.AddController<RedoCountController>();
+        var counter = top.AddController<UndoCounter>();
         counter.NumberObject = numbers;
 
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(MissionCount(host, level)), GameLayout.MissionListY, 0f);
-        var tracker = missions.AddController<MissionListShow>();
+        var tracker = missions.AddController<MissionTracker>();
         tracker.SERVICE_OBJ = services;
         tracker.SwapText = swap.Require<UiText>();
         tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
@@ -84,19 +84,19 @@ public static class GameHud
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
-        var warning = warnings.AddController<WarningScript>();
+        var warning = warnings.AddController<StackWarnings>();
         warning.LeftImg = WarningImage(host, spawner.GetChild(0), "LeftWarning");
         warning.RightImg = WarningImage(host, spawner.GetChild(1), "RightWarning");
 
         Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 
-        main.TOP_FRAME = top;
+        main.TopFrame = top;
         main.SwapText = swap.Require<UiText>();
-        main.REDO_BUTTON = undo;
-        main.NEXT_BLOCK = next;
+        main.UndoButton = undo;
+        main.NextBlock = next;
         main.MissObject = missions;
         main.MissionDialog = missions;
-        main.WARING_EVENT = warnings;
+        main.StackWarningObject = warnings;
         main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
         main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
@@ -107,7 +107,7 @@ public static class GameHud
     {
         try
         {
-            return new StageData(Path.Combine(host.Platform.StreamingAssetsPath, MakeBlock.StageFileName)).Value(level, "IMG_TAG");
+            return new StageData(Path.Combine(host.Platform.StreamingAssetsPath, BlockSpawner.StageFileName)).Value(level, "IMG_TAG");
         }
         catch (StageDataException)
         {

@@ -22,10 +22,10 @@ public sealed class GamePanelRefs
     /// <summary>The object with the spawner and stage data reader.</summary>
     public required SceneObject MakeObject { get; init; }
 
-    public required NumberStorage Numbers { get; init; }
+    public required DigitSprites Numbers { get; init; }
 
     /// <summary>The tutorial overlay; while it shows, the pause button does nothing.</summary>
-    public SceneObject? Tutorial { get; init; }
+    public SceneObject? TutorialDirector { get; init; }
 
     /// <summary>The scene's label filler; the panels' texts with a keyword are handed to it.</summary>
     public ChangeText? Texts { get; init; }

@@ -40,7 +40,7 @@ public static class GamePanelsClear
         panel.Add(new InputLayer { ClosesOnBack = false });
         panel.SetActive(false);
 
-        var clear = root.AddController<ClearUIController>();
+        var clear = root.AddController<StageClearSequence>();
         clear.FEEDBACK_CANVAS = feedback;
         clear.ServiceObj = refs.ServiceObject;
         clear.MAIN_OBJECT = refs.Main.gameObject;

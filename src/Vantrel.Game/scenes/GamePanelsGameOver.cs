@@ -46,15 +46,15 @@ public static class GamePanelsGameOver
         homeText.Color = Rgba.White.WithAlpha(0f);
         home.Owner.SetActive(false);
 
-        Bind(retry, refs, s => s.GameOverRestart, nameof(InGameButtonScript.GameOverRestart));
-        Bind(home, refs, s => s.GameOverHome, nameof(InGameButtonScript.GameOverHome));
+        Bind(retry, refs, s => s.GameOverRestart, nameof(GameButtons.GameOverRestart));
+        Bind(home, refs, s => s.GameOverHome, nameof(GameButtons.GameOverHome));
         if (refs.Texts is { } t)
         {
             t.REPLAY = replay;
             t.HOME = homeText;
         }
 
-        var over = root.AddController<GameOverController>();
+        var over = root.AddController<GameOverSequence>();
         over.NUMBER = refs.Numbers.gameObject;
         over.UI_CANVAS = refs.UiCanvas;
         over.MAIN_OBJECT = refs.Main;
@@ -76,9 +76,9 @@ public static class GamePanelsGameOver
         return words;
     }
 
-    internal static void Bind(UiButton button, GamePanelRefs refs, Func<InGameButtonScript, Action> op, string name)
+    internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
     {
-        var script = button.Owner.AddController<InGameButtonScript>();
+        var script = button.Owner.AddController<GameButtons>();
         script.main = refs.Main.gameObject;
         button.Bind(op(script), name);
     }

@@ -14,53 +14,53 @@ namespace Vantrel.Game.Scenes;
 public static class GamePanelsHud
 {
     /// <summary>The undo badge on <paramref name="topFrame"/>, whose child 3 is the undo button with the badge as its child 0.</summary>
-    public static RedoCountController WireTopFrame(SceneObject topFrame, GamePanelRefs refs)
+    public static UndoCounter WireTopFrame(SceneObject topFrame, GamePanelRefs refs)
     {
-        var counter = topFrame.AddController<RedoCountController>();
+        var counter = topFrame.AddController<UndoCounter>();
         counter.NumberObject = refs.Numbers.gameObject;
         return counter;
     }
 
     /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
-    public static RedoButtonAction WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject redoDialog)
+    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject redoDialog)
     {
-        var action = undo.Owner.AddController<RedoButtonAction>();
+        var action = undo.Owner.AddController<UndoButtonActions>();
         action.RedoDialogCanvas = redoDialog;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
-        undo.Bind(action.RedoAction, nameof(RedoButtonAction.RedoAction));
+        undo.Bind(action.RedoAction, nameof(UndoButtonActions.RedoAction));
         undo.ShortcutKey = InputKey.Z;
-        GamePanelsRedo.VideoButton(redoDialog).Bind(action.RedoShowAds, nameof(RedoButtonAction.RedoShowAds));
+        GamePanelsRedo.VideoButton(redoDialog).Bind(action.RedoShowAds, nameof(UndoButtonActions.RedoShowAds));
         return action;
     }
 
     /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
-    public static TextNumberConvertSprite WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
+    public static SpriteDigits WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
     {
         counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
-        var convert = counter.AddController<TextNumberConvertSprite>();
+        var convert = counter.AddController<SpriteDigits>();
         convert.Numbers = refs.Numbers.gameObject;
         convert.target = swapText;
-        convert.TENS = counter.GetChild(0);
-        convert.UNITS = counter.GetChild(1);
+        convert.Tens = counter.GetChild(0);
+        convert.Units = counter.GetChild(1);
         return convert;
     }
 
     /// <summary>The stage number: <paramref name="digits"/> holds three digit images.</summary>
-    public static StageTextConvert WireStageNumber(SceneObject digits, GamePanelRefs refs)
+    public static StageNumberDigits WireStageNumber(SceneObject digits, GamePanelRefs refs)
     {
-        var stage = digits.AddController<StageTextConvert>();
+        var stage = digits.AddController<StageNumberDigits>();
         stage.Numbers = refs.Numbers.gameObject;
-        stage.THOU = digits.GetChild(0);
-        stage.TENS = digits.GetChild(1);
-        stage.UNIT = digits.GetChild(2);
+        stage.Hundreds = digits.GetChild(0);
+        stage.Tens = digits.GetChild(1);
+        stage.Units = digits.GetChild(2);
         return stage;
     }
 
     /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>
-    public static NextBlockShowing WireNextBlock(SceneObject holder, GamePanelRefs refs)
+    public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
     {
-        var next = holder.AddController<NextBlockShowing>();
+        var next = holder.AddController<NextBlockIndicator>();
         next.RED = new Sprite(SpriteNames.MissionRed);
         next.BLUE = new Sprite(SpriteNames.MissionBlue);
         next.YELLOW = new Sprite(SpriteNames.MissionYellow);
@@ -70,10 +70,10 @@ public static class GamePanelsHud
     }
 
     /// <summary>The stack warnings on <paramref name="warningObject"/>: each picture has two flashing pieces.</summary>
-    public static WarningScript WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
+    public static StackWarnings WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
     {
         warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
-        var w = warningObject.AddController<WarningScript>();
+        var w = warningObject.AddController<StackWarnings>();
         w.LeftImg = left;
         w.RightImg = right;
         return w;
@@ -84,8 +84,8 @@ public static class GamePanelsHud
     {
         var back = Button(host, "BackButton", hudCanvas, SpriteNames.ButtonRound, -470, -890, 100, 100);
         Image(host, "Icon", back.Owner, SpriteNames.IconPrevious, 0, 0, 56, 56);
-        var backScript = back.Owner.AddController<InGameButtonScript>();
-        back.Bind(backScript.PrevSceneChage, nameof(InGameButtonScript.PrevSceneChage));
+        var backScript = back.Owner.AddController<GameButtons>();
+        back.Bind(backScript.PrevSceneChage, nameof(GameButtons.PrevSceneChage));
         if (host.Services.Get<DevMode>() is not { Enabled: true })
         {
             return;
@@ -96,14 +96,14 @@ public static class GamePanelsHud
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
         var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DEV_NUMBER = MakeBlock.LastStage;
+        set.DEV_NUMBER = BlockSpawner.LastStage;
     }
 
-    private static InGameButtonScript Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<InGameButtonScript, Action> op)
+    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)
     {
         var b = Button(host, name, parent, SpriteNames.ButtonWideAlt, x, 0, 140, 90);
         Text(host, "Label", b.Owner, label, 0, 0, 120, 70, 40);
-        var script = b.Owner.AddController<InGameButtonScript>();
+        var script = b.Owner.AddController<GameButtons>();
         b.Bind(op(script), name);
         return script;
     }

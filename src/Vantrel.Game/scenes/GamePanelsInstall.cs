@@ -32,15 +32,15 @@ public static class GamePanelsInstall
             ServiceObject = services,
             AdObject = ads,
             MakeObject = spawner,
-            Numbers = numbers.Require<NumberStorage>(),
-            Tutorial = main.TutorialCanvas,
+            Numbers = numbers.Require<DigitSprites>(),
+            TutorialDirector = main.TutorialCanvas,
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        main.MISSION_POPUP = panels.MissionPanel;
+        main.MissionPopup = panels.MissionPanel;
         main.redoCanvas = panels.RedoDialog;
-        main.GAMEOVER_CAVAS = panels.GameOverCanvas;
-        main.PAUSE_PANEL = panels.PausePanel;
+        main.GameOverCanvas = panels.GameOverCanvas;
+        main.PausePanel = panels.PausePanel;
 
         GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
@@ -98,7 +98,7 @@ public static class GamePanelsInstall
         var label = next.GetChild(1);
         label.SetParent(frame);
         Image(host, "Indicator", frame, SpriteNames.MissionRed, 0, 0, 70, 70);
-        change.NEXT_BLOCK = label.Get<UiText>();
+        change.NextBlock = label.Get<UiText>();
         GamePanelsHud.WireNextBlock(next, refs);
     }
 }

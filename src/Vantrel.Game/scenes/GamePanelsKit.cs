@@ -55,9 +55,9 @@ public static class GamePanelsKit
     }
 
     /// <summary>The object that carries both digit sets.</summary>
-    public static NumberStorage Numbers(GameHost host, SceneObject parent)
+    public static DigitSprites Numbers(GameHost host, SceneObject parent)
     {
-        var store = Node(host, "NumberStorage", parent).AddController<NumberStorage>();
+        var store = Node(host, "NumberStorage", parent).AddController<DigitSprites>();
         store.SmallNumber = Sprites(SpriteNames.SmallNumber);
         store.NomalNumber = Sprites(SpriteNames.NomalNumber);
         return store;

@@ -37,9 +37,9 @@ public static class GamePanelsMission
         var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
-        var script = start.Owner.AddController<InGameButtonScript>();
+        var script = start.Owner.AddController<GameButtons>();
         script.main = refs.Main.gameObject;
-        start.Bind(script.StartGameClosedMissionInformation, nameof(InGameButtonScript.StartGameClosedMissionInformation));
+        start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
         root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
         // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
@@ -49,7 +49,7 @@ public static class GamePanelsMission
         Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800));
         Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner.SetActive(false);
 
-        var preview = root.AddController<MissionPreviewController>();
+        var preview = root.AddController<MissionPreview>();
         preview.Number = refs.Numbers.gameObject;
         preview.Make = refs.MakeObject;
         preview.BlockImage = [new Sprite(SpriteNames.MissionRed), new Sprite(SpriteNames.MissionBlue), new Sprite(SpriteNames.MissionYellow), new Sprite(SpriteNames.MissionPurple)];

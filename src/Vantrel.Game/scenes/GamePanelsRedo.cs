@@ -22,8 +22,8 @@ public static class GamePanelsRedo
         Image(host, "Icon", video.Owner, SpriteNames.IconVideo, 0, 0, 90, 90);
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 330, 300, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
-        var script = close.Owner.AddController<InGameButtonScript>();
-        close.Bind(script.RedoCanvasExit, nameof(InGameButtonScript.RedoCanvasExit));
+        var script = close.Owner.AddController<GameButtons>();
+        close.Bind(script.RedoCanvasExit, nameof(GameButtons.RedoCanvasExit));
         root.Add(new InputLayer { Back = script.RedoCanvasExit });
         return root;
     }

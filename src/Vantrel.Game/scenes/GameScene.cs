@@ -47,7 +47,7 @@ public static class GameScene
         board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<FireBaseEventLogger>();
         var spawner = host.CreateObject(SpawnerName, board);
-        spawner.AddController<MakeBlock>();
+        spawner.AddController<BlockSpawner>();
 
         var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
         var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
@@ -64,14 +64,14 @@ public static class GameScene
         ColumnGuide(host, centerGroup);
 
         var main = board.AddController<MainLogic>();
-        main.ServiceObjcet = services;
+        main.ServiceObject = services;
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
         main.RightSpawn = rightSpawn;
         main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
         main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
         main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
-        main.puppleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Pupple, SpriteNames.BlockPurple);
+        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Pupple, SpriteNames.BlockPurple);
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 

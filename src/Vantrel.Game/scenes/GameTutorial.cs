@@ -11,7 +11,7 @@ namespace Vantrel.Game.Scenes;
 /// <summary>
 /// Builds the tutorial overlay: child 0 the dialog box (text three levels down, the skip button right below it),
 /// child 1 a shade, then the hand's anchors and the slide's limit, and last the hand. The limit marks of the side
-/// stacks go onto the board's column guides. The overlay's <see cref="Tutorial"/> decides per stage what runs.
+/// stacks go onto the board's column guides. The overlay's <see cref="TutorialDirector"/> decides per stage what runs.
 /// </summary>
 public static class GameTutorial
 {
@@ -60,7 +60,7 @@ public static class GameTutorial
         var anchors = Node(host, "HandAnchors", overlay, Vector2.Zero);
         Node(host, "Anchor2", anchors, AnchorCentreColumn);
         Node(host, "Anchor3", anchors, AnchorIncoming);
-        Node(host, "Anchor4", anchors, Below(main.REDO_BUTTON));
+        Node(host, "Anchor4", anchors, Below(main.UndoButton));
         Node(host, "Anchor5", anchors, Below(main.SwapText.Owner));
         Node(host, "Anchor6", anchors, AnchorDropStart);
         var limit = Node(host, "SlideLimit", overlay, SlideLimit);
@@ -69,7 +69,7 @@ public static class GameTutorial
         hand.Add(new Canvas { SortOrder = HandOrder });
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
-        var tutorial = overlay.AddController<Tutorial>();
+        var tutorial = overlay.AddController<TutorialDirector>();
         tutorial.limit_target = limit;
         tutorial.SkipButton = skipLabel;
         tutorial.langObject = overlay;
@@ -79,18 +79,18 @@ public static class GameTutorial
         tutorial.GUIDE_MARKS = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
 
         var skipper = Wire(skip.Owner, board);
-        skip.Bind(skipper.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
+        skip.Bind(skipper.SkipToTutorial, nameof(TutorialButtons.SkipToTutorial));
         var closer = Wire(close.Owner, board);
-        close.Bind(closer.SkipToTutorial, nameof(TutorialButton.SkipToTutorial));
+        close.Bind(closer.SkipToTutorial, nameof(TutorialButtons.SkipToTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
         overlay.Add(new InputLayer { Back = main.BackFromTutorial });
         return overlay;
     }
 
-    private static TutorialButton Wire(SceneObject button, SceneObject board)
+    private static TutorialButtons Wire(SceneObject button, SceneObject board)
     {
-        var b = button.AddController<TutorialButton>();
+        var b = button.AddController<TutorialButtons>();
         b.Main = board;
         return b;
     }

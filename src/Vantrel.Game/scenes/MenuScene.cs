@@ -98,11 +98,11 @@ public static class MenuScene
         var numbers = Numbers(host, canvas);
         var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
         var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
-        var stage = digits.AddController<StageTextConvert>();
+        var stage = digits.AddController<StageNumberDigits>();
         stage.Numbers = numbers.Owner;
-        stage.THOU = digits.GetChild(0);
-        stage.TENS = digits.GetChild(1);
-        stage.UNIT = digits.GetChild(2);
+        stage.Hundreds = digits.GetChild(0);
+        stage.Tens = digits.GetChild(1);
+        stage.Units = digits.GetChild(2);
         stage.LastStage = LastStage;
     }
 
@@ -142,7 +142,12 @@ public static class MenuScene
     {
         var root = GamePanels.Root(host, AllClearName, PanelOrder, active: false);
         var card = Card(host, root, 640);
-        Image(host, "Title", card, SpriteNames.ClearTitle, 0, 120, 640, 320);
+        var title = Image(host, "Title", card, SpriteNames.ClearTitle, 0, 120, 640, 320);
+
+        // The red ribbon under the stars carries the clear panel's words, in the player's language.
+        var words = Text(host, "Words", title, Local(host, Flow.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
+        words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
+        words.Wrap = false;
         var digits = Digits(host, "Stages", card, 2, 0, -110, 110, 150, small: false);
         digits.GetChild(0).Require<UiImage>().Sprite = new Sprite(SpriteNames.NomalNumber[LastStage / 10]);
         digits.GetChild(1).Require<UiImage>().Sprite = new Sprite(SpriteNames.NomalNumber[LastStage % 10]);

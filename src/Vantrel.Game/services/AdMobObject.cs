@@ -20,12 +20,12 @@ public sealed class AdMobObject : Controller
     /// <summary>Its first child carries the text with the moves left.</summary>
     public SceneObject? SWAP_PARENT;
 
-    public RewardChoice REWARD = RewardChoice.NONE;
+    public RewardChoice REWARD = RewardChoice.None;
 
     private string rewardAdId = string.Empty;
     private RewardedAd? rewardVideo;
     private AdRequest? req;
-    private RedoCountController? redoCon;
+    private UndoCounter? redoCon;
 
     /// <summary>Whether a video is ready to be shown.</summary>
     public bool IsLoaded => rewardVideo?.IsLoaded() == true;
@@ -45,7 +45,7 @@ public sealed class AdMobObject : Controller
     {
         req = AdRequest.Build();
         RewardedAdLoead();
-        redoCon = REDO_PARENT?.Get<RedoCountController>();
+        redoCon = REDO_PARENT?.Get<UndoCounter>();
     }
 
     public void ShowRewardVideo()
@@ -66,7 +66,7 @@ public sealed class AdMobObject : Controller
 
     public void RewardedAdLoead()
     {
-        REWARD = RewardChoice.NONE;
+        REWARD = RewardChoice.None;
         rewardVideo = new RewardedAd(Host, rewardAdId);
         rewardVideo.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
         rewardVideo.OnAdClosed += HandleRewardBasedVideoClosed;

@@ -27,7 +27,7 @@ public sealed class GameSceneFixture : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", MakeBlock.StageFileName), stageFile);
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stageFile);
         // The scene's labels are looked up in the game's localisation file.
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
@@ -44,14 +44,14 @@ public sealed class GameSceneFixture : IDisposable
         GameScenes.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
-        Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionListShow>();
-        Spawner = Host.Scenes.Find(GameScene.SpawnerName)!.Require<MakeBlock>();
+        Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
+        Spawner = Host.Scenes.Find(GameScene.SpawnerName)!.Require<BlockSpawner>();
 
         // The mission panel takes all input while it is open; the board's tests play as if its start button had
         // been pressed before the first frame (the flow tests press it).
         if (closeMissionPanel)
         {
-            Main.MISSION_POPUP.SetActive(false);
+            Main.MissionPopup.SetActive(false);
         }
     }
 
@@ -63,9 +63,9 @@ public sealed class GameSceneFixture : IDisposable
 
     public MainLogic Main { get; }
 
-    public MissionListShow Missions { get; }
+    public MissionTracker Missions { get; }
 
-    public MakeBlock Spawner { get; }
+    public BlockSpawner Spawner { get; }
 
     public long NextFrame => Host.Time.FrameCount + 1;
 
@@ -99,10 +99,10 @@ public sealed class GameSceneFixture : IDisposable
             Host.RunFrame();
         }
 
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (P {Main.P_STATUS}, G {Main.G_STATUS})");
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (P {Main.PlayerStatus}, G {Main.TurnStatus})");
     }
 
-    public void WaitForTurn() => RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE && Main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY, "the player's turn");
+    public void WaitForTurn() => RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe && Main.PlayerStatus == MainLogic.PlayerState.Play, "the player's turn");
 
     public Vector2 ScreenOf(float worldX, float worldY) => Host.Camera.WorldToScreen(new Vector3(worldX, worldY, 0f));
 
@@ -166,16 +166,16 @@ public sealed class GameSceneFixture : IDisposable
     }
 
     public void SettleTurn() => RunUntil(
-        () => Main.P_STATUS != MainLogic.PLAYER_STATUS.PLAY || Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE,
+        () => Main.PlayerStatus != MainLogic.PlayerState.Play || Main.TurnStatus == MainLogic.TurnState.Swipe,
         "the turn to come back");
 
     /// <summary>What the undo button does when the player has undos: the board runs the undo.</summary>
     public void Undo()
     {
         WaitForTurn();
-        Main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        Main.TurnStatus = MainLogic.TurnState.UndoOn;
         Frames(1);
-        RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
     }
 
     public int Played(string clip) => ((NullAudioBackend)Host.Audio).Played.Count(c => c == clip);

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using G = Vantrel.Game.Core.MainLogic.TurnState;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Board;
 
@@ -51,7 +51,7 @@ public sealed class InputLayerRuleTests
     public void Nothing_under_an_open_layer_sees_the_players_input(Layer layer, Action action)
     {
         using var b = new LayeredBoard(Stage, redoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the player's turn");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var panel = Open(b, layer);
         var board = b.Board;
         var scene = b.Host.Scenes.LoadCount;
@@ -90,20 +90,20 @@ public sealed class InputLayerRuleTests
     }
 
     [Theory]
-    [InlineData(Layer.PausePanel, P.PLAY)]
-    [InlineData(Layer.UndoOffer, P.PLAY)]
-    [InlineData(Layer.QuitDialog, P.PLAY)]
-    [InlineData(Layer.MissionPanel, P.PLAY)]
+    [InlineData(Layer.PausePanel, P.Play)]
+    [InlineData(Layer.UndoOffer, P.Play)]
+    [InlineData(Layer.QuitDialog, P.Play)]
+    [InlineData(Layer.MissionPanel, P.Play)]
     public void The_back_key_closes_the_topmost_layer_and_only_the_bare_scene_opens_the_quit_dialog(Layer layer, P after)
     {
         using var b = new LayeredBoard(Stage, redoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the player's turn");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var panel = Open(b, layer);
 
         b.Escape();
         Assert.False(panel.ActiveInHierarchy);
         Assert.False(b.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(after, b.Main.P_STATUS);
+        Assert.Equal(after, b.Main.PlayerStatus);
 
         b.Escape();
         Assert.True(b.Main.ExitCanvas.ActiveSelf);
@@ -113,7 +113,7 @@ public sealed class InputLayerRuleTests
     public void The_back_key_leaves_the_game_over_panel_up_and_opens_nothing_under_it()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the player's turn");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var over = Open(b, Layer.GameOver);
         b.Escape();
         b.Game.Frames(5);
@@ -155,7 +155,7 @@ public sealed class InputLayerRuleTests
                 b.Game.Frames(1);
                 break;
             case Opener.StageLost:
-                b.Main.P_STATUS = P.WAIT;
+                b.Main.PlayerStatus = P.Wait;
                 b.Game.Frames(2);
                 break;
         }
@@ -180,7 +180,7 @@ public sealed class InputLayerRuleTests
         b.AssertCentreOnItsSlots();
         if (opener != Opener.StageLost)
         {
-            Assert.Equal(G.SWIPE, b.Main.G_STATUS);
+            Assert.Equal(G.Swipe, b.Main.TurnStatus);
         }
     }
 
@@ -188,7 +188,7 @@ public sealed class InputLayerRuleTests
     public void A_press_that_closes_a_layer_does_not_reach_the_board_below()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the player's turn");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         b.Click(b.PauseButton);
         var resume = b.Button(b.PausePanel, "Resume");
 
@@ -197,9 +197,9 @@ public sealed class InputLayerRuleTests
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y);
         b.Game.Frames(1);
         Assert.False(b.PausePanel.ActiveSelf);
-        Assert.Equal(P.PLAY, b.Main.P_STATUS);
+        Assert.Equal(P.Play, b.Main.PlayerStatus);
         b.Game.Frames(10);
-        Assert.Equal(G.SWIPE, b.Main.G_STATUS);
+        Assert.Equal(G.Swipe, b.Main.TurnStatus);
         b.AssertCentreOnItsSlots();
     }
 
@@ -213,19 +213,19 @@ public sealed class InputLayerRuleTests
         b.Click(b.PauseButton);
         var filling = b.Board;
         b.Game.Frames(60);
-        Assert.Equal((P.READY, G.INIT), (b.Main.P_STATUS, b.Main.G_STATUS));
+        Assert.Equal((P.Ready, G.Init), (b.Main.PlayerStatus, b.Main.TurnStatus));
         Assert.Equal(filling, b.Board);
         b.Click(b.Button(b.PausePanel, "Resume"));
 
         // Paused while a moved block falls onto the right stack: it hangs where it was until play resumes.
         b.Game.Press(6, 3.4f);
         b.Game.Release();
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SORT_STACK, "the fall");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.SortStack, "the fall");
         b.Click(b.PauseButton);
         var falling = b.Main.RightStack[^1].LocalPosition;
         b.Game.Frames(60);
         Assert.Equal(falling, b.Main.RightStack[^1].LocalPosition);
-        Assert.Equal((P.READY, G.SORT_STACK), (b.Main.P_STATUS, b.Main.G_STATUS));
+        Assert.Equal((P.Ready, G.SortStack), (b.Main.PlayerStatus, b.Main.TurnStatus));
 
         b.Click(b.Button(b.PausePanel, "Resume"));
         b.Game.SettleTurn();
@@ -236,7 +236,7 @@ public sealed class InputLayerRuleTests
     public void The_game_over_buttons_take_a_click_only_once_faded_in_and_the_hud_below_takes_none()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the player's turn");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var over = Open(b, Layer.GameOver);
         var retry = b.Button(over, "Retry");
         var home = b.Button(over, "Home");
@@ -263,7 +263,7 @@ public sealed class InputLayerRuleTests
         {
             case Layer.PausePanel:
                 b.Click(b.PauseButton);
-                Assert.Equal(P.READY, b.Main.P_STATUS);
+                Assert.Equal(P.Ready, b.Main.PlayerStatus);
                 return b.PausePanel;
             case Layer.UndoOffer:
                 b.Click(b.UndoButton);
@@ -272,11 +272,11 @@ public sealed class InputLayerRuleTests
                 b.Escape();
                 return b.Main.ExitCanvas;
             case Layer.MissionPanel:
-                return b.Main.MISSION_POPUP;
+                return b.Main.MissionPopup;
             default:
-                b.Main.P_STATUS = P.WAIT;
-                b.Game.RunUntil(() => b.Main.GAMEOVER_CAVAS.ActiveSelf, "the game-over panel");
-                return b.Main.GAMEOVER_CAVAS;
+                b.Main.PlayerStatus = P.Wait;
+                b.Game.RunUntil(() => b.Main.GameOverCanvas.ActiveSelf, "the game-over panel");
+                return b.Main.GameOverCanvas;
         }
     }
 

@@ -1,8 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using G = Vantrel.Game.Core.MainLogic.TurnState;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Board;
 
@@ -60,7 +60,7 @@ public sealed class KeyboardPlayTests
         g.Frames(1);
 
         Assert.Equal((choosing, choice), (g.Main.IsChoosingByKeys, g.Main.KeyChoice));
-        Assert.Equal((G.SWIPE, 20), (g.Main.G_STATUS, g.MovesLeft));
+        Assert.Equal((G.Swipe, 20), (g.Main.TurnStatus, g.MovesLeft));
         var mark = g.Host.Scenes.Find(GameScene.KeyChoiceName)!;
         var ring = mark.Require<SpriteRenderer>();
         Assert.Equal(choosing, ring.Color.A > 0f);
@@ -93,7 +93,7 @@ public sealed class KeyboardPlayTests
         using var g = new GameSceneFixture(Stage);
         g.WaitForTurn();
         g.Keys("up left");
-        Assert.NotEqual(G.SWIPE, g.Main.G_STATUS);
+        Assert.NotEqual(G.Swipe, g.Main.TurnStatus);
         g.Keys("up up right right");
         g.SettleTurn();
         Assert.Equal((2, 19, 1), (g.Main.KeyChoice, g.MovesLeft, g.Main.RememberArray.Count));
@@ -113,7 +113,7 @@ public sealed class KeyboardPlayTests
         g.Frames(30);
         Assert.Equal(movesAfter, g.MovesLeft);
         Assert.Equal(movesAfter == 20 ? 0 : 1, g.Main.RememberArray.Count);
-        Assert.Equal(G.SWIPE, g.Main.G_STATUS);
+        Assert.Equal(G.Swipe, g.Main.TurnStatus);
     }
 
     public enum UndoWhen
@@ -207,7 +207,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal(20, b.Game.MovesLeft);
         b.Game.Keys("enter");
         Assert.False(b.PausePanel.ActiveSelf);
-        Assert.Equal(P.PLAY, b.Main.P_STATUS);
+        Assert.Equal(P.Play, b.Main.PlayerStatus);
 
         // Back on the board the ring hides and the arrows play.
         b.Game.Frames(1);

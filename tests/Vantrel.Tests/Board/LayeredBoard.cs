@@ -26,7 +26,7 @@ public sealed class LayeredBoard : IDisposable
 
     public UiButton BackButton => Button("BackButton");
 
-    public SceneObject PausePanel => Main.PAUSE_PANEL!;
+    public SceneObject PausePanel => Main.PausePanel!;
 
     public int LoggedUndos => Host.Settings.GetInt(SettingsKeys.LogRedoCount);
 
@@ -78,7 +78,7 @@ public sealed class LayeredBoard : IDisposable
     }
 
     /// <summary>The pause button's own controller, which the desktop's focus loss also calls.</summary>
-    public Vantrel.Game.Flow.InGameButtonScript PausePanelScript() => PauseButton.Owner.Require<Vantrel.Game.Flow.InGameButtonScript>();
+    public Vantrel.Game.Flow.GameButtons PausePanelScript() => PauseButton.Owner.Require<Vantrel.Game.Flow.GameButtons>();
 
     public void Dispose() => Game.Dispose();
 }

@@ -13,22 +13,22 @@ public sealed class LossTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "RBRBRBR", Center: "YPYPYPY"));
         game.WaitForTurn();
-        var warnings = game.Host.Scenes.Find("WarningEvents")!.Require<WarningScript>();
+        var warnings = game.Host.Scenes.Find("WarningEvents")!.Require<StackWarnings>();
         game.Frames(1);
         Assert.True(warnings.isLeftRuning);
 
         game.Move(0, LeftX);
         game.Frames(2);
-        Assert.Equal(MainLogic.PLAYER_STATUS.WAIT, game.Main.P_STATUS);
-        Assert.True(game.Main.GAMEOVER_CAVAS.ActiveSelf);
-        Assert.False(game.Main.TOP_FRAME.Parent!.GetChild(3).ActiveSelf);
+        Assert.Equal(MainLogic.PlayerState.Wait, game.Main.PlayerStatus);
+        Assert.True(game.Main.GameOverCanvas.ActiveSelf);
+        Assert.False(game.Main.TopFrame.Parent!.GetChild(3).ActiveSelf);
     }
 
     [Fact]
     public void The_last_move_loses_and_the_extra_moves_offer_shows_from_three_moves_left()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "RYPRY", Swap: 4));
-        var offer = game.Main.TOP_FRAME.GetChild(game.Main.TOP_FRAME.ChildCount - 1);
+        var offer = game.Main.TopFrame.GetChild(game.Main.TopFrame.ChildCount - 1);
         game.WaitForTurn();
         game.Frames(1);
         Assert.False(offer.ActiveSelf);
@@ -37,12 +37,12 @@ public sealed class LossTests
         Assert.True(offer.ActiveSelf);
         game.Move(0, LeftX);
         game.Move(0, LeftX);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         game.Move(0, LeftX);
         game.Frames(2);
         Assert.Equal(0, game.MovesLeft);
-        Assert.Equal(MainLogic.PLAYER_STATUS.WAIT, game.Main.P_STATUS);
-        Assert.True(game.Main.GAMEOVER_CAVAS.ActiveSelf);
+        Assert.Equal(MainLogic.PlayerState.Wait, game.Main.PlayerStatus);
+        Assert.True(game.Main.GameOverCanvas.ActiveSelf);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class LossTests
         game.Frames(15);
         var firstSpell = game.Missions.EmptyCentreTime;
         Assert.InRange(firstSpell, 0.5f, 0.8f);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
 
         game.Undo();
         Assert.Single(game.Main.CenterStack);
@@ -65,7 +65,7 @@ public sealed class LossTests
 
         // A second spell shorter than a second on its own still ends the stage.
         game.Move(0, LeftX);
-        var frames = game.RunUntil(() => game.Main.P_STATUS == MainLogic.PLAYER_STATUS.WAIT, "the loss", 60);
+        var frames = game.RunUntil(() => game.Main.PlayerStatus == MainLogic.PlayerState.Wait, "the loss", 60);
         Assert.InRange(game.Missions.EmptyCentreTime, 1.0f, 1.05f);
         Assert.True(frames < 30, $"{frames} frames");
     }

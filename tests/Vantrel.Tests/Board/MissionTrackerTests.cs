@@ -44,7 +44,7 @@ public sealed class MissionTrackerTests
         game.Move(0, -3.4f);
         game.Frames(3);
         Assert.Equal(3, game.Missions.GetBlueData());
-        Assert.Equal(wins ? MainLogic.PLAYER_STATUS.CLEAR : MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(wins ? MainLogic.PlayerState.Clear : MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         if (missInfo == 6)
         {
             var entry = game.Missions.EntryAt(0)!;

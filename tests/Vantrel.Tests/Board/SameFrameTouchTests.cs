@@ -44,7 +44,7 @@ public sealed class SameFrameTouchTests
         // The release commits the held block; the press right behind it is not a touch of that move.
         game.Input.Up(game.NextFrame, at.X, at.Y).Down(game.NextFrame, at.X, at.Y);
         game.Frames(1);
-        Assert.Equal(MainLogic.GAME_STATUS.SWIPE_RELEASE, game.Main.G_STATUS);
+        Assert.Equal(MainLogic.TurnState.SwipeRelease, game.Main.TurnStatus);
         game.SettleTurn();
         game.Input.Up(game.NextFrame, at.X, at.Y);
         game.Frames(1);

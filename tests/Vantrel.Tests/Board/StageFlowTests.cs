@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Board;
 /// <summary>What the board does around play: set-up by stage, the escape key, the clear and its report.</summary>
 public sealed class StageFlowTests
 {
-    // Stage, then whether TOP_FRAME's child 1, second-to-last and last child are shown at start.
+    // Stage, then whether TopFrame's child 1, second-to-last and last child are shown at start.
     [Theory]
     [InlineData(1, false, false, false)]
     [InlineData(3, false, false, true)]
@@ -17,7 +17,7 @@ public sealed class StageFlowTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: level);
         game.Frames(1);
-        var top = game.Main.TOP_FRAME;
+        var top = game.Main.TopFrame;
         Assert.Equal((child1, secondToLast, last), (top.GetChild(1).ActiveSelf, top.GetChild(top.ChildCount - 2).ActiveSelf, top.GetChild(top.ChildCount - 1).ActiveSelf));
         Assert.Equal(level == 1 ? 1 : 0, game.Host.Analytics.Events.Count(e => e.Name == FireBaseEventLogger.EventTutorialBegin));
     }
@@ -27,20 +27,20 @@ public sealed class StageFlowTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: 2);
         game.Frames(30);
-        Assert.Equal(MainLogic.PLAYER_STATUS.READY, game.Main.P_STATUS);
-        game.Main.NEXT_BLOCK.SetActive(false);
+        Assert.Equal(MainLogic.PlayerState.Ready, game.Main.PlayerStatus);
+        game.Main.NextBlock.SetActive(false);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         Assert.False(game.Main.TutorialCanvas.ActiveSelf);
-        Assert.True(game.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.True(game.Main.NextBlock.ActiveSelf);
 
         // With the quit dialog open the board stands still.
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(game.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(MainLogic.PLAYER_STATUS.READY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Ready, game.Main.PlayerStatus);
         var time = game.Main.PlayTime;
         game.Frames(10);
         Assert.Equal(time, game.Main.PlayTime);
@@ -55,7 +55,7 @@ public sealed class StageFlowTests
         game.Input.Escape(game.NextFrame + 1);
         game.Frames(1);
         Assert.True(game.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         game.Frames(1);
         Assert.False(game.Main.ExitCanvas.ActiveSelf);
     }
@@ -70,12 +70,12 @@ public sealed class StageFlowTests
 
         game.Move(0, -3.4f);
         game.Frames(2);
-        Assert.Equal(MainLogic.PLAYER_STATUS.CLEAR, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Clear, game.Main.PlayerStatus);
         Assert.False(entry.ActiveSelf);
 
-        game.Main.P_STATUS = MainLogic.PLAYER_STATUS.SAVE_POINT;
+        game.Main.PlayerStatus = MainLogic.PlayerState.SavePoint;
         game.Frames(1);
-        Assert.Equal(MainLogic.PLAYER_STATUS.NEXT_STAGE, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.NextStage, game.Main.PlayerStatus);
         var sent = game.Host.Analytics.Events.Select(e => e.Name + ":" + string.Join(",", e.Params.Select(p => p.Name + "=" + p.Type))).ToList();
         Assert.Equal(
             [FireBaseEventLogger.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],

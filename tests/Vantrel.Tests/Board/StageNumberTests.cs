@@ -21,7 +21,7 @@ public class StageNumberTests
         f.Host.RunFrame();
         Assert.InRange(f.Main.CenterStack.Count, 1, 6);
 
-        f.Host.Scenes.FindAll<InGameButtonScript>()[0].GoNextStage();
+        f.Host.Scenes.FindAll<GameButtons>()[0].GoNextStage();
         for (var i = 0; i < 60; i++)
         {
             f.Host.RunFrame();

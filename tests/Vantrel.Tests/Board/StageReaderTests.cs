@@ -5,7 +5,7 @@ namespace Vantrel.Tests.Board;
 /// <summary>The stage data reader on the fixture file: both value forms, and one clear error for every lookup that cannot be answered.</summary>
 public sealed class StageReaderTests
 {
-    private static string FixturePath => Path.Combine(AppContext.BaseDirectory, "Board", "Fixtures", MakeBlock.StageFileName);
+    private static string FixturePath => Path.Combine(AppContext.BaseDirectory, "Board", "Fixtures", BlockSpawner.StageFileName);
 
     public static TheoryData<int, string, int> Values => new()
     {
@@ -30,7 +30,7 @@ public sealed class StageReaderTests
     [InlineData(1, 4)]
     [InlineData(2, -1)]
     public void Cells_read_their_colour_index_even_when_it_names_no_colour(int count, int expected) =>
-        Assert.Equal(expected, new StageData(FixturePath).Cell(1, count, MakeBlock.CenterBlock));
+        Assert.Equal(expected, new StageData(FixturePath).Cell(1, count, BlockSpawner.CenterBlock));
 
     public static TheoryData<int, string, int, string[]> Failures => new()
     {
@@ -66,7 +66,7 @@ public sealed class StageReaderTests
         var dir = Directory.CreateTempSubdirectory("vantrel-stage-").FullName;
         try
         {
-            var missing = Path.Combine(dir, MakeBlock.StageFileName);
+            var missing = Path.Combine(dir, BlockSpawner.StageFileName);
             var e = Assert.Throws<StageDataException>(() => new StageData(missing).Value(1, "GIVE"));
             Assert.Contains(missing, e.Message);
 
@@ -86,13 +86,13 @@ public sealed class StageReaderTests
         var dir = Directory.CreateTempSubdirectory("vantrel-stage-").FullName;
         try
         {
-            var path = Path.Combine(dir, MakeBlock.StageFileName);
+            var path = Path.Combine(dir, BlockSpawner.StageFileName);
             File.Copy(FixturePath, path);
             var reader = new StageData(path);
             Assert.Equal(3, reader.Value(1, "GIVE"));
             File.Delete(path);
             Assert.Equal(3, reader.Value(1, "GIVE"));
-            Assert.Equal(0, reader.Cell(1, 0, MakeBlock.LeftBlock));
+            Assert.Equal(0, reader.Cell(1, 0, BlockSpawner.LeftBlock));
         }
         finally
         {
@@ -106,7 +106,7 @@ public sealed class StageReaderTests
         using var game = new GameSceneFixture(File.ReadAllText(FixturePath), level: 1);
         Assert.Equal(31, game.Spawner.loadJsonParseData(1, "IMG_PAT"));
         Assert.Equal(3, game.Spawner.loadGiveData(1));
-        Assert.Equal(1, game.Spawner.loadMapData(1, 1, MakeBlock.LeftBlock));
-        Assert.Equal(Path.Combine(game.Root, "StreamingAssets", MakeBlock.StageFileName), game.Spawner.FilePath);
+        Assert.Equal(1, game.Spawner.loadMapData(1, 1, BlockSpawner.LeftBlock));
+        Assert.Equal(Path.Combine(game.Root, "StreamingAssets", BlockSpawner.StageFileName), game.Spawner.FilePath);
     }
 }

@@ -1,6 +1,6 @@
 using Vantrel.Engine;
-using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using G = Vantrel.Game.Core.MainLogic.TurnState;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Board;
 
@@ -13,14 +13,14 @@ public sealed class UndoPhaseTests
 
     public static TheoryData<G> MovePhases => new()
     {
-        G.SWIPE_RELEASE,
-        G.LEFT_MOVE,
-        G.INSERT_STACK,
-        G.SORT_STACK,
-        G.STACK_MATCH_CHECKER,
-        G.CENTER_SORT,
-        G.DONE,
-        G.INIT,
+        G.SwipeRelease,
+        G.LeftMove,
+        G.InsertStack,
+        G.SortStack,
+        G.MatchCheck,
+        G.CentreSort,
+        G.Done,
+        G.Init,
     };
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class UndoPhaseTests
             game.Game.Release();
         }
 
-        b.Game.RunUntil(() => b.Main.G_STATUS == phase, $"the phase {phase}");
+        b.Game.RunUntil(() => b.Main.TurnStatus == phase, $"the phase {phase}");
         var events = b.Host.Analytics.Events.Count;
         b.Click(b.UndoButton);
 
@@ -52,7 +52,7 @@ public sealed class UndoPhaseTests
 
         // The spawner went on: the next move is the player's and the undo now takes back the first.
         b.Click(b.UndoButton);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the undo");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the undo");
         Assert.Equal(before, b.Board);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
     }
@@ -62,14 +62,14 @@ public sealed class UndoPhaseTests
     {
         using var b = new LayeredBoard(new BoardStage(Left: "B", Right: "Y", Center: "RYRBYRB"));
         b.Game.Frames(1);
-        Assert.Equal(G.INIT, b.Main.G_STATUS);
+        Assert.Equal(G.Init, b.Main.TurnStatus);
         b.Click(b.UndoButton);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the filled column");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the filled column");
         Assert.Equal("B|RYRBYRB|Y moves 20 records 0", b.Board);
 
         b.Click(b.UndoButton);
         b.Game.Frames(10);
-        Assert.Equal(G.SWIPE, b.Main.G_STATUS);
+        Assert.Equal(G.Swipe, b.Main.TurnStatus);
         Assert.Equal((0, 5), (b.LoggedUndos, b.Stock));
         Assert.DoesNotContain(b.Host.Analytics.Events, e => e.Name is "user_redo_count" or "redo_use_stage");
     }
@@ -83,7 +83,7 @@ public sealed class UndoPhaseTests
         var at = Flow.ClearSequenceTests.Centre(b.UndoButton);
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y).Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y);
         b.Game.Frames(1);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the undo");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the undo");
         Assert.Single(b.Main.RememberArray);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
     }
@@ -102,7 +102,7 @@ public sealed class UndoPhaseTests
         var at = Flow.ClearSequenceTests.Centre(b.UndoButton);
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame + heldFrames, at.X, at.Y);
         b.Game.Frames(heldFrames + 1);
-        b.Game.RunUntil(() => b.Main.G_STATUS == G.SWIPE, "the undo");
+        b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the undo");
         Assert.Equal(before, b.Board);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
 
@@ -134,11 +134,11 @@ public sealed class UndoPhaseTests
         {
             b.Game.Press(0, -3.4f);
             b.Game.Release();
-            b.Game.RunUntil(() => b.Main.G_STATUS == G.DONE, "the wait");
+            b.Game.RunUntil(() => b.Main.TurnStatus == G.Done, "the wait");
             var frames = 0;
             b.Click(b.UndoButton);
             frames++;
-            while (b.Main.G_STATUS == G.DONE)
+            while (b.Main.TurnStatus == G.Done)
             {
                 b.Game.Frames(1);
                 frames++;

@@ -104,7 +104,7 @@ public sealed class UndoTests
         game.Frames(2);
         Assert.False(red.ActiveSelf);
         Assert.True(blueEntry.ActiveSelf);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
 
         game.Move(0, RightX);
         game.Frames(2);
@@ -118,10 +118,10 @@ public sealed class UndoTests
 
         game.Move(1, LeftX);
         game.Move(1, LeftX);
-        Assert.Equal(MainLogic.PLAYER_STATUS.PLAY, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         game.Move(1, LeftX);
         game.Frames(2);
-        Assert.Equal(MainLogic.PLAYER_STATUS.CLEAR, game.Main.P_STATUS);
+        Assert.Equal(MainLogic.PlayerState.Clear, game.Main.PlayerStatus);
         Assert.False(blueEntry.ActiveSelf);
     }
 
@@ -139,7 +139,7 @@ public sealed class UndoTests
         game.Move(2, LeftX);
         game.Undo();
         game.Frames(fps);
-        Assert.Equal(MainLogic.REDO_STATUS.UP_CENTER, game.Main.RedoStep);
+        Assert.Equal(MainLogic.UndoStage.UpCentre, game.Main.RedoStep);
         Assert.Equal(start, game.CentreTags);
         for (var k = 0; k < game.Main.CenterStack.Count; k++)
         {
@@ -171,18 +171,18 @@ public sealed class UndoTests
     }
 
     [Theory]
-    [InlineData(MainLogic.GAME_STATUS.SORT_STACK)]
-    [InlineData(MainLogic.GAME_STATUS.DONE)]
-    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.GAME_STATUS during)
+    [InlineData(MainLogic.TurnState.SortStack)]
+    [InlineData(MainLogic.TurnState.Done)]
+    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.TurnState during)
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
         game.Press(2, LeftX);
         game.Release();
-        game.RunUntil(() => game.Main.G_STATUS == during, during.ToString());
+        game.RunUntil(() => game.Main.TurnStatus == during, during.ToString());
         Assert.Single(game.Main.RememberArray);
 
-        game.Main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
-        game.RunUntil(() => game.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        game.Main.TurnStatus = MainLogic.TurnState.UndoOn;
+        game.RunUntil(() => game.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
         Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.GetRedData()));
         Assert.Empty(game.Main.RememberArray);
         for (var k = 0; k < game.Main.LeftStack.Count; k++)

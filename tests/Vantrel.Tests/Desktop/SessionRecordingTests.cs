@@ -107,7 +107,7 @@ public sealed class SessionRecordingTests
 
     private static string StateOf(GameSceneFixture game) =>
         BoardSnapshot.Of(game) + " | " + string.Join(" ", game.Main.CenterStack.Concat(game.Main.LeftStack).Concat(game.Main.RightStack).Select(b => b.Position.ToString()))
-        + $" | {game.Main.P_STATUS} {game.Main.G_STATUS} | {game.Host.Input.PointerPosition} {game.Host.Input.PointerHeld}";
+        + $" | {game.Main.PlayerStatus} {game.Main.TurnStatus} | {game.Host.Input.PointerPosition} {game.Host.Input.PointerHeld}";
 
     private sealed class FrameList(InputEvent[][] frames) : IInputSource
     {

@@ -3,7 +3,7 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Flow;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Support;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -11,17 +11,17 @@ public class ClearSequenceTests
 {
     private static Probe AddProbe(GameHost h) => h.CreateObject("ticks").AddController<Probe>();
 
-    /// <summary>Runs frames until the board state reads <paramref name="state"/>, playing the board's SAVE_POINT step.</summary>
+    /// <summary>Runs frames until the board state reads <paramref name="state"/>, playing the board's SavePoint step.</summary>
     private static void RunTo(PanelsFixture f, P state, int max = 600)
     {
         f.H.RunUntil(() =>
         {
-            if (f.Main.P_STATUS == P.SAVE_POINT && state != P.SAVE_POINT)
+            if (f.Main.PlayerStatus == P.SavePoint && state != P.SavePoint)
             {
-                f.Main.P_STATUS = P.NEXT_STAGE;
+                f.Main.PlayerStatus = P.NextStage;
             }
 
-            return f.Main.P_STATUS == state;
+            return f.Main.PlayerStatus == state;
         }, max, state.ToString());
     }
 
@@ -37,20 +37,20 @@ public class ClearSequenceTests
         f.Host.Scenes.FindAll<ServiceController>()[0].SetRedAchi(3);
         f.Host.Scenes.FindAll<ServiceController>()[0].SetBlueAchi(-1);
 
-        f.Main.P_STATUS = P.CLEAR;
+        f.Main.PlayerStatus = P.Clear;
         var start = probe!.FixedTicks;
         var seen = new List<(string Step, int Tick)>();
         var last = "";
         var savesAtPanel = -1;
-        while (f.Main.P_STATUS != P.SAVE_POINT && probe.FixedTicks - start < 400)
+        while (f.Main.PlayerStatus != P.SavePoint && probe.FixedTicks - start < 400)
         {
             f.H.Frame();
-            var now = f.Main.P_STATUS == P.CLEAR ? f.Clear.Step.ToString() : f.Main.P_STATUS.ToString();
+            var now = f.Main.PlayerStatus == P.Clear ? f.Clear.Step.ToString() : f.Main.PlayerStatus.ToString();
             if (now != last)
             {
                 seen.Add((now, probe.FixedTicks - start));
                 last = now;
-                if (now == nameof(P.SHOW_PANEL))
+                if (now == nameof(P.ShowPanel))
                 {
                     savesAtPanel = f.Host.Settings.SaveCount;
                 }
@@ -65,7 +65,7 @@ public class ClearSequenceTests
 
         // 19 ticks fill the bars, 20 the label; 19 shrink the number; 34 fade the clear image; then 1.5 s, which
         // 32-bit sums of 0.02 reach only on the 76th tick.
-        Assert.Equal(new[] { ("STAGE_SHOW", 1), ("LEVEL_SHOW", 39), ("CLEAR_SHOW", 59), ("SHOW_PANEL", 93), ("SAVE_POINT", 93 + 76) }, seen);
+        Assert.Equal(new[] { ("ShowStage", 1), ("ShowLevel", 39), ("ShowClear", 59), ("ShowPanel", 93), ("SavePoint", 93 + 76) }, seen);
         Assert.Equal(1.05f, f.ClearPanel.GetChild(1).LocalScale.X, 3);
         Assert.True(f.ClearPanel.GetChild(4).ActiveSelf);
         for (var i = 0; i < 5; i++)
@@ -83,8 +83,8 @@ public class ClearSequenceTests
         Assert.Equal(0, f.Host.Scenes.LoadCount - 1);
         Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
 
-        // The board moves on to NEXT_STAGE; a tap there opens the next stage.
-        f.Main.P_STATUS = P.NEXT_STAGE;
+        // The board moves on to NextStage; a tap there opens the next stage.
+        f.Main.PlayerStatus = P.NextStage;
         f.H.Frames(10);
         Assert.Equal(1, f.Host.Scenes.LoadCount);
         f.H.Tap(new System.Numerics.Vector2(540, 960));
@@ -98,8 +98,8 @@ public class ClearSequenceTests
     {
         Probe? probe = null;
         using var f = new PanelsFixture(level: 3, before: h => probe = AddProbe(h));
-        f.Main.P_STATUS = P.CLEAR;
-        RunTo(f, P.NEXT_STAGE);
+        f.Main.PlayerStatus = P.Clear;
+        RunTo(f, P.NextStage);
 
         // At 60 frames per second and 50 fixed ticks one frame in six runs none: press the frame before one.
         var ticked = new List<bool>();
@@ -130,8 +130,8 @@ public class ClearSequenceTests
     public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
     {
         using var f = new PanelsFixture(level);
-        f.Main.P_STATUS = P.CLEAR;
-        RunTo(f, P.NEXT_STAGE);
+        f.Main.PlayerStatus = P.Clear;
+        RunTo(f, P.NextStage);
         Assert.Equal(level + 1, f.Setting(SettingsKeys.Level));
         f.H.Tap(new System.Numerics.Vector2(540, 960));
         f.H.Frames(2);
@@ -142,8 +142,8 @@ public class ClearSequenceTests
     public void ClearingStageFiveAddsTenUndosOnce()
     {
         using var f = new PanelsFixture(level: 5, redoCount: 4);
-        f.Main.P_STATUS = P.CLEAR;
-        RunTo(f, P.NEXT_STAGE);
+        f.Main.PlayerStatus = P.Clear;
+        RunTo(f, P.NextStage);
         f.H.Frames(30);
         Assert.Equal(14, f.Setting(SettingsKeys.RedoCount));
         Assert.Contains("achievement_vantrel_beginner", f.Unlocks.Select(Name));
@@ -155,12 +155,12 @@ public class ClearSequenceTests
     public void ClearingStageTenWaitsForTheFeedbackPromptThenNeverReopensIt(bool agree)
     {
         using var f = new PanelsFixture(level: 10);
-        f.Main.P_STATUS = P.CLEAR;
+        f.Main.PlayerStatus = P.Clear;
         f.H.Frames(120);
         var prompt = f.Panels.FeedbackCanvas;
         Assert.True(prompt.ActiveSelf);
         Assert.False(f.ClearPanel.ActiveSelf);
-        Assert.Equal(P.CLEAR, f.Main.P_STATUS);
+        Assert.Equal(P.Clear, f.Main.PlayerStatus);
         Assert.True(f.Hud.GetChild(0).ActiveSelf);
 
         var button = f.Button(prompt, agree ? "Agree" : "Disagree");
@@ -175,7 +175,7 @@ public class ClearSequenceTests
 
         f.H.Frames(3);
         Assert.True(f.ClearPanel.ActiveSelf);
-        RunTo(f, P.NEXT_STAGE);
+        RunTo(f, P.NextStage);
         Assert.False(prompt.ActiveSelf);
         Assert.Contains("achievement_vantrel_novice", f.Unlocks.Select(Name));
         Assert.Single(f.Events, e => e.Name == FireBaseEventLogger.EventTutorialComplete);

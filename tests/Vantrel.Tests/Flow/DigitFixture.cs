@@ -9,9 +9,9 @@ internal static class DigitFixture
 {
     public static readonly AudioClip Beep = new("beep", 0.2f);
 
-    public static NumberStorage AddStorage(GameHost host)
+    public static DigitSprites AddStorage(GameHost host)
     {
-        var store = host.CreateObject("numbers").AddController<NumberStorage>();
+        var store = host.CreateObject("numbers").AddController<DigitSprites>();
         store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
         store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
         return store;

@@ -3,7 +3,7 @@ using Vantrel.Game.Frontend;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -18,7 +18,7 @@ public class FocusTests
     private static void Play(GameSceneFixture game)
     {
         game.WaitForTurn();
-        game.Main.MISSION_POPUP.SetActive(false);
+        game.Main.MissionPopup.SetActive(false);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class FocusTests
         game.Host.Platform.HasFocus = false;
         game.Frames(1);
         Assert.True(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.READY, game.Main.P_STATUS);
+        Assert.Equal(P.Ready, game.Main.PlayerStatus);
 
         // Coming back shows the panel still open: the player chooses when play goes on.
         game.Host.Platform.HasFocus = true;
@@ -41,7 +41,7 @@ public class FocusTests
         game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
         game.Frames(3);
         Assert.False(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.PLAY, game.Main.P_STATUS);
+        Assert.Equal(P.Play, game.Main.PlayerStatus);
 
         // With the focus kept, play goes on: a move is made and counted.
         var moves = game.MovesLeft;
@@ -59,11 +59,11 @@ public class FocusTests
         game.Frames(60);
         Assert.False(PausePanel(game).ActiveSelf);
 
-        game.Main.MISSION_POPUP.SetActive(false);
+        game.Main.MissionPopup.SetActive(false);
         game.Frames(1);
 
         Assert.True(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.READY, game.Main.P_STATUS);
+        Assert.Equal(P.Ready, game.Main.PlayerStatus);
         Assert.Equal(9, game.MovesLeft);
     }
 
@@ -78,7 +78,7 @@ public class FocusTests
         if (moment == "game over")
         {
             game.Move(0, -3.4f);
-            game.RunUntil(() => game.Main.P_STATUS == P.WAIT, "the loss");
+            game.RunUntil(() => game.Main.PlayerStatus == P.Wait, "the loss");
         }
         else if (moment == "quit dialog")
         {
@@ -89,16 +89,16 @@ public class FocusTests
         else
         {
             // Both panels stand over the board while the stage is in play.
-            (moment == "mission panel" ? game.Main.MISSION_POPUP : game.Main.redoCanvas).SetActive(true);
-            Assert.Equal(P.PLAY, game.Main.P_STATUS);
+            (moment == "mission panel" ? game.Main.MissionPopup : game.Main.redoCanvas).SetActive(true);
+            Assert.Equal(P.Play, game.Main.PlayerStatus);
         }
 
-        var status = game.Main.P_STATUS;
+        var status = game.Main.PlayerStatus;
         game.Host.Platform.HasFocus = false;
         game.Frames(120);
 
         Assert.False(PausePanel(game).ActiveSelf);
-        Assert.Equal(status, game.Main.P_STATUS);
+        Assert.Equal(status, game.Main.PlayerStatus);
     }
 
     [Fact]

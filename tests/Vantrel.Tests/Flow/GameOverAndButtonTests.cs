@@ -3,17 +3,17 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Flow;
 using Vantrel.Game.Services;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using G = Vantrel.Game.Core.MainLogic.GAME_STATUS;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using G = Vantrel.Game.Core.MainLogic.TurnState;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 
 public class GameOverAndButtonTests
 {
-    /// <summary>The board's side of a loss: WAIT, then the game-over canvas shown.</summary>
+    /// <summary>The board's side of a loss: Wait, then the game-over canvas shown.</summary>
     private static void Lose(PanelsFixture f)
     {
-        f.Main.P_STATUS = P.WAIT;
+        f.Main.PlayerStatus = P.Wait;
         f.Panels.GameOverCanvas.SetActive(true);
     }
 
@@ -23,8 +23,8 @@ public class GameOverAndButtonTests
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(SettingsKeys.DeathCount, 4));
         Lose(f);
         var over = f.Panels.GameOverCanvas;
-        var controller = over.Require<GameOverController>();
-        var steps = new List<GameOverController.GAME_OVER_SEQ>();
+        var controller = over.Require<GameOverSequence>();
+        var steps = new List<GameOverSequence.GameOverStep>();
         var frames = new List<int>();
         for (var i = 0; i < 120; i++)
         {
@@ -40,7 +40,7 @@ public class GameOverAndButtonTests
 
         Assert.Equal(5, f.Setting(SettingsKeys.DeathCount));
         Assert.Equal(["death_stage(death_stage=7)", "death_count(count=5)"], f.Events.Select(e => e.ToString()));
-        Assert.Equal(Enum.GetValues<GameOverController.GAME_OVER_SEQ>(), steps);
+        Assert.Equal(Enum.GetValues<GameOverSequence.GameOverStep>(), steps);
 
         // One step every 0.01 s, so every frame at 60 per second: the left button fades in 17 steps of 0.06 and
         // turns on the 18th, the right button and its icon in 10 steps of 0.1, ending on the 11th.
@@ -102,30 +102,30 @@ public class GameOverAndButtonTests
     public void PauseOpensThePanelOnEveryStageAndResumeLetsPlayGoOn(int level)
     {
         using var f = new PanelsFixture(level);
-        var pause = f.Host.Scenes.FindAll<InGameButtonScript>()[0];
+        var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
         pause.panel = f.Panels.PausePanel;
         pause.main = f.Main.gameObject;
-        f.Main.P_STATUS = P.PLAY;
+        f.Main.PlayerStatus = P.Play;
 
         pause.PasedPanelOpen();
-        Assert.Equal(P.READY, f.Main.P_STATUS);
+        Assert.Equal(P.Ready, f.Main.PlayerStatus);
         Assert.True(f.Panels.PausePanel.ActiveSelf);
         f.H.Frame();
         f.H.Tap(Centre(f.Button(f.Panels.PausePanel, "Resume")));
         Assert.False(f.Panels.PausePanel.ActiveSelf);
-        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+        Assert.Equal(P.Play, f.Main.PlayerStatus);
 
         // Resume with the panel already closed changes nothing.
-        f.Main.P_STATUS = P.READY;
-        f.Button(f.Panels.PausePanel.GetChild(0), "Resume").Owner.Require<InGameButtonScript>().PausePanelClosed();
-        Assert.Equal(P.READY, f.Main.P_STATUS);
+        f.Main.PlayerStatus = P.Ready;
+        f.Button(f.Panels.PausePanel.GetChild(0), "Resume").Owner.Require<GameButtons>().PausePanelClosed();
+        Assert.Equal(P.Ready, f.Main.PlayerStatus);
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
         pause.tuto = tutorial;
-        f.Main.P_STATUS = P.PLAY;
+        f.Main.PlayerStatus = P.Play;
         pause.PasedPanelOpen();
-        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+        Assert.Equal(P.Play, f.Main.PlayerStatus);
         Assert.False(f.Panels.PausePanel.ActiveSelf);
     }
 
@@ -139,7 +139,7 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(["redo_zero_stage(stage=12)"], f.Events.Select(e => e.ToString()));
-        Assert.Equal(G.INIT, f.Main.G_STATUS);
+        Assert.Equal(G.Init, f.Main.TurnStatus);
 
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
         f.H.Tap(Centre(f.Button(dialog, "Video")));
@@ -159,10 +159,10 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.Equal(0, f.Setting(SettingsKeys.LogRedoCount));
         Assert.Equal(2, f.Events.Count());
-        Assert.Equal(G.INIT, f.Main.G_STATUS);
+        Assert.Equal(G.Init, f.Main.TurnStatus);
         var badge = f.Undo.Owner.GetChild(0);
         Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
-        var counter = f.Top.Require<RedoCountController>();
+        var counter = f.Top.Require<UndoCounter>();
         counter.SetRedCount(counter.GetRedoCount() - 1);
         f.H.Frame();
         Assert.Equal(2, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
@@ -303,7 +303,7 @@ public class GameOverAndButtonTests
 
         f.H.Tap(Centre(f.Button(panel, "Start")));
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(P.PLAY, f.Main.P_STATUS);
+        Assert.Equal(P.Play, f.Main.PlayerStatus);
         Assert.Single(f.Played, p => p == "click");
     }
 }

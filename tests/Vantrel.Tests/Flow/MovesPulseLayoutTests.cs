@@ -14,7 +14,7 @@ public sealed class MovesPulseLayoutTests
         // Five moves: the counter turns red and pulses from the start.
         using var f = new GameSceneFixture(new BoardStage(Center: "RBYP", Swap: 5));
         var counter = f.Host.Scenes.Find("MovesCounter")!;
-        var pulse = counter.Require<TextNumberConvertSprite>();
+        var pulse = counter.Require<SpriteDigits>();
         var peak = 0f;
         ScreenRect digits = default;
         for (var i = 0; i < 60 * 8; i++)

@@ -2,7 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Flow;
 using Vantrel.Game.Frontend;
 using Vantrel.Tests.Support;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -30,7 +30,7 @@ public sealed class PanelWordsTests
             f.Main.LeftStack.Add(f.Host.CreateObject("block" + i));
         }
 
-        f.Main.P_STATUS = P.WAIT;
+        f.Main.PlayerStatus = P.Wait;
         var over = f.Panels.GameOverCanvas;
         over.SetActive(true);
         var title = over.GetChild(1);
@@ -52,7 +52,7 @@ public sealed class PanelWordsTests
     public void The_game_over_buttons_words_are_never_more_opaque_than_their_buttons()
     {
         using var f = new PanelsFixture(level: 7);
-        f.Main.P_STATUS = P.WAIT;
+        f.Main.PlayerStatus = P.Wait;
         var over = f.Panels.GameOverCanvas;
         over.SetActive(true);
         var buttons = new[] { over.GetChild(3), over.GetChild(4) };
@@ -88,12 +88,12 @@ public sealed class PanelWordsTests
         Assert.NotEqual(string.Empty, stageWords.Text);
         Assert.NotEqual(string.Empty, clearWords.Text);
 
-        f.Main.P_STATUS = P.CLEAR;
+        f.Main.PlayerStatus = P.Clear;
         f.H.RunUntil(() =>
         {
             Assert.Equal(label.Require<UiImage>().FillAmount, stageWords.Color.A, 3);
             Assert.Equal(MathF.Min(1f, clearImage.Require<UiImage>().Color.A), clearWords.Color.A, 3);
-            return f.Main.P_STATUS == P.SHOW_PANEL;
+            return f.Main.PlayerStatus == P.ShowPanel;
         }, 600, "the panel in place");
         Assert.Equal((1f, 1f), (stageWords.Color.A, clearWords.Color.A));
     }

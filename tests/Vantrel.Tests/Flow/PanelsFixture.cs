@@ -58,9 +58,9 @@ internal sealed class PanelsFixture : IDisposable
 
     public SceneObject Indicator { get; private set; } = null!;
 
-    public MakeBlock Maker { get; private set; } = null!;
+    public BlockSpawner Maker { get; private set; } = null!;
 
-    public ClearUIController Clear => Panels.ClearCanvas.Require<ClearUIController>();
+    public StageClearSequence Clear => Panels.ClearCanvas.Require<StageClearSequence>();
 
     public SceneObject ClearPanel => Panels.ClearCanvas.GetChild(0);
 
@@ -89,7 +89,7 @@ internal sealed class PanelsFixture : IDisposable
         ads.AddController<AdMobObject>();
         var make = h.CreateObject("Maker");
         make.SetActive(false);
-        make.AddController<MakeBlock>();
+        make.AddController<BlockSpawner>();
 
         Hud = h.CreateObject("Hud");
         Hud.Add(new Canvas());
@@ -124,7 +124,7 @@ internal sealed class PanelsFixture : IDisposable
         GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
         GamePanelsHud.WireNextBlock(next, refs);
         Indicator = frame.GetChild(1);
-        Maker = make.Require<MakeBlock>();
+        Maker = make.Require<BlockSpawner>();
     }
 
     public static SceneObject? Find(SceneObject o, string name) => o.FindInTree(name);

@@ -5,7 +5,7 @@ using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -20,7 +20,7 @@ public class RealSceneFlowTests
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
         game.Move(0, -3.4f);
-        game.RunUntil(() => game.Main.P_STATUS == P.CLEAR, "the clear");
+        game.RunUntil(() => game.Main.PlayerStatus == P.Clear, "the clear");
         var clear = game.Host.Scenes.Find(GameHud.ClearCanvasName)!;
 
         // Taps during the animation and the wait change nothing.
@@ -30,7 +30,7 @@ public class RealSceneFlowTests
             game.Frames(40);
         }
 
-        game.RunUntil(() => game.Main.P_STATUS == P.NEXT_STAGE, "the save point");
+        game.RunUntil(() => game.Main.PlayerStatus == P.NextStage, "the save point");
         Assert.Equal(1, game.Host.Scenes.LoadCount);
         Assert.True(clear.GetChild(0).GetChild(4).ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
@@ -54,9 +54,9 @@ public class RealSceneFlowTests
         game.Move(0, -3.4f);
         game.SettleTurn();
         game.Move(0, -3.4f);
-        game.RunUntil(() => game.Main.P_STATUS == P.WAIT, "the loss");
-        var over = game.Main.GAMEOVER_CAVAS.Require<GameOverController>();
-        game.RunUntil(() => over.Step == GameOverController.GAME_OVER_SEQ.DONE, "the game-over panel");
+        game.RunUntil(() => game.Main.PlayerStatus == P.Wait, "the loss");
+        var over = game.Main.GameOverCanvas.Require<GameOverSequence>();
+        game.RunUntil(() => over.Step == GameOverSequence.GameOverStep.Done, "the game-over panel");
         game.Frames(30);
 
         Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.DeathCount));
@@ -64,7 +64,7 @@ public class RealSceneFlowTests
             ["death_stage(death_stage=11)", "death_count(count=1)"],
             game.Host.Analytics.Events.Where(e => e.Name.StartsWith("death")).Select(e => e.ToString()));
 
-        var retry = game.Main.GAMEOVER_CAVAS.GetChild(3).Require<UiButton>();
+        var retry = game.Main.GameOverCanvas.GetChild(3).Require<UiButton>();
         var at = Centre(retry);
         game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
         game.Frames(3);

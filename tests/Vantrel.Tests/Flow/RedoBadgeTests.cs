@@ -17,10 +17,10 @@ public class RedoBadgeTests
         { 250, 9, 9 },
     };
 
-    private static (Harness H, SceneObject Badge, RedoCountController C) Build(int stock)
+    private static (Harness H, SceneObject Badge, UndoCounter C) Build(int stock)
     {
         SceneObject? badge = null;
-        RedoCountController? c = null;
+        UndoCounter? c = null;
         var h = new Harness(host => host.Scenes.Register(0, host =>
         {
             host.Settings.SetInt("REDO_COUNT", stock);
@@ -37,7 +37,7 @@ public class RedoBadgeTests
             var digits = host.CreateObject("digits", badge);
             DigitFixture.AddImage(host, "tens", digits);
             DigitFixture.AddImage(host, "units", digits);
-            c = top.AddController<RedoCountController>();
+            c = top.AddController<UndoCounter>();
             c.NumberObject = store.Owner;
         }));
         h.Host.Boot(0);

@@ -21,11 +21,11 @@ public class SpriteDigitTests
                 shown.Add(new AudioSource { Clip = DigitFixture.Beep });
                 Tens = DigitFixture.AddImage(host, "tens", shown);
                 Units = DigitFixture.AddImage(host, "units", shown);
-                Convert = shown.AddController<TextNumberConvertSprite>();
+                Convert = shown.AddController<SpriteDigits>();
                 Convert.Numbers = store.Owner;
                 Convert.target = Text;
-                Convert.TENS = Tens;
-                Convert.UNITS = Units;
+                Convert.Tens = Tens;
+                Convert.Units = Units;
                 Shown = shown;
             }));
             H.Host.Boot(0);
@@ -42,7 +42,7 @@ public class SpriteDigitTests
 
         public SceneObject Shown { get; private set; } = null!;
 
-        public TextNumberConvertSprite Convert { get; private set; } = null!;
+        public SpriteDigits Convert { get; private set; } = null!;
 
         public (int, int) Digits => (DigitFixture.Digit(Tens), DigitFixture.Digit(Units));
 
@@ -165,11 +165,11 @@ public class SpriteDigitTests
             host.Settings.SetInt("LEVEL", level);
             var store = DigitFixture.AddStorage(host);
             var canvas = DigitFixture.AddCanvas(host);
-            var convert = canvas.AddController<StageTextConvert>();
+            var convert = canvas.AddController<StageNumberDigits>();
             convert.Numbers = store.Owner;
-            convert.THOU = thou = DigitFixture.AddImage(host, "thou", canvas);
-            convert.TENS = ten = DigitFixture.AddImage(host, "tens", canvas);
-            convert.UNIT = unit = DigitFixture.AddImage(host, "unit", canvas);
+            convert.Hundreds = thou = DigitFixture.AddImage(host, "thou", canvas);
+            convert.Tens = ten = DigitFixture.AddImage(host, "tens", canvas);
+            convert.Units = unit = DigitFixture.AddImage(host, "unit", canvas);
         }));
         h.Host.Boot(0);
         h.Frame();

@@ -6,15 +6,15 @@ namespace Vantrel.Tests.Flow;
 
 public class WarningTests
 {
-    private static (Harness H, WarningScript W) Build(int sound)
+    private static (Harness H, StackWarnings W) Build(int sound)
     {
-        WarningScript? w = null;
+        StackWarnings? w = null;
         var h = new Harness(host => host.Scenes.Register(0, host =>
         {
             host.Settings.SetInt("SOUND", sound);
             var o = host.CreateObject("warning");
             o.Add(new AudioSource { Clip = DigitFixture.Beep });
-            w = o.AddController<WarningScript>();
+            w = o.AddController<StackWarnings>();
             w.LeftImg = Picture(host, "left", o);
             w.RightImg = Picture(host, "right", o);
         }));

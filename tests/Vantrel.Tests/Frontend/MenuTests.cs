@@ -6,7 +6,7 @@ using Vantrel.Game.Present;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Frontend;
 
@@ -55,6 +55,24 @@ public class MenuTests
             panel.GetChild(0).GetChild(0).GetChild(0).Require<UiButton>().Click();
             Assert.False(panel.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Korean")]
+    [InlineData("ChineseTraditional")]
+    public void TheAllClearedPanelsRibbonSaysClearInThePlayersLanguage(string language)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 51 }, language: language);
+        f.H.Frame();
+        f.Tap(MenuScene.PlayName);
+        f.H.Frame();
+
+        var words = f.Find(MenuScene.AllClearName).FindInTree("Title")!.FindInTree("Words")!.Require<UiText>();
+        Assert.True(words.Owner.ActiveInHierarchy);
+        Assert.Equal(f.Text("clear"), words.Text);
+        Assert.NotEqual("clear", words.Text);
+        Assert.Equal(1f, words.Color.A);
     }
 
     [Theory]
@@ -166,8 +184,8 @@ public class MenuTests
     /// toggles the panel. Either way the panel's no-button closes it and play goes on.
     /// </summary>
     [Theory]
-    [InlineData(3, P.READY)]
-    [InlineData(11, P.PLAY)]
+    [InlineData(3, P.Ready)]
+    [InlineData(11, P.Play)]
     public void TheGameScenesQuitPanelResumesPlayOnNo(int level, P whileOpen)
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RBYPRBYP"), level: level);
@@ -176,14 +194,14 @@ public class MenuTests
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
-        Assert.Equal(whileOpen, game.Main.P_STATUS);
+        Assert.Equal(whileOpen, game.Main.PlayerStatus);
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().yes!.Text);
 
         var no = exit.GetChild(0).GetChild(0);
         Assert.Equal(StartMenuButtonClickEvent.GameNoButtonName, no.GetChild(3).Name);
         no.GetChild(3).Require<UiButton>().Click();
         Assert.False(exit.ActiveSelf);
-        Assert.Equal(P.PLAY, game.Main.P_STATUS);
+        Assert.Equal(P.Play, game.Main.PlayerStatus);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);

@@ -36,7 +36,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
             game.Spawner.GetBlockCount(),
             game.Spawner.GetLeftCount(),
             game.Spawner.GetRightCount(),
-            OutcomeOf(game.Main.P_STATUS));
+            OutcomeOf(game.Main.PlayerStatus));
     }
 
     /// <summary>
@@ -47,11 +47,11 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
         this with { Outcome = game.Outcome } == game
         && Outcome == game.Outcome;
 
-    public static Outcome OutcomeOf(MainLogic.PLAYER_STATUS status) => status switch
+    public static Outcome OutcomeOf(MainLogic.PlayerState status) => status switch
     {
-        MainLogic.PLAYER_STATUS.WAIT => Outcome.Lost,
-        MainLogic.PLAYER_STATUS.CLEAR or MainLogic.PLAYER_STATUS.SHOW_PANEL
-            or MainLogic.PLAYER_STATUS.SAVE_POINT or MainLogic.PLAYER_STATUS.NEXT_STAGE => Outcome.Won,
+        MainLogic.PlayerState.Wait => Outcome.Lost,
+        MainLogic.PlayerState.Clear or MainLogic.PlayerState.ShowPanel
+            or MainLogic.PlayerState.SavePoint or MainLogic.PlayerState.NextStage => Outcome.Won,
         _ => Outcome.Playing,
     };
 

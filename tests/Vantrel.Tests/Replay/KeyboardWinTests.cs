@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.StageTool.Rules;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Replay;
 
@@ -18,22 +18,22 @@ public class KeyboardWinTests
         scene.StartPlayByKeys();
         for (var i = 0; i < line.Count; i++)
         {
-            Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage}: ended before move {i + 1} ({scene.Main.P_STATUS})");
+            Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage}: ended before move {i + 1} ({scene.Main.PlayerStatus})");
             scene.PlayByKeys(line[i]);
         }
 
-        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.P_STATUS})");
+        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.PlayerStatus})");
 
         // The clear panel has no button: Enter goes on to the next stage as a tap does.
         var game = scene.Game;
         var feedback = game.Host.Scenes.Find("FeedbackCanvas")!;
-        game.RunUntil(() => scene.Main.P_STATUS == P.NEXT_STAGE || feedback.ActiveSelf, "the clear panel's wait for the player", 1800);
+        game.RunUntil(() => scene.Main.PlayerStatus == P.NextStage || feedback.ActiveSelf, "the clear panel's wait for the player", 1800);
         if (feedback.ActiveSelf)
         {
             // Stage 10 asks for feedback first: Tab shows the focus on "agree", Right moves it to "disagree".
             game.Keys("tab right enter");
             Assert.False(feedback.ActiveSelf);
-            game.RunUntil(() => scene.Main.P_STATUS == P.NEXT_STAGE, "the clear panel's wait for the player", 1800);
+            game.RunUntil(() => scene.Main.PlayerStatus == P.NextStage, "the clear panel's wait for the player", 1800);
         }
 
         var loads = game.Host.Scenes.LoadCount;
@@ -59,16 +59,16 @@ public class KeyboardWinTests
         // undo lesson holds the game after the first move until the player undoes it: Z does, and the line starts
         // again.
         var lesson = scene.Main.TutorialCanvas.Require<InputLayer>();
-        bool WantsUndo() => scene.Main.P_STATUS == P.READY && scene.Main.TutorialCanvas.ActiveSelf && !lesson.TakesInput && scene.Main.CanUndo;
+        bool WantsUndo() => scene.Main.PlayerStatus == P.Ready && scene.Main.TutorialCanvas.ActiveSelf && !lesson.TakesInput && scene.Main.CanUndo;
         var undone = false;
         for (var i = 0; i < line.Count; i++)
         {
-            game.RunUntil(() => (scene.Main.P_STATUS != P.READY && scene.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE) || WantsUndo(), $"stage {stage}: the lesson to hand over move {i + 1}", 3000);
+            game.RunUntil(() => (scene.Main.PlayerStatus != P.Ready && scene.Main.TurnStatus == MainLogic.TurnState.Swipe) || WantsUndo(), $"stage {stage}: the lesson to hand over move {i + 1}", 3000);
             if (WantsUndo())
             {
                 game.Keys("z");
-                Assert.Equal(MainLogic.GAME_STATUS.REDO_ON, scene.Main.G_STATUS);
-                game.RunUntil(() => scene.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo");
+                Assert.Equal(MainLogic.TurnState.UndoOn, scene.Main.TurnStatus);
+                game.RunUntil(() => scene.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo");
                 Assert.Empty(scene.Main.RememberArray);
                 undone = true;
                 i = -1;
@@ -86,6 +86,6 @@ public class KeyboardWinTests
 
         Assert.Equal(stage == 5, undone);
 
-        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.P_STATUS})");
+        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.PlayerStatus})");
     }
 }

@@ -4,7 +4,7 @@ using Vantrel.Game.Scenes;
 using Vantrel.StageTool.Rules;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Flow;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Replay;
 
@@ -44,7 +44,7 @@ internal sealed class ReplayScene : IDisposable
     {
         // The first frame sets the scene up: the tutorial stages hide the mission panel there.
         Game.Frames(1);
-        var panel = Main.MISSION_POPUP;
+        var panel = Main.MissionPopup;
         if (panel.ActiveInHierarchy)
         {
             var at = ClearSequenceTests.Centre(Find(panel, "Start").Require<UiButton>());
@@ -54,13 +54,13 @@ internal sealed class ReplayScene : IDisposable
         }
 
         SkipTutorialIfShown();
-        for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
+        for (var presses = 0; Main.PlayerStatus == P.Ready && presses < 2; presses++)
         {
             Game.Input.Escape(Game.NextFrame);
             Game.Frames(1);
         }
 
-        Assert.True(Main.P_STATUS != P.READY, $"stage {Stage}: play did not start (tutorial {Main.TutorialCanvas.ActiveSelf}, quit dialog {Main.ExitCanvas.ActiveSelf})");
+        Assert.True(Main.PlayerStatus != P.Ready, $"stage {Stage}: play did not start (tutorial {Main.TutorialCanvas.ActiveSelf}, quit dialog {Main.ExitCanvas.ActiveSelf})");
     }
 
     /// <summary>
@@ -70,19 +70,19 @@ internal sealed class ReplayScene : IDisposable
     public void StartPlayByKeys()
     {
         Game.Frames(1);
-        if (Main.MISSION_POPUP.ActiveInHierarchy)
+        if (Main.MissionPopup.ActiveInHierarchy)
         {
             Game.Keys("enter enter");
-            Assert.False(Main.MISSION_POPUP.ActiveInHierarchy, $"stage {Stage}: Enter did not press the mission panel's start button");
+            Assert.False(Main.MissionPopup.ActiveInHierarchy, $"stage {Stage}: Enter did not press the mission panel's start button");
         }
 
         EscapeTutorialIfShown();
-        for (var presses = 0; Main.P_STATUS == P.READY && presses < 2; presses++)
+        for (var presses = 0; Main.PlayerStatus == P.Ready && presses < 2; presses++)
         {
             Game.Keys("escape");
         }
 
-        Assert.True(Main.P_STATUS != P.READY, $"stage {Stage}: play did not start by keys");
+        Assert.True(Main.PlayerStatus != P.Ready, $"stage {Stage}: play did not start by keys");
     }
 
     /// <summary>One move by keys, played until the turn is back or the stage has ended.</summary>
@@ -94,7 +94,7 @@ internal sealed class ReplayScene : IDisposable
             Game.Frames(6);
         }
 
-        if (Main.P_STATUS == P.READY && EscapeTutorialIfShown())
+        if (Main.PlayerStatus == P.Ready && EscapeTutorialIfShown())
         {
             Game.SettleTurn();
         }
@@ -124,7 +124,7 @@ internal sealed class ReplayScene : IDisposable
             Game.Frames(6);
         }
 
-        if (Main.P_STATUS == P.READY && SkipTutorialIfShown())
+        if (Main.PlayerStatus == P.Ready && SkipTutorialIfShown())
         {
             Game.SettleTurn();
         }
@@ -139,7 +139,7 @@ internal sealed class ReplayScene : IDisposable
         }
 
         var skip = Find(Main.TutorialCanvas, Vantrel.Game.Scenes.GameTutorial.SkipButtonName).Require<UiButton>();
-        Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Main.P_STATUS != P.READY, "the tutorial's skip button", 600);
+        Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Main.PlayerStatus != P.Ready, "the tutorial's skip button", 600);
         if (!skip.Owner.ActiveInHierarchy)
         {
             return false;
@@ -159,10 +159,10 @@ internal sealed class ReplayScene : IDisposable
     public BoardSnapshot Observe()
     {
         Game.SettleTurn();
-        if (Main.P_STATUS == P.PLAY)
+        if (Main.PlayerStatus == P.Play)
         {
             var frames = Main.CenterStack.Count == 0 ? EmptyCentreFrames : TurnGraceFrames;
-            for (var i = 0; i < frames && Main.P_STATUS == P.PLAY; i++)
+            for (var i = 0; i < frames && Main.PlayerStatus == P.Play; i++)
             {
                 Game.Frames(1);
             }

@@ -31,16 +31,16 @@ public class WinningLineReplayTests
         Assert.NotEmpty(line);
         using var scene = new ReplayScene(stage);
         scene.StartPlay();
-        Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage} ended before the first move: {scene.Main.P_STATUS}");
+        Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage} ended before the first move: {scene.Main.PlayerStatus}");
         for (var i = 0; i < line.Count; i++)
         {
             scene.Play(line[i]);
             var after = scene.Observe();
-            // Won is a stage state of CLEAR or one of the states the clear sequence moves it on to.
+            // Won is a stage state of Clear or one of the states the clear sequence moves it on to.
             var expected = i == line.Count - 1 ? Outcome.Won : Outcome.Playing;
             Assert.True(
                 after.Outcome == expected,
-                $"stage {stage}, line [{string.Join(" ", line)}]: after move {i + 1} ({line[i]}) the stage is {scene.Main.P_STATUS}, expected {expected}; board {after}");
+                $"stage {stage}, line [{string.Join(" ", line)}]: after move {i + 1} ({line[i]}) the stage is {scene.Main.PlayerStatus}, expected {expected}; board {after}");
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(undo ? "10" : after.ToString(CultureInfo.InvariantCulture), Moves.Text);
         Assert.Equal(["shown vantrel-reward-unit", "rewarded vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
-        Assert.Equal(RewardChoice.NONE, Ads.REWARD);
+        Assert.Equal(RewardChoice.None, Ads.REWARD);
         Assert.False(Ads.IsLoaded);
         h.Frame();
         Assert.Equal(Local("vpaid"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
@@ -103,7 +103,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frame();
         Assert.Equal(Local("vclosed"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
-        Assert.Equal(RewardChoice.NONE, Ads.REWARD);
+        Assert.Equal(RewardChoice.None, Ads.REWARD);
         Assert.NotNull(Ads.RewardVideo);
     }
 
@@ -124,7 +124,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frames(5);
 
         Assert.NotNull(Overlay);
-        Assert.False(main.PAUSE_PANEL!.ActiveSelf);
+        Assert.False(main.PausePanel!.ActiveSelf);
         Assert.Empty(main.RememberArray);
         Assert.Equal(moves, Moves.Text);
 
@@ -140,17 +140,17 @@ public sealed class RewardedVideoTests : IDisposable
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         var main = h.Host.Scenes.FindAll<MainLogic>()[0];
-        main.MISSION_POPUP.SetActive(false);
+        main.MissionPopup.SetActive(false);
         RedoOffer().Click();
         h.Frame();
         h.Host.Platform.HasFocus = false;
         h.Frames(30);
         Assert.NotNull(Overlay);
-        Assert.False(main.PAUSE_PANEL!.ActiveSelf);
+        Assert.False(main.PausePanel!.ActiveSelf);
 
         h.RunUntil(() => Overlay == null, what: "video over");
         h.Frames(2);
-        Assert.True(main.PAUSE_PANEL.ActiveSelf);
+        Assert.True(main.PausePanel.ActiveSelf);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.RedoButtonAction>()[0].RedoDialogCanvas!;
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.UndoButtonActions>()[0].RedoDialogCanvas!;
         dialog.SetActive(true);
         return GamePanelsRedo.VideoButton(dialog);
     }

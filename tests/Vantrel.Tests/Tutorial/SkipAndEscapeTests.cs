@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -24,11 +24,11 @@ public sealed class SkipAndEscapeTests
     public void The_skip_button_restores_what_was_hidden_closes_the_overlay_and_starts_play(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.Tutorial.tutoNumber;
+        var line = t.TutorialDirector.tutoNumber;
         t.Tap(t.SkipButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(P.Play, t.P);
         Assert.Equal([$"skip_stage(stage={level})"], t.Host.Analytics.Events.Where(e => e.Name == "skip_stage").Select(e => e.ToString()));
         if (level == 1)
         {
@@ -37,12 +37,12 @@ public sealed class SkipAndEscapeTests
 
         if (level == 2)
         {
-            Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+            Assert.True(t.Main.NextBlock.ActiveSelf);
         }
 
         // The script stopped where it was.
         t.Frames(120);
-        Assert.Equal(line, t.Tutorial.tutoNumber);
+        Assert.Equal(line, t.TutorialDirector.tutoNumber);
         Assert.False(t.Overlay.ActiveSelf);
     }
 
@@ -56,7 +56,7 @@ public sealed class SkipAndEscapeTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.False(t.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(P.Play, t.P);
         Assert.Equal(0, t.Events("skip_stage"));
         if (level == 1)
         {
@@ -65,14 +65,14 @@ public sealed class SkipAndEscapeTests
 
         if (level == 5)
         {
-            Assert.True(t.Main.REDO_BUTTON.ActiveSelf);
+            Assert.True(t.Main.UndoButton.ActiveSelf);
         }
 
         // A second escape is the quit dialog's again.
         t.Input.Escape(t.NextFrame);
         t.Frames(1);
         Assert.True(t.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal(P.Ready, t.P);
     }
 
     [Theory]
@@ -80,11 +80,11 @@ public sealed class SkipAndEscapeTests
     public void The_close_button_ends_the_tutorial_as_the_skip_button_does(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.Tutorial.tutoNumber;
+        var line = t.TutorialDirector.tutoNumber;
         t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(P.Play, t.P);
         Assert.Equal(1, t.Events("skip_stage"));
         if (level == 1)
         {
@@ -92,11 +92,11 @@ public sealed class SkipAndEscapeTests
         }
 
         t.Frames(120);
-        Assert.Equal(line, t.Tutorial.tutoNumber);
+        Assert.Equal(line, t.TutorialDirector.tutoNumber);
 
         // Play and the pause button are the player's again at once.
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<UiImage>());
-        Assert.True(t.Main.PAUSE_PANEL!.ActiveSelf);
+        Assert.True(t.Main.PausePanel!.ActiveSelf);
     }
 
     private static TutorialScene Reached(int level, int frames)

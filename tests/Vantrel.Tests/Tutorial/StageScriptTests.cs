@@ -1,6 +1,6 @@
 using Vantrel.Game.Core;
-using static Vantrel.Game.Flow.Tutorial;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using static Vantrel.Game.Flow.TutorialDirector;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -15,34 +15,34 @@ public sealed class StageScriptTests
         using var t = new TutorialScene(1, TutorialScene.Stage1);
         t.Frames(1);
         Assert.All(new[] { 0, 1, 2 }, i => Assert.False(t.Stacks.GetChild(i).ActiveSelf));
-        Assert.False(t.Main.TOP_FRAME.ActiveSelf);
+        Assert.False(t.Main.TopFrame.ActiveSelf);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(2).Position, t.Hand.Position);
 
         Assert.Equal(AllButLast(t.Line("t11")), t.TypedLine(1));
-        t.RunUntil(() => t.Tutorial.tutoNumber == 2, "line 2");
+        t.RunUntil(() => t.TutorialDirector.tutoNumber == 2, "line 2");
         Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
         Assert.False(t.Hand.ActiveSelf);
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal(P.Ready, t.P);
 
         for (var n = 2; n <= 4; n++)
         {
             Assert.Equal(AllButLast(t.Line("t1" + n)), t.TypedLine(n));
-            Assert.Equal(P.READY, t.P);
+            Assert.Equal(P.Ready, t.P);
         }
 
-        t.RunUntil(() => t.P == P.PLAY, "play released after line 4");
-        Assert.Equal((5, TUTO_SEQ.PLAYABLE), (t.Tutorial.tutoNumber, t.Tutorial.SEQ));
+        t.RunUntil(() => t.P == P.Play, "play released after line 4");
+        Assert.Equal((5, TutorialStep.Playable), (t.TutorialDirector.tutoNumber, t.TutorialDirector.Step));
 
         // Three blocks out without a match: line 5 waits until exactly two are left in the centre.
         t.Move(0, -3.4f);
         t.Move(0, 3.4f);
-        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+        Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
         t.Move(0, -3.4f);
         Assert.Equal(AllButLast(t.Line("t15")), t.TypedLine(5));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
-        Assert.Equal(P.PLAY, t.P);
-        Assert.False(t.Main.TOP_FRAME.ActiveSelf);
+        Assert.Equal(P.Play, t.P);
+        Assert.False(t.Main.TopFrame.ActiveSelf);
     }
 
     [Fact]
@@ -50,27 +50,27 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.Frames(1);
-        Assert.False(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.False(t.Main.NextBlock.ActiveSelf);
         Assert.Equal(30f, t.Hand.LocalRotation);
         Assert.Equal(t.Anchor(3).Position, t.Hand.Position);
 
         t.TypedLine(1);
         t.TypedLine(2);
-        Assert.False(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.False(t.Main.NextBlock.ActiveSelf);
         t.TypedLine(3);
-        Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.True(t.Main.NextBlock.ActiveSelf);
         Assert.True(t.Hand.ActiveSelf);
-        Assert.Equal(t.Main.NEXT_BLOCK.Position, t.Hand.Position);
+        Assert.Equal(t.Main.NextBlock.Position, t.Hand.Position);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
 
         Assert.Equal(AllButLast(t.Line("t24")), t.TypedLine(4));
         Assert.False(t.Hand.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.True(m.ActiveSelf));
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal(P.Ready, t.P);
 
         t.TypedLine(5);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        t.RunUntil(() => t.P == P.PLAY, "play released right after line 5");
+        t.RunUntil(() => t.P == P.Play, "play released right after line 5");
         var frames = t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
 
         // About 15 steps of 0.07 s, each a few frames long.
@@ -84,13 +84,13 @@ public sealed class StageScriptTests
         t.Move(0, -3.4f);
 
         // The next block is picked up the moment the turn is back, and held while the tutorial halts the game.
-        t.RunUntil(() => t.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the turn after the first move");
+        t.RunUntil(() => t.Main.TurnStatus == MainLogic.TurnState.Swipe, "the turn after the first move");
         var block = t.Main.CenterStack[1].Position;
         var from = t.ScreenOf(block);
         var to = t.ScreenOf(new System.Numerics.Vector3(-3.4f, block.Y, 0f));
         t.Input.Down(t.NextFrame, from.X, from.Y).Move(t.NextFrame + 1, to.X, to.Y);
         t.Frames(2);
-        t.RunUntil(() => t.P == P.READY, "the halt");
+        t.RunUntil(() => t.P == P.Ready, "the halt");
         Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), t.Main.CenterStack[1].LocalPosition);
 
         // Let go, then press the pause button and drag while the line types: nothing below the overlay moves.
@@ -98,9 +98,9 @@ public sealed class StageScriptTests
         t.Frames(1);
         var records = t.Main.RememberArray.Count;
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<Vantrel.Engine.UiImage>());
-        Assert.False(t.Main.PAUSE_PANEL!.ActiveSelf);
+        Assert.False(t.Main.PausePanel!.ActiveSelf);
         Assert.Equal(records, t.Main.RememberArray.Count);
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal(P.Ready, t.P);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(5, TutorialScene.Stage5);
         t.Frames(1);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(P.Play, t.P);
         Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
         Assert.False(t.DialogBox.ActiveSelf);
         Assert.False(t.Overlay.GetChild(1).ActiveSelf);
@@ -116,33 +116,33 @@ public sealed class StageScriptTests
 
         // The player plays freely until the first move is over and the turn is the player's again.
         t.Move(0, -3.4f);
-        t.RunUntil(() => t.P == P.READY, "the halt after the first move");
-        Assert.Contains(t.Main.G_STATUS, new[] { MainLogic.GAME_STATUS.INIT, MainLogic.GAME_STATUS.SWIPE });
+        t.RunUntil(() => t.P == P.Ready, "the halt after the first move");
+        Assert.Contains(t.Main.TurnStatus, new[] { MainLogic.TurnState.Init, MainLogic.TurnState.Swipe });
         Assert.True(t.DialogBox.ActiveSelf);
-        Assert.True(t.Tutorial.isStageFiveFirst);
+        Assert.True(t.TutorialDirector.isStageFiveFirst);
 
         Assert.Equal(t.Line("t31"), t.TypedLine(1));
-        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+        Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(4).Position, t.Hand.Position);
         t.Frames(30);
-        Assert.Equal(TUTO_SEQ.PLAYABLE, t.Tutorial.SEQ);
+        Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
 
-        t.Tap(t.Main.REDO_BUTTON.Require<Vantrel.Engine.UiImage>());
-        t.RunUntil(() => t.Tutorial.tutoNumber == 2, "line 2 after the undo");
+        t.Tap(t.Main.UndoButton.Require<Vantrel.Engine.UiImage>());
+        t.RunUntil(() => t.TutorialDirector.tutoNumber == 2, "line 2 after the undo");
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal(P.Ready, t.P);
         Assert.False(t.Hand.ActiveSelf);
 
         // Lines 2 to 4 are held for 0.3 / one frame's time = 18 steps of 0.07 s (5 frames at 60 fps) each.
         var (first, hidden) = Trace(t);
         Assert.Equal(t.Line("t34"), t.Shown);
-        Assert.All(new[] { 2, 3, 4 }, n => Assert.Equal(18 * 5, first[(n, TUTO_SEQ.NEXT)] - first[(n, TUTO_SEQ.WAIT)]));
-        Assert.Equal(5, hidden - first[(4, TUTO_SEQ.NEXT)]);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.All(new[] { 2, 3, 4 }, n => Assert.Equal(18 * 5, first[(n, TutorialStep.Next)] - first[(n, TutorialStep.Wait)]));
+        Assert.Equal(5, hidden - first[(4, TutorialStep.Next)]);
+        Assert.Equal(P.Play, t.P);
 
         // The undo that halted with the tutorial runs to its end once play goes on.
-        t.RunUntil(() => t.Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE, "the undo to finish");
+        t.RunUntil(() => t.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
         Assert.Empty(t.Main.LeftStack);
         Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
     }
@@ -175,28 +175,28 @@ public sealed class StageScriptTests
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
-        var limit = t.Tutorial.limit_target.Position.Y;
+        var limit = t.TutorialDirector.limit_target.Position.Y;
 
         // The slide, not the line's hold, moves the script on to line 4.
         t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
         Assert.True(t.Hand.Position.Y < limit && t.Hand.Position.Y >= limit - 5f);
-        Assert.Equal((4, TUTO_SEQ.START), (t.Tutorial.tutoNumber, t.Tutorial.SEQ));
-        Assert.Equal(P.READY, t.P);
+        Assert.Equal((4, TutorialStep.Start), (t.TutorialDirector.tutoNumber, t.TutorialDirector.Step));
+        Assert.Equal(P.Ready, t.P);
 
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
-        Assert.Equal(P.PLAY, t.P);
-        Assert.Equal(4, t.Tutorial.tutoNumber);
+        Assert.Equal(P.Play, t.P);
+        Assert.Equal(4, t.TutorialDirector.tutoNumber);
     }
 
     /// <summary>The frame on which each (line, step) of the script was first seen, and the frame the overlay hid.</summary>
-    private static (Dictionary<(int, TUTO_SEQ), long> First, long Hidden) Trace(TutorialScene t)
+    private static (Dictionary<(int, TutorialStep), long> First, long Hidden) Trace(TutorialScene t)
     {
-        var first = new Dictionary<(int, TUTO_SEQ), long>();
+        var first = new Dictionary<(int, TutorialStep), long>();
         t.RunUntil(
             () =>
             {
-                first.TryAdd((t.Tutorial.tutoNumber, t.Tutorial.SEQ), t.Host.Time.FrameCount);
+                first.TryAdd((t.TutorialDirector.tutoNumber, t.TutorialDirector.Step), t.Host.Time.FrameCount);
                 return !t.Overlay.ActiveSelf;
             },
             "the overlay to hide itself");
@@ -206,19 +206,19 @@ public sealed class StageScriptTests
     [Fact]
     public void Stage_1_holds_each_line_for_24_steps_and_goes_on_to_line_5_two_steps_after_play_with_two_centre_blocks()
     {
-        // Two centre blocks from the start: line 5 needs no move (PLAYABLE, WAIT, START).
+        // Two centre blocks from the start: line 5 needs no move (Playable, Wait, Start).
         using var t = new TutorialScene(1, new Board.BoardStage(Center: "RB"));
         var (first, hidden) = Trace(t);
 
         // At 60 fps a 0.1 s step takes 6 frames and a 0.07 s one (after line 3) 5; a 0.4 hold is 24 steps.
         foreach (var (line, frames) in new[] { (1, 6), (2, 6), (3, 5), (4, 6) })
         {
-            Assert.Equal(24 * frames, first[(line == 4 ? 5 : line + 1, line == 4 ? TUTO_SEQ.PLAYABLE : TUTO_SEQ.NEXT)] - first[(line, TUTO_SEQ.SHOW)] - frames);
+            Assert.Equal(24 * frames, first[(line == 4 ? 5 : line + 1, line == 4 ? TutorialStep.Playable : TutorialStep.Next)] - first[(line, TutorialStep.Show)] - frames);
         }
 
-        Assert.Equal(2 * 6, first[(5, TUTO_SEQ.START)] - first[(5, TUTO_SEQ.PLAYABLE)]);
-        Assert.Equal(9 * 6, hidden - first[(5, TUTO_SEQ.SHOW)]);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(2 * 6, first[(5, TutorialStep.Start)] - first[(5, TutorialStep.Playable)]);
+        Assert.Equal(9 * 6, hidden - first[(5, TutorialStep.Show)]);
+        Assert.Equal(P.Play, t.P);
     }
 
     [Fact]
@@ -226,20 +226,20 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(10, TutorialScene.Stage10);
         t.Frames(1);
-        t.Tutorial.limit_target.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        t.TutorialDirector.limit_target.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
-        t.RunUntil(() => t.Tutorial.tutoNumber == 4, "line 4");
+        t.RunUntil(() => t.TutorialDirector.tutoNumber == 4, "line 4");
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
-        Assert.Equal(TUTO_SEQ.START, t.Tutorial.SEQ);
+        Assert.Equal(TutorialStep.Start, t.TutorialDirector.Step);
 
         // Moved on by the slide, not by line 3's hold of 0.2 s.
-        Assert.True(t.Tutorial.Timer < 0.2f);
+        Assert.True(t.TutorialDirector.Timer < 0.2f);
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
-        Assert.Equal((P.PLAY, 4), (t.P, t.Tutorial.tutoNumber));
+        Assert.Equal((P.Play, 4), (t.P, t.TutorialDirector.tutoNumber));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -18,7 +18,7 @@ public sealed class TextAndSetUpTests
         var text = t.Line(keyword);
         Assert.EndsWith(" ", text);
         Assert.Equal(text[..^1], t.TypedLine(1));
-        Assert.Equal(keyword, t.Tutorial.LineKey);
+        Assert.Equal(keyword, t.TutorialDirector.LineKey);
         Assert.Equal(t.Line("skip"), t.SkipButton.Owner.GetChild(0).Require<Vantrel.Engine.UiText>().Text);
     }
 
@@ -30,7 +30,7 @@ public sealed class TextAndSetUpTests
         using var t = new TutorialScene(5, TutorialScene.Stage5, language);
         t.Move(0, -3.4f);
         Assert.Equal(t.Line("t31"), t.TypedLine(1));
-        Assert.Equal("t31", t.Tutorial.LineKey);
+        Assert.Equal("t31", t.TutorialDirector.LineKey);
     }
 
     [Theory]
@@ -41,8 +41,8 @@ public sealed class TextAndSetUpTests
         using var t = new TutorialScene(level, TutorialScene.Stage10);
         t.Frames(1);
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.Null(t.Overlay.Get<Vantrel.Game.Flow.Tutorial>());
+        Assert.Null(t.Overlay.Get<Vantrel.Game.Flow.TutorialDirector>());
         t.Frames(1);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.Equal(P.Play, t.P);
     }
 }

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Board;
-using P = Vantrel.Game.Core.MainLogic.PLAYER_STATUS;
+using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -17,15 +17,15 @@ public sealed class TutorialEndingTests
     public void Leaving_stage_2_while_the_limit_marks_are_shown_hides_them_and_keeps_the_next_block(string how)
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
-        t.RunUntil(() => t.Tutorial.tutoNumber == 4, "line 4, with the marks shown");
+        t.RunUntil(() => t.TutorialDirector.tutoNumber == 4, "line 4, with the marks shown");
         Assert.All(t.GuideMarks, m => Assert.True(m.ActiveSelf));
 
         Leave(t, how);
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
-        Assert.Equal(P.PLAY, t.P);
+        Assert.True(t.Main.NextBlock.ActiveSelf);
+        Assert.Equal(P.Play, t.P);
     }
 
     [Theory]
@@ -35,11 +35,11 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.Frames(10);
-        Assert.False(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.False(t.Main.NextBlock.ActiveSelf);
 
         Leave(t, how);
 
-        Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.True(t.Main.NextBlock.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
     }
 
@@ -47,12 +47,12 @@ public sealed class TutorialEndingTests
     public void Closing_the_dialog_on_stage_2_line_4_ends_the_tutorial_and_hides_the_marks()
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
-        t.RunUntil(() => t.Tutorial.tutoNumber == 4, "line 4");
+        t.RunUntil(() => t.TutorialDirector.tutoNumber == 4, "line 4");
         t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.NEXT_BLOCK.ActiveSelf);
+        Assert.True(t.Main.NextBlock.ActiveSelf);
     }
 
     // Stage 1 with a red mission of three: three reds out to the left match and clear the stage, just as the
@@ -70,8 +70,8 @@ public sealed class TutorialEndingTests
         using var t = new TutorialScene(1, cleared ? ClearedByTheThirdMove : LostOnTheThirdMove);
         var panel = cleared
             ? t.Host.Scenes.Find(GameHud.ClearCanvasName)!.GetChild(0)
-            : t.Main.GAMEOVER_CAVAS;
-        t.RunUntil(() => t.P == P.PLAY, "play released after line 4");
+            : t.Main.GameOverCanvas;
+        t.RunUntil(() => t.P == P.Play, "play released after line 4");
 
         t.Move(0, -3.4f);
         t.Move(0, cleared ? -3.4f : 3.4f);
@@ -84,7 +84,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
-        Assert.Equal(cleared ? P.CLEAR : P.WAIT, t.P);
+        Assert.Equal(cleared ? P.Clear : P.Wait, t.P);
     }
 
     private static void Leave(TutorialScene t, string how)

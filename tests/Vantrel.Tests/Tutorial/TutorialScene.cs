@@ -20,7 +20,7 @@ public sealed class TutorialScene : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", MakeBlock.StageFileName), stage.FileFor(level));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
@@ -31,7 +31,7 @@ public sealed class TutorialScene : IDisposable
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
-        Script = Overlay.Get<Game.Flow.Tutorial>();
+        Script = Overlay.Get<Game.Flow.TutorialDirector>();
         Language = language;
     }
 
@@ -61,9 +61,9 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Overlay { get; }
 
-    public Game.Flow.Tutorial? Script { get; }
+    public Game.Flow.TutorialDirector? Script { get; }
 
-    public Game.Flow.Tutorial Tutorial => Script!;
+    public Game.Flow.TutorialDirector TutorialDirector => Script!;
 
     public SceneObject DialogBox => Overlay.GetChild(0);
 
@@ -71,7 +71,7 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
 
-    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Flow.Tutorial.FirstAnchor);
+    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Flow.TutorialDirector.FirstAnchor);
 
     public SceneObject Stacks => Main.StackParent;
 
@@ -79,7 +79,7 @@ public sealed class TutorialScene : IDisposable
 
     public UiButton SkipButton => DialogBox.GetChild(1).Require<UiButton>();
 
-    public MainLogic.PLAYER_STATUS P => Main.P_STATUS;
+    public MainLogic.PlayerState P => Main.PlayerStatus;
 
     public long NextFrame => Host.Time.FrameCount + 1;
 
@@ -106,16 +106,16 @@ public sealed class TutorialScene : IDisposable
             Host.RunFrame();
         }
 
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.tutoNumber}, {Script?.SEQ}, P {Main.P_STATUS}, G {Main.G_STATUS})");
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.tutoNumber}, {Script?.Step}, P {Main.PlayerStatus}, G {Main.TurnStatus})");
     }
 
     /// <summary>Runs until line <paramref name="n"/> has started and returns what the dialog shows when it has been typed.</summary>
     public string TypedLine(int n)
     {
-        // Stage 5 types in its SHOW step, the others in START.
-        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.Tutorial.TUTO_SEQ.SHOW : Game.Flow.Tutorial.TUTO_SEQ.START;
-        RunUntil(() => Tutorial.tutoNumber == n && Tutorial.SEQ == typing, $"line {n}");
-        RunUntil(() => Tutorial.SEQ != typing || !Overlay.ActiveSelf, $"line {n} typed");
+        // Stage 5 types in its Show step, the others in Start.
+        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.TutorialDirector.TutorialStep.Show : Game.Flow.TutorialDirector.TutorialStep.Start;
+        RunUntil(() => TutorialDirector.tutoNumber == n && TutorialDirector.Step == typing, $"line {n}");
+        RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;
     }
 
@@ -133,7 +133,7 @@ public sealed class TutorialScene : IDisposable
     /// <summary>Drags centre block <paramref name="index"/> out to world x <paramref name="toX"/> and lets go once the turn is the player's.</summary>
     public void Move(int index, float toX)
     {
-        RunUntil(() => Main.G_STATUS == MainLogic.GAME_STATUS.SWIPE && Main.P_STATUS == MainLogic.PLAYER_STATUS.PLAY, "the player's turn");
+        RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe && Main.PlayerStatus == MainLogic.PlayerState.Play, "the player's turn");
         var block = Main.CenterStack[index].Position;
         var from = ScreenOf(block);
         var to = ScreenOf(new Vector3(toX, block.Y, 0f));

@@ -55,7 +55,7 @@ internal static class HeadlessPlay
         }
 
         var main = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
-        if (main is not { P_STATUS: MainLogic.PLAYER_STATUS.PLAY, G_STATUS: MainLogic.GAME_STATUS.SWIPE } || main.CenterStack.Count == 0)
+        if (main is not { PlayerStatus: MainLogic.PlayerState.Play, TurnStatus: MainLogic.TurnState.Swipe } || main.CenterStack.Count == 0)
         {
             return at + 1;
         }

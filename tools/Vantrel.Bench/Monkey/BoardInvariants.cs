@@ -47,7 +47,7 @@ internal static class BoardInvariants
         Stack("left", main.LeftStack, main.LeftSpawn, SideLimit, seen, broken);
         Stack("right", main.RightStack, main.RightSpawn, SideLimit, seen, broken);
 
-        if (!host.Input.PointerHeld && main.G_STATUS == MainLogic.GAME_STATUS.SWIPE && main.P_STATUS is MainLogic.PLAYER_STATUS.PLAY or MainLogic.PLAYER_STATUS.READY)
+        if (!host.Input.PointerHeld && main.TurnStatus == MainLogic.TurnState.Swipe && main.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready)
         {
             for (var k = 0; k < main.CenterStack.Count; k++)
             {
@@ -69,13 +69,13 @@ internal static class BoardInvariants
             broken.Add($"moves left read '{main.SwapText.Text}'");
         }
 
-        var missions = main.MissObject.Get<MissionListShow>();
+        var missions = main.MissObject.Get<MissionTracker>();
         if (missions != null && (missions.GetRedData() < 0 || missions.GetBlueData() < 0 || missions.GetYellowData() < 0 || missions.GetPuppleData() < 0))
         {
             broken.Add("a mission counter is below zero");
         }
 
-        var spawner = main.gameObject.GetChild(0).Get<MakeBlock>();
+        var spawner = main.gameObject.GetChild(0).Get<BlockSpawner>();
         if (spawner != null && (spawner.GetBlockCount() < 0 || spawner.GetLeftCount() < 0 || spawner.GetRightCount() < 0))
         {
             broken.Add("a spawner counter is below zero");

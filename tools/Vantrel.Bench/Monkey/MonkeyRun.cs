@@ -42,7 +42,7 @@ internal static class MonkeyRun
                 if (trace)
                 {
                     var m2 = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
-                    var line = $"{frames}:{m2?.P_STATUS}/{m2?.G_STATUS}/{host.Layers.Top?.Owner.Name}/";
+                    var line = $"{frames}:{m2?.PlayerStatus}/{m2?.TurnStatus}/{host.Layers.Top?.Owner.Name}/";
                     for (var i = 0; i < host.Input.EventCount; i++)
                     {
                         line += host.Input.EventAt(i).Kind + " ";
@@ -73,7 +73,7 @@ internal static class MonkeyRun
                         Console.Error.WriteLine($"monkey: frame {frames}, scene {host.Scenes.ActiveIndex}, stage {host.Settings.GetInt(SettingsKeys.Level)}: {string.Join("; ", broken)}");
                         if (trace && main != null)
                         {
-                            Console.Error.WriteLine($"  P {main.P_STATUS} G {main.G_STATUS} top {host.Layers.Top?.Owner.Name} held {host.Input.PointerHeld} trail {string.Join(" | ", trail)}");
+                            Console.Error.WriteLine($"  P {main.PlayerStatus} G {main.TurnStatus} top {host.Layers.Top?.Owner.Name} held {host.Input.PointerHeld} trail {string.Join(" | ", trail)}");
                         }
                     }
                 }

@@ -7,7 +7,7 @@ namespace Vantrel.Game.Stage;
 /// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, and
 /// answers stage data lookups for every controller of the scene.
 /// </summary>
-public sealed class MakeBlock : Controller
+public sealed class BlockSpawner : Controller
 {
     public const string StageFileName = "mapEditor.json";
     public const string LeftBlock = "LEFT_BLOCK";
@@ -80,7 +80,7 @@ public sealed class MakeBlock : Controller
 
             var main = Main!;
             // Nothing enters the board while the pause panel holds it.
-            if (main.G_STATUS == MainLogic.GAME_STATUS.INIT && !main.IsPaused)
+            if (main.TurnStatus == MainLogic.TurnState.Init && !main.IsPaused)
             {
                 if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
                 {
@@ -94,7 +94,7 @@ public sealed class MakeBlock : Controller
 
                 if (main.CenterStack.Count > 6 || blockCounter >= MissionBlockCount)
                 {
-                    main.G_STATUS = MainLogic.GAME_STATUS.SWIPE;
+                    main.TurnStatus = MainLogic.TurnState.Swipe;
                 }
                 else
                 {
@@ -132,7 +132,7 @@ public sealed class MakeBlock : Controller
             0 => main.redBlock,
             1 => main.blueBlock,
             2 => main.yellowBlock,
-            3 => main.puppleBlock,
+            3 => main.purpleBlock,
             _ => null,
         };
         if (template != null)

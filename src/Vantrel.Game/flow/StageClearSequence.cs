@@ -13,7 +13,7 @@ namespace Vantrel.Game.Flow;
 /// achievements and stores the next stage and the colour totals, then a tap opens the next stage. The words on
 /// the label and on the clear picture's ribbon come in with their pictures.
 /// </summary>
-public sealed class ClearUIController : Controller
+public sealed class StageClearSequence : Controller
 {
     private const float StageFill = 0.05f;
     private const float LevelShrink = 0.05f;
@@ -32,14 +32,14 @@ public sealed class ClearUIController : Controller
 
     public SceneObject? NumberObject;
 
-    private ServiceController? SERVICE;
-    private FireBaseEventLogger? EVENT;
-    private CLEAR_SEQ CLEAR = CLEAR_SEQ.STAGE_SHOW;
+    private ServiceController? services;
+    private FireBaseEventLogger? analytics;
+    private PanelStep step = PanelStep.ShowStage;
     private MainLogic? main;
     private float timer;
     private SceneObject? panel;
     private bool isOncePlease;
-    private NumberStorage? NumStore;
+    private DigitSprites? NumStore;
     private int level;
     private int TenNumber;
     private int OneNumber;
@@ -47,31 +47,31 @@ public sealed class ClearUIController : Controller
     private SceneObject? levelParent;
     private SceneObject? clearParent;
 
-    public enum CLEAR_SEQ
+    public enum PanelStep
     {
-        STAGE_SHOW = 0,
-        LEVEL_SHOW = 1,
-        CLEAR_SHOW = 2,
-        GO_NEXT_STAGE = 3,
+        ShowStage = 0,
+        ShowLevel = 1,
+        ShowClear = 2,
+        GoNextStage = 3,
     }
 
     /// <summary>The step of the panel animation.</summary>
-    public CLEAR_SEQ Step => CLEAR;
+    public PanelStep Step => step;
 
     protected override void BeforeFirstTick()
     {
-        SERVICE = ServiceObj!.Require<ServiceController>();
+        services = ServiceObj!.Require<ServiceController>();
         main = MAIN_OBJECT!.Require<MainLogic>();
-        EVENT = MAIN_OBJECT.Require<FireBaseEventLogger>();
+        analytics = MAIN_OBJECT.Require<FireBaseEventLogger>();
         level = Settings.GetInt(SettingsKeys.Level);
-        NumStore = NumberObject!.Require<NumberStorage>();
+        NumStore = NumberObject!.Require<DigitSprites>();
         panel = gameObject.GetChild(0);
         if (panel.ActiveSelf)
         {
             panel.SetActive(false);
         }
 
-        (TenNumber, OneNumber) = NumberStorage.Split(level);
+        (TenNumber, OneNumber) = DigitSprites.Split(level);
         panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = NumStore.NomalNumber[TenNumber];
         panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = NumStore.NomalNumber[OneNumber];
         stageObj = panel.GetChild(0);
@@ -81,15 +81,15 @@ public sealed class ClearUIController : Controller
 
     protected override void FixedTick()
     {
-        switch (main!.P_STATUS)
+        switch (main!.PlayerStatus)
         {
-            case MainLogic.PLAYER_STATUS.CLEAR:
+            case MainLogic.PlayerState.Clear:
                 ClearStep();
                 break;
-            case MainLogic.PLAYER_STATUS.SHOW_PANEL:
+            case MainLogic.PlayerState.ShowPanel:
                 ShowPanelStep();
                 break;
-            case MainLogic.PLAYER_STATUS.NEXT_STAGE:
+            case MainLogic.PlayerState.NextStage:
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
                 // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
                 // while the panel is the topmost layer. The panel has no button, so Enter and Space go on too.
@@ -143,9 +143,9 @@ public sealed class ClearUIController : Controller
             }
         }
 
-        switch (CLEAR)
+        switch (step)
         {
-            case CLEAR_SEQ.STAGE_SHOW:
+            case PanelStep.ShowStage:
                 var a = stageObj!.GetChild(0).Require<UiImage>();
                 var b = stageObj.GetChild(1).Require<UiImage>();
                 var c = stageObj.Require<UiImage>();
@@ -162,7 +162,7 @@ public sealed class ClearUIController : Controller
                 ChildTexts.SetAlpha(stageObj, c.FillAmount);
                 if (c.FillAmount >= 0.98f)
                 {
-                    CLEAR = CLEAR_SEQ.LEVEL_SHOW;
+                    step = PanelStep.ShowLevel;
                     if (!levelParent!.ActiveSelf)
                     {
                         levelParent.SetActive(true);
@@ -171,7 +171,7 @@ public sealed class ClearUIController : Controller
                 }
 
                 break;
-            case CLEAR_SEQ.LEVEL_SHOW:
+            case PanelStep.ShowLevel:
                 var s = levelParent!.LocalScale;
                 if (s.X >= 1.1f)
                 {
@@ -179,17 +179,17 @@ public sealed class ClearUIController : Controller
                 }
                 else
                 {
-                    CLEAR = CLEAR_SEQ.CLEAR_SHOW;
+                    step = PanelStep.ShowClear;
                 }
 
                 break;
-            case CLEAR_SEQ.CLEAR_SHOW:
+            case PanelStep.ShowClear:
                 var image = clearParent!.Require<UiImage>();
                 image.Color = image.Color.WithAlpha(image.Color.A + ClearFade);
                 ChildTexts.SetAlpha(clearParent, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    main!.P_STATUS = MainLogic.PLAYER_STATUS.SHOW_PANEL;
+                    main!.PlayerStatus = MainLogic.PlayerState.ShowPanel;
                 }
 
                 break;
@@ -212,25 +212,25 @@ public sealed class ClearUIController : Controller
         }
 
         hint.SetActive(true);
-        main!.P_STATUS = MainLogic.PLAYER_STATUS.SAVE_POINT;
+        main!.PlayerStatus = MainLogic.PlayerState.SavePoint;
         switch (level)
         {
             case 1:
-                SERVICE!.AchUnlock(GPA.achievement_first_match);
+                services!.AchUnlock(GPA.achievement_first_match);
                 break;
             case 5:
-                SERVICE!.AchUnlock(GPA.achievement_vantrel_beginner);
+                services!.AchUnlock(GPA.achievement_vantrel_beginner);
                 break;
             case 10:
-                SERVICE!.AchUnlock(GPA.achievement_vantrel_novice);
-                EVENT!.SendTutorialCompleteLogger();
+                services!.AchUnlock(GPA.achievement_vantrel_novice);
+                analytics!.SendTutorialCompleteLogger();
                 break;
         }
 
-        var red = SERVICE!.GetRedAchi();
-        var blue = SERVICE.GetBlueAchi();
-        var yellow = SERVICE.GetYellowAchi();
-        var pupple = SERVICE.GetPuppleAchi();
+        var red = services!.GetRedAchi();
+        var blue = services.GetBlueAchi();
+        var yellow = services.GetYellowAchi();
+        var pupple = services.GetPuppleAchi();
         AchievementsBlocks(red, blue, yellow, pupple);
 
         // Stored before the tap, so a player who leaves at the hint resumes at the next stage.
@@ -244,7 +244,7 @@ public sealed class ClearUIController : Controller
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    private void GoOn() => Host.Scenes.Load(level > MakeBlock.LastStage ? 1 : 2);
+    private void GoOn() => Host.Scenes.Load(level > BlockSpawner.LastStage ? 1 : 2);
 
     public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPupple)
     {
@@ -260,7 +260,7 @@ public sealed class ClearUIController : Controller
         var id = total >= 150 ? t150 : total >= 100 ? t100 : total >= 50 ? t50 : total >= 10 ? t10 : null;
         if (id != null)
         {
-            SERVICE!.AchUnlock(id);
+            services!.AchUnlock(id);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Vantrel.Game.Present;
 /// The two digit sets that panels draw numbers with: element d of each set is the picture of digit d.
 /// Numbers on panels are drawn as tens and units, with a leading zero below 10.
 /// </summary>
-public sealed class NumberStorage : Controller
+public sealed class DigitSprites : Controller
 {
     public Sprite[] SmallNumber = new Sprite[10];
 

@@ -3,7 +3,7 @@ using Vantrel.Engine;
 namespace Vantrel.Game.Flow;
 
 /// <summary>How a line types itself out, and the hand's two routines.</summary>
-public sealed partial class Tutorial
+public sealed partial class TutorialDirector
 {
     /// <summary>
     /// Looks the line of <see cref="localKey"/> up and sets the dialog text to its prefixes of length 0 to
@@ -58,7 +58,7 @@ public sealed partial class Tutorial
                 {
                     isHandPattonChecking = true;
                     Hand.SetActive(false);
-                    SEQ = TUTO_SEQ.START;
+                    Step = TutorialStep.Start;
                     tutoNumber++;
                     yield break;
                 }

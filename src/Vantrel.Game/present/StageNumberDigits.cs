@@ -4,15 +4,15 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Present;
 
 /// <summary>Draws the stage number as three small sprite digits, once, when its scene starts.</summary>
-public sealed class StageTextConvert : Controller
+public sealed class StageNumberDigits : Controller
 {
     public SceneObject? Numbers;
 
-    public SceneObject? THOU;
+    public SceneObject? Hundreds;
 
-    public SceneObject? TENS;
+    public SceneObject? Tens;
 
-    public SceneObject? UNIT;
+    public SceneObject? Units;
 
     /// <summary>
     /// The highest stage worth showing (0: no limit). The stored stage runs one past the last stage once every
@@ -20,10 +20,10 @@ public sealed class StageTextConvert : Controller
     /// </summary>
     public int LastStage;
 
-    private int tempThou;
-    private int tempTen;
-    private int tempUnit;
-    private NumberStorage? Storage;
+    private int hundreds;
+    private int tensDigit;
+    private int unitsDigit;
+    private DigitSprites? Storage;
 
     protected override void BeforeFirstTick()
     {
@@ -33,30 +33,30 @@ public sealed class StageTextConvert : Controller
             level = LastStage;
         }
 
-        Storage = Numbers!.Require<NumberStorage>();
+        Storage = Numbers!.Require<DigitSprites>();
         if (level >= 100)
         {
-            tempThou = level / 100;
-            var rest = level - (100 * tempThou);
-            tempTen = rest / 10;
-            tempUnit = rest % 10;
+            hundreds = level / 100;
+            var rest = level - (100 * hundreds);
+            tensDigit = rest / 10;
+            unitsDigit = rest % 10;
         }
         else if (level >= 10)
         {
-            tempThou = 0;
-            tempTen = level / 10;
-            tempUnit = level - (10 * tempTen);
+            hundreds = 0;
+            tensDigit = level / 10;
+            unitsDigit = level - (10 * tensDigit);
         }
         else
         {
-            tempThou = 0;
-            tempTen = 0;
-            tempUnit = level;
+            hundreds = 0;
+            tensDigit = 0;
+            unitsDigit = level;
         }
 
         var digits = Storage.SmallNumber;
-        THOU!.Require<UiImage>().Sprite = digits[tempThou];
-        TENS!.Require<UiImage>().Sprite = digits[tempTen];
-        UNIT!.Require<UiImage>().Sprite = digits[tempUnit];
+        Hundreds!.Require<UiImage>().Sprite = digits[hundreds];
+        Tens!.Require<UiImage>().Sprite = digits[tensDigit];
+        Units!.Require<UiImage>().Sprite = digits[unitsDigit];
     }
 }

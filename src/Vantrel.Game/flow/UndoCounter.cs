@@ -8,7 +8,7 @@ namespace Vantrel.Game.Flow;
 /// Shows the stock of undos on the undo button's badge: a zero marker when the stock is empty, otherwise two
 /// small digits. The badge has room for two digits, so a stock above 99 shows as 99 until it falls below 100.
 /// </summary>
-public sealed class RedoCountController : Controller
+public sealed class UndoCounter : Controller
 {
     /// <summary>The largest stock the badge can draw.</summary>
     public const int MaxShown = 99;
@@ -16,7 +16,7 @@ public sealed class RedoCountController : Controller
     public SceneObject? NumberObject;
 
     private int redoCount;
-    private NumberStorage? numberStore;
+    private DigitSprites? numberStore;
     private int tenNumber;
     private int oneNumber;
     private SceneObject? redoCircle;
@@ -33,7 +33,7 @@ public sealed class RedoCountController : Controller
 
     protected override void BeforeFirstTick()
     {
-        numberStore = NumberObject!.Require<NumberStorage>();
+        numberStore = NumberObject!.Require<DigitSprites>();
         redoCircle = gameObject.GetChild(3).GetChild(0);
     }
 
@@ -54,7 +54,7 @@ public sealed class RedoCountController : Controller
                 digits.SetActive(true);
             }
 
-            (tenNumber, oneNumber) = NumberStorage.Split(Math.Clamp(redoCount, 0, MaxShown));
+            (tenNumber, oneNumber) = DigitSprites.Split(Math.Clamp(redoCount, 0, MaxShown));
             digits.GetChild(0).Require<UiImage>().Sprite = numberStore!.SmallNumber[tenNumber];
             digits.GetChild(1).Require<UiImage>().Sprite = numberStore.SmallNumber[oneNumber];
         }

@@ -4,38 +4,38 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Flow;
 
 /// <summary>Stage 2: the next-block indicator and the losing height of the side stacks.</summary>
-public sealed partial class Tutorial
+public sealed partial class TutorialDirector
 {
     private IEnumerator<Wait> STAGE_2_TUTO()
     {
         while (true)
         {
-            if (SEQ == TUTO_SEQ.DONE)
+            if (Step == TutorialStep.Done)
             {
                 yield break;
             }
 
             localKey = TutorialKeys.Line(level, tutoNumber);
-            switch (SEQ)
+            switch (Step)
             {
-                case TUTO_SEQ.START:
+                case TutorialStep.Start:
                     yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
 
-                    SEQ = tutoNumber == 5 ? TUTO_SEQ.PLAYABLE : TUTO_SEQ.SHOW;
+                    Step = tutoNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
                     break;
-                case TUTO_SEQ.SHOW:
+                case TutorialStep.Show:
                     timer += Time.DeltaTime;
                     if (timer >= 0.25f)
                     {
-                        SEQ = TUTO_SEQ.NEXT;
+                        Step = TutorialStep.Next;
                         timer = 0f;
                     }
 
                     break;
-                case TUTO_SEQ.NEXT:
+                case TutorialStep.Next:
                     Stage2Next();
                     break;
-                case TUTO_SEQ.WAIT:
+                case TutorialStep.Wait:
                     timer += Time.DeltaTime;
                     if (timer >= 0.25f)
                     {
@@ -44,9 +44,9 @@ public sealed partial class Tutorial
                     }
 
                     break;
-                case TUTO_SEQ.PLAYABLE:
-                    SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
-                    SEQ = TUTO_SEQ.WAIT;
+                case TutorialStep.Playable:
+                    SetPlayer(MainLogic.PlayerState.Play);
+                    Step = TutorialStep.Wait;
                     break;
             }
 
@@ -59,18 +59,18 @@ public sealed partial class Tutorial
         switch (tutoNumber)
         {
             case 1:
-                SEQ = TUTO_SEQ.START;
+                Step = TutorialStep.Start;
                 tutoNumber = 2;
                 break;
             case 2:
-                SEQ = TUTO_SEQ.START;
-                Show(MAIN_LOGIC!.NEXT_BLOCK);
+                Step = TutorialStep.Start;
+                Show(MAIN_LOGIC!.NextBlock);
                 Show(Hand);
-                Hand.Position = MAIN_LOGIC.NEXT_BLOCK.Position;
+                Hand.Position = MAIN_LOGIC.NextBlock.Position;
                 tutoNumber = 3;
                 break;
             case 3:
-                SEQ = TUTO_SEQ.START;
+                Step = TutorialStep.Start;
                 Hide(Hand);
                 foreach (var mark in GUIDE_MARKS)
                 {
@@ -85,7 +85,7 @@ public sealed partial class Tutorial
                     Hide(mark);
                 }
 
-                SEQ = TUTO_SEQ.START;
+                Step = TutorialStep.Start;
                 tutoNumber = 5;
                 break;
             default:

@@ -7,7 +7,7 @@ namespace Vantrel.Game.Stage;
 /// Shows the colour of the block that enters the centre column next, and hides it once the stage's blocks are
 /// spent. It polls the spawner's cursor, so it follows an undo that rewinds the cursor as well.
 /// </summary>
-public sealed class NextBlockShowing : Controller
+public sealed class NextBlockIndicator : Controller
 {
     public Sprite RED;
 
@@ -19,13 +19,13 @@ public sealed class NextBlockShowing : Controller
 
     public SceneObject? MAKE_OBJECT;
 
-    private MakeBlock? MAKE;
+    private BlockSpawner? MAKE;
     private int maxNumber;
     private int level;
 
     protected override void BeforeFirstTick()
     {
-        MAKE = MAKE_OBJECT!.Require<MakeBlock>();
+        MAKE = MAKE_OBJECT!.Require<BlockSpawner>();
         level = Settings.GetInt(SettingsKeys.Level);
         maxNumber = MAKE.loadGiveData(level);
         StartRoutine(NextDirecotr);
@@ -43,7 +43,7 @@ public sealed class NextBlockShowing : Controller
                 {
                     // The stage being played, not "LEVEL" as it reads now: a clear stores the next stage before the
                     // scene ends, and after the last stage there is no next one to look up.
-                    var colour = MAKE.loadMapData(level, n, MakeBlock.CenterBlock);
+                    var colour = MAKE.loadMapData(level, n, BlockSpawner.CenterBlock);
                     var image = indicator.Require<UiImage>();
                     switch (colour)
                     {

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Flow;
 /// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
 /// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
 /// </summary>
-public sealed partial class Tutorial : Controller
+public sealed partial class TutorialDirector : Controller
 {
     public SceneObject limit_target = null!;
     public UiText SkipButton = null!;
@@ -27,7 +27,7 @@ public sealed partial class Tutorial : Controller
     private Language? language;
     private int level;
     private UiText? DialogText;
-    public TUTO_SEQ SEQ = TUTO_SEQ.START;
+    public TutorialStep Step = TutorialStep.Start;
     private float timer;
     private SceneObject? lastChildHand;
     private string originText = "";
@@ -38,14 +38,14 @@ public sealed partial class Tutorial : Controller
     private string localKey = "t";
     private bool isHandPattonChecking;
 
-    public enum TUTO_SEQ
+    public enum TutorialStep
     {
-        START = 0,
-        SHOW = 1,
-        NEXT = 2,
-        WAIT = 3,
-        PLAYABLE = 4,
-        DONE = 5,
+        Start = 0,
+        Show = 1,
+        Next = 2,
+        Wait = 3,
+        Playable = 4,
+        Done = 5,
     }
 
     /// <summary>The anchors are numbered from 2 in the scripts; child 0 of <see cref="HAND_ANCHORS"/> is anchor 2.</summary>
@@ -83,7 +83,7 @@ public sealed partial class Tutorial : Controller
         switch (level)
         {
             case 1:
-                MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
+                MAIN_LOGIC.NextBlock.SetActive(false);
                 UI_CANVAS.GetChild(0).SetActive(false);
                 StartRoutine(STAGE_1_TUTO);
                 PlaceHand(2);
@@ -91,7 +91,7 @@ public sealed partial class Tutorial : Controller
                 SetStacksActive(false);
                 break;
             case 2:
-                MAIN_LOGIC.NEXT_BLOCK.SetActive(false);
+                MAIN_LOGIC.NextBlock.SetActive(false);
                 PlaceHand(3);
                 lastChildHand.LocalRotation += 30f;
                 StartRoutine(tuto1HandAction);
@@ -106,7 +106,7 @@ public sealed partial class Tutorial : Controller
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
                 Settings.Save();
-                SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                SetPlayer(MainLogic.PlayerState.Play);
                 break;
             case 10:
                 PlaceHand(5);
@@ -144,7 +144,7 @@ public sealed partial class Tutorial : Controller
                 SetStacksActive(true);
                 break;
             case 2:
-                Show(MAIN_LOGIC!.NEXT_BLOCK);
+                Show(MAIN_LOGIC!.NextBlock);
                 foreach (var mark in GUIDE_MARKS)
                 {
                     Hide(mark);
@@ -160,18 +160,18 @@ public sealed partial class Tutorial : Controller
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
     protected override void Tick()
     {
-        if (MAIN_LOGIC != null && IsStageOver(MAIN_LOGIC.P_STATUS))
+        if (MAIN_LOGIC != null && IsStageOver(MAIN_LOGIC.PlayerStatus))
         {
             EndTutorial();
         }
     }
 
-    private static bool IsStageOver(MainLogic.PLAYER_STATUS state) => state is MainLogic.PLAYER_STATUS.WAIT
-        or MainLogic.PLAYER_STATUS.CLEAR
-        or MainLogic.PLAYER_STATUS.GAME_OVER
-        or MainLogic.PLAYER_STATUS.SHOW_PANEL
-        or MainLogic.PLAYER_STATUS.SAVE_POINT
-        or MainLogic.PLAYER_STATUS.NEXT_STAGE;
+    private static bool IsStageOver(MainLogic.PlayerState state) => state is MainLogic.PlayerState.Wait
+        or MainLogic.PlayerState.Clear
+        or MainLogic.PlayerState.GameOver
+        or MainLogic.PlayerState.ShowPanel
+        or MainLogic.PlayerState.SavePoint
+        or MainLogic.PlayerState.NextStage;
 
     private SceneObject Overlay => gameObject;
 
@@ -219,10 +219,10 @@ public sealed partial class Tutorial : Controller
     /// Holds or releases the game. While the tutorial holds it, the overlay takes all input (the board and the
     /// HUD below see nothing); when it releases play, the overlay stands aside and the player acts under it.
     /// </summary>
-    private void SetPlayer(MainLogic.PLAYER_STATUS state)
+    private void SetPlayer(MainLogic.PlayerState state)
     {
-        MAIN_LOGIC!.P_STATUS = state;
-        LetPlayerAct(state == MainLogic.PLAYER_STATUS.PLAY);
+        MAIN_LOGIC!.PlayerStatus = state;
+        LetPlayerAct(state == MainLogic.PlayerState.Play);
     }
 
     private void LetPlayerAct(bool act)

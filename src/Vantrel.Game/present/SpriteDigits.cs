@@ -9,20 +9,20 @@ namespace Vantrel.Game.Present;
 /// Draws the whole number that other code writes into <see cref="target"/> as two small sprite digits. At 5 or
 /// less the digits turn red and the counter pulses once, with its sound at the peak of the swell.
 /// </summary>
-public sealed class TextNumberConvertSprite : Controller
+public sealed class SpriteDigits : Controller
 {
     public SceneObject? Numbers;
 
     public UiText? target;
 
-    public SceneObject? TENS;
+    public SceneObject? Tens;
 
-    public SceneObject? UNITS;
+    public SceneObject? Units;
 
-    private NumberStorage? Storage;
+    private DigitSprites? Storage;
     private int originNumber;
     private bool isRunCorutine;
-    private SCALE_SEQ SEQ = SCALE_SEQ.SIZE_UP;
+    private PulseStep SEQ = PulseStep.SizeUp;
 
     /// <summary>The pulse's own measure: 1 at rest, 2.6 at the peak of the swell, 0.9 at the end of the shrink.</summary>
     private float swell = 1f;
@@ -30,11 +30,11 @@ public sealed class TextNumberConvertSprite : Controller
     /// <summary>The share of the swell's growth that the counter is drawn with.</summary>
     public const float DrawnReach = 0.15625f;
 
-    public enum SCALE_SEQ
+    public enum PulseStep
     {
-        SIZE_UP = 0,
-        SIZE_DOWN = 1,
-        DONE = 2,
+        SizeUp = 0,
+        SizeDown = 1,
+        Done = 2,
     }
 
     /// <summary>The pulse's own measure, which the counter's drawn scale follows at <see cref="DrawnReach"/>.</summary>
@@ -45,7 +45,7 @@ public sealed class TextNumberConvertSprite : Controller
 
     protected override void BeforeFirstTick()
     {
-        Storage = Numbers!.Require<NumberStorage>();
+        Storage = Numbers!.Require<DigitSprites>();
         if (TryRead(out var n))
         {
             originNumber = n;
@@ -69,8 +69,8 @@ public sealed class TextNumberConvertSprite : Controller
         // Two places only: a count above 99 (many video top-ups) shows as 99 and one below 0 as 00, rather than
         // picking a digit that does not exist. The colour rule still reads the count itself.
         var shown = Math.Clamp(n, 0, 99);
-        var tens = TENS!.Require<UiImage>();
-        var units = UNITS!.Require<UiImage>();
+        var tens = Tens!.Require<UiImage>();
+        var units = Units!.Require<UiImage>();
         var digits = Storage!.SmallNumber;
         if (n > 9)
         {
@@ -106,13 +106,13 @@ public sealed class TextNumberConvertSprite : Controller
     /// </summary>
     public IEnumerator<Wait> ScaleUp()
     {
-        while (SEQ != SCALE_SEQ.DONE)
+        while (SEQ != PulseStep.Done)
         {
-            if (SEQ == SCALE_SEQ.SIZE_UP)
+            if (SEQ == PulseStep.SizeUp)
             {
                 if (swell >= 2.5f)
                 {
-                    SEQ = SCALE_SEQ.SIZE_DOWN;
+                    SEQ = PulseStep.SizeDown;
                     if (Settings.GetInt(SettingsKeys.Sound) == 0)
                     {
                         gameObject.Get<AudioSource>()?.Play();
@@ -125,7 +125,7 @@ public sealed class TextNumberConvertSprite : Controller
             }
             else if (swell <= 0.9f)
             {
-                SEQ = SCALE_SEQ.DONE;
+                SEQ = PulseStep.Done;
             }
             else
             {

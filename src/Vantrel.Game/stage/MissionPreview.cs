@@ -11,7 +11,7 @@ namespace Vantrel.Game.Stage;
 /// least or exactly so many blocks, and one picture per mission with its target. Built once; the tutorial
 /// stages hide it at once.
 /// </summary>
-public sealed class MissionPreviewController : Controller
+public sealed class MissionPreview : Controller
 {
     public SceneObject? Number;
 
@@ -21,8 +21,8 @@ public sealed class MissionPreviewController : Controller
 
     public SceneObject? blockObject;
 
-    private NumberStorage? numberStorage;
-    private MakeBlock? MBScript;
+    private DigitSprites? numberStorage;
+    private BlockSpawner? MBScript;
     private int MISSION_INFO;
     private int MISSION_BLOCK_COUNT;
     private int MISSION_PATTON;
@@ -45,7 +45,7 @@ public sealed class MissionPreviewController : Controller
     protected override void BeforeFirstTick()
     {
         objTarget = new SceneObject?[4];
-        MBScript = Make!.Require<MakeBlock>();
+        MBScript = Make!.Require<BlockSpawner>();
         var level = Settings.GetInt(SettingsKeys.Level);
         if (level is 1 or 2 or 5 or 10)
         {
@@ -53,7 +53,7 @@ public sealed class MissionPreviewController : Controller
             gameObject.SetActive(false);
         }
 
-        numberStorage = Number!.Require<NumberStorage>();
+        numberStorage = Number!.Require<DigitSprites>();
         MISSION_BLOCK_COUNT = MBScript.loadJsonParseData(level, "IMG_TAG");
         MISSION_PATTON = MBScript.loadJsonParseData(level, "IMG_PAT");
         MISSION_INFO = MBScript.loadJsonParseData(level, "MISS_INFO");
@@ -66,7 +66,7 @@ public sealed class MissionPreviewController : Controller
         stageNumberParent = body.GetChild(0);
         tenObject = stageNumberParent.GetChild(3);
         oneObject = stageNumberParent.GetChild(4);
-        var (tens, units) = NumberStorage.Split(level);
+        var (tens, units) = DigitSprites.Split(level);
         tenObject.Require<UiImage>().Sprite = numberStorage.NomalNumber[tens];
         oneObject.Require<UiImage>().Sprite = numberStorage.NomalNumber[units];
 

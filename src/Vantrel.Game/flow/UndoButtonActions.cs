@@ -7,7 +7,7 @@ namespace Vantrel.Game.Flow;
 /// <summary>
 /// The undo button: asks the board to take the last move back, or, with no undos left, offers a video for more.
 /// </summary>
-public sealed class RedoButtonAction : Controller
+public sealed class UndoButtonActions : Controller
 {
     public SceneObject? RedoDialogCanvas;
 
@@ -17,14 +17,14 @@ public sealed class RedoButtonAction : Controller
 
     private AdMobObject? ADMOB;
     private MainLogic? main;
-    private FireBaseEventLogger? EVENT;
-    private RedoCountController? redoCon;
+    private FireBaseEventLogger? analytics;
+    private UndoCounter? redoCon;
 
     protected override void BeforeFirstTick()
     {
         main = mainObject!.Require<MainLogic>();
-        redoCon = gameObject.Parent!.Require<RedoCountController>();
-        EVENT = main.gameObject.Require<FireBaseEventLogger>();
+        redoCon = gameObject.Parent!.Require<UndoCounter>();
+        analytics = main.gameObject.Require<FireBaseEventLogger>();
         ADMOB = AdParent!.Require<AdMobObject>();
     }
 
@@ -39,7 +39,7 @@ public sealed class RedoButtonAction : Controller
             if (!RedoDialogCanvas!.ActiveSelf)
             {
                 RedoDialogCanvas.SetActive(true);
-                EVENT!.SendCustomEventLogger("redo_zero_stage", "stage", level);
+                analytics!.SendCustomEventLogger("redo_zero_stage", "stage", level);
             }
 
             return;
@@ -54,9 +54,9 @@ public sealed class RedoButtonAction : Controller
         var used = Settings.GetInt(SettingsKeys.LogRedoCount) + 1;
         Settings.SetInt(SettingsKeys.LogRedoCount, used);
         Settings.Save();
-        EVENT!.SendCustomEventLogger("user_redo_count", "count", used);
-        EVENT.SendCustomEventLogger("redo_use_stage", "stage", level);
-        main.G_STATUS = MainLogic.GAME_STATUS.REDO_ON;
+        analytics!.SendCustomEventLogger("user_redo_count", "count", used);
+        analytics.SendCustomEventLogger("redo_use_stage", "stage", level);
+        main.TurnStatus = MainLogic.TurnState.UndoOn;
     }
 
     /// <summary>The offer dialog's video button, two levels below the dialog: closes it and asks for a video.</summary>

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Stage;
 /// The mission tracker: counts removed blocks by colour, shows one entry per mission (picture, count, separator,
 /// target), declares the clear when the missions are met and the loss when the centre column stays empty.
 /// </summary>
-public sealed class MissionListShow : Controller
+public sealed class MissionTracker : Controller
 {
     public const int Slots = 4;
 
@@ -17,7 +17,7 @@ public sealed class MissionListShow : Controller
     public const float EmptyCentreLimit = 1.0f;
 
     public SceneObject SERVICE_OBJ = null!;
-    private ServiceController? SERVICE;
+    private ServiceController? services;
     public UiText SwapText = null!;
     public Sprite RedBlock;
     public Sprite BlueBlock;
@@ -40,7 +40,7 @@ public sealed class MissionListShow : Controller
     public SceneObject MAIN_OBJECT = null!;
     public SceneObject MAKER_OBJECT = null!;
     private MainLogic? main;
-    private MakeBlock? makers;
+    private BlockSpawner? spawner;
     private int imageCount;
     private int patton;
     private int MISSION_INFOMATION;
@@ -58,24 +58,24 @@ public sealed class MissionListShow : Controller
     protected override void Created()
     {
         main = MAIN_OBJECT.Require<MainLogic>();
-        makers = MAKER_OBJECT.Require<MakeBlock>();
+        spawner = MAKER_OBJECT.Require<BlockSpawner>();
         questImage = new SceneObject?[Slots];
         questText = new UiText?[Slots];
         questConditionText = new UiText?[Slots];
         level = Settings.GetInt(SettingsKeys.Level);
-        imageCount = makers.loadJsonParseData(level, "IMG_TAG");
-        patton = makers.loadJsonParseData(level, "IMG_PAT");
-        redData = makers.loadJsonParseData(level, "RED");
-        blueData = makers.loadJsonParseData(level, "BLUE");
-        yellowData = makers.loadJsonParseData(level, "YELLOW");
-        puppleData = makers.loadJsonParseData(level, "PUPPLE");
-        SwapText.Text = BlockNames.Of(makers.loadJsonParseData(level, "SWAP"));
-        MISSION_INFOMATION = makers.loadJsonParseData(level, "MISS_INFO");
-        SERVICE = SERVICE_OBJ.Require<ServiceController>();
-        SERVICE.SetRedAchi(redData);
-        SERVICE.SetBlueAchi(blueData);
-        SERVICE.SetYellowAchi(yellowData);
-        SERVICE.SetPuppleAchi(puppleData);
+        imageCount = spawner.loadJsonParseData(level, "IMG_TAG");
+        patton = spawner.loadJsonParseData(level, "IMG_PAT");
+        redData = spawner.loadJsonParseData(level, "RED");
+        blueData = spawner.loadJsonParseData(level, "BLUE");
+        yellowData = spawner.loadJsonParseData(level, "YELLOW");
+        puppleData = spawner.loadJsonParseData(level, "PUPPLE");
+        SwapText.Text = BlockNames.Of(spawner.loadJsonParseData(level, "SWAP"));
+        MISSION_INFOMATION = spawner.loadJsonParseData(level, "MISS_INFO");
+        services = SERVICE_OBJ.Require<ServiceController>();
+        services.SetRedAchi(redData);
+        services.SetBlueAchi(blueData);
+        services.SetYellowAchi(yellowData);
+        services.SetPuppleAchi(puppleData);
         main.SetMissionNumber(MISSION_INFOMATION);
     }
 
@@ -135,7 +135,7 @@ public sealed class MissionListShow : Controller
     protected override void FixedTick()
     {
         var m = main!;
-        if (m.P_STATUS != MainLogic.PLAYER_STATUS.PLAY)
+        if (m.PlayerStatus != MainLogic.PlayerState.Play)
         {
             return;
         }
@@ -146,7 +146,7 @@ public sealed class MissionListShow : Controller
             timer += Time.FixedStep;
             if (timer >= EmptyCentreLimit)
             {
-                m.P_STATUS = MainLogic.PLAYER_STATUS.WAIT;
+                m.PlayerStatus = MainLogic.PlayerState.Wait;
             }
         }
     }
@@ -244,7 +244,7 @@ public sealed class MissionListShow : Controller
         }
 
         HideAll(slots);
-        main!.P_STATUS = MainLogic.PLAYER_STATUS.CLEAR;
+        main!.PlayerStatus = MainLogic.PlayerState.Clear;
         return true;
     }
 

@@ -7,7 +7,7 @@ namespace Vantrel.Game.Stage;
 /// The warnings beside the two side stacks: a side in danger flashes its red picture between opaque and
 /// transparent, and the warning sound plays once as the flashing starts. The board switches them on and off.
 /// </summary>
-public sealed class WarningScript : Controller
+public sealed class StackWarnings : Controller
 {
     private const float Step = 0.03f;
 
@@ -19,20 +19,20 @@ public sealed class WarningScript : Controller
 
     public SceneObject? RightImg;
 
-    private LEFT_FADE L_FADE = LEFT_FADE.FADE_OUT;
-    private RIGHT_FADE R_FADE = RIGHT_FADE.FADE_OUT;
+    private LeftWarningFade L_FADE = LeftWarningFade.FadeOut;
+    private RightWarningFade R_FADE = RightWarningFade.FadeOut;
     private int soundKey;
 
-    public enum LEFT_FADE
+    public enum LeftWarningFade
     {
-        FADE_IN = 0,
-        FADE_OUT = 1,
+        FadeIn = 0,
+        FadeOut = 1,
     }
 
-    public enum RIGHT_FADE
+    public enum RightWarningFade
     {
-        FADE_IN = 0,
-        FADE_OUT = 1,
+        FadeIn = 0,
+        FadeOut = 1,
     }
 
     protected override void BeforeFirstTick()
@@ -86,7 +86,7 @@ public sealed class WarningScript : Controller
         }
 
         StopRoutine(nameof(StartWarningLeft));
-        L_FADE = LEFT_FADE.FADE_OUT;
+        L_FADE = LeftWarningFade.FadeOut;
         isLeftRuning = false;
     }
 
@@ -99,7 +99,7 @@ public sealed class WarningScript : Controller
         }
 
         StopRoutine(nameof(StartWarningRight));
-        R_FADE = RIGHT_FADE.FADE_OUT;
+        R_FADE = RightWarningFade.FadeOut;
         isRightRunning = false;
     }
 
@@ -109,16 +109,16 @@ public sealed class WarningScript : Controller
         {
             // One direction per pass: the turning pass shows its overshoot (0.97 at the top, -0.02 at the bottom),
             // so every flash after the first fade-out takes 66 passes, about two seconds.
-            if (L_FADE == LEFT_FADE.FADE_IN)
+            if (L_FADE == LeftWarningFade.FadeIn)
             {
                 if (AddAlpha(LeftImg!, Step) >= 0.95f)
                 {
-                    L_FADE = LEFT_FADE.FADE_OUT;
+                    L_FADE = LeftWarningFade.FadeOut;
                 }
             }
             else if (AddAlpha(LeftImg!, -Step) <= 0f)
             {
-                L_FADE = LEFT_FADE.FADE_IN;
+                L_FADE = LeftWarningFade.FadeIn;
             }
 
             yield return Wait.Seconds(0.03);
@@ -129,16 +129,16 @@ public sealed class WarningScript : Controller
     {
         while (true)
         {
-            if (R_FADE == RIGHT_FADE.FADE_IN)
+            if (R_FADE == RightWarningFade.FadeIn)
             {
                 if (AddAlpha(RightImg!, Step) >= 0.95f)
                 {
-                    R_FADE = RIGHT_FADE.FADE_OUT;
+                    R_FADE = RightWarningFade.FadeOut;
                 }
             }
             else if (AddAlpha(RightImg!, -Step) <= 0f)
             {
-                R_FADE = RIGHT_FADE.FADE_IN;
+                R_FADE = RightWarningFade.FadeIn;
             }
 
             yield return Wait.Seconds(0.03);

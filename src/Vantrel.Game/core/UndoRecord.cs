@@ -1,14 +1,14 @@
 namespace Vantrel.Game.Core;
 
 /// <summary>What one move changed, so that an undo can take it back.</summary>
-public sealed class RememberBlocks
+public sealed class UndoRecord
 {
     /// <summary>How many side-stack colours a record keeps; a stack of 8 has already lost the stage.</summary>
     public const int RememberedSlots = 8;
 
     public int prevIndex;
     public string blockTag = string.Empty;
-    public DIRECTION DIR;
+    public MoveSide DIR;
     public string[] rememberTag = new string[RememberedSlots];
     public int prevSwapCount;
     public int prevMakeBlockCount;
@@ -23,15 +23,15 @@ public sealed class RememberBlocks
     public int yellowData;
     public int puppleData;
 
-    public RememberBlocks()
+    public UndoRecord()
     {
         Array.Fill(rememberTag, string.Empty);
     }
 
-    public enum DIRECTION
+    public enum MoveSide
     {
-        NONE = 0,
-        LEFT = 1,
-        RIGHT = 2,
+        None = 0,
+        Left = 1,
+        Right = 2,
     }
 }

@@ -4,7 +4,7 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Flow;
 
 /// <summary>Stage 5: once the player's first move is over the game halts and the undo button is taught.</summary>
-public sealed partial class Tutorial
+public sealed partial class TutorialDirector
 {
     private IEnumerator<Wait> STAGE_5_TUTO()
     {
@@ -13,7 +13,7 @@ public sealed partial class Tutorial
             localKey = TutorialKeys.Line(3, tutoNumber);
             if (tutoNumber == 2)
             {
-                SetPlayer(MainLogic.PLAYER_STATUS.READY);
+                SetPlayer(MainLogic.PlayerState.Ready);
                 Hide(Hand);
             }
 
@@ -21,60 +21,60 @@ public sealed partial class Tutorial
             {
                 // The halt waits until the first move has settled and the turn is the player's again: an undo can
                 // only take back a move that is over, and halting inside it would cut its second match check.
-                if (MAIN_LOGIC!.RememberArray.Count > 0 && MAIN_LOGIC.G_STATUS is MainLogic.GAME_STATUS.INIT or MainLogic.GAME_STATUS.SWIPE)
+                if (MAIN_LOGIC!.RememberArray.Count > 0 && MAIN_LOGIC.TurnStatus is MainLogic.TurnState.Init or MainLogic.TurnState.Swipe)
                 {
                     Show(DialogBox);
                     isStageFiveFirst = true;
-                    SetPlayer(MainLogic.PLAYER_STATUS.READY);
+                    SetPlayer(MainLogic.PlayerState.Ready);
                 }
             }
             else
             {
-                switch (SEQ)
+                switch (Step)
                 {
-                    case TUTO_SEQ.START:
-                        SEQ = TUTO_SEQ.SHOW;
+                    case TutorialStep.Start:
+                        Step = TutorialStep.Show;
                         break;
-                    case TUTO_SEQ.SHOW:
+                    case TutorialStep.Show:
                         yield return Wait.For(TypeLine(0.03, wholeLine: true, pauseFirst: true));
 
                         Stage5Typed();
                         break;
-                    case TUTO_SEQ.NEXT:
+                    case TutorialStep.Next:
                         if (tutoNumber == 4)
                         {
                             // Hiding the overlay ends this routine at its next wait; play is released first.
                             EndTutorial();
-                            SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                            SetPlayer(MainLogic.PlayerState.Play);
                         }
                         else
                         {
-                            SEQ = TUTO_SEQ.START;
+                            Step = TutorialStep.Start;
                             tutoNumber++;
                         }
 
                         break;
-                    case TUTO_SEQ.WAIT:
+                    case TutorialStep.Wait:
                         if (tutoNumber == 1)
                         {
-                            SEQ = TUTO_SEQ.NEXT;
+                            Step = TutorialStep.Next;
                         }
                         else
                         {
                             timer += Time.DeltaTime;
                             if (timer >= 0.3f)
                             {
-                                SEQ = TUTO_SEQ.NEXT;
+                                Step = TutorialStep.Next;
                                 timer = 0f;
                             }
                         }
 
                         break;
-                    case TUTO_SEQ.PLAYABLE:
-                        if (MAIN_LOGIC!.G_STATUS == MainLogic.GAME_STATUS.REDO_ON)
+                    case TutorialStep.Playable:
+                        if (MAIN_LOGIC!.TurnStatus == MainLogic.TurnState.UndoOn)
                         {
-                            SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
-                            SEQ = TUTO_SEQ.NEXT;
+                            SetPlayer(MainLogic.PlayerState.Play);
+                            Step = TutorialStep.Next;
                         }
 
                         break;
@@ -89,11 +89,11 @@ public sealed partial class Tutorial
     {
         if (tutoNumber != 1)
         {
-            SEQ = TUTO_SEQ.WAIT;
+            Step = TutorialStep.Wait;
             return;
         }
 
-        SEQ = TUTO_SEQ.PLAYABLE;
+        Step = TutorialStep.Playable;
 
         // The game stays held, but the player is to press the undo button that the hand shows.
         LetPlayerAct(true);

@@ -8,7 +8,7 @@ namespace Vantrel.Game.Flow;
 /// The operations of the game scene's panel buttons. Each button carries its own copy; the operations that close
 /// a panel walk up from the button, so a button's depth under its panel matters.
 /// </summary>
-public sealed class InGameButtonScript : Controller
+public sealed class GameButtons : Controller
 {
     public const int MenuScene = 1;
     public const int GameScene = 2;
@@ -26,8 +26,8 @@ public sealed class InGameButtonScript : Controller
 
     public int DEV_NUMBER = 1;
 
-    private ClearUIController? CUI;
-    private FireBaseEventLogger? EVENT;
+    private StageClearSequence? CUI;
+    private FireBaseEventLogger? analytics;
     private MainLogic? MAIN_LOGIC;
     private ShareController? Share;
 
@@ -40,7 +40,7 @@ public sealed class InGameButtonScript : Controller
         }
 
         MAIN_LOGIC = main!.Require<MainLogic>();
-        MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.READY;
+        MAIN_LOGIC.PlayerStatus = MainLogic.PlayerState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!panel!.ActiveSelf)
@@ -58,7 +58,7 @@ public sealed class InGameButtonScript : Controller
         }
 
         MAIN_LOGIC = main!.Require<MainLogic>();
-        MAIN_LOGIC.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+        MAIN_LOGIC.PlayerStatus = MainLogic.PlayerState.Play;
         panel.SetActive(false);
     }
 
@@ -75,7 +75,7 @@ public sealed class InGameButtonScript : Controller
     /// <summary>The mission information panel's start button, three levels below the panel.</summary>
     public void StartGameClosedMissionInformation()
     {
-        main!.Require<MainLogic>().P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+        main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
@@ -87,7 +87,7 @@ public sealed class InGameButtonScript : Controller
     /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
     public void AgreeFeedBack()
     {
-        CUI = Clear_CANVAS!.Require<ClearUIController>();
+        CUI = Clear_CANVAS!.Require<StageClearSequence>();
         Share = Clear_CANVAS.Require<ShareController>();
         Share.ShardedGame();
         gameObject.Parent!.Parent!.Parent!.SetActive(false);
@@ -96,7 +96,7 @@ public sealed class InGameButtonScript : Controller
 
     public void DisAgreeFeedback()
     {
-        CUI = Clear_CANVAS!.Require<ClearUIController>();
+        CUI = Clear_CANVAS!.Require<StageClearSequence>();
         gameObject.Parent!.Parent!.Parent!.SetActive(false);
         CUI.isOnceFeedFack = true;
     }
@@ -122,11 +122,11 @@ public sealed class InGameButtonScript : Controller
 
     private void CountedLoad(string counterKey, string eventName, int scene)
     {
-        EVENT = main!.Require<FireBaseEventLogger>();
+        analytics = main!.Require<FireBaseEventLogger>();
         var count = Settings.GetInt(counterKey) + 1;
         Settings.SetInt(counterKey, count);
         Settings.Save();
-        EVENT.SendCustomEventLogger(eventName, "count", count);
+        analytics.SendCustomEventLogger(eventName, "count", count);
         Host.Scenes.Load(scene);
     }
 

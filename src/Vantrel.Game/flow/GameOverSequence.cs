@@ -12,7 +12,7 @@ namespace Vantrel.Game.Flow;
 /// the loss, reports it, hides the HUD and brings in the title, the stage number and the retry and home buttons.
 /// The title's ribbon says why the stage was lost; each button's words fade in with the button.
 /// </summary>
-public sealed class GameOverController : Controller
+public sealed class GameOverSequence : Controller
 {
     public SceneObject? NUMBER;
 
@@ -20,47 +20,47 @@ public sealed class GameOverController : Controller
 
     public MainLogic? MAIN_OBJECT;
 
-    private NumberStorage? numberStore;
-    private FireBaseEventLogger? EVENT;
+    private DigitSprites? numberStore;
+    private FireBaseEventLogger? analytics;
     private Canvas? gameoverCanvas;
-    private GAME_OVER_SEQ OVER_SEQ = GAME_OVER_SEQ.SHOW_TITLE;
+    private GameOverStep OVER_SEQ = GameOverStep.ShowTitle;
     private SceneObject? ReplayButton;
     private SceneObject? homeButton;
     private int tempTenNumber;
     private int tempOneNumber;
 
-    public enum GAME_OVER_SEQ
+    public enum GameOverStep
     {
-        SHOW_TITLE = 0,
-        SHOW_LEVEL = 1,
-        LEFT_FADE = 2,
-        RIGHT_FADE = 3,
-        DONE = 4,
+        ShowTitle = 0,
+        ShowLevel = 1,
+        FadeLeft = 2,
+        FadeRight = 3,
+        Done = 4,
     }
 
     /// <summary>The step of the animation.</summary>
-    public GAME_OVER_SEQ Step => OVER_SEQ;
+    public GameOverStep Step => OVER_SEQ;
 
     protected override void BeforeFirstTick()
     {
-        EVENT = MAIN_OBJECT!.gameObject.Require<FireBaseEventLogger>();
+        analytics = MAIN_OBJECT!.gameObject.Require<FireBaseEventLogger>();
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        numberStore = NUMBER!.Require<NumberStorage>();
+        numberStore = NUMBER!.Require<DigitSprites>();
         var level = Settings.GetInt(SettingsKeys.Level);
         gameoverCanvas = gameObject.Require<Canvas>();
         ReplayButton = gameObject.GetChild(3);
         homeButton = gameObject.GetChild(4);
-        (tempTenNumber, tempOneNumber) = NumberStorage.Split(level);
+        (tempTenNumber, tempOneNumber) = DigitSprites.Split(level);
         var number = gameObject.GetChild(2);
         number.GetChild(0).Require<UiImage>().Sprite = numberStore.NomalNumber[tempTenNumber];
         number.GetChild(1).Require<UiImage>().Sprite = numberStore.NomalNumber[tempOneNumber];
         var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
         ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MAIN_OBJECT));
-        if (MAIN_OBJECT.P_STATUS == MainLogic.PLAYER_STATUS.PLAY && gameObject.ActiveSelf)
+        if (MAIN_OBJECT.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
         }
@@ -69,8 +69,8 @@ public sealed class GameOverController : Controller
         var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
         Settings.SetInt(SettingsKeys.DeathCount, deaths);
         Settings.Save();
-        EVENT.SendCustomEventLogger("death_stage", "death_stage", level);
-        EVENT.SendCustomEventLogger("death_count", "count", deaths);
+        analytics.SendCustomEventLogger("death_stage", "death_stage", level);
+        analytics.SendCustomEventLogger("death_count", "count", deaths);
         StartRoutine(GameOverAction);
     }
 
@@ -78,7 +78,7 @@ public sealed class GameOverController : Controller
     {
         while (true)
         {
-            if (MAIN_OBJECT!.P_STATUS == MainLogic.PLAYER_STATUS.WAIT)
+            if (MAIN_OBJECT!.PlayerStatus == MainLogic.PlayerState.Wait)
             {
                 for (var i = 0; i <= 2; i++)
                 {
@@ -109,7 +109,7 @@ public sealed class GameOverController : Controller
     {
         switch (OVER_SEQ)
         {
-            case GAME_OVER_SEQ.SHOW_TITLE:
+            case GameOverStep.ShowTitle:
                 var title = gameObject.GetChild(1);
                 var t = title.LocalScale;
                 if (t.X >= 1f)
@@ -128,11 +128,11 @@ public sealed class GameOverController : Controller
                         number.SetActive(true);
                     }
 
-                    OVER_SEQ = GAME_OVER_SEQ.SHOW_LEVEL;
+                    OVER_SEQ = GameOverStep.ShowLevel;
                 }
 
                 break;
-            case GAME_OVER_SEQ.SHOW_LEVEL:
+            case GameOverStep.ShowLevel:
                 var level = gameObject.GetChild(2);
                 if (!level.ActiveSelf)
                 {
@@ -147,19 +147,19 @@ public sealed class GameOverController : Controller
                 else
                 {
                     level.LocalScale = Vector3.One;
-                    OVER_SEQ = GAME_OVER_SEQ.LEFT_FADE;
+                    OVER_SEQ = GameOverStep.FadeLeft;
                     Show(ReplayButton!);
                     Show(homeButton!);
                 }
 
                 break;
-            case GAME_OVER_SEQ.LEFT_FADE:
+            case GameOverStep.FadeLeft:
                 var left = ReplayButton!.Require<UiImage>();
                 if (left.Color.A >= 1f)
                 {
                     // A button takes clicks once it has faded in.
                     ReplayButton.Require<UiButton>().Interactable = true;
-                    OVER_SEQ = GAME_OVER_SEQ.RIGHT_FADE;
+                    OVER_SEQ = GameOverStep.FadeRight;
                 }
                 else
                 {
@@ -168,12 +168,12 @@ public sealed class GameOverController : Controller
                 }
 
                 break;
-            case GAME_OVER_SEQ.RIGHT_FADE:
+            case GameOverStep.FadeRight:
                 var right = homeButton!.Require<UiImage>();
                 if (right.Color.A >= 1f)
                 {
                     homeButton.Require<UiButton>().Interactable = true;
-                    OVER_SEQ = GAME_OVER_SEQ.DONE;
+                    OVER_SEQ = GameOverStep.Done;
                     return true;
                 }
 

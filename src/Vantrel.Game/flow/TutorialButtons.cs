@@ -7,7 +7,7 @@ namespace Vantrel.Game.Flow;
 /// The tutorial overlay's buttons. Both close what stands two levels above the button, so the skip button sits
 /// two levels below the overlay and the close button two levels below the dialog box.
 /// </summary>
-public sealed class TutorialButton : Controller
+public sealed class TutorialButtons : Controller
 {
     public SceneObject Main = null!;
     private MainLogic? MAIN_S;
@@ -29,13 +29,13 @@ public sealed class TutorialButton : Controller
         // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
         // script and the hand's routines.
         var overlay = gameObject.Parent!.Parent!;
-        if (overlay.Get<Tutorial>() is { } tutorial)
+        if (overlay.Get<TutorialDirector>() is { } tutorial)
         {
             tutorial.PutBack();
         }
 
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Settings.GetInt(SettingsKeys.Level)));
-        MAIN_S.P_STATUS = MainLogic.PLAYER_STATUS.PLAY;
+        MAIN_S.PlayerStatus = MainLogic.PlayerState.Play;
     }
 }

@@ -4,26 +4,26 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Flow;
 
 /// <summary>Stage 1: the stacks appear, the player moves blocks out of the centre column until two are left.</summary>
-public sealed partial class Tutorial
+public sealed partial class TutorialDirector
 {
     private IEnumerator<Wait> STAGE_1_TUTO()
     {
         while (true)
         {
-            if (SEQ == TUTO_SEQ.DONE)
+            if (Step == TutorialStep.Done)
             {
                 yield break;
             }
 
             localKey = TutorialKeys.Line(level, tutoNumber);
-            switch (SEQ)
+            switch (Step)
             {
-                case TUTO_SEQ.START:
+                case TutorialStep.Start:
                     yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
 
-                    SEQ = TUTO_SEQ.SHOW;
+                    Step = TutorialStep.Show;
                     break;
-                case TUTO_SEQ.SHOW:
+                case TutorialStep.Show:
                     timer += Time.DeltaTime;
                     if (tutoNumber == 5)
                     {
@@ -35,21 +35,21 @@ public sealed partial class Tutorial
                     }
                     else if (timer >= 0.4f)
                     {
-                        SEQ = TUTO_SEQ.WAIT;
+                        Step = TutorialStep.Wait;
                         timer = 0f;
                     }
 
                     break;
-                case TUTO_SEQ.WAIT:
+                case TutorialStep.Wait:
                     Stage1Wait();
                     break;
-                case TUTO_SEQ.NEXT:
-                    SEQ = TUTO_SEQ.START;
+                case TutorialStep.Next:
+                    Step = TutorialStep.Start;
                     break;
-                case TUTO_SEQ.PLAYABLE:
+                case TutorialStep.Playable:
                     if (CentreBlocks.ChildCount == 2)
                     {
-                        SEQ = TUTO_SEQ.WAIT;
+                        Step = TutorialStep.Wait;
                     }
 
                     break;
@@ -64,7 +64,7 @@ public sealed partial class Tutorial
         switch (tutoNumber)
         {
             case 1:
-                SEQ = TUTO_SEQ.NEXT;
+                Step = TutorialStep.Next;
                 tutoNumber = 2;
                 if (Hand.ActiveSelf)
                 {
@@ -75,20 +75,20 @@ public sealed partial class Tutorial
 
                 break;
             case 2:
-                SEQ = TUTO_SEQ.NEXT;
+                Step = TutorialStep.Next;
                 tutoNumber = 3;
                 break;
             case 3:
-                SEQ = TUTO_SEQ.NEXT;
+                Step = TutorialStep.Next;
                 tutoNumber = 4;
                 break;
             case 4:
                 tutoNumber = 5;
-                SEQ = TUTO_SEQ.PLAYABLE;
-                SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                Step = TutorialStep.Playable;
+                SetPlayer(MainLogic.PlayerState.Play);
                 break;
             case 5:
-                SEQ = TUTO_SEQ.START;
+                Step = TutorialStep.Start;
                 break;
         }
     }

@@ -4,19 +4,19 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Flow;
 
 /// <summary>Stage 10: the moves budget, and a hand that slides down to show a block dropping onto a lower stack.</summary>
-public sealed partial class Tutorial
+public sealed partial class TutorialDirector
 {
     private IEnumerator<Wait> STAGE_10_TUTO()
     {
         while (true)
         {
-            switch (SEQ)
+            switch (Step)
             {
-                case TUTO_SEQ.START:
+                case TutorialStep.Start:
                     localKey = TutorialKeys.Line(4, tutoNumber);
                     yield return Wait.For(TypeLine(0.04, wholeLine: false, pauseFirst: false));
 
-                    SEQ = TUTO_SEQ.SHOW;
+                    Step = TutorialStep.Show;
                     if (tutoNumber == 3 && !Hand.ActiveSelf)
                     {
                         Hand.SetActive(true);
@@ -30,34 +30,34 @@ public sealed partial class Tutorial
                     }
 
                     break;
-                case TUTO_SEQ.SHOW:
+                case TutorialStep.Show:
                     // The slide's first pass runs inside StartRoutine: a hand already below the limit moves the
-                    // script on to line 4 there, which a later write of WAIT would undo (line 4 never shown).
-                    SEQ = TUTO_SEQ.WAIT;
+                    // script on to line 4 there, which a later write of Wait would undo (line 4 never shown).
+                    Step = TutorialStep.Wait;
                     if (tutoNumber == 3)
                     {
                         StartRoutine(HandPattonCheckAction);
                     }
 
                     break;
-                case TUTO_SEQ.WAIT:
+                case TutorialStep.Wait:
                     timer += Time.DeltaTime;
                     if (timer >= 0.2f)
                     {
                         timer = 0f;
-                        SEQ = TUTO_SEQ.NEXT;
+                        Step = TutorialStep.Next;
                     }
 
                     break;
-                case TUTO_SEQ.NEXT:
+                case TutorialStep.Next:
                     if (tutoNumber > 3)
                     {
                         EndTutorial();
-                        SetPlayer(MainLogic.PLAYER_STATUS.PLAY);
+                        SetPlayer(MainLogic.PlayerState.Play);
                         yield break;
                     }
 
-                    SEQ = TUTO_SEQ.START;
+                    Step = TutorialStep.Start;
                     tutoNumber++;
                     break;
             }
