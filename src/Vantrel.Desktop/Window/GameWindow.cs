@@ -14,6 +14,7 @@ public sealed class GameWindow : IDisposable
 
     private bool open;
     private bool everFocused;
+    private int pacedFrameRate;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
 
@@ -44,6 +45,7 @@ public sealed class GameWindow : IDisposable
         // The game decides what Escape does (the quit dialog); closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
+        pacedFrameRate = targetFps;
         SetIcon();
         if (restore is { } r && r.FitsOn(Monitors()))
         {
@@ -74,6 +76,16 @@ public sealed class GameWindow : IDisposable
         var focused = Raylib.IsWindowFocused();
         everFocused |= focused;
         HasFocus = focused || !everFocused;
+    }
+
+    /// <summary>Paces the frames to <paramref name="framesPerSecond"/> from now on (0 or less: as fast as they come).</summary>
+    public void PaceTo(int framesPerSecond)
+    {
+        if (framesPerSecond != pacedFrameRate)
+        {
+            Raylib.SetTargetFPS(framesPerSecond);
+            pacedFrameRate = framesPerSecond;
+        }
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
