@@ -50,7 +50,7 @@ public sealed partial class MainLogic
     {
         if (change == TouchChange.Began)
         {
-            if (!redoCanvas.ActiveSelf)
+            if (!undoCanvas.ActiveSelf)
             {
                 // A press while a block is still held means its release was lost (the pointer left the window):
                 // that block goes back before the new press picks, or the release would decide for it.
@@ -76,14 +76,14 @@ public sealed partial class MainLogic
         }
         else
         {
-            sortDownList(LeftStack);
-            sortDownList(RightStack);
+            SortDownList(LeftStack);
+            SortDownList(RightStack);
         }
 
         if (!hit.IsHit)
         {
-            sortDownList(LeftStack);
-            sortDownList(RightStack);
+            SortDownList(LeftStack);
+            SortDownList(RightStack);
             return;
         }
 
@@ -122,8 +122,8 @@ public sealed partial class MainLogic
             return;
         }
 
-        sortDownList(LeftStack);
-        sortDownList(RightStack);
+        SortDownList(LeftStack);
+        SortDownList(RightStack);
         picked.Position = new Vector3(g, y, 0f);
     }
 

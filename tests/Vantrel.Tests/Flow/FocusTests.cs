@@ -89,7 +89,7 @@ public class FocusTests
         else
         {
             // Both panels stand over the board while the stage is in play.
-            (moment == "mission panel" ? game.Main.MissionPopup : game.Main.redoCanvas).SetActive(true);
+            (moment == "mission panel" ? game.Main.MissionPopup : game.Main.undoCanvas).SetActive(true);
             Assert.Equal(P.Play, game.Main.PlayerStatus);
         }
 
@@ -106,7 +106,7 @@ public class FocusTests
     {
         using var game = new GameSceneFixture(Stage);
         game.Frames(2);
-        var music = InGameBGM.Instance(game.Host)!.gameObject.Require<AudioSource>();
+        var music = BackgroundMusic.Instance(game.Host)!.gameObject.Require<AudioSource>();
         var full = music.Volume;
         Assert.True(full > 0f);
 

@@ -107,7 +107,7 @@ public class GameOverAndButtonTests
         pause.main = f.Main.gameObject;
         f.Main.PlayerStatus = P.Play;
 
-        pause.PasedPanelOpen();
+        pause.PausePanelOpened();
         Assert.Equal(P.Ready, f.Main.PlayerStatus);
         Assert.True(f.Panels.PausePanel.ActiveSelf);
         f.H.Frame();
@@ -122,9 +122,9 @@ public class GameOverAndButtonTests
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
-        pause.tuto = tutorial;
+        pause.TutorialOverlay = tutorial;
         f.Main.PlayerStatus = P.Play;
-        pause.PasedPanelOpen();
+        pause.PausePanelOpened();
         Assert.Equal(P.Play, f.Main.PlayerStatus);
         Assert.False(f.Panels.PausePanel.ActiveSelf);
     }
@@ -144,8 +144,8 @@ public class GameOverAndButtonTests
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
         f.H.Tap(Centre(f.Button(dialog, "Video")));
         Assert.False(dialog.ActiveSelf);
-        var ads = f.Host.Scenes.FindAll<AdMobObject>()[0];
-        Assert.Equal(RewardChoice.REDO_COUNT, ads.REWARD);
+        var ads = f.Host.Scenes.FindAll<RewardedVideos>()[0];
+        Assert.Equal(RewardChoice.UndoCount, ads.Reward);
         Assert.Equal(1, ads.ShowRequests);
         Assert.Equal(0, f.Setting(SettingsKeys.RedoCount));
 
@@ -163,7 +163,7 @@ public class GameOverAndButtonTests
         var badge = f.Undo.Owner.GetChild(0);
         Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
         var counter = f.Top.Require<UndoCounter>();
-        counter.SetRedCount(counter.GetRedoCount() - 1);
+        counter.SetUndoCount(counter.GetUndoCount() - 1);
         f.H.Frame();
         Assert.Equal(2, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
     }
