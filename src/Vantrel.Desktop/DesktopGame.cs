@@ -217,7 +217,12 @@ public static class DesktopGame
                 host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
-                DrawFrame(host);
+                if (!options.Uncapped)
+                {
+                    window.PaceTo(host.Time.TargetFrameRate);
+                }
+
+                RunFrame(host);
                 ran++;
                 if (ran == 1)
                 {
@@ -248,7 +253,7 @@ public static class DesktopGame
             {
                 // The window closed: draw one more frame to keep as the last picture.
                 shots.IsLastFrame = true;
-                DrawFrame(host);
+                RunFrame(host);
             }
 
             return failed ? FailureExitCode : 0;
@@ -291,13 +296,17 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>One engine frame inside raylib's drawing: the renderer draws from the host's drawing step.</summary>
-    private static void DrawFrame(GameHost host)
+    /// <summary>
+    /// One engine frame: its update before raylib's drawing begins, its draw phase inside it (the renderer draws,
+    /// and the screenshots are taken, from the host's drawing step).
+    /// </summary>
+    private static void RunFrame(GameHost host)
     {
+        host.RunUpdate(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        host.RunFrame(Raylib.GetFrameTime());
+        host.RunDraw();
         Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }

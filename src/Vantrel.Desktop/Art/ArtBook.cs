@@ -128,7 +128,7 @@ public static class ArtBook
         for (int d = 0; d < 10; d++)
         {
             int digit = d;
-            r[SpriteNames.NomalNumber[d]] = () => DigitArt.Normal(digit);
+            r[SpriteNames.NormalNumber[d]] = () => DigitArt.Normal(digit);
             r[SpriteNames.SmallNumber[d]] = () => DigitArt.Small(digit);
         }
 

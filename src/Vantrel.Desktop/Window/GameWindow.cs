@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     private bool open;
     private bool everFocused;
     private int fullscreenPresses;
+    private int pacedFrameRate;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
 
@@ -46,6 +47,7 @@ public sealed class GameWindow : IDisposable
         // The game decides what Escape does (the quit dialog); closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
+        pacedFrameRate = targetFps;
         SetIcon();
         if (restore is { } r && r.FitsOn(Monitors()))
         {
@@ -92,6 +94,16 @@ public sealed class GameWindow : IDisposable
         var focused = Raylib.IsWindowFocused();
         everFocused |= focused;
         HasFocus = focused || !everFocused;
+    }
+
+    /// <summary>Paces the frames to <paramref name="framesPerSecond"/> from now on (0 or less: as fast as they come).</summary>
+    public void PaceTo(int framesPerSecond)
+    {
+        if (framesPerSecond != pacedFrameRate)
+        {
+            Raylib.SetTargetFPS(framesPerSecond);
+            pacedFrameRate = framesPerSecond;
+        }
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -27,7 +27,10 @@ public sealed class Clock
 
     public bool InFixedTick { get; internal set; }
 
-    /// <summary>The frame rate the game asks for; the desktop loop paces itself to it.</summary>
+    /// <summary>
+    /// The frame rate the game asks for, 0 or less for no pacing. The desktop window paces itself to it from the
+    /// next frame on, whenever it changes (unless the run is uncapped); a headless host does not pace at all.
+    /// </summary>
     public int TargetFrameRate { get; set; } = 60;
 
     internal void BeginFrame(float dt)

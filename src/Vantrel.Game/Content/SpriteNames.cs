@@ -82,7 +82,7 @@ public static class SpriteNames
          "digit_small_5", "digit_small_6", "digit_small_7", "digit_small_8", "digit_small_9"];
 
     /// <summary>The large digit set, digit d at index d.</summary>
-    public static readonly string[] NomalNumber =
+    public static readonly string[] NormalNumber =
         ["digit_normal_0", "digit_normal_1", "digit_normal_2", "digit_normal_3", "digit_normal_4",
          "digit_normal_5", "digit_normal_6", "digit_normal_7", "digit_normal_8", "digit_normal_9"];
 }

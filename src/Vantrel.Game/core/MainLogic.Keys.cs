@@ -77,7 +77,7 @@ public sealed partial class MainLogic
     private bool MoveByKey(bool toLeft)
     {
         // The same rules as a pick: no move while the undo offer is up, none to a side the mission keeps closed.
-        if (CenterStack.Count == 0 || redoCanvas.ActiveSelf || (toLeft ? !LeftOpen : !RightOpen))
+        if (CenterStack.Count == 0 || undoCanvas.ActiveSelf || (toLeft ? !LeftOpen : !RightOpen))
         {
             return false;
         }

@@ -9,7 +9,7 @@ public sealed partial class MainLogic
     /// <summary>A run needs this many blocks after its first one.</summary>
     private const int RunAfterFirst = 2;
 
-    public void Match3Remove(List<SceneObject> list)
+    public void RemoveMatches(List<SceneObject> list)
     {
         if (StackDirection == StackSide.None || list.Count < 3)
         {
@@ -71,7 +71,7 @@ public sealed partial class MainLogic
     {
         if (block.Tag is BlockTags.Red or BlockTags.Blue or BlockTags.Yellow or BlockTags.Pupple)
         {
-            MissionDialog.Require<MissionTracker>().removeBlockInfo(block.Tag);
+            MissionDialog.Require<MissionTracker>().RemoveBlockInfo(block.Tag);
         }
     }
 }

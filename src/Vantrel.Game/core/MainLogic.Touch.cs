@@ -58,7 +58,7 @@ public sealed partial class MainLogic
     {
         if (change == TouchChange.Began)
         {
-            if (!redoCanvas.ActiveSelf)
+            if (!undoCanvas.ActiveSelf)
             {
                 // A press while a block is still held means its release was lost (the pointer left the window):
                 // that block goes back before the new press picks, or the release would decide for it.
@@ -84,14 +84,14 @@ public sealed partial class MainLogic
         }
         else
         {
-            sortDownList(LeftStack);
-            sortDownList(RightStack);
+            SortDownList(LeftStack);
+            SortDownList(RightStack);
         }
 
         if (!hit.IsHit)
         {
-            sortDownList(LeftStack);
-            sortDownList(RightStack);
+            SortDownList(LeftStack);
+            SortDownList(RightStack);
             return;
         }
 
@@ -130,8 +130,8 @@ public sealed partial class MainLogic
             return;
         }
 
-        sortDownList(LeftStack);
-        sortDownList(RightStack);
+        SortDownList(LeftStack);
+        SortDownList(RightStack);
         picked.Position = new Vector3(g, y, 0f);
     }
 

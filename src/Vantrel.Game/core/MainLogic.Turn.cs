@@ -128,8 +128,8 @@ public sealed partial class MainLogic
         switch (TurnStatus)
         {
             case TurnState.Init:
-                sortDownList(LeftStack);
-                sortDownList(RightStack);
+                SortDownList(LeftStack);
+                SortDownList(RightStack);
                 break;
             case TurnState.Swipe:
                 Swipe();
@@ -158,8 +158,8 @@ public sealed partial class MainLogic
             case TurnState.CentreSort:
                 ReorderChildren(LeftStack);
                 ReorderChildren(RightStack);
-                sortDownList(LeftStack);
-                sortDownList(RightStack);
+                SortDownList(LeftStack);
+                SortDownList(RightStack);
                 TurnStatus = TurnState.Done;
                 break;
             case TurnState.Done:
@@ -228,7 +228,7 @@ public sealed partial class MainLogic
     {
         if (PlayerStatus == PlayerState.Play)
         {
-            missionTracker!.missionShowController(missionPattern);
+            missionTracker!.ShowMissions(missionPattern);
         }
 
         if (PlayerStatus != PlayerState.Clear)
@@ -283,21 +283,21 @@ public sealed partial class MainLogic
         record.prevSwapCount = swapCount;
         record.prevIndex = pickedIndex;
         record.blockTag = moved.Tag;
-        record.prevMakeBlockCount = spawner!.GetBlockCount();
+        record.prevSpawnedCount = spawner!.GetBlockCount();
         record.prevSideBlockCount = left ? spawner.GetLeftCount() : spawner.GetRightCount();
         record.redData = missionTracker!.GetRedData();
         record.blueData = missionTracker.GetBlueData();
         record.yellowData = missionTracker.GetYellowData();
-        record.puppleData = missionTracker.GetPuppleData();
-        record.DIR = left ? UndoRecord.MoveSide.Left : UndoRecord.MoveSide.Right;
+        record.purpleData = missionTracker.GetPurpleData();
+        record.Side = left ? UndoRecord.MoveSide.Left : UndoRecord.MoveSide.Right;
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)
         {
-            record.rememberTag[i] = stack.Count > i ? stack[i].Tag : string.Empty;
+            record.rememberedTags[i] = stack.Count > i ? stack[i].Tag : string.Empty;
         }
 
         rememberArray.Add(record);
 
-        var copy = Clone(GetBlockInfomation(moved.Tag)!, parent);
+        var copy = Clone(GetBlockInformation(moved.Tag)!, parent);
         if (isLastAdd)
         {
             // Placed level with the row it left; it falls onto the stack in the next phase.
@@ -350,8 +350,8 @@ public sealed partial class MainLogic
 
     private void Done()
     {
-        sortDownList(LeftStack);
-        sortDownList(RightStack);
+        SortDownList(LeftStack);
+        SortDownList(RightStack);
         for (var k = 0; k < CenterStack.Count; k++)
         {
             CenterStack[k].LocalPosition = Slot(k);
@@ -372,11 +372,11 @@ public sealed partial class MainLogic
     {
         if (StackDirection == StackSide.Left)
         {
-            Match3Remove(LeftStack);
+            RemoveMatches(LeftStack);
         }
         else if (StackDirection == StackSide.Right)
         {
-            Match3Remove(RightStack);
+            RemoveMatches(RightStack);
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class MainLogic
                 }
 
                 undoStage = UndoStage.Done;
-                redoCon!.SetRedCount(redoCon.GetRedoCount() - 1);
+                undoCounter!.SetUndoCount(undoCounter.GetUndoCount() - 1);
                 break;
             case UndoStage.Done:
                 TurnStatus = TurnState.Swipe;
@@ -62,9 +62,9 @@ public sealed partial class MainLogic
         }
 
         var r = rememberArray[^1];
-        if (r.DIR != UndoRecord.MoveSide.None)
+        if (r.Side != UndoRecord.MoveSide.None)
         {
-            var left = r.DIR == UndoRecord.MoveSide.Left;
+            var left = r.Side == UndoRecord.MoveSide.Left;
             var stack = left ? LeftStack : RightStack;
             var spawn = left ? LeftSpawn : RightSpawn;
             var centre = centreParent!;
@@ -75,7 +75,7 @@ public sealed partial class MainLogic
                 CenterStack.RemoveAt(CenterStack.Count - 1);
             }
 
-            var back = Clone(GetBlockInfomation(r.blockTag)!, centre);
+            var back = Clone(GetBlockInformation(r.blockTag)!, centre);
             CenterStack.Insert(tempPrevIndex, back);
             var newest = centre.GetChild(centre.ChildCount - 1);
             newest.LocalPosition = Slot(r.prevIndex);
@@ -87,12 +87,12 @@ public sealed partial class MainLogic
 
             for (var k = 0; k < UndoRecord.RememberedSlots; k++)
             {
-                if (r.rememberTag[k].Length == 0)
+                if (r.rememberedTags[k].Length == 0)
                 {
                     break;
                 }
 
-                stack.Add(Clone(GetBlockInfomation(r.rememberTag[k])!, spawn));
+                stack.Add(Clone(GetBlockInformation(r.rememberedTags[k])!, spawn));
                 stack[k].LocalPosition = Slot(k);
             }
 
@@ -107,7 +107,7 @@ public sealed partial class MainLogic
         }
 
         RestoreMissionCounters();
-        spawner!.SetBlockCount(r.prevMakeBlockCount);
+        spawner!.SetBlockCount(r.prevSpawnedCount);
         undoStage = UndoStage.DropRecord;
     }
 
@@ -132,16 +132,16 @@ public sealed partial class MainLogic
         int rest;
         if (missionPattern <= 1000)
         {
-            hundreds = missionPattern / 100;
-            SetRememberingMission(hundreds);
+            hundredsDigit = missionPattern / 100;
+            SetRememberingMission(hundredsDigit);
             rest = missionPattern % 100;
         }
         else
         {
             thousandsDigit = missionPattern / 1000;
-            hundreds = missionPattern % 1000 / 100;
+            hundredsDigit = missionPattern % 1000 / 100;
             SetRememberingMission(thousandsDigit);
-            SetRememberingMission(hundreds);
+            SetRememberingMission(hundredsDigit);
             rest = missionPattern % 100;
         }
 
@@ -159,7 +159,7 @@ public sealed partial class MainLogic
             case 1: missionTracker!.SetRedData(r.redData); break;
             case 2: missionTracker!.SetBlueData(r.blueData); break;
             case 3: missionTracker!.SetYellowData(r.yellowData); break;
-            case 4: missionTracker!.SetPuppleData(r.puppleData); break;
+            case 4: missionTracker!.SetPurpleData(r.purpleData); break;
         }
     }
 

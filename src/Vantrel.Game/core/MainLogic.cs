@@ -41,14 +41,14 @@ public sealed partial class MainLogic : Controller
     public SceneObject ExitCanvas = null!;
     public SceneObject MissionPopup = null!;
     public SceneObject TopFrame = null!;
-    public SceneObject redoCanvas = null!;
+    public SceneObject undoCanvas = null!;
 
     /// <summary>The pause panel; while it is open the board stays in Ready.</summary>
     public SceneObject? PausePanel;
-    private UndoCounter? redoCon;
+    private UndoCounter? undoCounter;
     public SceneObject StackWarningObject = null!;
     private StackWarnings? warning;
-    public SceneObject MissObject = null!;
+    public SceneObject MissionObject = null!;
     private MissionTracker? missionTracker;
     private int missionPattern;
     private List<UndoRecord> rememberArray = new();
@@ -67,7 +67,7 @@ public sealed partial class MainLogic : Controller
     private int rightCount;
     private int rightStartNumber;
     private int thousandsDigit;
-    private int hundreds;
+    private int hundredsDigit;
     private int tensDigit;
     private int unitsDigit;
     public PlayerState PlayerStatus = PlayerState.Ready;
@@ -146,7 +146,7 @@ public sealed partial class MainLogic : Controller
     public IReadOnlyList<UndoRecord> RememberArray => rememberArray;
 
     /// <summary>The current step of an undo.</summary>
-    public UndoStage RedoStep => undoStage;
+    public UndoStage CurrentUndoStage => undoStage;
 
     /// <summary>Whether the pause panel is open.</summary>
     public bool IsPaused => PausePanel != null && PausePanel.ActiveInHierarchy;
@@ -191,11 +191,11 @@ public sealed partial class MainLogic : Controller
 
     protected override void BeforeFirstTick()
     {
-        redoCon = TopFrame.Require<UndoCounter>();
+        undoCounter = TopFrame.Require<UndoCounter>();
         centreParent = gameObject.GetChild(0).GetChild(2).GetChild(1);
-        missionPattern = spawner!.loadJsonParseData(level, "IMG_PAT");
+        missionPattern = spawner!.StageValue(level, "IMG_PAT");
         rememberArray = new List<UndoRecord>();
-        missionTracker = MissObject.Require<MissionTracker>();
+        missionTracker = MissionObject.Require<MissionTracker>();
         var top = TopFrame;
         if (level > 5)
         {
@@ -219,7 +219,7 @@ public sealed partial class MainLogic : Controller
         }
     }
 
-    public SceneObject? GetBlockInfomation(string tag)
+    public SceneObject? GetBlockInformation(string tag)
     {
         if (tag == BlockTags.Red)
         {
@@ -245,7 +245,7 @@ public sealed partial class MainLogic : Controller
     }
 
     /// <summary>One slide-down step: blocks above their slot move down, the others are put exactly on it.</summary>
-    public void sortDownList(List<SceneObject> list)
+    public void SortDownList(List<SceneObject> list)
     {
         for (var a = 0; a < list.Count; a++)
         {

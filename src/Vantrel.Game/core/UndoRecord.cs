@@ -8,24 +8,24 @@ public sealed class UndoRecord
 
     public int prevIndex;
     public string blockTag = string.Empty;
-    public MoveSide DIR;
-    public string[] rememberTag = new string[RememberedSlots];
+    public MoveSide Side;
+    public string[] rememberedTags = new string[RememberedSlots];
     public int prevSwapCount;
-    public int prevMakeBlockCount;
+    public int prevSpawnedCount;
 
     /// <summary>
     /// The spawner's cursor in the receiving side's start sequence before the move: a start block that arrives after
-    /// the move is not in <see cref="rememberTag"/>, so the undo rewinds the cursor to hand it out again.
+    /// the move is not in <see cref="rememberedTags"/>, so the undo rewinds the cursor to hand it out again.
     /// </summary>
     public int prevSideBlockCount;
     public int redData;
     public int blueData;
     public int yellowData;
-    public int puppleData;
+    public int purpleData;
 
     public UndoRecord()
     {
-        Array.Fill(rememberTag, string.Empty);
+        Array.Fill(rememberedTags, string.Empty);
     }
 
     public enum MoveSide

@@ -16,31 +16,31 @@ public sealed class GameButtons : Controller
     /// <summary>The highest stage that the stage-stepping buttons reach.</summary>
     public const int LastStage = 50;
 
-    public SceneObject? Clear_CANVAS;
+    public SceneObject? ClearCanvas;
 
     public SceneObject? main;
 
     public SceneObject? panel;
 
-    public SceneObject? tuto;
+    public SceneObject? TutorialOverlay;
 
-    public int DEV_NUMBER = 1;
+    public int DevStage = 1;
 
-    private StageClearSequence? CUI;
+    private StageClearSequence? clearSequence;
     private FireBaseEventLogger? analytics;
-    private MainLogic? MAIN_LOGIC;
+    private MainLogic? board;
     private ShareController? Share;
 
     /// <summary>The pause button.</summary>
-    public void PasedPanelOpen()
+    public void PausePanelOpened()
     {
-        if (tuto != null && tuto.ActiveSelf)
+        if (TutorialOverlay != null && TutorialOverlay.ActiveSelf)
         {
             return;
         }
 
-        MAIN_LOGIC = main!.Require<MainLogic>();
-        MAIN_LOGIC.PlayerStatus = MainLogic.PlayerState.Ready;
+        board = main!.Require<MainLogic>();
+        board.PlayerStatus = MainLogic.PlayerState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!panel!.ActiveSelf)
@@ -57,12 +57,12 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        MAIN_LOGIC = main!.Require<MainLogic>();
-        MAIN_LOGIC.PlayerStatus = MainLogic.PlayerState.Play;
+        board = main!.Require<MainLogic>();
+        board.PlayerStatus = MainLogic.PlayerState.Play;
         panel.SetActive(false);
     }
 
-    public void ReStartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScene);
+    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScene);
 
     public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", MenuScene);
 
@@ -70,7 +70,7 @@ public sealed class GameButtons : Controller
 
     public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", MenuScene);
 
-    public void PrevSceneChage() => Host.Scenes.Load(MenuScene);
+    public void BackToMenu() => Host.Scenes.Load(MenuScene);
 
     /// <summary>The mission information panel's start button, three levels below the panel.</summary>
     public void StartGameClosedMissionInformation()
@@ -85,24 +85,24 @@ public sealed class GameButtons : Controller
     }
 
     /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
-    public void AgreeFeedBack()
+    public void AgreeFeedback()
     {
-        CUI = Clear_CANVAS!.Require<StageClearSequence>();
-        Share = Clear_CANVAS.Require<ShareController>();
+        clearSequence = ClearCanvas!.Require<StageClearSequence>();
+        Share = ClearCanvas.Require<ShareController>();
         Share.ShardedGame();
         gameObject.Parent!.Parent!.Parent!.SetActive(false);
-        CUI.isOnceFeedFack = true;
+        clearSequence.isFeedbackAsked = true;
     }
 
-    public void DisAgreeFeedback()
+    public void DisagreeFeedback()
     {
-        CUI = Clear_CANVAS!.Require<StageClearSequence>();
+        clearSequence = ClearCanvas!.Require<StageClearSequence>();
         gameObject.Parent!.Parent!.Parent!.SetActive(false);
-        CUI.isOnceFeedFack = true;
+        clearSequence.isFeedbackAsked = true;
     }
 
     /// <summary>The undo offer's close button, two levels below the dialog.</summary>
-    public void RedoCanvasExit() => gameObject.Parent!.Parent!.SetActive(false);
+    public void CloseUndoDialog() => gameObject.Parent!.Parent!.SetActive(false);
 
     public void ResetButton() => StoreStageAndReload(1);
 
@@ -118,7 +118,7 @@ public sealed class GameButtons : Controller
         StoreStageAndReload(n - 1 >= 1 ? n - 1 : 1);
     }
 
-    public void SetLevelButton() => StoreStageAndReload(DEV_NUMBER);
+    public void SetLevelButton() => StoreStageAndReload(DevStage);
 
     private void CountedLoad(string counterKey, string eventName, int scene)
     {

@@ -14,20 +14,20 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed class GameOverSequence : Controller
 {
-    public SceneObject? NUMBER;
+    public SceneObject? NumberObject;
 
-    public SceneObject? UI_CANVAS;
+    public SceneObject? UiCanvas;
 
-    public MainLogic? MAIN_OBJECT;
+    public MainLogic? MainObject;
 
-    private DigitSprites? numberStore;
+    private DigitSprites? digitSprites;
     private FireBaseEventLogger? analytics;
-    private Canvas? gameoverCanvas;
-    private GameOverStep OVER_SEQ = GameOverStep.ShowTitle;
-    private SceneObject? ReplayButton;
+    private Canvas? gameOverCanvas;
+    private GameOverStep step = GameOverStep.ShowTitle;
+    private SceneObject? replayButton;
     private SceneObject? homeButton;
-    private int tempTenNumber;
-    private int tempOneNumber;
+    private int tensDigit;
+    private int unitsDigit;
 
     public enum GameOverStep
     {
@@ -39,28 +39,28 @@ public sealed class GameOverSequence : Controller
     }
 
     /// <summary>The step of the animation.</summary>
-    public GameOverStep Step => OVER_SEQ;
+    public GameOverStep Step => step;
 
     protected override void BeforeFirstTick()
     {
-        analytics = MAIN_OBJECT!.gameObject.Require<FireBaseEventLogger>();
+        analytics = MainObject!.gameObject.Require<FireBaseEventLogger>();
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        numberStore = NUMBER!.Require<DigitSprites>();
+        digitSprites = NumberObject!.Require<DigitSprites>();
         var level = Settings.GetInt(SettingsKeys.Level);
-        gameoverCanvas = gameObject.Require<Canvas>();
-        ReplayButton = gameObject.GetChild(3);
+        gameOverCanvas = gameObject.Require<Canvas>();
+        replayButton = gameObject.GetChild(3);
         homeButton = gameObject.GetChild(4);
-        (tempTenNumber, tempOneNumber) = DigitSprites.Split(level);
+        (tensDigit, unitsDigit) = DigitSprites.Split(level);
         var number = gameObject.GetChild(2);
-        number.GetChild(0).Require<UiImage>().Sprite = numberStore.NomalNumber[tempTenNumber];
-        number.GetChild(1).Require<UiImage>().Sprite = numberStore.NomalNumber[tempOneNumber];
+        number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
+        number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
         var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
-        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MAIN_OBJECT));
-        if (MAIN_OBJECT.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
+        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MainObject));
+        if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
         }
@@ -71,18 +71,18 @@ public sealed class GameOverSequence : Controller
         Settings.Save();
         analytics.SendCustomEventLogger("death_stage", "death_stage", level);
         analytics.SendCustomEventLogger("death_count", "count", deaths);
-        StartRoutine(GameOverAction);
+        StartRoutine(PlayGameOver);
     }
 
-    public IEnumerator<Wait> GameOverAction()
+    public IEnumerator<Wait> PlayGameOver()
     {
         while (true)
         {
-            if (MAIN_OBJECT!.PlayerStatus == MainLogic.PlayerState.Wait)
+            if (MainObject!.PlayerStatus == MainLogic.PlayerState.Wait)
             {
                 for (var i = 0; i <= 2; i++)
                 {
-                    var child = UI_CANVAS!.GetChild(i);
+                    var child = UiCanvas!.GetChild(i);
                     if (child.ActiveSelf)
                     {
                         child.SetActive(false);
@@ -107,7 +107,7 @@ public sealed class GameOverSequence : Controller
     /// <summary>One animation step; true once the right button is opaque and the sequence is over.</summary>
     private bool StepOnce()
     {
-        switch (OVER_SEQ)
+        switch (step)
         {
             case GameOverStep.ShowTitle:
                 var title = gameObject.GetChild(1);
@@ -128,7 +128,7 @@ public sealed class GameOverSequence : Controller
                         number.SetActive(true);
                     }
 
-                    OVER_SEQ = GameOverStep.ShowLevel;
+                    step = GameOverStep.ShowLevel;
                 }
 
                 break;
@@ -147,24 +147,24 @@ public sealed class GameOverSequence : Controller
                 else
                 {
                     level.LocalScale = Vector3.One;
-                    OVER_SEQ = GameOverStep.FadeLeft;
-                    Show(ReplayButton!);
+                    step = GameOverStep.FadeLeft;
+                    Show(replayButton!);
                     Show(homeButton!);
                 }
 
                 break;
             case GameOverStep.FadeLeft:
-                var left = ReplayButton!.Require<UiImage>();
+                var left = replayButton!.Require<UiImage>();
                 if (left.Color.A >= 1f)
                 {
                     // A button takes clicks once it has faded in.
-                    ReplayButton.Require<UiButton>().Interactable = true;
-                    OVER_SEQ = GameOverStep.FadeRight;
+                    replayButton.Require<UiButton>().Interactable = true;
+                    step = GameOverStep.FadeRight;
                 }
                 else
                 {
                     left.Color = left.Color.WithAlpha(left.Color.A + 0.06f);
-                    ChildTexts.SetAlpha(ReplayButton, left.Color.A);
+                    ChildTexts.SetAlpha(replayButton, left.Color.A);
                 }
 
                 break;
@@ -173,7 +173,7 @@ public sealed class GameOverSequence : Controller
                 if (right.Color.A >= 1f)
                 {
                     homeButton.Require<UiButton>().Interactable = true;
-                    OVER_SEQ = GameOverStep.Done;
+                    step = GameOverStep.Done;
                     return true;
                 }
 

@@ -25,7 +25,7 @@ public sealed class PauseOnFocusLoss : Controller
         // pause button either, and the layer waits for them by itself; a second panel would only hide it.
         if (main.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
-            pauseButton.PasedPanelOpen();
+            pauseButton.PausePanelOpened();
         }
     }
 }

@@ -20,15 +20,15 @@ public sealed class StageClearSequence : Controller
     private const float ClearFade = 0.03f;
     private const float PanelWait = 1.5f;
 
-    public bool isOnceFeedFack;
+    public bool isFeedbackAsked;
 
-    public SceneObject? FEEDBACK_CANVAS;
+    public SceneObject? FeedbackCanvas;
 
-    public SceneObject? ServiceObj;
+    public SceneObject? ServiceObject;
 
-    public SceneObject? MAIN_OBJECT;
+    public SceneObject? MainObject;
 
-    public SceneObject? UI_CANVAS;
+    public SceneObject? UiCanvas;
 
     public SceneObject? NumberObject;
 
@@ -38,11 +38,11 @@ public sealed class StageClearSequence : Controller
     private MainLogic? main;
     private float timer;
     private SceneObject? panel;
-    private bool isOncePlease;
-    private DigitSprites? NumStore;
+    private bool isFeedbackShown;
+    private DigitSprites? digitSprites;
     private int level;
-    private int TenNumber;
-    private int OneNumber;
+    private int tensDigit;
+    private int unitsDigit;
     private SceneObject? stageObj;
     private SceneObject? levelParent;
     private SceneObject? clearParent;
@@ -60,20 +60,20 @@ public sealed class StageClearSequence : Controller
 
     protected override void BeforeFirstTick()
     {
-        services = ServiceObj!.Require<ServiceController>();
-        main = MAIN_OBJECT!.Require<MainLogic>();
-        analytics = MAIN_OBJECT.Require<FireBaseEventLogger>();
+        services = ServiceObject!.Require<ServiceController>();
+        main = MainObject!.Require<MainLogic>();
+        analytics = MainObject.Require<FireBaseEventLogger>();
         level = Settings.GetInt(SettingsKeys.Level);
-        NumStore = NumberObject!.Require<DigitSprites>();
+        digitSprites = NumberObject!.Require<DigitSprites>();
         panel = gameObject.GetChild(0);
         if (panel.ActiveSelf)
         {
             panel.SetActive(false);
         }
 
-        (TenNumber, OneNumber) = DigitSprites.Split(level);
-        panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = NumStore.NomalNumber[TenNumber];
-        panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = NumStore.NomalNumber[OneNumber];
+        (tensDigit, unitsDigit) = DigitSprites.Split(level);
+        panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
+        panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
         stageObj = panel.GetChild(0);
         levelParent = panel.GetChild(1);
         clearParent = panel.GetChild(3);
@@ -107,20 +107,20 @@ public sealed class StageClearSequence : Controller
     {
         if (level == 5)
         {
-            if (!isOncePlease)
+            if (!isFeedbackShown)
             {
-                isOncePlease = true;
+                isFeedbackShown = true;
                 Settings.SetInt(SettingsKeys.RedoCount, Settings.GetInt(SettingsKeys.RedoCount) + 10);
                 Settings.Save();
             }
         }
-        else if (level == 10 && !isOnceFeedFack && !FEEDBACK_CANVAS!.ActiveSelf)
+        else if (level == 10 && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
         {
-            FEEDBACK_CANVAS.SetActive(true);
+            FeedbackCanvas.SetActive(true);
         }
 
         // The whole sequence waits while the prompt is open.
-        if (FEEDBACK_CANVAS!.ActiveSelf)
+        if (FeedbackCanvas!.ActiveSelf)
         {
             return;
         }
@@ -134,9 +134,9 @@ public sealed class StageClearSequence : Controller
             }
         }
 
-        for (var i = 0; i <= 4 && i < UI_CANVAS!.ChildCount; i++)
+        for (var i = 0; i <= 4 && i < UiCanvas!.ChildCount; i++)
         {
-            var child = UI_CANVAS.GetChild(i);
+            var child = UiCanvas.GetChild(i);
             if (child.ActiveSelf)
             {
                 child.SetActive(false);
@@ -246,12 +246,12 @@ public sealed class StageClearSequence : Controller
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
     private void GoOn() => Host.Scenes.Load(level > BlockSpawner.LastStage ? 1 : 2);
 
-    public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPupple)
+    public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPurple)
     {
         Unlock(aRed, GPA.achievement_red_blocks_150, GPA.achievement_red_blocks_100, GPA.achievement_red_blocks_50, GPA.achievement_red_blocks_10);
         Unlock(aBlue, GPA.achievement_blue_blocks_150, GPA.achievement_blue_blocks_100, GPA.achievement_blue_blocks_50, GPA.achievement_blue_block_10);
         Unlock(aYellow, GPA.achievement_yellow_blocks_150, GPA.achievement_yellow_blocks_100, GPA.achievement_yellow_blocks_50, GPA.achievement_yellow_blocks_10);
-        Unlock(aPupple, GPA.achievement_pupple_blocks_150, GPA.achievement_pupple_blocks_100, GPA.achievement_pupple_blocks_50, GPA.achievement_pupple_blocks_10);
+        Unlock(aPurple, GPA.achievement_pupple_blocks_150, GPA.achievement_pupple_blocks_100, GPA.achievement_pupple_blocks_50, GPA.achievement_pupple_blocks_10);
     }
 
     /// <summary>Only the highest tier reached; lower tiers were reported at earlier clears.</summary>

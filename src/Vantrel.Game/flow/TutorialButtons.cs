@@ -10,7 +10,7 @@ namespace Vantrel.Game.Flow;
 public sealed class TutorialButtons : Controller
 {
     public SceneObject Main = null!;
-    private MainLogic? MAIN_S;
+    private MainLogic? main;
 
     /// <summary>The close button.</summary>
     public void TutorialClose()
@@ -23,9 +23,9 @@ public sealed class TutorialButtons : Controller
     }
 
     /// <summary>The skip button: puts back what the tutorial had shown or hidden, closes the overlay and starts play.</summary>
-    public void SkipToTutorial()
+    public void SkipTutorial()
     {
-        MAIN_S = Main.Require<MainLogic>();
+        main = Main.Require<MainLogic>();
         // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
         // script and the hand's routines.
         var overlay = gameObject.Parent!.Parent!;
@@ -36,6 +36,6 @@ public sealed class TutorialButtons : Controller
 
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Settings.GetInt(SettingsKeys.Level)));
-        MAIN_S.PlayerStatus = MainLogic.PlayerState.Play;
+        main.PlayerStatus = MainLogic.PlayerState.Play;
     }
 }

@@ -6,7 +6,7 @@ namespace Vantrel.Game.Flow;
 /// <summary>Stage 1: the stacks appear, the player moves blocks out of the centre column until two are left.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> STAGE_1_TUTO()
+    private IEnumerator<Wait> Stage1Tutorial()
     {
         while (true)
         {
@@ -15,7 +15,7 @@ public sealed partial class TutorialDirector
                 yield break;
             }
 
-            localKey = TutorialKeys.Line(level, tutoNumber);
+            localKey = TutorialKeys.Line(level, lineNumber);
             switch (Step)
             {
                 case TutorialStep.Start:
@@ -25,7 +25,7 @@ public sealed partial class TutorialDirector
                     break;
                 case TutorialStep.Show:
                     timer += Time.DeltaTime;
-                    if (tutoNumber == 5)
+                    if (lineNumber == 5)
                     {
                         if (timer >= 0.15f && Overlay.ActiveSelf)
                         {
@@ -55,35 +55,35 @@ public sealed partial class TutorialDirector
                     break;
             }
 
-            yield return Wait.Seconds(tutoNumber == 3 ? 0.07 : 0.1);
+            yield return Wait.Seconds(lineNumber == 3 ? 0.07 : 0.1);
         }
     }
 
     private void Stage1Wait()
     {
-        switch (tutoNumber)
+        switch (lineNumber)
         {
             case 1:
                 Step = TutorialStep.Next;
-                tutoNumber = 2;
+                lineNumber = 2;
                 if (Hand.ActiveSelf)
                 {
                     Hand.SetActive(false);
-                    StopRoutine(nameof(tuto1HandAction));
+                    StopRoutine(nameof(MoveHand));
                     SetStacksActive(true);
                 }
 
                 break;
             case 2:
                 Step = TutorialStep.Next;
-                tutoNumber = 3;
+                lineNumber = 3;
                 break;
             case 3:
                 Step = TutorialStep.Next;
-                tutoNumber = 4;
+                lineNumber = 4;
                 break;
             case 4:
-                tutoNumber = 5;
+                lineNumber = 5;
                 Step = TutorialStep.Playable;
                 SetPlayer(MainLogic.PlayerState.Play);
                 break;

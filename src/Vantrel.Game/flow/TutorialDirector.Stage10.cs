@@ -6,27 +6,27 @@ namespace Vantrel.Game.Flow;
 /// <summary>Stage 10: the moves budget, and a hand that slides down to show a block dropping onto a lower stack.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> STAGE_10_TUTO()
+    private IEnumerator<Wait> Stage10Tutorial()
     {
         while (true)
         {
             switch (Step)
             {
                 case TutorialStep.Start:
-                    localKey = TutorialKeys.Line(4, tutoNumber);
+                    localKey = TutorialKeys.Line(4, lineNumber);
                     yield return Wait.For(TypeLine(0.04, wholeLine: false, pauseFirst: false));
 
                     Step = TutorialStep.Show;
-                    if (tutoNumber == 3 && !Hand.ActiveSelf)
+                    if (lineNumber == 3 && !Hand.ActiveSelf)
                     {
                         Hand.SetActive(true);
                         PlaceHand(6);
                     }
 
-                    if (tutoNumber == 2 && Hand.ActiveSelf)
+                    if (lineNumber == 2 && Hand.ActiveSelf)
                     {
                         Hand.SetActive(false);
-                        StopRoutine(nameof(tuto1HandAction));
+                        StopRoutine(nameof(MoveHand));
                     }
 
                     break;
@@ -34,9 +34,9 @@ public sealed partial class TutorialDirector
                     // The slide's first pass runs inside StartRoutine: a hand already below the limit moves the
                     // script on to line 4 there, which a later write of Wait would undo (line 4 never shown).
                     Step = TutorialStep.Wait;
-                    if (tutoNumber == 3)
+                    if (lineNumber == 3)
                     {
-                        StartRoutine(HandPattonCheckAction);
+                        StartRoutine(WatchHandSlide);
                     }
 
                     break;
@@ -50,7 +50,7 @@ public sealed partial class TutorialDirector
 
                     break;
                 case TutorialStep.Next:
-                    if (tutoNumber > 3)
+                    if (lineNumber > 3)
                     {
                         EndTutorial();
                         SetPlayer(MainLogic.PlayerState.Play);
@@ -58,7 +58,7 @@ public sealed partial class TutorialDirector
                     }
 
                     Step = TutorialStep.Start;
-                    tutoNumber++;
+                    lineNumber++;
                     break;
             }
 

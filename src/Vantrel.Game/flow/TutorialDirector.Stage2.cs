@@ -6,7 +6,7 @@ namespace Vantrel.Game.Flow;
 /// <summary>Stage 2: the next-block indicator and the losing height of the side stacks.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> STAGE_2_TUTO()
+    private IEnumerator<Wait> Stage2Tutorial()
     {
         while (true)
         {
@@ -15,13 +15,13 @@ public sealed partial class TutorialDirector
                 yield break;
             }
 
-            localKey = TutorialKeys.Line(level, tutoNumber);
+            localKey = TutorialKeys.Line(level, lineNumber);
             switch (Step)
             {
                 case TutorialStep.Start:
                     yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
 
-                    Step = tutoNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
+                    Step = lineNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
                     break;
                 case TutorialStep.Show:
                     timer += Time.DeltaTime;
@@ -56,40 +56,40 @@ public sealed partial class TutorialDirector
 
     private void Stage2Next()
     {
-        switch (tutoNumber)
+        switch (lineNumber)
         {
             case 1:
                 Step = TutorialStep.Start;
-                tutoNumber = 2;
+                lineNumber = 2;
                 break;
             case 2:
                 Step = TutorialStep.Start;
-                Show(MAIN_LOGIC!.NextBlock);
+                Show(main!.NextBlock);
                 Show(Hand);
-                Hand.Position = MAIN_LOGIC.NextBlock.Position;
-                tutoNumber = 3;
+                Hand.Position = main.NextBlock.Position;
+                lineNumber = 3;
                 break;
             case 3:
                 Step = TutorialStep.Start;
                 Hide(Hand);
-                foreach (var mark in GUIDE_MARKS)
+                foreach (var mark in GuideMarks)
                 {
                     Show(mark);
                 }
 
-                tutoNumber = 4;
+                lineNumber = 4;
                 break;
             case 4:
-                foreach (var mark in GUIDE_MARKS)
+                foreach (var mark in GuideMarks)
                 {
                     Hide(mark);
                 }
 
                 Step = TutorialStep.Start;
-                tutoNumber = 5;
+                lineNumber = 5;
                 break;
             default:
-                tutoNumber++;
+                lineNumber++;
                 break;
         }
     }

@@ -6,12 +6,12 @@ namespace Vantrel.Game.Flow;
 /// <summary>Stage 5: once the player's first move is over the game halts and the undo button is taught.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> STAGE_5_TUTO()
+    private IEnumerator<Wait> Stage5Tutorial()
     {
         while (true)
         {
-            localKey = TutorialKeys.Line(3, tutoNumber);
-            if (tutoNumber == 2)
+            localKey = TutorialKeys.Line(3, lineNumber);
+            if (lineNumber == 2)
             {
                 SetPlayer(MainLogic.PlayerState.Ready);
                 Hide(Hand);
@@ -21,7 +21,7 @@ public sealed partial class TutorialDirector
             {
                 // The halt waits until the first move has settled and the turn is the player's again: an undo can
                 // only take back a move that is over, and halting inside it would cut its second match check.
-                if (MAIN_LOGIC!.RememberArray.Count > 0 && MAIN_LOGIC.TurnStatus is MainLogic.TurnState.Init or MainLogic.TurnState.Swipe)
+                if (main!.RememberArray.Count > 0 && main.TurnStatus is MainLogic.TurnState.Init or MainLogic.TurnState.Swipe)
                 {
                     Show(DialogBox);
                     isStageFiveFirst = true;
@@ -41,7 +41,7 @@ public sealed partial class TutorialDirector
                         Stage5Typed();
                         break;
                     case TutorialStep.Next:
-                        if (tutoNumber == 4)
+                        if (lineNumber == 4)
                         {
                             // Hiding the overlay ends this routine at its next wait; play is released first.
                             EndTutorial();
@@ -50,12 +50,12 @@ public sealed partial class TutorialDirector
                         else
                         {
                             Step = TutorialStep.Start;
-                            tutoNumber++;
+                            lineNumber++;
                         }
 
                         break;
                     case TutorialStep.Wait:
-                        if (tutoNumber == 1)
+                        if (lineNumber == 1)
                         {
                             Step = TutorialStep.Next;
                         }
@@ -71,7 +71,7 @@ public sealed partial class TutorialDirector
 
                         break;
                     case TutorialStep.Playable:
-                        if (MAIN_LOGIC!.TurnStatus == MainLogic.TurnState.UndoOn)
+                        if (main!.TurnStatus == MainLogic.TurnState.UndoOn)
                         {
                             SetPlayer(MainLogic.PlayerState.Play);
                             Step = TutorialStep.Next;
@@ -87,7 +87,7 @@ public sealed partial class TutorialDirector
 
     private void Stage5Typed()
     {
-        if (tutoNumber != 1)
+        if (lineNumber != 1)
         {
             Step = TutorialStep.Wait;
             return;
@@ -99,9 +99,9 @@ public sealed partial class TutorialDirector
         LetPlayerAct(true);
         if (!Hand.ActiveSelf)
         {
-            UI_CANVAS.GetChild(0).GetChild(3).SetActive(true);
+            UiCanvas.GetChild(0).GetChild(3).SetActive(true);
             Hand.SetActive(true);
-            StartRoutine(tuto1HandAction);
+            StartRoutine(MoveHand);
         }
     }
 }

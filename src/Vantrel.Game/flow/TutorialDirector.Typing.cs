@@ -22,7 +22,7 @@ public sealed partial class TutorialDirector
             }
 
             subText = originText.Substring(0, i);
-            DialogText!.Text = subText;
+            dialogText!.Text = subText;
             subText = "";
             if (!pauseFirst)
             {
@@ -32,7 +32,7 @@ public sealed partial class TutorialDirector
     }
 
     /// <summary>The hand grows by a tenth per pass and snaps back once it has reached 1.2: a three-step beat.</summary>
-    private IEnumerator<Wait> tuto1HandAction()
+    private IEnumerator<Wait> MoveHand()
     {
         while (true)
         {
@@ -43,23 +43,23 @@ public sealed partial class TutorialDirector
     }
 
     /// <summary>Stage 10: the hand slides down until it is below the limit, then hides and moves the script on.</summary>
-    private IEnumerator<Wait> HandPattonCheckAction()
+    private IEnumerator<Wait> WatchHandSlide()
     {
         while (true)
         {
-            if (isHandPattonChecking)
+            if (isWatchingHandSlide)
             {
                 yield break;
             }
 
             if (Hand.ActiveSelf)
             {
-                if (Hand.Position.Y < limit_target.Position.Y)
+                if (Hand.Position.Y < LimitTarget.Position.Y)
                 {
-                    isHandPattonChecking = true;
+                    isWatchingHandSlide = true;
                     Hand.SetActive(false);
                     Step = TutorialStep.Start;
-                    tutoNumber++;
+                    lineNumber++;
                     yield break;
                 }
 

@@ -11,32 +11,32 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed partial class TutorialDirector : Controller
 {
-    public SceneObject limit_target = null!;
+    public SceneObject LimitTarget = null!;
     public UiText SkipButton = null!;
     public SceneObject langObject = null!;
-    public SceneObject UI_CANVAS = null!;
-    public SceneObject MAIN_OBJ = null!;
+    public SceneObject UiCanvas = null!;
+    public SceneObject MainObject = null!;
 
     /// <summary>The points the hand is placed on; the scripts call them anchors 2 to 6, in child order.</summary>
-    public SceneObject HAND_ANCHORS = null!;
+    public SceneObject HandAnchors = null!;
 
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
-    public SceneObject[] GUIDE_MARKS = [];
+    public SceneObject[] GuideMarks = [];
 
-    public int tutoNumber;
+    public int lineNumber;
     private Language? language;
     private int level;
-    private UiText? DialogText;
+    private UiText? dialogText;
     public TutorialStep Step = TutorialStep.Start;
     private float timer;
     private SceneObject? lastChildHand;
     private string originText = "";
     private string subText = "";
-    private MainLogic? MAIN_LOGIC;
+    private MainLogic? main;
     public bool isStageFiveFirst;
     private string local = "";
     private string localKey = "t";
-    private bool isHandPattonChecking;
+    private bool isWatchingHandSlide;
 
     public enum TutorialStep
     {
@@ -48,7 +48,7 @@ public sealed partial class TutorialDirector : Controller
         Done = 5,
     }
 
-    /// <summary>The anchors are numbered from 2 in the scripts; child 0 of <see cref="HAND_ANCHORS"/> is anchor 2.</summary>
+    /// <summary>The anchors are numbered from 2 in the scripts; child 0 of <see cref="HandAnchors"/> is anchor 2.</summary>
     public const int FirstAnchor = 2;
 
     /// <summary>The keyword of the line being shown.</summary>
@@ -68,7 +68,7 @@ public sealed partial class TutorialDirector : Controller
 
     protected override void BeforeFirstTick()
     {
-        MAIN_LOGIC = MAIN_OBJ.Require<MainLogic>();
+        main = MainObject.Require<MainLogic>();
         lastChildHand = gameObject.GetChild(gameObject.ChildCount - 1);
         level = Settings.GetInt(SettingsKeys.Level);
         if (level == 0)
@@ -76,32 +76,32 @@ public sealed partial class TutorialDirector : Controller
             level = 1;
         }
 
-        DialogText = gameObject.GetChild(0).GetChild(0).GetChild(0).GetChild(0).Require<UiText>();
-        tutoNumber = 1;
-        localKey = TutorialKeys.Line(level, tutoNumber);
+        dialogText = gameObject.GetChild(0).GetChild(0).GetChild(0).GetChild(0).Require<UiText>();
+        lineNumber = 1;
+        localKey = TutorialKeys.Line(level, lineNumber);
 
         switch (level)
         {
             case 1:
-                MAIN_LOGIC.NextBlock.SetActive(false);
-                UI_CANVAS.GetChild(0).SetActive(false);
-                StartRoutine(STAGE_1_TUTO);
+                main.NextBlock.SetActive(false);
+                UiCanvas.GetChild(0).SetActive(false);
+                StartRoutine(Stage1Tutorial);
                 PlaceHand(2);
-                StartRoutine(tuto1HandAction);
+                StartRoutine(MoveHand);
                 SetStacksActive(false);
                 break;
             case 2:
-                MAIN_LOGIC.NextBlock.SetActive(false);
+                main.NextBlock.SetActive(false);
                 PlaceHand(3);
                 lastChildHand.LocalRotation += 30f;
-                StartRoutine(tuto1HandAction);
-                StartRoutine(STAGE_2_TUTO);
+                StartRoutine(MoveHand);
+                StartRoutine(Stage2Tutorial);
                 break;
             case 5:
                 PlaceHand(4);
                 lastChildHand.SetActive(false);
                 gameObject.GetChild(0).SetActive(false);
-                StartRoutine(STAGE_5_TUTO);
+                StartRoutine(Stage5Tutorial);
                 gameObject.GetChild(1).SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
@@ -111,8 +111,8 @@ public sealed partial class TutorialDirector : Controller
             case 10:
                 PlaceHand(5);
                 lastChildHand.LocalRotation += 40f;
-                StartRoutine(STAGE_10_TUTO);
-                StartRoutine(tuto1HandAction);
+                StartRoutine(Stage10Tutorial);
+                StartRoutine(MoveHand);
                 break;
             default:
                 Destroy(this);
@@ -144,8 +144,8 @@ public sealed partial class TutorialDirector : Controller
                 SetStacksActive(true);
                 break;
             case 2:
-                Show(MAIN_LOGIC!.NextBlock);
-                foreach (var mark in GUIDE_MARKS)
+                Show(main!.NextBlock);
+                foreach (var mark in GuideMarks)
                 {
                     Hide(mark);
                 }
@@ -160,7 +160,7 @@ public sealed partial class TutorialDirector : Controller
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
     protected override void Tick()
     {
-        if (MAIN_LOGIC != null && IsStageOver(MAIN_LOGIC.PlayerStatus))
+        if (main != null && IsStageOver(main.PlayerStatus))
         {
             EndTutorial();
         }
@@ -175,21 +175,21 @@ public sealed partial class TutorialDirector : Controller
 
     private SceneObject Overlay => gameObject;
 
-    private SceneObject UndoButton => UI_CANVAS.GetChild(0).GetChild(3);
+    private SceneObject UndoButton => UiCanvas.GetChild(0).GetChild(3);
 
     private SceneObject Hand => lastChildHand!;
 
     private SceneObject DialogBox => gameObject.GetChild(0);
 
     /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
-    private SceneObject CentreBlocks => MAIN_OBJ.GetChild(0).GetChild(2).GetChild(1);
+    private SceneObject CentreBlocks => MainObject.GetChild(0).GetChild(2).GetChild(1);
 
-    private void PlaceHand(int anchor) => Hand.Position = HAND_ANCHORS.GetChild(anchor - FirstAnchor).Position;
+    private void PlaceHand(int anchor) => Hand.Position = HandAnchors.GetChild(anchor - FirstAnchor).Position;
 
     /// <summary>Shows or hides the three stacks: the left, the right and the centre column.</summary>
     private void SetStacksActive(bool shown)
     {
-        var stacks = MAIN_OBJ.GetChild(0);
+        var stacks = MainObject.GetChild(0);
         for (var i = 0; i < 3; i++)
         {
             if (stacks.GetChild(i).ActiveSelf != shown)
@@ -221,7 +221,7 @@ public sealed partial class TutorialDirector : Controller
     /// </summary>
     private void SetPlayer(MainLogic.PlayerState state)
     {
-        MAIN_LOGIC!.PlayerStatus = state;
+        main!.PlayerStatus = state;
         LetPlayerAct(state == MainLogic.PlayerState.Play);
     }
 

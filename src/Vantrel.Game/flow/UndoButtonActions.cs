@@ -9,36 +9,36 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed class UndoButtonActions : Controller
 {
-    public SceneObject? RedoDialogCanvas;
+    public SceneObject? UndoDialogCanvas;
 
     public SceneObject? AdParent;
 
     public SceneObject? mainObject;
 
-    private AdMobObject? ADMOB;
+    private AdMobObject? adverts;
     private MainLogic? main;
     private FireBaseEventLogger? analytics;
-    private UndoCounter? redoCon;
+    private UndoCounter? undoCounter;
 
     protected override void BeforeFirstTick()
     {
         main = mainObject!.Require<MainLogic>();
-        redoCon = gameObject.Parent!.Require<UndoCounter>();
+        undoCounter = gameObject.Parent!.Require<UndoCounter>();
         analytics = main.gameObject.Require<FireBaseEventLogger>();
-        ADMOB = AdParent!.Require<AdMobObject>();
+        adverts = AdParent!.Require<AdMobObject>();
     }
 
     /// <summary>The undo button.</summary>
-    public void RedoAction()
+    public void Undo()
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
         var stock = Settings.GetInt(SettingsKeys.RedoCount);
         var level = Settings.GetInt(SettingsKeys.Level);
         if (stock == 0)
         {
-            if (!RedoDialogCanvas!.ActiveSelf)
+            if (!UndoDialogCanvas!.ActiveSelf)
             {
-                RedoDialogCanvas.SetActive(true);
+                UndoDialogCanvas.SetActive(true);
                 analytics!.SendCustomEventLogger("redo_zero_stage", "stage", level);
             }
 
@@ -60,10 +60,10 @@ public sealed class UndoButtonActions : Controller
     }
 
     /// <summary>The offer dialog's video button, two levels below the dialog: closes it and asks for a video.</summary>
-    public void RedoShowAds()
+    public void OfferUndoVideo()
     {
-        RedoDialogCanvas!.SetActive(false);
-        ADMOB!.REWARD = RewardChoice.REDO_COUNT;
-        ADMOB.ShowRewardVideo();
+        UndoDialogCanvas!.SetActive(false);
+        adverts!.REWARD = RewardChoice.REDO_COUNT;
+        adverts.ShowRewardVideo();
     }
 }

@@ -15,17 +15,17 @@ public sealed class UndoCounter : Controller
 
     public SceneObject? NumberObject;
 
-    private int redoCount;
-    private DigitSprites? numberStore;
-    private int tenNumber;
-    private int oneNumber;
-    private SceneObject? redoCircle;
+    private int undoCount;
+    private DigitSprites? digitSprites;
+    private int tensDigit;
+    private int unitsDigit;
+    private SceneObject? undoCircle;
 
     /// <summary>The stock as read at the last frame tick.</summary>
-    public int GetRedoCount() => redoCount;
+    public int GetUndoCount() => undoCount;
 
     /// <summary>Stores a new stock; the badge follows at the next frame tick.</summary>
-    public void SetRedCount(int count)
+    public void SetUndoCount(int count)
     {
         Settings.SetInt(SettingsKeys.RedoCount, count);
         Settings.Save();
@@ -33,16 +33,16 @@ public sealed class UndoCounter : Controller
 
     protected override void BeforeFirstTick()
     {
-        numberStore = NumberObject!.Require<DigitSprites>();
-        redoCircle = gameObject.GetChild(3).GetChild(0);
+        digitSprites = NumberObject!.Require<DigitSprites>();
+        undoCircle = gameObject.GetChild(3).GetChild(0);
     }
 
     protected override void Tick()
     {
-        redoCount = Settings.GetInt(SettingsKeys.RedoCount);
-        var zero = redoCircle!.GetChild(0);
-        var digits = redoCircle.GetChild(1);
-        if (redoCount != 0)
+        undoCount = Settings.GetInt(SettingsKeys.RedoCount);
+        var zero = undoCircle!.GetChild(0);
+        var digits = undoCircle.GetChild(1);
+        if (undoCount != 0)
         {
             if (zero.ActiveSelf)
             {
@@ -54,9 +54,9 @@ public sealed class UndoCounter : Controller
                 digits.SetActive(true);
             }
 
-            (tenNumber, oneNumber) = DigitSprites.Split(Math.Clamp(redoCount, 0, MaxShown));
-            digits.GetChild(0).Require<UiImage>().Sprite = numberStore!.SmallNumber[tenNumber];
-            digits.GetChild(1).Require<UiImage>().Sprite = numberStore.SmallNumber[oneNumber];
+            (tensDigit, unitsDigit) = DigitSprites.Split(Math.Clamp(undoCount, 0, MaxShown));
+            digits.GetChild(0).Require<UiImage>().Sprite = digitSprites!.SmallNumber[tensDigit];
+            digits.GetChild(1).Require<UiImage>().Sprite = digitSprites.SmallNumber[unitsDigit];
         }
         else
         {

@@ -21,8 +21,8 @@ public sealed class SpriteDigits : Controller
 
     private DigitSprites? Storage;
     private int originNumber;
-    private bool isRunCorutine;
-    private PulseStep SEQ = PulseStep.SizeUp;
+    private bool isPulsing;
+    private PulseStep pulseStep = PulseStep.SizeUp;
 
     /// <summary>The pulse's own measure: 1 at rest, 2.6 at the peak of the swell, 0.9 at the end of the shrink.</summary>
     private float swell = 1f;
@@ -51,12 +51,12 @@ public sealed class SpriteDigits : Controller
             originNumber = n;
         }
 
-        numberCounterSetting();
+        ShowNumber();
     }
 
-    protected override void FixedTick() => numberCounterSetting();
+    protected override void FixedTick() => ShowNumber();
 
-    public void numberCounterSetting()
+    public void ShowNumber()
     {
         // A text that is not a number is its writer's fault; such a tick leaves the digits as they are.
         if (!TryRead(out var n))
@@ -85,10 +85,10 @@ public sealed class SpriteDigits : Controller
         {
             tens.Color = Rgba.Red;
             units.Color = Rgba.Red;
-            if (!isRunCorutine)
+            if (!isPulsing)
             {
-                StartRoutine(ScaleUp);
-                isRunCorutine = true;
+                StartRoutine(Pulse);
+                isPulsing = true;
             }
         }
         else if (tens.Color == Rgba.Red)
@@ -104,15 +104,15 @@ public sealed class SpriteDigits : Controller
     /// is drawn at <see cref="DrawnReach"/> of the swell's growth, so at the peak of 2.6 it is 1.25 times its size
     /// and stays inside the top frame, clear of the moves icon above it.
     /// </summary>
-    public IEnumerator<Wait> ScaleUp()
+    public IEnumerator<Wait> Pulse()
     {
-        while (SEQ != PulseStep.Done)
+        while (pulseStep != PulseStep.Done)
         {
-            if (SEQ == PulseStep.SizeUp)
+            if (pulseStep == PulseStep.SizeUp)
             {
                 if (swell >= 2.5f)
                 {
-                    SEQ = PulseStep.SizeDown;
+                    pulseStep = PulseStep.SizeDown;
                     if (Settings.GetInt(SettingsKeys.Sound) == 0)
                     {
                         gameObject.Get<AudioSource>()?.Play();
@@ -125,7 +125,7 @@ public sealed class SpriteDigits : Controller
             }
             else if (swell <= 0.9f)
             {
-                SEQ = PulseStep.Done;
+                pulseStep = PulseStep.Done;
             }
             else
             {

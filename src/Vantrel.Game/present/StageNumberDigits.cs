@@ -20,7 +20,7 @@ public sealed class StageNumberDigits : Controller
     /// </summary>
     public int LastStage;
 
-    private int hundreds;
+    private int hundredsDigit;
     private int tensDigit;
     private int unitsDigit;
     private DigitSprites? Storage;
@@ -36,26 +36,26 @@ public sealed class StageNumberDigits : Controller
         Storage = Numbers!.Require<DigitSprites>();
         if (level >= 100)
         {
-            hundreds = level / 100;
-            var rest = level - (100 * hundreds);
+            hundredsDigit = level / 100;
+            var rest = level - (100 * hundredsDigit);
             tensDigit = rest / 10;
             unitsDigit = rest % 10;
         }
         else if (level >= 10)
         {
-            hundreds = 0;
+            hundredsDigit = 0;
             tensDigit = level / 10;
             unitsDigit = level - (10 * tensDigit);
         }
         else
         {
-            hundreds = 0;
+            hundredsDigit = 0;
             tensDigit = 0;
             unitsDigit = level;
         }
 
         var digits = Storage.SmallNumber;
-        Hundreds!.Require<UiImage>().Sprite = digits[hundreds];
+        Hundreds!.Require<UiImage>().Sprite = digits[hundredsDigit];
         Tens!.Require<UiImage>().Sprite = digits[tensDigit];
         Units!.Require<UiImage>().Sprite = digits[unitsDigit];
     }

@@ -39,7 +39,7 @@ public static class GameHud
         var numbers = host.CreateObject(NumbersName);
         var store = numbers.AddController<DigitSprites>();
         store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
-        store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
+        store.NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray();
 
         var hud = host.CreateObject(HudCanvasName);
         hud.Add(new Canvas { SortOrder = 0 });
@@ -72,21 +72,21 @@ public static class GameHud
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(MissionCount(host, level)), GameLayout.MissionListY, 0f);
         var tracker = missions.AddController<MissionTracker>();
-        tracker.SERVICE_OBJ = services;
+        tracker.ServiceObject = services;
         tracker.SwapText = swap.Require<UiText>();
         tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
         tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
-        tracker.YelloBlock = new Sprite(SpriteNames.MissionYellow);
-        tracker.PuppleBlock = new Sprite(SpriteNames.MissionPurple);
+        tracker.YellowBlock = new Sprite(SpriteNames.MissionYellow);
+        tracker.PurpleBlock = new Sprite(SpriteNames.MissionPurple);
         tracker.BlockObject = MissionEntryTemplate(host);
-        tracker.MAIN_OBJECT = board;
-        tracker.MAKER_OBJECT = spawner;
+        tracker.MainObject = board;
+        tracker.SpawnerObject = spawner;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
         var warning = warnings.AddController<StackWarnings>();
-        warning.LeftImg = WarningImage(host, spawner.GetChild(0), "LeftWarning");
-        warning.RightImg = WarningImage(host, spawner.GetChild(1), "RightWarning");
+        warning.LeftImage = WarningImage(host, spawner.GetChild(0), "LeftWarning");
+        warning.RightImage = WarningImage(host, spawner.GetChild(1), "RightWarning");
 
         Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 
@@ -94,7 +94,7 @@ public static class GameHud
         main.SwapText = swap.Require<UiText>();
         main.UndoButton = undo;
         main.NextBlock = next;
-        main.MissObject = missions;
+        main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
         main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);

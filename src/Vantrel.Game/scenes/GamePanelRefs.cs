@@ -25,7 +25,7 @@ public sealed class GamePanelRefs
     public required DigitSprites Numbers { get; init; }
 
     /// <summary>The tutorial overlay; while it shows, the pause button does nothing.</summary>
-    public SceneObject? TutorialDirector { get; init; }
+    public SceneObject? TutorialOverlay { get; init; }
 
     /// <summary>The scene's label filler; the panels' texts with a keyword are handed to it.</summary>
     public ChangeText? Texts { get; init; }

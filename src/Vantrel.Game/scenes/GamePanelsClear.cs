@@ -26,8 +26,8 @@ public static class GamePanelsClear
 
         // Panel child 1: the stage number, shown at double size and shrunk into place.
         var number = Node(host, "StageNumber", panel, 0, 150, active: false);
-        Image(host, "Tens", number, SpriteNames.NomalNumber[0], -85, 0, 160, 220);
-        Image(host, "Units", number, SpriteNames.NomalNumber[0], 85, 0, 160, 220);
+        Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220);
+        Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220);
 
         // Panel child 2 carries only decoration.
         Image(host, "Glow", panel, SpriteNames.RisingHexagon, 0, 150, 420, 420, new Rgba(1f, 0.9f, 0.4f, 0.25f));
@@ -41,10 +41,10 @@ public static class GamePanelsClear
         panel.SetActive(false);
 
         var clear = root.AddController<StageClearSequence>();
-        clear.FEEDBACK_CANVAS = feedback;
-        clear.ServiceObj = refs.ServiceObject;
-        clear.MAIN_OBJECT = refs.Main.gameObject;
-        clear.UI_CANVAS = refs.UiCanvas;
+        clear.FeedbackCanvas = feedback;
+        clear.ServiceObject = refs.ServiceObject;
+        clear.MainObject = refs.Main.gameObject;
+        clear.UiCanvas = refs.UiCanvas;
         clear.NumberObject = refs.Numbers.gameObject;
         root.AddController<ShareController>();
         return root;

@@ -38,15 +38,15 @@ public static class GamePanelsFeedback
     public static void Wire(SceneObject feedback, GamePanelRefs refs, SceneObject clearCanvas)
     {
         var card = feedback.GetChild(0).GetChild(0);
-        Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedBack, nameof(GameButtons.AgreeFeedBack));
-        Bind(card.GetChild(4), refs, clearCanvas, s => s.DisAgreeFeedback, nameof(GameButtons.DisAgreeFeedback));
-        feedback.Add(new InputLayer { Back = card.GetChild(4).Require<GameButtons>().DisAgreeFeedback });
+        Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
+        Bind(card.GetChild(4), refs, clearCanvas, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
+        feedback.Add(new InputLayer { Back = card.GetChild(4).Require<GameButtons>().DisagreeFeedback });
     }
 
     private static void Bind(SceneObject button, GamePanelRefs refs, SceneObject clearCanvas, Func<GameButtons, Action> op, string name)
     {
         var script = button.AddController<GameButtons>();
-        script.Clear_CANVAS = clearCanvas;
+        script.ClearCanvas = clearCanvas;
         script.main = refs.Main.gameObject;
         button.Require<UiButton>().Bind(op(script), name);
     }

@@ -27,8 +27,8 @@ public static class GamePanelsGameOver
         // Child 2: the stage number, hidden and large at first.
         var number = Node(host, "StageNumber", root, 0, 60, active: false);
         number.LocalScale = new Vector3(2.5f);
-        Image(host, "Tens", number, SpriteNames.NomalNumber[0], -85, 0, 160, 220);
-        Image(host, "Units", number, SpriteNames.NomalNumber[0], 85, 0, 160, 220);
+        Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220);
+        Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220);
 
         // Children 3 and 4: retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
@@ -55,9 +55,9 @@ public static class GamePanelsGameOver
         }
 
         var over = root.AddController<GameOverSequence>();
-        over.NUMBER = refs.Numbers.gameObject;
-        over.UI_CANVAS = refs.UiCanvas;
-        over.MAIN_OBJECT = refs.Main;
+        over.NumberObject = refs.Numbers.gameObject;
+        over.UiCanvas = refs.UiCanvas;
+        over.MainObject = refs.Main;
 
         // From the moment it shows, nothing below it takes input; the back key leaves it up.
         root.Add(new InputLayer { ClosesOnBack = false });

@@ -25,12 +25,12 @@ public static class GamePanelsHud
     public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject redoDialog)
     {
         var action = undo.Owner.AddController<UndoButtonActions>();
-        action.RedoDialogCanvas = redoDialog;
+        action.UndoDialogCanvas = redoDialog;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
-        undo.Bind(action.RedoAction, nameof(UndoButtonActions.RedoAction));
+        undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
-        GamePanelsRedo.VideoButton(redoDialog).Bind(action.RedoShowAds, nameof(UndoButtonActions.RedoShowAds));
+        GamePanelsRedo.VideoButton(redoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
         return action;
     }
 
@@ -61,11 +61,11 @@ public static class GamePanelsHud
     public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
     {
         var next = holder.AddController<NextBlockIndicator>();
-        next.RED = new Sprite(SpriteNames.MissionRed);
-        next.BLUE = new Sprite(SpriteNames.MissionBlue);
-        next.YELLOW = new Sprite(SpriteNames.MissionYellow);
-        next.PUPPLE = new Sprite(SpriteNames.MissionPurple);
-        next.MAKE_OBJECT = refs.MakeObject;
+        next.RedSprite = new Sprite(SpriteNames.MissionRed);
+        next.BlueSprite = new Sprite(SpriteNames.MissionBlue);
+        next.YellowSprite = new Sprite(SpriteNames.MissionYellow);
+        next.PurpleSprite = new Sprite(SpriteNames.MissionPurple);
+        next.SpawnerObject = refs.MakeObject;
         return next;
     }
 
@@ -74,8 +74,8 @@ public static class GamePanelsHud
     {
         warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
         var w = warningObject.AddController<StackWarnings>();
-        w.LeftImg = left;
-        w.RightImg = right;
+        w.LeftImage = left;
+        w.RightImage = right;
         return w;
     }
 
@@ -85,7 +85,7 @@ public static class GamePanelsHud
         var back = Button(host, "BackButton", hudCanvas, SpriteNames.ButtonRound, -470, -890, 100, 100);
         Image(host, "Icon", back.Owner, SpriteNames.IconPrevious, 0, 0, 56, 56);
         var backScript = back.Owner.AddController<GameButtons>();
-        back.Bind(backScript.PrevSceneChage, nameof(GameButtons.PrevSceneChage));
+        back.Bind(backScript.BackToMenu, nameof(GameButtons.BackToMenu));
         if (host.Services.Get<DevMode>() is not { Enabled: true })
         {
             return;
@@ -96,7 +96,7 @@ public static class GamePanelsHud
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
         var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DEV_NUMBER = BlockSpawner.LastStage;
+        set.DevStage = BlockSpawner.LastStage;
     }
 
     private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)

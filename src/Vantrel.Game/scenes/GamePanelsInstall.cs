@@ -33,12 +33,12 @@ public static class GamePanelsInstall
             AdObject = ads,
             MakeObject = spawner,
             Numbers = numbers.Require<DigitSprites>(),
-            TutorialDirector = main.TutorialCanvas,
+            TutorialOverlay = main.TutorialCanvas,
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
         main.MissionPopup = panels.MissionPanel;
-        main.redoCanvas = panels.RedoDialog;
+        main.undoCanvas = panels.RedoDialog;
         main.GameOverCanvas = panels.GameOverCanvas;
         main.PausePanel = panels.PausePanel;
 

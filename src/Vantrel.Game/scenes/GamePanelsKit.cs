@@ -59,7 +59,7 @@ public static class GamePanelsKit
     {
         var store = Node(host, "NumberStorage", parent).AddController<DigitSprites>();
         store.SmallNumber = Sprites(SpriteNames.SmallNumber);
-        store.NomalNumber = Sprites(SpriteNames.NomalNumber);
+        store.NormalNumber = Sprites(SpriteNames.NormalNumber);
         return store;
     }
 
@@ -67,7 +67,7 @@ public static class GamePanelsKit
     public static SceneObject Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
     {
         var holder = Node(host, name, parent, x, y);
-        var zero = small ? SpriteNames.SmallNumber[0] : SpriteNames.NomalNumber[0];
+        var zero = small ? SpriteNames.SmallNumber[0] : SpriteNames.NormalNumber[0];
         for (var i = 0; i < count; i++)
         {
             Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h);

@@ -27,8 +27,8 @@ public static class GamePanelsMission
 
         Node(host, "Gap1", number);
         Node(host, "Gap2", number);
-        Image(host, "Tens", number, SpriteNames.NomalNumber[0], 90, 0, 100, 140);
-        Image(host, "Units", number, SpriteNames.NomalNumber[0], 190, 0, 100, 140);
+        Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140);
+        Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140);
 
         // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);

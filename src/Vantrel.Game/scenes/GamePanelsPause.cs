@@ -24,7 +24,7 @@ public static class GamePanelsPause
 
         Bind(resume, refs, root, s => s.PausePanelClosed, nameof(GameButtons.PausePanelClosed));
         root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed });
-        Bind(retry, refs, root, s => s.ReStartGame, nameof(GameButtons.ReStartGame));
+        Bind(retry, refs, root, s => s.RestartGame, nameof(GameButtons.RestartGame));
         Bind(home, refs, root, s => s.GoHome, nameof(GameButtons.GoHome));
         return root;
     }
@@ -35,7 +35,7 @@ public static class GamePanelsPause
     /// </summary>
     public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel)
     {
-        var script = Bind(button, refs, pausePanel, s => s.PasedPanelOpen, nameof(GameButtons.PasedPanelOpen));
+        var script = Bind(button, refs, pausePanel, s => s.PausePanelOpened, nameof(GameButtons.PausePanelOpened));
         var focus = button.Owner.AddController<PauseOnFocusLoss>();
         focus.pauseButton = script;
         focus.main = refs.Main;
@@ -43,14 +43,14 @@ public static class GamePanelsPause
 
     /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
     public static void WireRestartButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
-        Bind(button, refs, pausePanel, s => s.ReStartGame, nameof(GameButtons.ReStartGame));
+        Bind(button, refs, pausePanel, s => s.RestartGame, nameof(GameButtons.RestartGame));
 
     private static GameButtons Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<GameButtons, Action> op, string name)
     {
         var script = button.Owner.AddController<GameButtons>();
         script.main = refs.Main.gameObject;
         script.panel = pausePanel;
-        script.tuto = refs.TutorialDirector;
+        script.TutorialOverlay = refs.TutorialOverlay;
         button.Bind(op(script), name);
         return script;
     }

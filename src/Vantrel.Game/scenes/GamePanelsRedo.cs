@@ -23,8 +23,8 @@ public static class GamePanelsRedo
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 330, 300, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var script = close.Owner.AddController<GameButtons>();
-        close.Bind(script.RedoCanvasExit, nameof(GameButtons.RedoCanvasExit));
-        root.Add(new InputLayer { Back = script.RedoCanvasExit });
+        close.Bind(script.CloseUndoDialog, nameof(GameButtons.CloseUndoDialog));
+        root.Add(new InputLayer { Back = script.CloseUndoDialog });
         return root;
     }
 

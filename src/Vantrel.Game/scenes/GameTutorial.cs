@@ -70,18 +70,18 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
-        tutorial.limit_target = limit;
+        tutorial.LimitTarget = limit;
         tutorial.SkipButton = skipLabel;
         tutorial.langObject = overlay;
-        tutorial.UI_CANVAS = hud;
-        tutorial.MAIN_OBJ = board;
-        tutorial.HAND_ANCHORS = anchors;
-        tutorial.GUIDE_MARKS = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
+        tutorial.UiCanvas = hud;
+        tutorial.MainObject = board;
+        tutorial.HandAnchors = anchors;
+        tutorial.GuideMarks = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
 
         var skipper = Wire(skip.Owner, board);
-        skip.Bind(skipper.SkipToTutorial, nameof(TutorialButtons.SkipToTutorial));
+        skip.Bind(skipper.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
         var closer = Wire(close.Owner, board);
-        close.Bind(closer.SkipToTutorial, nameof(TutorialButtons.SkipToTutorial));
+        close.Bind(closer.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
         overlay.Add(new InputLayer { Back = main.BackFromTutorial });

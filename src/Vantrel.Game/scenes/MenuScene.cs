@@ -149,8 +149,8 @@ public static class MenuScene
         words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
         words.Wrap = false;
         var digits = Digits(host, "Stages", card, 2, 0, -110, 110, 150, small: false);
-        digits.GetChild(0).Require<UiImage>().Sprite = new Sprite(SpriteNames.NomalNumber[LastStage / 10]);
-        digits.GetChild(1).Require<UiImage>().Sprite = new Sprite(SpriteNames.NomalNumber[LastStage % 10]);
+        digits.GetChild(0).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage / 10]);
+        digits.GetChild(1).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage % 10]);
         return root;
     }
 

@@ -25,7 +25,7 @@ public sealed class AdMobObject : Controller
     private string rewardAdId = string.Empty;
     private RewardedAd? rewardVideo;
     private AdRequest? req;
-    private UndoCounter? redoCon;
+    private UndoCounter? undoCounter;
 
     /// <summary>Whether a video is ready to be shown.</summary>
     public bool IsLoaded => rewardVideo?.IsLoaded() == true;
@@ -45,7 +45,7 @@ public sealed class AdMobObject : Controller
     {
         req = AdRequest.Build();
         RewardedAdLoead();
-        redoCon = REDO_PARENT?.Get<UndoCounter>();
+        undoCounter = REDO_PARENT?.Get<UndoCounter>();
     }
 
     public void ShowRewardVideo()
@@ -73,7 +73,7 @@ public sealed class AdMobObject : Controller
         rewardVideo.LoadAd(req ?? AdRequest.Build());
     }
 
-    public void SetupRedo() => redoCon!.SetRedCount(redoCon.GetRedoCount() + TopUp);
+    public void SetupRedo() => undoCounter!.SetUndoCount(undoCounter.GetUndoCount() + TopUp);
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdReward reward)
     {

@@ -7,12 +7,12 @@ public sealed class RewardSwap : Controller
 {
     public SceneObject? AD_OBJECT;
 
-    private AdMobObject? ADMOB;
+    private AdMobObject? adverts;
 
-    protected override void BeforeFirstTick() => ADMOB = AD_OBJECT!.Require<AdMobObject>();
+    protected override void BeforeFirstTick() => adverts = AD_OBJECT!.Require<AdMobObject>();
 
     // A press can come before the first tick of an offer that was shown in the same frame.
-    private AdMobObject Ads => ADMOB ??= AD_OBJECT!.Require<AdMobObject>();
+    private AdMobObject Ads => adverts ??= AD_OBJECT!.Require<AdMobObject>();
 
     /// <summary>The moves offer: it goes at once, whether or not a video is there to show.</summary>
     public void AdShowSwapCountUp()

@@ -24,7 +24,7 @@ public sealed class BlockSpawner : Controller
     private string filePath = string.Empty;
     private int blockCounter;
     private int level;
-    private int MissionBlockCount;
+    private int missionBlockCount;
     private int leftCount;
     private int rightCount;
     private int startLeftBlockCount;
@@ -43,10 +43,10 @@ public sealed class BlockSpawner : Controller
     {
         Main = gameObject.Parent!.Require<MainLogic>();
         level = Settings.GetInt(SettingsKeys.Level);
-        startLeftBlockCount = loadJsonParseData(level, "START_LEFT");
-        startRightBlockCount = loadJsonParseData(level, "START_RIGHT");
-        MissionBlockCount = loadGiveData(level);
-        var missInfo = loadJsonParseData(level, "MISS_INFO");
+        startLeftBlockCount = StageValue(level, "START_LEFT");
+        startRightBlockCount = StageValue(level, "START_RIGHT");
+        missionBlockCount = StageBudget(level);
+        var missInfo = StageValue(level, "MISS_INFO");
         if (missInfo is 1 or 4)
         {
             var rightRoot = Main.RightSpawn.Parent!;
@@ -64,10 +64,10 @@ public sealed class BlockSpawner : Controller
             }
         }
 
-        StartRoutine(MakeBlockScheduler);
+        StartRoutine(SpawnBlocks);
     }
 
-    public IEnumerator<Wait> MakeBlockScheduler()
+    public IEnumerator<Wait> SpawnBlocks()
     {
         while (true)
         {
@@ -84,21 +84,21 @@ public sealed class BlockSpawner : Controller
             {
                 if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
                 {
-                    insertLeftStack();
+                    InsertLeftStack();
                 }
 
                 if (startRightBlockCount != -1 && rightCount < startRightBlockCount)
                 {
-                    insertRightStack();
+                    InsertRightStack();
                 }
 
-                if (main.CenterStack.Count > 6 || blockCounter >= MissionBlockCount)
+                if (main.CenterStack.Count > 6 || blockCounter >= missionBlockCount)
                 {
                     main.TurnStatus = MainLogic.TurnState.Swipe;
                 }
                 else
                 {
-                    insertCenterStack();
+                    InsertCentreStack();
                 }
             }
 
@@ -106,19 +106,19 @@ public sealed class BlockSpawner : Controller
         }
     }
 
-    public void insertLeftStack()
+    public void InsertLeftStack()
     {
         Insert(LeftBlock, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
         leftCount++;
     }
 
-    public void insertRightStack()
+    public void InsertRightStack()
     {
         Insert(RightBlock, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
         rightCount++;
     }
 
-    public void insertCenterStack()
+    public void InsertCentreStack()
     {
         Insert(CenterBlock, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
         blockCounter++;
@@ -127,7 +127,7 @@ public sealed class BlockSpawner : Controller
     private void Insert(string sequence, int cursor, List<SceneObject> stack, SceneObject parent)
     {
         var main = Main!;
-        var template = loadMapData(level, cursor, sequence) switch
+        var template = StageCell(level, cursor, sequence) switch
         {
             0 => main.redBlock,
             1 => main.blueBlock,
@@ -162,12 +162,12 @@ public sealed class BlockSpawner : Controller
     public void SetRightCount(int count) => rightCount = count;
 
     /// <summary>The integer value of key <paramref name="method"/> in the entry of stage <paramref name="level"/>.</summary>
-    public int loadJsonParseData(int level, string method) => Reader().Value(level, method);
+    public int StageValue(int level, string method) => Reader().Value(level, method);
 
-    public int loadGiveData(int level) => Reader().Value(level, "GIVE");
+    public int StageBudget(int level) => Reader().Value(level, "GIVE");
 
-    /// <summary>The colour index in cell <paramref name="count"/> of the sequence <paramref name="TARGET"/>.</summary>
-    public int loadMapData(int level, int count, string TARGET) => Reader().Cell(level, count, TARGET);
+    /// <summary>The colour index in cell <paramref name="count"/> of the sequence <paramref name="column"/>.</summary>
+    public int StageCell(int level, int count, string column) => Reader().Cell(level, count, column);
 
     private StageData Reader()
     {

@@ -16,67 +16,67 @@ public sealed class MissionTracker : Controller
     /// <summary>Seconds of play with an empty centre column that lose the stage.</summary>
     public const float EmptyCentreLimit = 1.0f;
 
-    public SceneObject SERVICE_OBJ = null!;
+    public SceneObject ServiceObject = null!;
     private ServiceController? services;
     public UiText SwapText = null!;
     public Sprite RedBlock;
     public Sprite BlueBlock;
-    public Sprite YelloBlock;
-    public Sprite PuppleBlock;
+    public Sprite YellowBlock;
+    public Sprite PurpleBlock;
     public SceneObject BlockObject = null!;
-    private SceneObject?[] questImage = new SceneObject?[Slots];
-    private UiText?[] questText = new UiText?[Slots];
-    private UiText?[] questConditionText = new UiText?[Slots];
+    private SceneObject?[] missionImages = new SceneObject?[Slots];
+    private UiText?[] missionTexts = new UiText?[Slots];
+    private UiText?[] missionConditionTexts = new UiText?[Slots];
     private int level;
     private float timer;
     private int redData;
     private int blueData;
     private int yellowData;
-    private int puppleData;
-    private int conRedData;
-    private int conBlueData;
-    private int conYellowData;
-    private int conPuppleData;
-    public SceneObject MAIN_OBJECT = null!;
-    public SceneObject MAKER_OBJECT = null!;
+    private int purpleData;
+    private int redLeft;
+    private int blueLeft;
+    private int yellowLeft;
+    private int purpleLeft;
+    public SceneObject MainObject = null!;
+    public SceneObject SpawnerObject = null!;
     private MainLogic? main;
     private BlockSpawner? spawner;
     private int imageCount;
-    private int patton;
-    private int MISSION_INFOMATION;
-    private int missTempHoud;
-    private int missTempThou;
-    private int missTempTen;
-    private int missTempOne;
+    private int missionPattern;
+    private int missionMode;
+    private int thousandsDigit;
+    private int hundredsDigit;
+    private int tensDigit;
+    private int unitsDigit;
 
     /// <summary>The entry of slot <paramref name="slot"/>, once the list is built.</summary>
-    public SceneObject? EntryAt(int slot) => questImage[slot];
+    public SceneObject? EntryAt(int slot) => missionImages[slot];
 
     /// <summary>Seconds of play so far with an empty centre column.</summary>
     public float EmptyCentreTime => timer;
 
     protected override void Created()
     {
-        main = MAIN_OBJECT.Require<MainLogic>();
-        spawner = MAKER_OBJECT.Require<BlockSpawner>();
-        questImage = new SceneObject?[Slots];
-        questText = new UiText?[Slots];
-        questConditionText = new UiText?[Slots];
+        main = MainObject.Require<MainLogic>();
+        spawner = SpawnerObject.Require<BlockSpawner>();
+        missionImages = new SceneObject?[Slots];
+        missionTexts = new UiText?[Slots];
+        missionConditionTexts = new UiText?[Slots];
         level = Settings.GetInt(SettingsKeys.Level);
-        imageCount = spawner.loadJsonParseData(level, "IMG_TAG");
-        patton = spawner.loadJsonParseData(level, "IMG_PAT");
-        redData = spawner.loadJsonParseData(level, "RED");
-        blueData = spawner.loadJsonParseData(level, "BLUE");
-        yellowData = spawner.loadJsonParseData(level, "YELLOW");
-        puppleData = spawner.loadJsonParseData(level, "PUPPLE");
-        SwapText.Text = BlockNames.Of(spawner.loadJsonParseData(level, "SWAP"));
-        MISSION_INFOMATION = spawner.loadJsonParseData(level, "MISS_INFO");
-        services = SERVICE_OBJ.Require<ServiceController>();
+        imageCount = spawner.StageValue(level, "IMG_TAG");
+        missionPattern = spawner.StageValue(level, "IMG_PAT");
+        redData = spawner.StageValue(level, "RED");
+        blueData = spawner.StageValue(level, "BLUE");
+        yellowData = spawner.StageValue(level, "YELLOW");
+        purpleData = spawner.StageValue(level, "PUPPLE");
+        SwapText.Text = BlockNames.Of(spawner.StageValue(level, "SWAP"));
+        missionMode = spawner.StageValue(level, "MISS_INFO");
+        services = ServiceObject.Require<ServiceController>();
         services.SetRedAchi(redData);
         services.SetBlueAchi(blueData);
         services.SetYellowAchi(yellowData);
-        services.SetPuppleAchi(puppleData);
-        main.SetMissionNumber(MISSION_INFOMATION);
+        services.SetPuppleAchi(purpleData);
+        main.SetMissionNumber(missionMode);
     }
 
     protected override void BeforeFirstTick()
@@ -85,9 +85,9 @@ public sealed class MissionTracker : Controller
         {
             var entry = Clone(BlockObject, gameObject);
             entry.LocalPosition = Vector3.Zero;
-            questImage[i] = entry;
-            questText[i] = entry.GetChild(2).Require<UiText>();
-            questConditionText[i] = entry.GetChild(0).Require<UiText>();
+            missionImages[i] = entry;
+            missionTexts[i] = entry.GetChild(2).Require<UiText>();
+            missionConditionTexts[i] = entry.GetChild(0).Require<UiText>();
             entry.LocalPosition = new Vector3(-100f, -50f, 0f);
             entry.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         }
@@ -95,22 +95,22 @@ public sealed class MissionTracker : Controller
         switch (imageCount)
         {
             case 1:
-                missTempOne = patton;
+                unitsDigit = missionPattern;
                 break;
             case 2:
-                missTempOne = patton % 10;
-                missTempTen = patton / 10;
+                unitsDigit = missionPattern % 10;
+                tensDigit = missionPattern / 10;
                 break;
             case 3:
-                missTempOne = patton % 10;
-                missTempTen = patton / 10 % 10;
-                missTempHoud = patton / 100;
+                unitsDigit = missionPattern % 10;
+                tensDigit = missionPattern / 10 % 10;
+                thousandsDigit = missionPattern / 100;
                 break;
             case 4:
-                missTempOne = patton % 10;
-                missTempTen = patton / 10 % 10;
-                missTempHoud = patton / 100 % 10;
-                missTempThou = patton / 1000;
+                unitsDigit = missionPattern % 10;
+                tensDigit = missionPattern / 10 % 10;
+                thousandsDigit = missionPattern / 100 % 10;
+                hundredsDigit = missionPattern / 1000;
                 break;
             default:
                 return;
@@ -118,17 +118,17 @@ public sealed class MissionTracker : Controller
 
         for (var i = 0; i < imageCount; i++)
         {
-            SetMissionDialog(questImage[i]!, questConditionText[i]!, questText[i]!, SlotColour(i));
+            SetMissionDialog(missionImages[i]!, missionConditionTexts[i]!, missionTexts[i]!, SlotColour(i));
         }
 
         for (var i = 0; i < imageCount; i++)
         {
-            questImage[i]!.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(MISSION_INFOMATION);
+            missionImages[i]!.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(missionMode);
         }
 
         for (var i = 0; i < imageCount; i++)
         {
-            questImage[i]!.LocalPosition = new Vector3(-100f + (200f * i), -50f, 0f);
+            missionImages[i]!.LocalPosition = new Vector3(-100f + (200f * i), -50f, 0f);
         }
     }
 
@@ -140,7 +140,7 @@ public sealed class MissionTracker : Controller
             return;
         }
 
-        missionShowController(patton);
+        ShowMissions(missionPattern);
         if (m.CenterStack.Count == 0)
         {
             timer += Time.FixedStep;
@@ -153,13 +153,13 @@ public sealed class MissionTracker : Controller
 
     private int SlotColour(int slot) => slot switch
     {
-        0 => missTempOne,
-        1 => missTempTen,
-        2 => missTempHoud,
-        _ => missTempThou,
+        0 => unitsDigit,
+        1 => tensDigit,
+        2 => thousandsDigit,
+        _ => hundredsDigit,
     };
 
-    public void missionShowController(int number)
+    public void ShowMissions(int number)
     {
         int slots;
         if (number > 1000)
@@ -187,10 +187,10 @@ public sealed class MissionTracker : Controller
         {
             var colour = slots == 1 ? number : SlotColour(i);
             Entry(i).count.Text = BlockNames.Of(GetColorData(colour));
-            Entry(i).target.Text = BlockNames.Of(GetOriginQuestData(colour));
+            Entry(i).target.Text = BlockNames.Of(GetMissionTarget(colour));
         }
 
-        if (MISSION_INFOMATION < 3)
+        if (missionMode < 3)
         {
             if (ClearIfAllMet(slots, number, exact: false))
             {
@@ -200,10 +200,10 @@ public sealed class MissionTracker : Controller
             for (var i = 0; i < slots; i++)
             {
                 var colour = slots == 1 ? number : SlotColour(i);
-                ShowEntry(i, GetColorData(colour) < GetOriginQuestData(colour));
+                ShowEntry(i, GetColorData(colour) < GetMissionTarget(colour));
             }
         }
-        else if (MISSION_INFOMATION <= 5)
+        else if (missionMode <= 5)
         {
             if (ClearIfAllMet(slots, number, exact: true))
             {
@@ -214,7 +214,7 @@ public sealed class MissionTracker : Controller
             {
                 var colour = slots == 1 ? number : SlotColour(i);
                 var count = GetColorData(colour);
-                var target = GetOriginQuestData(colour);
+                var target = GetMissionTarget(colour);
                 if (count == target)
                 {
                     ShowEntry(i, false);
@@ -236,7 +236,7 @@ public sealed class MissionTracker : Controller
         {
             var colour = slots == 1 ? number : SlotColour(i);
             var count = GetColorData(colour);
-            var target = GetOriginQuestData(colour);
+            var target = GetMissionTarget(colour);
             if (exact ? count != target : count < target)
             {
                 return false;
@@ -248,7 +248,7 @@ public sealed class MissionTracker : Controller
         return true;
     }
 
-    private (UiText count, UiText target) Entry(int slot) => (questConditionText[slot]!, questText[slot]!);
+    private (UiText count, UiText target) Entry(int slot) => (missionConditionTexts[slot]!, missionTexts[slot]!);
 
     private void HideAll(int slots)
     {
@@ -261,56 +261,56 @@ public sealed class MissionTracker : Controller
     /// <summary>An entry counts as shown while its count text is; both it and the entry follow.</summary>
     private void ShowEntry(int slot, bool show)
     {
-        var countObject = questConditionText[slot]!.Owner;
+        var countObject = missionConditionTexts[slot]!.Owner;
         if (countObject.ActiveSelf != show)
         {
             countObject.SetActive(show);
-            questImage[slot]!.SetActive(show);
+            missionImages[slot]!.SetActive(show);
         }
     }
 
-    public void removeBlockInfo(string name)
+    public void RemoveBlockInfo(string name)
     {
         switch (name)
         {
-            case BlockTags.Red: conRedData++; break;
-            case BlockTags.Blue: conBlueData++; break;
-            case BlockTags.Yellow: conYellowData++; break;
-            case BlockTags.Pupple: conPuppleData++; break;
+            case BlockTags.Red: redLeft++; break;
+            case BlockTags.Blue: blueLeft++; break;
+            case BlockTags.Yellow: yellowLeft++; break;
+            case BlockTags.Pupple: purpleLeft++; break;
         }
     }
 
-    public int GetRedData() => conRedData;
+    public int GetRedData() => redLeft;
 
-    public void SetRedData(int red) => conRedData = red;
+    public void SetRedData(int red) => redLeft = red;
 
-    public int GetBlueData() => conBlueData;
+    public int GetBlueData() => blueLeft;
 
-    public void SetBlueData(int blue) => conBlueData = blue;
+    public void SetBlueData(int blue) => blueLeft = blue;
 
-    public int GetYellowData() => conYellowData;
+    public int GetYellowData() => yellowLeft;
 
-    public void SetYellowData(int yellow) => conYellowData = yellow;
+    public void SetYellowData(int yellow) => yellowLeft = yellow;
 
-    public int GetPuppleData() => conPuppleData;
+    public int GetPurpleData() => purpleLeft;
 
-    public void SetPuppleData(int pup) => conPuppleData = pup;
+    public void SetPurpleData(int pup) => purpleLeft = pup;
 
     public int GetColorData(int number) => number switch
     {
-        1 => conRedData,
-        2 => conBlueData,
-        3 => conYellowData,
-        4 => conPuppleData,
+        1 => redLeft,
+        2 => blueLeft,
+        3 => yellowLeft,
+        4 => purpleLeft,
         _ => 0,
     };
 
-    public int GetOriginQuestData(int number) => number switch
+    public int GetMissionTarget(int number) => number switch
     {
         1 => redData,
         2 => blueData,
         3 => yellowData,
-        4 => puppleData,
+        4 => purpleData,
         _ => 0,
     };
 
@@ -321,13 +321,13 @@ public sealed class MissionTracker : Controller
         {
             case 1: picture = RedBlock; break;
             case 2: picture = BlueBlock; break;
-            case 3: picture = YelloBlock; break;
-            case 4: picture = PuppleBlock; break;
+            case 3: picture = YellowBlock; break;
+            case 4: picture = PurpleBlock; break;
             default: return;
         }
 
         image.Require<UiImage>().Sprite = picture;
         text.Text = BlockNames.Of(GetColorData(number));
-        missionText.Text = BlockNames.Of(GetOriginQuestData(number));
+        missionText.Text = BlockNames.Of(GetMissionTarget(number));
     }
 }

@@ -9,55 +9,55 @@ namespace Vantrel.Game.Stage;
 /// </summary>
 public sealed class NextBlockIndicator : Controller
 {
-    public Sprite RED;
+    public Sprite RedSprite;
 
-    public Sprite BLUE;
+    public Sprite BlueSprite;
 
-    public Sprite YELLOW;
+    public Sprite YellowSprite;
 
-    public Sprite PUPPLE;
+    public Sprite PurpleSprite;
 
-    public SceneObject? MAKE_OBJECT;
+    public SceneObject? SpawnerObject;
 
-    private BlockSpawner? MAKE;
+    private BlockSpawner? spawner;
     private int maxNumber;
     private int level;
 
     protected override void BeforeFirstTick()
     {
-        MAKE = MAKE_OBJECT!.Require<BlockSpawner>();
+        spawner = SpawnerObject!.Require<BlockSpawner>();
         level = Settings.GetInt(SettingsKeys.Level);
-        maxNumber = MAKE.loadGiveData(level);
-        StartRoutine(NextDirecotr);
+        maxNumber = spawner.StageBudget(level);
+        StartRoutine(ShowNextBlocks);
     }
 
-    public IEnumerator<Wait> NextDirecotr()
+    public IEnumerator<Wait> ShowNextBlocks()
     {
         var indicator = gameObject.GetChild(0).GetChild(1);
         while (true)
         {
-            var n = MAKE!.GetBlockCount();
+            var n = spawner!.GetBlockCount();
             if (n < maxNumber)
             {
                 if (indicator.ActiveSelf)
                 {
                     // The stage being played, not "LEVEL" as it reads now: a clear stores the next stage before the
                     // scene ends, and after the last stage there is no next one to look up.
-                    var colour = MAKE.loadMapData(level, n, BlockSpawner.CenterBlock);
+                    var colour = spawner.StageCell(level, n, BlockSpawner.CenterBlock);
                     var image = indicator.Require<UiImage>();
                     switch (colour)
                     {
                         case 0:
-                            image.Sprite = RED;
+                            image.Sprite = RedSprite;
                             break;
                         case 1:
-                            image.Sprite = BLUE;
+                            image.Sprite = BlueSprite;
                             break;
                         case 2:
-                            image.Sprite = YELLOW;
+                            image.Sprite = YellowSprite;
                             break;
                         case 3:
-                            image.Sprite = PUPPLE;
+                            image.Sprite = PurpleSprite;
                             break;
                     }
                 }

@@ -13,14 +13,14 @@ public sealed class StackWarnings : Controller
 
     public bool isRightRunning;
 
-    public bool isLeftRuning;
+    public bool isLeftRunning;
 
-    public SceneObject? LeftImg;
+    public SceneObject? LeftImage;
 
-    public SceneObject? RightImg;
+    public SceneObject? RightImage;
 
-    private LeftWarningFade L_FADE = LeftWarningFade.FadeOut;
-    private RightWarningFade R_FADE = RightWarningFade.FadeOut;
+    private LeftWarningFade leftFade = LeftWarningFade.FadeOut;
+    private RightWarningFade rightFade = RightWarningFade.FadeOut;
     private int soundKey;
 
     public enum LeftWarningFade
@@ -38,30 +38,30 @@ public sealed class StackWarnings : Controller
     protected override void BeforeFirstTick()
     {
         soundKey = Settings.GetInt(SettingsKeys.Sound);
-        ResetPieces(LeftImg!);
-        ResetPieces(RightImg!);
-        if (LeftImg!.ActiveSelf)
+        ResetPieces(LeftImage!);
+        ResetPieces(RightImage!);
+        if (LeftImage!.ActiveSelf)
         {
-            LeftImg.SetActive(false);
+            LeftImage.SetActive(false);
         }
 
-        if (RightImg!.ActiveSelf)
+        if (RightImage!.ActiveSelf)
         {
-            RightImg.SetActive(false);
+            RightImage.SetActive(false);
         }
     }
 
     public void StartWarningEventLeft()
     {
-        if (isLeftRuning)
+        if (isLeftRunning)
         {
             return;
         }
 
         PlaySound();
-        LeftImg!.SetActive(true);
+        LeftImage!.SetActive(true);
         StartRoutine(StartWarningLeft);
-        isLeftRuning = true;
+        isLeftRunning = true;
     }
 
     public void StartWarningEventRight()
@@ -72,34 +72,34 @@ public sealed class StackWarnings : Controller
         }
 
         PlaySound();
-        RightImg!.SetActive(true);
+        RightImage!.SetActive(true);
         StartRoutine(StartWarningRight);
         isRightRunning = true;
     }
 
     public void StopWarningLeft()
     {
-        if (LeftImg!.ActiveSelf)
+        if (LeftImage!.ActiveSelf)
         {
-            ResetPieces(LeftImg);
-            LeftImg.SetActive(false);
+            ResetPieces(LeftImage);
+            LeftImage.SetActive(false);
         }
 
         StopRoutine(nameof(StartWarningLeft));
-        L_FADE = LeftWarningFade.FadeOut;
-        isLeftRuning = false;
+        leftFade = LeftWarningFade.FadeOut;
+        isLeftRunning = false;
     }
 
     public void StopWarningRight()
     {
-        if (RightImg!.ActiveSelf)
+        if (RightImage!.ActiveSelf)
         {
-            ResetPieces(RightImg);
-            RightImg.SetActive(false);
+            ResetPieces(RightImage);
+            RightImage.SetActive(false);
         }
 
         StopRoutine(nameof(StartWarningRight));
-        R_FADE = RightWarningFade.FadeOut;
+        rightFade = RightWarningFade.FadeOut;
         isRightRunning = false;
     }
 
@@ -109,16 +109,16 @@ public sealed class StackWarnings : Controller
         {
             // One direction per pass: the turning pass shows its overshoot (0.97 at the top, -0.02 at the bottom),
             // so every flash after the first fade-out takes 66 passes, about two seconds.
-            if (L_FADE == LeftWarningFade.FadeIn)
+            if (leftFade == LeftWarningFade.FadeIn)
             {
-                if (AddAlpha(LeftImg!, Step) >= 0.95f)
+                if (AddAlpha(LeftImage!, Step) >= 0.95f)
                 {
-                    L_FADE = LeftWarningFade.FadeOut;
+                    leftFade = LeftWarningFade.FadeOut;
                 }
             }
-            else if (AddAlpha(LeftImg!, -Step) <= 0f)
+            else if (AddAlpha(LeftImage!, -Step) <= 0f)
             {
-                L_FADE = LeftWarningFade.FadeIn;
+                leftFade = LeftWarningFade.FadeIn;
             }
 
             yield return Wait.Seconds(0.03);
@@ -129,16 +129,16 @@ public sealed class StackWarnings : Controller
     {
         while (true)
         {
-            if (R_FADE == RightWarningFade.FadeIn)
+            if (rightFade == RightWarningFade.FadeIn)
             {
-                if (AddAlpha(RightImg!, Step) >= 0.95f)
+                if (AddAlpha(RightImage!, Step) >= 0.95f)
                 {
-                    R_FADE = RightWarningFade.FadeOut;
+                    rightFade = RightWarningFade.FadeOut;
                 }
             }
-            else if (AddAlpha(RightImg!, -Step) <= 0f)
+            else if (AddAlpha(RightImage!, -Step) <= 0f)
             {
-                R_FADE = RightWarningFade.FadeIn;
+                rightFade = RightWarningFade.FadeIn;
             }
 
             yield return Wait.Seconds(0.03);

@@ -109,10 +109,10 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
 
     [Theory]
     [InlineData(nameof(SpriteNames.SmallNumber))]
-    [InlineData(nameof(SpriteNames.NomalNumber))]
+    [InlineData(nameof(SpriteNames.NormalNumber))]
     public void Each_digit_set_has_ten_different_digits_of_one_size(string set)
     {
-        var names = set == nameof(SpriteNames.SmallNumber) ? SpriteNames.SmallNumber : SpriteNames.NomalNumber;
+        var names = set == nameof(SpriteNames.SmallNumber) ? SpriteNames.SmallNumber : SpriteNames.NormalNumber;
         var digits = names.Select(n => book.All[n]).ToArray();
         Assert.Single(digits.Select(d => (d.Width, d.Height)).Distinct());
         for (int a = 0; a < 10; a++)
@@ -128,7 +128,7 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
     [Fact]
     public void Large_digits_are_about_120_pixels_tall_and_small_ones_about_60()
     {
-        Assert.InRange(InkHeight(book.All[SpriteNames.NomalNumber[8]]), 105, 135);
+        Assert.InRange(InkHeight(book.All[SpriteNames.NormalNumber[8]]), 105, 135);
         Assert.InRange(InkHeight(book.All[SpriteNames.SmallNumber[8]]), 52, 68);
     }
 
@@ -201,7 +201,7 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
         var constants = typeof(SpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
-        return constants.Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NomalNumber);
+        return constants.Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NormalNumber);
     }
 
     private static bool[] Mask(PixelImage image, Func<(byte R, byte G, byte B, byte A), bool> keep)

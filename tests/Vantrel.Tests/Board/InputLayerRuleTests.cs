@@ -147,11 +147,11 @@ public sealed class InputLayerRuleTests
                 b.Escape();
                 break;
             case Opener.FocusLossPause:
-                b.PausePanelScript().PasedPanelOpen();
+                b.PausePanelScript().PausePanelOpened();
                 b.Game.Frames(1);
                 break;
             case Opener.UndoOfferShown:
-                b.Main.redoCanvas.SetActive(true);
+                b.Main.undoCanvas.SetActive(true);
                 b.Game.Frames(1);
                 break;
             case Opener.StageLost:
@@ -267,7 +267,7 @@ public sealed class InputLayerRuleTests
                 return b.PausePanel;
             case Layer.UndoOffer:
                 b.Click(b.UndoButton);
-                return b.Main.redoCanvas;
+                return b.Main.undoCanvas;
             case Layer.QuitDialog:
                 b.Escape();
                 return b.Main.ExitCanvas;
@@ -292,7 +292,7 @@ public sealed class InputLayerRuleTests
                 b.Click(b.Button(b.PausePanel, "Resume"));
                 break;
             case Opener.UndoOfferShown:
-                b.Click(b.Button(b.Main.redoCanvas, "Close"));
+                b.Click(b.Button(b.Main.undoCanvas, "Close"));
                 break;
         }
     }

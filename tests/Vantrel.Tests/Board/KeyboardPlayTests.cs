@@ -18,7 +18,7 @@ public sealed class KeyboardPlayTests
     private static string Outcome(GameSceneFixture g)
     {
         var records = g.Main.RememberArray;
-        var last = records.Count == 0 ? "none" : $"{records[^1].DIR} {records[^1].prevIndex} {records[^1].blockTag} [{string.Join(",", records[^1].rememberTag.Where(t => t.Length > 0))}] {records[^1].prevSwapCount}";
+        var last = records.Count == 0 ? "none" : $"{records[^1].Side} {records[^1].prevIndex} {records[^1].blockTag} [{string.Join(",", records[^1].rememberedTags.Where(t => t.Length > 0))}] {records[^1].prevSwapCount}";
         return $"{g.LeftTags}|{g.CentreTags}|{g.RightTags} moves {g.MovesLeft} records {records.Count} last {last} picks {g.Played("pick")}";
     }
 
@@ -169,7 +169,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal(undone ? stock - 1 : stock, b.Stock);
 
         // With no undos left the key does what the button does: it offers a video for more.
-        Assert.Equal(stock == 0 && key == "z", b.Main.redoCanvas.ActiveSelf);
+        Assert.Equal(stock == 0 && key == "z", b.Main.undoCanvas.ActiveSelf);
     }
 
     [Fact]

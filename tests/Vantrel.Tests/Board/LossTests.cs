@@ -15,7 +15,7 @@ public sealed class LossTests
         game.WaitForTurn();
         var warnings = game.Host.Scenes.Find("WarningEvents")!.Require<StackWarnings>();
         game.Frames(1);
-        Assert.True(warnings.isLeftRuning);
+        Assert.True(warnings.isLeftRunning);
 
         game.Move(0, LeftX);
         game.Frames(2);

@@ -17,7 +17,7 @@ public sealed class MissionTrackerTests
         using var game = new GameSceneFixture(new BoardStage(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Pupple: 4));
         game.WaitForTurn();
         var m = game.Missions;
-        Sprite[] pictures = [m.RedBlock, m.BlueBlock, m.YelloBlock, m.PuppleBlock];
+        Sprite[] pictures = [m.RedBlock, m.BlueBlock, m.YellowBlock, m.PurpleBlock];
         for (var i = 0; i < colours.Length; i++)
         {
             var entry = m.EntryAt(i)!;

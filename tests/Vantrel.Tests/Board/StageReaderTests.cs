@@ -104,9 +104,9 @@ public sealed class StageReaderTests
     public void The_spawner_reads_through_the_streaming_assets_folder_and_records_the_path()
     {
         using var game = new GameSceneFixture(File.ReadAllText(FixturePath), level: 1);
-        Assert.Equal(31, game.Spawner.loadJsonParseData(1, "IMG_PAT"));
-        Assert.Equal(3, game.Spawner.loadGiveData(1));
-        Assert.Equal(1, game.Spawner.loadMapData(1, 1, BlockSpawner.LeftBlock));
+        Assert.Equal(31, game.Spawner.StageValue(1, "IMG_PAT"));
+        Assert.Equal(3, game.Spawner.StageBudget(1));
+        Assert.Equal(1, game.Spawner.StageCell(1, 1, BlockSpawner.LeftBlock));
         Assert.Equal(Path.Combine(game.Root, "StreamingAssets", BlockSpawner.StageFileName), game.Spawner.FilePath);
     }
 }

@@ -139,7 +139,7 @@ public sealed class UndoTests
         game.Move(2, LeftX);
         game.Undo();
         game.Frames(fps);
-        Assert.Equal(MainLogic.UndoStage.UpCentre, game.Main.RedoStep);
+        Assert.Equal(MainLogic.UndoStage.UpCentre, game.Main.CurrentUndoStage);
         Assert.Equal(start, game.CentreTags);
         for (var k = 0; k < game.Main.CenterStack.Count; k++)
         {

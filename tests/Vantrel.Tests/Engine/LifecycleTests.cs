@@ -131,6 +131,38 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void UpdateAndDrawAlternateAndTheSceneLoadWaitsForTheDrawnFrame()
+    {
+        var journal = new List<string>();
+        using var h = new Harness(host =>
+        {
+            host.Scenes.Register(0, host =>
+            {
+                var p = host.CreateObject("p").AddController<Probe>();
+                p.Label = "p";
+                p.Journal = journal;
+            });
+            host.Scenes.Register(1, host => host.CreateObject("next"));
+        });
+        h.Host.Drawing += host => journal.Add($"draw{host.Time.FrameCount}");
+        h.Host.Boot(0);
+
+        h.Host.RunUpdate();
+        h.Host.Scenes.Load(1);
+        Assert.Equal(new[] { "p:created", "p:start", "p:tick0" }, journal);
+        Assert.Throws<InvalidOperationException>(() => h.Host.RunUpdate());
+        Assert.Equal(0, h.Host.Scenes.ActiveIndex);
+
+        h.Host.RunDraw();
+        Assert.Equal("draw0", journal[^1]);
+        Assert.Equal(1, h.Host.Scenes.ActiveIndex);
+        Assert.Throws<InvalidOperationException>(() => h.Host.RunDraw());
+
+        h.Frame();
+        Assert.Equal("draw1", journal[^1]);
+    }
+
+    [Fact]
     public void SiblingIndexAndWorldPositionFollowTheHierarchy()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));

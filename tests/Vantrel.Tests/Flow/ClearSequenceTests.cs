@@ -167,7 +167,7 @@ public class ClearSequenceTests
         var card = button.Owner.Parent!;
         f.H.Tap(Centre(button));
         Assert.False(prompt.ActiveSelf);
-        Assert.True(f.Clear.isOnceFeedFack);
+        Assert.True(f.Clear.isFeedbackAsked);
         Assert.Equal(agree ? 1 : 0, f.Setting(SettingsKeys.ShareCount));
         Assert.Equal(agree ? ["https://store.vantrel.example/apps/vantrel"] : [], f.Host.Platform.OpenedUrls);
         Assert.Equal(agree, f.Events.Any(e => e.Name == FireBaseEventLogger.EventShare && e.Params[1].Value is 1L));

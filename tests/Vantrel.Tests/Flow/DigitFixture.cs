@@ -13,7 +13,7 @@ internal static class DigitFixture
     {
         var store = host.CreateObject("numbers").AddController<DigitSprites>();
         store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
-        store.NomalNumber = SpriteNames.NomalNumber.Select(n => new Sprite(n)).ToArray();
+        store.NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray();
         return store;
     }
 
@@ -36,6 +36,6 @@ internal static class DigitFixture
     {
         var name = image.Require<UiImage>().Sprite.Name;
         var small = Array.IndexOf(SpriteNames.SmallNumber, name);
-        return small >= 0 ? small : Array.IndexOf(SpriteNames.NomalNumber, name);
+        return small >= 0 ? small : Array.IndexOf(SpriteNames.NormalNumber, name);
     }
 }

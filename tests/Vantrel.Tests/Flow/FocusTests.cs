@@ -115,7 +115,7 @@ public class FocusTests
         else
         {
             // Both panels stand over the board while the stage is in play.
-            (moment == "mission panel" ? game.Main.MissionPopup : game.Main.redoCanvas).SetActive(true);
+            (moment == "mission panel" ? game.Main.MissionPopup : game.Main.undoCanvas).SetActive(true);
             Assert.Equal(P.Play, game.Main.PlayerStatus);
         }
 

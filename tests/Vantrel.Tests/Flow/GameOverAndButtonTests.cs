@@ -107,7 +107,7 @@ public class GameOverAndButtonTests
         pause.main = f.Main.gameObject;
         f.Main.PlayerStatus = P.Play;
 
-        pause.PasedPanelOpen();
+        pause.PausePanelOpened();
         Assert.Equal(P.Ready, f.Main.PlayerStatus);
         Assert.True(f.Panels.PausePanel.ActiveSelf);
         f.H.Frame();
@@ -122,9 +122,9 @@ public class GameOverAndButtonTests
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
-        pause.tuto = tutorial;
+        pause.TutorialOverlay = tutorial;
         f.Main.PlayerStatus = P.Play;
-        pause.PasedPanelOpen();
+        pause.PausePanelOpened();
         Assert.Equal(P.Play, f.Main.PlayerStatus);
         Assert.False(f.Panels.PausePanel.ActiveSelf);
     }
@@ -163,7 +163,7 @@ public class GameOverAndButtonTests
         var badge = f.Undo.Owner.GetChild(0);
         Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
         var counter = f.Top.Require<UndoCounter>();
-        counter.SetRedCount(counter.GetRedoCount() - 1);
+        counter.SetUndoCount(counter.GetUndoCount() - 1);
         f.H.Frame();
         Assert.Equal(2, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
     }

@@ -54,7 +54,7 @@ public class RedoBadgeTests
         Assert.False(badge.GetChild(0).ActiveSelf);
         Assert.True(badge.GetChild(1).ActiveSelf);
         Assert.Equal((tens, units), (DigitFixture.Digit(badge.GetChild(1).GetChild(0)), DigitFixture.Digit(badge.GetChild(1).GetChild(1))));
-        Assert.Equal(stock, c.GetRedoCount());
+        Assert.Equal(stock, c.GetUndoCount());
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class RedoBadgeTests
         Assert.True(badge.GetChild(0).ActiveSelf);
         Assert.False(badge.GetChild(1).ActiveSelf);
 
-        c.SetRedCount(c.GetRedoCount() + 5);
+        c.SetUndoCount(c.GetUndoCount() + 5);
         Assert.Equal(5, new SettingsProbe(h).SavedStock);
         h.Frame();
         Assert.False(badge.GetChild(0).ActiveSelf);

@@ -15,8 +15,8 @@ public class WarningTests
             var o = host.CreateObject("warning");
             o.Add(new AudioSource { Clip = DigitFixture.Beep });
             w = o.AddController<StackWarnings>();
-            w.LeftImg = Picture(host, "left", o);
-            w.RightImg = Picture(host, "right", o);
+            w.LeftImage = Picture(host, "left", o);
+            w.RightImage = Picture(host, "right", o);
         }));
         h.Host.Boot(0);
         h.Frame();
@@ -41,8 +41,8 @@ public class WarningTests
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
-        var img = left ? w.LeftImg! : w.RightImg!;
-        var other = left ? w.RightImg! : w.LeftImg!;
+        var img = left ? w.LeftImage! : w.RightImage!;
+        var other = left ? w.RightImage! : w.LeftImage!;
         Action start = left ? w.StartWarningEventLeft : w.StartWarningEventRight;
         Action stop = left ? w.StopWarningLeft : w.StopWarningRight;
         var played = ((NullAudioBackend)h.Host.Audio).Played;
@@ -93,7 +93,7 @@ public class WarningTests
         using var _ = h;
         w.StartWarningEventLeft();
         var passes = 1;
-        while (Alpha(w.LeftImg!) > 0f)
+        while (Alpha(w.LeftImage!) > 0f)
         {
             h.Frames(2);
             passes++;
@@ -110,11 +110,11 @@ public class WarningTests
         w.StartWarningEventLeft();
 
         // The routine waits 0.03 s, which at 60 frames per second is every second frame.
-        var alphas = new List<float> { Alpha(w.LeftImg!) };
+        var alphas = new List<float> { Alpha(w.LeftImage!) };
         for (var i = 0; i < 300; i++)
         {
             h.Frames(2);
-            alphas.Add(Alpha(w.LeftImg!));
+            alphas.Add(Alpha(w.LeftImage!));
         }
 
         // Passes that end at a low point (alpha at or below 0) and at a high point (at or above 0.95).
@@ -133,7 +133,7 @@ public class WarningTests
         w.StartWarningEventLeft();
         w.StartWarningEventRight();
         h.Frames(30);
-        Assert.True(w.isLeftRuning && w.isRightRunning);
+        Assert.True(w.isLeftRunning && w.isRightRunning);
         Assert.Empty(((NullAudioBackend)h.Host.Audio).Played);
     }
 }

@@ -26,7 +26,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
     public static BoardSnapshot Of(GameSceneFixture game)
     {
         var missions = game.Missions;
-        var counts = string.Join(",", missions.GetRedData(), missions.GetBlueData(), missions.GetYellowData(), missions.GetPuppleData());
+        var counts = string.Join(",", missions.GetRedData(), missions.GetBlueData(), missions.GetYellowData(), missions.GetPurpleData());
         return new(
             game.LeftTags,
             game.CentreTags,

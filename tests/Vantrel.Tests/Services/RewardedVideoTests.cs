@@ -238,7 +238,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.UndoButtonActions>()[0].RedoDialogCanvas!;
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
         return GamePanelsRedo.VideoButton(dialog);
     }

@@ -24,7 +24,7 @@ public sealed class SkipAndEscapeTests
     public void The_skip_button_restores_what_was_hidden_closes_the_overlay_and_starts_play(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.TutorialDirector.tutoNumber;
+        var line = t.TutorialDirector.lineNumber;
         t.Tap(t.SkipButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
@@ -42,7 +42,7 @@ public sealed class SkipAndEscapeTests
 
         // The script stopped where it was.
         t.Frames(120);
-        Assert.Equal(line, t.TutorialDirector.tutoNumber);
+        Assert.Equal(line, t.TutorialDirector.lineNumber);
         Assert.False(t.Overlay.ActiveSelf);
     }
 
@@ -80,7 +80,7 @@ public sealed class SkipAndEscapeTests
     public void The_close_button_ends_the_tutorial_as_the_skip_button_does(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.TutorialDirector.tutoNumber;
+        var line = t.TutorialDirector.lineNumber;
         t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
@@ -92,7 +92,7 @@ public sealed class SkipAndEscapeTests
         }
 
         t.Frames(120);
-        Assert.Equal(line, t.TutorialDirector.tutoNumber);
+        Assert.Equal(line, t.TutorialDirector.lineNumber);
 
         // Play and the pause button are the player's again at once.
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<UiImage>());

@@ -20,7 +20,7 @@ public sealed class StageScriptTests
         Assert.Equal(t.Anchor(2).Position, t.Hand.Position);
 
         Assert.Equal(AllButLast(t.Line("t11")), t.TypedLine(1));
-        t.RunUntil(() => t.TutorialDirector.tutoNumber == 2, "line 2");
+        t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2");
         Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(P.Ready, t.P);
@@ -32,7 +32,7 @@ public sealed class StageScriptTests
         }
 
         t.RunUntil(() => t.P == P.Play, "play released after line 4");
-        Assert.Equal((5, TutorialStep.Playable), (t.TutorialDirector.tutoNumber, t.TutorialDirector.Step));
+        Assert.Equal((5, TutorialStep.Playable), (t.TutorialDirector.lineNumber, t.TutorialDirector.Step));
 
         // Three blocks out without a match: line 5 waits until exactly two are left in the centre.
         t.Move(0, -3.4f);
@@ -129,7 +129,7 @@ public sealed class StageScriptTests
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
 
         t.Tap(t.Main.UndoButton.Require<Vantrel.Engine.UiImage>());
-        t.RunUntil(() => t.TutorialDirector.tutoNumber == 2, "line 2 after the undo");
+        t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2 after the undo");
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
         Assert.Equal(P.Ready, t.P);
         Assert.False(t.Hand.ActiveSelf);
@@ -175,18 +175,18 @@ public sealed class StageScriptTests
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
-        var limit = t.TutorialDirector.limit_target.Position.Y;
+        var limit = t.TutorialDirector.LimitTarget.Position.Y;
 
         // The slide, not the line's hold, moves the script on to line 4.
         t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
         Assert.True(t.Hand.Position.Y < limit && t.Hand.Position.Y >= limit - 5f);
-        Assert.Equal((4, TutorialStep.Start), (t.TutorialDirector.tutoNumber, t.TutorialDirector.Step));
+        Assert.Equal((4, TutorialStep.Start), (t.TutorialDirector.lineNumber, t.TutorialDirector.Step));
         Assert.Equal(P.Ready, t.P);
 
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
         Assert.Equal(P.Play, t.P);
-        Assert.Equal(4, t.TutorialDirector.tutoNumber);
+        Assert.Equal(4, t.TutorialDirector.lineNumber);
     }
 
     /// <summary>The frame on which each (line, step) of the script was first seen, and the frame the overlay hid.</summary>
@@ -196,7 +196,7 @@ public sealed class StageScriptTests
         t.RunUntil(
             () =>
             {
-                first.TryAdd((t.TutorialDirector.tutoNumber, t.TutorialDirector.Step), t.Host.Time.FrameCount);
+                first.TryAdd((t.TutorialDirector.lineNumber, t.TutorialDirector.Step), t.Host.Time.FrameCount);
                 return !t.Overlay.ActiveSelf;
             },
             "the overlay to hide itself");
@@ -226,11 +226,11 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(10, TutorialScene.Stage10);
         t.Frames(1);
-        t.TutorialDirector.limit_target.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        t.TutorialDirector.LimitTarget.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
-        t.RunUntil(() => t.TutorialDirector.tutoNumber == 4, "line 4");
+        t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
         Assert.Equal(TutorialStep.Start, t.TutorialDirector.Step);
@@ -239,7 +239,7 @@ public sealed class StageScriptTests
         Assert.True(t.TutorialDirector.Timer < 0.2f);
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
-        Assert.Equal((P.Play, 4), (t.P, t.TutorialDirector.tutoNumber));
+        Assert.Equal((P.Play, 4), (t.P, t.TutorialDirector.lineNumber));
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class TutorialScene : IDisposable
             Host.RunFrame();
         }
 
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.tutoNumber}, {Script?.Step}, P {Main.PlayerStatus}, G {Main.TurnStatus})");
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.lineNumber}, {Script?.Step}, P {Main.PlayerStatus}, G {Main.TurnStatus})");
     }
 
     /// <summary>Runs until line <paramref name="n"/> has started and returns what the dialog shows when it has been typed.</summary>
@@ -114,7 +114,7 @@ public sealed class TutorialScene : IDisposable
     {
         // Stage 5 types in its Show step, the others in Start.
         var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.TutorialDirector.TutorialStep.Show : Game.Flow.TutorialDirector.TutorialStep.Start;
-        RunUntil(() => TutorialDirector.tutoNumber == n && TutorialDirector.Step == typing, $"line {n}");
+        RunUntil(() => TutorialDirector.lineNumber == n && TutorialDirector.Step == typing, $"line {n}");
         RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;
     }

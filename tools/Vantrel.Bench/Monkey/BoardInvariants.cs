@@ -69,8 +69,8 @@ internal static class BoardInvariants
             broken.Add($"moves left read '{main.SwapText.Text}'");
         }
 
-        var missions = main.MissObject.Get<MissionTracker>();
-        if (missions != null && (missions.GetRedData() < 0 || missions.GetBlueData() < 0 || missions.GetYellowData() < 0 || missions.GetPuppleData() < 0))
+        var missions = main.MissionObject.Get<MissionTracker>();
+        if (missions != null && (missions.GetRedData() < 0 || missions.GetBlueData() < 0 || missions.GetYellowData() < 0 || missions.GetPurpleData() < 0))
         {
             broken.Add("a mission counter is below zero");
         }
