@@ -7,21 +7,21 @@ namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
 /// The picture of a playing video, drawn in code. A promoted game's clip is a small scene of the game's own block
-/// art (<see cref="PromoClipScript"/>) over a backdrop in that game's colours; any other clip (the rewarded
+/// art (<see cref="PromotionClipFrames"/>) over a backdrop in that game's colours; any other clip (the rewarded
 /// video) is drifting colour bands with a turning shape. The backdrop is drawn on every frame of every loop, so
 /// the picture never goes blank.
 /// </summary>
 public sealed class VideoPicture
 {
     private readonly TextureStore textures;
-    private readonly ClipSprite[] sprites = new ClipSprite[PromoClipScript.MaxSprites];
+    private readonly ClipSprite[] sprites = new ClipSprite[PromotionClipFrames.MaxSprites];
 
     public VideoPicture(TextureStore textures) => this.textures = textures;
 
     public void Draw(VideoPlayer player, Vector2 centre, Vector2 size, Color tint)
     {
         var t = player.PlayTime;
-        var game = PromoClipScript.GameOf(player.Clip.Name);
+        var game = PromotionClipFrames.GameOf(player.Clip.Name);
         if (game < 0)
         {
             DrawBands(player, (float)t, centre, size, tint);
@@ -29,15 +29,15 @@ public sealed class VideoPicture
         }
 
         var topLeft = centre - (size / 2f);
-        var hue = Hue(game) + (10f * MathF.Sin((float)t * MathF.Tau / PromoClipScript.Length));
+        var hue = Hue(game) + (10f * MathF.Sin((float)t * MathF.Tau / PromotionClipFrames.Length));
         var top = Modulate(Raylib.ColorFromHSV(hue, 0.45f, 0.5f), tint);
         var bottom = Modulate(Raylib.ColorFromHSV((hue + 30f) % 360f, 0.6f, 0.2f), tint);
         Raylib.DrawRectangleGradientV((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y, top, bottom);
 
         // The scene is laid out on a 360 x 640 picture; the clip keeps its shape inside whatever size it is shown at.
-        var scale = MathF.Min(size.X / PromoClipScript.PictureWidth, size.Y / PromoClipScript.PictureHeight);
+        var scale = MathF.Min(size.X / PromotionClipFrames.PictureWidth, size.Y / PromotionClipFrames.PictureHeight);
         Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y);
-        var count = PromoClipScript.Frame(game, t, sprites);
+        var count = PromotionClipFrames.Frame(game, t, sprites);
         for (var i = 0; i < count; i++)
         {
             var s = sprites[i];

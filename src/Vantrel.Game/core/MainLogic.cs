@@ -33,7 +33,7 @@ public sealed partial class MainLogic : Controller
     private ServiceController? services;
     private double playtime;
     private UndoStage undoStage = UndoStage.UpCentre;
-    private FireBaseEventLogger? analytics;
+    private AnalyticsEvents? analytics;
     public SceneObject StackParent = null!;
     public SceneObject NextBlock = null!;
     public SceneObject UndoButton = null!;
@@ -186,7 +186,7 @@ public sealed partial class MainLogic : Controller
         }
 
         soundKey = Settings.GetInt(SettingsKeys.Sound);
-        analytics = gameObject.Require<FireBaseEventLogger>();
+        analytics = gameObject.Require<AnalyticsEvents>();
     }
 
     protected override void BeforeFirstTick()

@@ -27,7 +27,7 @@ public sealed class GameButtons : Controller
     public int DevStage = 1;
 
     private StageClearSequence? clearSequence;
-    private FireBaseEventLogger? analytics;
+    private AnalyticsEvents? analytics;
     private MainLogic? board;
     private ShareController? Share;
 
@@ -89,7 +89,7 @@ public sealed class GameButtons : Controller
     {
         clearSequence = ClearCanvas!.Require<StageClearSequence>();
         Share = ClearCanvas.Require<ShareController>();
-        Share.ShardedGame();
+        Share.ShareGame();
         gameObject.Parent!.Parent!.Parent!.SetActive(false);
         clearSequence.isFeedbackAsked = true;
     }
@@ -122,7 +122,7 @@ public sealed class GameButtons : Controller
 
     private void CountedLoad(string counterKey, string eventName, int scene)
     {
-        analytics = main!.Require<FireBaseEventLogger>();
+        analytics = main!.Require<AnalyticsEvents>();
         var count = Settings.GetInt(counterKey) + 1;
         Settings.SetInt(counterKey, count);
         Settings.Save();

@@ -21,7 +21,7 @@ public sealed class GameOverSequence : Controller
     public MainLogic? MainObject;
 
     private DigitSprites? digitSprites;
-    private FireBaseEventLogger? analytics;
+    private AnalyticsEvents? analytics;
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
     private SceneObject? replayButton;
@@ -43,7 +43,7 @@ public sealed class GameOverSequence : Controller
 
     protected override void BeforeFirstTick()
     {
-        analytics = MainObject!.gameObject.Require<FireBaseEventLogger>();
+        analytics = MainObject!.gameObject.Require<AnalyticsEvents>();
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();

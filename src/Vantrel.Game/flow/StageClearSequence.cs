@@ -33,7 +33,7 @@ public sealed class StageClearSequence : Controller
     public SceneObject? NumberObject;
 
     private ServiceController? services;
-    private FireBaseEventLogger? analytics;
+    private AnalyticsEvents? analytics;
     private PanelStep step = PanelStep.ShowStage;
     private MainLogic? main;
     private float timer;
@@ -62,7 +62,7 @@ public sealed class StageClearSequence : Controller
     {
         services = ServiceObject!.Require<ServiceController>();
         main = MainObject!.Require<MainLogic>();
-        analytics = MainObject.Require<FireBaseEventLogger>();
+        analytics = MainObject.Require<AnalyticsEvents>();
         level = Settings.GetInt(SettingsKeys.Level);
         digitSprites = NumberObject!.Require<DigitSprites>();
         panel = gameObject.GetChild(0);
@@ -216,13 +216,13 @@ public sealed class StageClearSequence : Controller
         switch (level)
         {
             case 1:
-                services!.AchUnlock(GPA.achievement_first_match);
+                services!.UnlockAchievement(AchievementIds.achievement_first_match);
                 break;
             case 5:
-                services!.AchUnlock(GPA.achievement_vantrel_beginner);
+                services!.UnlockAchievement(AchievementIds.achievement_vantrel_beginner);
                 break;
             case 10:
-                services!.AchUnlock(GPA.achievement_vantrel_novice);
+                services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
                 analytics!.SendTutorialCompleteLogger();
                 break;
         }
@@ -248,10 +248,10 @@ public sealed class StageClearSequence : Controller
 
     public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPurple)
     {
-        Unlock(aRed, GPA.achievement_red_blocks_150, GPA.achievement_red_blocks_100, GPA.achievement_red_blocks_50, GPA.achievement_red_blocks_10);
-        Unlock(aBlue, GPA.achievement_blue_blocks_150, GPA.achievement_blue_blocks_100, GPA.achievement_blue_blocks_50, GPA.achievement_blue_block_10);
-        Unlock(aYellow, GPA.achievement_yellow_blocks_150, GPA.achievement_yellow_blocks_100, GPA.achievement_yellow_blocks_50, GPA.achievement_yellow_blocks_10);
-        Unlock(aPurple, GPA.achievement_pupple_blocks_150, GPA.achievement_pupple_blocks_100, GPA.achievement_pupple_blocks_50, GPA.achievement_pupple_blocks_10);
+        Unlock(aRed, AchievementIds.achievement_red_blocks_150, AchievementIds.achievement_red_blocks_100, AchievementIds.achievement_red_blocks_50, AchievementIds.achievement_red_blocks_10);
+        Unlock(aBlue, AchievementIds.achievement_blue_blocks_150, AchievementIds.achievement_blue_blocks_100, AchievementIds.achievement_blue_blocks_50, AchievementIds.achievement_blue_block_10);
+        Unlock(aYellow, AchievementIds.achievement_yellow_blocks_150, AchievementIds.achievement_yellow_blocks_100, AchievementIds.achievement_yellow_blocks_50, AchievementIds.achievement_yellow_blocks_10);
+        Unlock(aPurple, AchievementIds.achievement_pupple_blocks_150, AchievementIds.achievement_pupple_blocks_100, AchievementIds.achievement_pupple_blocks_50, AchievementIds.achievement_pupple_blocks_10);
     }
 
     /// <summary>Only the highest tier reached; lower tiers were reported at earlier clears.</summary>
@@ -260,7 +260,7 @@ public sealed class StageClearSequence : Controller
         var id = total >= 150 ? t150 : total >= 100 ? t100 : total >= 50 ? t50 : total >= 10 ? t10 : null;
         if (id != null)
         {
-            services!.AchUnlock(id);
+            services!.UnlockAchievement(id);
         }
     }
 }

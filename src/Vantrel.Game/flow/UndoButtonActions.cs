@@ -15,17 +15,17 @@ public sealed class UndoButtonActions : Controller
 
     public SceneObject? mainObject;
 
-    private AdMobObject? adverts;
+    private RewardedVideos? adverts;
     private MainLogic? main;
-    private FireBaseEventLogger? analytics;
+    private AnalyticsEvents? analytics;
     private UndoCounter? undoCounter;
 
     protected override void BeforeFirstTick()
     {
         main = mainObject!.Require<MainLogic>();
         undoCounter = gameObject.Parent!.Require<UndoCounter>();
-        analytics = main.gameObject.Require<FireBaseEventLogger>();
-        adverts = AdParent!.Require<AdMobObject>();
+        analytics = main.gameObject.Require<AnalyticsEvents>();
+        adverts = AdParent!.Require<RewardedVideos>();
     }
 
     /// <summary>The undo button.</summary>
@@ -63,7 +63,7 @@ public sealed class UndoButtonActions : Controller
     public void OfferUndoVideo()
     {
         UndoDialogCanvas!.SetActive(false);
-        adverts!.REWARD = RewardChoice.REDO_COUNT;
+        adverts!.Reward = RewardChoice.UndoCount;
         adverts.ShowRewardVideo();
     }
 }

@@ -10,9 +10,9 @@ public sealed class ParallaxWave : Controller
 
     public bool isLeft = true;
 
-    protected override void BeforeFirstTick() => StartRoutine(Paralax);
+    protected override void BeforeFirstTick() => StartRoutine(Drift);
 
-    public IEnumerator<Wait> Paralax()
+    public IEnumerator<Wait> Drift()
     {
         while (true)
         {

@@ -23,13 +23,13 @@ public static class FirstRunScene
     public static void Build(GameHost host)
     {
         var canvas = GamePanels.Root(host, CanvasName, 0);
-        canvas.AddController<NotiController>();
+        canvas.AddController<ConsentGate>();
 
         var backdrop = Image(host, "Backdrop", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);
         backdrop.Add(new FillsWindow());
         var dialog = Image(host, DialogName, backdrop, SpriteNames.Dialog, 0, 0, 900, 1040, raycast: true);
         dialog.AddController<Language>();
-        var texts = dialog.AddController<LoadingSceneLang>();
+        var texts = dialog.AddController<FirstRunTexts>();
         texts.firstTitle = Text(host, "Title", dialog, string.Empty, 0, 462, 800, 100, 60, Rgba.White);
         Image(host, "Icon", dialog, SpriteNames.IconNotificationsOn, 0, 280, 170, 170, GameLayout.CardSymbolColour);
         texts.secondsTitle = Text(host, "Header", dialog, string.Empty, 0, 130, 780, 120, 52, GameLayout.PanelTitleColour);
@@ -40,15 +40,15 @@ public static class FirstRunScene
         }
 
         var loading = Node(host, LoadingName, canvas, 0, -600, active: false);
-        loading.AddController<FakeLoadingScene>();
+        loading.AddController<LoadingDots>();
         Text(host, "Dots", loading, string.Empty, 0, 0, 900, 160, 120);
 
         var allow = Answer(host, AllowName, dialog, SpriteNames.ButtonWide, -210, loading);
         texts.allow = Text(host, "Label", allow.Owner, string.Empty, 0, 0, 340, 120, 56);
-        allow.Bind(allow.Owner.Require<LoadingButtonController>().OnButtonAllowButton, nameof(LoadingButtonController.OnButtonAllowButton));
+        allow.Bind(allow.Owner.Require<ConsentButtons>().Allow, nameof(ConsentButtons.Allow));
         var dont = Answer(host, DontName, dialog, SpriteNames.ButtonWideAlt, 210, loading);
         texts.Dont = Text(host, "Label", dont.Owner, string.Empty, 0, 0, 340, 120, 56);
-        dont.Bind(dont.Owner.Require<LoadingButtonController>().OnButtonDontAllowButton, nameof(LoadingButtonController.OnButtonDontAllowButton));
+        dont.Bind(dont.Owner.Require<ConsentButtons>().DontAllow, nameof(ConsentButtons.DontAllow));
 
         MusicObject.Build(host);
     }
@@ -57,7 +57,7 @@ public static class FirstRunScene
     {
         var b = Button(host, name, dialog, sprite, x, -370, 380, 160);
         b.Owner.Add(new AudioSource { Clip = SoundClips.Click });
-        b.Owner.AddController<LoadingButtonController>().FAKE_LOADING = loading;
+        b.Owner.AddController<ConsentButtons>().LoadingDotsObject = loading;
         return b;
     }
 }

@@ -28,5 +28,5 @@ public sealed class GamePanelRefs
     public SceneObject? TutorialOverlay { get; init; }
 
     /// <summary>The scene's label filler; the panels' texts with a keyword are handed to it.</summary>
-    public ChangeText? Texts { get; init; }
+    public PanelLabels? Texts { get; init; }
 }

@@ -25,10 +25,10 @@ public static class GamePanelsFeedback
         var no = Text(host, "Label", decline.Owner, string.Empty, 0, 0, 300, 100, 46);
         if (refs.Texts is { } t)
         {
-            t.IS_FUN = title;
-            t.GIVE_US = body;
-            t.ALLOW = allow;
-            t.NO = no;
+            t.IsFunText = title;
+            t.GiveUsText = body;
+            t.AllowText = allow;
+            t.NoText = no;
         }
 
         return root;

@@ -50,8 +50,8 @@ public static class GamePanelsGameOver
         Bind(home, refs, s => s.GameOverHome, nameof(GameButtons.GameOverHome));
         if (refs.Texts is { } t)
         {
-            t.REPLAY = replay;
-            t.HOME = homeText;
+            t.ReplayText = replay;
+            t.HomeText = homeText;
         }
 
         var over = root.AddController<GameOverSequence>();

@@ -17,13 +17,13 @@ public static class GamePanelsInstall
     public static GamePanelsBuilt Install(GameHost host, MainLogic main, SceneObject spawner, SceneObject services, SceneObject hud, SceneObject top, SceneObject numbers)
     {
         var ads = host.CreateObject("Ads");
-        var admob = ads.AddController<AdMobObject>();
-        admob.REDO_PARENT = top;
-        admob.SWAP_PARENT = MovesHolder(host, top, main.SwapText.Owner);
+        var admob = ads.AddController<RewardedVideos>();
+        admob.UndoOfferParent = top;
+        admob.MovesOfferParent = MovesHolder(host, top, main.SwapText.Owner);
 
         var texts = host.CreateObject("Texts");
         texts.AddController<Language>();
-        var change = texts.AddController<ChangeText>();
+        var change = texts.AddController<PanelLabels>();
 
         var refs = new GamePanelRefs
         {
@@ -48,10 +48,10 @@ public static class GamePanelsInstall
         MovesCounter(host, top, refs);
         NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
         var offer = top.GetChild(top.ChildCount - 1);
-        change.MORE_ADD = offer.GetChild(0).Get<UiText>();
-        change.NTITLE = OfferTitle(host, offer);
+        change.MoreMovesText = offer.GetChild(0).Get<UiText>();
+        change.MovesOfferTitle = OfferTitle(host, offer);
         var swap = offer.AddController<RewardSwap>();
-        swap.AD_OBJECT = ads;
+        swap.AdvertObject = ads;
         offer.Require<UiButton>().Bind(swap.AdShowSwapCountUp, nameof(RewardSwap.AdShowSwapCountUp));
 
         // Child 4 of the HUD: hidden with the rest of the HUD when the stage is cleared.
@@ -90,7 +90,7 @@ public static class GamePanelsInstall
     }
 
     /// <summary>The next-block frame: child 0 holds the label and, as its child 1, the picture that changes.</summary>
-    private static void NextBlock(GameHost host, SceneObject next, GamePanelRefs refs, ChangeText change)
+    private static void NextBlock(GameHost host, SceneObject next, GamePanelRefs refs, PanelLabels change)
     {
         next.Require<UiImage>().Sprite = new Sprite(SpriteNames.Badge);
         var frame = Node(host, "Frame", next);
@@ -98,7 +98,7 @@ public static class GamePanelsInstall
         var label = next.GetChild(1);
         label.SetParent(frame);
         Image(host, "Indicator", frame, SpriteNames.MissionRed, 0, 0, 70, 70);
-        change.NextBlock = label.Get<UiText>();
+        change.NextBlockText = label.Get<UiText>();
         GamePanelsHud.WireNextBlock(next, refs);
     }
 }

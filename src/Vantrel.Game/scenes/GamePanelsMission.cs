@@ -22,7 +22,7 @@ public static class GamePanelsMission
         title.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
         if (refs.Texts != null)
         {
-            refs.Texts.MISS = title;
+            refs.Texts.MissionText = title;
         }
 
         Node(host, "Gap1", number);

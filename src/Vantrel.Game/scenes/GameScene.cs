@@ -45,7 +45,7 @@ public static class GameScene
         // The board: its own sounds and analytics sender, the spawner as child 0.
         var board = host.CreateObject(BoardName);
         board.Add(new AudioSource { Clip = SoundClips.Match });
-        board.AddController<FireBaseEventLogger>();
+        board.AddController<AnalyticsEvents>();
         var spawner = host.CreateObject(SpawnerName, board);
         spawner.AddController<BlockSpawner>();
 

@@ -29,6 +29,6 @@ public sealed class MenuRefs
     /// <summary>The promotion panel's button that opens the promoted game's store page.</summary>
     public required UiButton PromotedGame { get; init; }
 
-    /// <summary>The hidden easter egg; its <see cref="StartMenuButtonClickEvent.StartSignIn"/> is the services layer's to set.</summary>
-    public required StartMenuButtonClickEvent EasterEgg { get; init; }
+    /// <summary>The hidden easter egg; its <see cref="MenuButtons.StartSignIn"/> is the services layer's to set.</summary>
+    public required MenuButtons EasterEgg { get; init; }
 }

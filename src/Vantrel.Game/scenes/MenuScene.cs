@@ -44,24 +44,24 @@ public static class MenuScene
         Text(host, "Title", ribbon, "Vantrel", 0, -95, 700, 150, 120, Rgba.White).Outline = new Rgba(0.35f, 0.15f, 0.05f, 0.9f);
         var egg = Image(host, EasterEggName, ribbon, SpriteNames.White, 0, 110, 260, 160, new Rgba(1f, 1f, 1f, 0f), raycast: true);
         var eggButton = egg.Add(new UiButton { Focusable = false });
-        var eggEvent = egg.AddController<StartMenuButtonClickEvent>();
-        eggButton.Bind(eggEvent.EsterEggClick, nameof(StartMenuButtonClickEvent.EsterEggClick));
+        var eggEvent = egg.AddController<MenuButtons>();
+        eggButton.Bind(eggEvent.EasterEggClick, nameof(MenuButtons.EasterEggClick));
 
         var play = Button(host, PlayName, canvas, SpriteNames.StartIcon, 0, -30, 800, 900);
         play.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         play.Owner.AddController<StartIconBounce>();
-        var onPlay = play.Owner.AddController<StartMenuButtonClickEvent>();
-        play.Bind(onPlay.ReplaceScene, nameof(StartMenuButtonClickEvent.ReplaceScene));
+        var onPlay = play.Owner.AddController<MenuButtons>();
+        play.Bind(onPlay.ReplaceScene, nameof(MenuButtons.ReplaceScene));
         host.Focus.SceneFirstFocus = play;
 
         StageRibbon(host, canvas);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
-        var soundSwitch = sound.Owner.AddController<SoundController>();
-        soundSwitch.SOUND_OBJCET = MusicObject.Live(host, music);
-        soundSwitch.ON_SPRITE = new Sprite(SpriteNames.IconSoundOn);
-        soundSwitch.OFF_SPRITE = new Sprite(SpriteNames.IconSoundOff);
-        sound.Bind(soundSwitch.SoundButtonOn, nameof(SoundController.SoundButtonOn));
+        var soundSwitch = sound.Owner.AddController<SoundSwitch>();
+        soundSwitch.SoundObject = MusicObject.Live(host, music);
+        soundSwitch.OnSprite = new Sprite(SpriteNames.IconSoundOn);
+        soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
+        sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
         var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
         var share = Round(host, "ShareButton", canvas, SpriteNames.IconShare, -160, TopRowY);
         var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
@@ -72,10 +72,10 @@ public static class MenuScene
 
         var (promotion, promotionCard, promoted) = PromotionPanel(host);
         openPromotion.Bind(() => promotion.SetActive(true), "OpenPromotion");
-        onPlay.ALL_CLEAR_PANEL = AllClearPanel(host);
+        onPlay.AllClearPanelObject = AllClearPanel(host);
 
         var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, main: null);
-        canvas.AddController<StartSceneController>().exitCanvas = exit;
+        canvas.AddController<MenuController>().exitCanvas = exit;
 
         MenuServices.Install(host, new MenuRefs
         {
@@ -162,8 +162,8 @@ public static class MenuScene
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
-        var onClose = close.Owner.AddController<StartMenuButtonClickEvent>();
-        close.Bind(onClose.exitPanel, nameof(StartMenuButtonClickEvent.exitPanel));
+        var onClose = close.Owner.AddController<MenuButtons>();
+        close.Bind(onClose.ClosePanel, nameof(MenuButtons.ClosePanel));
         return card;
     }
 }

@@ -12,11 +12,11 @@ public static class MenuServices
     {
         ServiceMenu.Attach(host, refs.Canvas, refs.Achievements, refs.Leaderboard, refs.SignOut, refs.Notifications, refs.PromotionPanel, refs.PromotedGame);
 
-        var start = host.Scenes.FindAll<StartSceneController>().FirstOrDefault();
-        refs.SignIn.Bind(start != null ? start.GpgsLogin : () => ServiceMenu.MenuSignIn(host), nameof(StartSceneController.GpgsLogin));
+        var start = host.Scenes.FindAll<MenuController>().FirstOrDefault();
+        refs.SignIn.Bind(start != null ? start.SignInPlayer : () => ServiceMenu.MenuSignIn(host), nameof(MenuController.SignInPlayer));
 
         var share = refs.Share.Owner.AddController<ShareController>();
-        refs.Share.Bind(share.ShardedGame, nameof(ShareController.ShardedGame));
+        refs.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));
 
         refs.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
         SignInLine(host, refs);

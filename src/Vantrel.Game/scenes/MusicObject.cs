@@ -13,15 +13,15 @@ public static class MusicObject
     {
         var o = host.CreateObject(Name);
         o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f });
-        var bgm = o.AddController<InGameBGM>();
-        bgm.souce_1 = SoundClips.Music1;
-        bgm.souce_2 = SoundClips.Music2;
-        bgm.souce_3 = SoundClips.Music3;
-        bgm.souce_4 = SoundClips.Music4;
+        var bgm = o.AddController<BackgroundMusic>();
+        bgm.Clip1 = SoundClips.Music1;
+        bgm.Clip2 = SoundClips.Music2;
+        bgm.Clip3 = SoundClips.Music3;
+        bgm.Clip4 = SoundClips.Music4;
         o.AddController<MusicFocusDuck>();
         return o;
     }
 
     /// <summary>The object that carries the music heard now: the live player, or this scene's own when none runs yet.</summary>
-    public static SceneObject Live(GameHost host, SceneObject own) => InGameBGM.Instance(host)?.gameObject ?? own;
+    public static SceneObject Live(GameHost host, SceneObject own) => BackgroundMusic.Instance(host)?.gameObject ?? own;
 }

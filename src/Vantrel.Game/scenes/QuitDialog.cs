@@ -30,14 +30,14 @@ public static class QuitDialog
 
         var yes = Button(host, main == null ? YesName : GameYesName, card, SpriteNames.ButtonWideAlt, -190, -170, 330, 150);
         texts.yes = Text(host, "Label", yes.Owner, string.Empty, 0, 0, 300, 110, 60);
-        var no = Button(host, main == null ? NoName : StartMenuButtonClickEvent.GameNoButtonName, card, SpriteNames.ButtonWide, 190, -170, 330, 150);
+        var no = Button(host, main == null ? NoName : MenuButtons.GameNoButtonName, card, SpriteNames.ButtonWide, 190, -170, 330, 150);
         texts.no = Text(host, "Label", no.Owner, string.Empty, 0, 0, 300, 110, 60);
 
-        var onYes = yes.Owner.AddController<StartMenuButtonClickEvent>();
-        yes.Bind(onYes.QuitYes, nameof(StartMenuButtonClickEvent.QuitYes));
-        var onNo = no.Owner.AddController<StartMenuButtonClickEvent>();
+        var onYes = yes.Owner.AddController<MenuButtons>();
+        yes.Bind(onYes.QuitYes, nameof(MenuButtons.QuitYes));
+        var onNo = no.Owner.AddController<MenuButtons>();
         onNo.main = main;
-        no.Bind(onNo.QuitNo, nameof(StartMenuButtonClickEvent.QuitNo));
+        no.Bind(onNo.QuitNo, nameof(MenuButtons.QuitNo));
 
         // The back key answers "no": the panel closes and, in the game, play resumes. The keys start on "no" too,
         // so a quick Enter never ends the game.

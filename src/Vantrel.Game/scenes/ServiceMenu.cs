@@ -15,7 +15,7 @@ public static class ServiceMenu
 {
     public const string GameServicesName = "GameServices";
 
-    public static GpgsLoginScript Attach(
+    public static GameServicesButtons Attach(
         GameHost host,
         SceneObject canvas,
         UiButton? achievements = null,
@@ -27,18 +27,18 @@ public static class ServiceMenu
     {
         // The set-up reads the sign-in script on its own object when it is created.
         var services = Node(host, GameServicesName, canvas);
-        var login = services.AddController<GpgsLoginScript>();
-        services.AddController<FireBaseController>();
-        achievements?.Bind(login.showAchiv, nameof(GpgsLoginScript.showAchiv));
-        leaderboard?.Bind(login.showLeaderBoard, nameof(GpgsLoginScript.showLeaderBoard));
-        signOut?.Bind(login.AuthLogout, nameof(GpgsLoginScript.AuthLogout));
+        var login = services.AddController<GameServicesButtons>();
+        services.AddController<GameServicesSetUp>();
+        achievements?.Bind(login.ShowAchievements, nameof(GameServicesButtons.ShowAchievements));
+        leaderboard?.Bind(login.ShowLeaderboard, nameof(GameServicesButtons.ShowLeaderboard));
+        signOut?.Bind(login.SignOutPlayer, nameof(GameServicesButtons.SignOutPlayer));
 
         if (notifications != null)
         {
-            var sw = notifications.Owner.AddController<FbNotiController>();
-            sw.ON_IMAGE = new Sprite(SpriteNames.IconNotificationsOn);
-            sw.OFF_IMAGE = new Sprite(SpriteNames.IconNotificationsOff);
-            notifications.Bind(sw.OnButtonNotification, nameof(FbNotiController.OnButtonNotification));
+            var sw = notifications.Owner.AddController<PushSwitch>();
+            sw.OnImage = new Sprite(SpriteNames.IconNotificationsOn);
+            sw.OffImage = new Sprite(SpriteNames.IconNotificationsOff);
+            notifications.Bind(sw.OnButtonNotification, nameof(PushSwitch.OnButtonNotification));
         }
 
         if (promotion != null)
@@ -97,7 +97,7 @@ public static class ServiceMenu
         fade.Title = title;
         // The game's name stands in the card's header band, like a dialog's title.
         var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
-        var cross = panel.AddController<CrossCode>();
+        var cross = panel.AddController<PromotionPlayer>();
         cross.videoClip = PromotedGames.Clips;
         cross.raw = raw;
         cross.video = video;

@@ -131,7 +131,7 @@ public sealed class GameServicesPlatform
             return false;
         }
 
-        if (leaderboardId != GPA.leaderboard_leader_board)
+        if (leaderboardId != AchievementIds.leaderboard_leader_board)
         {
             return false;
         }

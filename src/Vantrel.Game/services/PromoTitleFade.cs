@@ -21,11 +21,11 @@ public sealed class PromoTitleFade : Controller
         if (video.Clip.Name != clip)
         {
             clip = video.Clip.Name;
-            var game = PromoClipScript.GameOf(clip);
+            var game = PromotionClipFrames.GameOf(clip);
             title.Text = game >= 0 ? PromotedGames.Names[game] : string.Empty;
         }
 
-        var alpha = video.IsPlaying ? PromoClipScript.TitleAlpha(video.PlayTime) : 0f;
+        var alpha = video.IsPlaying ? PromotionClipFrames.TitleAlpha(video.PlayTime) : 0f;
         if (title.Color.A != alpha)
         {
             title.Color = title.Color with { A = alpha };

@@ -4,6 +4,6 @@ namespace Vantrel.Game.Services;
 public enum RewardChoice
 {
     None = 0,
-    SWAP_COUNT = 1,
-    REDO_COUNT = 2,
+    SwapCount = 1,
+    UndoCount = 2,
 }

@@ -41,7 +41,7 @@ public sealed class ServiceController : Controller
         return a == NoTarget ? stored : stored + a;
     }
 
-    public void AchUnlock(string name)
+    public void UnlockAchievement(string name)
     {
         var games = Games;
         if (!games.IsSignedIn)
@@ -59,11 +59,11 @@ public sealed class ServiceController : Controller
         var games = Games;
         if (!games.IsSignedIn)
         {
-            games.Decline($"score {GPA.leaderboard_leader_board} {myLevel}");
+            games.Decline($"score {AchievementIds.leaderboard_leader_board} {myLevel}");
             return;
         }
 
-        if (!games.ReportScore(GPA.leaderboard_leader_board, myLevel))
+        if (!games.ReportScore(AchievementIds.leaderboard_leader_board, myLevel))
         {
             Platform.Log.Write("ERROR ");
         }

@@ -6,15 +6,15 @@ namespace Vantrel.Game.Services;
 /// <summary>The share action of the clear panel: opens this game's store page and counts how often it was used.</summary>
 public sealed class ShareController : Controller
 {
-    public void ShardedGame()
+    public void ShareGame()
     {
         Platform.OpenUrl(ServiceConfig.For(Host).GameStorePage);
         var count = Settings.GetInt(SettingsKeys.ShareCount) + 1;
         Settings.SetInt(SettingsKeys.ShareCount, count);
         Settings.Save();
         Host.Analytics.Send(
-            FireBaseEventLogger.EventShare,
-            AnalyticsParam.Str(FireBaseEventLogger.ParamContentType, "share_count"),
-            AnalyticsParam.Long(FireBaseEventLogger.ParamItemId, count));
+            AnalyticsEvents.EventShare,
+            AnalyticsParam.Str(AnalyticsEvents.ParamContentType, "share_count"),
+            AnalyticsParam.Long(AnalyticsEvents.ParamItemId, count));
     }
 }

@@ -19,7 +19,7 @@ public sealed class StageFlowTests
         game.Frames(1);
         var top = game.Main.TopFrame;
         Assert.Equal((child1, secondToLast, last), (top.GetChild(1).ActiveSelf, top.GetChild(top.ChildCount - 2).ActiveSelf, top.GetChild(top.ChildCount - 1).ActiveSelf));
-        Assert.Equal(level == 1 ? 1 : 0, game.Host.Analytics.Events.Count(e => e.Name == FireBaseEventLogger.EventTutorialBegin));
+        Assert.Equal(level == 1 ? 1 : 0, game.Host.Analytics.Events.Count(e => e.Name == AnalyticsEvents.EventTutorialBegin));
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public sealed class StageFlowTests
         Assert.Equal(MainLogic.PlayerState.NextStage, game.Main.PlayerStatus);
         var sent = game.Host.Analytics.Events.Select(e => e.Name + ":" + string.Join(",", e.Params.Select(p => p.Name + "=" + p.Type))).ToList();
         Assert.Equal(
-            [FireBaseEventLogger.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],
+            [AnalyticsEvents.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],
             sent);
         Assert.Equal(11L, game.Host.Analytics.Events[0].Params[1].Value);
-        Assert.Equal(["score " + GPA.leaderboard_leader_board + " 11"], GameServicesPlatform.For(game.Host).Declined);
+        Assert.Equal(["score " + AchievementIds.leaderboard_leader_board + " 11"], GameServicesPlatform.For(game.Host).Declined);
     }
 }

@@ -68,8 +68,8 @@ public sealed class UndoTests
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
         game.Move(2, LeftX);
         Assert.Equal(19, game.MovesLeft);
-        var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.AdMobObject>()[0];
-        ads.REWARD = Vantrel.Game.Services.RewardChoice.SWAP_COUNT;
+        var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.RewardedVideos>()[0];
+        ads.Reward = Vantrel.Game.Services.RewardChoice.SwapCount;
         ads.HandleRewardBasedVideoRewarded(null, new Vantrel.Game.Services.AdReward("moves", 5));
         Assert.Equal(24, game.MovesLeft);
 

@@ -170,7 +170,7 @@ public class ClearSequenceTests
         Assert.True(f.Clear.isFeedbackAsked);
         Assert.Equal(agree ? 1 : 0, f.Setting(SettingsKeys.ShareCount));
         Assert.Equal(agree ? ["https://store.vantrel.example/apps/vantrel"] : [], f.Host.Platform.OpenedUrls);
-        Assert.Equal(agree, f.Events.Any(e => e.Name == FireBaseEventLogger.EventShare && e.Params[1].Value is 1L));
+        Assert.Equal(agree, f.Events.Any(e => e.Name == AnalyticsEvents.EventShare && e.Params[1].Value is 1L));
         _ = card;
 
         f.H.Frames(3);
@@ -178,7 +178,7 @@ public class ClearSequenceTests
         RunTo(f, P.NextStage);
         Assert.False(prompt.ActiveSelf);
         Assert.Contains("achievement_vantrel_novice", f.Unlocks.Select(Name));
-        Assert.Single(f.Events, e => e.Name == FireBaseEventLogger.EventTutorialComplete);
+        Assert.Single(f.Events, e => e.Name == AnalyticsEvents.EventTutorialComplete);
     }
 
     public static TheoryData<int, int, int, int, string[]> Totals => new()
@@ -200,7 +200,7 @@ public class ClearSequenceTests
 
     /// <summary>The constant's name for an id, so the tests read as the achievement table does.</summary>
     private static string Name(string id) =>
-        typeof(GPA).GetFields().First(fi => (string?)fi.GetValue(null) == id.Split(' ')[0]).Name;
+        typeof(AchievementIds).GetFields().First(fi => (string?)fi.GetValue(null) == id.Split(' ')[0]).Name;
 
     internal static System.Numerics.Vector2 Centre(UiButton b)
     {

@@ -15,9 +15,9 @@ public sealed class FixedLabelTests
     {
         using var f = new GameSceneFixture(new BoardStage(Center: "RBYP"));
         f.Host.RunFrame();
-        var change = f.Host.Scenes.Find("Texts")!.Require<ChangeText>();
+        var change = f.Host.Scenes.Find("Texts")!.Require<PanelLabels>();
         var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
-        var labels = typeof(ChangeText).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(p => p.FieldType == typeof(UiText)).ToList();
+        var labels = typeof(PanelLabels).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(p => p.FieldType == typeof(UiText)).ToList();
 
         Assert.Equal(10, labels.Count);
         Assert.All(labels, field =>
@@ -26,7 +26,7 @@ public sealed class FixedLabelTests
             Assert.False(text.Owner.IsDestroyed, field.Name);
             Assert.NotEqual(string.Empty, text.Text);
         });
-        Assert.Equal(Language.LoadXmlLocalazation(xml, "English", "ntitle"), change.NTITLE!.Text);
+        Assert.Equal(Language.LoadXmlLocalazation(xml, "English", "ntitle"), change.MovesOfferTitle!.Text);
     }
 
     [Fact]

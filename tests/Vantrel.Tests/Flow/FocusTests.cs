@@ -132,7 +132,7 @@ public class FocusTests
     {
         using var game = new GameSceneFixture(Stage);
         game.Frames(2);
-        var music = InGameBGM.Instance(game.Host)!.gameObject.Require<AudioSource>();
+        var music = BackgroundMusic.Instance(game.Host)!.gameObject.Require<AudioSource>();
         var full = music.Volume;
         Assert.True(full > 0f);
 

@@ -144,8 +144,8 @@ public class GameOverAndButtonTests
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
         f.H.Tap(Centre(f.Button(dialog, "Video")));
         Assert.False(dialog.ActiveSelf);
-        var ads = f.Host.Scenes.FindAll<AdMobObject>()[0];
-        Assert.Equal(RewardChoice.REDO_COUNT, ads.REWARD);
+        var ads = f.Host.Scenes.FindAll<RewardedVideos>()[0];
+        Assert.Equal(RewardChoice.UndoCount, ads.Reward);
         Assert.Equal(1, ads.ShowRequests);
         Assert.Equal(0, f.Setting(SettingsKeys.RedoCount));
 

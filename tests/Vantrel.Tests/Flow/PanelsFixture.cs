@@ -82,11 +82,11 @@ internal sealed class PanelsFixture : IDisposable
         var mainObject = h.CreateObject("MainLogic");
         mainObject.SetActive(false);
         Main = mainObject.AddController<MainLogic>();
-        mainObject.AddController<FireBaseEventLogger>();
+        mainObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();
         var ads = h.CreateObject("Ads");
-        ads.AddController<AdMobObject>();
+        ads.AddController<RewardedVideos>();
         var make = h.CreateObject("Maker");
         make.SetActive(false);
         make.AddController<BlockSpawner>();

@@ -37,7 +37,7 @@ public class RealSceneFlowTests
         Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
         Assert.True(saved.HasKey(SettingsKeys.AchiBlue));
         Assert.Equal(
-            [FireBaseEventLogger.EventLevelUp, "clear_info", "clear_info"],
+            [AnalyticsEvents.EventLevelUp, "clear_info", "clear_info"],
             game.Host.Analytics.Events.Select(e => e.Name));
 
         game.Input.Down(game.NextFrame, Anywhere.X, Anywhere.Y).Up(game.NextFrame + 1, Anywhere.X, Anywhere.Y);

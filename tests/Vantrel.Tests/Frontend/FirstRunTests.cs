@@ -88,6 +88,6 @@ public class FirstRunTests
         f.H.Frames(30);
         Assert.Equal("..", dots.Text);
         f.H.Frames(60 * 10);
-        Assert.Equal(new string('.', FakeLoadingScene.MaxDots), dots.Text);
+        Assert.Equal(new string('.', LoadingDots.MaxDots), dots.Text);
     }
 }

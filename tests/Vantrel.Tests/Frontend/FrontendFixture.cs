@@ -49,7 +49,7 @@ public sealed class FrontendFixture : IDisposable
     /// <summary>The settings as a fresh start would read them from the data dir.</summary>
     public SettingsStore Saved => new(H.DataDir, Host.Platform.Log);
 
-    public AudioSource Music => InGameBGM.Instance(Host)!.gameObject.Require<AudioSource>();
+    public AudioSource Music => BackgroundMusic.Instance(Host)!.gameObject.Require<AudioSource>();
 
     /// <summary>Presses the button where it is drawn: down and up over its rectangle on the next two frames.</summary>
     public void Tap(string name)

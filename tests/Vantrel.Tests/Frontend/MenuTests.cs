@@ -149,7 +149,7 @@ public class MenuTests
         var games = Vantrel.Game.Services.GameServicesPlatform.For(f.Host);
         f.H.Frame();
 
-        f.Host.Scenes.FindAll<StartSceneController>()[0].GpgsLogin();
+        f.Host.Scenes.FindAll<MenuController>()[0].SignInPlayer();
         Assert.True(games.SignInPending);
         Assert.Equal(1, f.Saved.GetInt(K.GpgsSign));
 
@@ -158,7 +158,7 @@ public class MenuTests
 
         // Signed in, the button starts nothing more.
         var started = games.SignInsStarted;
-        f.Host.Scenes.FindAll<StartSceneController>()[0].GpgsLogin();
+        f.Host.Scenes.FindAll<MenuController>()[0].SignInPlayer();
         Assert.Equal(started + (signedIn ? 0 : 1), games.SignInsStarted);
     }
 
@@ -166,7 +166,7 @@ public class MenuTests
     public void TheEasterEggSendsItsEventAndUnlocksNothingWhileSignedOut()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
-        var egg = f.Find(MenuScene.EasterEggName).Require<StartMenuButtonClickEvent>();
+        var egg = f.Find(MenuScene.EasterEggName).Require<MenuButtons>();
         var signIns = 0;
         egg.StartSignIn = () => signIns++;
         f.H.Frame();
@@ -198,7 +198,7 @@ public class MenuTests
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().yes!.Text);
 
         var no = exit.GetChild(0).GetChild(0);
-        Assert.Equal(StartMenuButtonClickEvent.GameNoButtonName, no.GetChild(3).Name);
+        Assert.Equal(MenuButtons.GameNoButtonName, no.GetChild(3).Name);
         no.GetChild(3).Require<UiButton>().Click();
         Assert.False(exit.ActiveSelf);
         Assert.Equal(P.Play, game.Main.PlayerStatus);

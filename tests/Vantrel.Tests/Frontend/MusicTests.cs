@@ -17,14 +17,14 @@ public class MusicTests
         using var f = new FrontendFixture(GameScenes.FirstRun, new() { [K.FirstPlay] = K.FirstPlayAnswered, [K.Level] = 3 }, stubGame: false);
         f.H.Frames(3);
         Assert.Equal(GameScenes.StartMenu, f.Scene);
-        var player = InGameBGM.Instance(f.Host)!;
+        var player = BackgroundMusic.Instance(f.Host)!;
 
         foreach (var scene in new[] { GameScenes.Game, GameScenes.StartMenu, GameScenes.Game, GameScenes.StartMenu })
         {
             f.Host.Scenes.Load(scene);
             f.H.Frames(3);
             Assert.Equal(scene, f.Scene);
-            Assert.Same(player, Assert.Single(f.Host.Scenes.FindAll<InGameBGM>()));
+            Assert.Same(player, Assert.Single(f.Host.Scenes.FindAll<BackgroundMusic>()));
             Assert.True(f.Music.IsPlaying);
         }
 
@@ -43,7 +43,7 @@ public class MusicTests
     public void TheTrackFollowsTheStageBandAndChangesOnlyWhenTheRunningOneEnds(int level, string track)
     {
         using var h = MusicOnly(9);
-        var source = InGameBGM.Instance(h.Host)!.gameObject.Require<AudioSource>();
+        var source = BackgroundMusic.Instance(h.Host)!.gameObject.Require<AudioSource>();
         Assert.Equal("music_1", source.Clip.Name);
 
         h.Host.Settings.SetInt(K.Level, level);
@@ -58,7 +58,7 @@ public class MusicTests
     public void PastTheLastStageTheLastTrackKeepsLooping()
     {
         using var h = MusicOnly(31);
-        var source = InGameBGM.Instance(h.Host)!.gameObject.Require<AudioSource>();
+        var source = BackgroundMusic.Instance(h.Host)!.gameObject.Require<AudioSource>();
         h.Host.Settings.SetInt(K.Level, 51);
         h.Frames((int)(SoundClips.Music4.LengthSeconds * 60 * 2.5));
         Assert.Equal(["music_4", "music_4", "music_4"], ((NullAudioBackend)h.Host.Audio).Played.Where(IsMusic));

@@ -18,10 +18,10 @@ public class TextControllerTests
             {
                 var o = host.CreateObject("texts");
                 o.AddController<Language>();
-                var change = o.AddController<ChangeText>();
-                change.MISS = game;
-                change.NO = feedbackNo;
-                o.AddController<LoadingSceneLang>().allow = consent;
+                var change = o.AddController<PanelLabels>();
+                change.MissionText = game;
+                change.NoText = feedbackNo;
+                o.AddController<FirstRunTexts>().allow = consent;
                 var exit = o.AddController<ExitController>();
                 exit.yes = quitYes;
                 exit.no = quitNo;

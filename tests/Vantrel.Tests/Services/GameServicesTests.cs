@@ -48,7 +48,7 @@ public sealed class GameServicesTests
     public void ASignInStoresBothKeysAndSigningOutLeavesThem()
     {
         using var f = new ServicesFixture();
-        f.Login.GpgsLogin();
+        f.Login.SignInPlayer();
         Assert.False(f.Games.IsSignedIn);
         f.AwaitSignIn();
         Assert.True(f.Games.IsSignedIn);
@@ -56,10 +56,10 @@ public sealed class GameServicesTests
         Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
 
         // Signed in already: no second sign-in.
-        f.Login.GpgsLogin();
+        f.Login.SignInPlayer();
         Assert.Equal(1, f.Games.SignInsStarted);
 
-        f.Login.AuthLogout();
+        f.Login.SignOutPlayer();
         Assert.False(f.Games.IsSignedIn);
         Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
     }
@@ -70,7 +70,7 @@ public sealed class GameServicesTests
         using var f = new ServicesFixture();
         f.SignIn();
         f.Host.Settings.SetInt(SettingsKeys.GpgsSign, 0);
-        f.Login.AuthLogout();
+        f.Login.SignOutPlayer();
         Assert.True(f.Games.IsSignedIn);
         Assert.Equal(0, f.Games.SignOuts);
     }
@@ -83,22 +83,22 @@ public sealed class GameServicesTests
         {
             using (var first = new ServicesFixture(dataDir: dir))
             {
-                first.Bridge.AchUnlock(GPA.achievement_red_blocks_10);
-                Assert.Equal(["unlock " + GPA.achievement_red_blocks_10], first.Games.Declined);
+                first.Bridge.UnlockAchievement(AchievementIds.achievement_red_blocks_10);
+                Assert.Equal(["unlock " + AchievementIds.achievement_red_blocks_10], first.Games.Declined);
                 Assert.Empty(first.Games.Book.Unlocked);
 
                 first.SignIn();
-                first.Bridge.AchUnlock(GPA.achievement_first_match);
-                first.Bridge.AchUnlock(GPA.achievement_first_match);
+                first.Bridge.UnlockAchievement(AchievementIds.achievement_first_match);
+                first.Bridge.UnlockAchievement(AchievementIds.achievement_first_match);
                 first.Bridge.SendLeaderBoardScore(7);
                 first.Bridge.SendLeaderBoardScore(4);
-                Assert.Equal([GPA.achievement_first_match], first.Games.Book.Unlocked);
+                Assert.Equal([AchievementIds.achievement_first_match], first.Games.Book.Unlocked);
             }
 
             using var second = new ServicesFixture(dataDir: dir);
-            Assert.True(second.Games.Book.IsUnlocked(GPA.achievement_first_match));
-            Assert.False(second.Games.Book.IsUnlocked(GPA.achievement_red_blocks_10));
-            Assert.Equal(7, second.Games.Book.Best(GPA.leaderboard_leader_board));
+            Assert.True(second.Games.Book.IsUnlocked(AchievementIds.achievement_first_match));
+            Assert.False(second.Games.Book.IsUnlocked(AchievementIds.achievement_red_blocks_10));
+            Assert.Equal(7, second.Games.Book.Best(AchievementIds.leaderboard_leader_board));
             Assert.Empty(Directory.EnumerateFiles(dir, AchievementBook.FileName + ".tmp-*"));
         }
         finally
@@ -145,8 +145,8 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture();
         f.Bridge.SendLeaderBoardScore(3);
-        Assert.Null(f.Games.Book.Best(GPA.leaderboard_leader_board));
-        Assert.Equal(["score " + GPA.leaderboard_leader_board + " 3"], f.Games.Declined);
+        Assert.Null(f.Games.Book.Best(AchievementIds.leaderboard_leader_board));
+        Assert.Equal(["score " + AchievementIds.leaderboard_leader_board + " 3"], f.Games.Declined);
         Assert.DoesNotContain("ERROR ", f.Host.Platform.Log.Lines);
     }
 
@@ -154,7 +154,7 @@ public sealed class GameServicesTests
     public void TheAchievementsButtonSignedOutSignsInAndThenOpensTheScreen()
     {
         using var f = new ServicesFixture();
-        f.Login.showAchiv();
+        f.Login.ShowAchievements();
         Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
         f.AwaitSignIn();
         f.H.Frame();
@@ -169,10 +169,10 @@ public sealed class GameServicesTests
         Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
 
         // Unlocked medals turn gold the next time the screen opens.
-        f.Bridge.AchUnlock(GPA.achievement_blue_block_10);
-        f.Login.showAchiv();
+        f.Bridge.UnlockAchievement(AchievementIds.achievement_blue_block_10);
+        f.Login.ShowAchievements();
         list = PanelsFixture.Find(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!, "List")!;
-        var blue = AchievementCatalogue.All.ToList().FindIndex(e => e.Id == GPA.achievement_blue_block_10);
+        var blue = AchievementCatalogue.All.ToList().FindIndex(e => e.Id == AchievementIds.achievement_blue_block_10);
         Assert.Equal("Unlocked", list.GetChild(blue).Name);
         Assert.Single(Enumerable.Range(0, list.ChildCount), i => list.GetChild(i).Name == "Unlocked");
     }
@@ -185,8 +185,8 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture(language: language);
         f.SignIn();
-        f.Bridge.AchUnlock(GPA.achievement_vantrel_novice);
-        f.Login.showAchiv();
+        f.Bridge.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
+        f.Login.ShowAchievements();
         var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
         string Text(SceneObject o, string name) => PanelsFixture.Find(o, name)!.Require<UiText>().Text;
         string Local(string keyword) => GamePanelsKit.Local(f.Host, keyword);
@@ -201,7 +201,7 @@ public sealed class GameServicesTests
             Assert.Equal(Local(entry.NameKeyword), Text(row, "Name"));
             Assert.Equal(Local(entry.DescriptionKeyword), Text(row, "Description"));
             Assert.True(names.Add(Text(row, "Name")), $"{entry.Id}: its name is another's");
-            var unlocked = entry.Id == GPA.achievement_vantrel_novice;
+            var unlocked = entry.Id == AchievementIds.achievement_vantrel_novice;
             Assert.Equal(unlocked ? "Unlocked" : "Locked", row.Name);
             var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(unlocked ? Local(ServiceAchievementsPanel.UnlockedKeyword).Replace("{0}", today, StringComparison.Ordinal) : Local(ServiceAchievementsPanel.LockedKeyword), Text(row, "Status"));
@@ -213,7 +213,7 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture();
         f.SignIn();
-        f.Login.showAchiv();
+        f.Login.ShowAchievements();
         var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
         var list = PanelsFixture.Find(screen, "List")!;
         var page = PanelsFixture.Find(screen, "Page")!.Require<UiText>();
@@ -239,7 +239,7 @@ public sealed class GameServicesTests
     public void TheLeaderboardScreenShowsTheBestStage()
     {
         using var f = new ServicesFixture();
-        f.Login.showLeaderBoard();
+        f.Login.ShowLeaderboard();
         f.AwaitSignIn();
         var board = f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!;
         Assert.Equal(GamePanelsKit.Local(f.Host, ServiceLeaderboardPanel.TitleKeyword), PanelsFixture.Find(board, "Title")!.Require<UiText>().Text);
@@ -251,7 +251,7 @@ public sealed class GameServicesTests
         f.Bridge.SendLeaderBoardScore(9);
         f.Host.Scenes.Find(ServiceLeaderboardPanel.ObjectName)!.Require<ServiceScreen>().CloseScreen();
         f.Host.RunFrame();
-        f.Login.showLeaderBoard();
+        f.Login.ShowLeaderboard();
         var screens = f.Host.Scenes.Roots.Where(r => r.Name == ServiceLeaderboardPanel.ObjectName).ToList();
         Assert.Equal("12", PanelsFixture.Find(Assert.Single(screens), "Score")!.Require<UiText>().Text);
     }

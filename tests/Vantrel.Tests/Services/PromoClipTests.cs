@@ -17,8 +17,8 @@ public sealed class PromoClipTests
 
     private static ClipSprite[] At(int game, double t)
     {
-        var buffer = new ClipSprite[PromoClipScript.MaxSprites];
-        return buffer[..PromoClipScript.Frame(game, t, buffer)];
+        var buffer = new ClipSprite[PromotionClipFrames.MaxSprites];
+        return buffer[..PromotionClipFrames.Frame(game, t, buffer)];
     }
 
     private static ClipSprite[] BlocksAt(int game, double t) => [.. At(game, t).Where(s => Blocks.Contains(s.Sprite))];
@@ -40,8 +40,8 @@ public sealed class PromoClipTests
         Assert.Equal(4, after.Length);
         Assert.DoesNotContain(after, b => b.X == matched.Key.X && b.Sprite == matched.Key.Sprite);
 
-        Assert.Equal(0f, PromoClipScript.TitleAlpha(3.15));
-        Assert.Equal(1f, PromoClipScript.TitleAlpha(5.2));
+        Assert.Equal(0f, PromotionClipFrames.TitleAlpha(3.15));
+        Assert.Equal(1f, PromotionClipFrames.TitleAlpha(5.2));
         Assert.True(after.All(b => b.Alpha == 1f) && BlocksAt(game, 5.2).All(b => b.Alpha < 0.5f), "the blocks dim under the title");
     }
 
@@ -49,12 +49,12 @@ public sealed class PromoClipTests
     [MemberData(nameof(Games))]
     public void EveryFrameOfEveryLoopHasAPictureInsideTheClip(int game)
     {
-        for (var t = 0.0; t < 4 * PromoClipScript.Length; t += 1.0 / 30.0)
+        for (var t = 0.0; t < 4 * PromotionClipFrames.Length; t += 1.0 / 30.0)
         {
             var frame = At(game, t);
             Assert.True(frame.Length >= 3, $"t={t:0.00}: nothing drawn");
-            Assert.All(frame, s => Assert.InRange(Math.Abs(s.X) + (s.Size / 2f), 0f, PromoClipScript.PictureWidth / 2f));
-            Assert.Equal(frame, At(game, t % PromoClipScript.Length));
+            Assert.All(frame, s => Assert.InRange(Math.Abs(s.X) + (s.Size / 2f), 0f, PromotionClipFrames.PictureWidth / 2f));
+            Assert.Equal(frame, At(game, t % PromotionClipFrames.Length));
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class PromoClipTests
         var video = screen.Require<VideoPlayer>();
         var title = f.Find("PromoTitle").Require<UiText>();
         f.H.RunUntil(() => video.IsPlaying, 90, "clip playing");
-        var game = PromoClipScript.GameOf(video.Clip.Name);
+        var game = PromotionClipFrames.GameOf(video.Clip.Name);
         Assert.InRange(game, 0, 2);
 
         // Thirty seconds is five loops: the player still plays and the raw image still shows it.

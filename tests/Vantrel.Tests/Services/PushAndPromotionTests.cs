@@ -68,7 +68,7 @@ public sealed class PushAndPromotionTests
     {
         using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.ShareCount, 3));
         var share = f.Bridge.gameObject.AddController<ShareController>();
-        share.ShardedGame();
+        share.ShareGame();
         Assert.Equal(["https://store.vantrel.example/apps/vantrel"], f.Host.Platform.OpenedUrls);
         Assert.Equal(4, f.Setting(SettingsKeys.ShareCount));
         var e = Assert.Single(f.Host.Analytics.Events);
@@ -94,7 +94,7 @@ public sealed class PushAndPromotionTests
             g.Settings.SetInt(SettingsKeys.VideoNumber, stored);
             g.Settings.SetInt(SettingsKeys.AnotherGame, 2);
         });
-        f.Bridge.gameObject.AddController<Game.Frontend.StartMenuButtonClickEvent>().OpenUrl();
+        f.Bridge.gameObject.AddController<Game.Frontend.MenuButtons>().OpenUrl();
         Assert.Equal(3, f.Setting(SettingsKeys.AnotherGame));
         Assert.Equal(analytics == null ? [] : [$"and_another_game(vantrel_to={analytics})"], f.Host.Analytics.Events.Select(e => e.ToString()));
         Assert.Equal(page == null ? [] : [page], f.Host.Platform.OpenedUrls);
@@ -112,7 +112,7 @@ public sealed class PushAndPromotionTests
             var raw = panel.Add(new RawImage());
             var video = panel.Add(new VideoPlayer());
             var name = g.CreateObject("Name", panel).Add(new UiText());
-            var cross = panel.AddController<CrossCode>();
+            var cross = panel.AddController<PromotionPlayer>();
             cross.videoClip = PromotedGames.Clips;
             cross.raw = raw;
             cross.video = video;
@@ -120,7 +120,7 @@ public sealed class PushAndPromotionTests
         }));
         h.Host.Settings.SetInt(SettingsKeys.VideoNumber, 9);
         h.Host.Boot(1);
-        var cross = h.Host.Scenes.FindAll<CrossCode>()[0];
+        var cross = h.Host.Scenes.FindAll<PromotionPlayer>()[0];
         var n = cross.Chosen;
         Assert.InRange(n, 0, 2);
         Assert.Equal(n, h.Host.Settings.GetInt(SettingsKeys.VideoNumber));

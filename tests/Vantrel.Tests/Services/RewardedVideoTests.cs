@@ -28,7 +28,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frame();
     }
 
-    private AdMobObject Ads => h.Host.Scenes.FindAll<AdMobObject>()[0];
+    private RewardedVideos Ads => h.Host.Scenes.FindAll<RewardedVideos>()[0];
 
     private UiText Moves => h.Host.Scenes.Find(GameHud.SwapTextName)!.Require<UiText>();
 
@@ -66,7 +66,7 @@ public sealed class RewardedVideoTests : IDisposable
         }
 
         Assert.NotNull(Overlay);
-        Assert.Equal(undo ? RewardChoice.REDO_COUNT : RewardChoice.SWAP_COUNT, Ads.REWARD);
+        Assert.Equal(undo ? RewardChoice.UndoCount : RewardChoice.SwapCount, Ads.Reward);
 
         // The stand-in says it is an advert, what it pays and that closing early pays nothing.
         Assert.Equal(Local("vadvert"), Text(FindIn(Overlay!, "AdvertTag"), "Label"));
@@ -81,7 +81,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(undo ? "10" : after.ToString(CultureInfo.InvariantCulture), Moves.Text);
         Assert.Equal(["shown vantrel-reward-unit", "rewarded vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
-        Assert.Equal(RewardChoice.None, Ads.REWARD);
+        Assert.Equal(RewardChoice.None, Ads.Reward);
         Assert.False(Ads.IsLoaded);
         h.Frame();
         Assert.Equal(Local("vpaid"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
@@ -103,7 +103,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frame();
         Assert.Equal(Local("vclosed"), Text(ServiceToasts.For(h.Host).Showing!, "Heading"));
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
-        Assert.Equal(RewardChoice.None, Ads.REWARD);
+        Assert.Equal(RewardChoice.None, Ads.Reward);
         Assert.NotNull(Ads.RewardVideo);
     }
 
@@ -166,7 +166,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal("2", Moves.Text);
 
         // The choice waits for the next offer or the next reload.
-        Assert.Equal(RewardChoice.SWAP_COUNT, Ads.REWARD);
+        Assert.Equal(RewardChoice.SwapCount, Ads.Reward);
         Assert.Empty(AdNetwork.For(h.Host).History);
     }
 
@@ -175,12 +175,12 @@ public sealed class RewardedVideoTests : IDisposable
     {
         using var bare = new Harness(contentRoot: Path.Combine(h.DataDir, "no-content"), register: host => host.Scenes.Register(0, g =>
         {
-            var ads = g.CreateObject("Ads").AddController<AdMobObject>();
+            var ads = g.CreateObject("Ads").AddController<RewardedVideos>();
             _ = ads;
         }));
         bare.Host.Boot(0);
         bare.Frames(600);
-        var ads = bare.Host.Scenes.FindAll<AdMobObject>()[0];
+        var ads = bare.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(string.Empty, ads.RewardAdId);
         Assert.False(ads.IsLoaded);
         ads.ShowRewardVideo();
@@ -199,7 +199,7 @@ public sealed class RewardedVideoTests : IDisposable
     [MemberData(nameof(Fills))]
     public void TheNetworkFillsNothingBeforeItsInitialisationAndThenByItsFillRate(bool initialised, double fillRate, bool loads, string line)
     {
-        using var run = new Harness(register: host => host.Scenes.Register(0, g => g.CreateObject("Ads").AddController<AdMobObject>()));
+        using var run = new Harness(register: host => host.Scenes.Register(0, g => g.CreateObject("Ads").AddController<RewardedVideos>()));
         run.Host.Services.Set(ServiceConfig.Parse($$"""{ "advertising": { "rewardUnitId": "vantrel-reward-unit", "initSeconds": 0.5, "loadSeconds": 1, "fillRate": {{fillRate.ToString(CultureInfo.InvariantCulture)}} } }"""));
         var network = AdNetwork.For(run.Host);
         var heard = new List<bool>();
@@ -214,7 +214,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         run.Host.Boot(0);
         run.Frames(150);
-        var ads = run.Host.Scenes.FindAll<AdMobObject>()[0];
+        var ads = run.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(loads, ads.IsLoaded);
         Assert.Contains(line, run.Host.Platform.Log.Lines);
 

@@ -16,14 +16,14 @@ internal sealed class ServicesFixture : IDisposable
         {
             before?.Invoke(g);
             var menu = g.CreateObject("Services");
-            Login = menu.AddController<GpgsLoginScript>();
-            Setup = menu.AddController<FireBaseController>();
+            Login = menu.AddController<GameServicesButtons>();
+            Setup = menu.AddController<GameServicesSetUp>();
             Bridge = menu.AddController<ServiceController>();
             var sw = g.CreateObject("NotificationSwitch");
             sw.Add(new UiImage());
-            Switch = sw.AddController<FbNotiController>();
-            Switch.ON_IMAGE = new Sprite("on");
-            Switch.OFF_IMAGE = new Sprite("off");
+            Switch = sw.AddController<PushSwitch>();
+            Switch.OnImage = new Sprite("on");
+            Switch.OffImage = new Sprite("off");
         }));
         H.Host.Boot(1);
         H.Frame();
@@ -33,13 +33,13 @@ internal sealed class ServicesFixture : IDisposable
 
     public GameHost Host => H.Host;
 
-    public GpgsLoginScript Login { get; private set; } = null!;
+    public GameServicesButtons Login { get; private set; } = null!;
 
-    public FireBaseController Setup { get; private set; } = null!;
+    public GameServicesSetUp Setup { get; private set; } = null!;
 
     public ServiceController Bridge { get; private set; } = null!;
 
-    public FbNotiController Switch { get; private set; } = null!;
+    public PushSwitch Switch { get; private set; } = null!;
 
     public GameServicesPlatform Games => GameServicesPlatform.For(Host);
 
@@ -50,7 +50,7 @@ internal sealed class ServicesFixture : IDisposable
 
     public void SignIn()
     {
-        Login.GpgsLogin();
+        Login.SignInPlayer();
         AwaitSignIn();
         Assert.True(Games.IsSignedIn);
     }

@@ -7,7 +7,7 @@ namespace Vantrel.Game.Services;
 /// The promotion panel: draws one of the three promoted games each time it is created, plays its clip under its
 /// name and stores the choice for the store-page button.
 /// </summary>
-public sealed class CrossCode : Controller
+public sealed class PromotionPlayer : Controller
 {
     public VideoClip[] videoClip = [];
 
@@ -18,24 +18,24 @@ public sealed class CrossCode : Controller
     public UiText? NameText;
 
     private readonly string[] gameName = [.. PromotedGames.Names];
-    private int rd;
+    private int chosenIndex;
 
     /// <summary>The game drawn for this panel.</summary>
-    public int Chosen => rd;
+    public int Chosen => chosenIndex;
 
     protected override void Created()
     {
-        rd = Platform.RandomRange(0, 3);
-        video!.Clip = videoClip[rd];
-        NameText!.Text = gameName[rd];
-        Settings.SetInt(SettingsKeys.VideoNumber, rd);
+        chosenIndex = Platform.RandomRange(0, 3);
+        video!.Clip = videoClip[chosenIndex];
+        NameText!.Text = gameName[chosenIndex];
+        Settings.SetInt(SettingsKeys.VideoNumber, chosenIndex);
         Settings.Save();
         video.Prepare();
     }
 
-    protected override void BeforeFirstTick() => StartRoutine(playVideo);
+    protected override void BeforeFirstTick() => StartRoutine(PlayClip);
 
-    private IEnumerator<Wait> playVideo()
+    private IEnumerator<Wait> PlayClip()
     {
         video!.Prepare();
         if (!video.IsPrepared)

@@ -1,7 +1,7 @@
 namespace Vantrel.Game.Services;
 
 /// <summary>The game-services platform's ids of the achievements and the leaderboard (build configuration).</summary>
-public static class GPA
+public static class AchievementIds
 {
     public const string achievement_first_match = "VNTRL_ACH_00000001";
     public const string achievement_vantrel_beginner = "VNTRL_ACH_00000002";

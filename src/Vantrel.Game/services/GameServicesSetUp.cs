@@ -4,18 +4,18 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Services;
 
 /// <summary>
-/// The one-time game-services set-up at start, on the object of <see cref="GpgsLoginScript"/>: skipped once a
+/// The one-time game-services set-up at start, on the object of <see cref="GameServicesButtons"/>: skipped once a
 /// sign-in has ever succeeded; otherwise the platform is set up and, when the player asked for it, signed in.
 /// </summary>
-public sealed class FireBaseController : Controller
+public sealed class GameServicesSetUp : Controller
 {
     public int gpgs;
 
     public int authSuc;
 
-    private GpgsLoginScript? GP;
+    private GameServicesButtons? buttons;
 
-    protected override void Created() => GP = gameObject.Require<GpgsLoginScript>();
+    protected override void Created() => buttons = gameObject.Require<GameServicesButtons>();
 
     protected override void BeforeFirstTick()
     {
@@ -33,7 +33,7 @@ public sealed class FireBaseController : Controller
         gpgs = Settings.GetInt(SettingsKeys.GpgsSign);
         if (gpgs == 1)
         {
-            GP!.GpgsLogin();
+            buttons!.SignInPlayer();
         }
     }
 }

@@ -3,7 +3,7 @@ using Vantrel.Engine;
 namespace Vantrel.Game.Services;
 
 /// <summary>Sends the game's analytics events to the local analytics sink.</summary>
-public sealed class FireBaseEventLogger : Controller
+public sealed class AnalyticsEvents : Controller
 {
     // The analytics layer's own standard names.
     public const string EventTutorialBegin = "tutorial_begin";

@@ -3,15 +3,15 @@ using Vantrel.Engine;
 namespace Vantrel.Game.Frontend;
 
 /// <summary>Adds a dot to the loading line every half second, at most eleven, while the start menu loads.</summary>
-public sealed class FakeLoadingScene : Controller
+public sealed class LoadingDots : Controller
 {
     public const int MaxDots = 11;
 
     private int a;
 
-    protected override void BeforeFirstTick() => StartRoutine(loadingFake);
+    protected override void BeforeFirstTick() => StartRoutine(AnimateDots);
 
-    public IEnumerator<Wait> loadingFake()
+    public IEnumerator<Wait> AnimateDots()
     {
         while (a < MaxDots)
         {

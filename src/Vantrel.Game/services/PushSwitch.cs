@@ -7,11 +7,11 @@ namespace Vantrel.Game.Services;
 /// The notification switch of the start menu. Its creation also starts the advert layer, which must be up
 /// before the game scene loads its first rewarded video.
 /// </summary>
-public sealed class FbNotiController : Controller
+public sealed class PushSwitch : Controller
 {
-    public Sprite ON_IMAGE;
+    public Sprite OnImage;
 
-    public Sprite OFF_IMAGE;
+    public Sprite OffImage;
 
     public int status;
 
@@ -19,7 +19,7 @@ public sealed class FbNotiController : Controller
     {
         AdNetwork.For(Host).Initialize(static _ => { });
         status = Settings.GetInt(SettingsKeys.FcmNoti);
-        gameObject.Require<UiImage>().Sprite = status == 0 ? ON_IMAGE : OFF_IMAGE;
+        gameObject.Require<UiImage>().Sprite = status == 0 ? OnImage : OffImage;
     }
 
     public void OnButtonNotification()
@@ -29,13 +29,13 @@ public sealed class FbNotiController : Controller
         status = Settings.GetInt(SettingsKeys.FcmNoti);
         if (status == 0)
         {
-            image.Sprite = OFF_IMAGE;
+            image.Sprite = OffImage;
             push.SetTokenRegistrationOnInitEnabled(false);
             Settings.SetInt(SettingsKeys.FcmNoti, 1);
         }
         else
         {
-            image.Sprite = ON_IMAGE;
+            image.Sprite = OnImage;
             push.SetTokenRegistrationOnInitEnabled(true);
             Settings.SetInt(SettingsKeys.FcmNoti, 0);
         }

@@ -8,7 +8,7 @@ namespace Vantrel.Game.Frontend;
 /// Decides at the first scene whether the consent question is still open: once it has been answered the dialog is
 /// hidden and the start menu follows at once; otherwise the dialog stays up for the player.
 /// </summary>
-public sealed class NotiController : Controller
+public sealed class ConsentGate : Controller
 {
     private int firstPlay;
 

@@ -9,18 +9,18 @@ namespace Vantrel.Game.Services;
 /// The rewarded videos of the game scene: keeps one video loaded, remembers which top-up the player asked for,
 /// pays it when the video reports the reward, and loads the next video when one is closed.
 /// </summary>
-public sealed class AdMobObject : Controller
+public sealed class RewardedVideos : Controller
 {
     public const int TopUp = 5;
     public const string OfferMovesKeyword = "vmoves";
     public const string OfferUndosKeyword = "vundos";
 
-    public SceneObject? REDO_PARENT;
+    public SceneObject? UndoOfferParent;
 
     /// <summary>Its first child carries the text with the moves left.</summary>
-    public SceneObject? SWAP_PARENT;
+    public SceneObject? MovesOfferParent;
 
-    public RewardChoice REWARD = RewardChoice.None;
+    public RewardChoice Reward = RewardChoice.None;
 
     private string rewardAdId = string.Empty;
     private RewardedAd? rewardVideo;
@@ -44,8 +44,8 @@ public sealed class AdMobObject : Controller
     protected override void BeforeFirstTick()
     {
         req = AdRequest.Build();
-        RewardedAdLoead();
-        undoCounter = REDO_PARENT?.Get<UndoCounter>();
+        LoadRewardedAd();
+        undoCounter = UndoOfferParent?.Get<UndoCounter>();
     }
 
     public void ShowRewardVideo()
@@ -54,19 +54,19 @@ public sealed class AdMobObject : Controller
         if (rewardVideo != null && rewardVideo.IsLoaded())
         {
             // The stand-in tells the player what watching to the end pays.
-            rewardVideo.Offer = REWARD switch
+            rewardVideo.Offer = Reward switch
             {
-                RewardChoice.SWAP_COUNT => Scenes.GamePanelsKit.Local(Host, OfferMovesKeyword),
-                RewardChoice.REDO_COUNT => Scenes.GamePanelsKit.Local(Host, OfferUndosKeyword),
+                RewardChoice.SwapCount => Scenes.GamePanelsKit.Local(Host, OfferMovesKeyword),
+                RewardChoice.UndoCount => Scenes.GamePanelsKit.Local(Host, OfferUndosKeyword),
                 _ => string.Empty,
             };
             rewardVideo.Show();
         }
     }
 
-    public void RewardedAdLoead()
+    public void LoadRewardedAd()
     {
-        REWARD = RewardChoice.None;
+        Reward = RewardChoice.None;
         rewardVideo = new RewardedAd(Host, rewardAdId);
         rewardVideo.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
         rewardVideo.OnAdClosed += HandleRewardBasedVideoClosed;
@@ -77,15 +77,15 @@ public sealed class AdMobObject : Controller
 
     public void HandleRewardBasedVideoRewarded(object? sender, AdReward reward)
     {
-        if (REWARD == RewardChoice.REDO_COUNT)
+        if (Reward == RewardChoice.UndoCount)
         {
             SetupRedo();
             return;
         }
 
-        if (REWARD == RewardChoice.SWAP_COUNT)
+        if (Reward == RewardChoice.SwapCount)
         {
-            var text = SWAP_PARENT!.GetChild(0).Require<UiText>();
+            var text = MovesOfferParent!.GetChild(0).Require<UiText>();
             var moves = int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
             text.Text = (moves + TopUp).ToString(CultureInfo.InvariantCulture);
 
@@ -104,6 +104,6 @@ public sealed class AdMobObject : Controller
     {
         rewardVideo = null;
         Platform.Log.Write("HandleRewardBasedVideoClosed event received");
-        RewardedAdLoead();
+        LoadRewardedAd();
     }
 }

@@ -4,13 +4,13 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Services;
 
 /// <summary>The sign-in and the menu's achievements, leaderboard and sign-out buttons.</summary>
-public sealed class GpgsLoginScript : Controller
+public sealed class GameServicesButtons : Controller
 {
     public int status;
 
     private GameServicesPlatform Games => GameServicesPlatform.For(Host);
 
-    public void GpgsLogin()
+    public void SignInPlayer()
     {
         // A sign-in under way answers this press too: one request, one save of its outcome.
         if (Games.IsSignedIn || Games.SignInPending)
@@ -32,7 +32,7 @@ public sealed class GpgsLoginScript : Controller
         });
     }
 
-    public void showLeaderBoard()
+    public void ShowLeaderboard()
     {
         if (Games.IsSignedIn)
         {
@@ -40,22 +40,22 @@ public sealed class GpgsLoginScript : Controller
             return;
         }
 
-        GpgsLogin();
+        SignInPlayer();
         Games.ShowLeaderboardUI();
     }
 
-    public void showAchiv()
+    public void ShowAchievements()
     {
         if (!Games.IsSignedIn)
         {
-            GpgsLogin();
+            SignInPlayer();
         }
 
         Games.ShowAchievementsUI();
     }
 
     /// <summary>The sign-out button; the stored sign-in choices stay as they are.</summary>
-    public void AuthLogout()
+    public void SignOutPlayer()
     {
         status = Settings.GetInt(SettingsKeys.GpgsSign);
         if (status == 1 && Games.IsSignedIn)

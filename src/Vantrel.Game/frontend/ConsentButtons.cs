@@ -8,17 +8,17 @@ namespace Vantrel.Game.Frontend;
 /// The consent dialog's two answers. Either one records that the question was answered, shows the loading dots
 /// and goes on to the start menu; only allowing also asks for the automatic game-services sign-in.
 /// </summary>
-public sealed class LoadingButtonController : Controller
+public sealed class ConsentButtons : Controller
 {
-    public SceneObject? FAKE_LOADING;
+    public SceneObject? LoadingDotsObject;
 
-    public void OnButtonAllowButton()
+    public void Allow()
     {
         FrontendServices.SetPushRegistration(Host, true);
         gameObject.Parent?.SetActive(false);
         // The answer is acknowledged even with the sound switched off: the player has not chosen yet.
         gameObject.Get<AudioSource>()?.Play();
-        FAKE_LOADING?.SetActive(true);
+        LoadingDotsObject?.SetActive(true);
 
         Settings.SetInt(SettingsKeys.GpgsSign, 1);
         Settings.SetInt(SettingsKeys.FcmNoti, 0);
@@ -29,7 +29,7 @@ public sealed class LoadingButtonController : Controller
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 
-    public void OnButtonDontAllowButton()
+    public void DontAllow()
     {
         Settings.SetInt(SettingsKeys.FcmNoti, 1);
         Settings.SetInt(SettingsKeys.FirstPlay, SettingsKeys.FirstPlayAnswered);
@@ -38,7 +38,7 @@ public sealed class LoadingButtonController : Controller
 
         gameObject.Get<AudioSource>()?.Play();
         gameObject.Parent?.SetActive(false);
-        FAKE_LOADING?.SetActive(true);
+        LoadingDotsObject?.SetActive(true);
 
         Host.Scenes.Load(GameScenes.StartMenu);
         Host.Analytics.Send("noti_disallow_button", AnalyticsParam.Str("allow", "no"));

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Frontend;
 /// The handlers of the start menu's buttons and of the quit panel's buttons in both scenes. A quit panel is the
 /// third ancestor of its buttons (button, card, shade, panel).
 /// </summary>
-public sealed class StartMenuButtonClickEvent : Controller
+public sealed class MenuButtons : Controller
 {
     /// <summary>The game scene's no-button: closing the panel there also lets play go on.</summary>
     public const string GameNoButtonName = "iNo";
@@ -18,12 +18,12 @@ public sealed class StartMenuButtonClickEvent : Controller
     public SceneObject? main;
 
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? ALL_CLEAR_PANEL;
+    public SceneObject? AllClearPanelObject;
 
     /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
     public Action? StartSignIn;
 
-    private MainLogic? ML;
+    private MainLogic? board;
 
     public void ReplaceScene()
     {
@@ -38,7 +38,7 @@ public sealed class StartMenuButtonClickEvent : Controller
         }
         else
         {
-            ALL_CLEAR_PANEL?.SetActive(true);
+            AllClearPanelObject?.SetActive(true);
         }
     }
 
@@ -49,14 +49,14 @@ public sealed class StartMenuButtonClickEvent : Controller
         ThirdAncestor()?.SetActive(false);
         if (gameObject.Name == GameNoButtonName && main != null)
         {
-            ML = main.Require<MainLogic>();
-            ML.PlayerStatus = MainLogic.PlayerState.Play;
+            board = main.Require<MainLogic>();
+            board.PlayerStatus = MainLogic.PlayerState.Play;
         }
     }
 
-    public void exitPanel() => ThirdAncestor()?.SetActive(false);
+    public void ClosePanel() => ThirdAncestor()?.SetActive(false);
 
-    public void EsterEggClick()
+    public void EasterEggClick()
     {
         if (!GameServicesPlatform.For(Host).IsSignedIn)
         {
@@ -64,13 +64,13 @@ public sealed class StartMenuButtonClickEvent : Controller
         }
 
         Host.Analytics.Send("and_esterEgg", AnalyticsParam.Str("clear", "yes"));
-        AchUnlock(GPA.achievement_welcome_to_vantrel);
+        UnlockAchievement(AchievementIds.achievement_welcome_to_vantrel);
     }
 
     /// <summary>The promoted game's button: opens the store page of the game whose clip the menu showed.</summary>
     public void OpenUrl() => PromotedGames.OpenStorePage(Host);
 
-    public void AchUnlock(string name)
+    public void UnlockAchievement(string name)
     {
         var games = GameServicesPlatform.For(Host);
         if (games.IsSignedIn)

@@ -7,18 +7,18 @@ namespace Vantrel.Game.Frontend;
 /// The sound switch: shows whether sound is on and flips "SOUND" when pressed. The music itself follows the
 /// stored value on its own.
 /// </summary>
-public sealed class SoundController : Controller
+public sealed class SoundSwitch : Controller
 {
-    public SceneObject? SOUND_OBJCET;
-    public Sprite ON_SPRITE;
-    public Sprite OFF_SPRITE;
+    public SceneObject? SoundObject;
+    public Sprite OnSprite;
+    public Sprite OffSprite;
 
     private int SoundStatus;
 
     protected override void Created()
     {
         SoundStatus = Settings.GetInt(SettingsKeys.Sound);
-        var music = SOUND_OBJCET?.Get<AudioSource>();
+        var music = SoundObject?.Get<AudioSource>();
         var face = gameObject.Require<UiImage>();
         if (SoundStatus == 0)
         {
@@ -28,29 +28,29 @@ public sealed class SoundController : Controller
                 music.Play();
             }
 
-            face.Sprite = ON_SPRITE;
+            face.Sprite = OnSprite;
         }
         else
         {
             music?.Stop();
-            face.Sprite = OFF_SPRITE;
+            face.Sprite = OffSprite;
         }
     }
 
-    public void SoundButtonOn()
+    public void ToggleSound()
     {
         var face = gameObject.Require<UiImage>();
         SoundStatus = Settings.GetInt(SettingsKeys.Sound);
         if (SoundStatus == 0)
         {
             Host.Analytics.Send("sound_btn_on", AnalyticsParam.Str("sound", "on"));
-            face.Sprite = OFF_SPRITE;
+            face.Sprite = OffSprite;
             Settings.SetInt(SettingsKeys.Sound, 1);
         }
         else
         {
             Host.Analytics.Send("sound_btn_on", AnalyticsParam.Str("sound", "off"));
-            face.Sprite = ON_SPRITE;
+            face.Sprite = OnSprite;
             Settings.SetInt(SettingsKeys.Sound, 0);
         }
 

@@ -7,19 +7,19 @@ namespace Vantrel.Game.Frontend;
 /// The background music: the first music object of the run keeps playing across every scene, looping the track of
 /// the player's stage band and falling silent while the sound is switched off. Later copies remove themselves.
 /// </summary>
-public sealed class InGameBGM : Controller
+public sealed class BackgroundMusic : Controller
 {
     public const double PollSeconds = 0.1;
 
-    public AudioClip souce_1;
-    public AudioClip souce_2;
-    public AudioClip souce_3;
-    public AudioClip souce_4;
+    public AudioClip Clip1;
+    public AudioClip Clip2;
+    public AudioClip Clip3;
+    public AudioClip Clip4;
 
     /// <summary>The one live music player of this host's run, kept with the host rather than in a static.</summary>
-    public InGameBGM? instance => Instance(Host);
+    public BackgroundMusic? instance => Instance(Host);
 
-    public static InGameBGM? Instance(GameHost host) => host.Services.Get<InGameBGM>();
+    public static BackgroundMusic? Instance(GameHost host) => host.Services.Get<BackgroundMusic>();
 
     protected override void BeforeFirstTick()
     {
@@ -30,11 +30,11 @@ public sealed class InGameBGM : Controller
         }
 
         Host.Services.Set(this);
-        StartRoutine(looperBGM);
+        StartRoutine(LoopMusic);
         Host.SurviveSceneLoads(gameObject);
     }
 
-    public IEnumerator<Wait> looperBGM()
+    public IEnumerator<Wait> LoopMusic()
     {
         var source = gameObject.Require<AudioSource>();
         while (true)
@@ -62,10 +62,10 @@ public sealed class InGameBGM : Controller
     /// <summary>The track of a stage's band; past the last stage there is none and the last one set goes on.</summary>
     public AudioClip? Track(int level) => level switch
     {
-        <= 9 => souce_1,
-        <= 19 => souce_2,
-        <= 30 => souce_3,
-        <= 50 => souce_4,
+        <= 9 => Clip1,
+        <= 19 => Clip2,
+        <= 30 => Clip3,
+        <= 50 => Clip4,
         _ => null,
     };
 }

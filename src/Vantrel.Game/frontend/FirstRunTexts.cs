@@ -3,7 +3,7 @@ using Vantrel.Engine;
 namespace Vantrel.Game.Frontend;
 
 /// <summary>Fills the first-run consent dialog's texts in the device language.</summary>
-public sealed class LoadingSceneLang : Controller
+public sealed class FirstRunTexts : Controller
 {
     public UiText? firstTitle;
     public UiText? secondsTitle;

@@ -4,7 +4,7 @@ using Vantrel.Game.Scenes;
 namespace Vantrel.Game.Frontend;
 
 /// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
-public sealed class StartSceneController : Controller
+public sealed class MenuController : Controller
 {
     public SceneObject? exitCanvas;
 
@@ -17,5 +17,5 @@ public sealed class StartSceneController : Controller
     }
 
     /// <summary>The sign-in button: starts a sign-in unless signed in, and keeps the wish to sign in at once.</summary>
-    public void GpgsLogin() => ServiceMenu.MenuSignIn(Host);
+    public void SignInPlayer() => ServiceMenu.MenuSignIn(Host);
 }

@@ -8,7 +8,7 @@ namespace Vantrel.Game.Services;
 /// before the loop starts again. Each game has its own drops and its own match. The desktop draws the pictures; the title is
 /// a text over the clip, faded by <see cref="TitleAlpha"/>.
 /// </summary>
-public static class PromoClipScript
+public static class PromotionClipFrames
 {
     public const float Length = 6f;
     public const float PictureWidth = 360f;
