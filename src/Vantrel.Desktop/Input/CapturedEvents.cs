@@ -9,14 +9,25 @@ public static class CapturedEvents
     /// <summary>
     /// Empties <paramref name="captured"/> into <paramref name="input"/>. A press or release away from where the
     /// pointer last was is preceded by a move there, so whatever reads moves sees the pointer arrive before it acts.
+    /// The fullscreen keys are the window's, not the game's: they are counted instead.
     /// </summary>
-    public static void MoveInto(Queue<CapturedEvent> captured, InputFrame input, Letterbox letterbox, int windowWidth, int windowHeight)
+    /// <returns>How many times the fullscreen keys were pressed.</returns>
+    public static int MoveInto(Queue<CapturedEvent> captured, InputFrame input, Letterbox letterbox, int windowWidth, int windowHeight)
     {
+        var fullscreenPresses = 0;
         while (captured.TryDequeue(out var e))
         {
             if (e.Kind == CapturedEventKind.KeyPress)
             {
-                GameKeys.Add(input, e.Key, e.Modifiers);
+                if (FullscreenKeys.IsToggle(e.Key, e.Modifiers))
+                {
+                    fullscreenPresses++;
+                }
+                else
+                {
+                    GameKeys.Add(input, e.Key, e.Modifiers);
+                }
+
                 continue;
             }
 
@@ -35,5 +46,7 @@ public static class CapturedEvents
                 input.PointerUp(at);
             }
         }
+
+        return fullscreenPresses;
     }
 }

@@ -20,9 +20,13 @@ public static class GameKeys
         }
     }
 
-    /// <summary>Adds the game keys among the presses raylib queued in its last poll.</summary>
-    public static void ReadQueued(InputFrame input)
+    /// <summary>
+    /// Adds the game keys among the presses raylib queued in its last poll (into nothing when <paramref name="input"/>
+    /// is null) and counts the fullscreen keys' presses among them, which it leaves out.
+    /// </summary>
+    public static int ReadQueued(InputFrame? input)
     {
+        var fullscreenPresses = 0;
         // A modifier pressed earlier in the same poll counts as held for the keys after it, even if it was let go
         // again before the poll ended (an instant Ctrl+Z).
         var pressedModifiers = KeyModifiers.None;
@@ -30,8 +34,18 @@ public static class GameKeys
         {
             var keyboardKey = (KeyboardKey)code;
             pressedModifiers |= ModifierOf(keyboardKey);
-            Add(input, keyboardKey, HeldModifiers() | pressedModifiers);
+            var modifiers = HeldModifiers() | pressedModifiers;
+            if (FullscreenKeys.IsToggle(keyboardKey, modifiers))
+            {
+                fullscreenPresses++;
+            }
+            else if (input != null)
+            {
+                Add(input, keyboardKey, modifiers);
+            }
         }
+
+        return fullscreenPresses;
     }
 
     public static KeyModifiers ModifierOf(KeyboardKey key) => key switch

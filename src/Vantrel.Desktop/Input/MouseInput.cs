@@ -37,7 +37,8 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
         var height = Raylib.GetScreenHeight();
         if (capture != null)
         {
-            CapturedEvents.MoveInto(captured, input, window.Letterbox, width, height);
+            window.KeysReadByInput = true;
+            window.PressFullscreenKeys(CapturedEvents.MoveInto(captured, input, window.Letterbox, width, height));
             AddMove(input, width, height);
             return;
         }
@@ -48,12 +49,14 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
             input.PointerDown(input.PointerPosition);
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        // The window library lets go of every held button when the focus goes: that release is not the player's.
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && window.HasFocus)
         {
             input.PointerUp(input.PointerPosition);
         }
 
-        GameKeys.ReadQueued(input);
+        window.KeysReadByInput = true;
+        window.PressFullscreenKeys(GameKeys.ReadQueued(input));
     }
 
     private void AddMove(InputFrame input, int width, int height)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantrel.Desktop.Art;
+using Vantrel.Desktop.Input;
 
 namespace Vantrel.Desktop.Window;
 
@@ -14,6 +15,7 @@ public sealed class GameWindow : IDisposable
 
     private bool open;
     private bool everFocused;
+    private int fullscreenPresses;
     private int pacedFrameRate;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
@@ -62,15 +64,31 @@ public sealed class GameWindow : IDisposable
         Update();
     }
 
+    /// <summary>
+    /// Whether the game's input reads the key presses and hands over the fullscreen keys' (see
+    /// <see cref="PressFullscreenKeys"/>); until it does, the window reads raylib's queue of key presses itself.
+    /// </summary>
+    public bool KeysReadByInput { get; set; }
+
+    /// <summary>The fullscreen keys were pressed <paramref name="presses"/> times; the next update switches once per press.</summary>
+    public void PressFullscreenKeys(int presses) => fullscreenPresses += presses;
+
     /// <summary>Handles the fullscreen keys and measures the framebuffer; once per frame, before drawing.</summary>
     public void Update()
     {
         NoteWindowedPlace();
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (!KeysReadByInput)
+        {
+            fullscreenPresses += GameKeys.ReadQueued(null);
+        }
+
+        // Two presses between frames switch there and back: only the odd one changes the window.
+        if (fullscreenPresses % 2 == 1)
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        fullscreenPresses = 0;
 
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var focused = Raylib.IsWindowFocused();

@@ -28,6 +28,14 @@ public sealed partial class MainLogic
             }
             else if (e.Kind == InputEventKind.PointerUp)
             {
+                if (!Host.Platform.HasFocus)
+                {
+                    // The window library lets go of every held button when the focus goes, in the frame the pause
+                    // opens: that is not the player letting go, so the block goes back as a covered drag's does.
+                    PutBackHeldBlock();
+                    return;
+                }
+
                 TouchAt(TouchChange.Ended, e.Position);
                 return;
             }

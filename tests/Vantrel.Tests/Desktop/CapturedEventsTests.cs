@@ -53,4 +53,36 @@ public class CapturedEventsTests
         Assert.Equal([InputEvent.PointerDown(new Vector2(330, 1330))], input.Events);
         Assert.True(input.PointerHeld);
     }
+
+    public static TheoryData<KeyboardKey, KeyModifiers, bool> FullscreenPresses => new()
+    {
+        { KeyboardKey.F11, KeyModifiers.None, true },
+        { KeyboardKey.F11, KeyModifiers.Shift, true },
+        { KeyboardKey.Enter, KeyModifiers.Alt, true },
+        { KeyboardKey.Enter, KeyModifiers.Alt | KeyModifiers.Ctrl, true },
+        { KeyboardKey.Enter, KeyModifiers.None, false },
+        { KeyboardKey.Enter, KeyModifiers.Ctrl, false },
+        { KeyboardKey.F10, KeyModifiers.None, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullscreenPresses))]
+    public void The_fullscreen_keys_are_counted_for_the_window_once_a_press_and_kept_from_the_game(KeyboardKey key, KeyModifiers modifiers, bool switches)
+    {
+        // Tapped twice between two polls, as a quick key is: each press counts, and the game keys around them go on.
+        var captured = new Queue<CapturedEvent>(
+        [
+            CapturedEvent.KeyPress(key, modifiers),
+            CapturedEvent.KeyPress(KeyboardKey.Z, KeyModifiers.None),
+            CapturedEvent.KeyPress(key, modifiers),
+        ]);
+        var input = new InputFrame();
+
+        var presses = CapturedEvents.MoveInto(captured, input, Letterbox.Fit(540, 960), 540, 960);
+
+        Assert.Equal(switches ? 2 : 0, presses);
+        var game = input.Events.Where(e => e.Key != InputKey.Z).ToList();
+        Assert.Equal(switches || GameKeys.Map(key) == InputKey.None ? [] : [InputEvent.KeyDown(GameKeys.Map(key), modifiers), InputEvent.KeyDown(GameKeys.Map(key), modifiers)], game);
+        Assert.Equal(InputEvent.KeyDown(InputKey.Z), input.Events.Single(e => e.Key == InputKey.Z));
+    }
 }

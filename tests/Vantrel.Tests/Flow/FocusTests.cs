@@ -51,6 +51,32 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_drag_held_when_the_focus_goes_is_put_back_even_if_its_release_comes_in_that_frame()
+    {
+        // The window library lets go of every held button as the focus goes, in the very frame the pause opens.
+        using var game = new GameSceneFixture(Stage);
+        Play(game);
+        var centre = game.CentreTags;
+        game.Press(0, -3.4f);
+
+        game.Host.Platform.HasFocus = false;
+        game.Release();
+        game.Frames(2);
+        Assert.True(PausePanel(game).ActiveSelf);
+
+        game.Host.Platform.HasFocus = true;
+        var resume = PausePanel(game).FindInTree("Resume")!.Require<UiButton>();
+        var at = Centre(resume);
+        game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
+        game.Frames(3);
+        game.WaitForTurn();
+
+        Assert.Equal(9, game.MovesLeft);
+        Assert.Equal(centre, game.CentreTags);
+        Assert.Equal("B", game.LeftTags);
+    }
+
+    [Fact]
     public void Play_that_opens_up_while_the_window_is_away_is_paused_at_once()
     {
         using var game = new GameSceneFixture(Stage, closeMissionPanel: false);

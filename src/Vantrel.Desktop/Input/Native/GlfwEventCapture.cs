@@ -35,6 +35,7 @@ public sealed unsafe class GlfwEventCapture : IDisposable
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> setKeyCallback;
     private nint previousButton;
     private nint previousKey;
+    private bool pressedWhileFocused;
 
     private GlfwEventCapture(Queue<CapturedEvent> sink, nint window, nint setButtonCallback, nint setKeyCallback)
     {
@@ -97,7 +98,16 @@ public sealed unsafe class GlfwEventCapture : IDisposable
 
     private void OnButton(nint from, int button, int action, int mods)
     {
-        if (button == LeftButton && action is Press or Release && sink.Count < CapturedEvent.MaxQueued)
+        if (button == LeftButton && action == Press)
+        {
+            pressedWhileFocused = Raylib.IsWindowFocused();
+        }
+
+        // When the focus goes, the window library lets go of every held button after telling raylib the window is
+        // unfocused: that release is not the player's, and the board must not take it as letting go of a block.
+        // (A window that never had the focus, as on a display without a window manager, keeps its releases.)
+        var focusLossRelease = action == Release && pressedWhileFocused && !Raylib.IsWindowFocused();
+        if (button == LeftButton && action is Press or Release && !focusLossRelease && sink.Count < CapturedEvent.MaxQueued)
         {
             // raylib's cursor callback has already seen every motion event before this button event.
             sink.Enqueue(CapturedEvent.Button(action == Press, MousePosition()));

@@ -88,7 +88,7 @@ public sealed unsafe class Win32EventCapture : IDisposable
         | (keyState(ShiftKey) < 0 ? KeyModifiers.Shift : KeyModifiers.None)
         | (keyState(AltKey) < 0 ? KeyModifiers.Alt : KeyModifiers.None);
 
-    /// <summary>The raylib key of a Windows virtual-key code, for the keys the game reads.</summary>
+    /// <summary>The raylib key of a Windows virtual-key code, for the keys the game and the window read.</summary>
     public static KeyboardKey KeyOf(int virtualKey) => virtualKey switch
     {
         0x1B => KeyboardKey.Escape,
@@ -101,6 +101,7 @@ public sealed unsafe class Win32EventCapture : IDisposable
         0x20 => KeyboardKey.Space,
         0x09 => KeyboardKey.Tab,
         0x48 => KeyboardKey.H,
+        0x7A => KeyboardKey.F11,
         _ => KeyboardKey.Null,
     };
 
