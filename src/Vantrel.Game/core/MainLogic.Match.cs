@@ -69,7 +69,7 @@ public sealed partial class MainLogic
 
     public void RemoveBlockInfo(SceneObject block)
     {
-        if (block.Tag is BlockTags.Red or BlockTags.Blue or BlockTags.Yellow or BlockTags.Pupple)
+        if (block.Tag is BlockTags.Red or BlockTags.Blue or BlockTags.Yellow or BlockTags.Purple)
         {
             MissionDialog.Require<MissionTracker>().RemoveBlockInfo(block.Tag);
         }

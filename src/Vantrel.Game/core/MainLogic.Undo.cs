@@ -21,7 +21,7 @@ public sealed partial class MainLogic
                 var last = rememberArray[^1];
                 swapCount = last.prevSwapCount;
                 SwapText.Text = swapCount.ToString(CultureInfo.InvariantCulture);
-                tempPrevIndex = last.prevIndex;
+                undoIndex = last.prevIndex;
 
                 // A new lift every tick until one finishes; they work on the same blocks side by side.
                 StartRoutine(UpCenterStack);
@@ -76,7 +76,7 @@ public sealed partial class MainLogic
             }
 
             var back = Clone(GetBlockInformation(r.blockTag)!, centre);
-            CenterStack.Insert(tempPrevIndex, back);
+            CenterStack.Insert(undoIndex, back);
             var newest = centre.GetChild(centre.ChildCount - 1);
             newest.LocalPosition = Slot(r.prevIndex);
             newest.SetSiblingIndex(r.prevIndex);
@@ -173,13 +173,13 @@ public sealed partial class MainLogic
             }
 
             var centre = centreParent!;
-            if (tempPrevIndex == centre.ChildCount)
+            if (undoIndex == centre.ChildCount)
             {
                 undoStage = UndoStage.RemoveAndInsert;
                 yield break;
             }
 
-            for (var a = tempPrevIndex; a < centre.ChildCount; a++)
+            for (var a = undoIndex; a < centre.ChildCount; a++)
             {
                 var target = SlotHeight * (a + 1);
                 var child = centre.GetChild(a);
@@ -194,7 +194,7 @@ public sealed partial class MainLogic
                     {
                         // Steps are not clamped, so a block below the top may have passed its slot in this very
                         // pass; the lift ends with every lifted block exactly one slot up.
-                        for (var b = tempPrevIndex; b < a; b++)
+                        for (var b = undoIndex; b < a; b++)
                         {
                             centre.GetChild(b).LocalPosition = Slot(b + 1);
                         }

@@ -61,7 +61,7 @@ public sealed partial class MainLogic : Controller
     public SceneObject GameOverCanvas = null!;
     private float blockMoveSpeed = 20f;
     private int swapCount;
-    private int tempPrevIndex;
+    private int undoIndex;
     private int leftCount;
     private int leftStartNumber;
     private int rightCount;
@@ -236,7 +236,7 @@ public sealed partial class MainLogic : Controller
             return blueBlock;
         }
 
-        if (tag == BlockTags.Pupple)
+        if (tag == BlockTags.Purple)
         {
             return purpleBlock;
         }

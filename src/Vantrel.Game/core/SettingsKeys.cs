@@ -9,17 +9,17 @@ public static class SettingsKeys
     // Progress.
     public const string Level = "LEVEL";
     public const string RedoCount = "REDO_COUNT";
-    public const string AchiRed = "ACHI_RED";
-    public const string AchiBlue = "ACHI_BLUE";
-    public const string AchiYellow = "ACHI_YELLOW";
-    public const string AchiPupple = "ACHI_PUPPLE";
+    public const string RedBlocksTotal = "ACHI_RED";
+    public const string BlueBlocksTotal = "ACHI_BLUE";
+    public const string YellowBlocksTotal = "ACHI_YELLOW";
+    public const string PurpleBlocksTotal = "ACHI_PUPPLE";
 
     // Player choices: "SOUND" 0 is on; "FIRST_PLAY" 10 once the consent question is answered.
     public const string Sound = "SOUND";
     public const string FirstPlay = "FIRST_PLAY";
-    public const string FcmNoti = "FCM_NOTI";
-    public const string GpgsSign = "GPGS_SIGN";
-    public const string AuthSuc = "AUTH_SUC";
+    public const string PushNotifications = "FCM_NOTI";
+    public const string GameServicesSignIn = "GPGS_SIGN";
+    public const string SignInSucceeded = "AUTH_SUC";
 
     // Cross-promotion.
     public const string VideoNumber = "VIDEO_NUMBER";
@@ -40,8 +40,8 @@ public static class SettingsKeys
     /// <summary>Every key, for tests and tools that list the store.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Level, RedoCount, AchiRed, AchiBlue, AchiYellow, AchiPupple,
-        Sound, FirstPlay, FcmNoti, GpgsSign, AuthSuc, VideoNumber,
+        Level, RedoCount, RedBlocksTotal, BlueBlocksTotal, YellowBlocksTotal, PurpleBlocksTotal,
+        Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LogRedoCount, ShareCount, AnotherGame,
     ];
 }

@@ -227,19 +227,19 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
         }
 
-        var red = services!.GetRedAchi();
-        var blue = services.GetBlueAchi();
-        var yellow = services.GetYellowAchi();
-        var pupple = services.GetPuppleAchi();
-        AchievementsBlocks(red, blue, yellow, pupple);
+        var red = services!.GetRedBlocksTotal();
+        var blue = services.GetBlueBlocksTotal();
+        var yellow = services.GetYellowBlocksTotal();
+        var purple = services.GetPurpleBlocksTotal();
+        AchievementsBlocks(red, blue, yellow, purple);
 
         // Stored before the tap, so a player who leaves at the hint resumes at the next stage.
         level++;
         Settings.SetInt(SettingsKeys.Level, level);
-        Settings.SetInt(SettingsKeys.AchiRed, red);
-        Settings.SetInt(SettingsKeys.AchiBlue, blue);
-        Settings.SetInt(SettingsKeys.AchiYellow, yellow);
-        Settings.SetInt(SettingsKeys.AchiPupple, pupple);
+        Settings.SetInt(SettingsKeys.RedBlocksTotal, red);
+        Settings.SetInt(SettingsKeys.BlueBlocksTotal, blue);
+        Settings.SetInt(SettingsKeys.YellowBlocksTotal, yellow);
+        Settings.SetInt(SettingsKeys.PurpleBlocksTotal, purple);
         Settings.Save();
     }
 

@@ -20,8 +20,8 @@ public sealed class ConsentButtons : Controller
         gameObject.Get<AudioSource>()?.Play();
         LoadingDotsObject?.SetActive(true);
 
-        Settings.SetInt(SettingsKeys.GpgsSign, 1);
-        Settings.SetInt(SettingsKeys.FcmNoti, 0);
+        Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
+        Settings.SetInt(SettingsKeys.PushNotifications, 0);
         Settings.SetInt(SettingsKeys.FirstPlay, SettingsKeys.FirstPlayAnswered);
         Settings.Save();
 
@@ -31,7 +31,7 @@ public sealed class ConsentButtons : Controller
 
     public void DontAllow()
     {
-        Settings.SetInt(SettingsKeys.FcmNoti, 1);
+        Settings.SetInt(SettingsKeys.PushNotifications, 1);
         Settings.SetInt(SettingsKeys.FirstPlay, SettingsKeys.FirstPlayAnswered);
         FrontendServices.SetPushRegistration(Host, false);
         Settings.Save();

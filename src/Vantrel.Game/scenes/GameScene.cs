@@ -71,7 +71,7 @@ public static class GameScene
         main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
         main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
         main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
-        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Pupple, SpriteNames.BlockPurple);
+        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Purple, SpriteNames.BlockPurple);
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 

@@ -38,7 +38,7 @@ public static class ServiceMenu
             var sw = notifications.Owner.AddController<PushSwitch>();
             sw.OnImage = new Sprite(SpriteNames.IconNotificationsOn);
             sw.OffImage = new Sprite(SpriteNames.IconNotificationsOff);
-            notifications.Bind(sw.OnButtonNotification, nameof(PushSwitch.OnButtonNotification));
+            notifications.Bind(sw.TogglePushNotifications, nameof(PushSwitch.TogglePushNotifications));
         }
 
         if (promotion != null)
@@ -74,9 +74,9 @@ public static class ServiceMenu
             });
         }
 
-        if (host.Settings.GetInt(SettingsKeys.GpgsSign) != 1)
+        if (host.Settings.GetInt(SettingsKeys.GameServicesSignIn) != 1)
         {
-            host.Settings.SetInt(SettingsKeys.GpgsSign, 1);
+            host.Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
             host.Settings.Save();
         }
     }

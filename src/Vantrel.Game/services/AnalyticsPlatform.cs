@@ -17,7 +17,7 @@ public sealed class AnalyticsPlatform
 
         // The messaging layer keeps its switch from one run to the next, as on a device: the player's last
         // answer, stored under "FCM_NOTI" by every caller that sets the switch, is where each run starts.
-        TokenRegistrationOnInitEnabled = host.Settings.GetInt(SettingsKeys.FcmNoti) != 1;
+        TokenRegistrationOnInitEnabled = host.Settings.GetInt(SettingsKeys.PushNotifications) != 1;
         host.Platform.Log.Info(TokenRegistrationOnInitEnabled ? "push messages: registered" : "push messages: not registered");
     }
 

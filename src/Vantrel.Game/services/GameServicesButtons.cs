@@ -26,8 +26,8 @@ public sealed class GameServicesButtons : Controller
             }
 
             Platform.Log.Write("Login Success");
-            Settings.SetInt(SettingsKeys.GpgsSign, 1);
-            Settings.SetInt(SettingsKeys.AuthSuc, 1);
+            Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
+            Settings.SetInt(SettingsKeys.SignInSucceeded, 1);
             Settings.Save();
         });
     }
@@ -57,7 +57,7 @@ public sealed class GameServicesButtons : Controller
     /// <summary>The sign-out button; the stored sign-in choices stay as they are.</summary>
     public void SignOutPlayer()
     {
-        status = Settings.GetInt(SettingsKeys.GpgsSign);
+        status = Settings.GetInt(SettingsKeys.GameServicesSignIn);
         if (status == 1 && Games.IsSignedIn)
         {
             Games.SignOut();

@@ -9,9 +9,9 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class GameServicesSetUp : Controller
 {
-    public int gpgs;
+    public int signInAsked;
 
-    public int authSuc;
+    public int signInSucceeded;
 
     private GameServicesButtons? buttons;
 
@@ -19,8 +19,8 @@ public sealed class GameServicesSetUp : Controller
 
     protected override void BeforeFirstTick()
     {
-        authSuc = Settings.GetInt(SettingsKeys.AuthSuc);
-        if (authSuc == 1)
+        signInSucceeded = Settings.GetInt(SettingsKeys.SignInSucceeded);
+        if (signInSucceeded == 1)
         {
             return;
         }
@@ -30,8 +30,8 @@ public sealed class GameServicesSetUp : Controller
         games.DebugLogEnabled = false;
         games.Activate();
 
-        gpgs = Settings.GetInt(SettingsKeys.GpgsSign);
-        if (gpgs == 1)
+        signInAsked = Settings.GetInt(SettingsKeys.GameServicesSignIn);
+        if (signInAsked == 1)
         {
             buttons!.SignInPlayer();
         }

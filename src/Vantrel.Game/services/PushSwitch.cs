@@ -18,26 +18,26 @@ public sealed class PushSwitch : Controller
     protected override void Created()
     {
         AdNetwork.For(Host).Initialize(static _ => { });
-        status = Settings.GetInt(SettingsKeys.FcmNoti);
+        status = Settings.GetInt(SettingsKeys.PushNotifications);
         gameObject.Require<UiImage>().Sprite = status == 0 ? OnImage : OffImage;
     }
 
-    public void OnButtonNotification()
+    public void TogglePushNotifications()
     {
         var image = gameObject.Require<UiImage>();
         var push = AnalyticsPlatform.For(Host);
-        status = Settings.GetInt(SettingsKeys.FcmNoti);
+        status = Settings.GetInt(SettingsKeys.PushNotifications);
         if (status == 0)
         {
             image.Sprite = OffImage;
             push.SetTokenRegistrationOnInitEnabled(false);
-            Settings.SetInt(SettingsKeys.FcmNoti, 1);
+            Settings.SetInt(SettingsKeys.PushNotifications, 1);
         }
         else
         {
             image.Sprite = OnImage;
             push.SetTokenRegistrationOnInitEnabled(true);
-            Settings.SetInt(SettingsKeys.FcmNoti, 0);
+            Settings.SetInt(SettingsKeys.PushNotifications, 0);
         }
 
         Settings.Save();

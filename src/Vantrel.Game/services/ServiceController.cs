@@ -14,26 +14,26 @@ public sealed class ServiceController : Controller
 
     private int red;
     private int blue;
-    private int pupple;
+    private int purple;
     private int yellow;
 
     private GameServicesPlatform Games => GameServicesPlatform.For(Host);
 
-    public void SetRedAchi(int a) => red = Total(SettingsKeys.AchiRed, a);
+    public void AddRedBlocks(int a) => red = Total(SettingsKeys.RedBlocksTotal, a);
 
-    public void SetBlueAchi(int a) => blue = Total(SettingsKeys.AchiBlue, a);
+    public void AddBlueBlocks(int a) => blue = Total(SettingsKeys.BlueBlocksTotal, a);
 
-    public void SetYellowAchi(int a) => yellow = Total(SettingsKeys.AchiYellow, a);
+    public void AddYellowBlocks(int a) => yellow = Total(SettingsKeys.YellowBlocksTotal, a);
 
-    public void SetPuppleAchi(int a) => pupple = Total(SettingsKeys.AchiPupple, a);
+    public void AddPurpleBlocks(int a) => purple = Total(SettingsKeys.PurpleBlocksTotal, a);
 
-    public int GetRedAchi() => red;
+    public int GetRedBlocksTotal() => red;
 
-    public int GetBlueAchi() => blue;
+    public int GetBlueBlocksTotal() => blue;
 
-    public int GetYellowAchi() => yellow;
+    public int GetYellowBlocksTotal() => yellow;
 
-    public int GetPuppleAchi() => pupple;
+    public int GetPurpleBlocksTotal() => purple;
 
     private int Total(string key, int a)
     {

@@ -72,10 +72,10 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
         SwapText.Text = BlockNames.Of(spawner.StageValue(level, "SWAP"));
         missionMode = spawner.StageValue(level, "MISS_INFO");
         services = ServiceObject.Require<ServiceController>();
-        services.SetRedAchi(redData);
-        services.SetBlueAchi(blueData);
-        services.SetYellowAchi(yellowData);
-        services.SetPuppleAchi(purpleData);
+        services.AddRedBlocks(redData);
+        services.AddBlueBlocks(blueData);
+        services.AddYellowBlocks(yellowData);
+        services.AddPurpleBlocks(purpleData);
         main.SetMissionNumber(missionMode);
     }
 
@@ -276,7 +276,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
             case BlockTags.Red: redLeft++; break;
             case BlockTags.Blue: blueLeft++; break;
             case BlockTags.Yellow: yellowLeft++; break;
-            case BlockTags.Pupple: purpleLeft++; break;
+            case BlockTags.Purple: purpleLeft++; break;
         }
     }
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Vantrel.Tests.Board;
 
 /// <summary>One stage entry for a test's stage file; colours are written as letters R, B, Y, P (or '.' for an empty cell).</summary>
-public sealed record BoardStage(string Left = "", string Right = "", string Center = "R", int MissInfo = 0, int Pattern = 2, int Red = -1, int Blue = 99, int Yellow = -1, int Pupple = -1, int Swap = 20)
+public sealed record BoardStage(string Left = "", string Right = "", string Center = "R", int MissInfo = 0, int Pattern = 2, int Red = -1, int Blue = 99, int Yellow = -1, int Purple = -1, int Swap = 20)
 {
     public int? Give { get; init; }
 
@@ -18,7 +18,7 @@ public sealed record BoardStage(string Left = "", string Right = "", string Cent
         ["RED"] = Red,
         ["BLUE"] = Blue,
         ["YELLOW"] = Yellow,
-        ["PUPPLE"] = Pupple,
+        ["PUPPLE"] = Purple,
         ["SWAP"] = Swap,
         ["LEFT_BLOCK"] = Cells(Left),
         ["RIGHT_BLOCK"] = Cells(Right),

@@ -14,7 +14,7 @@ public sealed class MissionTrackerTests
     [InlineData(1234, new[] { 4, 3, 2, 1 })]
     public void Slots_show_the_pattern_from_its_last_digit_to_its_first(int pattern, int[] colours)
     {
-        using var game = new GameSceneFixture(new BoardStage(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Pupple: 4));
+        using var game = new GameSceneFixture(new BoardStage(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Purple: 4));
         game.WaitForTurn();
         var m = game.Missions;
         Sprite[] pictures = [m.RedBlock, m.BlueBlock, m.YellowBlock, m.PurpleBlock];

@@ -35,7 +35,7 @@ public class RealSceneFlowTests
         Assert.True(clear.GetChild(0).GetChild(4).ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
         Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
-        Assert.True(saved.HasKey(SettingsKeys.AchiBlue));
+        Assert.True(saved.HasKey(SettingsKeys.BlueBlocksTotal));
         Assert.Equal(
             [AnalyticsEvents.EventLevelUp, "clear_info", "clear_info"],
             game.Host.Analytics.Events.Select(e => e.Name));

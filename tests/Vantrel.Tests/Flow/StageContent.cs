@@ -35,7 +35,7 @@ internal static class StageContent
         [25] = new(5, 12, 1, 3, 3, -1, -1),
     };
 
-    internal sealed record StageMissions(int Count, int Pattern, int Info, int Red, int Blue, int Yellow, int Pupple);
+    internal sealed record StageMissions(int Count, int Pattern, int Info, int Red, int Blue, int Yellow, int Purple);
 
     private static string Make()
     {
@@ -57,7 +57,7 @@ internal static class StageContent
             ["RED"] = m?.Red ?? 3,
             ["BLUE"] = m?.Blue ?? 3,
             ["YELLOW"] = m?.Yellow ?? -1,
-            ["PUPPLE"] = m?.Pupple ?? -1,
+            ["PUPPLE"] = m?.Purple ?? -1,
             ["GIVE"] = level == NoBlocksStage ? 0 : Give,
             ["SWAP"] = 10,
             ["CENTER_BLOCK"] = Enumerable.Range(0, Give).Select(n => new Dictionary<string, int> { ["B"] = level == EmptyCellStage && n == 1 ? 7 : CentreCell(n) }).ToArray(),

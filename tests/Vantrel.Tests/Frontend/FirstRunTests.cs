@@ -22,7 +22,7 @@ public class FirstRunTests
         f.Button(button).Click();
 
         var saved = f.Saved;
-        Assert.Equal((10, fcm, gpgs), (saved.GetInt(K.FirstPlay), saved.GetInt(K.FcmNoti), saved.GetInt(K.GpgsSign)));
+        Assert.Equal((10, fcm, gpgs), (saved.GetInt(K.FirstPlay), saved.GetInt(K.PushNotifications), saved.GetInt(K.GameServicesSignIn)));
         // This path leaves the stage alone; the menu gives a fresh installation its first stage.
         Assert.False(saved.HasKey(K.Level));
         Assert.False(dialog.ActiveSelf);
@@ -50,7 +50,7 @@ public class FirstRunTests
         f.Tap(FirstRunScene.DontName);
         f.H.Frame();
         Assert.Equal(GameScenes.StartMenu, f.Scene);
-        Assert.Equal(1, f.Host.Settings.GetInt(K.FcmNoti));
+        Assert.Equal(1, f.Host.Settings.GetInt(K.PushNotifications));
     }
 
     [Theory]

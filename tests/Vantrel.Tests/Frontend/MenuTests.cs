@@ -151,10 +151,10 @@ public class MenuTests
 
         f.Host.Scenes.FindAll<MenuController>()[0].SignInPlayer();
         Assert.True(games.SignInPending);
-        Assert.Equal(1, f.Saved.GetInt(K.GpgsSign));
+        Assert.Equal(1, f.Saved.GetInt(K.GameServicesSignIn));
 
         f.H.RunUntil(() => !games.SignInPending, 120, "sign-in answered");
-        Assert.Equal((signedIn, popups, 1), (games.IsSignedIn, games.PopupPlace, f.Saved.GetInt(K.GpgsSign)));
+        Assert.Equal((signedIn, popups, 1), (games.IsSignedIn, games.PopupPlace, f.Saved.GetInt(K.GameServicesSignIn)));
 
         // Signed in, the button starts nothing more.
         var started = games.SignInsStarted;

@@ -14,8 +14,8 @@ internal static class MechanicsStages
         // Four centre blocks make five passes, so the other start blocks arrive one per move.
         ["right only, start blocks after the first turn"] = new(Right: Colours(2, 9, "RBY"), Center: "YYRY", MissInfo: 2, Pattern: 3, Blue: -1, Yellow: 3, Swap: 8),
         ["exact, both sides"] = new(Left: "RB", Right: "YB", Center: Colours(4, 22, "RB"), MissInfo: 3, Pattern: 21, Red: 3, Blue: 3, Swap: 16),
-        ["exact, left only"] = new(Center: Colours(5, 20, "PRY"), MissInfo: 4, Pattern: 4, Blue: -1, Pupple: 6, Swap: 16),
-        ["exact, right only, four missions"] = new(Right: "PY", Center: Colours(6, 24, "RBYP"), MissInfo: 5, Pattern: 1234, Red: 3, Blue: 3, Yellow: 3, Pupple: 0, Swap: 20),
+        ["exact, left only"] = new(Center: Colours(5, 20, "PRY"), MissInfo: 4, Pattern: 4, Blue: -1, Purple: 6, Swap: 16),
+        ["exact, right only, four missions"] = new(Right: "PY", Center: Colours(6, 24, "RBYP"), MissInfo: 5, Pattern: 1234, Red: 3, Blue: 3, Yellow: 3, Purple: 0, Swap: 20),
         ["budget below a full column"] = new(Center: "BBRBY", Pattern: 2, Blue: 3, Swap: 6),
         ["empty cells everywhere"] = new(Left: "R.B.", Right: ".Y.P", Center: Colours(7, 24, "RB.Y"), Pattern: 31, Red: 3, Yellow: 3, Blue: -1, Swap: 18),
         ["missions switched off"] = new(Center: Colours(8, 16, "RBY"), Pattern: 10, Blue: -1, Swap: 12),

@@ -28,7 +28,7 @@ public sealed class AcrossLaunchesTests : IDisposable
             first.Tap(FirstRunScene.AllowName);
             var games = GameServicesPlatform.For(first.Host);
             first.H.RunUntil(() => games.IsSignedIn, 120, "signed in");
-            Assert.Equal((1, 1), (first.Saved.GetInt(SettingsKeys.GpgsSign), first.Saved.GetInt(SettingsKeys.AuthSuc)));
+            Assert.Equal((1, 1), (first.Saved.GetInt(SettingsKeys.GameServicesSignIn), first.Saved.GetInt(SettingsKeys.SignInSucceeded)));
 
             // The pop-up says who is signed in.
             first.H.Frame();

@@ -26,8 +26,8 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture(g =>
         {
-            g.Settings.SetInt(SettingsKeys.GpgsSign, gpgsSign);
-            g.Settings.SetInt(SettingsKeys.AuthSuc, authSuc);
+            g.Settings.SetInt(SettingsKeys.GameServicesSignIn, gpgsSign);
+            g.Settings.SetInt(SettingsKeys.SignInSucceeded, authSuc);
             if (kept)
             {
                 File.WriteAllText(Path.Combine(g.Platform.PersistentDataPath!, SignedInPlayer.FileName), """{"player":"Ada"}""");
@@ -53,7 +53,7 @@ public sealed class GameServicesTests
         f.AwaitSignIn();
         Assert.True(f.Games.IsSignedIn);
         Assert.Contains("Login Success", f.Host.Platform.Log.Lines);
-        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
+        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GameServicesSignIn), f.Setting(SettingsKeys.SignInSucceeded)));
 
         // Signed in already: no second sign-in.
         f.Login.SignInPlayer();
@@ -61,7 +61,7 @@ public sealed class GameServicesTests
 
         f.Login.SignOutPlayer();
         Assert.False(f.Games.IsSignedIn);
-        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GpgsSign), f.Setting(SettingsKeys.AuthSuc)));
+        Assert.Equal((1, 1), (f.Setting(SettingsKeys.GameServicesSignIn), f.Setting(SettingsKeys.SignInSucceeded)));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture();
         f.SignIn();
-        f.Host.Settings.SetInt(SettingsKeys.GpgsSign, 0);
+        f.Host.Settings.SetInt(SettingsKeys.GameServicesSignIn, 0);
         f.Login.SignOutPlayer();
         Assert.True(f.Games.IsSignedIn);
         Assert.Equal(0, f.Games.SignOuts);
@@ -110,10 +110,10 @@ public sealed class GameServicesTests
     /// <summary>Stored totals 1, 2, 3, 4 for red, blue, yellow, purple, and one colour's setter called with <c>a</c>.</summary>
     public static TheoryData<string, int, int[]> RunningTotals() => new()
     {
-        { SettingsKeys.AchiRed, 12, [13, 0, 0, 0] },
-        { SettingsKeys.AchiBlue, 0, [0, 2, 0, 0] },
-        { SettingsKeys.AchiYellow, ServiceController.NoTarget, [0, 0, 3, 0] },
-        { SettingsKeys.AchiPupple, 30, [0, 0, 0, 34] },
+        { SettingsKeys.RedBlocksTotal, 12, [13, 0, 0, 0] },
+        { SettingsKeys.BlueBlocksTotal, 0, [0, 2, 0, 0] },
+        { SettingsKeys.YellowBlocksTotal, ServiceController.NoTarget, [0, 0, 3, 0] },
+        { SettingsKeys.PurpleBlocksTotal, 30, [0, 0, 0, 34] },
     };
 
     [Theory]
@@ -122,22 +122,22 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture(g =>
         {
-            g.Settings.SetInt(SettingsKeys.AchiRed, 1);
-            g.Settings.SetInt(SettingsKeys.AchiBlue, 2);
-            g.Settings.SetInt(SettingsKeys.AchiYellow, 3);
-            g.Settings.SetInt(SettingsKeys.AchiPupple, 4);
+            g.Settings.SetInt(SettingsKeys.RedBlocksTotal, 1);
+            g.Settings.SetInt(SettingsKeys.BlueBlocksTotal, 2);
+            g.Settings.SetInt(SettingsKeys.YellowBlocksTotal, 3);
+            g.Settings.SetInt(SettingsKeys.PurpleBlocksTotal, 4);
         });
         var b = f.Bridge;
         Action<int> set = key switch
         {
-            SettingsKeys.AchiRed => b.SetRedAchi,
-            SettingsKeys.AchiBlue => b.SetBlueAchi,
-            SettingsKeys.AchiYellow => b.SetYellowAchi,
-            _ => b.SetPuppleAchi,
+            SettingsKeys.RedBlocksTotal => b.AddRedBlocks,
+            SettingsKeys.BlueBlocksTotal => b.AddBlueBlocks,
+            SettingsKeys.YellowBlocksTotal => b.AddYellowBlocks,
+            _ => b.AddPurpleBlocks,
         };
         set(a);
-        Assert.Equal(totals, new[] { b.GetRedAchi(), b.GetBlueAchi(), b.GetYellowAchi(), b.GetPuppleAchi() });
-        Assert.Equal([1, 2, 3, 4], new[] { SettingsKeys.AchiRed, SettingsKeys.AchiBlue, SettingsKeys.AchiYellow, SettingsKeys.AchiPupple }.Select(f.Setting));
+        Assert.Equal(totals, new[] { b.GetRedBlocksTotal(), b.GetBlueBlocksTotal(), b.GetYellowBlocksTotal(), b.GetPurpleBlocksTotal() });
+        Assert.Equal([1, 2, 3, 4], new[] { SettingsKeys.RedBlocksTotal, SettingsKeys.BlueBlocksTotal, SettingsKeys.YellowBlocksTotal, SettingsKeys.PurpleBlocksTotal }.Select(f.Setting));
     }
 
     [Fact]

@@ -13,16 +13,16 @@ public sealed class PushAndPromotionTests
     [InlineData(1, "off", "on", true)]
     public void TheNotificationSwitchFlipsAndFlipsBack(int stored, string shown, string flipped, bool registersAfterFirstPress)
     {
-        using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.FcmNoti, stored));
+        using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.PushNotifications, stored));
         var image = f.Switch.gameObject.Require<UiImage>();
         Assert.True(AdNetwork.For(f.Host).IsInitializing);
         f.H.RunUntil(() => AdNetwork.For(f.Host).IsInitialized, 60, "advert network initialised");
         Assert.Equal(shown, image.Sprite.Name);
 
-        f.Switch.OnButtonNotification();
-        Assert.Equal((flipped, 1 - stored), (image.Sprite.Name, f.Setting(SettingsKeys.FcmNoti)));
-        f.Switch.OnButtonNotification();
-        Assert.Equal((shown, stored), (image.Sprite.Name, f.Setting(SettingsKeys.FcmNoti)));
+        f.Switch.TogglePushNotifications();
+        Assert.Equal((flipped, 1 - stored), (image.Sprite.Name, f.Setting(SettingsKeys.PushNotifications)));
+        f.Switch.TogglePushNotifications();
+        Assert.Equal((shown, stored), (image.Sprite.Name, f.Setting(SettingsKeys.PushNotifications)));
         Assert.Equal([registersAfterFirstPress, !registersAfterFirstPress], AnalyticsPlatform.For(f.Host).RegistrationChanges);
     }
 
@@ -34,10 +34,10 @@ public sealed class PushAndPromotionTests
         var dir = Directory.CreateTempSubdirectory("vantrel-push-").FullName;
         try
         {
-            using (var first = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.FcmNoti, stored), dataDir: dir))
+            using (var first = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.PushNotifications, stored), dataDir: dir))
             {
                 Assert.Equal(stored == 0, AnalyticsPlatform.For(first.Host).TokenRegistrationOnInitEnabled);
-                first.Switch.OnButtonNotification();
+                first.Switch.TogglePushNotifications();
             }
 
             using var second = new ServicesFixture(dataDir: dir);

@@ -14,7 +14,7 @@ public sealed class ToastTests
     [Fact]
     public void APopUpOverAButtonLetsThePressThrough()
     {
-        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.FcmNoti] = 0 });
+        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.PushNotifications] = 0 });
         f.H.Frame();
         GameServicesPlatform.For(f.Host).Authenticate(null);
         var toasts = ServiceToasts.For(f.Host);
@@ -25,7 +25,7 @@ public sealed class ToastTests
         var at = new Vector2(switchRect.X + (switchRect.Width / 2f), switchRect.Y + (switchRect.Height / 2f));
         Assert.True(toasts.Showing!.Require<UiImage>().ScreenRect.Contains(at), "the pop-up covers the switch");
         f.H.Tap(at);
-        Assert.Equal(1, f.Host.Settings.GetInt(SettingsKeys.FcmNoti));
+        Assert.Equal(1, f.Host.Settings.GetInt(SettingsKeys.PushNotifications));
         Assert.NotNull(toasts.Showing);
         Assert.Null(f.Host.Layers.Top);
 

@@ -18,7 +18,7 @@ internal static class BoardInvariants
     /// <summary>A side stack loses the stage at 8; one move can bring it to 8 before the loss is seen.</summary>
     public const int SideLimit = MainLogic.LosingStackHeight;
 
-    private static readonly HashSet<string> BlockTags = [Vantrel.Game.Core.BlockTags.Red, Vantrel.Game.Core.BlockTags.Blue, Vantrel.Game.Core.BlockTags.Yellow, Vantrel.Game.Core.BlockTags.Pupple];
+    private static readonly HashSet<string> BlockTags = [Vantrel.Game.Core.BlockTags.Red, Vantrel.Game.Core.BlockTags.Blue, Vantrel.Game.Core.BlockTags.Yellow, Vantrel.Game.Core.BlockTags.Purple];
 
     public static void Check(GameHost host, List<string> broken)
     {
