@@ -46,7 +46,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
 
                 break;
             case PlayerState.SavePoint:
-                analytics!.SendLevelUpLogger("stage", level);
+                analytics!.LogLevelUp("stage", level);
                 Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
                 Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", level));
                 services!.SendLeaderBoardScore(level);

@@ -205,7 +205,7 @@ public sealed partial class MainLogic : Controller
         {
             if (level == 1)
             {
-                analytics!.SendTutorialBeginLogger();
+                analytics!.LogTutorialBegin();
             }
 
             top.GetChild(top.ChildCount - 1).SetActive(false);

@@ -126,7 +126,7 @@ public sealed class GameButtons : Controller
         var count = Settings.GetInt(counterKey) + 1;
         Settings.SetInt(counterKey, count);
         Settings.Save();
-        analytics.SendCustomEventLogger(eventName, "count", count);
+        analytics.LogCustomEvent(eventName, "count", count);
         Host.Scenes.Load(scene);
     }
 

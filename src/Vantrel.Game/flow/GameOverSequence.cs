@@ -69,8 +69,8 @@ public sealed class GameOverSequence : Controller
         var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
         Settings.SetInt(SettingsKeys.DeathCount, deaths);
         Settings.Save();
-        analytics.SendCustomEventLogger("death_stage", "death_stage", level);
-        analytics.SendCustomEventLogger("death_count", "count", deaths);
+        analytics.LogCustomEvent("death_stage", "death_stage", level);
+        analytics.LogCustomEvent("death_count", "count", deaths);
         StartRoutine(PlayGameOver);
     }
 

@@ -43,7 +43,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private int level;
     private int tensDigit;
     private int unitsDigit;
-    private SceneObject? stageObj;
+    private SceneObject? stageObject;
     private SceneObject? levelParent;
     private SceneObject? clearParent;
 
@@ -74,7 +74,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         (tensDigit, unitsDigit) = DigitSprites.Split(level);
         panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
         panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
-        stageObj = panel.GetChild(0);
+        stageObject = panel.GetChild(0);
         levelParent = panel.GetChild(1);
         clearParent = panel.GetChild(3);
     }
@@ -146,9 +146,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         switch (step)
         {
             case PanelStep.ShowStage:
-                var a = stageObj!.GetChild(0).Require<UiImage>();
-                var b = stageObj.GetChild(1).Require<UiImage>();
-                var c = stageObj.Require<UiImage>();
+                var a = stageObject!.GetChild(0).Require<UiImage>();
+                var b = stageObject.GetChild(1).Require<UiImage>();
+                var c = stageObject.Require<UiImage>();
                 if (a.FillAmount < 0.95f)
                 {
                     a.FillAmount += StageFill;
@@ -159,7 +159,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                     c.FillAmount += StageFill;
                 }
 
-                ChildTexts.SetAlpha(stageObj, c.FillAmount);
+                ChildTexts.SetAlpha(stageObject, c.FillAmount);
                 if (c.FillAmount >= 0.98f)
                 {
                     step = PanelStep.ShowLevel;
@@ -223,7 +223,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
             case 10:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
-                analytics!.SendTutorialCompleteLogger();
+                analytics!.LogTutorialComplete();
                 break;
         }
 

@@ -39,7 +39,7 @@ public sealed class UndoButtonActions : Controller
             if (!UndoDialogCanvas!.ActiveSelf)
             {
                 UndoDialogCanvas.SetActive(true);
-                analytics!.SendCustomEventLogger("redo_zero_stage", "stage", level);
+                analytics!.LogCustomEvent("redo_zero_stage", "stage", level);
             }
 
             return;
@@ -54,8 +54,8 @@ public sealed class UndoButtonActions : Controller
         var used = Settings.GetInt(SettingsKeys.LogRedoCount) + 1;
         Settings.SetInt(SettingsKeys.LogRedoCount, used);
         Settings.Save();
-        analytics!.SendCustomEventLogger("user_redo_count", "count", used);
-        analytics.SendCustomEventLogger("redo_use_stage", "stage", level);
+        analytics!.LogCustomEvent("user_redo_count", "count", used);
+        analytics.LogCustomEvent("redo_use_stage", "stage", level);
         main.TurnStatus = MainLogic.TurnState.UndoOn;
     }
 

@@ -52,7 +52,7 @@ public static class GamePanelsInstall
         change.MovesOfferTitle = OfferTitle(host, offer);
         var swap = offer.AddController<RewardSwap>();
         swap.AdvertObject = ads;
-        offer.Require<UiButton>().Bind(swap.AdShowSwapCountUp, nameof(RewardSwap.AdShowSwapCountUp));
+        offer.Require<UiButton>().Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
 
         // Child 4 of the HUD: hidden with the rest of the HUD when the stage is cleared.
         GamePanelsHud.BuildNavigation(host, hud, refs);

@@ -15,13 +15,13 @@ public sealed class AnalyticsEvents : Controller
     public const string ParamContentType = "content_type";
     public const string ParamItemId = "item_id";
 
-    public void SendCustomEventLogger(string key, string sendType, int value) =>
+    public void LogCustomEvent(string key, string sendType, int value) =>
         Host.Analytics.Send(key, AnalyticsParam.Int(sendType, value));
 
-    public void SendTutorialBeginLogger() => Host.Analytics.Send(EventTutorialBegin);
+    public void LogTutorialBegin() => Host.Analytics.Send(EventTutorialBegin);
 
-    public void SendTutorialCompleteLogger() => Host.Analytics.Send(EventTutorialComplete);
+    public void LogTutorialComplete() => Host.Analytics.Send(EventTutorialComplete);
 
-    public void SendLevelUpLogger(string stageTag, int level) =>
+    public void LogLevelUp(string stageTag, int level) =>
         Host.Analytics.Send(EventLevelUp, AnalyticsParam.Str(ParamCharacter, stageTag), AnalyticsParam.Long(ParamLevel, level));
 }

@@ -15,7 +15,7 @@ public sealed class RewardSwap : Controller
     private RewardedVideos Ads => adverts ??= AdvertObject!.Require<RewardedVideos>();
 
     /// <summary>The moves offer: it goes at once, whether or not a video is there to show.</summary>
-    public void AdShowSwapCountUp()
+    public void OfferMovesVideo()
     {
         gameObject.SetActive(false);
         Ads.Reward = RewardChoice.SwapCount;
@@ -23,7 +23,7 @@ public sealed class RewardSwap : Controller
     }
 
     /// <summary>The undo offer: it stays on screen.</summary>
-    public void AdShowRedoCountUp()
+    public void OfferUndosVideo()
     {
         Ads.Reward = RewardChoice.UndoCount;
         Ads.ShowRewardVideo();

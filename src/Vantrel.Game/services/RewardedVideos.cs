@@ -68,18 +68,18 @@ public sealed class RewardedVideos : Controller
     {
         Reward = RewardChoice.None;
         rewardVideo = new RewardedAd(Host, rewardAdId);
-        rewardVideo.OnUserEarnedReward += HandleRewardBasedVideoRewarded;
-        rewardVideo.OnAdClosed += HandleRewardBasedVideoClosed;
+        rewardVideo.OnUserEarnedReward += OnVideoRewarded;
+        rewardVideo.OnAdClosed += OnVideoClosed;
         rewardVideo.LoadAd(req ?? AdRequest.Build());
     }
 
-    public void SetupRedo() => undoCounter!.SetUndoCount(undoCounter.GetUndoCount() + TopUp);
+    public void AddUndos() => undoCounter!.SetUndoCount(undoCounter.GetUndoCount() + TopUp);
 
-    public void HandleRewardBasedVideoRewarded(object? sender, AdReward reward)
+    public void OnVideoRewarded(object? sender, AdReward reward)
     {
         if (Reward == RewardChoice.UndoCount)
         {
-            SetupRedo();
+            AddUndos();
             return;
         }
 
@@ -100,7 +100,7 @@ public sealed class RewardedVideos : Controller
         }
     }
 
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    public void OnVideoClosed(object? sender, EventArgs args)
     {
         rewardVideo = null;
         Platform.Log.Write("HandleRewardBasedVideoClosed event received");

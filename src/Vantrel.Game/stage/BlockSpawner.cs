@@ -46,8 +46,8 @@ public sealed class BlockSpawner : Controller
         startLeftBlockCount = StageValue(level, "START_LEFT");
         startRightBlockCount = StageValue(level, "START_RIGHT");
         missionBlockCount = StageBudget(level);
-        var missInfo = StageValue(level, "MISS_INFO");
-        if (missInfo is 1 or 4)
+        var missionMode = StageValue(level, "MISS_INFO");
+        if (missionMode is 1 or 4)
         {
             var rightRoot = Main.RightSpawn.Parent!;
             if (rightRoot.ActiveSelf)
@@ -55,7 +55,7 @@ public sealed class BlockSpawner : Controller
                 rightRoot.SetActive(false);
             }
         }
-        else if (missInfo is 2 or 5)
+        else if (missionMode is 2 or 5)
         {
             var leftRoot = Main.LeftSpawn.Parent!;
             if (leftRoot.ActiveSelf)

@@ -70,7 +70,7 @@ public sealed class UndoTests
         Assert.Equal(19, game.MovesLeft);
         var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.RewardedVideos>()[0];
         ads.Reward = Vantrel.Game.Services.RewardChoice.SwapCount;
-        ads.HandleRewardBasedVideoRewarded(null, new Vantrel.Game.Services.AdReward("moves", 5));
+        ads.OnVideoRewarded(null, new Vantrel.Game.Services.AdReward("moves", 5));
         Assert.Equal(24, game.MovesLeft);
 
         game.Undo();
