@@ -1,5 +1,3 @@
-using Vantrel.Desktop.Art;
-
 namespace Vantrel.Desktop.Window;
 
 /// <summary>Writes the icon as a PNG for the desktop entry of a package; needs no window or display.</summary>
@@ -9,9 +7,7 @@ public static class IconExport
     {
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            PngWriter.Save(WindowIcon.Draw(WindowIcon.ExportSize), full);
+            PngFile.Save(WindowIcon.Draw(WindowIcon.ExportSize), path);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

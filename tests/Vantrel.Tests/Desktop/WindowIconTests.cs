@@ -46,7 +46,7 @@ public class WindowIconTests
             var path = Path.Combine(dir.FullName, "share", "vantrel.png");
 
             Assert.Equal(0, IconExport.Write(path));
-            Assert.Equal(PngWriter.Encode(WindowIcon.Draw(WindowIcon.ExportSize)), File.ReadAllBytes(path));
+            Assert.Equal(WindowIcon.Draw(WindowIcon.ExportSize).Pixels, PngFileTests.Read(path).Pixels);
 
             File.WriteAllText(Path.Combine(dir.FullName, "file"), "");
             Assert.Equal(1, IconExport.Write(Path.Combine(dir.FullName, "file", "icon.png")));
