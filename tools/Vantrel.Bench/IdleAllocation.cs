@@ -51,7 +51,7 @@ internal static class IdleAllocation
 
     private static int CountObjects(GameHost host) => host.Scenes.Roots.Count;
 
-    private sealed class Idle : Controller
+    private sealed class Idle : Controller, ITicksEveryFrame, ITicksEveryFixedStep
     {
         private int ticks;
 
@@ -61,9 +61,9 @@ internal static class IdleAllocation
             StartRoutine(AtEnd);
         }
 
-        protected override void Tick() => ticks += Input.PointerWentDown ? 1 : 0;
+        public void Tick() => ticks += Input.PointerWentDown ? 1 : 0;
 
-        protected override void FixedTick() => ticks += Input.EscapeWentDown ? 1 : 0;
+        public void FixedTick() => ticks += Input.EscapeWentDown ? 1 : 0;
 
         private IEnumerator<Wait> Poll()
         {

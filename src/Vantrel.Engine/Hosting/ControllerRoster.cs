@@ -2,13 +2,17 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// The controllers and canvases of the running scene: registers them, creates each controller once its object is
-/// active, runs its before-first-tick step, then ticks it every frame and every fixed step.
+/// active, runs its before-first-tick step, then ticks it every frame and every fixed step if it asks to be (the
+/// tick lists hold only those, in creation order).
 /// </summary>
 internal sealed class ControllerRoster(GameHost host)
 {
     private readonly List<Controller> controllers = new();
     private readonly List<Controller> pendingStarts = new();
+    private readonly List<Controller> frameTicked = new();
+    private readonly List<Controller> fixedTicked = new();
     private readonly List<Canvas> canvases = new();
+    private long nextOrder;
 
     /// <summary>While a scene is being built, its controllers wait to be created until the whole scene stands.</summary>
     private bool building;
@@ -97,13 +101,21 @@ internal sealed class ControllerRoster(GameHost host)
         pendingStarts.RemoveAll(static k => k.WasStarted || k.IsDestroyed);
     }
 
-    /// <summary>One frame tick of every active controller, in creation order; one created during it waits a frame.</summary>
+    /// <summary>
+    /// One frame tick of every active controller that ticks, in creation order. A controller created during the
+    /// ticks is started (and ticked, if it ticks) in this frame when its turn in the creation order is still to
+    /// come, else it waits for the next frame; one registered during the ticks always waits.
+    /// </summary>
     public void RunFrameTicks()
     {
-        var count = controllers.Count;
+        var count = frameTicked.Count;
+        var passed = -1L;
+        var registeredBefore = nextOrder;
         for (var i = 0; i < count; i++)
         {
-            var k = controllers[i];
+            var k = frameTicked[i];
+            passed = StartQuietOnesBefore(k.RosterOrder, passed);
+            passed = k.RosterOrder;
             if (k.IsDestroyed || !k.WasCreated || !k.Owner.ActiveInHierarchy)
             {
                 continue;
@@ -119,20 +131,55 @@ internal sealed class ControllerRoster(GameHost host)
                 }
             }
 
-            k.RunTick();
+            ((ITicksEveryFrame)k).Tick();
         }
+
+        StartQuietOnesBefore(registeredBefore, passed);
     }
 
-    /// <summary>One fixed tick of every started, active controller.</summary>
+    /// <summary>
+    /// Starts, in creation order, the controllers that do not tick every frame, were created during the frame
+    /// ticks and stand after <paramref name="passed"/> and before <paramref name="bound"/> in the creation order:
+    /// the ticks reach their place before their next frame begins. Returns the last place passed.
+    /// </summary>
+    private long StartQuietOnesBefore(long bound, long passed)
+    {
+        while (pendingStarts.Count > 0)
+        {
+            Controller? next = null;
+            for (var i = 0; i < pendingStarts.Count; i++)
+            {
+                var k = pendingStarts[i];
+                if (k is not ITicksEveryFrame && k.RosterOrder > passed && k.RosterOrder < bound && !k.WasStarted
+                    && !k.IsDestroyed && k.Owner.ActiveInHierarchy && (next == null || k.RosterOrder < next.RosterOrder))
+                {
+                    next = k;
+                }
+            }
+
+            if (next == null)
+            {
+                break;
+            }
+
+            passed = next.RosterOrder;
+            next.WasStarted = true;
+            next.RunBeforeFirstTick();
+        }
+
+        return passed;
+    }
+
+    /// <summary>One fixed tick of every started, active controller that ticks on fixed steps.</summary>
     public void RunFixedTicks()
     {
-        var count = controllers.Count;
+        var count = fixedTicked.Count;
         for (var i = 0; i < count; i++)
         {
-            var k = controllers[i];
+            var k = fixedTicked[i];
             if (!k.IsDestroyed && k.WasStarted && k.Owner.ActiveInHierarchy)
             {
-                k.RunFixedTick();
+                ((ITicksEveryFixedStep)k).FixedTick();
             }
         }
     }
@@ -156,6 +203,8 @@ internal sealed class ControllerRoster(GameHost host)
     {
         controllers.RemoveAll(static k => k.IsDestroyed);
         pendingStarts.RemoveAll(static k => k.IsDestroyed);
+        frameTicked.RemoveAll(static k => k.IsDestroyed);
+        fixedTicked.RemoveAll(static k => k.IsDestroyed);
         canvases.RemoveAll(static c => c.IsDestroyed);
     }
 
@@ -164,7 +213,18 @@ internal sealed class ControllerRoster(GameHost host)
         switch (c)
         {
             case Controller k:
+                k.RosterOrder = nextOrder++;
                 controllers.Add(k);
+                if (k is ITicksEveryFrame)
+                {
+                    frameTicked.Add(k);
+                }
+
+                if (k is ITicksEveryFixedStep)
+                {
+                    fixedTicked.Add(k);
+                }
+
                 break;
             case Collider2D col:
                 host.Physics.Register(col);

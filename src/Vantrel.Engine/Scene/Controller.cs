@@ -4,14 +4,18 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// Game behaviour on a scene object. The host calls <see cref="Created"/> when the object is first active in the
-/// hierarchy, <see cref="BeforeFirstTick"/> before its first frame tick, then <see cref="Tick"/> every frame and
-/// <see cref="FixedTick"/> every fixed step while the object is active.
+/// hierarchy and <see cref="BeforeFirstTick"/> before its first frame tick; then, while the object is active, it
+/// ticks the controller every frame if it is an <see cref="ITicksEveryFrame"/> and every fixed step if it is an
+/// <see cref="ITicksEveryFixedStep"/>.
 /// </summary>
 public abstract class Controller : Component
 {
     internal bool WasCreated { get; set; }
 
     internal bool WasStarted { get; set; }
+
+    /// <summary>Where the controller stands in the host's creation order (its registration, counted from 0).</summary>
+    internal long RosterOrder { get; set; }
 
     internal override void ResetForClone()
     {
@@ -38,14 +42,6 @@ public abstract class Controller : Component
     {
     }
 
-    protected virtual void Tick()
-    {
-    }
-
-    protected virtual void FixedTick()
-    {
-    }
-
     /// <summary>
     /// A layer opened over this controller's layer: input stops reaching it, so a press it is following will
     /// never be released to it. A drag in progress should be put back here.
@@ -57,10 +53,6 @@ public abstract class Controller : Component
     internal void RunCreated() => Created();
 
     internal void RunBeforeFirstTick() => BeforeFirstTick();
-
-    internal void RunTick() => Tick();
-
-    internal void RunFixedTick() => FixedTick();
 
     internal void RunInputCovered() => InputCovered();
 

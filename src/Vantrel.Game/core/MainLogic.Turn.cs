@@ -6,12 +6,12 @@ using Vantrel.Game.Flow;
 namespace Vantrel.Game.Core;
 
 /// <summary>The frame tick: the escape key, the stage state, and one step of the turn.</summary>
-public sealed partial class MainLogic
+public sealed partial class MainLogic : ITicksEveryFrame
 {
     /// <summary>Stages that hold the game in Ready until their tutorial or the escape key lets it go.</summary>
     private static bool IsTutorialStage(int stage) => stage is 1 or 2 or 5 or 10;
 
-    protected override void Tick()
+    public void Tick()
     {
         if (PlayerStatus is PlayerState.Play or PlayerState.Ready)
         {

@@ -8,13 +8,13 @@ namespace Vantrel.Game.Flow;
 /// player who looks away comes back to the pause panel instead of a game that went on without them. It checks on
 /// every frame, not only when the focus goes, so a stage that reaches play after the focus went is paused too.
 /// </summary>
-public sealed class PauseOnFocusLoss : Controller
+public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 {
     public GameButtons? pauseButton;
 
     public MainLogic? main;
 
-    protected override void Tick()
+    public void Tick()
     {
         if (Host.Platform.HasFocus || pauseButton == null || main == null)
         {

@@ -13,7 +13,7 @@ namespace Vantrel.Game.Flow;
 /// achievements and stores the next stage and the colour totals, then a tap opens the next stage. The words on
 /// the label and on the clear picture's ribbon come in with their pictures.
 /// </summary>
-public sealed class StageClearSequence : Controller
+public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 {
     private const float StageFill = 0.05f;
     private const float LevelShrink = 0.05f;
@@ -79,7 +79,7 @@ public sealed class StageClearSequence : Controller
         clearParent = panel.GetChild(3);
     }
 
-    protected override void FixedTick()
+    public void FixedTick()
     {
         switch (main!.PlayerStatus)
         {

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Flow;
 /// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
 /// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
 /// </summary>
-public sealed partial class TutorialDirector : Controller
+public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 {
     public SceneObject LimitTarget = null!;
     public UiText SkipButton = null!;
@@ -158,7 +158,7 @@ public sealed partial class TutorialDirector : Controller
     }
 
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
-    protected override void Tick()
+    public void Tick()
     {
         if (main != null && IsStageOver(main.PlayerStatus))
         {

@@ -8,7 +8,7 @@ namespace Vantrel.Game.Flow;
 /// Shows the stock of undos on the undo button's badge: a zero marker when the stock is empty, otherwise two
 /// small digits. The badge has room for two digits, so a stock above 99 shows as 99 until it falls below 100.
 /// </summary>
-public sealed class UndoCounter : Controller
+public sealed class UndoCounter : Controller, ITicksEveryFrame
 {
     /// <summary>The largest stock the badge can draw.</summary>
     public const int MaxShown = 99;
@@ -37,7 +37,7 @@ public sealed class UndoCounter : Controller
         undoCircle = gameObject.GetChild(3).GetChild(0);
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         undoCount = Settings.GetInt(SettingsKeys.UndoCount);
         var zero = undoCircle!.GetChild(0);

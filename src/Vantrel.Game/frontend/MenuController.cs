@@ -4,11 +4,11 @@ using Vantrel.Game.Scenes;
 namespace Vantrel.Game.Frontend;
 
 /// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
-public sealed class MenuController : Controller
+public sealed class MenuController : Controller, ITicksEveryFixedStep
 {
     public SceneObject? exitCanvas;
 
-    protected override void FixedTick()
+    public void FixedTick()
     {
         if (Input.EscapeWentDown && exitCanvas != null)
         {

@@ -6,7 +6,7 @@ namespace Vantrel.Game.Frontend;
 /// Turns the music down to <see cref="DuckedShare"/> of its volume while the window is out of focus, and back up
 /// when the focus returns. The track keeps its place, so the music picks up where the player left it.
 /// </summary>
-public sealed class MusicFocusDuck : Controller
+public sealed class MusicFocusDuck : Controller, ITicksEveryFrame
 {
     public const float DuckedShare = 0.2f;
 
@@ -19,7 +19,7 @@ public sealed class MusicFocusDuck : Controller
         fullVolume = source?.Volume ?? 1f;
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         if (source != null)
         {

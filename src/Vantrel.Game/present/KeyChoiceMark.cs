@@ -8,7 +8,7 @@ namespace Vantrel.Game.Present;
 /// The ring around the centre block the keys have chosen: shown while the player chooses by keys and the stage is
 /// in play, following the block as the column moves, and breathing gently so it reads as a choice, not a block.
 /// </summary>
-public sealed class KeyChoiceMark : Controller
+public sealed class KeyChoiceMark : Controller, ITicksEveryFrame
 {
     /// <summary>Full turns of the ring's breathing per second.</summary>
     public const float BreathsPerSecond = 1.2f;
@@ -24,7 +24,7 @@ public sealed class KeyChoiceMark : Controller
         colour = ring.Color;
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         var shown = main.IsChoosingByKeys
             && main.PlayerStatus == MainLogic.PlayerState.Play

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Present;
 /// Draws the whole number that other code writes into <see cref="target"/> as two small sprite digits. At 5 or
 /// less the digits turn red and the counter pulses once, with its sound at the peak of the swell.
 /// </summary>
-public sealed class SpriteDigits : Controller
+public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
 {
     public SceneObject? Numbers;
 
@@ -54,7 +54,7 @@ public sealed class SpriteDigits : Controller
         ShowNumber();
     }
 
-    protected override void FixedTick() => ShowNumber();
+    public void FixedTick() => ShowNumber();
 
     public void ShowNumber()
     {

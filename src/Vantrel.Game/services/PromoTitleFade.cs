@@ -6,7 +6,7 @@ namespace Vantrel.Game.Services;
 /// The promoted game's title over its clip: it shows the name of the game whose clip plays and comes up at the
 /// end of each loop, as the clip's own title card. The text changes only when the clip does.
 /// </summary>
-public sealed class PromoTitleFade : Controller
+public sealed class PromoTitleFade : Controller, ITicksEveryFrame
 {
     public VideoPlayer? Video;
 
@@ -14,7 +14,7 @@ public sealed class PromoTitleFade : Controller
 
     private string clip = string.Empty;
 
-    protected override void Tick()
+    public void Tick()
     {
         var video = Video!;
         var title = Title!;

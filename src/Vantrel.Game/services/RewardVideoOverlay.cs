@@ -7,7 +7,7 @@ namespace Vantrel.Game.Services;
 /// Plays a rewarded video over the whole screen: a countdown of whole seconds, the reward when it reaches zero,
 /// then the close. The close button ends the video early, without the reward, and a pop-up says so.
 /// </summary>
-public sealed class RewardVideoOverlay : Controller
+public sealed class RewardVideoOverlay : Controller, ITicksEveryFrame
 {
     public RewardedAd? Ad;
 
@@ -34,7 +34,7 @@ public sealed class RewardVideoOverlay : Controller
         ShowCountdown();
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         if (finished)
         {

@@ -7,7 +7,7 @@ namespace Vantrel.Game.Services;
 /// as a real platform would. It lives on an object that outlasts scene loads, so a completion started in one
 /// scene arrives in the next.
 /// </summary>
-public sealed class ServiceQueue : Controller
+public sealed class ServiceQueue : Controller, ITicksEveryFrame
 {
     public const string ObjectName = "ServiceQueue";
 
@@ -25,7 +25,7 @@ public sealed class ServiceQueue : Controller
     /// <summary>Runs <paramref name="work"/> on the first frame tick at least <paramref name="seconds"/> from now.</summary>
     public void Post(double seconds, Action work) => pending.Add((Host.Time.TimeAsDouble + seconds, work));
 
-    protected override void Tick()
+    public void Tick()
     {
         var now = Time.TimeAsDouble;
         for (var i = 0; i < pending.Count; i++)

@@ -10,7 +10,7 @@ namespace Vantrel.Game.Services;
 /// They take no pointer and push no input layer, so play goes on under them; their object outlasts scene loads,
 /// so a pop-up raised as a stage ends finishes over the next scene.
 /// </summary>
-public sealed class ServiceToasts : Controller
+public sealed class ServiceToasts : Controller, ITicksEveryFrame
 {
     public const string ObjectName = "ServiceToasts";
     public const int SortOrder = 150;
@@ -51,7 +51,7 @@ public sealed class ServiceToasts : Controller
         }
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         if (card == null)
         {

@@ -6,7 +6,7 @@ namespace Vantrel.Game.Services;
 /// The menu's line under the game-services buttons: "Signed in as ..." while a player is signed in, "Not
 /// signed in" otherwise. It follows sign-ins and sign-outs as they happen; the text changes only with them.
 /// </summary>
-public sealed class SignInIndicator : Controller
+public sealed class SignInIndicator : Controller, ITicksEveryFrame
 {
     public UiText? Label;
 
@@ -29,7 +29,7 @@ public sealed class SignInIndicator : Controller
         Tick();
     }
 
-    protected override void Tick()
+    public void Tick()
     {
         var player = games!.PlayerName;
         if (shown && player == shownFor)

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Stage;
 /// The mission tracker: counts removed blocks by colour, shows one entry per mission (picture, count, separator,
 /// target), declares the clear when the missions are met and the loss when the centre column stays empty.
 /// </summary>
-public sealed class MissionTracker : Controller
+public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 {
     public const int Slots = 4;
 
@@ -132,7 +132,7 @@ public sealed class MissionTracker : Controller
         }
     }
 
-    protected override void FixedTick()
+    public void FixedTick()
     {
         var m = main!;
         if (m.PlayerStatus != MainLogic.PlayerState.Play)

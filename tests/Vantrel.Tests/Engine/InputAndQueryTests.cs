@@ -104,12 +104,12 @@ public class InputAndQueryTests
         Assert.Equal(new Vector2(sx, sy), camera.WorldToScreen(world));
     }
 
-    private sealed class FixedPressCounter : Controller
+    private sealed class FixedPressCounter : Controller, ITicksEveryFixedStep
     {
         public int Presses;
         public int MissedTicks;
 
-        protected override void FixedTick()
+        public void FixedTick()
         {
             if (Time.FrameCount is >= 2 and <= 61)
             {

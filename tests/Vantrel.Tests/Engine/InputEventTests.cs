@@ -140,15 +140,15 @@ public class InputEventTests
         return h;
     }
 
-    private sealed class Recorder : Controller
+    private sealed class Recorder : Controller, ITicksEveryFrame, ITicksEveryFixedStep
     {
         public List<string> Seen { get; } = new();
 
         public List<string> SeenInFixedTicks { get; } = new();
 
-        protected override void Tick() => Record(Seen);
+        public void Tick() => Record(Seen);
 
-        protected override void FixedTick() => Record(SeenInFixedTicks);
+        public void FixedTick() => Record(SeenInFixedTicks);
 
         private void Record(List<string> into)
         {

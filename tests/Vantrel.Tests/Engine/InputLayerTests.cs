@@ -117,13 +117,13 @@ public class InputLayerTests
         }
     }
 
-    private sealed class Reader : Controller
+    private sealed class Reader : Controller, ITicksEveryFrame
     {
         public bool Read { get; private set; }
 
         public int Covered { get; private set; }
 
-        protected override void Tick()
+        public void Tick()
         {
             Read = false;
             foreach (var e in Input.Events)

@@ -163,6 +163,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void OnlyTickingControllersAreTickedAndQuietOnesShownDuringTheTicksStartInCreationOrder()
+    {
+        var journal = new List<string>();
+        using var h = new Harness(host => host.Scenes.Register(0, host =>
+        {
+            var early = host.CreateObject("early");
+            early.SetActive(false);
+            early.AddController<Quiet>().Journal = journal;
+            var shower = host.CreateObject("shower").AddController<ShowsOnFirstTick>();
+            var late = host.CreateObject("late");
+            late.SetActive(false);
+            late.AddController<Quiet>().Journal = journal;
+            var after = host.CreateObject("after").AddController<Probe>();
+            after.Label = "after";
+            after.Journal = journal;
+            var fixedOnly = host.CreateObject("fixed").AddController<FixedOnly>();
+            shower.Targets = [early, late];
+        }));
+        h.Host.Boot(0);
+        journal.Clear();
+
+        h.Frames(2);
+
+        // "late" stands between the ticker that shows it and "after": it starts in the frame it was shown, before
+        // "after" ticks. "early" stands before the ticker: its turn has passed, so it starts with the next frame.
+        Assert.Equal(new[] { "after:start", "early:created", "late:created", "late:start", "after:tick0", "early:start", "after:tick1" }, journal);
+        Assert.InRange(h.Host.Scenes.Find("fixed")!.Require<FixedOnly>().FixedTicks, 1, 2);
+    }
+
+    [Fact]
     public void SiblingIndexAndWorldPositionFollowTheHierarchy()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
@@ -181,6 +211,38 @@ public class LifecycleTests
 
         b.Position = new System.Numerics.Vector3(1f, 5f, 0f);
         Assert.Equal(new System.Numerics.Vector3(2f, 2f, 0f), b.LocalPosition);
+    }
+
+    private sealed class Quiet : Controller
+    {
+        public List<string> Journal = new();
+
+        protected override void Created() => Journal.Add($"{Owner.Name}:created");
+
+        protected override void BeforeFirstTick() => Journal.Add($"{Owner.Name}:start");
+    }
+
+    private sealed class ShowsOnFirstTick : Controller, ITicksEveryFrame
+    {
+        public SceneObject[] Targets = [];
+
+        public void Tick()
+        {
+            if (Time.FrameCount == 0)
+            {
+                foreach (var t in Targets)
+                {
+                    t.SetActive(true);
+                }
+            }
+        }
+    }
+
+    private sealed class FixedOnly : Controller, ITicksEveryFixedStep
+    {
+        public int FixedTicks;
+
+        public void FixedTick() => FixedTicks++;
     }
 
     private sealed class PointsAtChild : Controller

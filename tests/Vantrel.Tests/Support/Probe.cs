@@ -3,7 +3,7 @@ using Vantrel.Engine;
 namespace Vantrel.Tests.Support;
 
 /// <summary>A controller that writes down every callback it receives, for lifecycle tests.</summary>
-public sealed class Probe : Controller
+public sealed class Probe : Controller, ITicksEveryFrame, ITicksEveryFixedStep
 {
     public List<string> Journal { get; set; } = new();
 
@@ -21,13 +21,13 @@ public sealed class Probe : Controller
 
     protected override void BeforeFirstTick() => Journal.Add($"{Label}:start");
 
-    protected override void Tick()
+    public void Tick()
     {
         Ticks++;
         Journal.Add($"{Label}:tick{Time.FrameCount}");
     }
 
-    protected override void FixedTick()
+    public void FixedTick()
     {
         FixedTicks++;
         FixedDeltas.Add(Time.DeltaTime);
