@@ -45,7 +45,7 @@ internal sealed class PlayedStage
 
     /// <summary>The settings the run starts from: the stage, the first-run question answered, a few undos.</summary>
     public static string SettingsJson(int stage) =>
-        $"{{\"{SettingsKeys.Level}\": {stage}, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.RedoCount}\": 5}}";
+        $"{{\"{SettingsKeys.Level}\": {stage}, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.UndoCount}\": 5}}";
 
     public static PlayedStage Play(string contentRoot, string winningLinesJson, int stage)
     {

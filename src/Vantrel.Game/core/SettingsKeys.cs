@@ -8,7 +8,7 @@ public static class SettingsKeys
 {
     // Progress.
     public const string Level = "LEVEL";
-    public const string RedoCount = "REDO_COUNT";
+    public const string UndoCount = "REDO_COUNT";
     public const string RedBlocksTotal = "ACHI_RED";
     public const string BlueBlocksTotal = "ACHI_BLUE";
     public const string YellowBlocksTotal = "ACHI_YELLOW";
@@ -30,7 +30,7 @@ public static class SettingsKeys
     public const string ReOverCount = "RE_OVER_COUNT";
     public const string HomeCount = "HOME_COUNT";
     public const string OverHome = "OVER_HOME";
-    public const string LogRedoCount = "LOG_REDO_COUNT";
+    public const string LoggedUndoCount = "LOG_REDO_COUNT";
     public const string ShareCount = "SHARE_COUNT";
     public const string AnotherGame = "ANOTHER_GAME";
 
@@ -40,8 +40,8 @@ public static class SettingsKeys
     /// <summary>Every key, for tests and tools that list the store.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Level, RedoCount, RedBlocksTotal, BlueBlocksTotal, YellowBlocksTotal, PurpleBlocksTotal,
+        Level, UndoCount, RedBlocksTotal, BlueBlocksTotal, YellowBlocksTotal, PurpleBlocksTotal,
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
-        DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LogRedoCount, ShareCount, AnotherGame,
+        DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LoggedUndoCount, ShareCount, AnotherGame,
     ];
 }

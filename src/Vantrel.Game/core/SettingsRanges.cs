@@ -10,12 +10,12 @@ namespace Vantrel.Game.Core;
 public static class SettingsRanges
 {
     /// <summary>A stock no player reaches by play; above it the number is damage.</summary>
-    public const int MaxRedoStock = 9999;
+    public const int MaxUndoStock = 9999;
 
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
         (SettingsKeys.Level, 0, Stage.BlockSpawner.LastStage + 1),
-        (SettingsKeys.RedoCount, 0, MaxRedoStock),
+        (SettingsKeys.UndoCount, 0, MaxUndoStock),
         (SettingsKeys.RedBlocksTotal, 0, int.MaxValue),
         (SettingsKeys.BlueBlocksTotal, 0, int.MaxValue),
         (SettingsKeys.YellowBlocksTotal, 0, int.MaxValue),
@@ -26,7 +26,7 @@ public static class SettingsRanges
         (SettingsKeys.ReOverCount, 0, int.MaxValue),
         (SettingsKeys.HomeCount, 0, int.MaxValue),
         (SettingsKeys.OverHome, 0, int.MaxValue),
-        (SettingsKeys.LogRedoCount, 0, int.MaxValue),
+        (SettingsKeys.LoggedUndoCount, 0, int.MaxValue),
         (SettingsKeys.ShareCount, 0, int.MaxValue),
         (SettingsKeys.AnotherGame, 0, int.MaxValue),
     ];

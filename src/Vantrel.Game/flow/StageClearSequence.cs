@@ -110,7 +110,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             if (!isFeedbackShown)
             {
                 isFeedbackShown = true;
-                Settings.SetInt(SettingsKeys.RedoCount, Settings.GetInt(SettingsKeys.RedoCount) + 10);
+                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + 10);
                 Settings.Save();
             }
         }

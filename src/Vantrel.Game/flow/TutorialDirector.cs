@@ -104,7 +104,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 StartRoutine(Stage5Tutorial);
                 gameObject.GetChild(1).SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
-                Settings.SetInt(SettingsKeys.RedoCount, Math.Max(10, Settings.GetInt(SettingsKeys.RedoCount)));
+                Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
                 Settings.Save();
                 SetPlayer(MainLogic.PlayerState.Play);
                 break;

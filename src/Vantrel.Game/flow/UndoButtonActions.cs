@@ -32,7 +32,7 @@ public sealed class UndoButtonActions : Controller
     public void Undo()
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
-        var stock = Settings.GetInt(SettingsKeys.RedoCount);
+        var stock = Settings.GetInt(SettingsKeys.UndoCount);
         var level = Settings.GetInt(SettingsKeys.Level);
         if (stock == 0)
         {
@@ -51,8 +51,8 @@ public sealed class UndoButtonActions : Controller
             return;
         }
 
-        var used = Settings.GetInt(SettingsKeys.LogRedoCount) + 1;
-        Settings.SetInt(SettingsKeys.LogRedoCount, used);
+        var used = Settings.GetInt(SettingsKeys.LoggedUndoCount) + 1;
+        Settings.SetInt(SettingsKeys.LoggedUndoCount, used);
         Settings.Save();
         analytics!.LogCustomEvent("user_redo_count", "count", used);
         analytics.LogCustomEvent("redo_use_stage", "stage", level);

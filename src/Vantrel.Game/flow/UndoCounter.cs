@@ -27,7 +27,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     /// <summary>Stores a new stock; the badge follows at the next frame tick.</summary>
     public void SetUndoCount(int count)
     {
-        Settings.SetInt(SettingsKeys.RedoCount, count);
+        Settings.SetInt(SettingsKeys.UndoCount, count);
         Settings.Save();
     }
 
@@ -39,7 +39,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        undoCount = Settings.GetInt(SettingsKeys.RedoCount);
+        undoCount = Settings.GetInt(SettingsKeys.UndoCount);
         var zero = undoCircle!.GetChild(0);
         var digits = undoCircle.GetChild(1);
         if (undoCount != 0)

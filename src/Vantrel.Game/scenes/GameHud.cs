@@ -27,7 +27,7 @@ public static class GameHud
     public const string PauseButtonName = "PauseButton";
     public const string NumbersName = "Numbers";
     public const string MissionPopupName = "MissionPopup";
-    public const string RedoDialogName = "RedoDialog";
+    public const string UndoDialogName = "RedoDialog";
     public const string ExitCanvasName = "ExitCanvas";
     public const string TutorialCanvasName = "TutorialCanvas";
     public const string GameOverCanvasName = "GameOverCanvas";

@@ -25,7 +25,7 @@ public static class GamePanels
             FeedbackCanvas = feedback,
             GameOverCanvas = GamePanelsGameOver.Build(host, refs),
             PausePanel = GamePanelsPause.Build(host, refs),
-            RedoDialog = GamePanelsRedo.Build(host, refs),
+            UndoDialog = GamePanelsUndo.Build(host, refs),
         };
     }
 

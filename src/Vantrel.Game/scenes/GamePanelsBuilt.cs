@@ -13,7 +13,7 @@ public sealed class GamePanelsBuilt
 
     public required SceneObject PausePanel { get; init; }
 
-    public required SceneObject RedoDialog { get; init; }
+    public required SceneObject UndoDialog { get; init; }
 
     /// <summary>The mission information panel (the board's mission popup).</summary>
     public required SceneObject MissionPanel { get; init; }

@@ -22,15 +22,15 @@ public static class GamePanelsHud
     }
 
     /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
-    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject redoDialog)
+    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject undoDialog)
     {
         var action = undo.Owner.AddController<UndoButtonActions>();
-        action.UndoDialogCanvas = redoDialog;
+        action.UndoDialogCanvas = undoDialog;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
-        GamePanelsRedo.VideoButton(redoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
+        GamePanelsUndo.VideoButton(undoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
         return action;
     }
 

@@ -38,11 +38,11 @@ public static class GamePanelsInstall
         };
         var panels = GamePanels.Build(host, refs);
         main.MissionPopup = panels.MissionPanel;
-        main.undoCanvas = panels.RedoDialog;
+        main.undoCanvas = panels.UndoDialog;
         main.GameOverCanvas = panels.GameOverCanvas;
         main.PausePanel = panels.PausePanel;
 
-        GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.RedoDialog);
+        GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.UndoDialog);
         GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
         GamePanelsPause.WireRestartButton(top.GetChild(1).Require<UiButton>(), refs, panels.PausePanel);
         MovesCounter(host, top, refs);

@@ -16,14 +16,14 @@ public sealed class GameSceneFixture : IDisposable
     /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
     public const int DefaultLevel = 11;
 
-    public GameSceneFixture(BoardStage stage, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, bool closeMissionPanel = true)
-        : this(stage.FileFor(level), level, redoCount, sound, frameTime, closeMissionPanel: closeMissionPanel)
+    public GameSceneFixture(BoardStage stage, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, bool closeMissionPanel = true)
+        : this(stage.FileFor(level), level, undoCount, sound, frameTime, closeMissionPanel: closeMissionPanel)
     {
     }
 
     /// <param name="dataDir">A data dir that outlasts the fixture, for runs across launches; the shipped services'
     /// configuration then comes along, so sign-ins and unlocks reach the local platform.</param>
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int redoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true)
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -39,7 +39,7 @@ public sealed class GameSceneFixture : IDisposable
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = Input, RandomSeed = 7 });
         Host.Settings.SetInt(SettingsKeys.Level, level);
-        Host.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
+        Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
         GameScenes.RegisterAll(Host);
         Host.Boot(GameScenes.Game);

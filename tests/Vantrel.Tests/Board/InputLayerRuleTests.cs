@@ -50,7 +50,7 @@ public sealed class InputLayerRuleTests
     [MemberData(nameof(Cases))]
     public void Nothing_under_an_open_layer_sees_the_players_input(Layer layer, Action action)
     {
-        using var b = new LayeredBoard(Stage, redoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
+        using var b = new LayeredBoard(Stage, undoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
         b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var panel = Open(b, layer);
         var board = b.Board;
@@ -96,7 +96,7 @@ public sealed class InputLayerRuleTests
     [InlineData(Layer.MissionPanel, P.Play)]
     public void The_back_key_closes_the_topmost_layer_and_only_the_bare_scene_opens_the_quit_dialog(Layer layer, P after)
     {
-        using var b = new LayeredBoard(Stage, redoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
+        using var b = new LayeredBoard(Stage, undoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
         b.Game.RunUntil(() => b.Main.TurnStatus == G.Swipe, "the player's turn");
         var panel = Open(b, layer);
 

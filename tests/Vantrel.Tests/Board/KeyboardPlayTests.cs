@@ -133,7 +133,7 @@ public sealed class KeyboardPlayTests
     [InlineData("z", 0, UndoWhen.AfterAMove, false)]
     public void Z_and_ctrl_z_press_the_undo_button_with_its_rules(string key, int stock, UndoWhen when, bool undone)
     {
-        using var b = new LayeredBoard(Stage, redoCount: stock);
+        using var b = new LayeredBoard(Stage, undoCount: stock);
         b.Game.WaitForTurn();
         var before = b.Board;
         if (when != UndoWhen.BeforeAnyMove)

@@ -9,9 +9,9 @@ namespace Vantrel.Tests.Board;
 /// <summary>The real game scene with the HUD's buttons and the board's state at hand, for the input-layer tests.</summary>
 public sealed class LayeredBoard : IDisposable
 {
-    public LayeredBoard(BoardStage stage, int level = GameSceneFixture.DefaultLevel, int redoCount = 5, bool closeMissionPanel = true)
+    public LayeredBoard(BoardStage stage, int level = GameSceneFixture.DefaultLevel, int undoCount = 5, bool closeMissionPanel = true)
     {
-        Game = new GameSceneFixture(stage, level, redoCount, closeMissionPanel: closeMissionPanel);
+        Game = new GameSceneFixture(stage, level, undoCount, closeMissionPanel: closeMissionPanel);
     }
 
     public GameSceneFixture Game { get; }
@@ -28,9 +28,9 @@ public sealed class LayeredBoard : IDisposable
 
     public SceneObject PausePanel => Main.PausePanel!;
 
-    public int LoggedUndos => Host.Settings.GetInt(SettingsKeys.LogRedoCount);
+    public int LoggedUndos => Host.Settings.GetInt(SettingsKeys.LoggedUndoCount);
 
-    public int Stock => Host.Settings.GetInt(SettingsKeys.RedoCount);
+    public int Stock => Host.Settings.GetInt(SettingsKeys.UndoCount);
 
     /// <summary>What the player can see of the board: the stacks, the moves left and the records for undo.</summary>
     public string Board => $"{Game.LeftTags}|{Game.CentreTags}|{Game.RightTags} moves {Game.MovesLeft} records {Main.RememberArray.Count}";

@@ -12,7 +12,7 @@ public sealed class UndoTests
     public void An_undo_after_a_match_rebuilds_the_side_stack_in_full_and_rewinds_the_spawner()
     {
         // Eight centre cells: seven stand at the start, the eighth arrives after the first move.
-        using var game = new GameSceneFixture(new BoardStage(Left: "BRR", Center: "YRBYBYBP", Pattern: 1, Red: 9, Blue: -1), redoCount: 3);
+        using var game = new GameSceneFixture(new BoardStage(Left: "BRR", Center: "YRBYBYBP", Pattern: 1, Red: 9, Blue: -1), undoCount: 3);
         game.WaitForTurn();
         Assert.Equal("YRBYBYB", game.CentreTags);
         Assert.Equal(7, game.Spawner.GetBlockCount());
@@ -29,7 +29,7 @@ public sealed class UndoTests
         Assert.Equal(7, game.Spawner.GetBlockCount());
         Assert.Equal(0, game.Missions.GetRedData());
         Assert.Equal(20, game.MovesLeft);
-        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.Empty(game.Main.RememberArray);
         Assert.Equal(1, game.Played("undo"));
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Main.CenterStack.Select(b => b.Name));
@@ -46,7 +46,7 @@ public sealed class UndoTests
     [Fact]
     public void Two_undos_take_back_two_moves_and_a_third_with_no_record_spends_nothing()
     {
-        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), undoCount: 5);
         game.Move(2, LeftX);
         game.Move(0, RightX);
         Assert.Equal(("BR", "RY", "P"), (game.LeftTags, game.RightTags, game.CentreTags));
@@ -55,17 +55,17 @@ public sealed class UndoTests
         Assert.Equal(("BR", "Y", "RP"), (game.LeftTags, game.RightTags, game.CentreTags));
         game.Undo();
         Assert.Equal(("B", "Y", "RPR"), (game.LeftTags, game.RightTags, game.CentreTags));
-        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
 
         game.Undo();
-        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(3, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.Equal(20, game.MovesLeft);
     }
 
     [Fact]
     public void Moves_bought_with_a_video_survive_an_undo_of_an_earlier_move()
     {
-        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), redoCount: 5);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RPR"), undoCount: 5);
         game.Move(2, LeftX);
         Assert.Equal(19, game.MovesLeft);
         var ads = game.Host.Scenes.FindAll<Vantrel.Game.Services.RewardedVideos>()[0];
@@ -151,7 +151,7 @@ public sealed class UndoTests
         game.Undo();
         game.Undo();
         Assert.Equal((start, "BY", 20), (game.CentreTags, game.LeftTags, game.MovesLeft));
-        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
     }
 
     [Fact]

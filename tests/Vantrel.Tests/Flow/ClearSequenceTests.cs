@@ -141,11 +141,11 @@ public class ClearSequenceTests
     [Fact]
     public void ClearingStageFiveAddsTenUndosOnce()
     {
-        using var f = new PanelsFixture(level: 5, redoCount: 4);
+        using var f = new PanelsFixture(level: 5, undoCount: 4);
         f.Main.PlayerStatus = P.Clear;
         RunTo(f, P.NextStage);
         f.H.Frames(30);
-        Assert.Equal(14, f.Setting(SettingsKeys.RedoCount));
+        Assert.Equal(14, f.Setting(SettingsKeys.UndoCount));
         Assert.Contains("achievement_vantrel_beginner", f.Unlocks.Select(Name));
     }
 

@@ -132,9 +132,9 @@ public class GameOverAndButtonTests
     [Fact]
     public void TheUndoButtonOffersAVideoAtAnEmptyStockAndAsksTheBoardOtherwise()
     {
-        using var f = new PanelsFixture(level: 12, redoCount: 0);
+        using var f = new PanelsFixture(level: 12, undoCount: 0);
         f.CloseMissionPanel();
-        var dialog = f.Panels.RedoDialog;
+        var dialog = f.Panels.UndoDialog;
         f.H.Tap(Centre(f.Undo));
         f.H.Tap(Centre(f.Undo));
         Assert.True(dialog.ActiveSelf);
@@ -147,17 +147,17 @@ public class GameOverAndButtonTests
         var ads = f.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(RewardChoice.UndoCount, ads.Reward);
         Assert.Equal(1, ads.ShowRequests);
-        Assert.Equal(0, f.Setting(SettingsKeys.RedoCount));
+        Assert.Equal(0, f.Setting(SettingsKeys.UndoCount));
 
         f.H.Tap(Centre(f.Undo));
         f.H.Tap(Centre(f.Button(dialog, "Close")));
         Assert.False(dialog.ActiveSelf);
 
         // With a stock but no move made yet (the centre column still filling), the press changes and reports nothing.
-        f.Host.Settings.SetInt(SettingsKeys.RedoCount, 3);
+        f.Host.Settings.SetInt(SettingsKeys.UndoCount, 3);
         f.H.Frame();
         f.H.Tap(Centre(f.Undo));
-        Assert.Equal(0, f.Setting(SettingsKeys.LogRedoCount));
+        Assert.Equal(0, f.Setting(SettingsKeys.LoggedUndoCount));
         Assert.Equal(2, f.Events.Count());
         Assert.Equal(G.Init, f.Main.TurnStatus);
         var badge = f.Undo.Owner.GetChild(0);

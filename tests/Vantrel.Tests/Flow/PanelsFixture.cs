@@ -14,7 +14,7 @@ namespace Vantrel.Tests.Flow;
 /// </summary>
 internal sealed class PanelsFixture : IDisposable
 {
-    public PanelsFixture(int level, int redoCount = 0, int sound = 0, bool dev = false, Action<GameHost>? before = null, string language = "English")
+    public PanelsFixture(int level, int undoCount = 0, int sound = 0, bool dev = false, Action<GameHost>? before = null, string language = "English")
     {
         H = new Harness(contentRoot: StageContent.Root, language: language, register: host =>
         {
@@ -30,7 +30,7 @@ internal sealed class PanelsFixture : IDisposable
                 if (h.Scenes.LoadCount == 1)
                 {
                     h.Settings.SetInt(SettingsKeys.Level, level);
-                    h.Settings.SetInt(SettingsKeys.RedoCount, redoCount);
+                    h.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
                     h.Settings.SetInt(SettingsKeys.Sound, sound);
                     before?.Invoke(h);
                 }
@@ -115,7 +115,7 @@ internal sealed class PanelsFixture : IDisposable
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
         _ = digits;
         GamePanelsHud.WireTopFrame(Top, refs);
-        GamePanelsHud.WireUndoButton(Undo, refs, Panels.RedoDialog);
+        GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoDialog);
         GamePanelsHud.BuildNavigation(h, Hud, refs);
 
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);

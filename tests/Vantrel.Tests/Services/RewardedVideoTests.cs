@@ -19,7 +19,7 @@ public sealed class RewardedVideoTests : IDisposable
         // Stage 6: no tutorial holds the board.
         h = new Harness(register: GameScenes.RegisterAll);
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
-        h.Host.Settings.SetInt(SettingsKeys.RedoCount, 0);
+        h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 
         // The menu starts the advert network before the game scene is ever entered.
         AdNetwork.For(h.Host).Initialize(null);
@@ -36,7 +36,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private SceneObject? Overlay => h.Host.Scenes.Find(ServiceAdOverlay.ObjectName);
 
-    private int Redo => h.Host.Settings.GetInt(SettingsKeys.RedoCount);
+    private int Redo => h.Host.Settings.GetInt(SettingsKeys.UndoCount);
 
     public static TheoryData<bool, int, int> TopUps() => new()
     {
@@ -50,7 +50,7 @@ public sealed class RewardedVideoTests : IDisposable
     public void AVideoWatchedToTheEndPaysFiveAndTheNextVideoLoads(bool undo, int before, int after)
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
-        h.Host.Settings.SetInt(SettingsKeys.RedoCount, undo ? before : 0);
+        h.Host.Settings.SetInt(SettingsKeys.UndoCount, undo ? before : 0);
         Moves.Text = undo ? "10" : before.ToString(CultureInfo.InvariantCulture);
         Offer.SetActive(true);
         h.Frame();
@@ -240,7 +240,7 @@ public sealed class RewardedVideoTests : IDisposable
     {
         var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
-        return GamePanelsRedo.VideoButton(dialog);
+        return GamePanelsUndo.VideoButton(dialog);
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;

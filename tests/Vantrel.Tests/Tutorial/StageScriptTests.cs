@@ -109,7 +109,7 @@ public sealed class StageScriptTests
         using var t = new TutorialScene(5, TutorialScene.Stage5);
         t.Frames(1);
         Assert.Equal(P.Play, t.P);
-        Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.False(t.DialogBox.ActiveSelf);
         Assert.False(t.Overlay.GetChild(1).ActiveSelf);
         Assert.False(t.Hand.ActiveSelf);
@@ -144,7 +144,7 @@ public sealed class StageScriptTests
         // The undo that halted with the tutorial runs to its end once play goes on.
         t.RunUntil(() => t.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
         Assert.Empty(t.Main.LeftStack);
-        Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
     }
 
     [Theory]
@@ -154,9 +154,9 @@ public sealed class StageScriptTests
     [InlineData(27, 27)]
     public void Stage_5_raises_the_undo_stock_to_ten_and_never_lowers_it(int before, int after)
     {
-        using var t = new TutorialScene(5, TutorialScene.Stage5, redoStock: before);
+        using var t = new TutorialScene(5, TutorialScene.Stage5, undoStock: before);
         t.Frames(1);
-        Assert.Equal(after, t.Host.Settings.GetInt(SettingsKeys.RedoCount));
+        Assert.Equal(after, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Vantrel.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialScene : IDisposable
 {
-    public TutorialScene(int level, BoardStage stage, string language = "English", int redoStock = 3)
+    public TutorialScene(int level, BoardStage stage, string language = "English", int undoStock = 3)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -26,7 +26,7 @@ public sealed class TutorialScene : IDisposable
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
         Host.Settings.SetInt(SettingsKeys.Level, level);
-        Host.Settings.SetInt(SettingsKeys.RedoCount, redoStock);
+        Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
         GameScenes.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();

@@ -6,7 +6,7 @@ using static Vantrel.Game.Scenes.GamePanelsKit;
 namespace Vantrel.Game.Scenes;
 
 /// <summary>The undo offer that an empty stock opens: a video for five more undos, or close.</summary>
-public static class GamePanelsRedo
+public static class GamePanelsUndo
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
@@ -29,5 +29,5 @@ public static class GamePanelsRedo
     }
 
     /// <summary>The video button, bound by <see cref="GamePanelsHud.WireUndoButton"/> to the undo button's controller.</summary>
-    public static UiButton VideoButton(SceneObject redoDialog) => redoDialog.GetChild(1).GetChild(3).Require<UiButton>();
+    public static UiButton VideoButton(SceneObject undoDialog) => undoDialog.GetChild(1).GetChild(3).Require<UiButton>();
 }
