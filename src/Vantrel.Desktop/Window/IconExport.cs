@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Vantrel.Desktop.Window;
 
 /// <summary>Writes the icon as a PNG for the desktop entry of a package; needs no window or display.</summary>
@@ -5,6 +7,8 @@ public static class IconExport
 {
     public static int Write(string path)
     {
+        // Without a window there is no game log for raylib's notes to go to; only its warnings reach the console.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
             PngFile.Save(WindowIcon.Draw(WindowIcon.ExportSize), path);
