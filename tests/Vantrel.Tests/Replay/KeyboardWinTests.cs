@@ -1,6 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 using P = Vantrel.Game.Core.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Replay;

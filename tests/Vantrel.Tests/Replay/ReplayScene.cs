@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Flow;
 using P = Vantrel.Game.Core.MainLogic.PlayerState;

@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>One sideways move: the centre block at <paramref name="CentreIndex"/> (0 at the bottom) goes to <paramref name="Side"/>.</summary>
 public readonly record struct Move(int CentreIndex, Side Side)

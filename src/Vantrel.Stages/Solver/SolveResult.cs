@@ -1,6 +1,6 @@
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
-namespace Vantrel.StageTool.Solver;
+namespace Vantrel.Stages.Solver;
 
 /// <summary>What the solver found out about one stage.</summary>
 public sealed record SolveResult(

@@ -1,6 +1,6 @@
 using Vantrel.Stages;
 
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 public static class StageFileDefinitions
 {

@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>A stack of colour indices, index 0 at the bottom.</summary>
 public sealed class BlockStack

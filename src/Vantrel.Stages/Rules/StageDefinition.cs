@@ -1,6 +1,6 @@
 using Vantrel.Stages;
 
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>One stage as the game reads it. Colour indices: 0 red, 1 blue, 2 yellow, 3 purple.</summary>
 public sealed class StageDefinition

@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>The side stack that receives a moved block.</summary>
 public enum Side

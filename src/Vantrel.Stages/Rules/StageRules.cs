@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>
 /// The outcome of one move, as the board, the spawner and the mission tracker play it between two player turns.

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
-namespace Vantrel.StageTool.Solver;
+namespace Vantrel.Stages.Solver;
 
 /// <summary>
 /// Proves stages winnable with the rules model alone. Iterative deepening with a transposition table finds the

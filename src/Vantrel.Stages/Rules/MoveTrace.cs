@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>
 /// What one move did: whether the block went on top, how many blocks each match check removed, whether the

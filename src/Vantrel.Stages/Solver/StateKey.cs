@@ -1,6 +1,6 @@
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
-namespace Vantrel.StageTool.Solver;
+namespace Vantrel.Stages.Solver;
 
 /// <summary>
 /// A board at the player's turn packed into two words, without the moves left. Counts are kept only as far as the

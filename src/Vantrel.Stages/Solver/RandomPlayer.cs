@@ -1,6 +1,6 @@
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
-namespace Vantrel.StageTool.Solver;
+namespace Vantrel.Stages.Solver;
 
 /// <summary>A player who picks uniformly among the legal moves, from a fixed seed.</summary>
 public static class RandomPlayer

@@ -1,4 +1,4 @@
-namespace Vantrel.StageTool.Rules;
+namespace Vantrel.Stages.Rules;
 
 /// <summary>The board at the player's turn (or at the end of the stage), between two moves.</summary>
 public sealed class BoardState
