@@ -1,6 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Missions;
+using Vantrel.Game.Core;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -10,7 +10,7 @@ public static class GamePanelsMission
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
+        var root = GamePanelsKit.Root(host, "MissionCanvas", GamePanels.MissionOrder);
         var shade = Shade(host, "Shade", root, 0.5f);
         var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
 

@@ -1,5 +1,6 @@
 
-using Vantrel.Game.Missions;
+
+using Vantrel.Game.Board;
 
 namespace Vantrel.Tests.Board;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The mission information panel shown when a stage opens: the stage number, whether the missions ask for at

@@ -1,4 +1,4 @@
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>How a mission's count and target are written, the same on the mission preview and in the game's list.</summary>
 public static class MissionNotation

@@ -1,8 +1,7 @@
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, and
