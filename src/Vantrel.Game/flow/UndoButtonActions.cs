@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Flow;
 
@@ -9,6 +10,9 @@ namespace Vantrel.Game.Flow;
 /// </summary>
 public sealed class UndoButtonActions : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject? UndoDialogCanvas;
 
     public SceneObject? AdParent;
@@ -33,7 +37,7 @@ public sealed class UndoButtonActions : Controller
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
         var stock = Settings.GetInt(SettingsKeys.UndoCount);
-        var level = Settings.GetInt(SettingsKeys.Level);
+        var level = Session.Number;
         if (stock == 0)
         {
             if (!UndoDialogCanvas!.ActiveSelf)

@@ -2,6 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Frontend;
 using Vantrel.Game.Present;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Scenes;
 
@@ -9,6 +10,9 @@ namespace Vantrel.Game.Scenes;
 public sealed class GamePanelRefs
 {
     public required MainLogic Main { get; init; }
+
+    /// <summary>The stage being played.</summary>
+    public required StageSession Session { get; init; }
 
     /// <summary>The in-game HUD canvas; the clear hides its children 0 to 4, a loss 0 to 2.</summary>
     public required SceneObject UiCanvas { get; init; }

@@ -5,6 +5,7 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Present;
 using Vantrel.Game.Services;
 using Vantrel.Game.Stage;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Scenes;
 
@@ -25,7 +26,8 @@ public static class GameScene
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
 
-    public static void Build(GameHost host)
+    /// <summary>Builds the scene that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
+    public static void Build(GameHost host, StageSession session)
     {
         host.Camera.OrthographicSize = GameLayout.CameraSize;
         host.Camera.Position = Vector2.Zero;
@@ -47,7 +49,7 @@ public static class GameScene
         board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<AnalyticsEvents>();
         var spawner = host.CreateObject(SpawnerName, board);
-        spawner.AddController<BlockSpawner>();
+        spawner.AddController<BlockSpawner>().Session = session;
 
         var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
         var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
@@ -64,6 +66,7 @@ public static class GameScene
         ColumnGuide(host, centerGroup);
 
         var main = board.AddController<MainLogic>();
+        main.Session = session;
         main.ServiceObject = services;
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
@@ -76,7 +79,7 @@ public static class GameScene
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
         KeyChoice(host, main);
-        GameHud.Build(host, main, board, spawner, services);
+        GameHud.Build(host, session, main, board, spawner, services);
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>

@@ -17,13 +17,14 @@ public static class GameScenes
         host.Scenes.Register(Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
-            if (h.Settings.GetInt(Core.SettingsKeys.Level) < 1)
+            var stage = Core.StageProgress.Stored(h.Settings);
+            if (stage < 1)
             {
-                h.Settings.SetInt(Core.SettingsKeys.Level, 1);
-                h.Settings.Save();
+                stage = 1;
+                Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h);
+            GameScene.Build(h, Stage.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
     }
