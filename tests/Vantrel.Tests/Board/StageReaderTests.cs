@@ -1,4 +1,5 @@
-using Vantrel.Game.Stage;
+
+using Vantrel.Game.Missions;
 using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;

@@ -1,6 +1,6 @@
 using System.Text;
 using Vantrel.Stages;
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
 namespace Vantrel.Tests.Stages;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Vantrel.StageTool.Rules;
-using Vantrel.StageTool.Solver;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
 
 namespace Vantrel.StageTool.Report;
 
