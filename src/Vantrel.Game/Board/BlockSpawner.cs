@@ -1,53 +1,28 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
 /// <summary>
-/// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, and
-/// answers stage data lookups for every controller of the scene.
+/// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, one
+/// block per stack and pass, and hides the side stack that a one-sided stage does not use.
 /// </summary>
 public sealed class BlockSpawner : Controller
 {
-    public const string StageFileName = "mapEditor.json";
-    public const string LeftBlock = "LEFT_BLOCK";
-    public const string RightBlock = "RIGHT_BLOCK";
-    public const string CenterBlock = "CENTER_BLOCK";
-
-    /// <summary>Stages above this number have no data: the spawner stops feeding.</summary>
-    public const int LastStage = 50;
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
 
     private MainLogic? Main;
-
-    // Set here as well as on creation: other controllers may look data up before this one is created.
-    private string mapData = StageFileName;
-    private string filePath = string.Empty;
     private int blockCounter;
-    private int level;
-    private int missionBlockCount;
     private int leftCount;
     private int rightCount;
-    private int startLeftBlockCount;
-    private int startRightBlockCount;
-    private StageData? data;
-
-    /// <summary>The path of the file that the last lookup read.</summary>
-    public string FilePath => filePath;
-
-    protected override void Created()
-    {
-        mapData = StageFileName;
-    }
 
     protected override void BeforeFirstTick()
     {
         Main = gameObject.Parent!.Require<MainLogic>();
-        level = Settings.GetInt(SettingsKeys.Level);
-        startLeftBlockCount = StageValue(level, "START_LEFT");
-        startRightBlockCount = StageValue(level, "START_RIGHT");
-        missionBlockCount = StageBudget(level);
-        var missionMode = StageValue(level, "MISS_INFO");
-        if (missionMode is 1 or 4)
+        var mode = Session.Mode;
+        if (!mode.RightOpen)
         {
             var rightRoot = Main.RightSpawn.Parent!;
             if (rightRoot.ActiveSelf)
@@ -55,7 +30,7 @@ public sealed class BlockSpawner : Controller
                 rightRoot.SetActive(false);
             }
         }
-        else if (missionMode is 2 or 5)
+        else if (!mode.LeftOpen)
         {
             var leftRoot = Main.LeftSpawn.Parent!;
             if (leftRoot.ActiveSelf)
@@ -69,30 +44,24 @@ public sealed class BlockSpawner : Controller
 
     public IEnumerator<Wait> SpawnBlocks()
     {
-        while (true)
+        var stage = Session.Stage;
+        while (!Session.IsOver)
         {
-            // A stage changed under the running scene (the developer buttons) only takes effect with the reload that
-            // follows; feeding this scene's cursors from another stage's sequences would read cells it does not have.
-            if (Settings.GetInt(SettingsKeys.Level) != level || level > LastStage)
-            {
-                yield break;
-            }
-
             var main = Main!;
             // Nothing enters the board while the pause panel holds it.
             if (main.TurnStatus == MainLogic.TurnState.Init && !main.IsPaused)
             {
-                if (startLeftBlockCount != -1 && leftCount < startLeftBlockCount)
+                if (stage.StartLeft != -1 && leftCount < stage.StartLeft)
                 {
                     InsertLeftStack();
                 }
 
-                if (startRightBlockCount != -1 && rightCount < startRightBlockCount)
+                if (stage.StartRight != -1 && rightCount < stage.StartRight)
                 {
                     InsertRightStack();
                 }
 
-                if (main.CenterStack.Count > 6 || blockCounter >= missionBlockCount)
+                if (main.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
                 {
                     main.TurnStatus = MainLogic.TurnState.Swipe;
                 }
@@ -108,31 +77,31 @@ public sealed class BlockSpawner : Controller
 
     public void InsertLeftStack()
     {
-        Insert(LeftBlock, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
+        Insert(BlockSequence.Left, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
         leftCount++;
     }
 
     public void InsertRightStack()
     {
-        Insert(RightBlock, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
+        Insert(BlockSequence.Right, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
         rightCount++;
     }
 
     public void InsertCentreStack()
     {
-        Insert(CenterBlock, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
+        Insert(BlockSequence.Centre, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
         blockCounter++;
     }
 
-    private void Insert(string sequence, int cursor, List<SceneObject> stack, SceneObject parent)
+    private void Insert(BlockSequence sequence, int cursor, List<SceneObject> stack, SceneObject parent)
     {
         var main = Main!;
-        var template = StageCell(level, cursor, sequence) switch
+        var template = Session.Stage.CellColour(sequence, cursor) switch
         {
-            0 => main.redBlock,
-            1 => main.blueBlock,
-            2 => main.yellowBlock,
-            3 => main.purpleBlock,
+            BlockColour.Red => main.redBlock,
+            BlockColour.Blue => main.blueBlock,
+            BlockColour.Yellow => main.yellowBlock,
+            BlockColour.Purple => main.purpleBlock,
             _ => null,
         };
         if (template != null)
@@ -160,24 +129,4 @@ public sealed class BlockSpawner : Controller
     public int GetRightCount() => rightCount;
 
     public void SetRightCount(int count) => rightCount = count;
-
-    /// <summary>The integer value of key <paramref name="method"/> in the entry of stage <paramref name="level"/>.</summary>
-    public int StageValue(int level, string method) => Reader().Value(level, method);
-
-    public int StageBudget(int level) => Reader().Value(level, "GIVE");
-
-    /// <summary>The colour index in cell <paramref name="count"/> of the sequence <paramref name="column"/>.</summary>
-    public int StageCell(int level, int count, string column) => Reader().Cell(level, count, column);
-
-    private StageData Reader()
-    {
-        // The path is formed once: lookups run every few frames in play and must not allocate.
-        if (data == null)
-        {
-            filePath = Path.Combine(Platform.StreamingAssetsPath, mapData);
-            data = new StageData(filePath);
-        }
-
-        return data;
-    }
 }

@@ -4,6 +4,7 @@ using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -24,7 +25,8 @@ public static class GameScene
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
 
-    public static void Build(GameHost host)
+    /// <summary>Builds the scene that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
+    public static void Build(GameHost host, StageSession session)
     {
         host.Camera.OrthographicSize = GameLayout.CameraSize;
         host.Camera.Position = Vector2.Zero;
@@ -46,7 +48,7 @@ public static class GameScene
         board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<AnalyticsEvents>();
         var spawner = host.CreateObject(SpawnerName, board);
-        spawner.AddController<BlockSpawner>();
+        spawner.AddController<BlockSpawner>().Session = session;
 
         var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
         var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
@@ -63,6 +65,7 @@ public static class GameScene
         ColumnGuide(host, centerGroup);
 
         var main = board.AddController<MainLogic>();
+        main.Session = session;
         main.ServiceObject = services;
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
@@ -75,7 +78,7 @@ public static class GameScene
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
         KeyChoice(host, main);
-        GameHud.Build(host, main, board, spawner, services);
+        GameHud.Build(host, session, main, board, spawner, services);
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>

@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -28,6 +29,9 @@ public sealed partial class MainLogic : Controller
     public const float SecondCheckDelay = 0.3f;
 
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
+
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
 
     public SceneObject ServiceObject = null!;
     private ServiceController? services;
@@ -56,11 +60,11 @@ public sealed partial class MainLogic : Controller
     private BlockSpawner? spawner;
     public SceneObject Hexagon = null!;
     public SceneObject Particle = null!;
+    /// <summary>The moves-left text; it shows <see cref="StageSession.Moves"/>, which the board counts down.</summary>
     public UiText SwapText = null!;
     public SceneObject MissionDialog = null!;
     public SceneObject GameOverCanvas = null!;
     private float blockMoveSpeed = 20f;
-    private int swapCount;
     private int undoIndex;
     private int leftCount;
     private int leftStartNumber;
@@ -88,7 +92,6 @@ public sealed partial class MainLogic : Controller
     private int pickedIndex;
     private SceneObject? centreParent;
     private int level;
-    public int MissionNumber;
     private int soundKey;
     private float matchDelay;
 
@@ -179,7 +182,7 @@ public sealed partial class MainLogic : Controller
         services = ServiceObject.Require<ServiceController>();
         spawner = gameObject.GetChild(0).Require<BlockSpawner>();
         warning = StackWarningObject.Require<StackWarnings>();
-        level = Settings.GetInt(SettingsKeys.Level);
+        level = Session.Number;
         if (level == 1)
         {
             MissionPopup.SetActive(false);
@@ -193,7 +196,7 @@ public sealed partial class MainLogic : Controller
     {
         undoCounter = TopFrame.Require<UndoCounter>();
         centreParent = gameObject.GetChild(0).GetChild(2).GetChild(1);
-        missionPattern = spawner!.StageValue(level, "IMG_PAT");
+        missionPattern = Session.Pattern.Value;
         rememberArray = new List<UndoRecord>();
         missionTracker = MissionObject.Require<MissionTracker>();
         var top = TopFrame;
@@ -275,8 +278,6 @@ public sealed partial class MainLogic : Controller
 
         list.Clear();
     }
-
-    public void SetMissionNumber(int num) => MissionNumber = num;
 
     private static Vector3 Slot(int k) => new(0f, SlotHeight * k, 0f);
 

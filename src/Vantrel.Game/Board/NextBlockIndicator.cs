@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -9,56 +9,37 @@ namespace Vantrel.Game.Board;
 /// </summary>
 public sealed class NextBlockIndicator : Controller
 {
-    public Sprite RedSprite;
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
 
-    public Sprite BlueSprite;
-
-    public Sprite YellowSprite;
-
-    public Sprite PurpleSprite;
+    /// <summary>The pictures by colour index.</summary>
+    public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
 
     public SceneObject? SpawnerObject;
 
     private BlockSpawner? spawner;
-    private int maxNumber;
-    private int level;
 
     protected override void BeforeFirstTick()
     {
         spawner = SpawnerObject!.Require<BlockSpawner>();
-        level = Settings.GetInt(SettingsKeys.Level);
-        maxNumber = spawner.StageBudget(level);
         StartRoutine(ShowNextBlocks);
     }
 
     public IEnumerator<Wait> ShowNextBlocks()
     {
+        var stage = Session.Stage;
         var indicator = gameObject.GetChild(0).GetChild(1);
         while (true)
         {
             var n = spawner!.GetBlockCount();
-            if (n < maxNumber)
+            if (n < stage.CentreBlockCount)
             {
                 if (indicator.ActiveSelf)
                 {
-                    // The stage being played, not "LEVEL" as it reads now: a clear stores the next stage before the
-                    // scene ends, and after the last stage there is no next one to look up.
-                    var colour = spawner.StageCell(level, n, BlockSpawner.CenterBlock);
-                    var image = indicator.Require<UiImage>();
-                    switch (colour)
+                    // An empty cell keeps the picture of the cell before it.
+                    if (stage.CellColour(BlockSequence.Centre, n) is { } colour)
                     {
-                        case 0:
-                            image.Sprite = RedSprite;
-                            break;
-                        case 1:
-                            image.Sprite = BlueSprite;
-                            break;
-                        case 2:
-                            image.Sprite = YellowSprite;
-                            break;
-                        case 3:
-                            image.Sprite = PurpleSprite;
-                            break;
+                        indicator.Require<UiImage>().Sprite = ColourPictures[(int)colour];
                     }
                 }
                 else

@@ -1,5 +1,4 @@
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 
 namespace Vantrel.Game.Core;
 
@@ -15,7 +14,7 @@ public static class SettingsRanges
 
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
-        (SettingsKeys.Level, 0, Board.BlockSpawner.LastStage + 1),
+        (SettingsKeys.Level, 0, Vantrel.Stages.StageNumbers.Last + 1),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
         (SettingsKeys.RedBlocksTotal, 0, int.MaxValue),
         (SettingsKeys.BlueBlocksTotal, 0, int.MaxValue),

@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -21,6 +22,9 @@ public sealed class GameOverSequence : Controller
 
     private DigitSprites? digitSprites;
     private AnalyticsEvents? analytics;
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
     private SceneObject? replayButton;
@@ -49,7 +53,7 @@ public sealed class GameOverSequence : Controller
         }
 
         digitSprites = NumberObject!.Require<DigitSprites>();
-        var level = Settings.GetInt(SettingsKeys.Level);
+        var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
         replayButton = gameObject.GetChild(3);
         homeButton = gameObject.GetChild(4);

@@ -41,6 +41,7 @@ public static class GamePanelsClear
         panel.SetActive(false);
 
         var clear = root.AddController<StageClearSequence>();
+        clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
         clear.ServiceObject = refs.ServiceObject;
         clear.MainObject = refs.Main.gameObject;

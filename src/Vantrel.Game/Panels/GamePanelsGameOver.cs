@@ -55,6 +55,7 @@ public static class GamePanelsGameOver
         }
 
         var over = root.AddController<GameOverSequence>();
+        over.Session = refs.Session;
         over.NumberObject = refs.Numbers.gameObject;
         over.UiCanvas = refs.UiCanvas;
         over.MainObject = refs.Main;

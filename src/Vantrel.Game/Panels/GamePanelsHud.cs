@@ -3,6 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -28,6 +29,7 @@ public static class GamePanelsHud
         action.UndoDialogCanvas = undoDialog;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
+        action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
         GamePanelsUndo.VideoButton(undoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
@@ -35,12 +37,12 @@ public static class GamePanelsHud
     }
 
     /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
-    public static SpriteDigits WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
+    public static SpriteDigits WireMovesCounter(SceneObject counter, GamePanelRefs refs)
     {
         counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
         var convert = counter.AddController<SpriteDigits>();
         convert.Numbers = refs.Numbers.gameObject;
-        convert.target = swapText;
+        convert.Moves = refs.Session.Moves;
         convert.Tens = counter.GetChild(0);
         convert.Units = counter.GetChild(1);
         return convert;
@@ -61,10 +63,8 @@ public static class GamePanelsHud
     public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
     {
         var next = holder.AddController<NextBlockIndicator>();
-        next.RedSprite = new Sprite(SpriteNames.MissionRed);
-        next.BlueSprite = new Sprite(SpriteNames.MissionBlue);
-        next.YellowSprite = new Sprite(SpriteNames.MissionYellow);
-        next.PurpleSprite = new Sprite(SpriteNames.MissionPurple);
+        next.Session = refs.Session;
+        next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         next.SpawnerObject = refs.MakeObject;
         return next;
     }
@@ -96,7 +96,7 @@ public static class GamePanelsHud
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
         var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DevStage = BlockSpawner.LastStage;
+        set.DevStage = StageNumbers.Last;
     }
 
     private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -13,83 +13,66 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class MissionPreview : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject? Number;
 
-    public SceneObject? Make;
-
-    public Sprite[] BlockImage = new Sprite[4];
+    /// <summary>The mission pictures by colour index.</summary>
+    public Sprite[] BlockImage = new Sprite[BlockColours.Count];
 
     public SceneObject? blockObject;
 
-    private DigitSprites? numberStorage;
-    private BlockSpawner? spawner;
-    private int missionMode;
-    private int missionBlockCount;
-    private int missionPattern;
-    private int redData;
-    private int blueData;
-    private int yellowData;
-    private int purpleData;
-    private SceneObject? stageNumberParent;
-    private SceneObject? tenObject;
-    private SceneObject? oneObject;
     private SceneObject?[] entries = [];
-    private int thousandsDigit;
-    private int hundredsDigit;
-    private int tensDigit;
-    private int unitsDigit;
 
     /// <summary>The preview entries built, in order.</summary>
     public IReadOnlyList<SceneObject?> Entries => entries;
 
+    /// <summary>Where the entries stand for each number of missions, in the pattern's own order (first digit first).</summary>
+    private static readonly Vector2[][] Places =
+    [
+        [new(0, 0)],
+        // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
+        [new(-150, 0), new(150, 0)],
+        [new(-200, 130), new(200, 130), new(0, -100)],
+        [new(-200, 130), new(200, 130), new(-200, -100), new(200, -100)],
+    ];
+
     protected override void BeforeFirstTick()
     {
-        entries = new SceneObject?[4];
-        spawner = Make!.Require<BlockSpawner>();
-        var level = Settings.GetInt(SettingsKeys.Level);
-        if (level is 1 or 2 or 5 or 10)
+        entries = new SceneObject?[MissionPattern.MaxMissions];
+        var level = Session.Number;
+        if (Session.HasTutorial)
         {
             // The tutorial explains these stages; the panel is still built, and stays hidden.
             gameObject.SetActive(false);
         }
 
-        numberStorage = Number!.Require<DigitSprites>();
-        missionBlockCount = spawner.StageValue(level, "IMG_TAG");
-        missionPattern = spawner.StageValue(level, "IMG_PAT");
-        missionMode = spawner.StageValue(level, "MISS_INFO");
-        redData = spawner.StageValue(level, "RED");
-        blueData = spawner.StageValue(level, "BLUE");
-        yellowData = spawner.StageValue(level, "YELLOW");
-        purpleData = spawner.StageValue(level, "PUPPLE");
-
+        var numberStorage = Number!.Require<DigitSprites>();
         var body = gameObject.GetChild(0).GetChild(0);
-        stageNumberParent = body.GetChild(0);
-        tenObject = stageNumberParent.GetChild(3);
-        oneObject = stageNumberParent.GetChild(4);
+        var stageNumberParent = body.GetChild(0);
         var (tens, units) = DigitSprites.Split(level);
-        tenObject.Require<UiImage>().Sprite = numberStorage.NormalNumber[tens];
-        oneObject.Require<UiImage>().Sprite = numberStorage.NormalNumber[units];
+        stageNumberParent.GetChild(3).Require<UiImage>().Sprite = numberStorage.NormalNumber[tens];
+        stageNumberParent.GetChild(4).Require<UiImage>().Sprite = numberStorage.NormalNumber[units];
 
         var captions = body.GetChild(4);
-        SetShown(captions.GetChild(0), missionMode < 3);
-        SetShown(captions.GetChild(1), missionMode >= 3);
+        SetShown(captions.GetChild(0), Session.Mode.AtLeast);
+        SetShown(captions.GetChild(1), !Session.Mode.AtLeast);
 
         BuildEntries(body.GetChild(1));
     }
 
     private void BuildEntries(SceneObject row)
     {
-        if (missionBlockCount < 1 || missionBlockCount > 4)
+        var pattern = Session.Pattern;
+        if (!pattern.IsListed)
         {
             return;
         }
 
-        hundredsDigit = missionPattern / 1000;
-        thousandsDigit = missionPattern / 100 % 10;
-        tensDigit = missionPattern / 10 % 10;
-        unitsDigit = missionPattern % 10;
-        var scale = missionBlockCount >= 3 ? 1.5f : 1f;
-        for (var i = 0; i < missionBlockCount; i++)
+        var count = pattern.Count;
+        var scale = count >= 3 ? 1.5f : 1f;
+        for (var i = 0; i < count; i++)
         {
             var entry = Clone(blockObject!, row);
             entry.LocalPosition = Vector3.Zero;
@@ -97,58 +80,35 @@ public sealed class MissionPreview : Controller
             entries[i] = entry;
         }
 
-        switch (missionBlockCount)
+        // The preview reads the pattern from its first digit, the in-game list from its last.
+        for (var i = 0; i < count; i++)
         {
-            case 1:
-                Place(0, 0, 0, missionPattern);
-                break;
-            case 2:
-                // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
-                Place(0, -150, 0, tensDigit);
-                Place(1, 150, 0, unitsDigit);
-                break;
-            case 3:
-                Place(0, -200, 130, thousandsDigit);
-                Place(1, 200, 130, tensDigit);
-                Place(2, 0, -100, unitsDigit);
-                break;
-            case 4:
-                Place(0, -200, 130, hundredsDigit);
-                Place(1, 200, 130, thousandsDigit);
-                Place(2, -200, -100, tensDigit);
-                Place(3, 200, -100, unitsDigit);
-                break;
+            Place(i, Places[count - 1][i], pattern.SlotNumber(count - 1 - i));
         }
     }
 
-    private void Place(int index, float x, float y, int colourNumber)
+    private void Place(int index, Vector2 at, int colourNumber)
     {
         var entry = entries[index]!;
-        entry.LocalPosition = new Vector3(x, y, 0);
+        entry.LocalPosition = new Vector3(at, 0);
         // A digit outside 1..4 (the pattern 10 that switches missions off) has no picture; the panel is still
         // built on the stages that hide it, so it must not stop the scene.
-        if (colourNumber is >= 1 and <= 4)
+        if (BlockColours.FromNumber(colourNumber) is { } colour)
         {
-            entry.Require<UiImage>().Sprite = BlockImage[colourNumber - 1];
+            entry.Require<UiImage>().Sprite = BlockImage[(int)colour];
         }
+
         SetTextData(entry, colourNumber);
-        entry.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(missionMode);
+        entry.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
     }
 
-    public void SetTextData(SceneObject parent, int numData)
+    /// <summary>The entry's count starts at "0"; its target is the colour's, left as it is for a digit that names no colour.</summary>
+    public void SetTextData(SceneObject parent, int colourNumber)
     {
         parent.GetChild(0).Require<UiText>().Text = "0";
-        int? target = numData switch
+        if (BlockColours.FromNumber(colourNumber) is { } colour)
         {
-            1 => redData,
-            2 => blueData,
-            3 => yellowData,
-            4 => purpleData,
-            _ => null,
-        };
-        if (target is { } t)
-        {
-            parent.GetChild(2).Require<UiText>().Text = t.ToString(CultureInfo.InvariantCulture);
+            parent.GetChild(2).Require<UiText>().Text = Session.Stage.Target(colour).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -3,6 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -11,6 +12,9 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class UndoButtonActions : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject? UndoDialogCanvas;
 
     public SceneObject? AdParent;
@@ -35,7 +39,7 @@ public sealed class UndoButtonActions : Controller
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
         var stock = Settings.GetInt(SettingsKeys.UndoCount);
-        var level = Settings.GetInt(SettingsKeys.Level);
+        var level = Session.Number;
         if (stock == 0)
         {
             if (!UndoDialogCanvas!.ActiveSelf)

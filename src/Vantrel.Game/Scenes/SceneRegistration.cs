@@ -18,13 +18,14 @@ public static class SceneRegistration
         host.Scenes.Register(GameScenes.Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
-            if (h.Settings.GetInt(Core.SettingsKeys.Level) < 1)
+            var stage = Core.StageProgress.Stored(h.Settings);
+            if (stage < 1)
             {
-                h.Settings.SetInt(Core.SettingsKeys.Level, 1);
-                h.Settings.Save();
+                stage = 1;
+                Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h);
+            GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
     }

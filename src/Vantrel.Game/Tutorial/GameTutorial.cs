@@ -70,6 +70,7 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
+        tutorial.Session = main.Session;
         tutorial.LimitTarget = limit;
         tutorial.SkipButton = skipLabel;
         tutorial.langObject = overlay;
@@ -78,9 +79,9 @@ public static class GameTutorial
         tutorial.HandAnchors = anchors;
         tutorial.GuideMarks = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
 
-        var skipper = Wire(skip.Owner, board);
+        var skipper = Wire(skip.Owner, main);
         skip.Bind(skipper.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
-        var closer = Wire(close.Owner, board);
+        var closer = Wire(close.Owner, main);
         close.Bind(closer.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
@@ -88,10 +89,11 @@ public static class GameTutorial
         return overlay;
     }
 
-    private static TutorialButtons Wire(SceneObject button, SceneObject board)
+    private static TutorialButtons Wire(SceneObject button, MainLogic main)
     {
         var b = button.AddController<TutorialButtons>();
-        b.Main = board;
+        b.Main = main.gameObject;
+        b.Session = main.Session;
         return b;
     }
 

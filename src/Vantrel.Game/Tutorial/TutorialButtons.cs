@@ -1,6 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
-using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Tutorial;
 
@@ -10,6 +10,9 @@ namespace Vantrel.Game.Tutorial;
 /// </summary>
 public sealed class TutorialButtons : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject Main = null!;
     private MainLogic? main;
 
@@ -36,7 +39,7 @@ public sealed class TutorialButtons : Controller
         }
 
         TutorialClose();
-        Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Settings.GetInt(SettingsKeys.Level)));
+        Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Session.Number));
         main.PlayerStatus = MainLogic.PlayerState.Play;
     }
 }

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Tutorial;
 
@@ -11,6 +12,9 @@ namespace Vantrel.Game.Tutorial;
 /// </summary>
 public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject LimitTarget = null!;
     public UiText SkipButton = null!;
     public SceneObject langObject = null!;
@@ -70,11 +74,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     {
         main = MainObject.Require<MainLogic>();
         lastChildHand = gameObject.GetChild(gameObject.ChildCount - 1);
-        level = Settings.GetInt(SettingsKeys.Level);
-        if (level == 0)
-        {
-            level = 1;
-        }
+        level = Session.Number;
 
         dialogText = gameObject.GetChild(0).GetChild(0).GetChild(0).GetChild(0).Require<UiText>();
         lineNumber = 1;

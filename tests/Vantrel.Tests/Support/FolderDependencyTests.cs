@@ -29,7 +29,6 @@ public sealed partial class FolderDependencyTests
     /// <summary>Uses that break the rule today and are on their way out: "folder -> folder".</summary>
     private static readonly HashSet<string> NotYetCut =
     [
-        "Core -> Board",
         "Board -> Tutorial",
         "Hud -> Board",
         "Hud -> Panels",

@@ -19,7 +19,7 @@ public sealed class TutorialScene : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stage.FileFor(level));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
