@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Tutorial;
 
 namespace Vantrel.Game.Board;
 
@@ -115,7 +114,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
             UndoButton.SetActive(true);
         }
 
-        TutorialCanvas.Get<TutorialDirector>()?.PutBack();
+        PutBackTutorial?.Invoke();
         TutorialCanvas.SetActive(false);
         PlayerStatus = PlayerState.Play;
     }

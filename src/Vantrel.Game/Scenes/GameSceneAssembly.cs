@@ -1,0 +1,25 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
+using Vantrel.Game.Tutorial;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// Puts the game scene together: the board's world, the HUD over it, the quit dialog, the tutorial overlay and the
+/// panels. The order is the order of creation, which is the order in which their controllers tick.
+/// </summary>
+public static class GameSceneAssembly
+{
+    public static void Build(GameHost host, StageSession session)
+    {
+        var main = GameScene.Build(host, session);
+        var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
+        main.ExitCanvas = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
+        main.TutorialCanvas = GameTutorial.Build(host, main, main.gameObject, hud.Canvas);
+        GamePanelsInstall.Install(host, session, main, main.StackParent, main.ServiceObject, hud.Canvas, hud.TopFrame, hud.Numbers);
+    }
+}
