@@ -29,7 +29,7 @@ public static class GameScenes
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h, Stage.StageLoading.Start(h, stage));
+            GameScene.Build(h, Missions.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
     }
