@@ -14,7 +14,7 @@ public sealed class FrontendFixture : IDisposable
         H = new Harness(
             host =>
             {
-                GameScenes.RegisterAll(host);
+                SceneRegistration.RegisterAll(host);
                 if (stubGame)
                 {
                     // The play button's target, without the board: only that it was opened matters here.

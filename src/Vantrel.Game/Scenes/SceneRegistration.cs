@@ -7,19 +7,15 @@ using Vantrel.Game.Menu;
 
 namespace Vantrel.Game.Scenes;
 
-/// <summary>The game's scenes by build index. Every scene holds a music object; the first one of a run plays on.</summary>
-public static class GameScenes
+/// <summary>Registers the builder of each scene under its build index (<see cref="GameScenes"/>). Every scene holds a music object; the first one of a run plays on.</summary>
+public static class SceneRegistration
 {
-    public const int FirstRun = 0;
-    public const int StartMenu = 1;
-    public const int Game = 2;
-
     public static void RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings);
-        host.Scenes.Register(FirstRun, FirstRunScene.Build);
-        host.Scenes.Register(StartMenu, MenuScene.Build);
-        host.Scenes.Register(Game, static h =>
+        host.Scenes.Register(GameScenes.FirstRun, FirstRunScene.Build);
+        host.Scenes.Register(GameScenes.StartMenu, MenuScene.Build);
+        host.Scenes.Register(GameScenes.Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
             var stage = Core.StageProgress.Stored(h.Settings);
@@ -29,7 +25,7 @@ public static class GameScenes
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h, Missions.StageLoading.Start(h, stage));
+            GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
     }
