@@ -10,6 +10,9 @@ namespace Vantrel.Game.Frontend;
 /// </summary>
 public sealed class ConsentGate : Controller
 {
+    /// <summary>The consent dialog, hidden when the question was answered on an earlier run.</summary>
+    public SceneObject? Dialog;
+
     private int firstPlay;
 
     protected override void Created()
@@ -29,7 +32,7 @@ public sealed class ConsentGate : Controller
             Settings.Save();
         }
 
-        gameObject.GetChild(0).GetChild(0).SetActive(false);
+        Dialog?.SetActive(false);
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 }

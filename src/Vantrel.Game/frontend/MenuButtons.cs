@@ -6,8 +6,7 @@ using Vantrel.Game.Services;
 namespace Vantrel.Game.Frontend;
 
 /// <summary>
-/// The handlers of the start menu's buttons and of the quit panel's buttons in both scenes. A quit panel is the
-/// third ancestor of its buttons (button, card, shade, panel).
+/// The handlers of the start menu's buttons and of the quit panel's buttons in both scenes.
 /// </summary>
 public sealed class MenuButtons : Controller
 {
@@ -18,7 +17,10 @@ public sealed class MenuButtons : Controller
     public SceneObject? main;
 
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? AllClearPanelObject;
+    public SceneObject? AllClearPanel;
+
+    /// <summary>The panel that the close button and the quit panel's no-button hide.</summary>
+    public SceneObject? Panel;
 
     /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
     public Action? StartSignIn;
@@ -38,7 +40,7 @@ public sealed class MenuButtons : Controller
         }
         else
         {
-            AllClearPanelObject?.SetActive(true);
+            AllClearPanel?.SetActive(true);
         }
     }
 
@@ -46,7 +48,7 @@ public sealed class MenuButtons : Controller
 
     public void QuitNo()
     {
-        ThirdAncestor()?.SetActive(false);
+        Panel?.SetActive(false);
         if (gameObject.Name == GameNoButtonName && main != null)
         {
             board = main.Require<MainLogic>();
@@ -54,7 +56,7 @@ public sealed class MenuButtons : Controller
         }
     }
 
-    public void ClosePanel() => ThirdAncestor()?.SetActive(false);
+    public void ClosePanel() => Panel?.SetActive(false);
 
     public void EasterEggClick()
     {
@@ -78,6 +80,4 @@ public sealed class MenuButtons : Controller
             games.ReportProgress(name, 100.0);
         }
     }
-
-    private SceneObject? ThirdAncestor() => gameObject.Parent?.Parent?.Parent;
 }

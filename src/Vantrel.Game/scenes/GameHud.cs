@@ -97,7 +97,7 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
+        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject).Root;
         main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
     }

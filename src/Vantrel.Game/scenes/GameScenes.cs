@@ -9,11 +9,13 @@ public static class GameScenes
     public const int StartMenu = 1;
     public const int Game = 2;
 
-    public static void RegisterAll(GameHost host)
+    /// <summary>Registers every scene's builder; the answer holds the handles of each scene as it is built.</summary>
+    public static BuiltScenes RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings);
-        host.Scenes.Register(FirstRun, FirstRunScene.Build);
-        host.Scenes.Register(StartMenu, MenuScene.Build);
+        var built = new BuiltScenes();
+        host.Scenes.Register(FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
+        host.Scenes.Register(StartMenu, h => built.Menu = MenuScene.Build(h));
         host.Scenes.Register(Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
@@ -26,5 +28,6 @@ public static class GameScenes
             GameScene.Build(h);
             MusicObject.Build(h);
         });
+        return built;
     }
 }

@@ -17,7 +17,7 @@ public sealed class RewardedVideoTests : IDisposable
     public RewardedVideoTests()
     {
         // Stage 6: no tutorial holds the board.
-        h = new Harness(register: GameScenes.RegisterAll);
+        h = new Harness(register: host => GameScenes.RegisterAll(host));
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 
