@@ -98,7 +98,15 @@ public static class GameHud
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
         main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject).Root;
-        main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
+        main.TutorialCanvas = GameTutorial.Build(host, main, board, new TutorialTargets
+        {
+            TopFrame = top,
+            UndoButton = undo,
+            Moves = swap,
+            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
+            CentreBlocks = spawner.GetChild(2).GetChild(1),
+            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
+        }).Root;
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
     }
 
