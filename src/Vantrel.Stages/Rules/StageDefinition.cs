@@ -5,7 +5,7 @@ namespace Vantrel.Stages.Rules;
 /// <summary>One stage as the game reads it. Colour indices: 0 red, 1 blue, 2 yellow, 3 purple.</summary>
 public sealed class StageDefinition
 {
-    public const int Colours = StageKeys.Colours;
+    public const int Colours = BlockColours.Count;
 
     public required int Number { get; init; }
     public required int StartLeft { get; init; }
@@ -57,7 +57,7 @@ public sealed class StageDefinition
             MissInfo = Int("MISS_INFO"),
             ImgTag = imgTag,
             ImgPat = imgPat,
-            Targets = StageKeys.TargetKeys.Select(Int).ToArray(),
+            Targets = BlockColours.AllFacts.Select(f => Int(f.TargetKey)).ToArray(),
             Swap = Int("SWAP"),
             LeftBlock = Cells("LEFT_BLOCK"),
             RightBlock = Cells("RIGHT_BLOCK"),

@@ -1,5 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Audio;
+using Vantrel.Game.Core;
+using Vantrel.Game.FirstRun;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 

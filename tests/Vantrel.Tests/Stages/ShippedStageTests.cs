@@ -13,7 +13,7 @@ public class ShippedStageTests
     private static readonly Lazy<Dictionary<int, List<Move>>> Lines =
         new(() => WinningLines.Read(File.ReadAllText(RepoPaths.WinningLines())));
 
-    public static TheoryData<int> StageNumbers => new(Enumerable.Range(1, StageFile.StageCount));
+    public static TheoryData<int> StageNumbers => new(Enumerable.Range(1, Vantrel.Stages.StageNumbers.Last));
 
     [Fact]
     public void The_shipped_file_breaks_no_rule()

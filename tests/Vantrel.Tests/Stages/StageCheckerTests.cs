@@ -60,7 +60,7 @@ public class StageCheckerTests
     {
         var entry = JsonNode.Parse(TestStage.Json("RRRBB", left: "RB"))!["STAGE"]![0]!;
         var stages = new JsonArray();
-        for (var i = 1; i <= StageFile.StageCount; i++)
+        for (var i = 1; i <= StageNumbers.Last; i++)
         {
             var copy = entry.DeepClone();
             if (i == stage)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
+using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 
@@ -20,7 +20,7 @@ public sealed class TutorialScene : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stage.FileFor(level));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
@@ -31,7 +31,7 @@ public sealed class TutorialScene : IDisposable
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
-        Script = Overlay.Get<Game.Flow.TutorialDirector>();
+        Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
     }
 
@@ -61,9 +61,9 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Overlay { get; }
 
-    public Game.Flow.TutorialDirector? Script { get; }
+    public Game.Tutorial.TutorialDirector? Script { get; }
 
-    public Game.Flow.TutorialDirector TutorialDirector => Script!;
+    public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
     public SceneObject DialogBox => TutorialDirector.DialogBox;
 
@@ -87,7 +87,7 @@ public sealed class TutorialScene : IDisposable
     public long NextFrame => Host.Time.FrameCount + 1;
 
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
-    public string Line(string keyword) => Game.Frontend.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
+    public string Line(string keyword) => Game.Core.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
     public void Frames(int n)
     {
@@ -116,7 +116,7 @@ public sealed class TutorialScene : IDisposable
     public string TypedLine(int n)
     {
         // Stage 5 types in its Show step, the others in Start.
-        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.TutorialDirector.TutorialStep.Show : Game.Flow.TutorialDirector.TutorialStep.Start;
+        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Tutorial.TutorialDirector.TutorialStep.Show : Game.Tutorial.TutorialDirector.TutorialStep.Start;
         RunUntil(() => TutorialDirector.lineNumber == n && TutorialDirector.Step == typing, $"line {n}");
         RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;

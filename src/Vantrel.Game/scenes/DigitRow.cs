@@ -1,6 +1,0 @@
-using Vantrel.Engine;
-
-namespace Vantrel.Game.Scenes;
-
-/// <summary>A row of digit images under one holder, the highest place first.</summary>
-public sealed record DigitRow(SceneObject Holder, IReadOnlyList<UiImage> Digits);
