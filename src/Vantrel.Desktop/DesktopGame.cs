@@ -8,9 +8,9 @@ using Vantrel.Desktop.Input;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 
 namespace Vantrel.Desktop;
@@ -168,7 +168,7 @@ public static class DesktopGame
         }
     }
 
-    private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
+    private static void RegisterScenes(GameHost host) => SceneRegistration.RegisterAll(host);
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 

@@ -3,7 +3,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Core;
 using Vantrel.Game.Tutorial;
 
 namespace Vantrel.Game.Board;

@@ -7,6 +7,19 @@ namespace Vantrel.Game.Core;
 /// <summary>Small builders for the panels' UI objects: positions and sizes in reference units, y up.</summary>
 public static class GamePanelsKit
 {
+    /// <summary>A root canvas object of the given sort order, hidden when asked.</summary>
+    public static SceneObject Root(GameHost host, string name, int order, bool active = true)
+    {
+        var root = host.CreateObject(name);
+        root.Add(new Canvas { SortOrder = order });
+        if (!active)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+
     public static SceneObject Node(GameHost host, string name, SceneObject parent, float x = 0, float y = 0, bool active = true)
     {
         var o = host.CreateObject(name, parent);

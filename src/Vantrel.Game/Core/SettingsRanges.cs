@@ -1,5 +1,4 @@
 using Vantrel.Engine;
-using Vantrel.Game.Missions;
 
 namespace Vantrel.Game.Core;
 

@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.FirstRun;
@@ -23,7 +22,7 @@ public static class FirstRunScene
 
     public static FirstRunHandles Build(GameHost host)
     {
-        var canvas = GamePanels.Root(host, CanvasName, 0);
+        var canvas = GamePanelsKit.Root(host, CanvasName, 0);
         var gate = canvas.AddController<ConsentGate>();
 
         var backdrop = Image(host, "Backdrop", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight);

@@ -4,7 +4,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
 using Vantrel.Stages;
@@ -99,7 +98,7 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject).Root;
+        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
         main.TutorialCanvas = GameTutorial.Build(host, main, board, new TutorialTargets
         {
             TopFrame = top,

@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Menu;
@@ -36,7 +35,7 @@ public static class MenuScene
     {
         var music = MusicObject.Build(host);
 
-        var canvas = GamePanels.Root(host, CanvasName, 0);
+        var canvas = GamePanelsKit.Root(host, CanvasName, 0);
         Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
         MenuWaves.Build(host, canvas);
 
@@ -76,7 +75,7 @@ public static class MenuScene
         var allClear = AllClearPanel(host);
         onPlay.AllClearPanel = allClear.Root;
 
-        var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, main: null);
+        var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, resume: null);
         canvas.AddController<MenuController>().QuitDialog = exit.Root;
 
         var menu = new MenuHandles
@@ -138,7 +137,7 @@ public static class MenuScene
     /// <summary>The promotion panel (hidden), its card for the promoted game's clip, the store button and the close button.</summary>
     private static (MenuPanel Panel, UiButton Store) PromotionPanel(GameHost host)
     {
-        var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
+        var root = GamePanelsKit.Root(host, PromotionName, PanelOrder, active: false);
         // The store button stands inside the card, under the clip.
         var panel = Card(host, root, 960);
         var store = Button(host, "StoreButton", panel.Card, SpriteNames.ButtonWide, 0, -355, 420, 140);
@@ -150,12 +149,12 @@ public static class MenuScene
     /// <summary>Shown by the play button once every stage is cleared.</summary>
     private static MenuPanel AllClearPanel(GameHost host)
     {
-        var root = GamePanels.Root(host, AllClearName, PanelOrder, active: false);
+        var root = GamePanelsKit.Root(host, AllClearName, PanelOrder, active: false);
         var panel = Card(host, root, 640);
         var title = Image(host, "Title", panel.Card, SpriteNames.ClearTitle, 0, 120, 640, 320);
 
         // The red ribbon under the stars carries the clear panel's words, in the player's language.
-        var words = Text(host, "Words", title, Local(host, Panels.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
+        var words = Text(host, "Words", title, Local(host, Core.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
         words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
         words.Wrap = false;
         var digits = Digits(host, "Stages", panel.Card, 2, 0, -110, 110, 150, small: false);

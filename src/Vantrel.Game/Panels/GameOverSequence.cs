@@ -62,7 +62,7 @@ public sealed class GameOverSequence : Controller
         number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
         number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
         var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
-        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MainObject));
+        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, LossOf(MainObject));
         if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
@@ -197,4 +197,8 @@ public sealed class GameOverSequence : Controller
             o.SetActive(true);
         }
     }
+
+    /// <summary>Why the stage on <paramref name="board"/> was lost, as the keyword of its words.</summary>
+    public static string LossOf(MainLogic board) =>
+        board.LeftStack.Count >= MainLogic.LosingStackHeight || board.RightStack.Count >= MainLogic.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
 }

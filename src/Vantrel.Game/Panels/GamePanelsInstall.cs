@@ -3,7 +3,6 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
-using Vantrel.Game.Services;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 

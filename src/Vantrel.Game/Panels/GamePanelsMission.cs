@@ -1,6 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Missions;
+using Vantrel.Game.Core;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
@@ -11,7 +11,7 @@ public static class GamePanelsMission
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
+        var root = GamePanelsKit.Root(host, "MissionCanvas", GamePanels.MissionOrder);
         var shade = Shade(host, "Shade", root, 0.5f);
         var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
 

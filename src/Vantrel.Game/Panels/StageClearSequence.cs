@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 

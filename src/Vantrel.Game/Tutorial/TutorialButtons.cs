@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
-using Vantrel.Game.Core;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Tutorial;

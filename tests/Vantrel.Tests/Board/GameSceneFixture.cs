@@ -3,7 +3,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 
@@ -43,7 +42,7 @@ public sealed class GameSceneFixture : IDisposable
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
-        GameScenes.RegisterAll(Host);
+        SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();

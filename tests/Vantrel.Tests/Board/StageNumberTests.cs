@@ -38,7 +38,7 @@ public class StageNumberTests
     [InlineData(-7)]
     public void AGameSceneStartedBelowStageOnePlaysStageOne(int? stored)
     {
-        using var h = new Harness(host => GameScenes.RegisterAll(host));
+        using var h = new Harness(host => SceneRegistration.RegisterAll(host));
         if (stored is { } s)
         {
             h.Host.Settings.SetInt(SettingsKeys.Level, s);

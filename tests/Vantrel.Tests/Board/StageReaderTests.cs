@@ -1,5 +1,4 @@
-
-using Vantrel.Game.Missions;
+using Vantrel.Game.Board;
 using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;

@@ -1,6 +1,5 @@
 using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
-using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;

@@ -18,7 +18,7 @@ public sealed class FrontendFixture : IDisposable
         H = new Harness(
             host =>
             {
-                built = GameScenes.RegisterAll(host);
+                built = SceneRegistration.RegisterAll(host);
                 if (stubGame)
                 {
                     // The play button's target, without the board: only that it was opened matters here.

@@ -3,7 +3,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
@@ -199,7 +198,7 @@ public class MenuTests
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
         var no = exit.GetChild(0).GetChild(0);
-        Assert.Equal(MenuButtons.GameNoButtonName, no.GetChild(3).Name);
+        Assert.Equal(QuitDialog.GameNoName, no.GetChild(3).Name);
         no.GetChild(3).Require<UiButton>().Click();
         Assert.False(exit.ActiveSelf);
         Assert.Equal(P.Play, game.Main.PlayerStatus);

@@ -21,7 +21,7 @@ public sealed class RewardedVideoTests : IDisposable
     public RewardedVideoTests()
     {
         // Stage 6: no tutorial holds the board.
-        h = new Harness(register: host => GameScenes.RegisterAll(host));
+        h = new Harness(register: host => SceneRegistration.RegisterAll(host));
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 
@@ -246,7 +246,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Hud.UndoButtonActions>()[0].UndoDialogCanvas!;
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Panels.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
         return GamePanelsUndo.VideoButton(dialog);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
@@ -27,7 +26,7 @@ public sealed class TutorialScene : IDisposable
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
-        GameScenes.RegisterAll(Host);
+        SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;

@@ -1,9 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, one

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Reads the one stage a game scene plays from the stage file, once, when the scene starts. A stage that cannot be

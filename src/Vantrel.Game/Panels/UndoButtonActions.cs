@@ -1,10 +1,11 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Hud;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The undo button: asks the board to take the last move back, or, with no undos left, offers a video for more.

@@ -1,12 +1,12 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
-using Vantrel.Game.Panels;
+using Vantrel.Game.Hud;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
-namespace Vantrel.Game.Hud;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// Puts the panels' controllers on the HUD objects that the game scene builds: the undo badge and button, the

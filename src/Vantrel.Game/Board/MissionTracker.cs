@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// The mission tracker: counts removed blocks by colour, shows one entry per mission (picture, count, separator,

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Shows the colour of the block that enters the centre column next, and hides it once the stage's blocks are

@@ -2,9 +2,10 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
+using Vantrel.Game.Services;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Services;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The rewarded videos of the game scene: keeps one video loaded, remembers which top-up the player asked for,

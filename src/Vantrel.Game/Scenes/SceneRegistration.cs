@@ -7,21 +7,17 @@ using Vantrel.Game.Menu;
 
 namespace Vantrel.Game.Scenes;
 
-/// <summary>The game's scenes by build index. Every scene holds a music object; the first one of a run plays on.</summary>
-public static class GameScenes
+/// <summary>Registers the builder of each scene under its build index (<see cref="GameScenes"/>). Every scene holds a music object; the first one of a run plays on.</summary>
+public static class SceneRegistration
 {
-    public const int FirstRun = 0;
-    public const int StartMenu = 1;
-    public const int Game = 2;
-
     /// <summary>Registers every scene's builder; the answer holds the handles of each scene as it is built.</summary>
     public static BuiltScenes RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings);
         var built = new BuiltScenes();
-        host.Scenes.Register(FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
-        host.Scenes.Register(StartMenu, h => built.Menu = MenuScene.Build(h));
-        host.Scenes.Register(Game, static h =>
+        host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
+        host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
+        host.Scenes.Register(GameScenes.Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
             var stage = Core.StageProgress.Stored(h.Settings);
@@ -31,7 +27,7 @@ public static class GameScenes
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h, Missions.StageLoading.Start(h, stage));
+            GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
         return built;

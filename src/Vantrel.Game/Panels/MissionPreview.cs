@@ -4,7 +4,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The mission information panel shown when a stage opens: the stage number, whether the missions ask for at
