@@ -180,10 +180,10 @@ public sealed class StageSolver
         return n;
     }
 
-    private static int CellsOf(int[] cells, int from, int upTo, int colour)
+    private static int CellsOf(IReadOnlyList<int> cells, int from, int upTo, int colour)
     {
         var n = 0;
-        for (var i = from; i < upTo && i < cells.Length; i++)
+        for (var i = from; i < upTo && i < cells.Count; i++)
         {
             if (cells[i] == colour)
             {

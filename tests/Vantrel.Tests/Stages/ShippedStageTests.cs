@@ -42,8 +42,8 @@ public class ShippedStageTests
     {
         var stages = Stages.Value;
         Assert.Equal([0, 1, 2, 3], stages.SelectMany(s => s.MissionColourIndices()).Distinct().Order());
-        Assert.Equal([0, 1, 2, 3, 4, 5], stages.Select(s => s.MissInfo).Distinct().Order());
-        Assert.DoesNotContain(stages, s => s.ImgPat == 10);
+        Assert.Equal([0, 1, 2, 3, 4, 5], stages.Select(s => s.Stage.Mode.Value).Distinct().Order());
+        Assert.DoesNotContain(stages, s => s.Stage.Pattern.IsCheckOff);
     }
 
     [Fact]
