@@ -18,8 +18,17 @@ public static class GameSceneAssembly
     {
         var main = GameScene.Build(host, session);
         var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
-        main.ExitCanvas = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
-        main.TutorialCanvas = GameTutorial.Build(host, main, main.gameObject, hud.Canvas);
-        GamePanelsInstall.Install(host, session, main, main.StackParent, main.ServiceObject, hud.Canvas, hud.TopFrame, hud.Numbers);
+        main.ExitCanvas = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
+        var spawner = main.StackParent;
+        main.TutorialCanvas = GameTutorial.Build(host, main, main.gameObject, new TutorialTargets
+        {
+            TopFrame = hud.TopFrame,
+            UndoButton = main.UndoButton,
+            Moves = main.SwapText.Owner,
+            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
+            CentreBlocks = spawner.GetChild(2).GetChild(1),
+            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
+        }).Root;
+        GamePanelsInstall.Install(host, session, main, spawner, main.ServiceObject, hud.Canvas, hud.TopFrame, hud.Numbers);
     }
 }
