@@ -8,11 +8,10 @@ using Vantrel.Desktop.Input;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
 
 namespace Vantrel.Desktop;
 
@@ -36,7 +35,7 @@ public static class DesktopGame
     {
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", BlockSpawner.StageFileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -169,7 +168,7 @@ public static class DesktopGame
         }
     }
 
-    private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
+    private static void RegisterScenes(GameHost host) => SceneRegistration.RegisterAll(host);
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
@@ -177,7 +176,7 @@ public static class DesktopGame
     {
         var log = host.Platform.Log;
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var languageCode = Vantrel.Game.Core.Language.LanguageCode(host.Platform.DeviceLanguage);
         var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
         using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
         var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));

@@ -3,10 +3,11 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using G = Vantrel.Game.Core.MainLogic.TurnState;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.MainLogic.TurnState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Bench;
 
@@ -68,7 +69,7 @@ internal sealed class PlayedStage
     {
         using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input, Language = "English" });
         host = h;
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         host.Boot(GameScenes.Game);
         main = host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         RunFrames(1);

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantrel.Stages;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
 using Vantrel.StageTool.Report;
-using Vantrel.StageTool.Rules;
-using Vantrel.StageTool.Solver;
 
 namespace Vantrel.StageTool;
 

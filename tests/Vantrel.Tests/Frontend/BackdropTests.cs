@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Present;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Menu;
 
 namespace Vantrel.Tests.Frontend;
 

@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 
@@ -20,7 +19,7 @@ public class ButtonWiringTests
         {
             host.Settings.SetInt(SettingsKeys.Level, 7);
             host.Services.Set(new DevMode { Enabled = dev });
-            GameScenes.RegisterAll(host);
+            SceneRegistration.RegisterAll(host);
         });
         h.Host.Boot(scene);
         h.Frames(2);

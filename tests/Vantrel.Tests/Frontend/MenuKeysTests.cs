@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;

@@ -1,7 +1,8 @@
 using Vantrel.Engine;
+using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
-using Vantrel.Game.Frontend;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
 using Vantrel.Tests.Support;
 using K = Vantrel.Game.Core.SettingsKeys;
 

@@ -1,5 +1,7 @@
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Core;
+using Vantrel.Game.FirstRun;
+using Vantrel.Game.Panels;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Frontend;
@@ -21,10 +23,10 @@ public class TextControllerTests
                 var change = o.AddController<PanelLabels>();
                 change.MissionText = game;
                 change.NoText = feedbackNo;
-                o.AddController<FirstRunTexts>().allow = consent;
+                o.AddController<FirstRunTexts>().AllowLabel = consent;
                 var exit = o.AddController<ExitController>();
-                exit.yes = quitYes;
-                exit.no = quitNo;
+                exit.YesLabel = quitYes;
+                exit.NoLabel = quitNo;
             }),
             language: device);
 

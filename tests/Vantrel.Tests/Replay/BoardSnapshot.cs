@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vantrel.Game.Core;
-using Vantrel.StageTool.Rules;
+using Vantrel.Game.Board;
+using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 
 namespace Vantrel.Tests.Replay;

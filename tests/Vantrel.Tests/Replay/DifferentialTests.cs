@@ -1,5 +1,5 @@
 using Vantrel.Stages;
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 
 namespace Vantrel.Tests.Replay;

@@ -1,7 +1,7 @@
 using Vantrel.Stages;
+using Vantrel.Stages.Rules;
 using Vantrel.StageTool;
 using Vantrel.StageTool.Report;
-using Vantrel.StageTool.Rules;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Replay;

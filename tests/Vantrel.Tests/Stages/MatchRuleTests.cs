@@ -1,4 +1,4 @@
-using Vantrel.StageTool.Rules;
+using Vantrel.Stages.Rules;
 
 namespace Vantrel.Tests.Stages;
 

@@ -1,4 +1,5 @@
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using Vantrel.Game.Tutorial;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -19,7 +20,7 @@ public sealed class TextAndSetUpTests
         Assert.EndsWith(" ", text);
         Assert.Equal(text[..^1], t.TypedLine(1));
         Assert.Equal(keyword, t.TutorialDirector.LineKey);
-        Assert.Equal(t.Line("skip"), t.SkipButton.Owner.GetChild(0).Require<Vantrel.Engine.UiText>().Text);
+        Assert.Equal(t.Line("skip"), t.TutorialDirector.SkipLabel.Text);
     }
 
     [Theory]
@@ -41,7 +42,7 @@ public sealed class TextAndSetUpTests
         using var t = new TutorialScene(level, TutorialScene.Stage10);
         t.Frames(1);
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.Null(t.Overlay.Get<Vantrel.Game.Flow.TutorialDirector>());
+        Assert.Null(t.Overlay.Get<Vantrel.Game.Tutorial.TutorialDirector>());
         t.Frames(1);
         Assert.Equal(P.Play, t.P);
     }

@@ -1,7 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -48,7 +49,7 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
-        t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
+        t.Tap(t.CloseButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
@@ -83,7 +84,7 @@ public sealed class TutorialEndingTests
         }, "the panel");
 
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         Assert.Equal(cleared ? P.Clear : P.Wait, t.P);
     }
 

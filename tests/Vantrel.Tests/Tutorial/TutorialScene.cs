@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
-using Vantrel.Game.Frontend;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
+using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 
@@ -20,18 +19,18 @@ public sealed class TutorialScene : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stage.FileFor(level));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
-        GameScenes.RegisterAll(Host);
+        SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
-        Script = Overlay.Get<Game.Flow.TutorialDirector>();
+        Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
     }
 
@@ -61,30 +60,33 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Overlay { get; }
 
-    public Game.Flow.TutorialDirector? Script { get; }
+    public Game.Tutorial.TutorialDirector? Script { get; }
 
-    public Game.Flow.TutorialDirector TutorialDirector => Script!;
+    public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
-    public SceneObject DialogBox => Overlay.GetChild(0);
+    public SceneObject DialogBox => TutorialDirector.DialogBox;
 
-    public string Shown => DialogBox.GetChild(0).GetChild(0).GetChild(0).Require<UiText>().Text;
+    public string Shown => TutorialDirector.DialogLine.Text;
 
-    public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
+    public SceneObject Hand => TutorialDirector.Hand;
 
-    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Flow.TutorialDirector.FirstAnchor);
+    public TutorialHandAnchors Anchors => TutorialDirector.Anchors;
 
-    public SceneObject Stacks => Main.StackParent;
+    /// <summary>The left stack, the right stack and the centre column.</summary>
+    public IReadOnlyList<SceneObject> Stacks => TutorialDirector.Stacks;
 
-    public SceneObject[] GuideMarks => [Stacks.GetChild(0).GetChild(0).GetChild(0), Stacks.GetChild(1).GetChild(0).GetChild(0)];
+    public SceneObject[] GuideMarks => TutorialDirector.GuideMarks;
 
-    public UiButton SkipButton => DialogBox.GetChild(1).Require<UiButton>();
+    public UiButton SkipButton => Overlay.FindInTree(GameTutorial.SkipButtonName)!.Require<UiButton>();
+
+    public UiButton CloseButton => Overlay.FindInTree(GameTutorial.CloseButtonName)!.Require<UiButton>();
 
     public MainLogic.PlayerState P => Main.PlayerStatus;
 
     public long NextFrame => Host.Time.FrameCount + 1;
 
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
-    public string Line(string keyword) => Game.Frontend.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
+    public string Line(string keyword) => Game.Core.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
     public void Frames(int n)
     {
@@ -113,7 +115,7 @@ public sealed class TutorialScene : IDisposable
     public string TypedLine(int n)
     {
         // Stage 5 types in its Show step, the others in Start.
-        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.TutorialDirector.TutorialStep.Show : Game.Flow.TutorialDirector.TutorialStep.Start;
+        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Tutorial.TutorialDirector.TutorialStep.Show : Game.Tutorial.TutorialDirector.TutorialStep.Start;
         RunUntil(() => TutorialDirector.lineNumber == n && TutorialDirector.Step == typing, $"line {n}");
         RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;

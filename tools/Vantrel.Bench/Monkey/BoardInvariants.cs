@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Stage;
 
 namespace Vantrel.Bench.Monkey;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 
 namespace Vantrel.Bench.Monkey;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
 
@@ -116,7 +117,7 @@ internal static class MonkeyRun
             RandomSeed = seed,
             Language = "English",
         });
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         input.Host = host;
         input.Reset();
         host.Boot(random.Next(3));

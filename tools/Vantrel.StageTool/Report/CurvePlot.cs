@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Vantrel.StageTool.Solver;
+using Vantrel.Stages.Solver;
 
 namespace Vantrel.StageTool.Report;
 

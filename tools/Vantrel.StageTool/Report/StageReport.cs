@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Vantrel.StageTool.Rules;
-using Vantrel.StageTool.Solver;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
 
 namespace Vantrel.StageTool.Report;
 
@@ -58,7 +58,7 @@ public static class StageReport
     {
         var names = new[] { "red", "blue", "yellow", "purple" };
         var sep = s.ExactMode ? " = " : " ";
-        return string.Join(", ", s.ImgPat.ToString(CultureInfo.InvariantCulture)
+        return string.Join(", ", s.Stage.Pattern.Value.ToString(CultureInfo.InvariantCulture)
             .Select(d => d - '1')
             .Where(c => c is >= 0 and < 4)
             .Select(c => string.Create(CultureInfo.InvariantCulture, $"{names[c]}{sep}{s.Targets[c]}")));

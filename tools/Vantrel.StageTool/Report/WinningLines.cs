@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vantrel.StageTool.Rules;
-using Vantrel.StageTool.Solver;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
 
 namespace Vantrel.StageTool.Report;
 

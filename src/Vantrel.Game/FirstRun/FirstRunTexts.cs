@@ -1,0 +1,24 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.FirstRun;
+
+/// <summary>Fills the first-run consent dialog's texts in the device language.</summary>
+public sealed class FirstRunTexts : Controller
+{
+    public UiText? Title;
+    public UiText? Header;
+    public UiText? Body;
+    public UiText? AllowLabel;
+    public UiText? DontAllowLabel;
+
+    protected override void Created()
+    {
+        var lang = gameObject.Require<Language>();
+        lang.Fill(Title, "stitle");
+        lang.Fill(Header, "sheader");
+        lang.Fill(Body, "sbody");
+        lang.Fill(AllowLabel, "allow");
+        lang.Fill(DontAllowLabel, "block");
+    }
+}

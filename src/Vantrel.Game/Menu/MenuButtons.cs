@@ -1,0 +1,62 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>
+/// The handlers of the start menu's buttons.
+/// </summary>
+public sealed class MenuButtons : Controller
+{
+    /// <summary>The play button's panel for a player who has cleared every stage.</summary>
+    public SceneObject? AllClearPanel;
+
+    /// <summary>The panel that the close button hides.</summary>
+    public SceneObject? Panel;
+
+    /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
+    public Action? StartSignIn;
+
+    public void ReplaceScene()
+    {
+        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        {
+            gameObject.Get<AudioSource>()?.Play();
+        }
+
+        if (Settings.GetInt(SettingsKeys.Level) <= MenuScene.LastStage)
+        {
+            Host.Scenes.Load(GameScenes.Game);
+        }
+        else
+        {
+            AllClearPanel?.SetActive(true);
+        }
+    }
+
+    public void ClosePanel() => Panel?.SetActive(false);
+
+    public void EasterEggClick()
+    {
+        if (!GameServicesPlatform.For(Host).IsSignedIn)
+        {
+            StartSignIn?.Invoke();
+        }
+
+        Host.Analytics.Send("and_esterEgg", AnalyticsParam.Str("clear", "yes"));
+        UnlockAchievement(AchievementIds.achievement_welcome_to_vantrel);
+    }
+
+    /// <summary>The promoted game's button: opens the store page of the game whose clip the menu showed.</summary>
+    public void OpenUrl() => PromotedGames.OpenStorePage(Host);
+
+    public void UnlockAchievement(string name)
+    {
+        var games = GameServicesPlatform.For(Host);
+        if (games.IsSignedIn)
+        {
+            games.ReportProgress(name, 100.0);
+        }
+    }
+}

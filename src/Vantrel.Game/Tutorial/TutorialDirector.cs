@@ -1,0 +1,239 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Tutorial;
+
+/// <summary>
+/// The tutorial overlay of stages 1, 2, 5 and 10: a dialog box whose line types itself out, a pulsing hand over
+/// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
+/// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
+/// </summary>
+public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
+{
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    /// <summary>The height below which stage 10's sliding hand hides.</summary>
+    public SceneObject SlideLimit = null!;
+    public UiText SkipLabel = null!;
+    public SceneObject MainObject = null!;
+
+    public SceneObject DialogBox = null!;
+
+    /// <summary>The dialog box's line, typed out character by character.</summary>
+    public UiText DialogLine = null!;
+
+    public SceneObject Shade = null!;
+
+    /// <summary>The pulsing hand, drawn over the rest of the overlay.</summary>
+    public SceneObject Hand = null!;
+
+    /// <summary>The points the hand is placed on.</summary>
+    public TutorialHandAnchors Anchors = null!;
+
+    /// <summary>The HUD's top frame, hidden for the whole of stage 1.</summary>
+    public SceneObject TopFrame = null!;
+
+    /// <summary>The undo button, hidden until stage 5 teaches it.</summary>
+    public SceneObject UndoButton = null!;
+
+    /// <summary>The left stack, the right stack and the centre column.</summary>
+    public IReadOnlyList<SceneObject> Stacks = [];
+
+    /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
+    public SceneObject CentreBlocks = null!;
+
+    /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
+    public SceneObject[] GuideMarks = [];
+
+    public int lineNumber;
+    private Language? language;
+    private int level;
+    public TutorialStep Step = TutorialStep.Start;
+    private float timer;
+    private string originText = "";
+    private string subText = "";
+    private MainLogic? main;
+    public bool isStageFiveFirst;
+    private string local = "";
+    private string localKey = "t";
+    private bool isWatchingHandSlide;
+
+    public enum TutorialStep
+    {
+        Start = 0,
+        Show = 1,
+        Next = 2,
+        Wait = 3,
+        Playable = 4,
+        Done = 5,
+    }
+
+    /// <summary>The keyword of the line being shown.</summary>
+    public string LineKey => localKey;
+
+    /// <summary>The full text of the line being shown.</summary>
+    public string LineText => originText;
+
+    public float Timer => timer;
+
+    protected override void Created()
+    {
+        local = Platform.DeviceLanguage;
+        language = gameObject.Require<Language>();
+        SkipLabel.Text = language.LoadXmlLocalazation(local, "skip");
+    }
+
+    protected override void BeforeFirstTick()
+    {
+        main = MainObject.Require<MainLogic>();
+        level = Session.Number;
+
+        lineNumber = 1;
+        localKey = TutorialKeys.Line(level, lineNumber);
+
+        switch (level)
+        {
+            case 1:
+                main.NextBlock.SetActive(false);
+                TopFrame.SetActive(false);
+                StartRoutine(Stage1Tutorial);
+                PlaceHand(Anchors.CentreColumn);
+                StartRoutine(MoveHand);
+                SetStacksActive(false);
+                break;
+            case 2:
+                main.NextBlock.SetActive(false);
+                PlaceHand(Anchors.Incoming);
+                Hand.LocalRotation += 30f;
+                StartRoutine(MoveHand);
+                StartRoutine(Stage2Tutorial);
+                break;
+            case 5:
+                PlaceHand(Anchors.UndoButton);
+                Hand.SetActive(false);
+                DialogBox.SetActive(false);
+                StartRoutine(Stage5Tutorial);
+                Shade.SetActive(false);
+                // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
+                Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
+                Settings.Save();
+                SetPlayer(MainLogic.PlayerState.Play);
+                break;
+            case 10:
+                PlaceHand(Anchors.Moves);
+                Hand.LocalRotation += 40f;
+                StartRoutine(Stage10Tutorial);
+                StartRoutine(MoveHand);
+                break;
+            default:
+                Destroy(this);
+                gameObject.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Ends the tutorial, however it ends (its own last step, the skip button, the escape key, the stage's end):
+    /// puts back what its lines showed or hid, then hides the overlay, which ends its routines.
+    /// </summary>
+    public void EndTutorial()
+    {
+        PutBack();
+        Hide(Overlay);
+    }
+
+    /// <summary>
+    /// The board and HUD as the stage's tutorial leaves them when it runs to its end: on stage 1 the three stacks
+    /// shown, on stage 2 the next-block indicator shown and the stacks' limit marks hidden, on stage 5 the undo
+    /// button shown. What the set-up hides for the whole stage stays hidden.
+    /// </summary>
+    public void PutBack()
+    {
+        switch (level)
+        {
+            case 1:
+                SetStacksActive(true);
+                break;
+            case 2:
+                Show(main!.NextBlock);
+                foreach (var mark in GuideMarks)
+                {
+                    Hide(mark);
+                }
+
+                break;
+            case 5:
+                Show(UndoButton);
+                break;
+        }
+    }
+
+    /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
+    public void Tick()
+    {
+        if (main != null && IsStageOver(main.PlayerStatus))
+        {
+            EndTutorial();
+        }
+    }
+
+    private static bool IsStageOver(MainLogic.PlayerState state) => state is MainLogic.PlayerState.Wait
+        or MainLogic.PlayerState.Clear
+        or MainLogic.PlayerState.GameOver
+        or MainLogic.PlayerState.ShowPanel
+        or MainLogic.PlayerState.SavePoint
+        or MainLogic.PlayerState.NextStage;
+
+    private SceneObject Overlay => gameObject;
+
+    private void PlaceHand(SceneObject anchor) => Hand.Position = anchor.Position;
+
+    /// <summary>Shows or hides the three stacks: the left, the right and the centre column.</summary>
+    private void SetStacksActive(bool shown)
+    {
+        foreach (var stack in Stacks)
+        {
+            if (stack.ActiveSelf != shown)
+            {
+                stack.SetActive(shown);
+            }
+        }
+    }
+
+    private static void Show(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            o.SetActive(true);
+        }
+    }
+
+    private static void Hide(SceneObject o)
+    {
+        if (o.ActiveSelf)
+        {
+            o.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Holds or releases the game. While the tutorial holds it, the overlay takes all input (the board and the
+    /// HUD below see nothing); when it releases play, the overlay stands aside and the player acts under it.
+    /// </summary>
+    private void SetPlayer(MainLogic.PlayerState state)
+    {
+        main!.PlayerStatus = state;
+        LetPlayerAct(state == MainLogic.PlayerState.Play);
+    }
+
+    private void LetPlayerAct(bool act)
+    {
+        if (gameObject.Get<InputLayer>() is { } layer)
+        {
+            layer.TakesInput = !act;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vantrel.Stages.Rules;
+
+public enum Outcome
+{
+    Playing,
+    Won,
+    Lost,
+}

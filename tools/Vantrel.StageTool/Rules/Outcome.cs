@@ -1,8 +1,0 @@
-namespace Vantrel.StageTool.Rules;
-
-public enum Outcome
-{
-    Playing,
-    Won,
-    Lost,
-}
