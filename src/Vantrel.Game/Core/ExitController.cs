@@ -5,9 +5,9 @@ namespace Vantrel.Game.Core;
 /// <summary>Fills the quit confirmation panel's texts once, the first time the panel is created.</summary>
 public sealed class ExitController : Controller
 {
-    public UiText? yes;
-    public UiText? no;
-    public UiText? paused;
+    public UiText? YesLabel;
+    public UiText? NoLabel;
+    public UiText? Question;
 
     private Language? lang;
     private bool isOnceLoad;
@@ -21,9 +21,9 @@ public sealed class ExitController : Controller
 
         lang = gameObject.Require<Language>();
         var local = Platform.DeviceLanguage;
-        Fill(yes, local, "yes");
-        Fill(no, local, "no");
-        Fill(paused, local, "quit");
+        Fill(YesLabel, local, "yes");
+        Fill(NoLabel, local, "no");
+        Fill(Question, local, "quit");
         isOnceLoad = true;
     }
 

@@ -76,16 +76,17 @@ public static class GamePanelsKit
     }
 
     /// <summary>A row of <paramref name="count"/> digit images centred on the holder, each <paramref name="w"/> wide.</summary>
-    public static SceneObject Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
+    public static DigitRow Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
     {
         var holder = Node(host, name, parent, x, y);
         var zero = small ? SpriteNames.SmallNumber[0] : SpriteNames.NormalNumber[0];
+        var digits = new UiImage[count];
         for (var i = 0; i < count; i++)
         {
-            Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h);
+            digits[i] = Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h).Require<UiImage>();
         }
 
-        return holder;
+        return new DigitRow(holder, digits);
     }
 
     /// <summary>A text in the player's language, looked up once when the panel is built.</summary>

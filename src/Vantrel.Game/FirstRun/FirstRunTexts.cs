@@ -6,11 +6,11 @@ namespace Vantrel.Game.FirstRun;
 /// <summary>Fills the first-run consent dialog's texts in the device language.</summary>
 public sealed class FirstRunTexts : Controller
 {
-    public UiText? firstTitle;
-    public UiText? secondsTitle;
-    public UiText? thirdTitle;
-    public UiText? allow;
-    public UiText? Dont;
+    public UiText? Title;
+    public UiText? Header;
+    public UiText? Body;
+    public UiText? AllowLabel;
+    public UiText? DontAllowLabel;
 
     private Language? lang;
     private string local = string.Empty;
@@ -19,11 +19,11 @@ public sealed class FirstRunTexts : Controller
     {
         lang = gameObject.Require<Language>();
         local = Platform.DeviceLanguage;
-        Fill(firstTitle, "stitle");
-        Fill(secondsTitle, "sheader");
-        Fill(thirdTitle, "sbody");
-        Fill(allow, "allow");
-        Fill(Dont, "block");
+        Fill(Title, "stitle");
+        Fill(Header, "sheader");
+        Fill(Body, "sbody");
+        Fill(AllowLabel, "allow");
+        Fill(DontAllowLabel, "block");
     }
 
     private void Fill(UiText? text, string keyword)

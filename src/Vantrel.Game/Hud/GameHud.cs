@@ -95,8 +95,16 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
-        main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
+        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
+        main.TutorialCanvas = GameTutorial.Build(host, main, board, new TutorialTargets
+        {
+            TopFrame = top,
+            UndoButton = undo,
+            Moves = swap,
+            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
+            CentreBlocks = spawner.GetChild(2).GetChild(1),
+            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
+        }).Root;
         GamePanelsInstall.Install(host, session, main, spawner, services, hud, top, numbers);
     }
 

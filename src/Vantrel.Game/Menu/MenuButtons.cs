@@ -5,13 +5,15 @@ using Vantrel.Game.Services;
 namespace Vantrel.Game.Menu;
 
 /// <summary>
-/// The handlers of the start menu's buttons. A panel of the menu is the third ancestor of its close button (button,
-/// card, shade, panel).
+/// The handlers of the start menu's buttons.
 /// </summary>
 public sealed class MenuButtons : Controller
 {
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? AllClearPanelObject;
+    public SceneObject? AllClearPanel;
+
+    /// <summary>The panel that the close button hides.</summary>
+    public SceneObject? Panel;
 
     /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
     public Action? StartSignIn;
@@ -29,11 +31,11 @@ public sealed class MenuButtons : Controller
         }
         else
         {
-            AllClearPanelObject?.SetActive(true);
+            AllClearPanel?.SetActive(true);
         }
     }
 
-    public void ClosePanel() => ThirdAncestor()?.SetActive(false);
+    public void ClosePanel() => Panel?.SetActive(false);
 
     public void EasterEggClick()
     {
@@ -57,6 +59,4 @@ public sealed class MenuButtons : Controller
             games.ReportProgress(name, 100.0);
         }
     }
-
-    private SceneObject? ThirdAncestor() => gameObject.Parent?.Parent?.Parent;
 }

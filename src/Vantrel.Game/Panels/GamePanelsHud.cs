@@ -36,27 +36,16 @@ public static class GamePanelsHud
         return action;
     }
 
-    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
-    public static SpriteDigits WireMovesCounter(SceneObject counter, GamePanelRefs refs)
+    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images.</summary>
+    public static SpriteDigits WireMovesCounter(DigitRow counter, GamePanelRefs refs)
     {
-        counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
-        var convert = counter.AddController<SpriteDigits>();
+        counter.Holder.Add(new AudioSource { Clip = SoundClips.CounterPulse });
+        var convert = counter.Holder.AddController<SpriteDigits>();
         convert.Numbers = refs.Numbers.gameObject;
         convert.Moves = refs.Session.Moves;
-        convert.Tens = counter.GetChild(0);
-        convert.Units = counter.GetChild(1);
+        convert.Tens = counter.Digits[0].Owner;
+        convert.Units = counter.Digits[1].Owner;
         return convert;
-    }
-
-    /// <summary>The stage number: <paramref name="digits"/> holds three digit images.</summary>
-    public static StageNumberDigits WireStageNumber(SceneObject digits, GamePanelRefs refs)
-    {
-        var stage = digits.AddController<StageNumberDigits>();
-        stage.Numbers = refs.Numbers.gameObject;
-        stage.Hundreds = digits.GetChild(0);
-        stage.Tens = digits.GetChild(1);
-        stage.Units = digits.GetChild(2);
-        return stage;
     }
 
     /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>

@@ -10,11 +10,13 @@ namespace Vantrel.Game.Scenes;
 /// <summary>Registers the builder of each scene under its build index (<see cref="GameScenes"/>). Every scene holds a music object; the first one of a run plays on.</summary>
 public static class SceneRegistration
 {
-    public static void RegisterAll(GameHost host)
+    /// <summary>Registers every scene's builder; the answer holds the handles of each scene as it is built.</summary>
+    public static BuiltScenes RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings);
-        host.Scenes.Register(GameScenes.FirstRun, FirstRunScene.Build);
-        host.Scenes.Register(GameScenes.StartMenu, MenuScene.Build);
+        var built = new BuiltScenes();
+        host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
+        host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
         host.Scenes.Register(GameScenes.Game, static h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
@@ -28,5 +30,6 @@ public static class SceneRegistration
             GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
+        return built;
     }
 }

@@ -37,7 +37,7 @@ public class StageNumberTests
     [InlineData(-7)]
     public void AGameSceneStartedBelowStageOnePlaysStageOne(int? stored)
     {
-        using var h = new Harness(SceneRegistration.RegisterAll);
+        using var h = new Harness(host => SceneRegistration.RegisterAll(host));
         if (stored is { } s)
         {
             h.Host.Settings.SetInt(SettingsKeys.Level, s);

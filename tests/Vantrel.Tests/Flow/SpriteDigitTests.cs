@@ -167,9 +167,9 @@ public class SpriteDigitTests
             var canvas = DigitFixture.AddCanvas(host);
             var convert = canvas.AddController<StageNumberDigits>();
             convert.Numbers = store.Owner;
-            convert.Hundreds = thou = DigitFixture.AddImage(host, "thou", canvas);
-            convert.Tens = ten = DigitFixture.AddImage(host, "tens", canvas);
-            convert.Units = unit = DigitFixture.AddImage(host, "unit", canvas);
+            convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
+            convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
+            convert.Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>();
         }));
         h.Host.Boot(0);
         h.Frame();

@@ -21,7 +21,7 @@ public sealed class RewardedVideoTests : IDisposable
     public RewardedVideoTests()
     {
         // Stage 6: no tutorial holds the board.
-        h = new Harness(register: SceneRegistration.RegisterAll);
+        h = new Harness(register: host => SceneRegistration.RegisterAll(host));
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 

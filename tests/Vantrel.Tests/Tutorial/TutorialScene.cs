@@ -64,19 +64,22 @@ public sealed class TutorialScene : IDisposable
 
     public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
-    public SceneObject DialogBox => Overlay.GetChild(0);
+    public SceneObject DialogBox => TutorialDirector.DialogBox;
 
-    public string Shown => DialogBox.GetChild(0).GetChild(0).GetChild(0).Require<UiText>().Text;
+    public string Shown => TutorialDirector.DialogLine.Text;
 
-    public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
+    public SceneObject Hand => TutorialDirector.Hand;
 
-    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Tutorial.TutorialDirector.FirstAnchor);
+    public TutorialHandAnchors Anchors => TutorialDirector.Anchors;
 
-    public SceneObject Stacks => Main.StackParent;
+    /// <summary>The left stack, the right stack and the centre column.</summary>
+    public IReadOnlyList<SceneObject> Stacks => TutorialDirector.Stacks;
 
-    public SceneObject[] GuideMarks => [Stacks.GetChild(0).GetChild(0).GetChild(0), Stacks.GetChild(1).GetChild(0).GetChild(0)];
+    public SceneObject[] GuideMarks => TutorialDirector.GuideMarks;
 
-    public UiButton SkipButton => DialogBox.GetChild(1).Require<UiButton>();
+    public UiButton SkipButton => Overlay.FindInTree(GameTutorial.SkipButtonName)!.Require<UiButton>();
+
+    public UiButton CloseButton => Overlay.FindInTree(GameTutorial.CloseButtonName)!.Require<UiButton>();
 
     public MainLogic.PlayerState P => Main.PlayerStatus;
 
