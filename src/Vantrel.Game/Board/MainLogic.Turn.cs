@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Tutorial;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
@@ -8,7 +7,6 @@ namespace Vantrel.Game.Board;
 /// <summary>The frame tick: the escape key, the stage state, and one step of the turn.</summary>
 public sealed partial class MainLogic : ITicksEveryFrame
 {
-    /// <summary>Stages that hold the game in Ready until their tutorial or the escape key lets it go.</summary>
     public void Tick()
     {
         if (PlayerStatus is PlayerState.Play or PlayerState.Ready)
@@ -116,7 +114,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
             UndoButton.SetActive(true);
         }
 
-        TutorialCanvas.Get<TutorialDirector>()?.PutBack();
+        PutBackTutorial?.Invoke();
         TutorialCanvas.SetActive(false);
         PlayerStatus = PlayerState.Play;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 
@@ -42,6 +41,9 @@ public sealed partial class MainLogic : Controller
     public SceneObject NextBlock = null!;
     public SceneObject UndoButton = null!;
     public SceneObject TutorialCanvas = null!;
+
+    /// <summary>Brings back what the stage's tutorial hid; the tutorial's builder sets it.</summary>
+    public Action? PutBackTutorial;
     public SceneObject ExitCanvas = null!;
     public SceneObject MissionPopup = null!;
     public SceneObject TopFrame = null!;

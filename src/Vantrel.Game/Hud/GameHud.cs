@@ -4,8 +4,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
-using Vantrel.Game.Tutorial;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Hud;
@@ -34,7 +32,7 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
-    public static void Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    public static HudObjects Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
     {
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
@@ -95,17 +93,7 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
-        main.TutorialCanvas = GameTutorial.Build(host, main, board, new TutorialTargets
-        {
-            TopFrame = top,
-            UndoButton = undo,
-            Moves = swap,
-            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
-            CentreBlocks = spawner.GetChild(2).GetChild(1),
-            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
-        }).Root;
-        GamePanelsInstall.Install(host, session, main, spawner, services, hud, top, numbers);
+        return new HudObjects(hud, top, numbers);
     }
 
     /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>
