@@ -62,7 +62,7 @@ public sealed class GameOverSequence : Controller
         number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
         number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
         var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
-        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, LossOf(MainObject));
+        ribbon.Text = Language.Text(Host, LossOf(MainObject));
         if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
