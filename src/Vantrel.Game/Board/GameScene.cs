@@ -2,15 +2,14 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
 /// <summary>
-/// Builds the game scene: the board in the world (the spawner with its left, right and centre groups, the
-/// block and effect templates) and, through <see cref="GameHud"/>, the HUD and the panels the board touches.
+/// Builds the board's world in the game scene: the spawner with its left, right and centre groups, the block and
+/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameSceneAssembly</c>).
 /// </summary>
 public static class GameScene
 {
@@ -25,8 +24,8 @@ public static class GameScene
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
 
-    /// <summary>Builds the scene that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
-    public static void Build(GameHost host, StageSession session)
+    /// <summary>Builds the board that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
+    public static MainLogic Build(GameHost host, StageSession session)
     {
         host.Camera.OrthographicSize = GameLayout.CameraSize;
         host.Camera.Position = Vector2.Zero;
@@ -70,15 +69,12 @@ public static class GameScene
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
         main.RightSpawn = rightSpawn;
-        main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
-        main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
-        main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
-        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Purple, SpriteNames.BlockPurple);
+        main.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
         KeyChoice(host, main);
-        GameHud.Build(host, session, main, board, spawner, services);
+        return main;
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>
@@ -115,11 +111,12 @@ public static class GameScene
         });
     }
 
-    private static SceneObject BlockTemplate(GameHost host, string name, string tag, string sprite)
+    /// <summary>A colour's block template, named after its tag ("PuppleBlock" for "PUPPLE").</summary>
+    private static SceneObject BlockTemplate(GameHost host, ColourFacts colour)
     {
-        var t = host.CreateTemplate(name);
-        t.Tag = tag;
-        t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
+        var t = host.CreateTemplate(colour.Tag[..1] + colour.Tag[1..].ToLowerInvariant() + "Block");
+        t.Tag = colour.Tag;
+        t.Add(new SpriteRenderer { Sprite = new Sprite(colour.BlockSprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
         t.Add(new Collider2D { Size = GameLayout.ColliderSize });
         return t;
     }

@@ -9,7 +9,6 @@ public sealed class ExitController : Controller
     public UiText? NoLabel;
     public UiText? Question;
 
-    private Language? lang;
     private bool isOnceLoad;
 
     protected override void Created()
@@ -19,19 +18,10 @@ public sealed class ExitController : Controller
             return;
         }
 
-        lang = gameObject.Require<Language>();
-        var local = Platform.DeviceLanguage;
-        Fill(YesLabel, local, "yes");
-        Fill(NoLabel, local, "no");
-        Fill(Question, local, "quit");
+        var lang = gameObject.Require<Language>();
+        lang.Fill(YesLabel, "yes");
+        lang.Fill(NoLabel, "no");
+        lang.Fill(Question, "quit");
         isOnceLoad = true;
-    }
-
-    private void Fill(UiText? text, string local, string keyword)
-    {
-        if (text != null)
-        {
-            text.Text = lang!.LoadXmlLocalazation(local, keyword);
-        }
     }
 }

@@ -90,8 +90,7 @@ public static class GamePanelsKit
     }
 
     /// <summary>A text in the player's language, looked up once when the panel is built.</summary>
-    public static string Local(GameHost host, string keyword) =>
-        Vantrel.Game.Core.Language.LoadXmlLocalazation(host.Platform.LoadTextAsset(Vantrel.Game.Core.Language.AssetName), host.Platform.DeviceLanguage, keyword);
+    public static string Local(GameHost host, string keyword) => Language.Text(host, keyword);
 
     private static Sprite[] Sprites(string[] names)
     {

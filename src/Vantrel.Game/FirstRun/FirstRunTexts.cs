@@ -12,25 +12,13 @@ public sealed class FirstRunTexts : Controller
     public UiText? AllowLabel;
     public UiText? DontAllowLabel;
 
-    private Language? lang;
-    private string local = string.Empty;
-
     protected override void Created()
     {
-        lang = gameObject.Require<Language>();
-        local = Platform.DeviceLanguage;
-        Fill(Title, "stitle");
-        Fill(Header, "sheader");
-        Fill(Body, "sbody");
-        Fill(AllowLabel, "allow");
-        Fill(DontAllowLabel, "block");
-    }
-
-    private void Fill(UiText? text, string keyword)
-    {
-        if (text != null)
-        {
-            text.Text = lang!.LoadXmlLocalazation(local, keyword);
-        }
+        var lang = gameObject.Require<Language>();
+        lang.Fill(Title, "stitle");
+        lang.Fill(Header, "sheader");
+        lang.Fill(Body, "sbody");
+        lang.Fill(AllowLabel, "allow");
+        lang.Fill(DontAllowLabel, "block");
     }
 }

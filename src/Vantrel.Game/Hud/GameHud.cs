@@ -4,8 +4,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
-using Vantrel.Game.Tutorial;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Hud;
@@ -63,7 +61,7 @@ public static class GameHud
         var digits = host.CreateObject("Digits", badge);
         var tens = Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
         var units = Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
-        var next = Image(host, NextBlockName, top, SpriteNames.MissionRed, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
+        var next = Image(host, NextBlockName, top, BlockColours.Of(BlockColour.Red).MissionPicture, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
         var nextLabel = Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         var extraLabel = Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
@@ -77,10 +75,7 @@ public static class GameHud
         var tracker = missions.AddController<MissionTracker>();
         tracker.Session = session;
         tracker.ServiceObject = services;
-        tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
-        tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
-        tracker.YellowBlock = new Sprite(SpriteNames.MissionYellow);
-        tracker.PurpleBlock = new Sprite(SpriteNames.MissionPurple);
+        tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         tracker.BlockObject = MissionEntryTemplate(host);
         tracker.MainObject = board;
 
@@ -99,17 +94,7 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
-        main.TutorialCanvas = GameTutorial.Build(host, main, board, new TutorialTargets
-        {
-            TopFrame = top,
-            UndoButton = undo,
-            Moves = swap,
-            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
-            CentreBlocks = spawner.GetChild(2).GetChild(1),
-            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
-        }).Root;
-        var handles = new GameHudHandles
+        return new GameHudHandles
         {
             Canvas = hud,
             Numbers = store,
@@ -126,15 +111,13 @@ public static class GameHud
             StackWarnings = warnings,
             Pause = pause.Require<UiButton>(),
         };
-        GamePanelsInstall.Install(host, session, main, spawner, services, handles);
-        return handles;
     }
 
     /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>
     private static SceneObject MissionEntryTemplate(GameHost host)
     {
         var entry = host.CreateTemplate(MissionEntryName);
-        entry.Add(new UiImage { Sprite = new Sprite(SpriteNames.MissionRed), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
+        entry.Add(new UiImage { Sprite = new Sprite(BlockColours.Of(BlockColour.Red).MissionPicture), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
         Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
         Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize);
         Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);

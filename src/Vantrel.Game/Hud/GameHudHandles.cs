@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Hud;

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Menu;

@@ -77,7 +77,7 @@ public sealed class GameOverSequence : Controller
         (tensDigit, unitsDigit) = DigitSprites.Split(level);
         NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
         NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
-        Reason!.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, LossOf(MainObject));
+        Reason!.Text = Language.Text(Host, LossOf(MainObject));
         if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);

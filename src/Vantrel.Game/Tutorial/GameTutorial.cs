@@ -72,6 +72,7 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
+        main.PutBackTutorial = tutorial.PutBack;
         tutorial.Session = main.Session;
         tutorial.SlideLimit = limit;
         tutorial.SkipLabel = skipLabel;

@@ -16,24 +16,15 @@ public sealed partial class FolderDependencyTests
         ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels"],
         ["Menu"] = ["Audio", "Services"],
         ["FirstRun"] = ["Audio", "Services"],
-        ["Tutorial"] = ["Board"],
-        ["Panels"] = ["Board"],
-        ["Board"] = ["Hud"],
-        ["Hud"] = ["Services"],
+        ["Tutorial"] = ["Hud"],
+        ["Panels"] = ["Hud"],
+        ["Hud"] = ["Board"],
+        ["Board"] = ["Services"],
         ["Audio"] = ["Core"],
         ["Services"] = ["Core"],
         ["Core"] = ["Content"],
         ["Content"] = [],
     };
-
-    /// <summary>Uses that break the rule today and are on their way out: "folder -> folder".</summary>
-    private static readonly HashSet<string> NotYetCut =
-    [
-        "Board -> Tutorial",
-        "Hud -> Board",
-        "Hud -> Panels",
-        "Hud -> Tutorial",
-    ];
 
     private static string GameFolder => Path.Combine(LocalisationFiles.RepoRoot, "src", "Vantrel.Game");
 
@@ -59,7 +50,7 @@ public sealed partial class FolderDependencyTests
                 .Concat(typesByFolder.Where(t => Regex.IsMatch(file.Text, $@"(?<![\w.]){t.Key}\.({string.Join('|', t.Value)})\b")).Select(t => t.Key));
             foreach (var folder in used.Distinct())
             {
-                if (folder != file.Folder && !allowed.Contains(folder) && !NotYetCut.Contains($"{file.Folder} -> {folder}"))
+                if (folder != file.Folder && !allowed.Contains(folder))
                 {
                     wrong.Add($"{file.Path}: {file.Folder} uses {folder}");
                 }

@@ -1,0 +1,37 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
+using Vantrel.Game.Tutorial;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// Puts the game scene together: the board's world, the HUD over it, the quit dialog, the tutorial overlay and the
+/// panels. The order is the order of creation, which is the order in which their controllers tick.
+/// </summary>
+public static class GameSceneAssembly
+{
+    public static GameSceneHandles Build(GameHost host, StageSession session)
+    {
+        var main = GameScene.Build(host, session);
+        var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
+        main.ExitCanvas = quit.Root;
+        var spawner = main.StackParent;
+        var tutorial = GameTutorial.Build(host, main, main.gameObject, new TutorialTargets
+        {
+            TopFrame = hud.TopFrame,
+            UndoButton = main.UndoButton,
+            Moves = main.SwapText.Owner,
+            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
+            CentreBlocks = spawner.GetChild(2).GetChild(1),
+            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
+        });
+        main.TutorialCanvas = tutorial.Root;
+        var panels = GamePanelsInstall.Install(host, session, main, spawner, main.ServiceObject, hud);
+        return new GameSceneHandles { Board = main, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
+    }
+}
