@@ -72,10 +72,7 @@ public static class GameScene
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
         main.RightSpawn = rightSpawn;
-        main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
-        main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
-        main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
-        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Purple, SpriteNames.BlockPurple);
+        main.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
@@ -144,11 +141,12 @@ public static class GameScene
         return guide;
     }
 
-    private static SceneObject BlockTemplate(GameHost host, string name, string tag, string sprite)
+    /// <summary>A colour's block template, named after its tag ("PuppleBlock" for "PUPPLE").</summary>
+    private static SceneObject BlockTemplate(GameHost host, ColourFacts colour)
     {
-        var t = host.CreateTemplate(name);
-        t.Tag = tag;
-        t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
+        var t = host.CreateTemplate(colour.Tag[..1] + colour.Tag[1..].ToLowerInvariant() + "Block");
+        t.Tag = colour.Tag;
+        t.Add(new SpriteRenderer { Sprite = new Sprite(colour.BlockSprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
         t.Add(new Collider2D { Size = GameLayout.ColliderSize });
         return t;
     }
