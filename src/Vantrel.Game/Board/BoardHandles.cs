@@ -57,13 +57,8 @@ public sealed record BoardHandles
     /// <summary>The ring on the centre block the keys have chosen.</summary>
     public required KeyChoiceMark KeyChoice { get; init; }
 
-    public required SceneObject RedTemplate { get; init; }
-
-    public required SceneObject BlueTemplate { get; init; }
-
-    public required SceneObject YellowTemplate { get; init; }
-
-    public required SceneObject PurpleTemplate { get; init; }
+    /// <summary>The block templates, one a colour, by the colour's index.</summary>
+    public required SceneObject[] BlockTemplates { get; init; }
 
     /// <summary>The hexagon that rises from the side stack a move went into.</summary>
     public required SceneObject HexagonTemplate { get; init; }

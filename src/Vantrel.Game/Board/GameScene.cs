@@ -96,10 +96,7 @@ public static class GameScene
             UndoSound = undoSound,
             MatchSound = boardSound,
             KeyChoice = KeyChoice(host, main),
-            RedTemplate = main.redBlock,
-            BlueTemplate = main.blueBlock,
-            YellowTemplate = main.yellowBlock,
-            PurpleTemplate = main.purpleBlock,
+            BlockTemplates = main.BlockTemplates,
             HexagonTemplate = main.Hexagon,
             ParticleTemplate = main.Particle,
         };
