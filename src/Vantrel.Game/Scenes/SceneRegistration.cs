@@ -27,7 +27,7 @@ public static class SceneRegistration
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            built.Game = GameSceneAssembly.Build(h, Board.StageLoading.Start(h, stage));
+            built.Game = GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
         return built;

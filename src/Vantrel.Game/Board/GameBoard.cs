@@ -9,9 +9,9 @@ namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Builds the board's world in the game scene: the spawner with its left, right and centre groups, the block and
-/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameSceneAssembly</c>).
+/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameScene</c> in Scenes).
 /// </summary>
-public static class GameScene
+public static class GameBoard
 {
     public const string BoardName = "Board";
     public const string SpawnerName = "Spawner";

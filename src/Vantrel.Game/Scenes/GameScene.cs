@@ -12,11 +12,11 @@ namespace Vantrel.Game.Scenes;
 /// Puts the game scene together: the board's world, the HUD over it, the quit dialog, the tutorial overlay and the
 /// panels. The order is the order of creation, which is the order in which their controllers tick.
 /// </summary>
-public static class GameSceneAssembly
+public static class GameScene
 {
     public static GameSceneHandles Build(GameHost host, StageSession session)
     {
-        var board = GameScene.Build(host, session);
+        var board = GameBoard.Build(host, session);
         var main = board.Main;
         var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
         var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
