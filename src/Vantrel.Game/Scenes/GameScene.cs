@@ -16,22 +16,22 @@ public static class GameScene
 {
     public static GameSceneHandles Build(GameHost host, StageSession session)
     {
-        var main = GameBoard.Build(host, session);
-        var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
+        var board = GameBoard.Build(host, session);
+        var main = board.Main;
+        var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
         var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
         main.ExitCanvas = quit.Root;
-        var spawner = main.StackParent;
-        var tutorial = GameTutorial.Build(host, main, main.gameObject, new TutorialTargets
+        var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
         {
             TopFrame = hud.TopFrame,
             UndoButton = main.UndoButton,
             Moves = main.SwapText.Owner,
-            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
-            CentreBlocks = spawner.GetChild(2).GetChild(1),
-            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
+            Stacks = [board.LeftGroup, board.RightGroup, board.CentreGroup],
+            CentreBlocks = board.CentreBlocks,
+            SideGuides = [board.LeftGuide, board.RightGuide],
         });
         main.TutorialCanvas = tutorial.Root;
-        var panels = GamePanelsInstall.Install(host, session, main, spawner, main.ServiceObject, hud);
-        return new GameSceneHandles { Board = main, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
+        var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
     }
 }

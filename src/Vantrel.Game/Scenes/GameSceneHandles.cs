@@ -3,13 +3,16 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Scenes;
 
-/// <summary>The game scene's parts: the board, the HUD over it, the quit dialog, the tutorial overlay and the panels.</summary>
+/// <summary>The game scene as it was built: the stage it plays, the board's world, the HUD, the quit dialog, the tutorial overlay and the panels.</summary>
 public sealed record GameSceneHandles
 {
-    public required MainLogic Board { get; init; }
+    public required StageSession Session { get; init; }
+
+    public required BoardHandles Board { get; init; }
 
     public required GameHudHandles Hud { get; init; }
 
