@@ -2,26 +2,23 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
 /// <summary>
-/// The operations of the game scene's panel buttons. Each button carries its own copy; the operations that close
-/// a panel walk up from the button, so a button's depth under its panel matters.
+/// The operations of the game scene's panel buttons. Each button carries its own copy, with the panel it opens or
+/// closes.
 /// </summary>
 public sealed class GameButtons : Controller
 {
-    public const int MenuScene = 1;
-    public const int GameScene = 2;
-
-    /// <summary>The highest stage that the stage-stepping buttons reach.</summary>
-    public const int LastStage = 50;
 
     public SceneObject? ClearCanvas;
 
     public SceneObject? main;
 
-    public SceneObject? panel;
+    /// <summary>The panel this button opens or closes.</summary>
+    public SceneObject? Panel;
 
     public SceneObject? TutorialOverlay;
 
@@ -44,36 +41,36 @@ public sealed class GameButtons : Controller
         board.PlayerStatus = MainLogic.PlayerState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
-        if (!panel!.ActiveSelf)
+        if (!Panel!.ActiveSelf)
         {
-            panel.SetActive(true);
+            Panel.SetActive(true);
         }
     }
 
     /// <summary>The pause panel's resume button.</summary>
     public void PausePanelClosed()
     {
-        if (!panel!.ActiveSelf)
+        if (!Panel!.ActiveSelf)
         {
             return;
         }
 
         board = main!.Require<MainLogic>();
         board.PlayerStatus = MainLogic.PlayerState.Play;
-        panel.SetActive(false);
+        Panel.SetActive(false);
     }
 
-    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScene);
+    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScenes.Game);
 
-    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", MenuScene);
+    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", GameScenes.StartMenu);
 
-    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScene);
+    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScenes.Game);
 
-    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", MenuScene);
+    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", GameScenes.StartMenu);
 
-    public void BackToMenu() => Host.Scenes.Load(MenuScene);
+    public void BackToMenu() => Host.Scenes.Load(GameScenes.StartMenu);
 
-    /// <summary>The mission information panel's start button, three levels below the panel.</summary>
+    /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
         main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
@@ -82,7 +79,7 @@ public sealed class GameButtons : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        HideIfShown(gameObject.Parent!.Parent!.Parent!);
+        HideIfShown(Panel!);
     }
 
     /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
@@ -91,32 +88,32 @@ public sealed class GameButtons : Controller
         clearSequence = ClearCanvas!.Require<StageClearSequence>();
         Share = ClearCanvas.Require<ShareController>();
         Share.ShareGame();
-        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        Panel!.SetActive(false);
         clearSequence.isFeedbackAsked = true;
     }
 
     public void DisagreeFeedback()
     {
         clearSequence = ClearCanvas!.Require<StageClearSequence>();
-        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        Panel!.SetActive(false);
         clearSequence.isFeedbackAsked = true;
     }
 
-    /// <summary>The undo offer's close button, two levels below the dialog.</summary>
-    public void CloseUndoDialog() => gameObject.Parent!.Parent!.SetActive(false);
+    /// <summary>The undo offer's close button.</summary>
+    public void CloseUndoDialog() => Panel!.SetActive(false);
 
-    public void ResetButton() => StoreStageAndReload(1);
+    public void ResetButton() => StoreStageAndReload(StageNumbers.First);
 
     public void GoNextStage()
     {
-        var n = Settings.GetInt(SettingsKeys.Level);
-        StoreStageAndReload(n < LastStage ? n + 1 : LastStage);
+        var n = StageProgress.Stored(Settings);
+        StoreStageAndReload(n < StageNumbers.Last ? n + 1 : StageNumbers.Last);
     }
 
     public void GoPrevStage()
     {
-        var n = Settings.GetInt(SettingsKeys.Level);
-        StoreStageAndReload(n - 1 >= 1 ? n - 1 : 1);
+        var n = StageProgress.Stored(Settings);
+        StoreStageAndReload(n - 1 >= StageNumbers.First ? n - 1 : StageNumbers.First);
     }
 
     public void SetLevelButton() => StoreStageAndReload(DevStage);
@@ -133,9 +130,8 @@ public sealed class GameButtons : Controller
 
     private void StoreStageAndReload(int level)
     {
-        Settings.SetInt(SettingsKeys.Level, level);
-        Settings.Save();
-        Host.Scenes.Load(GameScene);
+        StageProgress.Store(Settings, level);
+        Host.Scenes.Load(GameScenes.Game);
     }
 
     private static void HideIfShown(SceneObject o)

@@ -1,0 +1,37 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
+using Vantrel.Game.Tutorial;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Scenes;
+
+/// <summary>
+/// Puts the game scene together: the board's world, the HUD over it, the quit dialog, the tutorial overlay and the
+/// panels. The order is the order of creation, which is the order in which their controllers tick.
+/// </summary>
+public static class GameScene
+{
+    public static GameSceneHandles Build(GameHost host, StageSession session)
+    {
+        var board = GameBoard.Build(host, session);
+        var main = board.Main;
+        var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
+        main.ExitCanvas = quit.Root;
+        var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
+        {
+            TopFrame = hud.TopFrame,
+            UndoButton = main.UndoButton,
+            Moves = main.SwapText.Owner,
+            Stacks = [board.LeftGroup, board.RightGroup, board.CentreGroup],
+            CentreBlocks = board.CentreBlocks,
+            SideGuides = [board.LeftGuide, board.RightGuide],
+        });
+        main.TutorialCanvas = tutorial.Root;
+        var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
+    }
+}
