@@ -99,8 +99,8 @@ public static class GamePanelsInstall
         frame.SetSiblingIndex(0);
         var label = next.GetChild(1);
         label.SetParent(frame);
-        Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
+        var picture = Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
         change.NextBlockText = label.Get<UiText>();
-        GamePanelsHud.WireNextBlock(next, refs);
+        GamePanelsHud.WireNextBlock(next, picture.Require<UiImage>(), refs);
     }
 }

@@ -121,9 +121,9 @@ internal sealed class PanelsFixture : IDisposable
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);
         var frame = GamePanelsKit.Node(h, "Frame", next);
         GamePanelsKit.Node(h, "Label", frame);
-        GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
-        GamePanelsHud.WireNextBlock(next, refs);
-        Indicator = frame.GetChild(1);
+        var picture = GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
+        GamePanelsHud.WireNextBlock(next, picture.Require<UiImage>(), refs);
+        Indicator = picture;
         Maker = make.Require<BlockSpawner>();
     }
 
