@@ -31,7 +31,7 @@ public static class GameScene
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
         main.TutorialCanvas = tutorial.Root;
-        GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud.Canvas, hud.TopFrame, hud.Numbers);
-        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial };
+        var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
     }
 }
