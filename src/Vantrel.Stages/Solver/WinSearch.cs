@@ -1,0 +1,77 @@
+using Vantrel.Stages.Rules;
+
+namespace Vantrel.Stages.Solver;
+
+/// <summary>
+/// The first move of a shortest winning line from a position, or the word that no win is left within its moves.
+/// One search keeps its solver, and what the solver learned, from one position to the next: a board's result
+/// holds for the whole stage, so after the first search of an attempt the later ones mostly find their answers
+/// there. Not for two threads at once.
+/// </summary>
+public sealed class WinSearch
+{
+    /// <summary>Past this many boards held, the search forgets them and starts afresh (a few dozen bytes each).</summary>
+    public const int RememberedBoardsLimit = 4_000_000;
+
+    private readonly StageSolver solver;
+
+    public WinSearch(StageDefinition stage)
+    {
+        Stage = stage;
+        solver = new StageSolver(stage);
+    }
+
+    public StageDefinition Stage { get; }
+
+    /// <summary>
+    /// Searches <paramref name="position"/>: the same position always gives the same answer, whatever was searched
+    /// before. Throws <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set; the
+    /// search can be asked again afterwards.
+    /// </summary>
+    public WinSearchResult Search(BoardState position, CancellationToken cancellation)
+    {
+        if (position.Outcome == Outcome.Won)
+        {
+            return new WinSearchResult(null, 0);
+        }
+        if (position.Outcome != Outcome.Playing || Stage.MissionsOvershot(position.Counts))
+        {
+            return WinSearchResult.NoWin;
+        }
+        var needed = solver.MovesNeeded(position);
+        if (needed < 0 || needed > position.MovesLeft)
+        {
+            return WinSearchResult.NoWin;
+        }
+        if (solver.RememberedBoards > RememberedBoardsLimit)
+        {
+            solver.Forget();
+        }
+
+        // The moves in the order the rules model lists them; at the shortest length that wins, the first of them
+        // that wins is the answer, so it never hangs on what the solver remembered.
+        var moves = StageRules.LegalMoves(Stage, position);
+        var children = new BoardState[moves.Count];
+        var childNeeds = new int[moves.Count];
+        for (var i = 0; i < moves.Count; i++)
+        {
+            children[i] = StageRules.Apply(Stage, position, moves[i]);
+            if (children[i].Outcome == Outcome.Won)
+            {
+                return new WinSearchResult(moves[i], 1);
+            }
+            childNeeds[i] = children[i].Outcome == Outcome.Playing ? solver.MovesNeeded(children[i]) : -1;
+        }
+        for (var length = Math.Max(2, needed); length <= position.MovesLeft; length++)
+        {
+            for (var i = 0; i < moves.Count; i++)
+            {
+                if (childNeeds[i] >= 0 && childNeeds[i] < length && solver.CanWinWithin(children[i], length - 1, cancellation))
+                {
+                    return new WinSearchResult(moves[i], length);
+                }
+            }
+        }
+        return WinSearchResult.NoWin;
+    }
+}
