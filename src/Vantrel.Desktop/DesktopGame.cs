@@ -10,9 +10,8 @@ using Vantrel.Desktop.Window;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
+using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
 
 namespace Vantrel.Desktop;
 
@@ -177,7 +176,7 @@ public static class DesktopGame
     {
         var log = host.Platform.Log;
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Frontend.Language.LanguageCode(host.Platform.DeviceLanguage);
+        var languageCode = Vantrel.Game.Core.Language.LanguageCode(host.Platform.DeviceLanguage);
         var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
         using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
         var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));

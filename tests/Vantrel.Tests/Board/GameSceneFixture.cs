@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Board;

@@ -1,8 +1,8 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
-using G = Vantrel.Game.Core.MainLogic.TurnState;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.MainLogic.TurnState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Board;
 

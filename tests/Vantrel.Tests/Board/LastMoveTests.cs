@@ -1,4 +1,4 @@
-using Vantrel.Game.Core;
+using Vantrel.Game.Board;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Board;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
 using Vantrel.Tests.Flow;
 
 namespace Vantrel.Tests.Board;
@@ -78,7 +79,7 @@ public sealed class LayeredBoard : IDisposable
     }
 
     /// <summary>The pause button's own controller, which the desktop's focus loss also calls.</summary>
-    public Vantrel.Game.Flow.GameButtons PausePanelScript() => PauseButton.Owner.Require<Vantrel.Game.Flow.GameButtons>();
+    public Vantrel.Game.Panels.GameButtons PausePanelScript() => PauseButton.Owner.Require<Vantrel.Game.Panels.GameButtons>();
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,5 +1,6 @@
-using Vantrel.Game.Core;
-using Vantrel.Game.Stage;
+
+using Vantrel.Game.Board;
+using Vantrel.Game.Missions;
 
 namespace Vantrel.Tests.Board;
 

@@ -1,4 +1,5 @@
-using Vantrel.Game.Core;
+
+using Vantrel.Game.Board;
 
 namespace Vantrel.Tests.Board;
 

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Core;
+using Vantrel.Game.Board;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Tests.Board;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 

@@ -1,4 +1,5 @@
-using Vantrel.Game.Stage;
+
+using Vantrel.Game.Missions;
 
 namespace Vantrel.Tests.Board;
 

@@ -1,6 +1,6 @@
 using Vantrel.Engine;
-using G = Vantrel.Game.Core.MainLogic.TurnState;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.MainLogic.TurnState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Board;
 

@@ -1,3 +1,5 @@
+
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 
 namespace Vantrel.Tests.Board;

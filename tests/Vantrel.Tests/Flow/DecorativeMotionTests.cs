@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Present;
+using Vantrel.Game.Board;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 

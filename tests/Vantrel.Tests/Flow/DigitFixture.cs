@@ -1,6 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Present;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Tests.Flow;
 

@@ -1,7 +1,8 @@
 using System.Reflection;
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 

@@ -1,9 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Audio;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 

@@ -1,10 +1,11 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using G = Vantrel.Game.Core.MainLogic.TurnState;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.MainLogic.TurnState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 

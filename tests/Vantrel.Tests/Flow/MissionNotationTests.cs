@@ -18,7 +18,7 @@ public sealed class MissionNotationTests
         var canvas = f.Host.Scenes.Find("MissionCanvas")!;
         var body = canvas.GetChild(0).GetChild(0);
         var row = body.GetChild(1);
-        var list = f.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.MissionListName)!;
+        var list = f.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.MissionListName)!;
 
         Assert.Equal(2, row.ChildCount);
         Assert.All(Enumerable.Range(0, 2), i =>

@@ -1,6 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Present;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
 using Vantrel.Tests.Board;
 
 namespace Vantrel.Tests.Flow;

@@ -1,8 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Flow;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Core;
+using Vantrel.Game.Panels;
 using Vantrel.Tests.Support;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 

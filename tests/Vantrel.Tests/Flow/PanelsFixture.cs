@@ -1,9 +1,10 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Missions;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
-using Vantrel.Game.Stage;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;

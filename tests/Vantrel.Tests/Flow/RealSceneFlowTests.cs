@@ -1,11 +1,12 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Flow;
 

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Flow;
+using Vantrel.Game.Hud;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Present;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Stage;
+using Vantrel.Game.Missions;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Present;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
 
 namespace Vantrel.Tests.Frontend;

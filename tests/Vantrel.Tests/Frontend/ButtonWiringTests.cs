@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.FirstRun;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 

@@ -1,5 +1,5 @@
 using Vantrel.Game.Core;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.FirstRun;
 using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 

@@ -1,5 +1,6 @@
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Audio;
+using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 

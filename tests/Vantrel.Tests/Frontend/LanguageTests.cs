@@ -1,4 +1,5 @@
-using Vantrel.Game.Frontend;
+
+using Vantrel.Game.Core;
 
 namespace Vantrel.Tests.Frontend;
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Tests.Frontend;
 

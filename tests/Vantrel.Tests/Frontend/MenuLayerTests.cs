@@ -1,4 +1,5 @@
-using Vantrel.Game.Scenes;
+
+using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Tests.Frontend;

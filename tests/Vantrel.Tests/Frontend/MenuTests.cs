@@ -1,12 +1,13 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Frontend;
-using Vantrel.Game.Present;
+using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
+using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Frontend;
 

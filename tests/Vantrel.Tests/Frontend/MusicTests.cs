@@ -1,6 +1,7 @@
 using Vantrel.Engine;
+using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 using K = Vantrel.Game.Core.SettingsKeys;

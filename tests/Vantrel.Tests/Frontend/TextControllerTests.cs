@@ -1,5 +1,7 @@
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Core;
+using Vantrel.Game.FirstRun;
+using Vantrel.Game.Panels;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Frontend;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantrel.Game.Core;
+using Vantrel.Game.Board;
 using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 

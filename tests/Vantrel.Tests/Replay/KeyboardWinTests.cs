@@ -1,7 +1,8 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Stages.Rules;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Replay;
 

@@ -1,10 +1,10 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Flow;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Replay;
 
@@ -138,7 +138,7 @@ internal sealed class ReplayScene : IDisposable
             return false;
         }
 
-        var skip = Find(Main.TutorialCanvas, Vantrel.Game.Scenes.GameTutorial.SkipButtonName).Require<UiButton>();
+        var skip = Find(Main.TutorialCanvas, Vantrel.Game.Tutorial.GameTutorial.SkipButtonName).Require<UiButton>();
         Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Main.PlayerStatus != P.Ready, "the tutorial's skip button", 600);
         if (!skip.Owner.ActiveInHierarchy)
         {

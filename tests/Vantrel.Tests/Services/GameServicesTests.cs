@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Flow;
 

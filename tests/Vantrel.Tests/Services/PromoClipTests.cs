@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Flow;
 using Vantrel.Tests.Frontend;

@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Support;
 
@@ -94,7 +95,7 @@ public sealed class PushAndPromotionTests
             g.Settings.SetInt(SettingsKeys.VideoNumber, stored);
             g.Settings.SetInt(SettingsKeys.AnotherGame, 2);
         });
-        f.Bridge.gameObject.AddController<Game.Frontend.MenuButtons>().OpenUrl();
+        f.Bridge.gameObject.AddController<Game.Menu.MenuButtons>().OpenUrl();
         Assert.Equal(3, f.Setting(SettingsKeys.AnotherGame));
         Assert.Equal(analytics == null ? [] : [$"and_another_game(vantrel_to={analytics})"], f.Host.Analytics.Events.Select(e => e.ToString()));
         Assert.Equal(page == null ? [] : [page], f.Host.Platform.OpenedUrls);

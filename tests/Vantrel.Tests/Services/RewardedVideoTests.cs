@@ -1,6 +1,9 @@
 using System.Globalization;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Flow;
@@ -238,7 +241,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Flow.UndoButtonActions>()[0].UndoDialogCanvas!;
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Hud.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
         return GamePanelsUndo.VideoButton(dialog);
     }

@@ -1,5 +1,6 @@
 using Vantrel.Engine;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using Vantrel.Game.Tutorial;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -95,7 +96,7 @@ public sealed class SkipAndEscapeTests
         Assert.Equal(line, t.TutorialDirector.lineNumber);
 
         // Play and the pause button are the player's again at once.
-        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<UiImage>());
+        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.PauseButtonName)!.Require<UiImage>());
         Assert.True(t.Main.PausePanel!.ActiveSelf);
     }
 

@@ -1,6 +1,8 @@
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using static Vantrel.Game.Flow.TutorialDirector;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using Vantrel.Game.Tutorial;
+using static Vantrel.Game.Tutorial.TutorialDirector;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -97,7 +99,7 @@ public sealed class StageScriptTests
         t.Input.Up(t.NextFrame, to.X, to.Y);
         t.Frames(1);
         var records = t.Main.RememberArray.Count;
-        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Scenes.GameHud.PauseButtonName)!.Require<Vantrel.Engine.UiImage>());
+        t.Tap(t.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.PauseButtonName)!.Require<Vantrel.Engine.UiImage>());
         Assert.False(t.Main.PausePanel!.ActiveSelf);
         Assert.Equal(records, t.Main.RememberArray.Count);
         Assert.Equal(P.Ready, t.P);

@@ -1,4 +1,5 @@
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using Vantrel.Game.Tutorial;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -41,7 +42,7 @@ public sealed class TextAndSetUpTests
         using var t = new TutorialScene(level, TutorialScene.Stage10);
         t.Frames(1);
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.Null(t.Overlay.Get<Vantrel.Game.Flow.TutorialDirector>());
+        Assert.Null(t.Overlay.Get<Vantrel.Game.Tutorial.TutorialDirector>());
         t.Frames(1);
         Assert.Equal(P.Play, t.P);
     }

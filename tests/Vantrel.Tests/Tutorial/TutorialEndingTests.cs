@@ -1,7 +1,8 @@
 using Vantrel.Engine;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
-using P = Vantrel.Game.Core.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
 namespace Vantrel.Tests.Tutorial;
 

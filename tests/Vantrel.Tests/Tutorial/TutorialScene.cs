@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Flow;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
-using Vantrel.Game.Stage;
+using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Support;
 
@@ -31,7 +31,7 @@ public sealed class TutorialScene : IDisposable
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
-        Script = Overlay.Get<Game.Flow.TutorialDirector>();
+        Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
     }
 
@@ -61,9 +61,9 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Overlay { get; }
 
-    public Game.Flow.TutorialDirector? Script { get; }
+    public Game.Tutorial.TutorialDirector? Script { get; }
 
-    public Game.Flow.TutorialDirector TutorialDirector => Script!;
+    public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
     public SceneObject DialogBox => Overlay.GetChild(0);
 
@@ -71,7 +71,7 @@ public sealed class TutorialScene : IDisposable
 
     public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
 
-    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Flow.TutorialDirector.FirstAnchor);
+    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Tutorial.TutorialDirector.FirstAnchor);
 
     public SceneObject Stacks => Main.StackParent;
 
@@ -84,7 +84,7 @@ public sealed class TutorialScene : IDisposable
     public long NextFrame => Host.Time.FrameCount + 1;
 
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
-    public string Line(string keyword) => Game.Frontend.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
+    public string Line(string keyword) => Game.Core.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
     public void Frames(int n)
     {
@@ -113,7 +113,7 @@ public sealed class TutorialScene : IDisposable
     public string TypedLine(int n)
     {
         // Stage 5 types in its Show step, the others in Start.
-        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Flow.TutorialDirector.TutorialStep.Show : Game.Flow.TutorialDirector.TutorialStep.Start;
+        var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Tutorial.TutorialDirector.TutorialStep.Show : Game.Tutorial.TutorialDirector.TutorialStep.Start;
         RunUntil(() => TutorialDirector.lineNumber == n && TutorialDirector.Step == typing, $"line {n}");
         RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Vantrel.Desktop.Cli;
 using Vantrel.Desktop.Fonts;
 using Vantrel.Engine;
-using Vantrel.Game.Frontend;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Bench.Fuzz;
 

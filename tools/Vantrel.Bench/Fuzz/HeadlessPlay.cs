@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
 

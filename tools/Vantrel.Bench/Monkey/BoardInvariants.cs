@@ -1,7 +1,8 @@
 using System.Globalization;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Stage;
+using Vantrel.Game.Missions;
 
 namespace Vantrel.Bench.Monkey;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Core;
+using Vantrel.Game.Board;
 using Vantrel.Game.Scenes;
 
 namespace Vantrel.Bench.Monkey;

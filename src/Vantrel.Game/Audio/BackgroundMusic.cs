@@ -1,0 +1,71 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Audio;
+
+/// <summary>
+/// The background music: the first music object of the run keeps playing across every scene, looping the track of
+/// the player's stage band and falling silent while the sound is switched off. Later copies remove themselves.
+/// </summary>
+public sealed class BackgroundMusic : Controller
+{
+    public const double PollSeconds = 0.1;
+
+    public AudioClip Clip1;
+    public AudioClip Clip2;
+    public AudioClip Clip3;
+    public AudioClip Clip4;
+
+    /// <summary>The one live music player of this host's run, kept with the host rather than in a static.</summary>
+    public BackgroundMusic? instance => Instance(Host);
+
+    public static BackgroundMusic? Instance(GameHost host) => host.Services.Get<BackgroundMusic>();
+
+    protected override void BeforeFirstTick()
+    {
+        if (instance != null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+
+        Host.Services.Set(this);
+        StartRoutine(LoopMusic);
+        Host.SurviveSceneLoads(gameObject);
+    }
+
+    public IEnumerator<Wait> LoopMusic()
+    {
+        var source = gameObject.Require<AudioSource>();
+        while (true)
+        {
+            if (Settings.GetInt(SettingsKeys.Sound) != 0)
+            {
+                source.Stop();
+            }
+            else if (!source.IsPlaying)
+            {
+                // A new band starts only when the running track has ended, so no track is cut off.
+                var track = Track(Settings.GetInt(SettingsKeys.Level));
+                if (track is { } clip)
+                {
+                    source.Clip = clip;
+                }
+
+                source.Play();
+            }
+
+            yield return Wait.Seconds(PollSeconds);
+        }
+    }
+
+    /// <summary>The track of a stage's band; past the last stage there is none and the last one set goes on.</summary>
+    public AudioClip? Track(int level) => level switch
+    {
+        <= 9 => Clip1,
+        <= 19 => Clip2,
+        <= 30 => Clip3,
+        <= 50 => Clip4,
+        _ => null,
+    };
+}

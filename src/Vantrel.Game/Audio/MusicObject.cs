@@ -1,0 +1,26 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+
+namespace Vantrel.Game.Audio;
+
+/// <summary>The music object that every scene holds; only the first one of a run stays and plays.</summary>
+public static class MusicObject
+{
+    public const string Name = "InGameBGM";
+
+    public static SceneObject Build(GameHost host)
+    {
+        var o = host.CreateObject(Name);
+        o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f });
+        var bgm = o.AddController<BackgroundMusic>();
+        bgm.Clip1 = SoundClips.Music1;
+        bgm.Clip2 = SoundClips.Music2;
+        bgm.Clip3 = SoundClips.Music3;
+        bgm.Clip4 = SoundClips.Music4;
+        o.AddController<MusicFocusDuck>();
+        return o;
+    }
+
+    /// <summary>The object that carries the music heard now: the live player, or this scene's own when none runs yet.</summary>
+    public static SceneObject Live(GameHost host, SceneObject own) => BackgroundMusic.Instance(host)?.gameObject ?? own;
+}

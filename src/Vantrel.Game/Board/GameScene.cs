@@ -1,0 +1,133 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+using Vantrel.Game.Missions;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Board;
+
+/// <summary>
+/// Builds the game scene: the board in the world (the spawner with its left, right and centre groups, the
+/// block and effect templates) and, through <see cref="GameHud"/>, the HUD and the panels the board touches.
+/// </summary>
+public static class GameScene
+{
+    public const string BoardName = "Board";
+    public const string SpawnerName = "Spawner";
+    public const string LeftGroupName = "LeftGroup";
+    public const string RightGroupName = "RightGroup";
+    public const string CenterGroupName = "CenterGroup";
+    public const string LeftSpawnName = "LeftSpawn";
+    public const string RightSpawnName = "RightSpawn";
+    public const string CparentName = "Cparent";
+    public const string ServicesName = "Services";
+    public const string KeyChoiceName = "KeyChoice";
+
+    public static void Build(GameHost host)
+    {
+        host.Camera.OrthographicSize = GameLayout.CameraSize;
+        host.Camera.Position = Vector2.Zero;
+
+        var background = host.CreateObject("Background");
+        background.Add(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteNames.Background),
+            Size = new Vector2(2f * GameLayout.CameraSize * Camera2D.ReferenceWidth / Camera2D.ReferenceHeight, 2f * GameLayout.CameraSize),
+            SortingOrder = GameLayout.BackgroundOrder,
+        });
+        background.Add(new FillsWindow());
+
+        var services = host.CreateObject(ServicesName);
+        services.AddController<ServiceController>();
+
+        // The board: its own sounds and analytics sender, the spawner as child 0.
+        var board = host.CreateObject(BoardName);
+        board.Add(new AudioSource { Clip = SoundClips.Match });
+        board.AddController<AnalyticsEvents>();
+        var spawner = host.CreateObject(SpawnerName, board);
+        spawner.AddController<BlockSpawner>();
+
+        var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
+        var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
+        var leftSpawn = host.CreateObject(LeftSpawnName, leftGroup);
+        var rightSpawn = host.CreateObject(RightSpawnName, rightGroup);
+
+        var centerGroup = host.CreateObject(CenterGroupName, spawner);
+        centerGroup.LocalPosition = new Vector3(0f, GameLayout.StackBaseY, 0f);
+        centerGroup.Add(new AudioSource { Clip = SoundClips.Pick });
+        var undoSound = host.CreateObject("UndoSound", centerGroup);
+        undoSound.Add(new AudioSource { Clip = SoundClips.Undo });
+        var cparent = host.CreateObject(CparentName, centerGroup);
+        cparent.Tag = BlockTags.CenterListParent;
+        ColumnGuide(host, centerGroup);
+
+        var main = board.AddController<MainLogic>();
+        main.ServiceObject = services;
+        main.StackParent = spawner;
+        main.LeftSpawn = leftSpawn;
+        main.RightSpawn = rightSpawn;
+        main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
+        main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
+        main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
+        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Purple, SpriteNames.BlockPurple);
+        main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
+        main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
+
+        KeyChoice(host, main);
+        GameHud.Build(host, main, board, spawner, services);
+    }
+
+    /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>
+    private static void KeyChoice(GameHost host, MainLogic main)
+    {
+        var mark = host.CreateObject(KeyChoiceName);
+        mark.Add(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteNames.RisingHexagon),
+            Size = GameLayout.KeyChoiceSize,
+            Color = GameLayout.KeyChoiceColour,
+            SortingOrder = GameLayout.KeyChoiceOrder,
+        });
+        mark.AddController<KeyChoiceMark>().main = main;
+    }
+
+    private static SceneObject SideGroup(GameHost host, SceneObject spawner, string name, float x)
+    {
+        var group = host.CreateObject(name, spawner);
+        group.LocalPosition = new Vector3(x, GameLayout.StackBaseY, 0f);
+        ColumnGuide(host, group);
+        return group;
+    }
+
+    private static void ColumnGuide(GameHost host, SceneObject group)
+    {
+        var guide = host.CreateObject(group.Name + "Guide", group);
+        guide.LocalPosition = new Vector3(0f, (GameLayout.ColumnGuideSize.Y / 2f) - 1.5f, 0f);
+        guide.Add(new SpriteRenderer
+        {
+            Sprite = new Sprite(SpriteNames.ColumnGuide),
+            Size = GameLayout.ColumnGuideSize,
+            SortingOrder = GameLayout.GuideOrder,
+        });
+    }
+
+    private static SceneObject BlockTemplate(GameHost host, string name, string tag, string sprite)
+    {
+        var t = host.CreateTemplate(name);
+        t.Tag = tag;
+        t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
+        t.Add(new Collider2D { Size = GameLayout.ColliderSize });
+        return t;
+    }
+
+    private static SceneObject EffectTemplate<T>(GameHost host, string name, string sprite, Vector2 size)
+        where T : Controller, new()
+    {
+        var t = host.CreateTemplate(name);
+        t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = size, SortingOrder = GameLayout.EffectOrder });
+        t.AddController<T>();
+        return t;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+
+namespace Vantrel.Game.Core;
+
+/// <summary>Small builders for the panels' UI objects: positions and sizes in reference units, y up.</summary>
+public static class GamePanelsKit
+{
+    public static SceneObject Node(GameHost host, string name, SceneObject parent, float x = 0, float y = 0, bool active = true)
+    {
+        var o = host.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(x, y, 0);
+        if (!active)
+        {
+            o.SetActive(false);
+        }
+
+        return o;
+    }
+
+    public static SceneObject Image(GameHost host, string name, SceneObject parent, string sprite, float x, float y, float w, float h, Rgba? color = null, bool raycast = false)
+    {
+        var o = Node(host, name, parent, x, y);
+        o.Add(new UiImage { Sprite = new Sprite(sprite), Size = new Vector2(w, h), Color = color ?? Rgba.White, RaycastTarget = raycast });
+        return o;
+    }
+
+    public static UiText Text(GameHost host, string name, SceneObject parent, string text, float x, float y, float w, float h, float size, Rgba? color = null)
+    {
+        var o = Node(host, name, parent, x, y);
+        return o.Add(new UiText { Text = text, Size = new Vector2(w, h), FontSize = size, Color = color ?? Rgba.White, Outline = new Rgba(0f, 0f, 0f, 0.35f) });
+    }
+
+    /// <summary>A button: a picture that takes the pointer, with the operation bound to it.</summary>
+    public static UiButton Button(GameHost host, string name, SceneObject parent, string sprite, float x, float y, float w, float h, Action? action = null, string operation = "")
+    {
+        var o = Image(host, name, parent, sprite, x, y, w, h, raycast: true);
+        var b = o.Add(new UiButton());
+        if (action != null)
+        {
+            b.Bind(action, operation);
+        }
+
+        return b;
+    }
+
+    /// <summary>A full-screen shade that also keeps the pointer from what lies below; in a wide window it shades the bars too.</summary>
+    public static SceneObject Shade(GameHost host, string name, SceneObject parent, float alpha = 0.6f)
+    {
+        var shade = Image(host, name, parent, SpriteNames.Overlay, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight, new Rgba(0f, 0f, 0f, alpha), raycast: true);
+        shade.Add(new FillsWindow());
+        return shade;
+    }
+
+    /// <summary>The object that carries both digit sets.</summary>
+    public static DigitSprites Numbers(GameHost host, SceneObject parent)
+    {
+        var store = Node(host, "NumberStorage", parent).AddController<DigitSprites>();
+        store.SmallNumber = Sprites(SpriteNames.SmallNumber);
+        store.NormalNumber = Sprites(SpriteNames.NormalNumber);
+        return store;
+    }
+
+    /// <summary>A row of <paramref name="count"/> digit images centred on the holder, each <paramref name="w"/> wide.</summary>
+    public static SceneObject Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
+    {
+        var holder = Node(host, name, parent, x, y);
+        var zero = small ? SpriteNames.SmallNumber[0] : SpriteNames.NormalNumber[0];
+        for (var i = 0; i < count; i++)
+        {
+            Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h);
+        }
+
+        return holder;
+    }
+
+    /// <summary>A text in the player's language, looked up once when the panel is built.</summary>
+    public static string Local(GameHost host, string keyword) =>
+        Vantrel.Game.Core.Language.LoadXmlLocalazation(host.Platform.LoadTextAsset(Vantrel.Game.Core.Language.AssetName), host.Platform.DeviceLanguage, keyword);
+
+    private static Sprite[] Sprites(string[] names)
+    {
+        var s = new Sprite[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            s[i] = new Sprite(names[i]);
+        }
+
+        return s;
+    }
+}

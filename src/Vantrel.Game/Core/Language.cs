@@ -1,0 +1,47 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Core;
+
+/// <summary>
+/// Looks up the game's fixed texts by keyword in the localisation file. Text controllers find it on their own
+/// scene object; the language always follows the device.
+/// </summary>
+public sealed class Language : Controller
+{
+    /// <summary>Name of the text asset that holds the localisation file.</summary>
+    public const string AssetName = "local";
+
+    /// <summary>
+    /// The text for <paramref name="keyword"/> in the device's language. <paramref name="con"/> is the device
+    /// language's name as callers pass it; the device's own language decides. The file is read and parsed once per
+    /// run (a scene fills dozens of texts, and the clear and game-over panels theirs while they open).
+    /// </summary>
+    public string LoadXmlLocalazation(string con, string keyword) =>
+        Host.Services.GetOrAdd(() => LocalisedTexts.Parse(Platform.LoadTextAsset(AssetName)))
+            .Lookup(LanguageCode(Platform.DeviceLanguage), keyword);
+
+    /// <summary>
+    /// The text for <paramref name="keyword"/> in the language of <paramref name="deviceLanguage"/>,
+    /// or "" when the file has no element for that language or the keyword.
+    /// </summary>
+    /// <param name="localXml">The full text of the localisation file.</param>
+    /// <param name="deviceLanguage">The device language as the platform names it, e.g. "Korean".</param>
+    /// <param name="keyword">The keyword element to read under the language element.</param>
+    public static string LoadXmlLocalazation(string localXml, string deviceLanguage, string keyword) =>
+        LocalisedTexts.Parse(localXml).Lookup(LanguageCode(deviceLanguage), keyword);
+
+    /// <summary>The language element's name for a device language; anything unknown reads English.</summary>
+    public static string LanguageCode(string deviceLanguage) => deviceLanguage switch
+    {
+        "Korean" => "kr",
+        "English" => "en",
+        "Japanese" => "jp",
+        "ChineseSimplified" => "cn",
+        "ChineseTraditional" => "tw",
+        "Spanish" => "sp",
+        "Portuguese" => "pt",
+        // Chinese without a script most often means the simplified one.
+        "Chinese" => "cn",
+        _ => "en",
+    };
+}

@@ -1,0 +1,35 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+
+namespace Vantrel.Game.FirstRun;
+
+/// <summary>
+/// Decides at the first scene whether the consent question is still open: once it has been answered the dialog is
+/// hidden and the start menu follows at once; otherwise the dialog stays up for the player.
+/// </summary>
+public sealed class ConsentGate : Controller
+{
+    private int firstPlay;
+
+    protected override void Created()
+    {
+        // Nothing waits for the check: a device without the messaging layer still plays.
+        FrontendServices.CheckDependencies(Host, status => Platform.Log.Error("Could not resolve all dependencies: " + status));
+
+        firstPlay = Settings.GetInt(SettingsKeys.FirstPlay);
+        if (firstPlay != SettingsKeys.FirstPlayAnswered)
+        {
+            return;
+        }
+
+        if (Settings.GetInt(SettingsKeys.Level) <= 1)
+        {
+            Settings.SetInt(SettingsKeys.Level, 1);
+            Settings.Save();
+        }
+
+        gameObject.GetChild(0).GetChild(0).SetActive(false);
+        Host.Scenes.Load(GameScenes.StartMenu);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Missions;
+using Vantrel.Game.Panels;
+using Vantrel.Game.Tutorial;
+
+namespace Vantrel.Game.Hud;
+
+/// <summary>
+/// The HUD of the game scene and the panels that the board shows or hides. The panels' own behaviour is added
+/// onto these objects by their controllers; here they get their place in the hierarchy and a plain look.
+/// </summary>
+public static class GameHud
+{
+    public const string HudCanvasName = "HudCanvas";
+    public const string TopFrameName = "TopFrame";
+    public const string SwapTextName = "SwapText";
+    public const string UndoButtonName = "UndoButton";
+    public const string NextBlockName = "NextBlock";
+    public const string ExtraMovesName = "ExtraMovesOffer";
+    public const string MissionListName = "MissionList";
+    public const string MissionEntryName = "MissionEntry";
+    public const string WarningEventsName = "WarningEvents";
+    public const string PauseButtonName = "PauseButton";
+    public const string NumbersName = "Numbers";
+    public const string MissionPopupName = "MissionPopup";
+    public const string UndoDialogName = "RedoDialog";
+    public const string ExitCanvasName = "ExitCanvas";
+    public const string TutorialCanvasName = "TutorialCanvas";
+    public const string GameOverCanvasName = "GameOverCanvas";
+    public const string ClearCanvasName = "ClearCanvas";
+
+    public static void Build(GameHost host, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    {
+        var level = host.Settings.GetInt(SettingsKeys.Level);
+        var numbers = host.CreateObject(NumbersName);
+        var store = numbers.AddController<DigitSprites>();
+        store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
+        store.NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray();
+
+        var hud = host.CreateObject(HudCanvasName);
+        hud.Add(new Canvas { SortOrder = 0 });
+
+        // Top frame: child 3 is the undo button, the second-to-last the next block, the last the extra-moves offer.
+        var top = Image(host, TopFrameName, hud, SpriteNames.TopFrame, GameLayout.TopFramePosition, GameLayout.TopFrameSize);
+        top.Get<UiImage>()!.RaycastTarget = false;
+        // Words would have to come in seven languages; the stage is a ribbon with its number instead.
+        var stage = Image(host, "StageLabel", top, SpriteNames.StageLabel, GameLayout.StageLabelPosition, GameLayout.StageRibbonSize);
+        var stageNumber = Text(host, "StageNumber", stage, level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 4f), GameLayout.StageNumberFontSize);
+        stageNumber.Require<UiText>().Size = new Vector2(GameLayout.StageRibbonSize.X, GameLayout.StageNumberFontSize * 1.3f);
+        stageNumber.Require<UiText>().Outline = new Rgba(0.15f, 0.1f, 0.35f, 0.9f);
+        Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
+        var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
+        swap.Require<UiText>().Size = new Vector2(260f, 130f);
+        Image(host, "MovesLabel", swap, SpriteNames.IconMoves, GameLayout.MovesLabelOffset, GameLayout.MovesIconSize);
+        var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
+        var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
+        Image(host, "Zero", badge, SpriteNames.BadgeZero, Vector2.Zero, GameLayout.BadgeSize);
+        var digits = host.CreateObject("Digits", badge);
+        Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
+        Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
+        var next = Image(host, NextBlockName, top, SpriteNames.MissionRed, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
+        Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
+        Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var counter = top.AddController<UndoCounter>();
+        counter.NumberObject = numbers;
+
+        var missions = host.CreateObject(MissionListName, hud);
+        missions.LocalPosition = new Vector3(GameLayout.MissionListX(MissionCount(host, level)), GameLayout.MissionListY, 0f);
+        var tracker = missions.AddController<MissionTracker>();
+        tracker.ServiceObject = services;
+        tracker.SwapText = swap.Require<UiText>();
+        tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
+        tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
+        tracker.YellowBlock = new Sprite(SpriteNames.MissionYellow);
+        tracker.PurpleBlock = new Sprite(SpriteNames.MissionPurple);
+        tracker.BlockObject = MissionEntryTemplate(host);
+        tracker.MainObject = board;
+        tracker.SpawnerObject = spawner;
+
+        var warnings = host.CreateObject(WarningEventsName, hud);
+        warnings.Add(new AudioSource { Clip = SoundClips.Warning });
+        var warning = warnings.AddController<StackWarnings>();
+        warning.LeftImage = WarningImage(host, spawner.GetChild(0), "LeftWarning");
+        warning.RightImage = WarningImage(host, spawner.GetChild(1), "RightWarning");
+
+        Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
+
+        main.TopFrame = top;
+        main.SwapText = swap.Require<UiText>();
+        main.UndoButton = undo;
+        main.NextBlock = next;
+        main.MissionObject = missions;
+        main.MissionDialog = missions;
+        main.StackWarningObject = warnings;
+        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
+        main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
+        GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
+    }
+
+    /// <summary>How many mission entries to make room for; the reader itself reports a bad file when the board starts.</summary>
+    private static int MissionCount(GameHost host, int level)
+    {
+        try
+        {
+            return new StageData(Path.Combine(host.Platform.StreamingAssetsPath, BlockSpawner.StageFileName)).Value(level, "IMG_TAG");
+        }
+        catch (StageDataException)
+        {
+            return 1;
+        }
+    }
+
+    /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>
+    private static SceneObject MissionEntryTemplate(GameHost host)
+    {
+        var entry = host.CreateTemplate(MissionEntryName);
+        entry.Add(new UiImage { Sprite = new Sprite(SpriteNames.MissionRed), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
+        Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        return entry;
+    }
+
+    /// <summary>A flashing outline of two bars either side of a side stack.</summary>
+    private static SceneObject WarningImage(GameHost host, SceneObject group, string name)
+    {
+        var img = host.CreateObject(name, group);
+        img.LocalPosition = new Vector3(0f, (GameLayout.WarningPieceSize.Y / 2f) - 1f, 0f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var piece = host.CreateObject(name + (side < 0 ? "L" : "R"), img);
+            piece.LocalPosition = new Vector3(side * GameLayout.WarningPieceOffsetX, 0f, 0f);
+            piece.Add(new SpriteRenderer { Sprite = new Sprite(SpriteNames.WarningPiece), Size = GameLayout.WarningPieceSize, Color = Rgba.Red, SortingOrder = GameLayout.WarningOrder });
+        }
+
+        return img;
+    }
+
+    private static SceneObject Image(GameHost host, string name, SceneObject parent, string sprite, Vector2 at, Vector2 size)
+    {
+        var o = host.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(at, 0f);
+        o.Add(new UiImage { Sprite = new Sprite(sprite), Size = size, RaycastTarget = false });
+        return o;
+    }
+
+    private static SceneObject Button(GameHost host, string name, SceneObject parent, string sprite, Vector2 at, Vector2 size)
+    {
+        var o = Image(host, name, parent, sprite, at, size);
+        o.Get<UiImage>()!.RaycastTarget = true;
+        o.Add(new UiButton());
+        return o;
+    }
+
+    private static SceneObject Text(GameHost host, string name, SceneObject parent, string text, Vector2 at, float fontSize)
+    {
+        var o = host.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(at, 0f);
+        o.Add(new UiText { Text = text, FontSize = fontSize, Size = new Vector2(200f, fontSize * 1.3f) });
+        return o;
+    }
+}

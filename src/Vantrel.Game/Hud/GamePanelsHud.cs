@@ -1,0 +1,110 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Missions;
+using Vantrel.Game.Panels;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Hud;
+
+/// <summary>
+/// Puts the panels' controllers on the HUD objects that the game scene builds: the undo badge and button, the
+/// moves counter, the stage number, the next-block indicator, the stack warnings and the developer buttons.
+/// </summary>
+public static class GamePanelsHud
+{
+    /// <summary>The undo badge on <paramref name="topFrame"/>, whose child 3 is the undo button with the badge as its child 0.</summary>
+    public static UndoCounter WireTopFrame(SceneObject topFrame, GamePanelRefs refs)
+    {
+        var counter = topFrame.AddController<UndoCounter>();
+        counter.NumberObject = refs.Numbers.gameObject;
+        return counter;
+    }
+
+    /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
+    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject undoDialog)
+    {
+        var action = undo.Owner.AddController<UndoButtonActions>();
+        action.UndoDialogCanvas = undoDialog;
+        action.AdParent = refs.AdObject;
+        action.mainObject = refs.Main.gameObject;
+        undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
+        undo.ShortcutKey = InputKey.Z;
+        GamePanelsUndo.VideoButton(undoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
+        return action;
+    }
+
+    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
+    public static SpriteDigits WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
+    {
+        counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
+        var convert = counter.AddController<SpriteDigits>();
+        convert.Numbers = refs.Numbers.gameObject;
+        convert.target = swapText;
+        convert.Tens = counter.GetChild(0);
+        convert.Units = counter.GetChild(1);
+        return convert;
+    }
+
+    /// <summary>The stage number: <paramref name="digits"/> holds three digit images.</summary>
+    public static StageNumberDigits WireStageNumber(SceneObject digits, GamePanelRefs refs)
+    {
+        var stage = digits.AddController<StageNumberDigits>();
+        stage.Numbers = refs.Numbers.gameObject;
+        stage.Hundreds = digits.GetChild(0);
+        stage.Tens = digits.GetChild(1);
+        stage.Units = digits.GetChild(2);
+        return stage;
+    }
+
+    /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>
+    public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
+    {
+        var next = holder.AddController<NextBlockIndicator>();
+        next.RedSprite = new Sprite(SpriteNames.MissionRed);
+        next.BlueSprite = new Sprite(SpriteNames.MissionBlue);
+        next.YellowSprite = new Sprite(SpriteNames.MissionYellow);
+        next.PurpleSprite = new Sprite(SpriteNames.MissionPurple);
+        next.SpawnerObject = refs.MakeObject;
+        return next;
+    }
+
+    /// <summary>The stack warnings on <paramref name="warningObject"/>: each picture has two flashing pieces.</summary>
+    public static StackWarnings WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
+    {
+        warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
+        var w = warningObject.AddController<StackWarnings>();
+        w.LeftImage = left;
+        w.RightImage = right;
+        return w;
+    }
+
+    /// <summary>The back-to-menu button and, in a developer run, the stage-stepping buttons along the bottom.</summary>
+    public static void BuildNavigation(GameHost host, SceneObject hudCanvas, GamePanelRefs refs)
+    {
+        var back = Button(host, "BackButton", hudCanvas, SpriteNames.ButtonRound, -470, -890, 100, 100);
+        Image(host, "Icon", back.Owner, SpriteNames.IconPrevious, 0, 0, 56, 56);
+        var backScript = back.Owner.AddController<GameButtons>();
+        back.Bind(backScript.BackToMenu, nameof(GameButtons.BackToMenu));
+        if (host.Services.Get<DevMode>() is not { Enabled: true })
+        {
+            return;
+        }
+
+        var dev = Node(host, "DevButtons", hudCanvas, 0, -890);
+        Dev(host, dev, "Reset", "1", -240, s => s.ResetButton);
+        Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
+        Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
+        var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
+        set.DevStage = BlockSpawner.LastStage;
+    }
+
+    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)
+    {
+        var b = Button(host, name, parent, SpriteNames.ButtonWideAlt, x, 0, 140, 90);
+        Text(host, "Label", b.Owner, label, 0, 0, 120, 70, 40);
+        var script = b.Owner.AddController<GameButtons>();
+        b.Bind(op(script), name);
+        return script;
+    }
+}

@@ -1,0 +1,70 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Hud;
+
+/// <summary>
+/// The undo button: asks the board to take the last move back, or, with no undos left, offers a video for more.
+/// </summary>
+public sealed class UndoButtonActions : Controller
+{
+    public SceneObject? UndoDialogCanvas;
+
+    public SceneObject? AdParent;
+
+    public SceneObject? mainObject;
+
+    private RewardedVideos? adverts;
+    private MainLogic? main;
+    private AnalyticsEvents? analytics;
+    private UndoCounter? undoCounter;
+
+    protected override void BeforeFirstTick()
+    {
+        main = mainObject!.Require<MainLogic>();
+        undoCounter = gameObject.Parent!.Require<UndoCounter>();
+        analytics = main.gameObject.Require<AnalyticsEvents>();
+        adverts = AdParent!.Require<RewardedVideos>();
+    }
+
+    /// <summary>The undo button.</summary>
+    public void Undo()
+    {
+        // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
+        var stock = Settings.GetInt(SettingsKeys.UndoCount);
+        var level = Settings.GetInt(SettingsKeys.Level);
+        if (stock == 0)
+        {
+            if (!UndoDialogCanvas!.ActiveSelf)
+            {
+                UndoDialogCanvas.SetActive(true);
+                analytics!.LogCustomEvent("redo_zero_stage", "stage", level);
+            }
+
+            return;
+        }
+
+        // Outside the player's turn with a move to take back, the press changes nothing and reports nothing.
+        if (!main!.CanUndo)
+        {
+            return;
+        }
+
+        var used = Settings.GetInt(SettingsKeys.LoggedUndoCount) + 1;
+        Settings.SetInt(SettingsKeys.LoggedUndoCount, used);
+        Settings.Save();
+        analytics!.LogCustomEvent("user_redo_count", "count", used);
+        analytics.LogCustomEvent("redo_use_stage", "stage", level);
+        main.TurnStatus = MainLogic.TurnState.UndoOn;
+    }
+
+    /// <summary>The offer dialog's video button, two levels below the dialog: closes it and asks for a video.</summary>
+    public void OfferUndoVideo()
+    {
+        UndoDialogCanvas!.SetActive(false);
+        adverts!.Reward = RewardChoice.UndoCount;
+        adverts.ShowRewardVideo();
+    }
+}

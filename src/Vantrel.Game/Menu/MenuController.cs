@@ -1,0 +1,21 @@
+using Vantrel.Engine;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
+public sealed class MenuController : Controller, ITicksEveryFixedStep
+{
+    public SceneObject? exitCanvas;
+
+    public void FixedTick()
+    {
+        if (Input.EscapeWentDown && exitCanvas != null)
+        {
+            exitCanvas.SetActive(!exitCanvas.ActiveSelf);
+        }
+    }
+
+    /// <summary>The sign-in button: starts a sign-in unless signed in, and keeps the wish to sign in at once.</summary>
+    public void SignInPlayer() => ServiceMenu.MenuSignIn(Host);
+}

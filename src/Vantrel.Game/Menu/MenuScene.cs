@@ -1,0 +1,170 @@
+using Vantrel.Engine;
+using Vantrel.Game.Audio;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Game.Panels;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>
+/// The start menu (scene 1): the title, the pulsing play icon over drifting waves, the stage reached, the sound
+/// switch and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
+/// panel for a player who has cleared every stage.
+/// </summary>
+public static class MenuScene
+{
+    public const int BuildIndex = 1;
+
+    /// <summary>The last stage of the game; past it the play button shows the all-cleared panel instead.</summary>
+    public const int LastStage = 50;
+
+    public const string CanvasName = "MenuCanvas";
+    public const string PlayName = "PlayButton";
+    public const string SoundName = "SoundButton";
+    public const string ExitCanvasName = "ExitCanvas";
+    public const string AllClearName = "AllClearPanel";
+    public const string PromotionName = "PromotionPanel";
+    public const string EasterEggName = "EasterEgg";
+    public const int PanelOrder = 40;
+    public const int ExitOrder = 50;
+
+    private const float TopRowY = 850f;
+    private const float BottomRowY = -840f;
+
+    public static void Build(GameHost host)
+    {
+        var music = MusicObject.Build(host);
+
+        var canvas = GamePanels.Root(host, CanvasName, 0);
+        Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
+        MenuWaves.Build(host, canvas);
+
+        var ribbon = Image(host, "TitleRibbon", canvas, SpriteNames.Logo, 0, 610, 860, 430);
+        // The game's name is the same in every language.
+        Text(host, "Title", ribbon, "Vantrel", 0, -95, 700, 150, 120, Rgba.White).Outline = new Rgba(0.35f, 0.15f, 0.05f, 0.9f);
+        var egg = Image(host, EasterEggName, ribbon, SpriteNames.White, 0, 110, 260, 160, new Rgba(1f, 1f, 1f, 0f), raycast: true);
+        var eggButton = egg.Add(new UiButton { Focusable = false });
+        var eggEvent = egg.AddController<MenuButtons>();
+        eggButton.Bind(eggEvent.EasterEggClick, nameof(MenuButtons.EasterEggClick));
+
+        var play = Button(host, PlayName, canvas, SpriteNames.StartIcon, 0, -30, 800, 900);
+        play.Owner.Add(new AudioSource { Clip = SoundClips.Click });
+        play.Owner.AddController<StartIconBounce>();
+        var onPlay = play.Owner.AddController<MenuButtons>();
+        play.Bind(onPlay.ReplaceScene, nameof(MenuButtons.ReplaceScene));
+        host.Focus.SceneFirstFocus = play;
+
+        StageRibbon(host, canvas);
+
+        var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
+        var soundSwitch = sound.Owner.AddController<SoundSwitch>();
+        soundSwitch.SoundObject = MusicObject.Live(host, music);
+        soundSwitch.OnSprite = new Sprite(SpriteNames.IconSoundOn);
+        soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
+        sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
+        var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
+        var share = Round(host, "ShareButton", canvas, SpriteNames.IconShare, -160, TopRowY);
+        var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
+        var achievements = Round(host, "AchievementsButton", canvas, SpriteNames.IconAchievements, 300, TopRowY);
+        var leaderboard = Round(host, "LeaderboardButton", canvas, SpriteNames.IconLeaderboard, 440, TopRowY);
+        var signOut = Round(host, "SignOutButton", canvas, SpriteNames.IconSignOut, 440, BottomRowY);
+        var openPromotion = Round(host, "PromotionButton", canvas, SpriteNames.IconVideo, -440, BottomRowY);
+
+        var (promotion, promotionCard, promoted) = PromotionPanel(host);
+        openPromotion.Bind(() => promotion.SetActive(true), "OpenPromotion");
+        onPlay.AllClearPanelObject = AllClearPanel(host);
+
+        var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, main: null);
+        canvas.AddController<MenuController>().exitCanvas = exit;
+
+        MenuServices.Install(host, new MenuRefs
+        {
+            Canvas = canvas,
+            SignIn = signIn,
+            SignOut = signOut,
+            Achievements = achievements,
+            Leaderboard = leaderboard,
+            Notifications = notifications,
+            Share = share,
+            PromotionPanel = promotionCard,
+            PromotedGame = promoted,
+            EasterEgg = eggEvent,
+        });
+    }
+
+    /// <summary>The stage reached, as sprite digits on a ribbon below the play icon.</summary>
+    private static void StageRibbon(GameHost host, SceneObject canvas)
+    {
+        var numbers = Numbers(host, canvas);
+        var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
+        var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
+        var stage = digits.AddController<StageNumberDigits>();
+        stage.Numbers = numbers.Owner;
+        stage.Hundreds = digits.GetChild(0);
+        stage.Tens = digits.GetChild(1);
+        stage.Units = digits.GetChild(2);
+        stage.LastStage = LastStage;
+    }
+
+    /// <summary>A round button with a white symbol on it.</summary>
+    private static UiButton Round(GameHost host, string name, SceneObject parent, string icon, float x, float y)
+    {
+        var b = Button(host, name, parent, SpriteNames.ButtonRound, x, y, 124, 124);
+        Image(host, "Icon", b.Owner, icon, 0, 0, 76, 76);
+        return b;
+    }
+
+    /// <summary>
+    /// A switch whose own picture is its symbol, which its controller swaps; it stands on a round backing and takes
+    /// the pointer on the whole backing through a clear child.
+    /// </summary>
+    private static UiButton Switch(GameHost host, string name, SceneObject parent, string icon, float x, float y)
+    {
+        var backing = Image(host, name + "Backing", parent, SpriteNames.ButtonRound, x, y, 124, 124);
+        var b = Button(host, name, backing, icon, 0, 0, 76, 76);
+        Image(host, "HitArea", b.Owner, SpriteNames.White, 0, 0, 124, 124, new Rgba(1f, 1f, 1f, 0f), raycast: true);
+        return b;
+    }
+
+    /// <summary>The promotion panel (hidden), its card for the promoted game's clip, the store button and the close button.</summary>
+    private static (SceneObject Root, SceneObject Card, UiButton Store) PromotionPanel(GameHost host)
+    {
+        var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
+        // The store button stands inside the card, under the clip.
+        var card = Card(host, root, 960);
+        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -355, 420, 140);
+        Image(host, "Icon", store.Owner, SpriteNames.IconPlay, 0, 0, 80, 80);
+        return (root, card, store);
+    }
+
+    /// <summary>Shown by the play button once every stage is cleared.</summary>
+    private static SceneObject AllClearPanel(GameHost host)
+    {
+        var root = GamePanels.Root(host, AllClearName, PanelOrder, active: false);
+        var card = Card(host, root, 640);
+        var title = Image(host, "Title", card, SpriteNames.ClearTitle, 0, 120, 640, 320);
+
+        // The red ribbon under the stars carries the clear panel's words, in the player's language.
+        var words = Text(host, "Words", title, Local(host, Panels.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
+        words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
+        words.Wrap = false;
+        var digits = Digits(host, "Stages", card, 2, 0, -110, 110, 150, small: false);
+        digits.GetChild(0).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage / 10]);
+        digits.GetChild(1).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage % 10]);
+        return root;
+    }
+
+    /// <summary>A dialog card over a shade, with a close button; anything on the card is two levels under the root.</summary>
+    private static SceneObject Card(GameHost host, SceneObject root, float height)
+    {
+        root.Add(new InputLayer());
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
+        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
+        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var onClose = close.Owner.AddController<MenuButtons>();
+        close.Bind(onClose.ClosePanel, nameof(MenuButtons.ClosePanel));
+        return card;
+    }
+}

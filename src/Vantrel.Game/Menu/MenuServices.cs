@@ -1,0 +1,36 @@
+using Vantrel.Engine;
+using Vantrel.Game.Services;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>Puts the game-services controllers on the start menu's service buttons.</summary>
+public static class MenuServices
+{
+    public static void Install(GameHost host, MenuRefs refs)
+    {
+        ServiceMenu.Attach(host, refs.Canvas, refs.Achievements, refs.Leaderboard, refs.SignOut, refs.Notifications, refs.PromotionPanel, refs.PromotedGame);
+
+        var start = host.Scenes.FindAll<MenuController>().FirstOrDefault();
+        refs.SignIn.Bind(start != null ? start.SignInPlayer : () => ServiceMenu.MenuSignIn(host), nameof(MenuController.SignInPlayer));
+
+        var share = refs.Share.Owner.AddController<ShareController>();
+        refs.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));
+
+        refs.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
+        SignInLine(host, refs);
+    }
+
+    /// <summary>Whether a player is signed in, in a line under the sign-in, achievements and leaderboard buttons.</summary>
+    private static void SignInLine(GameHost host, MenuRefs refs)
+    {
+        var at = refs.Achievements.Owner.LocalPosition;
+        var label = Text(host, "SignInState", refs.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
+        var indicator = label.Owner.AddController<SignInIndicator>();
+        indicator.Label = label;
+        indicator.SignedInFormat = Local(host, ToastContent.SignedInKeyword);
+        indicator.SignedOutText = Local(host, "gsignedout");
+        indicator.SignedInColour = Rgba.White;
+        indicator.SignedOutColour = new Rgba(1f, 1f, 1f, 0.7f);
+    }
+}

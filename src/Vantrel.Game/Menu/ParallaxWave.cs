@@ -1,0 +1,34 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>Slides a background layer slowly back and forth between two turning points.</summary>
+public sealed class ParallaxWave : Controller
+{
+    public const float LeftTurn = -1700f;
+    public const float RightTurn = 1050f;
+
+    public bool isLeft = true;
+
+    protected override void BeforeFirstTick() => StartRoutine(Drift);
+
+    public IEnumerator<Wait> Drift()
+    {
+        while (true)
+        {
+            var p = gameObject.LocalPosition;
+            p.X += isLeft ? -1f : 1f;
+            gameObject.LocalPosition = p;
+            if (isLeft && p.X <= LeftTurn)
+            {
+                isLeft = false;
+            }
+            else if (!isLeft && p.X >= RightTurn)
+            {
+                isLeft = true;
+            }
+
+            yield return Wait.Seconds(0.1);
+        }
+    }
+}

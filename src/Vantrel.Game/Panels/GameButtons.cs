@@ -1,0 +1,149 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>
+/// The operations of the game scene's panel buttons. Each button carries its own copy; the operations that close
+/// a panel walk up from the button, so a button's depth under its panel matters.
+/// </summary>
+public sealed class GameButtons : Controller
+{
+    public const int MenuScene = 1;
+    public const int GameScene = 2;
+
+    /// <summary>The highest stage that the stage-stepping buttons reach.</summary>
+    public const int LastStage = 50;
+
+    public SceneObject? ClearCanvas;
+
+    public SceneObject? main;
+
+    public SceneObject? panel;
+
+    public SceneObject? TutorialOverlay;
+
+    public int DevStage = 1;
+
+    private StageClearSequence? clearSequence;
+    private AnalyticsEvents? analytics;
+    private MainLogic? board;
+    private ShareController? Share;
+
+    /// <summary>The pause button.</summary>
+    public void PausePanelOpened()
+    {
+        if (TutorialOverlay != null && TutorialOverlay.ActiveSelf)
+        {
+            return;
+        }
+
+        board = main!.Require<MainLogic>();
+        board.PlayerStatus = MainLogic.PlayerState.Ready;
+
+        // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
+        if (!panel!.ActiveSelf)
+        {
+            panel.SetActive(true);
+        }
+    }
+
+    /// <summary>The pause panel's resume button.</summary>
+    public void PausePanelClosed()
+    {
+        if (!panel!.ActiveSelf)
+        {
+            return;
+        }
+
+        board = main!.Require<MainLogic>();
+        board.PlayerStatus = MainLogic.PlayerState.Play;
+        panel.SetActive(false);
+    }
+
+    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScene);
+
+    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", MenuScene);
+
+    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScene);
+
+    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", MenuScene);
+
+    public void BackToMenu() => Host.Scenes.Load(MenuScene);
+
+    /// <summary>The mission information panel's start button, three levels below the panel.</summary>
+    public void StartGameClosedMissionInformation()
+    {
+        main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
+        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        {
+            gameObject.Get<AudioSource>()?.Play();
+        }
+
+        HideIfShown(gameObject.Parent!.Parent!.Parent!);
+    }
+
+    /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
+    public void AgreeFeedback()
+    {
+        clearSequence = ClearCanvas!.Require<StageClearSequence>();
+        Share = ClearCanvas.Require<ShareController>();
+        Share.ShareGame();
+        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        clearSequence.isFeedbackAsked = true;
+    }
+
+    public void DisagreeFeedback()
+    {
+        clearSequence = ClearCanvas!.Require<StageClearSequence>();
+        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        clearSequence.isFeedbackAsked = true;
+    }
+
+    /// <summary>The undo offer's close button, two levels below the dialog.</summary>
+    public void CloseUndoDialog() => gameObject.Parent!.Parent!.SetActive(false);
+
+    public void ResetButton() => StoreStageAndReload(1);
+
+    public void GoNextStage()
+    {
+        var n = Settings.GetInt(SettingsKeys.Level);
+        StoreStageAndReload(n < LastStage ? n + 1 : LastStage);
+    }
+
+    public void GoPrevStage()
+    {
+        var n = Settings.GetInt(SettingsKeys.Level);
+        StoreStageAndReload(n - 1 >= 1 ? n - 1 : 1);
+    }
+
+    public void SetLevelButton() => StoreStageAndReload(DevStage);
+
+    private void CountedLoad(string counterKey, string eventName, int scene)
+    {
+        analytics = main!.Require<AnalyticsEvents>();
+        var count = Settings.GetInt(counterKey) + 1;
+        Settings.SetInt(counterKey, count);
+        Settings.Save();
+        analytics.LogCustomEvent(eventName, "count", count);
+        Host.Scenes.Load(scene);
+    }
+
+    private void StoreStageAndReload(int level)
+    {
+        Settings.SetInt(SettingsKeys.Level, level);
+        Settings.Save();
+        Host.Scenes.Load(GameScene);
+    }
+
+    private static void HideIfShown(SceneObject o)
+    {
+        if (o.ActiveSelf)
+        {
+            o.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Services;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>
+/// The game-over sequence on the game-over canvas, started when the board first shows the canvas: it counts
+/// the loss, reports it, hides the HUD and brings in the title, the stage number and the retry and home buttons.
+/// The title's ribbon says why the stage was lost; each button's words fade in with the button.
+/// </summary>
+public sealed class GameOverSequence : Controller
+{
+    public SceneObject? NumberObject;
+
+    public SceneObject? UiCanvas;
+
+    public MainLogic? MainObject;
+
+    private DigitSprites? digitSprites;
+    private AnalyticsEvents? analytics;
+    private Canvas? gameOverCanvas;
+    private GameOverStep step = GameOverStep.ShowTitle;
+    private SceneObject? replayButton;
+    private SceneObject? homeButton;
+    private int tensDigit;
+    private int unitsDigit;
+
+    public enum GameOverStep
+    {
+        ShowTitle = 0,
+        ShowLevel = 1,
+        FadeLeft = 2,
+        FadeRight = 3,
+        Done = 4,
+    }
+
+    /// <summary>The step of the animation.</summary>
+    public GameOverStep Step => step;
+
+    protected override void BeforeFirstTick()
+    {
+        analytics = MainObject!.gameObject.Require<AnalyticsEvents>();
+        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        {
+            gameObject.Get<AudioSource>()?.Play();
+        }
+
+        digitSprites = NumberObject!.Require<DigitSprites>();
+        var level = Settings.GetInt(SettingsKeys.Level);
+        gameOverCanvas = gameObject.Require<Canvas>();
+        replayButton = gameObject.GetChild(3);
+        homeButton = gameObject.GetChild(4);
+        (tensDigit, unitsDigit) = DigitSprites.Split(level);
+        var number = gameObject.GetChild(2);
+        number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
+        number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
+        var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
+        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MainObject));
+        if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
+        {
+            gameObject.SetActive(false);
+        }
+
+        // Counted once per scene: the start-up step runs once, and leaving loads a new scene.
+        var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
+        Settings.SetInt(SettingsKeys.DeathCount, deaths);
+        Settings.Save();
+        analytics.LogCustomEvent("death_stage", "death_stage", level);
+        analytics.LogCustomEvent("death_count", "count", deaths);
+        StartRoutine(PlayGameOver);
+    }
+
+    public IEnumerator<Wait> PlayGameOver()
+    {
+        while (true)
+        {
+            if (MainObject!.PlayerStatus == MainLogic.PlayerState.Wait)
+            {
+                for (var i = 0; i <= 2; i++)
+                {
+                    var child = UiCanvas!.GetChild(i);
+                    if (child.ActiveSelf)
+                    {
+                        child.SetActive(false);
+                    }
+                }
+
+                if (!gameObject.ActiveSelf)
+                {
+                    gameObject.SetActive(true);
+                }
+
+                if (StepOnce())
+                {
+                    yield break;
+                }
+            }
+
+            yield return Wait.Seconds(0.01);
+        }
+    }
+
+    /// <summary>One animation step; true once the right button is opaque and the sequence is over.</summary>
+    private bool StepOnce()
+    {
+        switch (step)
+        {
+            case GameOverStep.ShowTitle:
+                var title = gameObject.GetChild(1);
+                var t = title.LocalScale;
+                if (t.X >= 1f)
+                {
+                    title.LocalScale = t - new Vector3(0.8f, 0f, 0f);
+                }
+                else
+                {
+                    title.LocalScale = Vector3.One;
+
+                    // The ribbon's words wait for the squeeze to end: on a squeezed ribbon they would wrap.
+                    ChildTexts.SetAlpha(title, 1f);
+                    var number = gameObject.GetChild(2);
+                    if (!number.ActiveSelf)
+                    {
+                        number.SetActive(true);
+                    }
+
+                    step = GameOverStep.ShowLevel;
+                }
+
+                break;
+            case GameOverStep.ShowLevel:
+                var level = gameObject.GetChild(2);
+                if (!level.ActiveSelf)
+                {
+                    break;
+                }
+
+                var s = level.LocalScale;
+                if (s.X > 1f)
+                {
+                    level.LocalScale = s - new Vector3(0.3f);
+                }
+                else
+                {
+                    level.LocalScale = Vector3.One;
+                    step = GameOverStep.FadeLeft;
+                    Show(replayButton!);
+                    Show(homeButton!);
+                }
+
+                break;
+            case GameOverStep.FadeLeft:
+                var left = replayButton!.Require<UiImage>();
+                if (left.Color.A >= 1f)
+                {
+                    // A button takes clicks once it has faded in.
+                    replayButton.Require<UiButton>().Interactable = true;
+                    step = GameOverStep.FadeRight;
+                }
+                else
+                {
+                    left.Color = left.Color.WithAlpha(left.Color.A + 0.06f);
+                    ChildTexts.SetAlpha(replayButton, left.Color.A);
+                }
+
+                break;
+            case GameOverStep.FadeRight:
+                var right = homeButton!.Require<UiImage>();
+                if (right.Color.A >= 1f)
+                {
+                    homeButton.Require<UiButton>().Interactable = true;
+                    step = GameOverStep.Done;
+                    return true;
+                }
+
+                var label = homeButton.GetChild(0).Require<UiImage>();
+                right.Color = right.Color.WithAlpha(right.Color.A + 0.1f);
+                label.Color = label.Color.WithAlpha(label.Color.A + 0.1f);
+                ChildTexts.SetAlpha(homeButton, right.Color.A);
+                break;
+        }
+
+        return false;
+    }
+
+    private static void Show(SceneObject o)
+    {
+        if (!o.ActiveSelf)
+        {
+            o.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>What the game scene hands to the panel builders: the objects the panels' controllers point at.</summary>
+public sealed class GamePanelRefs
+{
+    public required MainLogic Main { get; init; }
+
+    /// <summary>The in-game HUD canvas; the clear hides its children 0 to 4, a loss 0 to 2.</summary>
+    public required SceneObject UiCanvas { get; init; }
+
+    /// <summary>The object with the game-services bridge.</summary>
+    public required SceneObject ServiceObject { get; init; }
+
+    /// <summary>The object with the rewarded videos.</summary>
+    public required SceneObject AdObject { get; init; }
+
+    /// <summary>The object with the spawner and stage data reader.</summary>
+    public required SceneObject MakeObject { get; init; }
+
+    public required DigitSprites Numbers { get; init; }
+
+    /// <summary>The tutorial overlay; while it shows, the pause button does nothing.</summary>
+    public SceneObject? TutorialOverlay { get; init; }
+
+    /// <summary>The scene's label filler; the panels' texts with a keyword are handed to it.</summary>
+    public PanelLabels? Texts { get; init; }
+}

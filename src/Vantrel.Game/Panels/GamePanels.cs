@@ -1,0 +1,44 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>
+/// Builds the game scene's panels: the mission information, the clear and game-over sequences, the feedback
+/// prompt, the pause panel and the undo offer, each on a canvas of its own over the HUD.
+/// </summary>
+public static class GamePanels
+{
+    public const int MissionOrder = 30;
+    public const int DialogOrder = 40;
+    public const int EndOrder = 50;
+    public const int PromptOrder = 60;
+
+    public static GamePanelsBuilt Build(GameHost host, GamePanelRefs refs)
+    {
+        var feedback = GamePanelsFeedback.Build(host, refs);
+        var clear = GamePanelsClear.Build(host, refs, feedback);
+        GamePanelsFeedback.Wire(feedback, refs, clear);
+        return new GamePanelsBuilt
+        {
+            MissionPanel = GamePanelsMission.Build(host, refs),
+            ClearCanvas = clear,
+            FeedbackCanvas = feedback,
+            GameOverCanvas = GamePanelsGameOver.Build(host, refs),
+            PausePanel = GamePanelsPause.Build(host, refs),
+            UndoDialog = GamePanelsUndo.Build(host, refs),
+        };
+    }
+
+    /// <summary>A root canvas object of the given sort order, hidden when asked.</summary>
+    internal static SceneObject Root(GameHost host, string name, int order, bool active = true)
+    {
+        var root = host.CreateObject(name);
+        root.Add(new Canvas { SortOrder = order });
+        if (!active)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,53 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>The feedback prompt that the clear of stage 10 opens: rate the game, or not now.</summary>
+public static class GamePanelsFeedback
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 900, 760, raycast: true);
+        // The question stands in the card's header band, as on the first-run dialog; the request is dark on the light card.
+        var title = Text(host, "IsFun", card, string.Empty, 0, 322, 800, 100, 60, Rgba.White);
+        Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150, GameLayout.CardSymbolColour);
+        var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 48, GameLayout.PanelTitleColour);
+
+        // The answers stand three levels below the prompt's root, which they close.
+        var agree = Button(host, "Agree", card, SpriteNames.ButtonWide, -200, -250, 340, 140);
+        var allow = Text(host, "Label", agree.Owner, string.Empty, 0, 0, 300, 100, 46);
+        var decline = Button(host, "Disagree", card, SpriteNames.ButtonWideAlt, 200, -250, 340, 140);
+        var no = Text(host, "Label", decline.Owner, string.Empty, 0, 0, 300, 100, 46);
+        if (refs.Texts is { } t)
+        {
+            t.IsFunText = title;
+            t.GiveUsText = body;
+            t.AllowText = allow;
+            t.NoText = no;
+        }
+
+        return root;
+    }
+
+    /// <summary>Binds the answers once the clear canvas, which they release, exists.</summary>
+    public static void Wire(SceneObject feedback, GamePanelRefs refs, SceneObject clearCanvas)
+    {
+        var card = feedback.GetChild(0).GetChild(0);
+        Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
+        Bind(card.GetChild(4), refs, clearCanvas, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
+        feedback.Add(new InputLayer { Back = card.GetChild(4).Require<GameButtons>().DisagreeFeedback });
+    }
+
+    private static void Bind(SceneObject button, GamePanelRefs refs, SceneObject clearCanvas, Func<GameButtons, Action> op, string name)
+    {
+        var script = button.AddController<GameButtons>();
+        script.ClearCanvas = clearCanvas;
+        script.main = refs.Main.gameObject;
+        button.Require<UiButton>().Bind(op(script), name);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>The game-over canvas: the title squeezes in, the stage number shrinks into place, retry and home fade in.</summary>
+public static class GamePanelsGameOver
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "GameOverCanvas", GamePanels.EndOrder);
+        root.Add(new AudioSource { Clip = SoundClips.GameOverJingle });
+
+        // Child 0: the card behind the rest; it also keeps the pointer from the HUD below.
+        Image(host, "Card", root, SpriteNames.Panel, 0, 40, 940, 1100, new Rgba(1f, 1f, 1f, 0.96f), raycast: true);
+
+        // Child 1: the title, wide at first and squeezed to its size.
+        var title = Image(host, "Title", root, SpriteNames.GameOverTitle, 0, 380, 760, 300);
+        title.LocalScale = new Vector3(5f, 1f, 1f);
+
+        // On the ribbon: why the stage was lost, filled in by the controller when the stage is lost.
+        RibbonWords(host, title, string.Empty, 0, -66, 430, 70, 46);
+
+        // Child 2: the stage number, hidden and large at first.
+        var number = Node(host, "StageNumber", root, 0, 60, active: false);
+        number.LocalScale = new Vector3(2.5f);
+        Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220);
+        Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220);
+
+        // Children 3 and 4: retry on the left and home on the right, hidden and transparent.
+        var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
+        retry.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        retry.Interactable = false;
+        var replay = Text(host, "Label", retry.Owner, string.Empty, 0, 0, 320, 110, 50);
+        replay.Color = Rgba.White.WithAlpha(0f);
+        retry.Owner.SetActive(false);
+
+        var home = Button(host, "Home", root, SpriteNames.ButtonWide, 210, -300, 360, 150);
+        home.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
+        home.Interactable = false;
+        Image(host, "Icon", home.Owner, SpriteNames.IconHome, -110, 0, 80, 80, Rgba.White.WithAlpha(0f));
+        var homeText = Text(host, "Label", home.Owner, string.Empty, 40, 0, 220, 110, 50);
+        homeText.Color = Rgba.White.WithAlpha(0f);
+        home.Owner.SetActive(false);
+
+        Bind(retry, refs, s => s.GameOverRestart, nameof(GameButtons.GameOverRestart));
+        Bind(home, refs, s => s.GameOverHome, nameof(GameButtons.GameOverHome));
+        if (refs.Texts is { } t)
+        {
+            t.ReplayText = replay;
+            t.HomeText = homeText;
+        }
+
+        var over = root.AddController<GameOverSequence>();
+        over.NumberObject = refs.Numbers.gameObject;
+        over.UiCanvas = refs.UiCanvas;
+        over.MainObject = refs.Main;
+
+        // From the moment it shows, nothing below it takes input; the back key leaves it up.
+        root.Add(new InputLayer { ClosesOnBack = false });
+
+        // Shown by the board when the stage is lost; its controller starts then.
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Words on a ribbon of a title picture, transparent until the picture is in place.</summary>
+    internal static UiText RibbonWords(GameHost host, SceneObject picture, string text, float x, float y, float w, float h, float size)
+    {
+        var words = Text(host, "Words", picture, text, x, y, w, h, size, Rgba.White.WithAlpha(0f));
+        words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
+        words.Wrap = false;
+        return words;
+    }
+
+    internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
+    {
+        var script = button.Owner.AddController<GameButtons>();
+        script.main = refs.Main.gameObject;
+        button.Bind(op(script), name);
+    }
+}

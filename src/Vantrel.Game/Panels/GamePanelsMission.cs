@@ -1,0 +1,73 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Missions;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>The mission information panel that opens a stage: its number, the mode and one picture per mission.</summary>
+public static class GamePanelsMission
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
+        var shade = Shade(host, "Shade", root, 0.5f);
+        var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
+
+        // Body child 0: the stage number; its children 3 and 4 are the digits.
+        var number = Node(host, "StageNumber", body, 0, 400);
+        var label = Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
+        var title = Text(host, "Title", label, string.Empty, 0, 4, 260, 70, 40, Rgba.White);
+        title.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
+        if (refs.Texts != null)
+        {
+            refs.Texts.MissionText = title;
+        }
+
+        Node(host, "Gap1", number);
+        Node(host, "Gap2", number);
+        Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140);
+        Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140);
+
+        // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
+        var row = Node(host, "Row", body, 0, -40);
+
+        // Body child 2: the start button, three levels below the panel's root.
+        var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
+        start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
+        Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
+        var script = start.Owner.AddController<GameButtons>();
+        script.main = refs.Main.gameObject;
+        start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
+        root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
+
+        // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
+        Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
+        var captions = Node(host, "Captions", body, 0, 230);
+        // No words for the modes: "at least" and "exactly" read the same in every language as symbols.
+        Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800));
+        Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner.SetActive(false);
+
+        var preview = root.AddController<MissionPreview>();
+        preview.Number = refs.Numbers.gameObject;
+        preview.Make = refs.MakeObject;
+        preview.BlockImage = [new Sprite(SpriteNames.MissionRed), new Sprite(SpriteNames.MissionBlue), new Sprite(SpriteNames.MissionYellow), new Sprite(SpriteNames.MissionPurple)];
+        preview.blockObject = Entry(host);
+        return root;
+    }
+
+    /// <summary>One preview entry: the colour picture with its count (child 0), the separator (child 1) and its target (child 2).</summary>
+    private static SceneObject Entry(GameHost host)
+    {
+        var entry = host.CreateTemplate("MissionEntry");
+        // Four entries stand in two rows 230 apart at one and a half times this size: the picture and its count
+        // must fit in that height, or the upper counts run into the lower pictures.
+        entry.Add(new UiImage { Size = new System.Numerics.Vector2(100, 100), RaycastTarget = false });
+        // Dark ink: the entries stand on the light panel.
+        var ink = Rgba.FromHex(0x3A2E5C);
+        Text(host, "Count", entry, "0", -40, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
+        Text(host, "Separator", entry, "/", 0, -80, 40, 56, 40, ink).Outline = Rgba.Clear;
+        Text(host, "Target", entry, "0", 45, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
+        return entry;
+    }
+}

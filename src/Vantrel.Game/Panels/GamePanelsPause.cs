@@ -1,0 +1,57 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>The pause panel: resume, retry and home; and the pause button of the HUD that opens it.</summary>
+public static class GamePanelsPause
+{
+    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    {
+        var root = GamePanels.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 760, 900, raycast: true);
+        Image(host, "Icon", card, SpriteNames.IconPause, 0, 290, 170, 170, GameLayout.CardSymbolColour);
+
+        var resume = Button(host, "Resume", card, SpriteNames.ButtonWide, 0, 80, 520, 150);
+        Image(host, "Icon", resume.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
+        var retry = Button(host, "Retry", card, SpriteNames.ButtonWideAlt, 0, -110, 520, 150);
+        Image(host, "Icon", retry.Owner, SpriteNames.IconRetry, 0, 0, 90, 90);
+        var home = Button(host, "Home", card, SpriteNames.ButtonWideAlt, 0, -300, 520, 150);
+        Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
+
+        Bind(resume, refs, root, s => s.PausePanelClosed, nameof(GameButtons.PausePanelClosed));
+        root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed });
+        Bind(retry, refs, root, s => s.RestartGame, nameof(GameButtons.RestartGame));
+        Bind(home, refs, root, s => s.GoHome, nameof(GameButtons.GoHome));
+        return root;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="button"/> (the HUD's pause button) open the pause panel, when pressed and when the
+    /// window loses the focus during play.
+    /// </summary>
+    public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel)
+    {
+        var script = Bind(button, refs, pausePanel, s => s.PausePanelOpened, nameof(GameButtons.PausePanelOpened));
+        var focus = button.Owner.AddController<PauseOnFocusLoss>();
+        focus.pauseButton = script;
+        focus.main = refs.Main;
+    }
+
+    /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
+    public static void WireRestartButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel) =>
+        Bind(button, refs, pausePanel, s => s.RestartGame, nameof(GameButtons.RestartGame));
+
+    private static GameButtons Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<GameButtons, Action> op, string name)
+    {
+        var script = button.Owner.AddController<GameButtons>();
+        script.main = refs.Main.gameObject;
+        script.panel = pausePanel;
+        script.TutorialOverlay = refs.TutorialOverlay;
+        button.Bind(op(script), name);
+        return script;
+    }
+}

@@ -1,0 +1,31 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>
+/// Presses the HUD's pause button for the player while the window is out of focus and the stage is in play, so a
+/// player who looks away comes back to the pause panel instead of a game that went on without them. It checks on
+/// every frame, not only when the focus goes, so a stage that reaches play after the focus went is paused too.
+/// </summary>
+public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
+{
+    public GameButtons? pauseButton;
+
+    public MainLogic? main;
+
+    public void Tick()
+    {
+        if (Host.Platform.HasFocus || pauseButton == null || main == null)
+        {
+            return;
+        }
+
+        // Where a layer already stands over the board (a dialog, an offer, the video) the player cannot reach the
+        // pause button either, and the layer waits for them by itself; a second panel would only hide it.
+        if (main.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
+        {
+            pauseButton.PausePanelOpened();
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// The rewarded videos of the game scene: keeps one video loaded, remembers which top-up the player asked for,
+/// pays it when the video reports the reward, and loads the next video when one is closed.
+/// </summary>
+public sealed class RewardedVideos : Controller
+{
+    public const int TopUp = 5;
+    public const string OfferMovesKeyword = "vmoves";
+    public const string OfferUndosKeyword = "vundos";
+
+    public SceneObject? UndoOfferParent;
+
+    /// <summary>Its first child carries the text with the moves left.</summary>
+    public SceneObject? MovesOfferParent;
+
+    public RewardChoice Reward = RewardChoice.None;
+
+    private string rewardAdId = string.Empty;
+    private RewardedAd? rewardVideo;
+    private AdRequest? req;
+    private UndoCounter? undoCounter;
+
+    /// <summary>Whether a video is ready to be shown.</summary>
+    public bool IsLoaded => rewardVideo?.IsLoaded() == true;
+
+    /// <summary>How often a video was asked for, shown or not.</summary>
+    public int ShowRequests { get; private set; }
+
+    /// <summary>The unit the videos come from (configuration).</summary>
+    public string RewardAdId => rewardAdId;
+
+    /// <summary>The video loading, loaded or playing; none between a close and the next load.</summary>
+    public RewardedAd? RewardVideo => rewardVideo;
+
+    protected override void Created() => rewardAdId = ServiceConfig.For(Host).RewardUnitId;
+
+    protected override void BeforeFirstTick()
+    {
+        req = AdRequest.Build();
+        LoadRewardedAd();
+        undoCounter = UndoOfferParent?.Get<UndoCounter>();
+    }
+
+    public void ShowRewardVideo()
+    {
+        ShowRequests++;
+        if (rewardVideo != null && rewardVideo.IsLoaded())
+        {
+            // The stand-in tells the player what watching to the end pays.
+            rewardVideo.Offer = Reward switch
+            {
+                RewardChoice.SwapCount => Core.GamePanelsKit.Local(Host, OfferMovesKeyword),
+                RewardChoice.UndoCount => Core.GamePanelsKit.Local(Host, OfferUndosKeyword),
+                _ => string.Empty,
+            };
+            rewardVideo.Show();
+        }
+    }
+
+    public void LoadRewardedAd()
+    {
+        Reward = RewardChoice.None;
+        rewardVideo = new RewardedAd(Host, rewardAdId);
+        rewardVideo.OnUserEarnedReward += OnVideoRewarded;
+        rewardVideo.OnAdClosed += OnVideoClosed;
+        rewardVideo.LoadAd(req ?? AdRequest.Build());
+    }
+
+    public void AddUndos() => undoCounter!.SetUndoCount(undoCounter.GetUndoCount() + TopUp);
+
+    public void OnVideoRewarded(object? sender, AdReward reward)
+    {
+        if (Reward == RewardChoice.UndoCount)
+        {
+            AddUndos();
+            return;
+        }
+
+        if (Reward == RewardChoice.SwapCount)
+        {
+            var text = MovesOfferParent!.GetChild(0).Require<UiText>();
+            var moves = int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            text.Text = (moves + TopUp).ToString(CultureInfo.InvariantCulture);
+
+            // An undo puts back the moves left of before the move; moves bought with a video stay bought.
+            foreach (var main in Host.Scenes.FindAll<MainLogic>())
+            {
+                foreach (var record in main.RememberArray)
+                {
+                    record.prevSwapCount += TopUp;
+                }
+            }
+        }
+    }
+
+    public void OnVideoClosed(object? sender, EventArgs args)
+    {
+        rewardVideo = null;
+        Platform.Log.Write("HandleRewardBasedVideoClosed event received");
+        LoadRewardedAd();
+    }
+}

@@ -1,0 +1,113 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>
+/// Puts the service controllers on the start menu's objects and binds its service buttons: achievements,
+/// leaderboard and sign-out with the start-up set-up, the notification switch, the promotion panel and the
+/// promoted game's button. Any button not given is left alone.
+/// </summary>
+public static class ServiceMenu
+{
+    public const string GameServicesName = "GameServices";
+
+    public static GameServicesButtons Attach(
+        GameHost host,
+        SceneObject canvas,
+        UiButton? achievements = null,
+        UiButton? leaderboard = null,
+        UiButton? signOut = null,
+        UiButton? notifications = null,
+        SceneObject? promotion = null,
+        UiButton? promoted = null)
+    {
+        // The set-up reads the sign-in script on its own object when it is created.
+        var services = Node(host, GameServicesName, canvas);
+        var login = services.AddController<GameServicesButtons>();
+        services.AddController<GameServicesSetUp>();
+        achievements?.Bind(login.ShowAchievements, nameof(GameServicesButtons.ShowAchievements));
+        leaderboard?.Bind(login.ShowLeaderboard, nameof(GameServicesButtons.ShowLeaderboard));
+        signOut?.Bind(login.SignOutPlayer, nameof(GameServicesButtons.SignOutPlayer));
+
+        if (notifications != null)
+        {
+            var sw = notifications.Owner.AddController<PushSwitch>();
+            sw.OnImage = new Sprite(SpriteNames.IconNotificationsOn);
+            sw.OffImage = new Sprite(SpriteNames.IconNotificationsOff);
+            notifications.Bind(sw.TogglePushNotifications, nameof(PushSwitch.TogglePushNotifications));
+        }
+
+        if (promotion != null)
+        {
+            Promotion(host, promotion, promoted);
+        }
+
+        promoted?.Bind(() => PromotedGames.OpenStorePage(host), "OpenUrl");
+        return login;
+    }
+
+    /// <summary>
+    /// The start menu's own sign-in button: starts a sign-in unless signed in, and stores the wish at once, so the
+    /// next start signs in by itself even when this one fails. A success moves the platform's pop-ups down.
+    /// </summary>
+    public static void MenuSignIn(GameHost host)
+    {
+        var games = GameServicesPlatform.For(host);
+        if (games.IsSignedIn)
+        {
+            return;
+        }
+
+        // Presses during a sign-in under way join it: one request, and the wish stored once.
+        if (!games.SignInPending)
+        {
+            games.Authenticate(ok =>
+            {
+                if (ok)
+                {
+                    games.PopupPlace = PopupPlace.Bottom;
+                }
+            });
+        }
+
+        if (host.Settings.GetInt(SettingsKeys.GameServicesSignIn) != 1)
+        {
+            host.Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
+            host.Settings.Save();
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="panel"/> with the clip's picture, its title card and the game's name, the controller
+    /// that picks the game, and the store button's label.
+    /// </summary>
+    private static void Promotion(GameHost host, SceneObject panel, UiButton? store)
+    {
+        var screen = Node(host, "PromoVideo", panel, 0, 40);
+        var raw = screen.Add(new RawImage { Size = new System.Numerics.Vector2(324f, 576f), RaycastTarget = false });
+        var video = screen.Add(new VideoPlayer { IsLooping = true });
+        var title = Text(host, "PromoTitle", screen, string.Empty, 0, 90, 320, 110, 64, new Rgba(1f, 1f, 1f, 0f));
+        title.Outline = new Rgba(0.1f, 0.05f, 0.2f, 0f);
+        var fade = screen.AddController<PromoTitleFade>();
+        fade.Video = video;
+        fade.Title = title;
+        // The game's name stands in the card's header band, like a dialog's title.
+        var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
+        var cross = panel.AddController<PromotionPlayer>();
+        cross.videoClip = PromotedGames.Clips;
+        cross.raw = raw;
+        cross.video = video;
+        cross.NameText = name;
+
+        if (store != null)
+        {
+            // The play symbol moves aside for the label.
+            store.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(-120f, 0f, 0f);
+            var label = Text(host, "Label", store.Owner, Local(host, "pget"), 40, 0, 260, 100, 48);
+            label.Outline = new Rgba(0f, 0f, 0f, 0.35f);
+        }
+    }
+}

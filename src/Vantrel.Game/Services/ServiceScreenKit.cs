@@ -1,0 +1,32 @@
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Services;
+
+/// <summary>The frame shared by the game-services screens: a shade, the cream card with its title and icon, a close button.</summary>
+public static class ServiceScreenKit
+{
+    public const int SortOrder = 90;
+
+    /// <summary>Builds the frame and answers the card to fill.</summary>
+    public static SceneObject Frame(GameHost host, string name, string icon, float height, string title, float iconSize = 130f)
+    {
+        var root = host.CreateObject(name);
+        root.Add(new Canvas { SortOrder = SortOrder });
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 960, height, raycast: true);
+        // The title stands in the header band; the symbol below it, on the light card like the other dialogs' symbols.
+        Text(host, "Title", card, title, 0, (height / 2f) - 58f, 700, 100, 60, Rgba.White);
+        Image(host, "Icon", card, icon, 0, (height / 2f) - 95f - (iconSize / 2f), iconSize, iconSize, GameLayout.CardSymbolColour);
+        var close = Button(host, "Close", card, SpriteNames.ButtonRound, 400, (height / 2f) - 40f, 110, 110);
+        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
+        var screen = root.AddController<ServiceScreen>();
+        close.Bind(screen.CloseScreen, nameof(ServiceScreen.CloseScreen));
+
+        // The screen takes all input while it is open; the back key closes it like its close button.
+        root.Add(new InputLayer { Back = screen.CloseScreen });
+        return card;
+    }
+}

@@ -1,0 +1,107 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+
+namespace Vantrel.Game.Tutorial;
+
+/// <summary>Stage 5: once the player's first move is over the game halts and the undo button is taught.</summary>
+public sealed partial class TutorialDirector
+{
+    private IEnumerator<Wait> Stage5Tutorial()
+    {
+        while (true)
+        {
+            localKey = TutorialKeys.Line(3, lineNumber);
+            if (lineNumber == 2)
+            {
+                SetPlayer(MainLogic.PlayerState.Ready);
+                Hide(Hand);
+            }
+
+            if (!isStageFiveFirst)
+            {
+                // The halt waits until the first move has settled and the turn is the player's again: an undo can
+                // only take back a move that is over, and halting inside it would cut its second match check.
+                if (main!.RememberArray.Count > 0 && main.TurnStatus is MainLogic.TurnState.Init or MainLogic.TurnState.Swipe)
+                {
+                    Show(DialogBox);
+                    isStageFiveFirst = true;
+                    SetPlayer(MainLogic.PlayerState.Ready);
+                }
+            }
+            else
+            {
+                switch (Step)
+                {
+                    case TutorialStep.Start:
+                        Step = TutorialStep.Show;
+                        break;
+                    case TutorialStep.Show:
+                        yield return Wait.For(TypeLine(0.03, wholeLine: true, pauseFirst: true));
+
+                        Stage5Typed();
+                        break;
+                    case TutorialStep.Next:
+                        if (lineNumber == 4)
+                        {
+                            // Hiding the overlay ends this routine at its next wait; play is released first.
+                            EndTutorial();
+                            SetPlayer(MainLogic.PlayerState.Play);
+                        }
+                        else
+                        {
+                            Step = TutorialStep.Start;
+                            lineNumber++;
+                        }
+
+                        break;
+                    case TutorialStep.Wait:
+                        if (lineNumber == 1)
+                        {
+                            Step = TutorialStep.Next;
+                        }
+                        else
+                        {
+                            timer += Time.DeltaTime;
+                            if (timer >= 0.3f)
+                            {
+                                Step = TutorialStep.Next;
+                                timer = 0f;
+                            }
+                        }
+
+                        break;
+                    case TutorialStep.Playable:
+                        if (main!.TurnStatus == MainLogic.TurnState.UndoOn)
+                        {
+                            SetPlayer(MainLogic.PlayerState.Play);
+                            Step = TutorialStep.Next;
+                        }
+
+                        break;
+                }
+            }
+
+            yield return Wait.Seconds(0.07);
+        }
+    }
+
+    private void Stage5Typed()
+    {
+        if (lineNumber != 1)
+        {
+            Step = TutorialStep.Wait;
+            return;
+        }
+
+        Step = TutorialStep.Playable;
+
+        // The game stays held, but the player is to press the undo button that the hand shows.
+        LetPlayerAct(true);
+        if (!Hand.ActiveSelf)
+        {
+            UiCanvas.GetChild(0).GetChild(3).SetActive(true);
+            Hand.SetActive(true);
+            StartRoutine(MoveHand);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Tutorial;
+
+/// <summary>How a line types itself out, and the hand's two routines.</summary>
+public sealed partial class TutorialDirector
+{
+    /// <summary>
+    /// Looks the line of <see cref="localKey"/> up and sets the dialog text to its prefixes of length 0 to
+    /// <paramref name="prefixes"/> - 1, one <paramref name="pause"/> per character, before (<paramref name="pauseFirst"/>)
+    /// or after each one. The caller's end-of-typing action runs in the resumption in which this returns.
+    /// </summary>
+    private IEnumerator<Wait> TypeLine(double pause, bool wholeLine, bool pauseFirst)
+    {
+        originText = language!.LoadXmlLocalazation(local, localKey);
+        var prefixes = wholeLine ? originText.Length + 1 : originText.Length;
+        for (var i = 0; i < prefixes; i++)
+        {
+            if (pauseFirst)
+            {
+                yield return Wait.Seconds(pause);
+            }
+
+            subText = originText.Substring(0, i);
+            dialogText!.Text = subText;
+            subText = "";
+            if (!pauseFirst)
+            {
+                yield return Wait.Seconds(pause);
+            }
+        }
+    }
+
+    /// <summary>The hand grows by a tenth per pass and snaps back once it has reached 1.2: a three-step beat.</summary>
+    private IEnumerator<Wait> MoveHand()
+    {
+        while (true)
+        {
+            var s = Hand.LocalScale;
+            Hand.LocalScale = s.X >= 1.2f ? System.Numerics.Vector3.One : s + new System.Numerics.Vector3(0.1f, 0.1f, 0.1f);
+            yield return Wait.Seconds(0.07);
+        }
+    }
+
+    /// <summary>Stage 10: the hand slides down until it is below the limit, then hides and moves the script on.</summary>
+    private IEnumerator<Wait> WatchHandSlide()
+    {
+        while (true)
+        {
+            if (isWatchingHandSlide)
+            {
+                yield break;
+            }
+
+            if (Hand.ActiveSelf)
+            {
+                if (Hand.Position.Y < LimitTarget.Position.Y)
+                {
+                    isWatchingHandSlide = true;
+                    Hand.SetActive(false);
+                    Step = TutorialStep.Start;
+                    lineNumber++;
+                    yield break;
+                }
+
+                Hand.Position += new System.Numerics.Vector3(0f, -5f, 0f);
+            }
+
+            yield return Wait.Seconds(0.03);
+        }
+    }
+}
