@@ -13,8 +13,18 @@ public static class SettingsRanges
     /// <summary>A stock no player reaches by play; above it the number is damage.</summary>
     public const int MaxUndoStock = 9999;
 
+    /// <summary>Hints each attempt of a stage starts with.</summary>
+    public const int HintsPerAttempt = 3;
+
+    /// <summary>More moves than any stage's budget and its bought moves could leave.</summary>
+    public const int MaxMovesLeft = 999;
+
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
+        (SettingsKeys.HintsLeft, 0, HintsPerAttempt),
+        (SettingsKeys.HintsUsed, 0, int.MaxValue),
+        (SettingsKeys.ReplayStage, 0, Missions.BlockSpawner.LastStage),
+        .. Enumerable.Range(1, Missions.BlockSpawner.LastStage).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
         (SettingsKeys.Level, 0, Missions.BlockSpawner.LastStage + 1),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
         (SettingsKeys.RedBlocksTotal, 0, int.MaxValue),

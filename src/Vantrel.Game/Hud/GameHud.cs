@@ -101,6 +101,7 @@ public static class GameHud
         main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
         main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
         GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
+        Hints.HintHud.Build(host, hud, main, spawner.Require<BlockSpawner>(), tracker, swap.Require<UiText>(), undo.Require<UiButton>(), level);
     }
 
     /// <summary>How many mission entries to make room for; the reader itself reports a bad file when the board starts.</summary>

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Missions;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+
+namespace Vantrel.Game.Hints;
+
+/// <summary>
+/// Hints and the lost-position notice. When the player's turn starts, the position is read from the board and a
+/// search for the shortest winning line runs beside the game; a move or an undo (the turn leaves) or moves bought
+/// during the turn cancel it. The hint button (and H) shows the first move of that line, the block pulsing with an
+/// arrow to its side, and spends one of the attempt's hints; when the search finds that no win is left within the
+/// moves remaining, the notice says so, with undo and retry beside it.
+/// </summary>
+public sealed class HintController : Controller, ITicksEveryFrame
+{
+    /// <summary>Hints each attempt of a stage starts with.</summary>
+    public const int HintsPerAttempt = SettingsRanges.HintsPerAttempt;
+
+    public MainLogic Board = null!;
+    public BlockSpawner Spawner = null!;
+    public MissionTracker Missions = null!;
+    public UiText MovesText = null!;
+    public UiButton Button = null!;
+    public UiText CountText = null!;
+    public HintMark Mark = null!;
+    public SceneObject Notice = null!;
+    public string StageFilePath = string.Empty;
+    public int Stage;
+
+    private readonly int[] removed = new int[4];
+    private HintSearchWorker? worker;
+    private bool inTurn;
+    private string? movesTextAsked;
+    private bool answered;
+    private WinSearchResult answer;
+    private bool wanted;
+    private bool shownThisTurn;
+    private bool loggedFailure;
+
+    /// <summary>Hints left in this attempt.</summary>
+    public int HintsLeft { get; private set; }
+
+    /// <summary>The move the hint points at while it is shown.</summary>
+    public Move? ShownMove { get; private set; }
+
+    /// <summary>The answer of the search for the position of this turn, once it is there.</summary>
+    public WinSearchResult? Answer => answered ? answer : null;
+
+    /// <summary>Whether a search is out for this turn.</summary>
+    public bool Searching => inTurn && !answered;
+
+    protected override void Created()
+    {
+        HintsLeft = HintsPerAttempt;
+        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
+        Settings.Save();
+        worker = HintSearchWorker.ForStage(StageFilePath, Stage);
+        ShowCount();
+        Notice.SetActive(false);
+    }
+
+    /// <summary>The hint button and the H key.</summary>
+    public void AskForHint()
+    {
+        if (!inTurn || shownThisTurn || HintsLeft <= 0)
+        {
+            return;
+        }
+
+        wanted = true;
+        ShowHintIfReady();
+    }
+
+    /// <summary>The notice's retry: the stage again from its start, a new attempt.</summary>
+    public void Retry() => Host.Scenes.Load(Panels.GameButtons.GameScene);
+
+    public void Tick()
+    {
+        var turnNow = Board.TurnStatus == MainLogic.TurnState.Swipe
+            && Board.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready;
+        if (turnNow && (!inTurn || !string.Equals(MovesText.Text, movesTextAsked, StringComparison.Ordinal)))
+        {
+            StartTurn();
+        }
+        else if (!turnNow && inTurn)
+        {
+            EndTurn();
+        }
+
+        if (inTurn && !answered && worker!.TryGetAnswer(out var result))
+        {
+            answered = true;
+            answer = result;
+            Notice.SetActive(!result.Winnable && Board.PlayerStatus == MainLogic.PlayerState.Play);
+            ShowHintIfReady();
+        }
+
+        if (worker!.Failure is { } failure && !loggedFailure)
+        {
+            loggedFailure = true;
+            Platform.Log.Error($"hints: the stage could not be read for hints: {failure.Message}");
+        }
+    }
+
+    private void StartTurn()
+    {
+        inTurn = true;
+        movesTextAsked = MovesText.Text;
+        answered = false;
+        shownThisTurn = false;
+        wanted = false;
+        HideHint();
+        Notice.SetActive(false);
+        var position = ReadPosition();
+        if (position == null)
+        {
+            worker!.Cancel();
+            return;
+        }
+
+        worker!.Ask(position);
+    }
+
+    private void EndTurn()
+    {
+        inTurn = false;
+        wanted = false;
+        worker!.Cancel();
+        HideHint();
+        Notice.SetActive(false);
+    }
+
+    private BoardState? ReadPosition()
+    {
+        if (!int.TryParse(MovesText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var movesLeft))
+        {
+            return null;
+        }
+
+        removed[0] = Missions.GetRedData();
+        removed[1] = Missions.GetBlueData();
+        removed[2] = Missions.GetYellowData();
+        removed[3] = Missions.GetPurpleData();
+        return LivePosition.Read(
+            Board.LeftStack,
+            Board.CenterStack,
+            Board.RightStack,
+            (Spawner.GetLeftCount(), Spawner.GetRightCount(), Spawner.GetBlockCount()),
+            removed,
+            movesLeft);
+    }
+
+    private void ShowHintIfReady()
+    {
+        if (!wanted || !answered || answer.FirstMove is not { } move)
+        {
+            return;
+        }
+
+        wanted = false;
+        shownThisTurn = true;
+        ShownMove = move;
+        HintsLeft--;
+        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
+        Settings.SetInt(SettingsKeys.HintsUsed, Settings.GetInt(SettingsKeys.HintsUsed) + 1);
+        Settings.Save();
+        Host.Analytics.Send(
+            "hint_use",
+            AnalyticsParam.Int("stage", Stage),
+            AnalyticsParam.Int("move", Board.RememberArray.Count + 1));
+        ShowCount();
+        Mark.Show(Board, move);
+    }
+
+    private void HideHint()
+    {
+        ShownMove = null;
+        Mark.Hide();
+    }
+
+    private void ShowCount()
+    {
+        CountText.Text = HintsLeft.ToString(CultureInfo.InvariantCulture);
+        Button.Interactable = HintsLeft > 0;
+        if (Button.Owner.Get<UiImage>() is { } image)
+        {
+            image.Color = HintsLeft > 0 ? Rgba.White : new Rgba(0.55f, 0.55f, 0.6f, 0.8f);
+        }
+    }
+}
