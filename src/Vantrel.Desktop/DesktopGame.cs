@@ -8,9 +8,9 @@ using Vantrel.Desktop.Input;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Window;
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 
 namespace Vantrel.Desktop;
@@ -35,7 +35,7 @@ public static class DesktopGame
     {
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", BlockSpawner.StageFileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -168,7 +168,7 @@ public static class DesktopGame
         }
     }
 
-    private static void RegisterScenes(GameHost host) => GameScenes.RegisterAll(host);
+    private static void RegisterScenes(GameHost host) => SceneRegistration.RegisterAll(host);
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 

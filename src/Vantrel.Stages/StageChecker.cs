@@ -6,9 +6,6 @@ public static class StageChecker
     private static readonly string[] IntegerKeys =
         ["START_LEFT", "START_RIGHT", "GIVE", "MISS_INFO", "IMG_TAG", "IMG_PAT", "RED", "BLUE", "YELLOW", "PUPPLE", "SWAP"];
 
-    /// <summary>The stages on which the mission preview hides itself, the only ones where pattern 10 cannot mislead.</summary>
-    private static readonly int[] PreviewHidden = [1, 2, 5, 10];
-
     public static List<FormatProblem> Check(StageFile file)
     {
         var problems = new List<FormatProblem>();
@@ -17,10 +14,10 @@ public static class StageChecker
             problems.Add(new FormatProblem(0, "STAGE", file.TopLevelProblem));
             return problems;
         }
-        if (file.Entries.Count != StageFile.StageCount)
+        if (file.Entries.Count != StageNumbers.Last)
         {
             problems.Add(new FormatProblem(0, "STAGE",
-                $"STAGE holds {file.Entries.Count} entries, the game needs {StageFile.StageCount}"));
+                $"STAGE holds {file.Entries.Count} entries, the game needs {StageNumbers.Last}"));
         }
         foreach (var entry in file.Entries)
         {
@@ -93,7 +90,8 @@ public static class StageChecker
         var missionColours = new HashSet<int>();
         if (pat == 10)
         {
-            if (!PreviewHidden.Contains(stage))
+            // Only the stages with a tutorial hide the mission preview, which cannot show this pattern.
+            if (!StageNumbers.HasTutorial(stage))
             {
                 report("IMG_PAT", "IMG_PAT 10 switches the mission check off; only stages 1, 2, 5 and 10 hide the preview it breaks");
             }
@@ -121,9 +119,9 @@ public static class StageChecker
                 }
             }
         }
-        for (var colour = 0; colour < StageKeys.Colours; colour++)
+        for (var colour = 0; colour < BlockColours.Count; colour++)
         {
-            var key = StageKeys.TargetKeys[colour];
+            var key = BlockColours.AllFacts[colour].TargetKey;
             if (!values.TryGetValue(key, out var target))
             {
                 continue;

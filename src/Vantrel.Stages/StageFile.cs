@@ -6,7 +6,6 @@ namespace Vantrel.Stages;
 public sealed class StageFile
 {
     public const string FileName = "mapEditor.json";
-    public const int StageCount = 50;
 
     private StageFile(string source, IReadOnlyList<StageEntry> entries, string? topLevelProblem)
     {
@@ -21,6 +20,17 @@ public sealed class StageFile
 
     /// <summary>Set when the text is not JSON or has no "STAGE" array.</summary>
     public string? TopLevelProblem { get; }
+
+    /// <summary>Every entry as a stage; throws at the first that cannot be read (run the checker first).</summary>
+    public IReadOnlyList<Stage> ReadAll()
+    {
+        if (TopLevelProblem != null)
+        {
+            throw new InvalidDataException(TopLevelProblem);
+        }
+
+        return Entries.Select(Stage.Read).ToList();
+    }
 
     /// <summary>Above this the file is not one a person wrote; the shipped one is a few dozen kilobytes.</summary>
     public const long MaxBytes = 4 << 20;

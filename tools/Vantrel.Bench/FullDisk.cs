@@ -80,7 +80,7 @@ internal static class FullDisk
             RandomSeed = seed,
             Language = "English",
         });
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         level = host.Settings.GetInt(SettingsKeys.Level);
         if (stage > 0)
         {

@@ -69,7 +69,7 @@ internal sealed class PlayedStage
     {
         using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input, Language = "English" });
         host = h;
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         host.Boot(GameScenes.Game);
         main = host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         RunFrames(1);

@@ -2,15 +2,14 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
 /// <summary>
-/// Builds the game scene: the board in the world (the spawner with its left, right and centre groups, the
-/// block and effect templates) and, through <see cref="GameHud"/>, the HUD and the panels the board touches.
+/// Builds the board's world in the game scene: the spawner with its left, right and centre groups, the block and
+/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameSceneAssembly</c>).
 /// </summary>
 public static class GameScene
 {
@@ -25,7 +24,8 @@ public static class GameScene
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
 
-    public static void Build(GameHost host)
+    /// <summary>Builds the board that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
+    public static MainLogic Build(GameHost host, StageSession session)
     {
         host.Camera.OrthographicSize = GameLayout.CameraSize;
         host.Camera.Position = Vector2.Zero;
@@ -47,7 +47,7 @@ public static class GameScene
         board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<AnalyticsEvents>();
         var spawner = host.CreateObject(SpawnerName, board);
-        spawner.AddController<BlockSpawner>();
+        spawner.AddController<BlockSpawner>().Session = session;
 
         var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
         var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
@@ -64,6 +64,7 @@ public static class GameScene
         ColumnGuide(host, centerGroup);
 
         var main = board.AddController<MainLogic>();
+        main.Session = session;
         main.ServiceObject = services;
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
@@ -76,7 +77,7 @@ public static class GameScene
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
         KeyChoice(host, main);
-        GameHud.Build(host, main, board, spawner, services);
+        return main;
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>

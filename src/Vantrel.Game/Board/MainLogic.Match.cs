@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 
 namespace Vantrel.Game.Board;
 

@@ -1,8 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Core;
-using Vantrel.Game.Tutorial;
 
 namespace Vantrel.Game.Board;
 
@@ -10,8 +7,6 @@ namespace Vantrel.Game.Board;
 public sealed partial class MainLogic : ITicksEveryFrame
 {
     /// <summary>Stages that hold the game in Ready until their tutorial or the escape key lets it go.</summary>
-    private static bool IsTutorialStage(int stage) => stage is 1 or 2 or 5 or 10;
-
     public void Tick()
     {
         if (PlayerStatus is PlayerState.Play or PlayerState.Ready)
@@ -28,7 +23,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
         {
             case PlayerState.Ready:
                 // The pause panel holds the board in Ready until it is closed: nothing moves under it.
-                if (!IsTutorialStage(level) && !IsPaused)
+                if (!Session.HasTutorial && !IsPaused)
                 {
                     PlayerStatus = PlayerState.Play;
                 }
@@ -67,7 +62,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
 
     private void EscapeKey()
     {
-        var l = Settings.GetInt(SettingsKeys.Level);
+        var l = Session.Number;
         var pressed = Input.EscapeWentDown;
         if (l <= 10 && pressed)
         {
@@ -98,7 +93,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
     /// </summary>
     public void BackFromTutorial()
     {
-        var again = Settings.GetInt(SettingsKeys.Level);
+        var again = Session.Number;
         if (again <= 1)
         {
             for (var i = 0; i < 3; i++)
@@ -119,7 +114,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
             UndoButton.SetActive(true);
         }
 
-        TutorialCanvas.Get<TutorialDirector>()?.PutBack();
+        PutBackTutorial?.Invoke();
         TutorialCanvas.SetActive(false);
         PlayerStatus = PlayerState.Play;
     }
@@ -203,10 +198,10 @@ public sealed partial class MainLogic : ITicksEveryFrame
             warning.StopWarningRight();
         }
 
-        swapCount = int.Parse(SwapText.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        if (swapCount <= 3)
+        var movesLeft = Session.Moves.Left;
+        if (movesLeft <= 3)
         {
-            if (swapCount == 0)
+            if (movesLeft == 0)
             {
                 LoseUnlessCleared();
             }
@@ -238,9 +233,9 @@ public sealed partial class MainLogic : ITicksEveryFrame
         }
     }
 
-    private bool LeftOpen => MissionNumber is not (2 or 5);
+    private bool LeftOpen => Session.Mode.LeftOpen;
 
-    private bool RightOpen => MissionNumber is not (1 or 4);
+    private bool RightOpen => Session.Mode.RightOpen;
 
     private void SwipeRelease()
     {
@@ -281,7 +276,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
         var parent = left ? LeftSpawn : RightSpawn;
         var moved = CenterStack[pickedIndex];
         var record = currentRecord ??= new UndoRecord();
-        record.prevSwapCount = swapCount;
+        record.prevSwapCount = Session.Moves.Left;
         record.prevIndex = pickedIndex;
         record.blockTag = moved.Tag;
         record.prevSpawnedCount = spawner!.GetBlockCount();
@@ -319,8 +314,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
         matchDelay = 0f;
         isLastAdd = true;
         pickedIndex = 0;
-        swapCount--;
-        SwapText.Text = swapCount.ToString(CultureInfo.InvariantCulture);
+        Session.Moves.Spend();
         TurnStatus = TurnState.SortStack;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
@@ -20,8 +19,7 @@ public sealed partial class MainLogic
                 }
 
                 var last = rememberArray[^1];
-                swapCount = last.prevSwapCount;
-                SwapText.Text = swapCount.ToString(CultureInfo.InvariantCulture);
+                Session.Moves.Set(last.prevSwapCount);
                 undoIndex = last.prevIndex;
 
                 // A new lift every tick until one finishes; they work on the same blocks side by side.

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -30,6 +29,9 @@ public sealed partial class MainLogic : Controller
 
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject ServiceObject = null!;
     private ServiceController? services;
     private double playtime;
@@ -39,6 +41,9 @@ public sealed partial class MainLogic : Controller
     public SceneObject NextBlock = null!;
     public SceneObject UndoButton = null!;
     public SceneObject TutorialCanvas = null!;
+
+    /// <summary>Brings back what the stage's tutorial hid; the tutorial's builder sets it.</summary>
+    public Action? PutBackTutorial;
     public SceneObject ExitCanvas = null!;
     public SceneObject MissionPopup = null!;
     public SceneObject TopFrame = null!;
@@ -57,11 +62,11 @@ public sealed partial class MainLogic : Controller
     private BlockSpawner? spawner;
     public SceneObject Hexagon = null!;
     public SceneObject Particle = null!;
+    /// <summary>The moves-left text; it shows <see cref="StageSession.Moves"/>, which the board counts down.</summary>
     public UiText SwapText = null!;
     public SceneObject MissionDialog = null!;
     public SceneObject GameOverCanvas = null!;
     private float blockMoveSpeed = 20f;
-    private int swapCount;
     private int undoIndex;
     private int leftCount;
     private int leftStartNumber;
@@ -89,7 +94,6 @@ public sealed partial class MainLogic : Controller
     private int pickedIndex;
     private SceneObject? centreParent;
     private int level;
-    public int MissionNumber;
     private int soundKey;
     private float matchDelay;
 
@@ -180,7 +184,7 @@ public sealed partial class MainLogic : Controller
         services = ServiceObject.Require<ServiceController>();
         spawner = gameObject.GetChild(0).Require<BlockSpawner>();
         warning = StackWarningObject.Require<StackWarnings>();
-        level = Settings.GetInt(SettingsKeys.Level);
+        level = Session.Number;
         if (level == 1)
         {
             MissionPopup.SetActive(false);
@@ -194,7 +198,7 @@ public sealed partial class MainLogic : Controller
     {
         undoCounter = TopFrame.Require<UndoCounter>();
         centreParent = gameObject.GetChild(0).GetChild(2).GetChild(1);
-        missionPattern = spawner!.StageValue(level, "IMG_PAT");
+        missionPattern = Session.Pattern.Value;
         rememberArray = new List<UndoRecord>();
         missionTracker = MissionObject.Require<MissionTracker>();
         var top = TopFrame;
@@ -276,8 +280,6 @@ public sealed partial class MainLogic : Controller
 
         list.Clear();
     }
-
-    public void SetMissionNumber(int num) => MissionNumber = num;
 
     private static Vector3 Slot(int k) => new(0f, SlotHeight * k, 0f);
 

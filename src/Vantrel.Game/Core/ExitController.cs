@@ -5,11 +5,10 @@ namespace Vantrel.Game.Core;
 /// <summary>Fills the quit confirmation panel's texts once, the first time the panel is created.</summary>
 public sealed class ExitController : Controller
 {
-    public UiText? yes;
-    public UiText? no;
-    public UiText? paused;
+    public UiText? YesLabel;
+    public UiText? NoLabel;
+    public UiText? Question;
 
-    private Language? lang;
     private bool isOnceLoad;
 
     protected override void Created()
@@ -19,19 +18,10 @@ public sealed class ExitController : Controller
             return;
         }
 
-        lang = gameObject.Require<Language>();
-        var local = Platform.DeviceLanguage;
-        Fill(yes, local, "yes");
-        Fill(no, local, "no");
-        Fill(paused, local, "quit");
+        var lang = gameObject.Require<Language>();
+        lang.Fill(YesLabel, "yes");
+        lang.Fill(NoLabel, "no");
+        lang.Fill(Question, "quit");
         isOnceLoad = true;
-    }
-
-    private void Fill(UiText? text, string local, string keyword)
-    {
-        if (text != null)
-        {
-            text.Text = lang!.LoadXmlLocalazation(local, keyword);
-        }
     }
 }

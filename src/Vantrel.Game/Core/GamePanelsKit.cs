@@ -7,6 +7,19 @@ namespace Vantrel.Game.Core;
 /// <summary>Small builders for the panels' UI objects: positions and sizes in reference units, y up.</summary>
 public static class GamePanelsKit
 {
+    /// <summary>A root canvas object of the given sort order, hidden when asked.</summary>
+    public static SceneObject Root(GameHost host, string name, int order, bool active = true)
+    {
+        var root = host.CreateObject(name);
+        root.Add(new Canvas { SortOrder = order });
+        if (!active)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+
     public static SceneObject Node(GameHost host, string name, SceneObject parent, float x = 0, float y = 0, bool active = true)
     {
         var o = host.CreateObject(name, parent);
@@ -63,21 +76,21 @@ public static class GamePanelsKit
     }
 
     /// <summary>A row of <paramref name="count"/> digit images centred on the holder, each <paramref name="w"/> wide.</summary>
-    public static SceneObject Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
+    public static DigitRow Digits(GameHost host, string name, SceneObject parent, int count, float x, float y, float w, float h, bool small)
     {
         var holder = Node(host, name, parent, x, y);
         var zero = small ? SpriteNames.SmallNumber[0] : SpriteNames.NormalNumber[0];
+        var digits = new UiImage[count];
         for (var i = 0; i < count; i++)
         {
-            Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h);
+            digits[i] = Image(host, "digit" + i, holder, zero, (i - ((count - 1) / 2f)) * w * 0.9f, 0, w, h).Require<UiImage>();
         }
 
-        return holder;
+        return new DigitRow(holder, digits);
     }
 
     /// <summary>A text in the player's language, looked up once when the panel is built.</summary>
-    public static string Local(GameHost host, string keyword) =>
-        Vantrel.Game.Core.Language.LoadXmlLocalazation(host.Platform.LoadTextAsset(Vantrel.Game.Core.Language.AssetName), host.Platform.DeviceLanguage, keyword);
+    public static string Local(GameHost host, string keyword) => Language.Text(host, keyword);
 
     private static Sprite[] Sprites(string[] names)
     {

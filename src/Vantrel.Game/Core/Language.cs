@@ -16,9 +16,21 @@ public sealed class Language : Controller
     /// language's name as callers pass it; the device's own language decides. The file is read and parsed once per
     /// run (a scene fills dozens of texts, and the clear and game-over panels theirs while they open).
     /// </summary>
-    public string LoadXmlLocalazation(string con, string keyword) =>
-        Host.Services.GetOrAdd(() => LocalisedTexts.Parse(Platform.LoadTextAsset(AssetName)))
-            .Lookup(LanguageCode(Platform.DeviceLanguage), keyword);
+    public string LoadXmlLocalazation(string con, string keyword) => Text(Host, keyword);
+
+    /// <summary>Puts the text for <paramref name="keyword"/> in the device's language on <paramref name="text"/>, when there is one.</summary>
+    public void Fill(UiText? text, string keyword)
+    {
+        if (text != null)
+        {
+            text.Text = Text(Host, keyword);
+        }
+    }
+
+    /// <summary>The text for <paramref name="keyword"/> in the device's language on <paramref name="host"/>, from the file as parsed once per run.</summary>
+    public static string Text(GameHost host, string keyword) =>
+        host.Services.GetOrAdd(() => LocalisedTexts.Parse(host.Platform.LoadTextAsset(AssetName)))
+            .Lookup(LanguageCode(host.Platform.DeviceLanguage), keyword);
 
     /// <summary>
     /// The text for <paramref name="keyword"/> in the language of <paramref name="deviceLanguage"/>,

@@ -1,5 +1,4 @@
 using Vantrel.Engine;
-using Vantrel.Game.Missions;
 
 namespace Vantrel.Game.Core;
 
@@ -21,11 +20,11 @@ public static class SettingsRanges
 
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
+        (SettingsKeys.Level, 0, Vantrel.Stages.StageNumbers.Last + 1),
         (SettingsKeys.HintsLeft, 0, HintsPerAttempt),
         (SettingsKeys.HintsUsed, 0, int.MaxValue),
-        (SettingsKeys.ReplayStage, 0, Missions.BlockSpawner.LastStage),
-        .. Enumerable.Range(1, Missions.BlockSpawner.LastStage).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
-        (SettingsKeys.Level, 0, Missions.BlockSpawner.LastStage + 1),
+        (SettingsKeys.ReplayStage, 0, Vantrel.Stages.StageNumbers.Last),
+        .. Enumerable.Range(1, Vantrel.Stages.StageNumbers.Last).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
         (SettingsKeys.RedBlocksTotal, 0, int.MaxValue),
         (SettingsKeys.BlueBlocksTotal, 0, int.MaxValue),

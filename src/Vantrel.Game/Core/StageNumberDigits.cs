@@ -7,11 +7,11 @@ public sealed class StageNumberDigits : Controller
 {
     public SceneObject? Numbers;
 
-    public SceneObject? Hundreds;
+    public UiImage? Hundreds;
 
-    public SceneObject? Tens;
+    public UiImage? Tens;
 
-    public SceneObject? Units;
+    public UiImage? Units;
 
     /// <summary>
     /// The highest stage worth showing (0: no limit). The stored stage runs one past the last stage once every
@@ -54,8 +54,8 @@ public sealed class StageNumberDigits : Controller
         }
 
         var digits = Storage.SmallNumber;
-        Hundreds!.Require<UiImage>().Sprite = digits[hundredsDigit];
-        Tens!.Require<UiImage>().Sprite = digits[tensDigit];
-        Units!.Require<UiImage>().Sprite = digits[unitsDigit];
+        Hundreds!.Sprite = digits[hundredsDigit];
+        Tens!.Sprite = digits[tensDigit];
+        Units!.Sprite = digits[unitsDigit];
     }
 }

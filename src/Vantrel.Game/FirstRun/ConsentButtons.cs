@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 
 namespace Vantrel.Game.FirstRun;
 
@@ -10,15 +9,19 @@ namespace Vantrel.Game.FirstRun;
 /// </summary>
 public sealed class ConsentButtons : Controller
 {
-    public SceneObject? LoadingDotsObject;
+    /// <summary>The consent dialog, hidden by either answer.</summary>
+    public SceneObject? Dialog;
+
+    /// <summary>The loading line, shown by either answer.</summary>
+    public SceneObject? Loading;
 
     public void Allow()
     {
         FrontendServices.SetPushRegistration(Host, true);
-        gameObject.Parent?.SetActive(false);
+        Dialog?.SetActive(false);
         // The answer is acknowledged even with the sound switched off: the player has not chosen yet.
         gameObject.Get<AudioSource>()?.Play();
-        LoadingDotsObject?.SetActive(true);
+        Loading?.SetActive(true);
 
         Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
         Settings.SetInt(SettingsKeys.PushNotifications, 0);
@@ -37,8 +40,8 @@ public sealed class ConsentButtons : Controller
         Settings.Save();
 
         gameObject.Get<AudioSource>()?.Play();
-        gameObject.Parent?.SetActive(false);
-        LoadingDotsObject?.SetActive(true);
+        Dialog?.SetActive(false);
+        Loading?.SetActive(true);
 
         Host.Scenes.Load(GameScenes.StartMenu);
         Host.Analytics.Send("noti_disallow_button", AnalyticsParam.Str("allow", "no"));

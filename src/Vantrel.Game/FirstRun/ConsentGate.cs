@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 
 namespace Vantrel.Game.FirstRun;
 
@@ -10,6 +9,9 @@ namespace Vantrel.Game.FirstRun;
 /// </summary>
 public sealed class ConsentGate : Controller
 {
+    /// <summary>The consent dialog, hidden when the question was answered on an earlier run.</summary>
+    public SceneObject? Dialog;
+
     private int firstPlay;
 
     protected override void Created()
@@ -29,7 +31,7 @@ public sealed class ConsentGate : Controller
             Settings.Save();
         }
 
-        gameObject.GetChild(0).GetChild(0).SetActive(false);
+        Dialog?.SetActive(false);
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 }

@@ -7,6 +7,9 @@ public sealed class LoadingDots : Controller
 {
     public const int MaxDots = 11;
 
+    /// <summary>The line the dots are added to.</summary>
+    public UiText? Line;
+
     private int a;
 
     protected override void BeforeFirstTick() => StartRoutine(AnimateDots);
@@ -15,11 +18,9 @@ public sealed class LoadingDots : Controller
     {
         while (a < MaxDots)
         {
-            var line = gameObject.GetChild(0);
-            if (line.ActiveSelf)
+            if (Line!.Owner.ActiveSelf)
             {
-                var text = line.Require<UiText>();
-                text.Text += ".";
+                Line.Text += ".";
             }
 
             a++;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
+using Vantrel.Stages;
 using Vantrel.Stages.Rules;
 using Vantrel.Stages.Solver;
 
@@ -23,23 +23,20 @@ public sealed class HintController : Controller, ITicksEveryFrame
     public MainLogic Board = null!;
     public BlockSpawner Spawner = null!;
     public MissionTracker Missions = null!;
-    public UiText MovesText = null!;
+    public StageSession Session = null!;
     public UiButton Button = null!;
     public UiText CountText = null!;
     public HintMark Mark = null!;
     public SceneObject Notice = null!;
-    public string StageFilePath = string.Empty;
-    public int Stage;
 
     private readonly int[] removed = new int[4];
     private HintSearchWorker? worker;
     private bool inTurn;
-    private string? movesTextAsked;
+    private int movesAsked;
     private bool answered;
     private WinSearchResult answer;
     private bool wanted;
     private bool shownThisTurn;
-    private bool loggedFailure;
 
     /// <summary>Hints left in this attempt.</summary>
     public int HintsLeft { get; private set; }
@@ -58,7 +55,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         HintsLeft = HintsPerAttempt;
         Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
         Settings.Save();
-        worker = HintSearchWorker.ForStage(StageFilePath, Stage);
+        worker = new HintSearchWorker(new StageDefinition(Session.Stage));
         ShowCount();
         Notice.SetActive(false);
     }
@@ -76,13 +73,13 @@ public sealed class HintController : Controller, ITicksEveryFrame
     }
 
     /// <summary>The notice's retry: the stage again from its start, a new attempt.</summary>
-    public void Retry() => Host.Scenes.Load(Panels.GameButtons.GameScene);
+    public void Retry() => Host.Scenes.Load(GameScenes.Game);
 
     public void Tick()
     {
         var turnNow = Board.TurnStatus == MainLogic.TurnState.Swipe
             && Board.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready;
-        if (turnNow && (!inTurn || !string.Equals(MovesText.Text, movesTextAsked, StringComparison.Ordinal)))
+        if (turnNow && (!inTurn || Session.Moves.Left != movesAsked))
         {
             StartTurn();
         }
@@ -99,17 +96,12 @@ public sealed class HintController : Controller, ITicksEveryFrame
             ShowHintIfReady();
         }
 
-        if (worker!.Failure is { } failure && !loggedFailure)
-        {
-            loggedFailure = true;
-            Platform.Log.Error($"hints: the stage could not be read for hints: {failure.Message}");
-        }
     }
 
     private void StartTurn()
     {
         inTurn = true;
-        movesTextAsked = MovesText.Text;
+        movesAsked = Session.Moves.Left;
         answered = false;
         shownThisTurn = false;
         wanted = false;
@@ -136,11 +128,6 @@ public sealed class HintController : Controller, ITicksEveryFrame
 
     private BoardState? ReadPosition()
     {
-        if (!int.TryParse(MovesText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var movesLeft))
-        {
-            return null;
-        }
-
         removed[0] = Missions.GetRedData();
         removed[1] = Missions.GetBlueData();
         removed[2] = Missions.GetYellowData();
@@ -151,7 +138,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
             Board.RightStack,
             (Spawner.GetLeftCount(), Spawner.GetRightCount(), Spawner.GetBlockCount()),
             removed,
-            movesLeft);
+            Session.Moves.Left);
     }
 
     private void ShowHintIfReady()
@@ -170,7 +157,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         Settings.Save();
         Host.Analytics.Send(
             "hint_use",
-            AnalyticsParam.Int("stage", Stage),
+            AnalyticsParam.Int("stage", Session.Number),
             AnalyticsParam.Int("move", Board.RememberArray.Count + 1));
         ShowCount();
         Mark.Show(Board, move);

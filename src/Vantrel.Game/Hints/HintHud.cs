@@ -3,7 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Hints;
@@ -18,7 +18,7 @@ public static class HintHud
     public const string HintMarkName = "HintMark";
     public const string NoticeName = "NoWinNotice";
 
-    public static HintController Build(GameHost host, SceneObject hud, MainLogic board, BlockSpawner spawner, MissionTracker missions, UiText movesText, UiButton undoButton, int stage)
+    public static HintController Build(GameHost host, StageSession session, SceneObject hud, MainLogic board, UiButton undoButton)
     {
         var button = Button(host, HintButtonName, hud, SpriteNames.ButtonRound, GameLayout.HintPosition.X, GameLayout.HintPosition.Y, GameLayout.HintButtonSize.X, GameLayout.HintButtonSize.Y);
         button.ShortcutKey = InputKey.H;
@@ -35,15 +35,13 @@ public static class HintHud
 
         var hints = hud.AddController<HintController>();
         hints.Board = board;
-        hints.Spawner = spawner;
-        hints.Missions = missions;
-        hints.MovesText = movesText;
+        hints.Spawner = board.StackParent.Require<BlockSpawner>();
+        hints.Missions = board.MissionObject.Require<MissionTracker>();
+        hints.Session = session;
         hints.Button = button;
         hints.CountText = count;
         hints.Notice = notice;
         hints.Mark = Mark(host);
-        hints.StageFilePath = Path.Combine(host.Platform.StreamingAssetsPath, BlockSpawner.StageFileName);
-        hints.Stage = stage;
         button.Bind(hints.AskForHint, nameof(HintController.AskForHint));
         retry.Bind(hints.Retry, nameof(HintController.Retry));
         return hints;

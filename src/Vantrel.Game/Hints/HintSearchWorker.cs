@@ -1,4 +1,3 @@
-using Vantrel.Stages;
 using Vantrel.Stages.Rules;
 using Vantrel.Stages.Solver;
 
@@ -7,31 +6,21 @@ namespace Vantrel.Game.Hints;
 /// <summary>
 /// Runs the win search for the position of each turn beside the game's thread. The main thread asks with a position
 /// and polls for the answer, which never blocks and allocates nothing; a newer question cancels the older one, and
-/// the searches run one after another, so the search and what it remembers belong to one thread at a time. The
-/// stage file is read and decoded on the worker too, so nothing of it costs the frame that asks first.
+/// the searches run one after another, so the search and what it remembers belong to one thread at a time.
 /// </summary>
 public sealed class HintSearchWorker : IDisposable
 {
-    private readonly Func<StageDefinition> loadStage;
     private readonly object gate = new();
-    private WinSearch? search;
+    private readonly WinSearch search;
     private Task queue = Task.CompletedTask;
     private CancellationTokenSource? running;
     private int asked;
     private volatile Answer? answer;
-    private volatile Exception? failure;
 
-    public HintSearchWorker(Func<StageDefinition> loadStage) => this.loadStage = loadStage;
-
-    /// <summary>A worker for stage <paramref name="stage"/> of the stage file at <paramref name="stageFilePath"/>.</summary>
-    public static HintSearchWorker ForStage(string stageFilePath, int stage) =>
-        new(() => StageDefinition.FromEntry(StageFile.Load(stageFilePath).Entries[stage - 1]));
+    public HintSearchWorker(StageDefinition stage) => search = new WinSearch(stage);
 
     /// <summary>Whether a question is out that has no answer yet.</summary>
     public bool Busy => asked != 0 && answer?.Question != asked;
-
-    /// <summary>Set when the worker failed (a stage it could not read): no hint and no notice come from it then.</summary>
-    public Exception? Failure => failure;
 
     /// <summary>Asks about <paramref name="position"/>; the answer to any earlier question is dropped.</summary>
     public void Ask(BoardState position)
@@ -91,22 +80,17 @@ public sealed class HintSearchWorker : IDisposable
     {
         try
         {
-            if (cancellation.IsCancellationRequested || Failure != null)
+            if (cancellation.IsCancellationRequested)
             {
                 return;
             }
 
-            search ??= new WinSearch(loadStage());
             var result = search.Search(position, cancellation.Token);
             answer = new Answer(question, result);
         }
         catch (OperationCanceledException)
         {
             // A newer question is out.
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentOutOfRangeException)
-        {
-            failure = e;
         }
     }
 

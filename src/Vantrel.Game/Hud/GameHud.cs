@@ -4,9 +4,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
-using Vantrel.Game.Panels;
-using Vantrel.Game.Tutorial;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Hud;
 
@@ -34,9 +32,9 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
-    public static void Build(GameHost host, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    public static HudObjects Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
     {
-        var level = host.Settings.GetInt(SettingsKeys.Level);
+        var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
         var store = numbers.AddController<DigitSprites>();
         store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
@@ -56,6 +54,7 @@ public static class GameHud
         Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
         var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
         swap.Require<UiText>().Size = new Vector2(260f, 130f);
+        swap.AddController<MovesLeftText>().Moves = session.Moves;
         Image(host, "MovesLabel", swap, SpriteNames.IconMoves, GameLayout.MovesLabelOffset, GameLayout.MovesIconSize);
         var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
         var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
@@ -71,17 +70,16 @@ public static class GameHud
         counter.NumberObject = numbers;
 
         var missions = host.CreateObject(MissionListName, hud);
-        missions.LocalPosition = new Vector3(GameLayout.MissionListX(MissionCount(host, level)), GameLayout.MissionListY, 0f);
+        missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);
         var tracker = missions.AddController<MissionTracker>();
+        tracker.Session = session;
         tracker.ServiceObject = services;
-        tracker.SwapText = swap.Require<UiText>();
         tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
         tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
         tracker.YellowBlock = new Sprite(SpriteNames.MissionYellow);
         tracker.PurpleBlock = new Sprite(SpriteNames.MissionPurple);
         tracker.BlockObject = MissionEntryTemplate(host);
         tracker.MainObject = board;
-        tracker.SpawnerObject = spawner;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
@@ -98,23 +96,7 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        main.ExitCanvas = QuitDialog.Build(host, ExitCanvasName, GamePanels.EndOrder, main.gameObject);
-        main.TutorialCanvas = GameTutorial.Build(host, main, board, hud);
-        GamePanelsInstall.Install(host, main, spawner, services, hud, top, numbers);
-        Hints.HintHud.Build(host, hud, main, spawner.Require<BlockSpawner>(), tracker, swap.Require<UiText>(), undo.Require<UiButton>(), level);
-    }
-
-    /// <summary>How many mission entries to make room for; the reader itself reports a bad file when the board starts.</summary>
-    private static int MissionCount(GameHost host, int level)
-    {
-        try
-        {
-            return new StageData(Path.Combine(host.Platform.StreamingAssetsPath, BlockSpawner.StageFileName)).Value(level, "IMG_TAG");
-        }
-        catch (StageDataException)
-        {
-            return 1;
-        }
+        return new HudObjects(hud, top, numbers);
     }
 
     /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>

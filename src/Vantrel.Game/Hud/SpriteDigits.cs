@@ -1,19 +1,20 @@
-using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Hud;
 
 /// <summary>
-/// Draws the whole number that other code writes into <see cref="target"/> as two small sprite digits. At 5 or
+/// Draws the moves left as two small sprite digits. At 5 or
 /// less the digits turn red and the counter pulses once, with its sound at the peak of the swell.
 /// </summary>
 public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
 {
-    public SceneObject? Numbers;
+    /// <summary>The moves left that the digits show.</summary>
+    public MoveBudget Moves = null!;
 
-    public UiText? target;
+    public SceneObject? Numbers;
 
     public SceneObject? Tens;
 
@@ -40,17 +41,13 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
     /// <summary>The pulse's own measure, which the counter's drawn scale follows at <see cref="DrawnReach"/>.</summary>
     public float Swell => swell;
 
-    /// <summary>The value last read from the mirrored text.</summary>
+    /// <summary>The moves left as last shown.</summary>
     public int OriginNumber => originNumber;
 
     protected override void BeforeFirstTick()
     {
         Storage = Numbers!.Require<DigitSprites>();
-        if (TryRead(out var n))
-        {
-            originNumber = n;
-        }
-
+        originNumber = Moves.Left;
         ShowNumber();
     }
 
@@ -58,12 +55,7 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
 
     public void ShowNumber()
     {
-        // A text that is not a number is its writer's fault; such a tick leaves the digits as they are.
-        if (!TryRead(out var n))
-        {
-            return;
-        }
-
+        var n = Moves.Left;
         originNumber = n;
 
         // Two places only: a count above 99 (many video top-ups) shows as 99 and one below 0 as 00, rather than
@@ -139,7 +131,4 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
         swell = 1f;
         gameObject.LocalScale = Vector3.One;
     }
-
-    private bool TryRead(out int n) =>
-        int.TryParse(target!.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out n);
 }

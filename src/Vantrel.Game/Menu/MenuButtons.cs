@@ -1,30 +1,22 @@
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Menu;
 
 /// <summary>
-/// The handlers of the start menu's buttons and of the quit panel's buttons in both scenes. A quit panel is the
-/// third ancestor of its buttons (button, card, shade, panel).
+/// The handlers of the start menu's buttons.
 /// </summary>
 public sealed class MenuButtons : Controller
 {
-    /// <summary>The game scene's no-button: closing the panel there also lets play go on.</summary>
-    public const string GameNoButtonName = "iNo";
-
-    /// <summary>Game scene only: the object that carries the board.</summary>
-    public SceneObject? main;
-
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? AllClearPanelObject;
+    public SceneObject? AllClearPanel;
+
+    /// <summary>The panel that the close button hides.</summary>
+    public SceneObject? Panel;
 
     /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
     public Action? StartSignIn;
-
-    private MainLogic? board;
 
     public void ReplaceScene()
     {
@@ -39,23 +31,11 @@ public sealed class MenuButtons : Controller
         }
         else
         {
-            AllClearPanelObject?.SetActive(true);
+            AllClearPanel?.SetActive(true);
         }
     }
 
-    public void QuitYes() => Platform.Quit();
-
-    public void QuitNo()
-    {
-        ThirdAncestor()?.SetActive(false);
-        if (gameObject.Name == GameNoButtonName && main != null)
-        {
-            board = main.Require<MainLogic>();
-            board.PlayerStatus = MainLogic.PlayerState.Play;
-        }
-    }
-
-    public void ClosePanel() => ThirdAncestor()?.SetActive(false);
+    public void ClosePanel() => Panel?.SetActive(false);
 
     public void EasterEggClick()
     {
@@ -79,6 +59,4 @@ public sealed class MenuButtons : Controller
             games.ReportProgress(name, 100.0);
         }
     }
-
-    private SceneObject? ThirdAncestor() => gameObject.Parent?.Parent?.Parent;
 }

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Menu;
@@ -6,13 +7,13 @@ namespace Vantrel.Game.Menu;
 /// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
 public sealed class MenuController : Controller, ITicksEveryFixedStep
 {
-    public SceneObject? exitCanvas;
+    public SceneObject? QuitDialog;
 
     public void FixedTick()
     {
-        if (Input.EscapeWentDown && exitCanvas != null)
+        if (Input.EscapeWentDown && QuitDialog != null)
         {
-            exitCanvas.SetActive(!exitCanvas.ActiveSelf);
+            QuitDialog.SetActive(!QuitDialog.ActiveSelf);
         }
     }
 

@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Menu;
@@ -32,11 +31,11 @@ public static class MenuScene
     private const float TopRowY = 850f;
     private const float BottomRowY = -840f;
 
-    public static void Build(GameHost host)
+    public static MenuHandles Build(GameHost host)
     {
         var music = MusicObject.Build(host);
 
-        var canvas = GamePanels.Root(host, CanvasName, 0);
+        var canvas = GamePanelsKit.Root(host, CanvasName, 0);
         Image(host, "Background", canvas, SpriteNames.Background, 0, 0, Camera2D.ReferenceWidth, Camera2D.ReferenceHeight).Add(new FillsWindow());
         MenuWaves.Build(host, canvas);
 
@@ -55,7 +54,7 @@ public static class MenuScene
         play.Bind(onPlay.ReplaceScene, nameof(MenuButtons.ReplaceScene));
         host.Focus.SceneFirstFocus = play;
 
-        StageRibbon(host, canvas);
+        var stageNumber = StageRibbon(host, canvas);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.AddController<SoundSwitch>();
@@ -71,40 +70,48 @@ public static class MenuScene
         var signOut = Round(host, "SignOutButton", canvas, SpriteNames.IconSignOut, 440, BottomRowY);
         var openPromotion = Round(host, "PromotionButton", canvas, SpriteNames.IconVideo, -440, BottomRowY);
 
-        var (promotion, promotionCard, promoted) = PromotionPanel(host);
-        openPromotion.Bind(() => promotion.SetActive(true), "OpenPromotion");
-        onPlay.AllClearPanelObject = AllClearPanel(host);
+        var (promotion, promoted) = PromotionPanel(host);
+        openPromotion.Bind(() => promotion.Root.SetActive(true), "OpenPromotion");
+        var allClear = AllClearPanel(host);
+        onPlay.AllClearPanel = allClear.Root;
 
-        var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, main: null);
-        canvas.AddController<MenuController>().exitCanvas = exit;
+        var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, resume: null);
+        canvas.AddController<MenuController>().QuitDialog = exit.Root;
 
-        MenuServices.Install(host, new MenuRefs
+        var menu = new MenuHandles
         {
             Canvas = canvas,
+            Play = play,
+            StageNumber = stageNumber,
+            Sound = sound,
+            Notifications = notifications,
+            Share = share,
             SignIn = signIn,
             SignOut = signOut,
             Achievements = achievements,
             Leaderboard = leaderboard,
-            Notifications = notifications,
-            Share = share,
-            PromotionPanel = promotionCard,
+            OpenPromotion = openPromotion,
+            Promotion = promotion,
             PromotedGame = promoted,
+            AllClear = allClear,
             EasterEgg = eggEvent,
-        });
+            QuitDialog = exit,
+        };
+        MenuServices.Install(host, menu);
+        return menu;
     }
 
     /// <summary>The stage reached, as sprite digits on a ribbon below the play icon.</summary>
-    private static void StageRibbon(GameHost host, SceneObject canvas)
+    private static DigitRow StageRibbon(GameHost host, SceneObject canvas)
     {
         var numbers = Numbers(host, canvas);
         var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
         var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
-        var stage = digits.AddController<StageNumberDigits>();
+        var stage = digits.Holder.AddController<StageNumberDigits>();
         stage.Numbers = numbers.Owner;
-        stage.Hundreds = digits.GetChild(0);
-        stage.Tens = digits.GetChild(1);
-        stage.Units = digits.GetChild(2);
+        (stage.Hundreds, stage.Tens, stage.Units) = (digits.Digits[0], digits.Digits[1], digits.Digits[2]);
         stage.LastStage = LastStage;
+        return digits;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>
@@ -128,35 +135,36 @@ public static class MenuScene
     }
 
     /// <summary>The promotion panel (hidden), its card for the promoted game's clip, the store button and the close button.</summary>
-    private static (SceneObject Root, SceneObject Card, UiButton Store) PromotionPanel(GameHost host)
+    private static (MenuPanel Panel, UiButton Store) PromotionPanel(GameHost host)
     {
-        var root = GamePanels.Root(host, PromotionName, PanelOrder, active: false);
+        var root = GamePanelsKit.Root(host, PromotionName, PanelOrder, active: false);
         // The store button stands inside the card, under the clip.
-        var card = Card(host, root, 960);
-        var store = Button(host, "StoreButton", card, SpriteNames.ButtonWide, 0, -355, 420, 140);
-        Image(host, "Icon", store.Owner, SpriteNames.IconPlay, 0, 0, 80, 80);
-        return (root, card, store);
+        var panel = Card(host, root, 960);
+        var store = Button(host, "StoreButton", panel.Card, SpriteNames.ButtonWide, 0, -355, 420, 140);
+        Image(host, "Icon", store.Owner, SpriteNames.IconPlay, -120, 0, 80, 80);
+        Text(host, "Label", store.Owner, Local(host, "pget"), 40, 0, 260, 100, 48);
+        return (panel, store);
     }
 
     /// <summary>Shown by the play button once every stage is cleared.</summary>
-    private static SceneObject AllClearPanel(GameHost host)
+    private static MenuPanel AllClearPanel(GameHost host)
     {
-        var root = GamePanels.Root(host, AllClearName, PanelOrder, active: false);
-        var card = Card(host, root, 640);
-        var title = Image(host, "Title", card, SpriteNames.ClearTitle, 0, 120, 640, 320);
+        var root = GamePanelsKit.Root(host, AllClearName, PanelOrder, active: false);
+        var panel = Card(host, root, 640);
+        var title = Image(host, "Title", panel.Card, SpriteNames.ClearTitle, 0, 120, 640, 320);
 
         // The red ribbon under the stars carries the clear panel's words, in the player's language.
-        var words = Text(host, "Words", title, Local(host, Panels.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
+        var words = Text(host, "Words", title, Local(host, Core.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
         words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
         words.Wrap = false;
-        var digits = Digits(host, "Stages", card, 2, 0, -110, 110, 150, small: false);
-        digits.GetChild(0).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage / 10]);
-        digits.GetChild(1).Require<UiImage>().Sprite = new Sprite(SpriteNames.NormalNumber[LastStage % 10]);
-        return root;
+        var digits = Digits(host, "Stages", panel.Card, 2, 0, -110, 110, 150, small: false);
+        digits.Digits[0].Sprite = new Sprite(SpriteNames.NormalNumber[LastStage / 10]);
+        digits.Digits[1].Sprite = new Sprite(SpriteNames.NormalNumber[LastStage % 10]);
+        return panel;
     }
 
-    /// <summary>A dialog card over a shade, with a close button; anything on the card is two levels under the root.</summary>
-    private static SceneObject Card(GameHost host, SceneObject root, float height)
+    /// <summary>A dialog card over a shade, with a close button that hides the panel.</summary>
+    private static MenuPanel Card(GameHost host, SceneObject root, float height)
     {
         root.Add(new InputLayer());
         var shade = Shade(host, "Shade", root);
@@ -164,7 +172,8 @@ public static class MenuScene
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
         var onClose = close.Owner.AddController<MenuButtons>();
+        onClose.Panel = root;
         close.Bind(onClose.ClosePanel, nameof(MenuButtons.ClosePanel));
-        return card;
+        return new MenuPanel(root, card, close);
     }
 }

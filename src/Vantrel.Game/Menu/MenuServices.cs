@@ -7,25 +7,25 @@ namespace Vantrel.Game.Menu;
 /// <summary>Puts the game-services controllers on the start menu's service buttons.</summary>
 public static class MenuServices
 {
-    public static void Install(GameHost host, MenuRefs refs)
+    public static void Install(GameHost host, MenuHandles menu)
     {
-        ServiceMenu.Attach(host, refs.Canvas, refs.Achievements, refs.Leaderboard, refs.SignOut, refs.Notifications, refs.PromotionPanel, refs.PromotedGame);
+        ServiceMenu.Attach(host, menu.Canvas, menu.Achievements, menu.Leaderboard, menu.SignOut, menu.Notifications, menu.Promotion.Card, menu.PromotedGame);
 
         var start = host.Scenes.FindAll<MenuController>().FirstOrDefault();
-        refs.SignIn.Bind(start != null ? start.SignInPlayer : () => ServiceMenu.MenuSignIn(host), nameof(MenuController.SignInPlayer));
+        menu.SignIn.Bind(start != null ? start.SignInPlayer : () => ServiceMenu.MenuSignIn(host), nameof(MenuController.SignInPlayer));
 
-        var share = refs.Share.Owner.AddController<ShareController>();
-        refs.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));
+        var share = menu.Share.Owner.AddController<ShareController>();
+        menu.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));
 
-        refs.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
-        SignInLine(host, refs);
+        menu.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
+        SignInLine(host, menu);
     }
 
     /// <summary>Whether a player is signed in, in a line under the sign-in, achievements and leaderboard buttons.</summary>
-    private static void SignInLine(GameHost host, MenuRefs refs)
+    private static void SignInLine(GameHost host, MenuHandles menu)
     {
-        var at = refs.Achievements.Owner.LocalPosition;
-        var label = Text(host, "SignInState", refs.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
+        var at = menu.Achievements.Owner.LocalPosition;
+        var label = Text(host, "SignInState", menu.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
         var indicator = label.Owner.AddController<SignInIndicator>();
         indicator.Label = label;
         indicator.SignedInFormat = Local(host, ToastContent.SignedInKeyword);

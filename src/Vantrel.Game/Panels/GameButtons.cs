@@ -1,7 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Panels;

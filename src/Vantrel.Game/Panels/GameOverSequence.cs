@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -21,6 +22,9 @@ public sealed class GameOverSequence : Controller
 
     private DigitSprites? digitSprites;
     private AnalyticsEvents? analytics;
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
     private SceneObject? replayButton;
@@ -49,7 +53,7 @@ public sealed class GameOverSequence : Controller
         }
 
         digitSprites = NumberObject!.Require<DigitSprites>();
-        var level = Settings.GetInt(SettingsKeys.Level);
+        var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
         replayButton = gameObject.GetChild(3);
         homeButton = gameObject.GetChild(4);
@@ -58,7 +62,7 @@ public sealed class GameOverSequence : Controller
         number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
         number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
         var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
-        ribbon.Text = Language.LoadXmlLocalazation(Platform.LoadTextAsset(Language.AssetName), Platform.DeviceLanguage, PanelWords.LossOf(MainObject));
+        ribbon.Text = Language.Text(Host, LossOf(MainObject));
         if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
@@ -193,4 +197,8 @@ public sealed class GameOverSequence : Controller
             o.SetActive(true);
         }
     }
+
+    /// <summary>Why the stage on <paramref name="board"/> was lost, as the keyword of its words.</summary>
+    public static string LossOf(MainLogic board) =>
+        board.LeftStack.Count >= MainLogic.LosingStackHeight || board.RightStack.Count >= MainLogic.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
 }

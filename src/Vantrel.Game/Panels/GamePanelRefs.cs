@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -8,6 +9,9 @@ namespace Vantrel.Game.Panels;
 public sealed class GamePanelRefs
 {
     public required MainLogic Main { get; init; }
+
+    /// <summary>The stage being played.</summary>
+    public required StageSession Session { get; init; }
 
     /// <summary>The in-game HUD canvas; the clear hides its children 0 to 4, a loss 0 to 2.</summary>
     public required SceneObject UiCanvas { get; init; }

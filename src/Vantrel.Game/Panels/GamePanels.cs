@@ -28,17 +28,4 @@ public static class GamePanels
             UndoDialog = GamePanelsUndo.Build(host, refs),
         };
     }
-
-    /// <summary>A root canvas object of the given sort order, hidden when asked.</summary>
-    internal static SceneObject Root(GameHost host, string name, int order, bool active = true)
-    {
-        var root = host.CreateObject(name);
-        root.Add(new Canvas { SortOrder = order });
-        if (!active)
-        {
-            root.SetActive(false);
-        }
-
-        return root;
-    }
 }

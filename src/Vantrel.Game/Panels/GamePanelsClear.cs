@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 using static Vantrel.Game.Core.GamePanelsKit;
 
@@ -10,7 +11,7 @@ public static class GamePanelsClear
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs, SceneObject feedback)
     {
-        var root = GamePanels.Root(host, "ClearCanvas", GamePanels.EndOrder);
+        var root = GamePanelsKit.Root(host, "ClearCanvas", GamePanels.EndOrder);
         root.Add(new AudioSource { Clip = SoundClips.ClearJingle });
 
         // Child 0, the panel: its own picture is the card behind everything it holds.
@@ -40,6 +41,7 @@ public static class GamePanelsClear
         panel.SetActive(false);
 
         var clear = root.AddController<StageClearSequence>();
+        clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
         clear.ServiceObject = refs.ServiceObject;
         clear.MainObject = refs.Main.gameObject;

@@ -10,7 +10,7 @@ public static class GamePanelsFeedback
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
+        var root = GamePanelsKit.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 900, 760, raycast: true);
         // The question stands in the card's header band, as on the first-run dialog; the request is dark on the light card.

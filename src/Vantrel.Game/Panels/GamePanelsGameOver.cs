@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -10,7 +11,7 @@ public static class GamePanelsGameOver
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "GameOverCanvas", GamePanels.EndOrder);
+        var root = GamePanelsKit.Root(host, "GameOverCanvas", GamePanels.EndOrder);
         root.Add(new AudioSource { Clip = SoundClips.GameOverJingle });
 
         // Child 0: the card behind the rest; it also keeps the pointer from the HUD below.
@@ -54,6 +55,7 @@ public static class GamePanelsGameOver
         }
 
         var over = root.AddController<GameOverSequence>();
+        over.Session = refs.Session;
         over.NumberObject = refs.Numbers.gameObject;
         over.UiCanvas = refs.UiCanvas;
         over.MainObject = refs.Main;

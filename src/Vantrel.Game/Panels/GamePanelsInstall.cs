@@ -3,7 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
-using Vantrel.Game.Services;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -14,10 +14,11 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public static class GamePanelsInstall
 {
-    public static GamePanelsBuilt Install(GameHost host, MainLogic main, SceneObject spawner, SceneObject services, SceneObject hud, SceneObject top, SceneObject numbers)
+    public static GamePanelsBuilt Install(GameHost host, StageSession session, MainLogic main, SceneObject spawner, SceneObject services, SceneObject hud, SceneObject top, SceneObject numbers)
     {
         var ads = host.CreateObject("Ads");
         var admob = ads.AddController<RewardedVideos>();
+        admob.Moves = session.Moves;
         admob.UndoOfferParent = top;
         admob.MovesOfferParent = MovesHolder(host, top, main.SwapText.Owner);
 
@@ -28,6 +29,7 @@ public static class GamePanelsInstall
         var refs = new GamePanelRefs
         {
             Main = main,
+            Session = session,
             UiCanvas = hud,
             ServiceObject = services,
             AdObject = ads,
@@ -86,7 +88,7 @@ public static class GamePanelsInstall
         swap.Outline = Rgba.Clear;
         // Set a little low in the frame, so that the pulse's peak stays clear of the moves icon above it.
         var counter = Digits(host, "MovesCounter", swap.Owner, 2, 0, -15, 64, 96, small: true);
-        GamePanelsHud.WireMovesCounter(counter, swap, refs);
+        GamePanelsHud.WireMovesCounter(counter, refs);
     }
 
     /// <summary>The next-block frame: child 0 holds the label and, as its child 1, the picture that changes.</summary>

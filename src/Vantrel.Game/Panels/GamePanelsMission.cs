@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
-using Vantrel.Game.Missions;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -10,7 +11,7 @@ public static class GamePanelsMission
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "MissionCanvas", GamePanels.MissionOrder);
+        var root = GamePanelsKit.Root(host, "MissionCanvas", GamePanels.MissionOrder);
         var shade = Shade(host, "Shade", root, 0.5f);
         var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
 
@@ -49,9 +50,9 @@ public static class GamePanelsMission
         Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner.SetActive(false);
 
         var preview = root.AddController<MissionPreview>();
+        preview.Session = refs.Session;
         preview.Number = refs.Numbers.gameObject;
-        preview.Make = refs.MakeObject;
-        preview.BlockImage = [new Sprite(SpriteNames.MissionRed), new Sprite(SpriteNames.MissionBlue), new Sprite(SpriteNames.MissionYellow), new Sprite(SpriteNames.MissionPurple)];
+        preview.BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         preview.blockObject = Entry(host);
         return root;
     }

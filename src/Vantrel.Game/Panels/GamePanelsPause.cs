@@ -10,7 +10,7 @@ public static class GamePanelsPause
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
+        var root = GamePanelsKit.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 760, 900, raycast: true);
         Image(host, "Icon", card, SpriteNames.IconPause, 0, 290, 170, 170, GameLayout.CardSymbolColour);

@@ -1,7 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
@@ -11,7 +10,7 @@ public static class GamePanelsUndo
 {
     public static SceneObject Build(GameHost host, GamePanelRefs refs)
     {
-        var root = GamePanels.Root(host, "RedoCanvas", GamePanels.DialogOrder, active: false);
+        var root = GamePanelsKit.Root(host, "RedoCanvas", GamePanels.DialogOrder, active: false);
         Shade(host, "Shade", root);
 
         // The buttons stand two levels below the dialog's root.

@@ -17,30 +17,18 @@ public sealed class PanelLabels : Controller
     public UiText? IsFunText;
     public UiText? GiveUsText;
 
-    private Language? lang;
-    private string local = string.Empty;
-
     protected override void Created()
     {
-        lang = gameObject.Require<Language>();
-        local = Platform.DeviceLanguage;
-        Fill(MovesOfferTitle, "ntitle");
-        Fill(MoreMovesText, "nmove");
-        Fill(ReplayText, "restart");
-        Fill(HomeText, "home");
-        Fill(MissionText, "mission");
-        Fill(NextBlockText, "nextblock");
-        Fill(AllowText, "send");
-        Fill(NoText, "no");
-        Fill(IsFunText, "isfun");
-        Fill(GiveUsText, "feedback");
-    }
-
-    private void Fill(UiText? text, string keyword)
-    {
-        if (text != null)
-        {
-            text.Text = lang!.LoadXmlLocalazation(local, keyword);
-        }
+        var lang = gameObject.Require<Language>();
+        lang.Fill(MovesOfferTitle, "ntitle");
+        lang.Fill(MoreMovesText, "nmove");
+        lang.Fill(ReplayText, "restart");
+        lang.Fill(HomeText, "home");
+        lang.Fill(MissionText, "mission");
+        lang.Fill(NextBlockText, "nextblock");
+        lang.Fill(AllowText, "send");
+        lang.Fill(NoText, "no");
+        lang.Fill(IsFunText, "isfun");
+        lang.Fill(GiveUsText, "feedback");
     }
 }

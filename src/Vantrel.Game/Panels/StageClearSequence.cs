@@ -2,8 +2,8 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -19,6 +19,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private const float LevelShrink = 0.05f;
     private const float ClearFade = 0.03f;
     private const float PanelWait = 1.5f;
+
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
 
     public bool isFeedbackAsked;
 
@@ -63,7 +66,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         services = ServiceObject!.Require<ServiceController>();
         main = MainObject!.Require<MainLogic>();
         analytics = MainObject.Require<AnalyticsEvents>();
-        level = Settings.GetInt(SettingsKeys.Level);
+        level = Session.Number;
         digitSprites = NumberObject!.Require<DigitSprites>();
         panel = gameObject.GetChild(0);
         if (panel.ActiveSelf)
@@ -235,6 +238,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
         // Stored before the tap, so a player who leaves at the hint resumes at the next stage.
         level++;
+        Session.MarkCleared();
         Settings.SetInt(SettingsKeys.Level, level);
         Settings.SetInt(SettingsKeys.RedBlocksTotal, red);
         Settings.SetInt(SettingsKeys.BlueBlocksTotal, blue);
@@ -244,7 +248,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    private void GoOn() => Host.Scenes.Load(level > BlockSpawner.LastStage ? 1 : 2);
+    private void GoOn() => Host.Scenes.Load(StageProgress.AllCleared(level) ? 1 : 2);
 
     public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPurple)
     {

@@ -25,7 +25,7 @@ public static class ServiceAchievementsPanel
 
     public static SceneObject Build(GameHost host, GameServicesPlatform games)
     {
-        var card = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconAchievements, CardHeight, Local(host, TitleKeyword), iconSize: 90f);
+        var (root, card) = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconAchievements, CardHeight, Local(host, TitleKeyword), iconSize: 90f);
         var list = Node(host, "List", card);
         var unlockedText = Local(host, UnlockedKeyword);
         var lockedText = Local(host, LockedKeyword);
@@ -53,7 +53,7 @@ public static class ServiceAchievementsPanel
         pager.Previous.Bind(pager.PreviousPage, nameof(AchievementPages.PreviousPage));
         pager.Next.Bind(pager.NextPage, nameof(AchievementPages.NextPage));
         pager.Show(0);
-        return card.Parent!.Parent!;
+        return root;
     }
 
     /// <summary>An achievement's medal with the picture and number of what it asks for.</summary>

@@ -19,7 +19,7 @@ public static class ServiceLeaderboardPanel
 
     public static SceneObject Build(GameHost host, GameServicesPlatform games)
     {
-        var card = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconLeaderboard, 860f, Local(host, TitleKeyword));
+        var (root, card) = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconLeaderboard, 860f, Local(host, TitleKeyword));
         var best = games.Book.Best(AchievementIds.leaderboard_leader_board);
         var heading = Text(host, "Best", card, Local(host, BestKeyword), 0, -45, 800, 70, 44, GameLayout.PanelTitleColour);
         heading.Outline = Rgba.Clear;
@@ -32,6 +32,6 @@ public static class ServiceLeaderboardPanel
         name.Outline = Rgba.Clear;
         var score = best?.ToString(CultureInfo.InvariantCulture) ?? "-";
         Text(host, "Score", row, score, 300, 0, 180, 100, 72, GameLayout.PanelTitleColour);
-        return card.Parent!.Parent!;
+        return root;
     }
 }

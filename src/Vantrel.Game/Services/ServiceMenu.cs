@@ -7,7 +7,7 @@ namespace Vantrel.Game.Services;
 
 /// <summary>
 /// Puts the service controllers on the start menu's objects and binds its service buttons: achievements,
-/// leaderboard and sign-out with the start-up set-up, the notification switch, the promotion panel and the
+/// leaderboard and sign-out with the start-up set-up, the notification switch, the promotion panel's clip and the
 /// promoted game's button. Any button not given is left alone.
 /// </summary>
 public static class ServiceMenu
@@ -42,7 +42,7 @@ public static class ServiceMenu
 
         if (promotion != null)
         {
-            Promotion(host, promotion, promoted);
+            Promotion(host, promotion);
         }
 
         promoted?.Bind(() => PromotedGames.OpenStorePage(host), "OpenUrl");
@@ -81,10 +81,10 @@ public static class ServiceMenu
     }
 
     /// <summary>
-    /// Fills <paramref name="panel"/> with the clip's picture, its title card and the game's name, the controller
-    /// that picks the game, and the store button's label.
+    /// Fills <paramref name="panel"/> with the clip's picture, its title card and the game's name, and the controller
+    /// that picks the game.
     /// </summary>
-    private static void Promotion(GameHost host, SceneObject panel, UiButton? store)
+    private static void Promotion(GameHost host, SceneObject panel)
     {
         var screen = Node(host, "PromoVideo", panel, 0, 40);
         var raw = screen.Add(new RawImage { Size = new System.Numerics.Vector2(324f, 576f), RaycastTarget = false });
@@ -101,13 +101,5 @@ public static class ServiceMenu
         cross.raw = raw;
         cross.video = video;
         cross.NameText = name;
-
-        if (store != null)
-        {
-            // The play symbol moves aside for the label.
-            store.Owner.GetChild(0).LocalPosition = new System.Numerics.Vector3(-120f, 0f, 0f);
-            var label = Text(host, "Label", store.Owner, Local(host, "pget"), 40, 0, 260, 100, 48);
-            label.Outline = new Rgba(0f, 0f, 0f, 0.35f);
-        }
     }
 }

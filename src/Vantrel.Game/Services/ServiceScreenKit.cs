@@ -10,8 +10,8 @@ public static class ServiceScreenKit
 {
     public const int SortOrder = 90;
 
-    /// <summary>Builds the frame and answers the card to fill.</summary>
-    public static SceneObject Frame(GameHost host, string name, string icon, float height, string title, float iconSize = 130f)
+    /// <summary>Builds the frame and answers its root and the card to fill.</summary>
+    public static ServiceScreenFrame Frame(GameHost host, string name, string icon, float height, string title, float iconSize = 130f)
     {
         var root = host.CreateObject(name);
         root.Add(new Canvas { SortOrder = SortOrder });
@@ -27,6 +27,6 @@ public static class ServiceScreenKit
 
         // The screen takes all input while it is open; the back key closes it like its close button.
         root.Add(new InputLayer { Back = screen.CloseScreen });
-        return card;
+        return new ServiceScreenFrame(root, card);
     }
 }

@@ -9,9 +9,9 @@ using static Vantrel.Game.Tutorial.GameTutorialLayout;
 namespace Vantrel.Game.Tutorial;
 
 /// <summary>
-/// Builds the tutorial overlay: child 0 the dialog box (text three levels down, the skip button right below it),
-/// child 1 a shade, then the hand's anchors and the slide's limit, and last the hand. The limit marks of the side
-/// stacks go onto the board's column guides. The overlay's <see cref="TutorialDirector"/> decides per stage what runs.
+/// Builds the tutorial overlay: the dialog box (its line, the skip and close buttons), a shade, the hand's anchors
+/// and the slide's limit, and last, drawn over the rest, the hand. The limit marks of the side stacks go onto the
+/// board's column guides. The overlay's <see cref="TutorialDirector"/> decides per stage what runs.
 /// </summary>
 public static class GameTutorial
 {
@@ -20,7 +20,7 @@ public static class GameTutorial
     public const string HandName = "Hand";
     public const string LimitMarkName = "LimitMark";
 
-    public static SceneObject Build(GameHost host, MainLogic main, SceneObject board, SceneObject hud)
+    public static TutorialOverlayHandles Build(GameHost host, MainLogic main, SceneObject board, TutorialTargets targets)
     {
         var overlay = host.CreateObject(GameHud.TutorialCanvasName);
         overlay.Add(new Canvas { SortOrder = OverlayOrder });
@@ -29,9 +29,7 @@ public static class GameTutorial
         var dialog = Node(host, "DialogBox", overlay, DialogPosition);
         dialog.Add(new Canvas { SortOrder = DialogOrder });
         dialog.Add(new UiImage { Sprite = new Sprite(SpriteNames.Dialog), Size = DialogSize, RaycastTarget = true });
-        var frame = Node(host, "Frame", dialog, Vector2.Zero);
-        var body = Node(host, "Body", frame, DialogTextPosition);
-        Node(host, "Text", body, Vector2.Zero).Add(new UiText
+        var line = Node(host, "Text", dialog, DialogTextPosition).Add(new UiText
         {
             Size = DialogTextSize,
             FontSize = DialogFontSize,
@@ -46,23 +44,27 @@ public static class GameTutorial
             Outline = new Rgba(0f, 0f, 0f, 0.35f),
         });
 
-        // The close button stands beside the skip button, two levels under the overlay: it ends the tutorial too.
+        // The close button stands beside the skip button: it ends the tutorial too.
         var close = Button(host, CloseButtonName, dialog, SpriteNames.IconClose, ClosePosition, CloseSize);
 
-        Node(host, "Shade", overlay, Vector2.Zero).Add(new UiImage
+        var shade = Node(host, "Shade", overlay, Vector2.Zero);
+        shade.Add(new UiImage
         {
             Sprite = new Sprite(SpriteNames.Overlay),
             Size = new Vector2(Camera2D.ReferenceWidth, Camera2D.ReferenceHeight),
             Color = ShadeColour,
             RaycastTarget = false,
-        }).Owner.Add(new FillsWindow());
+        });
+        shade.Add(new FillsWindow());
 
-        var anchors = Node(host, "HandAnchors", overlay, Vector2.Zero);
-        Node(host, "Anchor2", anchors, AnchorCentreColumn);
-        Node(host, "Anchor3", anchors, AnchorIncoming);
-        Node(host, "Anchor4", anchors, Below(main.UndoButton));
-        Node(host, "Anchor5", anchors, Below(main.SwapText.Owner));
-        Node(host, "Anchor6", anchors, AnchorDropStart);
+        var anchors = new TutorialHandAnchors
+        {
+            CentreColumn = Node(host, "AnchorCentreColumn", overlay, AnchorCentreColumn),
+            Incoming = Node(host, "AnchorIncoming", overlay, AnchorIncoming),
+            UndoButton = Node(host, "AnchorUndoButton", overlay, Below(targets.UndoButton)),
+            Moves = Node(host, "AnchorMoves", overlay, Below(targets.Moves)),
+            DropStart = Node(host, "AnchorDropStart", overlay, AnchorDropStart),
+        };
         var limit = Node(host, "SlideLimit", overlay, SlideLimit);
 
         var hand = Node(host, HandName, overlay, Vector2.Zero);
@@ -70,35 +72,59 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
-        tutorial.LimitTarget = limit;
-        tutorial.SkipButton = skipLabel;
-        tutorial.langObject = overlay;
-        tutorial.UiCanvas = hud;
+        main.PutBackTutorial = tutorial.PutBack;
+        tutorial.Session = main.Session;
+        tutorial.SlideLimit = limit;
+        tutorial.SkipLabel = skipLabel;
         tutorial.MainObject = board;
-        tutorial.HandAnchors = anchors;
-        tutorial.GuideMarks = [LimitMark(host, main.StackParent.GetChild(0)), LimitMark(host, main.StackParent.GetChild(1))];
+        tutorial.DialogBox = dialog;
+        tutorial.DialogLine = line;
+        tutorial.Shade = shade;
+        tutorial.Hand = hand;
+        tutorial.Anchors = anchors;
+        tutorial.TopFrame = targets.TopFrame;
+        tutorial.UndoButton = targets.UndoButton;
+        tutorial.Stacks = targets.Stacks;
+        tutorial.CentreBlocks = targets.CentreBlocks;
+        tutorial.GuideMarks = [.. targets.SideGuides.Select(guide => LimitMark(host, guide))];
 
-        var skipper = Wire(skip.Owner, board);
+        var skipper = Wire(skip.Owner, main, overlay);
         skip.Bind(skipper.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
-        var closer = Wire(close.Owner, board);
+        var closer = Wire(close.Owner, main, overlay);
         close.Bind(closer.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
         overlay.Add(new InputLayer { Back = main.BackFromTutorial });
-        return overlay;
+        return new TutorialOverlayHandles
+        {
+            Root = overlay,
+            Director = tutorial,
+            DialogBox = dialog,
+            Line = line,
+            Skip = skip,
+            SkipLabel = skipLabel,
+            Close = close,
+            Shade = shade,
+            Hand = hand,
+            Anchors = anchors,
+            SlideLimit = limit,
+            GuideMarks = tutorial.GuideMarks,
+        };
     }
 
-    private static TutorialButtons Wire(SceneObject button, SceneObject board)
+    private static TutorialButtons Wire(SceneObject button, MainLogic main, SceneObject overlay)
     {
         var b = button.AddController<TutorialButtons>();
-        b.Main = board;
+        b.Main = main.gameObject;
+        b.Session = main.Session;
+        b.Overlay = overlay;
         return b;
     }
 
     /// <summary>The red band at a side stack's 8th slot, on the stack's column guide; hidden until stage 2 shows it.</summary>
-    private static SceneObject LimitMark(GameHost host, SceneObject sideGroup)
+    private static SceneObject LimitMark(GameHost host, SceneObject columnGuide)
     {
-        var mark = host.CreateObject(LimitMarkName, sideGroup.GetChild(0));
+        var mark = host.CreateObject(LimitMarkName, columnGuide);
         mark.LocalPosition = new Vector3(0f, LimitMarkY, 0f);
         mark.Add(new SpriteRenderer
         {

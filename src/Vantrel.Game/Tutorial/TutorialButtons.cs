@@ -1,25 +1,27 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
-using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Tutorial;
 
-/// <summary>
-/// The tutorial overlay's buttons. Both close what stands two levels above the button, so the skip button sits
-/// two levels below the overlay and the close button two levels below the dialog box.
-/// </summary>
+/// <summary>The tutorial overlay's skip and close buttons: either one ends the tutorial and starts play.</summary>
 public sealed class TutorialButtons : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject Main = null!;
+
+    /// <summary>The tutorial overlay that the button closes.</summary>
+    public SceneObject Overlay = null!;
     private MainLogic? main;
 
-    /// <summary>The close button.</summary>
+    /// <summary>Hides the overlay.</summary>
     public void TutorialClose()
     {
-        var grandparent = gameObject.Parent!.Parent!;
-        if (grandparent.ActiveSelf)
+        if (Overlay.ActiveSelf)
         {
-            grandparent.SetActive(false);
+            Overlay.SetActive(false);
         }
     }
 
@@ -29,14 +31,13 @@ public sealed class TutorialButtons : Controller
         main = Main.Require<MainLogic>();
         // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
         // script and the hand's routines.
-        var overlay = gameObject.Parent!.Parent!;
-        if (overlay.Get<TutorialDirector>() is { } tutorial)
+        if (Overlay.Get<TutorialDirector>() is { } tutorial)
         {
             tutorial.PutBack();
         }
 
         TutorialClose();
-        Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Settings.GetInt(SettingsKeys.Level)));
+        Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Session.Number));
         main.PlayerStatus = MainLogic.PlayerState.Play;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class TutorialDirector
                     if (lineNumber == 3 && !Hand.ActiveSelf)
                     {
                         Hand.SetActive(true);
-                        PlaceHand(6);
+                        PlaceHand(Anchors.DropStart);
                     }
 
                     if (lineNumber == 2 && Hand.ActiveSelf)

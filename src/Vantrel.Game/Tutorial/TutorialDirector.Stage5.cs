@@ -99,7 +99,7 @@ public sealed partial class TutorialDirector
         LetPlayerAct(true);
         if (!Hand.ActiveSelf)
         {
-            UiCanvas.GetChild(0).GetChild(3).SetActive(true);
+            UndoButton.SetActive(true);
             Hand.SetActive(true);
             StartRoutine(MoveHand);
         }

@@ -22,7 +22,7 @@ public sealed partial class TutorialDirector
             }
 
             subText = originText.Substring(0, i);
-            dialogText!.Text = subText;
+            DialogLine.Text = subText;
             subText = "";
             if (!pauseFirst)
             {
@@ -54,7 +54,7 @@ public sealed partial class TutorialDirector
 
             if (Hand.ActiveSelf)
             {
-                if (Hand.Position.Y < LimitTarget.Position.Y)
+                if (Hand.Position.Y < SlideLimit.Position.Y)
                 {
                     isWatchingHandSlide = true;
                     Hand.SetActive(false);

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Tutorial;
 
@@ -11,14 +12,38 @@ namespace Vantrel.Game.Tutorial;
 /// </summary>
 public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 {
-    public SceneObject LimitTarget = null!;
-    public UiText SkipButton = null!;
-    public SceneObject langObject = null!;
-    public SceneObject UiCanvas = null!;
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    /// <summary>The height below which stage 10's sliding hand hides.</summary>
+    public SceneObject SlideLimit = null!;
+    public UiText SkipLabel = null!;
     public SceneObject MainObject = null!;
 
-    /// <summary>The points the hand is placed on; the scripts call them anchors 2 to 6, in child order.</summary>
-    public SceneObject HandAnchors = null!;
+    public SceneObject DialogBox = null!;
+
+    /// <summary>The dialog box's line, typed out character by character.</summary>
+    public UiText DialogLine = null!;
+
+    public SceneObject Shade = null!;
+
+    /// <summary>The pulsing hand, drawn over the rest of the overlay.</summary>
+    public SceneObject Hand = null!;
+
+    /// <summary>The points the hand is placed on.</summary>
+    public TutorialHandAnchors Anchors = null!;
+
+    /// <summary>The HUD's top frame, hidden for the whole of stage 1.</summary>
+    public SceneObject TopFrame = null!;
+
+    /// <summary>The undo button, hidden until stage 5 teaches it.</summary>
+    public SceneObject UndoButton = null!;
+
+    /// <summary>The left stack, the right stack and the centre column.</summary>
+    public IReadOnlyList<SceneObject> Stacks = [];
+
+    /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
+    public SceneObject CentreBlocks = null!;
 
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
     public SceneObject[] GuideMarks = [];
@@ -26,10 +51,8 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     public int lineNumber;
     private Language? language;
     private int level;
-    private UiText? dialogText;
     public TutorialStep Step = TutorialStep.Start;
     private float timer;
-    private SceneObject? lastChildHand;
     private string originText = "";
     private string subText = "";
     private MainLogic? main;
@@ -48,9 +71,6 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
         Done = 5,
     }
 
-    /// <summary>The anchors are numbered from 2 in the scripts; child 0 of <see cref="HandAnchors"/> is anchor 2.</summary>
-    public const int FirstAnchor = 2;
-
     /// <summary>The keyword of the line being shown.</summary>
     public string LineKey => localKey;
 
@@ -62,21 +82,15 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     protected override void Created()
     {
         local = Platform.DeviceLanguage;
-        language = langObject.Require<Language>();
-        SkipButton.Text = language.LoadXmlLocalazation(local, "skip");
+        language = gameObject.Require<Language>();
+        SkipLabel.Text = language.LoadXmlLocalazation(local, "skip");
     }
 
     protected override void BeforeFirstTick()
     {
         main = MainObject.Require<MainLogic>();
-        lastChildHand = gameObject.GetChild(gameObject.ChildCount - 1);
-        level = Settings.GetInt(SettingsKeys.Level);
-        if (level == 0)
-        {
-            level = 1;
-        }
+        level = Session.Number;
 
-        dialogText = gameObject.GetChild(0).GetChild(0).GetChild(0).GetChild(0).Require<UiText>();
         lineNumber = 1;
         localKey = TutorialKeys.Line(level, lineNumber);
 
@@ -84,33 +98,33 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
         {
             case 1:
                 main.NextBlock.SetActive(false);
-                UiCanvas.GetChild(0).SetActive(false);
+                TopFrame.SetActive(false);
                 StartRoutine(Stage1Tutorial);
-                PlaceHand(2);
+                PlaceHand(Anchors.CentreColumn);
                 StartRoutine(MoveHand);
                 SetStacksActive(false);
                 break;
             case 2:
                 main.NextBlock.SetActive(false);
-                PlaceHand(3);
-                lastChildHand.LocalRotation += 30f;
+                PlaceHand(Anchors.Incoming);
+                Hand.LocalRotation += 30f;
                 StartRoutine(MoveHand);
                 StartRoutine(Stage2Tutorial);
                 break;
             case 5:
-                PlaceHand(4);
-                lastChildHand.SetActive(false);
-                gameObject.GetChild(0).SetActive(false);
+                PlaceHand(Anchors.UndoButton);
+                Hand.SetActive(false);
+                DialogBox.SetActive(false);
                 StartRoutine(Stage5Tutorial);
-                gameObject.GetChild(1).SetActive(false);
+                Shade.SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
                 Settings.Save();
                 SetPlayer(MainLogic.PlayerState.Play);
                 break;
             case 10:
-                PlaceHand(5);
-                lastChildHand.LocalRotation += 40f;
+                PlaceHand(Anchors.Moves);
+                Hand.LocalRotation += 40f;
                 StartRoutine(Stage10Tutorial);
                 StartRoutine(MoveHand);
                 break;
@@ -175,26 +189,16 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 
     private SceneObject Overlay => gameObject;
 
-    private SceneObject UndoButton => UiCanvas.GetChild(0).GetChild(3);
-
-    private SceneObject Hand => lastChildHand!;
-
-    private SceneObject DialogBox => gameObject.GetChild(0);
-
-    /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
-    private SceneObject CentreBlocks => MainObject.GetChild(0).GetChild(2).GetChild(1);
-
-    private void PlaceHand(int anchor) => Hand.Position = HandAnchors.GetChild(anchor - FirstAnchor).Position;
+    private void PlaceHand(SceneObject anchor) => Hand.Position = anchor.Position;
 
     /// <summary>Shows or hides the three stacks: the left, the right and the centre column.</summary>
     private void SetStacksActive(bool shown)
     {
-        var stacks = MainObject.GetChild(0);
-        for (var i = 0; i < 3; i++)
+        foreach (var stack in Stacks)
         {
-            if (stacks.GetChild(i).ActiveSelf != shown)
+            if (stack.ActiveSelf != shown)
             {
-                stacks.GetChild(i).SetActive(shown);
+                stack.SetActive(shown);
             }
         }
     }

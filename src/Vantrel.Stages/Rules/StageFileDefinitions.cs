@@ -12,6 +12,6 @@ public static class StageFileDefinitions
             throw new InvalidDataException(file.TopLevelProblem);
         }
 
-        return file.Entries.Select(StageDefinition.FromEntry).ToList();
+        return file.ReadAll().Select(s => new StageDefinition(s)).ToList();
     }
 }

@@ -11,9 +11,9 @@ internal sealed class RemainingCells
     // fromCursor[colour][cursor]: cells of that colour at the cursor and after it, up to the sequence's end.
     private readonly int[][] fromCursor;
 
-    public RemainingCells(int[] cells, int upTo)
+    public RemainingCells(IReadOnlyList<int> cells, int upTo)
     {
-        var end = Math.Clamp(upTo, 0, cells.Length);
+        var end = Math.Clamp(upTo, 0, cells.Count);
         fromCursor = new int[StageDefinition.Colours][];
         for (var colour = 0; colour < StageDefinition.Colours; colour++)
         {

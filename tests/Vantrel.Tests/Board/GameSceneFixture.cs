@@ -3,7 +3,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 
@@ -29,7 +28,7 @@ public sealed class GameSceneFixture : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stageFile);
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stageFile);
         // The scene's labels are looked up in the game's localisation file.
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
@@ -43,7 +42,7 @@ public sealed class GameSceneFixture : IDisposable
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
-        GameScenes.RegisterAll(Host);
+        SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
@@ -77,7 +76,7 @@ public sealed class GameSceneFixture : IDisposable
 
     public string RightTags => Tags(Main.RightStack);
 
-    public int MovesLeft => int.Parse(Main.SwapText.Text, System.Globalization.CultureInfo.InvariantCulture);
+    public int MovesLeft => Main.Session.Moves.Left;
 
     public static string Tags(List<SceneObject> stack) => string.Concat(stack.Select(b => b.Tag[0]));
 

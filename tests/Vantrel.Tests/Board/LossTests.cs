@@ -1,6 +1,6 @@
 
+
 using Vantrel.Game.Board;
-using Vantrel.Game.Missions;
 
 namespace Vantrel.Tests.Board;
 

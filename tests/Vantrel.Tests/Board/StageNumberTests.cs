@@ -1,8 +1,8 @@
-using System.Text.Json.Nodes;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Board;
@@ -15,9 +15,8 @@ public class StageNumberTests
     {
         // Stage 11 hands out seven centre blocks; stage 12 has a single cell, so stage 12 read with
         // stage 11's cursors would ask for cells that do not exist.
-        var stages = JsonNode.Parse(new BoardStage(Center: "RBYPRBY").FileFor(12))!["STAGE"]!.AsArray();
-        stages[11] = new BoardStage(Center: "P").ToJson();
-        using var f = new GameSceneFixture(new JsonObject { ["STAGE"] = stages.DeepClone() }.ToJsonString());
+        var stages = Enumerable.Range(1, 12).Select(n => (n == 12 ? new BoardStage(Center: "P") : new BoardStage(Center: "RBYPRBY")).ToStage(n));
+        using var f = new GameSceneFixture(StageWriter.Write(stages));
         f.Host.RunFrame();
         f.Host.RunFrame();
         Assert.InRange(f.Main.CenterStack.Count, 1, 6);
@@ -38,7 +37,7 @@ public class StageNumberTests
     [InlineData(-7)]
     public void AGameSceneStartedBelowStageOnePlaysStageOne(int? stored)
     {
-        using var h = new Harness(GameScenes.RegisterAll);
+        using var h = new Harness(host => SceneRegistration.RegisterAll(host));
         if (stored is { } s)
         {
             h.Host.Settings.SetInt(SettingsKeys.Level, s);

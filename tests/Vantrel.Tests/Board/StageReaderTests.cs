@@ -1,60 +1,93 @@
-
-using Vantrel.Game.Missions;
+using Vantrel.Game.Board;
+using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
 
-/// <summary>The stage data reader on the fixture file: both value forms, and one clear error for every lookup that cannot be answered.</summary>
+/// <summary>The stage a game scene reads on the fixture file: both value forms, and one clear error for every stage that cannot be read.</summary>
 public sealed class StageReaderTests
 {
-    private static string FixturePath => Path.Combine(AppContext.BaseDirectory, "Board", "Fixtures", BlockSpawner.StageFileName);
+    private static string FixturePath => Path.Combine(AppContext.BaseDirectory, "Board", "Fixtures", StageFile.FileName);
 
-    public static TheoryData<int, string, int> Values => new()
+    [Fact]
+    public void Numbers_and_digit_strings_read_alike()
     {
-        { 1, "START_LEFT", 2 },
-        { 1, "START_RIGHT", -1 },
-        { 1, "GIVE", 3 },
-        { 1, "MISS_INFO", 0 },
-        { 1, "IMG_PAT", 31 },
-        { 1, "BLUE", -1 },
-        { 1, "YELLOW", 6 },
-        { 1, "SWAP", 15 },
-        { 2, "START_LEFT", 0 },
-    };
+        var stage = StageLoading.Read(FixturePath, 1);
+        Assert.Equal(
+            (2, -1, 3, 0, 31, 2, 15),
+            (stage.StartLeft, stage.StartRight, stage.CentreBlockCount, stage.Mode.Value, stage.Pattern.Value, stage.Pattern.Count, stage.Moves));
+        Assert.Equal([3, -1, 6, -1], stage.Targets);
+        Assert.Equal([0, 1], stage.LeftCells);
+    }
 
-    [Theory]
-    [MemberData(nameof(Values))]
-    public void Numbers_and_digit_strings_read_alike(int level, string key, int expected) =>
-        Assert.Equal(expected, new StageData(FixturePath).Value(level, key));
-
-    [Theory]
-    [InlineData(0, 2)]
-    [InlineData(1, 4)]
-    [InlineData(2, -1)]
-    public void Cells_read_their_colour_index_even_when_it_names_no_colour(int count, int expected) =>
-        Assert.Equal(expected, new StageData(FixturePath).Cell(1, count, BlockSpawner.CenterBlock));
-
-    public static TheoryData<int, string, int, string[]> Failures => new()
+    [Fact]
+    public void Cells_read_their_colour_index_even_when_it_names_no_colour()
     {
-        // level, key or array, cell (-1: a key lookup), what the message must name
-        { 3, "GIVE", -1, ["stage 3", "its entry", "2 stages"] },
-        { 0, "GIVE", -1, ["stage 0"] },
-        { 2, "PUPPLE", -1, ["stage 2", "\"PUPPLE\"", "missing"] },
-        { 2, "GIVE", -1, ["stage 2", "\"GIVE\"", "1.5", "not a decimal integer"] },
-        { 2, "MISS_INFO", -1, ["\"MISS_INFO\"", "\"two\""] },
-        { 2, "SWAP", -1, ["\"SWAP\"", "null"] },
-        { 2, "CENTER_BLOCK", 1, ["stage 2", "cell 1 of \"CENTER_BLOCK\"", "no \"B\""] },
-        { 2, "CENTER_BLOCK", 2, ["cell 2 of \"CENTER_BLOCK\"", "\"1e2\""] },
-        { 2, "CENTER_BLOCK", 3, ["cell 3 of \"CENTER_BLOCK\"", "3 cells"] },
-        { 2, "TOP_BLOCK", 0, ["\"TOP_BLOCK\"", "missing"] },
+        var stage = StageLoading.Read(FixturePath, 1);
+        Assert.Equal([2, 4, -1], stage.CentreCells);
+        Assert.Equal([BlockColour.Yellow, null, null], Enumerable.Range(0, 3).Select(i => stage.CellColour(BlockSequence.Centre, i)));
+    }
+
+    public static TheoryData<int, string[]> Failures => new()
+    {
+        // stage, what the message must name
+        { 3, ["stage 3", "its entry", "2 stages"] },
+        { 0, ["stage 0"] },
+        { 2, ["stage 2", "GIVE", "1.5", "not a decimal integer"] },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_lookup_that_cannot_be_answered_names_the_file_the_stage_and_the_key_or_cell(int level, string key, int cell, string[] named)
+    public void A_stage_that_cannot_be_read_names_the_file_the_stage_and_the_key(int stage, string[] named)
     {
-        var reader = new StageData(FixturePath);
-        var e = Assert.Throws<StageDataException>(() => cell < 0 ? reader.Value(level, key) : reader.Cell(level, cell, key));
+        var e = Assert.Throws<StageDataException>(() => StageLoading.Read(FixturePath, stage));
         Assert.Contains(FixturePath, e.Message);
+        foreach (var part in named)
+        {
+            Assert.Contains(part, e.Message);
+        }
+    }
+
+    public static TheoryData<string, object?, string[]> BrokenValues => new()
+    {
+        // key of stage 2 replaced, its value, what the message must name besides the stage
+        { "PUPPLE", null, ["PUPPLE", "missing"] },
+        { "MISS_INFO", "two", ["MISS_INFO", "\"two\""] },
+        { "SWAP", "null", ["SWAP", "null"] },
+        { "CENTER_BLOCK", "C", ["CENTER_BLOCK cell 1", "not an object with the key B"] },
+        { "CENTER_BLOCK", "1e2", ["CENTER_BLOCK cell 1", "1e2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenValues))]
+    public void Every_broken_value_is_named_with_its_stage_and_key(string key, object? value, string[] named)
+    {
+        var stages = new[] { StageLoading.Read(FixturePath, 1), StageLoading.Read(FixturePath, 1) };
+        var file = StageWriter.File(stages);
+        var second = file["STAGE"]![1]!.AsObject();
+        switch (value)
+        {
+            case null:
+                second.Remove(key);
+                break;
+            case "null":
+                second[key] = null;
+                break;
+            case "C":
+                second[key]![1] = new System.Text.Json.Nodes.JsonObject { ["C"] = 1 };
+                break;
+            case "1e2":
+                second[key]![1]!["B"] = System.Text.Json.Nodes.JsonNode.Parse("1e2");
+                break;
+            default:
+                second[key] = (string)value;
+                break;
+        }
+
+        using var dir = new TempDir();
+        var path = dir.Write(file.ToJsonString());
+        var e = Assert.Throws<StageDataException>(() => StageLoading.Read(path, 2));
+        Assert.Contains(path, e.Message);
+        Assert.Contains("stage 2", e.Message);
         foreach (var part in named)
         {
             Assert.Contains(part, e.Message);
@@ -64,50 +97,37 @@ public sealed class StageReaderTests
     [Fact]
     public void A_missing_file_is_named_and_a_malformed_one_too()
     {
-        var dir = Directory.CreateTempSubdirectory("vantrel-stage-").FullName;
-        try
-        {
-            var missing = Path.Combine(dir, BlockSpawner.StageFileName);
-            var e = Assert.Throws<StageDataException>(() => new StageData(missing).Value(1, "GIVE"));
-            Assert.Contains(missing, e.Message);
+        using var dir = new TempDir();
+        var missing = Path.Combine(dir.Path, StageFile.FileName);
+        var e = Assert.Throws<StageDataException>(() => StageLoading.Read(missing, 1));
+        Assert.Contains(missing, e.Message);
 
-            File.WriteAllText(missing, "{ \"STAGE\": [ ");
-            e = Assert.Throws<StageDataException>(() => new StageData(missing).Value(1, "GIVE"));
-            Assert.Contains("not valid JSON", e.Message);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        e = Assert.Throws<StageDataException>(() => StageLoading.Read(dir.Write("{ \"STAGE\": [ "), 1));
+        Assert.Contains("not JSON", e.Message);
     }
 
     [Fact]
-    public void The_document_is_parsed_once_and_later_lookups_give_the_same_answers()
-    {
-        var dir = Directory.CreateTempSubdirectory("vantrel-stage-").FullName;
-        try
-        {
-            var path = Path.Combine(dir, BlockSpawner.StageFileName);
-            File.Copy(FixturePath, path);
-            var reader = new StageData(path);
-            Assert.Equal(3, reader.Value(1, "GIVE"));
-            File.Delete(path);
-            Assert.Equal(3, reader.Value(1, "GIVE"));
-            Assert.Equal(0, reader.Cell(1, 0, BlockSpawner.LeftBlock));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void The_spawner_reads_through_the_streaming_assets_folder_and_records_the_path()
+    public void The_game_scene_plays_the_stored_stage_as_read_at_its_start()
     {
         using var game = new GameSceneFixture(File.ReadAllText(FixturePath), level: 1);
-        Assert.Equal(31, game.Spawner.StageValue(1, "IMG_PAT"));
-        Assert.Equal(3, game.Spawner.StageBudget(1));
-        Assert.Equal(1, game.Spawner.StageCell(1, 1, BlockSpawner.LeftBlock));
-        Assert.Equal(Path.Combine(game.Root, "StreamingAssets", BlockSpawner.StageFileName), game.Spawner.FilePath);
+        var session = game.Main.Session;
+        Assert.Equal(1, session.Number);
+        Assert.Equal(31, session.Pattern.Value);
+        Assert.Equal(3, session.Stage.CentreBlockCount);
+        Assert.Equal(15, session.Moves.Left);
+    }
+
+    private sealed class TempDir : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("vantrel-stage-").FullName;
+
+        public string Write(string text)
+        {
+            var file = System.IO.Path.Combine(Path, StageFile.FileName);
+            File.WriteAllText(file, text);
+            return file;
+        }
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

@@ -15,7 +15,7 @@ public class StoredRangeTests
         {
             File.WriteAllText(Path.Combine(dir, SettingsStore.FileName),
                 "{\"LEVEL\": -3, \"REDO_COUNT\": -2, \"VIDEO_NUMBER\": 9, \"ACHI_RED\": -40, \"DEATH_COUNT\": 12, \"SOUND\": 7, \"FIRST_PLAY\": 10}");
-            using (var h = new Harness(GameScenes.RegisterAll, dataDir: dir))
+            using (var h = new Harness(host => SceneRegistration.RegisterAll(host), dataDir: dir))
             {
                 var s = h.Host.Settings;
                 Assert.Equal(
@@ -25,7 +25,7 @@ public class StoredRangeTests
             }
 
             // The repair was saved: a second start finds nothing to say.
-            using var again = new Harness(GameScenes.RegisterAll, dataDir: dir);
+            using var again = new Harness(host => SceneRegistration.RegisterAll(host), dataDir: dir);
             Assert.DoesNotContain(again.Host.Platform.Log.Lines, l => l.Contains(" outside ", StringComparison.Ordinal));
             Assert.Equal(2, again.Host.Settings.GetInt(SettingsKeys.VideoNumber));
         }

@@ -85,7 +85,7 @@ public class DiskFaultTests : IDisposable
         var blocker = Path.Combine(dir, "blocker");
         File.WriteAllText(blocker, "x");
         var console = new StringWriter();
-        using var h = new Harness(GameScenes.RegisterAll, dataDir: Path.Combine(blocker, "data"));
+        using var h = new Harness(host => SceneRegistration.RegisterAll(host), dataDir: Path.Combine(blocker, "data"));
         h.Host.Settings.SetInt(SettingsKeys.Level, 3);
         h.Host.Boot(GameScenes.Game);
         h.Frames(300);

@@ -1,6 +1,6 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
 using static Vantrel.Tests.Flow.ClearSequenceTests;

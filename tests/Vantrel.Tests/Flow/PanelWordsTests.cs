@@ -1,6 +1,5 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
-using Vantrel.Game.Panels;
 using Vantrel.Tests.Support;
 using P = Vantrel.Game.Board.MainLogic.PlayerState;
 

@@ -1,8 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Support;
@@ -100,7 +98,8 @@ internal sealed class PanelsFixture : IDisposable
         }
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
-        var refs = new GamePanelRefs { Main = Main, UiCanvas = Hud, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
+        Main.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
+        var refs = new GamePanelRefs { Main = Main, Session = Main.Session, UiCanvas = Hud, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
         // The top frame: the undo button is its child 3, the badge the button's child 0.

@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;
@@ -10,21 +11,21 @@ public class SpriteDigitTests
 {
     private sealed class Counter : IDisposable
     {
-        public Counter(string start, int sound = 0)
+        public Counter(int start, int sound = 0)
         {
+            Moves = new MoveBudget(start);
             H = new Harness(host => host.Scenes.Register(0, host =>
             {
                 host.Settings.SetInt("SOUND", sound);
                 var store = DigitFixture.AddStorage(host);
                 var canvas = DigitFixture.AddCanvas(host);
-                Text = host.CreateObject("moves", canvas).Add(new UiText { Text = start });
                 var shown = host.CreateObject("counter", canvas);
                 shown.Add(new AudioSource { Clip = DigitFixture.Beep });
                 Tens = DigitFixture.AddImage(host, "tens", shown);
                 Units = DigitFixture.AddImage(host, "units", shown);
                 Convert = shown.AddController<SpriteDigits>();
                 Convert.Numbers = store.Owner;
-                Convert.target = Text;
+                Convert.Moves = Moves;
                 Convert.Tens = Tens;
                 Convert.Units = Units;
                 Shown = shown;
@@ -35,7 +36,7 @@ public class SpriteDigitTests
 
         public Harness H { get; }
 
-        public UiText Text { get; private set; } = null!;
+        public MoveBudget Moves { get; }
 
         public SceneObject Tens { get; private set; } = null!;
 
@@ -51,40 +52,38 @@ public class SpriteDigitTests
 
         public List<string> Played => ((NullAudioBackend)H.Host.Audio).Played;
 
-        public void Show(string value)
+        public void Show(int value)
         {
-            Text.Text = value;
+            Moves.Set(value);
             H.Frames(2);
         }
 
         public void Dispose() => H.Dispose();
     }
 
-    public static TheoryData<string[], int, int, bool> CounterSequences => new()
+    public static TheoryData<int[], int, int, bool> CounterSequences => new()
     {
-        // values written one after another, last digits, red
-        { new[] { "7" }, 0, 7, false },
-        { new[] { "23" }, 2, 3, false },
-        { new[] { "5" }, 0, 5, true },
-        { new[] { "0" }, 0, 0, true },
-        { new[] { "5", "4", "3" }, 0, 3, true },
-        { new[] { "5", "7" }, 0, 7, false },
+        // counts one after another, last digits, red
+        { new[] { 7 }, 0, 7, false },
+        { new[] { 23 }, 2, 3, false },
+        { new[] { 5 }, 0, 5, true },
+        { new[] { 0 }, 0, 0, true },
+        { new[] { 5, 4, 3 }, 0, 3, true },
+        { new[] { 5, 7 }, 0, 7, false },
         // A top-up from 5 to 10 stays red until the count passes through 6..9.
-        { new[] { "5", "10" }, 1, 0, true },
-        { new[] { "5", "10", "9" }, 0, 9, false },
-        // Not a number: the tick changes nothing.
-        { new[] { "12", "x" }, 1, 2, false },
+        { new[] { 5, 10 }, 1, 0, true },
+        { new[] { 5, 10, 9 }, 0, 9, false },
         // Outside the two places (many video top-ups, or a count run below zero) the counter holds at its ends.
-        { new[] { "100" }, 9, 9, false },
-        { new[] { "123", "8" }, 0, 8, false },
-        { new[] { "-1" }, 0, 0, true },
+        { new[] { 100 }, 9, 9, false },
+        { new[] { 123, 8 }, 0, 8, false },
+        { new[] { -1 }, 0, 0, true },
     };
 
     [Theory]
     [MemberData(nameof(CounterSequences))]
-    public void TheMovesCounterShowsTwoDigitsAndTurnsRedAtFiveOrLess(string[] values, int tens, int units, bool red)
+    public void TheMovesCounterShowsTwoDigitsAndTurnsRedAtFiveOrLess(int[] values, int tens, int units, bool red)
     {
-        using var c = new Counter("20");
+        using var c = new Counter(20);
         foreach (var v in values)
         {
             c.Show(v);
@@ -99,7 +98,7 @@ public class SpriteDigitTests
     [InlineData(1, 0)]
     public void TheCounterPulsesOnceWithItsSoundAtThePeakOnlyWhenSoundIsOn(int sound, int beeps)
     {
-        using var c = new Counter("5", sound);
+        using var c = new Counter(5, sound);
         var peak = 0f;
         var drawnPeak = 0f;
         for (var i = 0; i < 60 * 8; i++)
@@ -110,7 +109,7 @@ public class SpriteDigitTests
             if (i == 60 * 2)
             {
                 // Later low counts and a top-up start no second pulse.
-                c.Text.Text = "3";
+                c.Moves.Set(3);
             }
         }
 
@@ -118,7 +117,7 @@ public class SpriteDigitTests
         Assert.InRange(drawnPeak, 1.24f, 1.26f);
         Assert.Equal(Vector3.One, c.Shown.LocalScale);
         Assert.Equal(beeps, c.Played.Count);
-        c.Show("4");
+        c.Show(4);
         c.H.Frames(60);
         Assert.Equal(Vector3.One, c.Shown.LocalScale);
         Assert.Equal(beeps, c.Played.Count);
@@ -127,7 +126,7 @@ public class SpriteDigitTests
     [Fact]
     public void ThePulseSwellsForSixteenStepsAndShrinksForSeventeenTwoTenthsOfASecondApart()
     {
-        using var c = new Counter("5");
+        using var c = new Counter(5);
 
         // At 60 frames per second a 0.2 s wait resumes every 12th frame.
         var scales = new List<float>();
@@ -168,9 +167,9 @@ public class SpriteDigitTests
             var canvas = DigitFixture.AddCanvas(host);
             var convert = canvas.AddController<StageNumberDigits>();
             convert.Numbers = store.Owner;
-            convert.Hundreds = thou = DigitFixture.AddImage(host, "thou", canvas);
-            convert.Tens = ten = DigitFixture.AddImage(host, "tens", canvas);
-            convert.Units = unit = DigitFixture.AddImage(host, "unit", canvas);
+            convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
+            convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
+            convert.Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>();
         }));
         h.Host.Boot(0);
         h.Frame();

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;
@@ -49,20 +49,25 @@ internal static class StageContent
 
         var streaming = Path.Combine(dir, "StreamingAssets");
         Directory.CreateDirectory(streaming);
-        var stages = Enumerable.Range(1, 50).Select(level => new Dictionary<string, object>
+        var stages = Enumerable.Range(1, StageNumbers.Last).Select(level =>
         {
-            ["IMG_TAG"] = Missions.TryGetValue(level, out var m) ? m.Count : 2,
-            ["IMG_PAT"] = m?.Pattern ?? 12,
-            ["MISS_INFO"] = m?.Info ?? 1,
-            ["RED"] = m?.Red ?? 3,
-            ["BLUE"] = m?.Blue ?? 3,
-            ["YELLOW"] = m?.Yellow ?? -1,
-            ["PUPPLE"] = m?.Purple ?? -1,
-            ["GIVE"] = level == NoBlocksStage ? 0 : Give,
-            ["SWAP"] = 10,
-            ["CENTER_BLOCK"] = Enumerable.Range(0, Give).Select(n => new Dictionary<string, int> { ["B"] = level == EmptyCellStage && n == 1 ? 7 : CentreCell(n) }).ToArray(),
-        }).ToArray();
-        File.WriteAllText(Path.Combine(streaming, "mapEditor.json"), JsonSerializer.Serialize(new Dictionary<string, object> { ["STAGE"] = stages }));
+            var m = Missions.GetValueOrDefault(level);
+            return new Stage
+            {
+                Number = level,
+                StartLeft = 0,
+                StartRight = 0,
+                CentreBlockCount = level == NoBlocksStage ? 0 : Give,
+                Mode = new MissionMode(m?.Info ?? 1),
+                Pattern = new MissionPattern(m?.Pattern ?? 12, m?.Count ?? 2),
+                Targets = [m?.Red ?? 3, m?.Blue ?? 3, m?.Yellow ?? -1, m?.Purple ?? -1],
+                Moves = 10,
+                LeftCells = [],
+                RightCells = [],
+                CentreCells = Enumerable.Range(0, Give).Select(n => level == EmptyCellStage && n == 1 ? 7 : CentreCell(n)).ToArray(),
+            };
+        });
+        File.WriteAllText(Path.Combine(streaming, StageFile.FileName), StageWriter.Write(stages));
         return dir;
     }
 }

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Missions;
+using Vantrel.Game.Board;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Flow;

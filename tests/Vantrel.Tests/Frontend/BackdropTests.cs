@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 
 namespace Vantrel.Tests.Frontend;
 

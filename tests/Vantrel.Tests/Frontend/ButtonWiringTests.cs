@@ -19,7 +19,7 @@ public class ButtonWiringTests
         {
             host.Settings.SetInt(SettingsKeys.Level, 7);
             host.Services.Set(new DevMode { Enabled = dev });
-            GameScenes.RegisterAll(host);
+            SceneRegistration.RegisterAll(host);
         });
         h.Host.Boot(scene);
         h.Frames(2);

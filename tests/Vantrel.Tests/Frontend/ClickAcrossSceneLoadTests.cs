@@ -1,8 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;

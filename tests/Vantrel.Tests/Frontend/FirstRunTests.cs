@@ -1,6 +1,5 @@
 using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
-using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;
@@ -15,9 +14,9 @@ public class FirstRunTests
         using var f = new FrontendFixture(GameScenes.FirstRun, new() { [K.Sound] = 1 });
         f.H.Frames(3);
         Assert.Equal(GameScenes.FirstRun, f.Scene);
-        var dialog = f.Find(FirstRunScene.DialogName);
+        var dialog = f.FirstRun.Dialog;
         Assert.True(dialog.ActiveSelf);
-        Assert.Equal(f.Text("sbody"), dialog.GetChild(3).Require<Vantrel.Engine.UiText>().Text);
+        Assert.Equal(f.Text("sbody"), f.FirstRun.Body.Text);
 
         f.Button(button).Click();
 
@@ -26,7 +25,7 @@ public class FirstRunTests
         // This path leaves the stage alone; the menu gives a fresh installation its first stage.
         Assert.False(saved.HasKey(K.Level));
         Assert.False(dialog.ActiveSelf);
-        Assert.True(f.Find(FirstRunScene.LoadingName).ActiveSelf);
+        Assert.True(f.FirstRun.Loading.ActiveSelf);
         // The answer clicks even with the sound off.
         Assert.Equal(["click"], f.Played.Where(p => p == "click"));
         var e = Assert.Single(f.Events);
@@ -69,7 +68,7 @@ public class FirstRunTests
 
         using var f = new FrontendFixture(GameScenes.FirstRun, settings);
         Assert.Equal(expected, f.Saved.GetInt(K.Level));
-        Assert.False(f.Find(FirstRunScene.DialogName).ActiveSelf);
+        Assert.False(f.FirstRun.Dialog.ActiveSelf);
         f.H.Frame();
         Assert.Equal(GameScenes.StartMenu, f.Scene);
         Assert.Empty(f.Events);
@@ -79,9 +78,8 @@ public class FirstRunTests
     public void TheLoadingLineGainsADotEveryHalfSecondUpToEleven()
     {
         using var f = new FrontendFixture(GameScenes.FirstRun);
-        var loading = f.Find(FirstRunScene.LoadingName);
-        var dots = loading.GetChild(0).Require<Vantrel.Engine.UiText>();
-        loading.SetActive(true);
+        var dots = f.FirstRun.Dots;
+        f.FirstRun.Loading.SetActive(true);
 
         f.H.Frames(2);
         Assert.Equal(".", dots.Text);

@@ -1,6 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Core;
+using Vantrel.Game.FirstRun;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 
@@ -9,12 +11,14 @@ namespace Vantrel.Tests.Frontend;
 /// <summary>The game's real scenes on a headless host, started at a chosen scene with chosen settings.</summary>
 public sealed class FrontendFixture : IDisposable
 {
+    private BuiltScenes built = null!;
+
     public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null)
     {
         H = new Harness(
             host =>
             {
-                GameScenes.RegisterAll(host);
+                built = SceneRegistration.RegisterAll(host);
                 if (stubGame)
                 {
                     // The play button's target, without the board: only that it was opened matters here.
@@ -34,6 +38,12 @@ public sealed class FrontendFixture : IDisposable
     }
 
     public Harness H { get; }
+
+    /// <summary>The start menu as it was last built.</summary>
+    public MenuHandles Menu => built.Menu ?? throw new Xunit.Sdk.XunitException("the start menu was not built");
+
+    /// <summary>The first scene as it was last built.</summary>
+    public FirstRunHandles FirstRun => built.FirstRun ?? throw new Xunit.Sdk.XunitException("the first scene was not built");
 
     public GameHost Host => H.Host;
 

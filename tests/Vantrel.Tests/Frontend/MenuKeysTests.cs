@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;

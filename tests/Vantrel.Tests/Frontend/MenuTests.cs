@@ -3,7 +3,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
@@ -31,8 +30,7 @@ public class MenuTests
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level });
         f.H.Frame();
-        var digits = f.Find("StageNumber");
-        var drawn = string.Concat(Enumerable.Range(0, 3).Select(i => SpriteNames.SmallNumber.ToList().IndexOf(digits.GetChild(i).Require<UiImage>().Sprite.Name)));
+        var drawn = string.Concat(f.Menu.StageNumber.Digits.Select(d => SpriteNames.SmallNumber.ToList().IndexOf(d.Sprite.Name)));
         Assert.Equal(shown, drawn);
         Assert.Equal(stored, f.Saved.GetInt(K.Level));
     }
@@ -51,10 +49,10 @@ public class MenuTests
         Assert.Equal(clicks, f.Played.Count(p => p == SoundClips.Click.Name));
         if (scene == GameScenes.StartMenu)
         {
-            var panel = f.Find(MenuScene.AllClearName);
-            Assert.True(panel.ActiveSelf);
-            panel.GetChild(0).GetChild(0).GetChild(0).Require<UiButton>().Click();
-            Assert.False(panel.ActiveSelf);
+            var panel = f.Menu.AllClear;
+            Assert.True(panel.Root.ActiveSelf);
+            panel.Close.Click();
+            Assert.False(panel.Root.ActiveSelf);
         }
     }
 
@@ -82,14 +80,15 @@ public class MenuTests
     public void TheBackKeyOpensAndClosesTheQuitPanelWhoseYesQuitsAndNoCloses(string language)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, language: language);
-        var exit = f.Find(MenuScene.ExitCanvasName);
+        var quit = f.Menu.QuitDialog;
+        var exit = quit.Root;
         f.H.Frame();
         Assert.False(exit.ActiveSelf);
 
         f.Escape();
         Assert.True(exit.ActiveSelf);
-        Assert.Equal(f.Text("quit"), exit.Require<ExitController>().paused!.Text);
-        Assert.Equal(f.Text("no"), exit.Require<ExitController>().no!.Text);
+        Assert.Equal(f.Text("quit"), quit.Question.Text);
+        Assert.Equal(f.Text("no"), exit.Require<ExitController>().NoLabel!.Text);
         f.Escape();
         Assert.False(exit.ActiveSelf);
 
@@ -125,18 +124,18 @@ public class MenuTests
     public void TheMenuHandsItsServiceButtonsToTheServicesLayerUnbound()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
-        string[] names = ["SignInButton", "SignOutButton", "AchievementsButton", "LeaderboardButton", "ShareButton"];
-        foreach (var n in names)
+        var menu = f.Menu;
+        foreach (var button in new[] { menu.SignIn, menu.SignOut, menu.Achievements, menu.Leaderboard, menu.Share })
         {
-            Assert.True(f.Find(n).ActiveInHierarchy, n);
+            Assert.True(button.Owner.ActiveInHierarchy, button.Owner.Name);
         }
 
-        f.Button("PromotionButton").Click();
-        Assert.True(f.Find(MenuScene.PromotionName).ActiveSelf);
+        menu.OpenPromotion.Click();
+        Assert.True(menu.Promotion.Root.ActiveSelf);
 
         // Signing in and signing out are told apart by their symbols.
-        string Symbol(string button) => f.Find(button).GetChild(0).Require<UiImage>().Sprite.Name;
-        Assert.NotEqual(Symbol("SignInButton"), Symbol("SignOutButton"));
+        static string Symbol(UiButton button) => button.Owner.FindInTree("Icon")!.Require<UiImage>().Sprite.Name;
+        Assert.NotEqual(Symbol(menu.SignIn), Symbol(menu.SignOut));
     }
 
     /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>
@@ -196,10 +195,10 @@ public class MenuTests
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
         Assert.Equal(whileOpen, game.Main.PlayerStatus);
-        Assert.NotEqual(string.Empty, exit.Require<ExitController>().yes!.Text);
+        Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
         var no = exit.GetChild(0).GetChild(0);
-        Assert.Equal(MenuButtons.GameNoButtonName, no.GetChild(3).Name);
+        Assert.Equal(QuitDialog.GameNoName, no.GetChild(3).Name);
         no.GetChild(3).Require<UiButton>().Click();
         Assert.False(exit.ActiveSelf);
         Assert.Equal(P.Play, game.Main.PlayerStatus);

@@ -1,8 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
+using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using Vantrel.Tests.Support;
 using K = Vantrel.Game.Core.SettingsKeys;
 

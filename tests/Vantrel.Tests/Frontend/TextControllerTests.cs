@@ -23,10 +23,10 @@ public class TextControllerTests
                 var change = o.AddController<PanelLabels>();
                 change.MissionText = game;
                 change.NoText = feedbackNo;
-                o.AddController<FirstRunTexts>().allow = consent;
+                o.AddController<FirstRunTexts>().AllowLabel = consent;
                 var exit = o.AddController<ExitController>();
-                exit.yes = quitYes;
-                exit.no = quitNo;
+                exit.YesLabel = quitYes;
+                exit.NoLabel = quitNo;
             }),
             language: device);
 

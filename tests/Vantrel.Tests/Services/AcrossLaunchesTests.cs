@@ -2,7 +2,6 @@ using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
-using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Flow;
 using Vantrel.Tests.Frontend;

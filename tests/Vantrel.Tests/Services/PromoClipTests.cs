@@ -86,8 +86,8 @@ public sealed class PromoClipTests
         Assert.Equal(PromotedGames.Names[game], title.Text);
 
         // The store button stands inside its card.
-        var card = f.Find("PromotionPanel").GetChild(0).GetChild(0).Require<UiImage>().ScreenRect;
-        var store = f.Find("StoreButton").Require<UiImage>().ScreenRect;
+        var card = f.Menu.Promotion.Card.Require<UiImage>().ScreenRect;
+        var store = f.Menu.PromotedGame.Owner.Require<UiImage>().ScreenRect;
         Assert.True(store.Y > card.Y && store.Y + store.Height < card.Y + card.Height && store.X > card.X && store.X + store.Width < card.X + card.Width);
     }
 }

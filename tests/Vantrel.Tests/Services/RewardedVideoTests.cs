@@ -6,6 +6,7 @@ using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Flow;
 using Vantrel.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class RewardedVideoTests : IDisposable
     public RewardedVideoTests()
     {
         // Stage 6: no tutorial holds the board.
-        h = new Harness(register: GameScenes.RegisterAll);
+        h = new Harness(register: host => SceneRegistration.RegisterAll(host));
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 
@@ -33,7 +34,10 @@ public sealed class RewardedVideoTests : IDisposable
 
     private RewardedVideos Ads => h.Host.Scenes.FindAll<RewardedVideos>()[0];
 
-    private UiText Moves => h.Host.Scenes.Find(GameHud.SwapTextName)!.Require<UiText>();
+    private MoveBudget Moves => h.Host.Scenes.FindAll<MainLogic>()[0].Session.Moves;
+
+    /// <summary>The moves left as the HUD's text shows them.</summary>
+    private string MovesShown => h.Host.Scenes.Find(GameHud.SwapTextName)!.Require<UiText>().Text;
 
     private SceneObject Offer => h.Host.Scenes.Find(GameHud.ExtraMovesName)!;
 
@@ -54,7 +58,7 @@ public sealed class RewardedVideoTests : IDisposable
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, undo ? before : 0);
-        Moves.Text = undo ? "10" : before.ToString(CultureInfo.InvariantCulture);
+        Moves.Set(undo ? 10 : before);
         Offer.SetActive(true);
         h.Frame();
 
@@ -81,7 +85,8 @@ public sealed class RewardedVideoTests : IDisposable
         h.RunUntil(() => Overlay == null, what: "video over");
 
         Assert.Equal(undo ? after : 0, Redo);
-        Assert.Equal(undo ? "10" : after.ToString(CultureInfo.InvariantCulture), Moves.Text);
+        Assert.Equal(undo ? 10 : after, Moves.Left);
+        Assert.Equal(Moves.Left.ToString(CultureInfo.InvariantCulture), MovesShown);
         Assert.Equal(["shown vantrel-reward-unit", "rewarded vantrel-reward-unit", "closed vantrel-reward-unit"], AdNetwork.For(h.Host).History);
         Assert.Single(h.Host.Platform.Log.Lines, Closed);
         Assert.Equal(RewardChoice.None, Ads.Reward);
@@ -118,7 +123,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frame();
         var main = h.Host.Scenes.FindAll<MainLogic>()[0];
         var pause = h.Host.Scenes.Find(GameHud.PauseButtonName)!.Require<UiButton>();
-        var moves = Moves.Text;
+        var moves = Moves.Left;
 
         // A tap where the pause button is, a drag across the board and the back key, each in one frame.
         var at = ClearSequenceTests.Centre(pause);
@@ -129,7 +134,7 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.NotNull(Overlay);
         Assert.False(main.PausePanel!.ActiveSelf);
         Assert.Empty(main.RememberArray);
-        Assert.Equal(moves, Moves.Text);
+        Assert.Equal(moves, Moves.Left);
 
         // The back key goes to the video, which it closes early, and opens nothing under it.
         h.Input.Escape(h.NextFrame);
@@ -160,13 +165,13 @@ public sealed class RewardedVideoTests : IDisposable
     public void TheMovesOfferWithoutALoadedVideoHidesItselfAndGrantsNothing()
     {
         Offer.SetActive(true);
-        Moves.Text = "2";
+        Moves.Set(2);
         Offer.Require<UiButton>().Click();
         h.Frames(5);
 
         Assert.False(Offer.ActiveSelf);
         Assert.Null(Overlay);
-        Assert.Equal("2", Moves.Text);
+        Assert.Equal(2, Moves.Left);
 
         // The choice waits for the next offer or the next reload.
         Assert.Equal(RewardChoice.SwapCount, Ads.Reward);
@@ -241,7 +246,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Hud.UndoButtonActions>()[0].UndoDialogCanvas!;
+        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Panels.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
         return GamePanelsUndo.VideoButton(dialog);
     }

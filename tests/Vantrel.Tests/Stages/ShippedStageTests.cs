@@ -13,7 +13,7 @@ public class ShippedStageTests
     private static readonly Lazy<Dictionary<int, List<Move>>> Lines =
         new(() => WinningLines.Read(File.ReadAllText(RepoPaths.WinningLines())));
 
-    public static TheoryData<int> StageNumbers => new(Enumerable.Range(1, StageFile.StageCount));
+    public static TheoryData<int> StageNumbers => new(Enumerable.Range(1, Vantrel.Stages.StageNumbers.Last));
 
     [Fact]
     public void The_shipped_file_breaks_no_rule()
@@ -42,8 +42,8 @@ public class ShippedStageTests
     {
         var stages = Stages.Value;
         Assert.Equal([0, 1, 2, 3], stages.SelectMany(s => s.MissionColourIndices()).Distinct().Order());
-        Assert.Equal([0, 1, 2, 3, 4, 5], stages.Select(s => s.MissInfo).Distinct().Order());
-        Assert.DoesNotContain(stages, s => s.ImgPat == 10);
+        Assert.Equal([0, 1, 2, 3, 4, 5], stages.Select(s => s.Stage.Mode.Value).Distinct().Order());
+        Assert.DoesNotContain(stages, s => s.Stage.Pattern.IsCheckOff);
     }
 
     [Fact]

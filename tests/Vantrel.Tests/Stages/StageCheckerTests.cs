@@ -47,9 +47,8 @@ public class StageCheckerTests
     [Fact]
     public void A_short_file_and_a_missing_key_are_reported()
     {
-        var root = JsonNode.Parse(TestStage.Json("RRRBB", left: "RB"))!;
-        var entry = root["STAGE"]![0]!.AsObject();
-        entry.Remove("PUPPLE");
+        var root = StageWriter.File([TestStage.Stage("RRRBB", left: "RB")]);
+        root["STAGE"]![0]!.AsObject().Remove("PUPPLE");
         var problems = StageChecker.Check(StageFile.Parse(root.ToJsonString()));
 
         Assert.Contains(problems, p => p.Stage == 0 && p.Message.Contains("holds 1 entries"));
@@ -58,22 +57,13 @@ public class StageCheckerTests
 
     private static StageFile FileWith(int stage, string key, object value)
     {
-        var entry = JsonNode.Parse(TestStage.Json("RRRBB", left: "RB"))!["STAGE"]![0]!;
-        var stages = new JsonArray();
-        for (var i = 1; i <= StageFile.StageCount; i++)
+        var root = StageWriter.File(Enumerable.Range(1, StageNumbers.Last).Select(n => TestStage.Stage("RRRBB", left: "RB", number: n)));
+        root["STAGE"]![stage - 1]![key] = value switch
         {
-            var copy = entry.DeepClone();
-            if (i == stage)
-            {
-                copy[key] = value switch
-                {
-                    int n => JsonValue.Create(n),
-                    double d => JsonValue.Create(d),
-                    _ => JsonValue.Create((string)value),
-                };
-            }
-            stages.Add(copy);
-        }
-        return StageFile.Parse(new JsonObject { ["STAGE"] = stages }.ToJsonString());
+            int n => JsonValue.Create(n),
+            double d => JsonValue.Create(d),
+            _ => JsonValue.Create((string)value),
+        };
+        return StageFile.Parse(root.ToJsonString());
     }
 }

@@ -33,7 +33,7 @@ public sealed class SkipAndEscapeTests
         Assert.Equal([$"skip_stage(stage={level})"], t.Host.Analytics.Events.Where(e => e.Name == "skip_stage").Select(e => e.ToString()));
         if (level == 1)
         {
-            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+            Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         }
 
         if (level == 2)
@@ -61,7 +61,7 @@ public sealed class SkipAndEscapeTests
         Assert.Equal(0, t.Events("skip_stage"));
         if (level == 1)
         {
-            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+            Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         }
 
         if (level == 5)
@@ -82,14 +82,14 @@ public sealed class SkipAndEscapeTests
     {
         using var t = Reached(level, frames);
         var line = t.TutorialDirector.lineNumber;
-        t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
+        t.Tap(t.CloseButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.Equal(P.Play, t.P);
         Assert.Equal(1, t.Events("skip_stage"));
         if (level == 1)
         {
-            Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+            Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         }
 
         t.Frames(120);

@@ -16,14 +16,14 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(1, TutorialScene.Stage1);
         t.Frames(1);
-        Assert.All(new[] { 0, 1, 2 }, i => Assert.False(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.All(t.Stacks, stack => Assert.False(stack.ActiveSelf));
         Assert.False(t.Main.TopFrame.ActiveSelf);
         Assert.True(t.Hand.ActiveSelf);
-        Assert.Equal(t.Anchor(2).Position, t.Hand.Position);
+        Assert.Equal(t.Anchors.CentreColumn.Position, t.Hand.Position);
 
         Assert.Equal(AllButLast(t.Line("t11")), t.TypedLine(1));
         t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2");
-        Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(P.Ready, t.P);
 
@@ -54,7 +54,7 @@ public sealed class StageScriptTests
         t.Frames(1);
         Assert.False(t.Main.NextBlock.ActiveSelf);
         Assert.Equal(30f, t.Hand.LocalRotation);
-        Assert.Equal(t.Anchor(3).Position, t.Hand.Position);
+        Assert.Equal(t.Anchors.Incoming.Position, t.Hand.Position);
 
         t.TypedLine(1);
         t.TypedLine(2);
@@ -113,7 +113,7 @@ public sealed class StageScriptTests
         Assert.Equal(P.Play, t.P);
         Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.False(t.DialogBox.ActiveSelf);
-        Assert.False(t.Overlay.GetChild(1).ActiveSelf);
+        Assert.False(t.TutorialDirector.Shade.ActiveSelf);
         Assert.False(t.Hand.ActiveSelf);
 
         // The player plays freely until the first move is over and the turn is the player's again.
@@ -126,7 +126,7 @@ public sealed class StageScriptTests
         Assert.Equal(t.Line("t31"), t.TypedLine(1));
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
         Assert.True(t.Hand.ActiveSelf);
-        Assert.Equal(t.Anchor(4).Position, t.Hand.Position);
+        Assert.Equal(t.Anchors.UndoButton.Position, t.Hand.Position);
         t.Frames(30);
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
 
@@ -167,7 +167,7 @@ public sealed class StageScriptTests
         using var t = new TutorialScene(10, TutorialScene.Stage10);
         t.Frames(1);
         Assert.Equal(40f, t.Hand.LocalRotation);
-        Assert.Equal(t.Anchor(5).Position, t.Hand.Position);
+        Assert.Equal(t.Anchors.Moves.Position, t.Hand.Position);
 
         Assert.Equal(AllButLast(t.Line("t41")), t.TypedLine(1));
         Assert.True(t.Hand.ActiveSelf);
@@ -176,8 +176,8 @@ public sealed class StageScriptTests
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
-        Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
-        var limit = t.TutorialDirector.LimitTarget.Position.Y;
+        Assert.Equal(t.Anchors.DropStart.Position, t.Hand.Position);
+        var limit = t.TutorialDirector.SlideLimit.Position.Y;
 
         // The slide, not the line's hold, moves the script on to line 4.
         t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
@@ -228,13 +228,13 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(10, TutorialScene.Stage10);
         t.Frames(1);
-        t.TutorialDirector.LimitTarget.Position = t.Anchor(6).Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        t.TutorialDirector.SlideLimit.Position = t.Anchors.DropStart.Position + new System.Numerics.Vector3(0f, 1f, 0f);
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
         t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
         Assert.False(t.Hand.ActiveSelf);
-        Assert.Equal(t.Anchor(6).Position, t.Hand.Position);
+        Assert.Equal(t.Anchors.DropStart.Position, t.Hand.Position);
         Assert.Equal(TutorialStep.Start, t.TutorialDirector.Step);
 
         // Moved on by the slide, not by line 3's hold of 0.2 s.

@@ -49,7 +49,7 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
-        t.Tap(t.DialogBox.GetChild(2).Require<UiImage>());
+        t.Tap(t.CloseButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
@@ -84,7 +84,7 @@ public sealed class TutorialEndingTests
         }, "the panel");
 
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.All(new[] { 0, 1, 2 }, i => Assert.True(t.Stacks.GetChild(i).ActiveSelf));
+        Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         Assert.Equal(cleared ? P.Clear : P.Wait, t.P);
     }
 

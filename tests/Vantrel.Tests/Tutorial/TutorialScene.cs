@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 using Vantrel.Game.Scenes;
 using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
@@ -20,14 +19,14 @@ public sealed class TutorialScene : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
-        File.WriteAllText(Path.Combine(Root, "StreamingAssets", BlockSpawner.StageFileName), stage.FileFor(level));
+        File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         Input = new ScriptedInput();
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
-        GameScenes.RegisterAll(Host);
+        SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
@@ -65,19 +64,22 @@ public sealed class TutorialScene : IDisposable
 
     public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
-    public SceneObject DialogBox => Overlay.GetChild(0);
+    public SceneObject DialogBox => TutorialDirector.DialogBox;
 
-    public string Shown => DialogBox.GetChild(0).GetChild(0).GetChild(0).Require<UiText>().Text;
+    public string Shown => TutorialDirector.DialogLine.Text;
 
-    public SceneObject Hand => Overlay.GetChild(Overlay.ChildCount - 1);
+    public SceneObject Hand => TutorialDirector.Hand;
 
-    public SceneObject Anchor(int n) => Overlay.GetChild(2).GetChild(n - Game.Tutorial.TutorialDirector.FirstAnchor);
+    public TutorialHandAnchors Anchors => TutorialDirector.Anchors;
 
-    public SceneObject Stacks => Main.StackParent;
+    /// <summary>The left stack, the right stack and the centre column.</summary>
+    public IReadOnlyList<SceneObject> Stacks => TutorialDirector.Stacks;
 
-    public SceneObject[] GuideMarks => [Stacks.GetChild(0).GetChild(0).GetChild(0), Stacks.GetChild(1).GetChild(0).GetChild(0)];
+    public SceneObject[] GuideMarks => TutorialDirector.GuideMarks;
 
-    public UiButton SkipButton => DialogBox.GetChild(1).Require<UiButton>();
+    public UiButton SkipButton => Overlay.FindInTree(GameTutorial.SkipButtonName)!.Require<UiButton>();
+
+    public UiButton CloseButton => Overlay.FindInTree(GameTutorial.CloseButtonName)!.Require<UiButton>();
 
     public MainLogic.PlayerState P => Main.PlayerStatus;
 

@@ -26,7 +26,7 @@ internal static class HeadlessPlay
             RandomSeed = random.Next(),
             Language = language,
         });
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         host.Settings.SetInt(SettingsKeys.Level, level);
         host.Settings.SetInt(SettingsKeys.FirstPlay, random.Next(2) == 0 ? SettingsKeys.FirstPlayAnswered : 0);
         host.Boot(scene);

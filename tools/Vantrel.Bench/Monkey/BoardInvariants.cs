@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
 
 namespace Vantrel.Bench.Monkey;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
-using Vantrel.Game.Scenes;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Bench.Monkey;
 

@@ -117,7 +117,7 @@ internal static class MonkeyRun
             RandomSeed = seed,
             Language = "English",
         });
-        GameScenes.RegisterAll(host);
+        SceneRegistration.RegisterAll(host);
         input.Host = host;
         input.Reset();
         host.Boot(random.Next(3));

@@ -58,7 +58,7 @@ public static class StageReport
     {
         var names = new[] { "red", "blue", "yellow", "purple" };
         var sep = s.ExactMode ? " = " : " ";
-        return string.Join(", ", s.ImgPat.ToString(CultureInfo.InvariantCulture)
+        return string.Join(", ", s.Stage.Pattern.Value.ToString(CultureInfo.InvariantCulture)
             .Select(d => d - '1')
             .Where(c => c is >= 0 and < 4)
             .Select(c => string.Create(CultureInfo.InvariantCulture, $"{names[c]}{sep}{s.Targets[c]}")));

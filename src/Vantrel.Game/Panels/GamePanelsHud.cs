@@ -1,11 +1,12 @@
 using Vantrel.Engine;
+using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
-using Vantrel.Game.Missions;
-using Vantrel.Game.Panels;
+using Vantrel.Game.Hud;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
-namespace Vantrel.Game.Hud;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// Puts the panels' controllers on the HUD objects that the game scene builds: the undo badge and button, the
@@ -28,43 +29,31 @@ public static class GamePanelsHud
         action.UndoDialogCanvas = undoDialog;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
+        action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
         GamePanelsUndo.VideoButton(undoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
         return action;
     }
 
-    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images as children 0 and 1.</summary>
-    public static SpriteDigits WireMovesCounter(SceneObject counter, UiText swapText, GamePanelRefs refs)
+    /// <summary>The moves counter: <paramref name="counter"/> holds the tens and units images.</summary>
+    public static SpriteDigits WireMovesCounter(DigitRow counter, GamePanelRefs refs)
     {
-        counter.Add(new AudioSource { Clip = SoundClips.CounterPulse });
-        var convert = counter.AddController<SpriteDigits>();
+        counter.Holder.Add(new AudioSource { Clip = SoundClips.CounterPulse });
+        var convert = counter.Holder.AddController<SpriteDigits>();
         convert.Numbers = refs.Numbers.gameObject;
-        convert.target = swapText;
-        convert.Tens = counter.GetChild(0);
-        convert.Units = counter.GetChild(1);
+        convert.Moves = refs.Session.Moves;
+        convert.Tens = counter.Digits[0].Owner;
+        convert.Units = counter.Digits[1].Owner;
         return convert;
-    }
-
-    /// <summary>The stage number: <paramref name="digits"/> holds three digit images.</summary>
-    public static StageNumberDigits WireStageNumber(SceneObject digits, GamePanelRefs refs)
-    {
-        var stage = digits.AddController<StageNumberDigits>();
-        stage.Numbers = refs.Numbers.gameObject;
-        stage.Hundreds = digits.GetChild(0);
-        stage.Tens = digits.GetChild(1);
-        stage.Units = digits.GetChild(2);
-        return stage;
     }
 
     /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>
     public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
     {
         var next = holder.AddController<NextBlockIndicator>();
-        next.RedSprite = new Sprite(SpriteNames.MissionRed);
-        next.BlueSprite = new Sprite(SpriteNames.MissionBlue);
-        next.YellowSprite = new Sprite(SpriteNames.MissionYellow);
-        next.PurpleSprite = new Sprite(SpriteNames.MissionPurple);
+        next.Session = refs.Session;
+        next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         next.SpawnerObject = refs.MakeObject;
         return next;
     }
@@ -96,7 +85,7 @@ public static class GamePanelsHud
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
         var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DevStage = BlockSpawner.LastStage;
+        set.DevStage = StageNumbers.Last;
     }
 
     private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)

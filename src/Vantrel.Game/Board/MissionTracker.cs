@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// The mission tracker: counts removed blocks by colour, shows one entry per mission (picture, count, separator,
@@ -17,9 +17,11 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     /// <summary>Seconds of play with an empty centre column that lose the stage.</summary>
     public const float EmptyCentreLimit = 1.0f;
 
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject ServiceObject = null!;
     private ServiceController? services;
-    public UiText SwapText = null!;
     public Sprite RedBlock;
     public Sprite BlueBlock;
     public Sprite YellowBlock;
@@ -28,7 +30,6 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     private SceneObject?[] missionImages = new SceneObject?[Slots];
     private UiText?[] missionTexts = new UiText?[Slots];
     private UiText?[] missionConditionTexts = new UiText?[Slots];
-    private int level;
     private float timer;
     private int redData;
     private int blueData;
@@ -39,9 +40,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     private int yellowLeft;
     private int purpleLeft;
     public SceneObject MainObject = null!;
-    public SceneObject SpawnerObject = null!;
     private MainLogic? main;
-    private BlockSpawner? spawner;
     private int imageCount;
     private int missionPattern;
     private int missionMode;
@@ -59,25 +58,22 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     protected override void Created()
     {
         main = MainObject.Require<MainLogic>();
-        spawner = SpawnerObject.Require<BlockSpawner>();
         missionImages = new SceneObject?[Slots];
         missionTexts = new UiText?[Slots];
         missionConditionTexts = new UiText?[Slots];
-        level = Settings.GetInt(SettingsKeys.Level);
-        imageCount = spawner.StageValue(level, "IMG_TAG");
-        missionPattern = spawner.StageValue(level, "IMG_PAT");
-        redData = spawner.StageValue(level, "RED");
-        blueData = spawner.StageValue(level, "BLUE");
-        yellowData = spawner.StageValue(level, "YELLOW");
-        purpleData = spawner.StageValue(level, "PUPPLE");
-        SwapText.Text = BlockNames.Of(spawner.StageValue(level, "SWAP"));
-        missionMode = spawner.StageValue(level, "MISS_INFO");
+        var stage = Session.Stage;
+        imageCount = stage.Pattern.Count;
+        missionPattern = stage.Pattern.Value;
+        redData = stage.Target(BlockColour.Red);
+        blueData = stage.Target(BlockColour.Blue);
+        yellowData = stage.Target(BlockColour.Yellow);
+        purpleData = stage.Target(BlockColour.Purple);
+        missionMode = stage.Mode.Value;
         services = ServiceObject.Require<ServiceController>();
         services.AddRedBlocks(redData);
         services.AddBlueBlocks(blueData);
         services.AddYellowBlocks(yellowData);
         services.AddPurpleBlocks(purpleData);
-        main.SetMissionNumber(missionMode);
     }
 
     protected override void BeforeFirstTick()
@@ -124,7 +120,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 
         for (var i = 0; i < imageCount; i++)
         {
-            missionImages[i]!.GetChild(1).Require<UiText>().Text = MissionNotation.Separator(missionMode);
+            missionImages[i]!.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
         }
 
         for (var i = 0; i < imageCount; i++)

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 
-namespace Vantrel.Game.Missions;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// The warnings beside the two side stacks: a side in danger flashes its red picture between opaque and

@@ -2,14 +2,18 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
-namespace Vantrel.Game.Hud;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The undo button: asks the board to take the last move back, or, with no undos left, offers a video for more.
 /// </summary>
 public sealed class UndoButtonActions : Controller
 {
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
     public SceneObject? UndoDialogCanvas;
 
     public SceneObject? AdParent;
@@ -34,7 +38,7 @@ public sealed class UndoButtonActions : Controller
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
         var stock = Settings.GetInt(SettingsKeys.UndoCount);
-        var level = Settings.GetInt(SettingsKeys.Level);
+        var level = Session.Number;
         if (stock == 0)
         {
             if (!UndoDialogCanvas!.ActiveSelf)

@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 
-namespace Vantrel.Game.Hud;
+namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Shows the stock of undos on the undo button's badge: a zero marker when the stock is empty, otherwise two

@@ -1,7 +1,4 @@
-
-using Vantrel.Game.Board;
-
-namespace Vantrel.Game.Panels;
+namespace Vantrel.Game.Core;
 
 /// <summary>The keywords of the words on the clear and game-over ribbons.</summary>
 public static class PanelWords
@@ -17,8 +14,4 @@ public static class PanelWords
 
     /// <summary>On the game-over ribbon when a side stack grew to its losing height.</summary>
     public const string StackFull = "stackfull";
-
-    /// <summary>Why the stage on <paramref name="board"/> was lost, as the keyword of its words.</summary>
-    public static string LossOf(MainLogic board) =>
-        board.LeftStack.Count >= MainLogic.LosingStackHeight || board.RightStack.Count >= MainLogic.LosingStackHeight ? StackFull : OutOfMoves;
 }

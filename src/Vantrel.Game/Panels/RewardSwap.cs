@@ -1,6 +1,7 @@
 using Vantrel.Engine;
+using Vantrel.Game.Services;
 
-namespace Vantrel.Game.Services;
+namespace Vantrel.Game.Panels;
 
 /// <summary>The offer buttons of a panel: five more moves, or five more undos, for a rewarded video.</summary>
 public sealed class RewardSwap : Controller

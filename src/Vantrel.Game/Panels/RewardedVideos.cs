@@ -1,10 +1,10 @@
-using System.Globalization;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
-using Vantrel.Game.Hud;
+using Vantrel.Game.Services;
+using Vantrel.Stages;
 
-namespace Vantrel.Game.Services;
+namespace Vantrel.Game.Panels;
 
 /// <summary>
 /// The rewarded videos of the game scene: keeps one video loaded, remembers which top-up the player asked for,
@@ -20,6 +20,9 @@ public sealed class RewardedVideos : Controller
 
     /// <summary>Its first child carries the text with the moves left.</summary>
     public SceneObject? MovesOfferParent;
+
+    /// <summary>The moves left of the stage being played; none outside the game scene.</summary>
+    public MoveBudget? Moves;
 
     public RewardChoice Reward = RewardChoice.None;
 
@@ -86,9 +89,7 @@ public sealed class RewardedVideos : Controller
 
         if (Reward == RewardChoice.SwapCount)
         {
-            var text = MovesOfferParent!.GetChild(0).Require<UiText>();
-            var moves = int.Parse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            text.Text = (moves + TopUp).ToString(CultureInfo.InvariantCulture);
+            Moves?.Add(TopUp);
 
             // An undo puts back the moves left of before the move; moves bought with a video stay bought.
             foreach (var main in Host.Scenes.FindAll<MainLogic>())

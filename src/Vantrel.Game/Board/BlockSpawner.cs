@@ -1,0 +1,132 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Board;
+
+/// <summary>
+/// The spawner: feeds the three stacks from the stage's sequences while the turn is in its spawning phase, one
+/// block per stack and pass, and hides the side stack that a one-sided stage does not use.
+/// </summary>
+public sealed class BlockSpawner : Controller
+{
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    private MainLogic? Main;
+    private int blockCounter;
+    private int leftCount;
+    private int rightCount;
+
+    protected override void BeforeFirstTick()
+    {
+        Main = gameObject.Parent!.Require<MainLogic>();
+        var mode = Session.Mode;
+        if (!mode.RightOpen)
+        {
+            var rightRoot = Main.RightSpawn.Parent!;
+            if (rightRoot.ActiveSelf)
+            {
+                rightRoot.SetActive(false);
+            }
+        }
+        else if (!mode.LeftOpen)
+        {
+            var leftRoot = Main.LeftSpawn.Parent!;
+            if (leftRoot.ActiveSelf)
+            {
+                leftRoot.SetActive(false);
+            }
+        }
+
+        StartRoutine(SpawnBlocks);
+    }
+
+    public IEnumerator<Wait> SpawnBlocks()
+    {
+        var stage = Session.Stage;
+        while (!Session.IsOver)
+        {
+            var main = Main!;
+            // Nothing enters the board while the pause panel holds it.
+            if (main.TurnStatus == MainLogic.TurnState.Init && !main.IsPaused)
+            {
+                if (stage.StartLeft != -1 && leftCount < stage.StartLeft)
+                {
+                    InsertLeftStack();
+                }
+
+                if (stage.StartRight != -1 && rightCount < stage.StartRight)
+                {
+                    InsertRightStack();
+                }
+
+                if (main.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
+                {
+                    main.TurnStatus = MainLogic.TurnState.Swipe;
+                }
+                else
+                {
+                    InsertCentreStack();
+                }
+            }
+
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    public void InsertLeftStack()
+    {
+        Insert(BlockSequence.Left, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
+        leftCount++;
+    }
+
+    public void InsertRightStack()
+    {
+        Insert(BlockSequence.Right, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
+        rightCount++;
+    }
+
+    public void InsertCentreStack()
+    {
+        Insert(BlockSequence.Centre, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
+        blockCounter++;
+    }
+
+    private void Insert(BlockSequence sequence, int cursor, List<SceneObject> stack, SceneObject parent)
+    {
+        var main = Main!;
+        var template = Session.Stage.CellColour(sequence, cursor) switch
+        {
+            BlockColour.Red => main.redBlock,
+            BlockColour.Blue => main.blueBlock,
+            BlockColour.Yellow => main.yellowBlock,
+            BlockColour.Purple => main.purpleBlock,
+            _ => null,
+        };
+        if (template != null)
+        {
+            var block = Clone(template, parent);
+            block.LocalPosition = System.Numerics.Vector3.Zero;
+            stack.Add(block);
+        }
+
+        for (var i = 0; i < stack.Count; i++)
+        {
+            stack[i].LocalPosition = new System.Numerics.Vector3(0f, 2f * i, 0f);
+            stack[i].Name = BlockNames.Of(i);
+        }
+    }
+
+    public void SetBlockCount(int count) => blockCounter = count;
+
+    public int GetBlockCount() => blockCounter;
+
+    public int GetLeftCount() => leftCount;
+
+    public void SetLeftCount(int count) => leftCount = count;
+
+    public int GetRightCount() => rightCount;
+
+    public void SetRightCount(int count) => rightCount = count;
+}

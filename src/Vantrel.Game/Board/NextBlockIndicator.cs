@@ -1,0 +1,59 @@
+using Vantrel.Engine;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Board;
+
+/// <summary>
+/// Shows the colour of the block that enters the centre column next, and hides it once the stage's blocks are
+/// spent. It polls the spawner's cursor, so it follows an undo that rewinds the cursor as well.
+/// </summary>
+public sealed class NextBlockIndicator : Controller
+{
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    /// <summary>The pictures by colour index.</summary>
+    public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
+
+    public SceneObject? SpawnerObject;
+
+    private BlockSpawner? spawner;
+
+    protected override void BeforeFirstTick()
+    {
+        spawner = SpawnerObject!.Require<BlockSpawner>();
+        StartRoutine(ShowNextBlocks);
+    }
+
+    public IEnumerator<Wait> ShowNextBlocks()
+    {
+        var stage = Session.Stage;
+        var indicator = gameObject.GetChild(0).GetChild(1);
+        while (true)
+        {
+            var n = spawner!.GetBlockCount();
+            if (n < stage.CentreBlockCount)
+            {
+                if (indicator.ActiveSelf)
+                {
+                    // An empty cell keeps the picture of the cell before it.
+                    if (stage.CellColour(BlockSequence.Centre, n) is { } colour)
+                    {
+                        indicator.Require<UiImage>().Sprite = ColourPictures[(int)colour];
+                    }
+                }
+                else
+                {
+                    // Its picture is brought up to date in the next pass.
+                    indicator.SetActive(true);
+                }
+            }
+            else if (indicator.ActiveSelf)
+            {
+                indicator.SetActive(false);
+            }
+
+            yield return Wait.Seconds(0.03);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>
+/// The start menu's objects: its canvas, the play button, the stage reached, the switches and service buttons
+/// (the services layer binds the service buttons), the promotion and all-cleared panels and the quit dialog.
+/// </summary>
+public sealed record MenuHandles
+{
+    public required SceneObject Canvas { get; init; }
+
+    public required UiButton Play { get; init; }
+
+    /// <summary>The stage reached, in three digits.</summary>
+    public required DigitRow StageNumber { get; init; }
+
+    public required UiButton Sound { get; init; }
+
+    public required UiButton Notifications { get; init; }
+
+    public required UiButton Share { get; init; }
+
+    public required UiButton SignIn { get; init; }
+
+    public required UiButton SignOut { get; init; }
+
+    public required UiButton Achievements { get; init; }
+
+    public required UiButton Leaderboard { get; init; }
+
+    /// <summary>The button that opens the promotion panel.</summary>
+    public required UiButton OpenPromotion { get; init; }
+
+    /// <summary>The promotion panel (hidden until its button opens it); its card takes the promoted game's clip and name.</summary>
+    public required MenuPanel Promotion { get; init; }
+
+    /// <summary>The promotion panel's button that opens the promoted game's store page.</summary>
+    public required UiButton PromotedGame { get; init; }
+
+    /// <summary>The panel that the play button opens once every stage is cleared.</summary>
+    public required MenuPanel AllClear { get; init; }
+
+    /// <summary>The hidden easter egg; its <see cref="MenuButtons.StartSignIn"/> is the services layer's to set.</summary>
+    public required MenuButtons EasterEgg { get; init; }
+
+    public required QuitDialogHandles QuitDialog { get; init; }
+}

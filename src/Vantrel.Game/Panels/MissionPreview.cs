@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Panels;
+
+/// <summary>
+/// The mission information panel shown when a stage opens: the stage number, whether the missions ask for at
+/// least or exactly so many blocks, and one picture per mission with its target. Built once; the tutorial
+/// stages hide it at once.
+/// </summary>
+public sealed class MissionPreview : Controller
+{
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    public SceneObject? Number;
+
+    /// <summary>The mission pictures by colour index.</summary>
+    public Sprite[] BlockImage = new Sprite[BlockColours.Count];
+
+    public SceneObject? blockObject;
+
+    private SceneObject?[] entries = [];
+
+    /// <summary>The preview entries built, in order.</summary>
+    public IReadOnlyList<SceneObject?> Entries => entries;
+
+    /// <summary>Where the entries stand for each number of missions, in the pattern's own order (first digit first).</summary>
+    private static readonly Vector2[][] Places =
+    [
+        [new(0, 0)],
+        // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
+        [new(-150, 0), new(150, 0)],
+        [new(-200, 130), new(200, 130), new(0, -100)],
+        [new(-200, 130), new(200, 130), new(-200, -100), new(200, -100)],
+    ];
+
+    protected override void BeforeFirstTick()
+    {
+        entries = new SceneObject?[MissionPattern.MaxMissions];
+        var level = Session.Number;
+        if (Session.HasTutorial)
+        {
+            // The tutorial explains these stages; the panel is still built, and stays hidden.
+            gameObject.SetActive(false);
+        }
+
+        var numberStorage = Number!.Require<DigitSprites>();
+        var body = gameObject.GetChild(0).GetChild(0);
+        var stageNumberParent = body.GetChild(0);
+        var (tens, units) = DigitSprites.Split(level);
+        stageNumberParent.GetChild(3).Require<UiImage>().Sprite = numberStorage.NormalNumber[tens];
+        stageNumberParent.GetChild(4).Require<UiImage>().Sprite = numberStorage.NormalNumber[units];
+
+        var captions = body.GetChild(4);
+        SetShown(captions.GetChild(0), Session.Mode.AtLeast);
+        SetShown(captions.GetChild(1), !Session.Mode.AtLeast);
+
+        BuildEntries(body.GetChild(1));
+    }
+
+    private void BuildEntries(SceneObject row)
+    {
+        var pattern = Session.Pattern;
+        if (!pattern.IsListed)
+        {
+            return;
+        }
+
+        var count = pattern.Count;
+        var scale = count >= 3 ? 1.5f : 1f;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = Clone(blockObject!, row);
+            entry.LocalPosition = Vector3.Zero;
+            entry.LocalScale = new Vector3(scale);
+            entries[i] = entry;
+        }
+
+        // The preview reads the pattern from its first digit, the in-game list from its last.
+        for (var i = 0; i < count; i++)
+        {
+            Place(i, Places[count - 1][i], pattern.SlotNumber(count - 1 - i));
+        }
+    }
+
+    private void Place(int index, Vector2 at, int colourNumber)
+    {
+        var entry = entries[index]!;
+        entry.LocalPosition = new Vector3(at, 0);
+        // A digit outside 1..4 (the pattern 10 that switches missions off) has no picture; the panel is still
+        // built on the stages that hide it, so it must not stop the scene.
+        if (BlockColours.FromNumber(colourNumber) is { } colour)
+        {
+            entry.Require<UiImage>().Sprite = BlockImage[(int)colour];
+        }
+
+        SetTextData(entry, colourNumber);
+        entry.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
+    }
+
+    /// <summary>The entry's count starts at "0"; its target is the colour's, left as it is for a digit that names no colour.</summary>
+    public void SetTextData(SceneObject parent, int colourNumber)
+    {
+        parent.GetChild(0).Require<UiText>().Text = "0";
+        if (BlockColours.FromNumber(colourNumber) is { } colour)
+        {
+            parent.GetChild(2).Require<UiText>().Text = Session.Stage.Target(colour).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetShown(SceneObject o, bool shown)
+    {
+        if (o.ActiveSelf != shown)
+        {
+            o.SetActive(shown);
+        }
+    }
+}
