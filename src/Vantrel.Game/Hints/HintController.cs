@@ -60,6 +60,9 @@ public sealed class HintController : Controller, ITicksEveryFrame
         Notice.SetActive(false);
     }
 
+    /// <summary>Blocks until the search that is out has answered (tests; the game only polls each frame).</summary>
+    public void WaitForSearch() => worker!.WaitForIdle();
+
     /// <summary>The hint button and the H key.</summary>
     public void AskForHint()
     {
@@ -92,7 +95,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         {
             answered = true;
             answer = result;
-            Notice.SetActive(!result.Winnable && Board.PlayerStatus == MainLogic.PlayerState.Play);
+            Notice.SetActive(result.Lost && Board.PlayerStatus == MainLogic.PlayerState.Play);
             ShowHintIfReady();
         }
 
@@ -126,7 +129,8 @@ public sealed class HintController : Controller, ITicksEveryFrame
         Notice.SetActive(false);
     }
 
-    private BoardState? ReadPosition()
+    /// <summary>The position on the board now, as the rules model writes it; null while a block is not a colour.</summary>
+    public BoardState? ReadPosition()
     {
         removed[0] = Missions.GetRedData();
         removed[1] = Missions.GetBlueData();

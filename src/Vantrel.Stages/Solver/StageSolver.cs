@@ -29,9 +29,11 @@ public sealed class StageSolver
     private readonly List<List<(int Needed, Move Move, BoardState Child)>> childrenByDepth = [];
     private long statesSeen;
 
-    // Asked of a search that runs beside the game: it stops when the position it was asked about has changed.
+    // Asked of a search that runs beside the game: it stops when the position it was asked about has changed, or
+    // when it has looked at more boards than it may (the proof that a position is lost can take minutes).
     private CancellationToken cancel;
     private int sinceCancelCheck;
+    private long giveUpAfter = long.MaxValue;
 
     public StageSolver(StageDefinition stage)
     {
@@ -115,9 +117,17 @@ public sealed class StageSolver
     /// Whether some line of at most <paramref name="moves"/> moves from <paramref name="state"/> wins; gives up with
     /// <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set.
     /// </summary>
-    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation)
+    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation) =>
+        CanWinWithin(state, moves, cancellation, long.MaxValue);
+
+    /// <summary>
+    /// <see cref="CanWinWithin(BoardState, int, CancellationToken)"/> that gives up with
+    /// <see cref="SearchTooLongException"/> once it has looked at <paramref name="boards"/> more boards.
+    /// </summary>
+    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation, long boards)
     {
         cancel = cancellation;
+        giveUpAfter = boards == long.MaxValue ? long.MaxValue : statesSeen + boards;
         try
         {
             path.Clear();
@@ -126,8 +136,12 @@ public sealed class StageSolver
         finally
         {
             cancel = CancellationToken.None;
+            giveUpAfter = long.MaxValue;
         }
     }
+
+    /// <summary>Boards looked at so far, by every search of this solver.</summary>
+    public long BoardsSeen => statesSeen;
 
     /// <summary>Whether some line of moves from <paramref name="state"/> wins within its moves left.</summary>
     public bool CanWin(BoardState state)
@@ -177,6 +191,10 @@ public sealed class StageSolver
         {
             sinceCancelCheck = 0;
             cancel.ThrowIfCancellationRequested();
+            if (statesSeen > giveUpAfter)
+            {
+                throw new SearchTooLongException();
+            }
         }
         var needed = MovesNeeded(state);
         if (needed < 0 || needed > limit)

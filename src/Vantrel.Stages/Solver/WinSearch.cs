@@ -13,19 +13,28 @@ public sealed class WinSearch
     /// <summary>Past this many boards held, the search forgets them and starts afresh (a few dozen bytes each).</summary>
     public const int RememberedBoardsLimit = 4_000_000;
 
-    private readonly StageSolver solver;
+    /// <summary>
+    /// How many boards one search may look at before it gives up: two or three seconds of one core. A winnable position
+    /// is nearly always answered well within it (the heaviest first turn of the shipped stages looks at 4 million); the proof that a position is lost can take far longer, and a
+    /// search that gives up says nothing rather than guess.
+    /// </summary>
+    public const long DefaultBoardLimit = 10_000_000;
 
-    public WinSearch(StageDefinition stage)
+    private readonly StageSolver solver;
+    private readonly long boardLimit;
+
+    public WinSearch(StageDefinition stage, long boardLimit = DefaultBoardLimit)
     {
         Stage = stage;
         solver = new StageSolver(stage);
+        this.boardLimit = boardLimit;
     }
 
     public StageDefinition Stage { get; }
 
     /// <summary>
-    /// Searches <paramref name="position"/>: the same position always gives the same answer, whatever was searched
-    /// before. Throws <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set; the
+    /// Searches <paramref name="position"/>: a position always gives the same move and length, whatever was searched
+    /// before (only whether it gives up depends on what the search remembers). Throws <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set; the
     /// search can be asked again afterwards.
     /// </summary>
     public WinSearchResult Search(BoardState position, CancellationToken cancellation)
@@ -62,15 +71,24 @@ public sealed class WinSearch
             }
             childNeeds[i] = children[i].Outcome == Outcome.Playing ? solver.MovesNeeded(children[i]) : -1;
         }
-        for (var length = Math.Max(2, needed); length <= position.MovesLeft; length++)
+        var giveUpAt = solver.BoardsSeen + boardLimit;
+        try
         {
-            for (var i = 0; i < moves.Count; i++)
+            for (var length = Math.Max(2, needed); length <= position.MovesLeft; length++)
             {
-                if (childNeeds[i] >= 0 && childNeeds[i] < length && solver.CanWinWithin(children[i], length - 1, cancellation))
+                for (var i = 0; i < moves.Count; i++)
                 {
-                    return new WinSearchResult(moves[i], length);
+                    if (childNeeds[i] >= 0 && childNeeds[i] < length
+                        && solver.CanWinWithin(children[i], length - 1, cancellation, Math.Max(1, giveUpAt - solver.BoardsSeen)))
+                    {
+                        return new WinSearchResult(moves[i], length);
+                    }
                 }
             }
+        }
+        catch (SearchTooLongException)
+        {
+            return WinSearchResult.TooLong;
         }
         return WinSearchResult.NoWin;
     }
