@@ -51,11 +51,15 @@ public sealed class MissionPattern
     /// <summary>The colour number the check compares in slot <paramref name="slot"/>; 0 names no colour and is always met.</summary>
     public int CheckedNumber(int slot) => checkedSlots[slot];
 
-    /// <summary>The colours the pattern names, in slot order, without repeats.</summary>
+    /// <summary>
+    /// The colours the pattern's digits name, first digit first, without repeats: the missions whose counts an undo
+    /// puts back. Pattern 10 names none; a pattern of more than four digits keeps the digits above the fourth
+    /// together as one number, which names no colour.
+    /// </summary>
     public IEnumerable<BlockColour> Colours()
     {
         var seen = new HashSet<BlockColour>();
-        foreach (var number in checkedSlots)
+        foreach (var number in Digits(Value))
         {
             if (BlockColours.FromNumber(number) is { } colour && seen.Add(colour))
             {
@@ -63,6 +67,14 @@ public sealed class MissionPattern
             }
         }
     }
+
+    private static int[] Digits(int value) => value switch
+    {
+        <= 10 => [value],
+        <= 100 => [value / 10, value % 10],
+        <= 1000 => [value / 100, value % 100 / 10, value % 10],
+        _ => [value / 1000, value % 1000 / 100, value % 100 / 10, value % 10],
+    };
 
     /// <summary>The list's split: slot i is digit i from the end, and the last slot keeps every digit above it.</summary>
     private static int[] Split(int value, int count)

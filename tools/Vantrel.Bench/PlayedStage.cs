@@ -71,7 +71,7 @@ internal sealed class PlayedStage
         host = h;
         SceneRegistration.RegisterAll(host);
         host.Boot(GameScenes.Game);
-        main = host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        main = host.Scenes.Find(GameBoard.BoardName)!.Require<MainLogic>();
         RunFrames(1);
         if (main.MissionPopup.ActiveInHierarchy)
         {

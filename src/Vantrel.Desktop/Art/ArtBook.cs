@@ -66,16 +66,20 @@ public static class ArtBook
 
     private static Dictionary<string, Func<PixelImage>> BuildRecipes()
     {
-        var r = new Dictionary<string, Func<PixelImage>>
+        // The blocks and their flat pictures come first, as the colour table names them.
+        var r = new Dictionary<string, Func<PixelImage>>();
+        foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
         {
-            [SpriteNames.BlockRed] = () => BlockArt.Block(0),
-            [SpriteNames.BlockBlue] = () => BlockArt.Block(1),
-            [SpriteNames.BlockYellow] = () => BlockArt.Block(2),
-            [SpriteNames.BlockPurple] = () => BlockArt.Block(3),
-            [SpriteNames.MissionRed] = () => BlockArt.Flat(0),
-            [SpriteNames.MissionBlue] = () => BlockArt.Flat(1),
-            [SpriteNames.MissionYellow] = () => BlockArt.Flat(2),
-            [SpriteNames.MissionPurple] = () => BlockArt.Flat(3),
+            r[colour.BlockSprite] = () => BlockArt.Block(colour.Index);
+        }
+
+        foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
+        {
+            r[colour.MissionPicture] = () => BlockArt.Flat(colour.Index);
+        }
+
+        foreach (var (name, recipe) in new Dictionary<string, Func<PixelImage>>
+        {
             [SpriteNames.Particle] = EffectArt.Particle,
             [SpriteNames.RisingHexagon] = EffectArt.RisingHexagon,
             [SpriteNames.HandPointer] = EffectArt.HandPointer,
@@ -127,7 +131,10 @@ public static class ArtBook
             [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
             [SpriteNames.IconHint] = () => IconArt.Draw(IconArt.Hint()),
-        };
+        })
+        {
+            r[name] = recipe;
+        }
         for (int d = 0; d < 10; d++)
         {
             int digit = d;

@@ -16,6 +16,9 @@ public sealed class ArtCanvas
     // Pixels are judged in square tiles first: a tile far outside a shape is skipped, one deep inside is filled.
     private const int Tile = 8;
 
+    // Operations over fewer pixels than this are not worth handing to other cores.
+    private const int SharedFromPixels = 1 << 17;
+
     private readonly float[] data;
 
     public ArtCanvas(int width, int height)
@@ -24,7 +27,11 @@ public sealed class ArtCanvas
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        data = new float[width * height * 4];
+        // Written before it is read: a fresh page read first is mapped to the shared zero page, and the write
+        // that follows must then be shot down from every core's table, which on a many-core start costs more
+        // than the drawing itself.
+        data = GC.AllocateUninitializedArray<float>(width * height * 4);
+        Array.Clear(data);
     }
 
     public int Width { get; }
@@ -37,30 +44,31 @@ public sealed class ArtCanvas
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         var (x0, y0, x1, y1) = PixelRange(shape.Bounds.Grow(1f));
-        bool tiles = shape.IsDistanceBound;
-        for (int ty = y0; ty < y1; ty += Tile)
-        {
-            int ty1 = Math.Min(ty + Tile, y1);
-            for (int tx = x0; tx < x1; tx += Tile)
-            {
-                int tx1 = Math.Min(tx + Tile, x1);
-                var judged = tiles ? Judge(shape, tx, ty, tx1, ty1, 0.5f) : TileState.Edge;
-                if (judged == TileState.Outside)
-                {
-                    continue;
-                }
+        ForEachTileRow(x0, y0, x1, y1, ty => FillTileRow(shape, paint, opacity, x0, x1, ty, Math.Min(ty + Tile, y1)));
+    }
 
-                for (int y = ty; y < ty1; y++)
+    private void FillTileRow(Shape shape, Paint paint, float opacity, int x0, int x1, int ty, int ty1)
+    {
+        bool tiles = shape.IsDistanceBound;
+        for (int tx = x0; tx < x1; tx += Tile)
+        {
+            int tx1 = Math.Min(tx + Tile, x1);
+            var judged = tiles ? Judge(shape, tx, ty, tx1, ty1, 0.5f) : TileState.Edge;
+            if (judged == TileState.Outside)
+            {
+                continue;
+            }
+
+            for (int y = ty; y < ty1; y++)
+            {
+                float py = y + 0.5f;
+                for (int x = tx; x < tx1; x++)
                 {
-                    float py = y + 0.5f;
-                    for (int x = tx; x < tx1; x++)
+                    float px = x + 0.5f;
+                    float cover = judged == TileState.Inside ? 1f : 0.5f - shape.Distance(px, py);
+                    if (cover > 0f)
                     {
-                        float px = x + 0.5f;
-                        float cover = judged == TileState.Inside ? 1f : 0.5f - shape.Distance(px, py);
-                        if (cover > 0f)
-                        {
-                            Blend(x, y, paint.At(px, py), MathF.Min(cover, 1f) * opacity);
-                        }
+                        Blend(x, y, paint.At(px, py), MathF.Min(cover, 1f) * opacity);
                     }
                 }
             }
@@ -77,36 +85,37 @@ public sealed class ArtCanvas
         float b = MathF.Max(blur, 0.5f);
         var (x0, y0, x1, y1) = PixelRange(shape.Bounds.Grow(b + 1f).Offset(dx, dy));
         var moved = shape.Move(dx, dy);
+        ForEachTileRow(x0, y0, x1, y1, ty => ShadowTileRow(shape, moved, b, c, dx, dy, x0, x1, ty, Math.Min(ty + Tile, y1)));
+    }
+
+    private void ShadowTileRow(Shape shape, Shape moved, float b, Color4 c, float dx, float dy, int x0, int x1, int ty, int ty1)
+    {
         bool tiles = shape.IsDistanceBound;
-        for (int ty = y0; ty < y1; ty += Tile)
+        for (int tx = x0; tx < x1; tx += Tile)
         {
-            int ty1 = Math.Min(ty + Tile, y1);
-            for (int tx = x0; tx < x1; tx += Tile)
+            int tx1 = Math.Min(tx + Tile, x1);
+            var judged = tiles ? Judge(moved, tx, ty, tx1, ty1, b) : TileState.Edge;
+            if (judged == TileState.Outside)
             {
-                int tx1 = Math.Min(tx + Tile, x1);
-                var judged = tiles ? Judge(moved, tx, ty, tx1, ty1, b) : TileState.Edge;
-                if (judged == TileState.Outside)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                for (int y = ty; y < ty1; y++)
+            for (int y = ty; y < ty1; y++)
+            {
+                float py = y + 0.5f - dy;
+                for (int x = tx; x < tx1; x++)
                 {
-                    float py = y + 0.5f - dy;
-                    for (int x = tx; x < tx1; x++)
+                    if (judged == TileState.Inside)
                     {
-                        if (judged == TileState.Inside)
-                        {
-                            Blend(x, y, c, 1f);
-                            continue;
-                        }
+                        Blend(x, y, c, 1f);
+                        continue;
+                    }
 
-                        float d = shape.Distance(x + 0.5f - dx, py);
-                        if (d < b)
-                        {
-                            float t = Math.Clamp((d + b) / (2f * b), 0f, 1f);
-                            Blend(x, y, c, 1f - (t * t * (3f - (2f * t))));
-                        }
+                    float d = shape.Distance(x + 0.5f - dx, py);
+                    if (d < b)
+                    {
+                        float t = Math.Clamp((d + b) / (2f * b), 0f, 1f);
+                        Blend(x, y, c, 1f - (t * t * (3f - (2f * t))));
                     }
                 }
             }
@@ -114,16 +123,16 @@ public sealed class ArtCanvas
     }
 
     /// <summary>Paints every pixel, for backgrounds.</summary>
-    public void FillAll(Paint paint)
+    public void FillAll(Paint paint) => ForEachTileRow(0, 0, Width, Height, ty =>
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = ty; y < Math.Min(ty + Tile, Height); y++)
         {
             for (int x = 0; x < Width; x++)
             {
                 Blend(x, y, paint.At(x + 0.5f, y + 0.5f), 1f);
             }
         }
-    }
+    });
 
     /// <summary>Lays a picture over the canvas at whole-pixel offset (left, top), without scaling.</summary>
     public void DrawImage(PixelImage image, int left, int top, float opacity = 1f)
@@ -151,27 +160,59 @@ public sealed class ArtCanvas
     public PixelImage ToImage()
     {
         var bytes = new byte[Width * Height * 4];
-        for (int y = 0; y < Height; y++)
+        ForEachTileRow(0, 0, Width, Height, ty =>
         {
-            for (int x = 0; x < Width; x++)
+            for (int y = ty; y < Math.Min(ty + Tile, Height); y++)
             {
-                int i = ((y * Width) + x) * 4;
-                float a = Math.Clamp(data[i + 3], 0f, 1f);
-                byte alpha = (byte)MathF.Round(a * 255f);
-                if (alpha == 0)
-                {
-                    continue;
-                }
-
-                float dither = (Bayer[((y & 3) * 4) + (x & 3)] + 0.5f) / 16f;
-                bytes[i] = ToByte(data[i] / a, dither);
-                bytes[i + 1] = ToByte(data[i + 1] / a, dither);
-                bytes[i + 2] = ToByte(data[i + 2] / a, dither);
-                bytes[i + 3] = alpha;
+                ConvertRow(bytes, y);
             }
+        });
+        return new PixelImage(Width, Height, bytes);
+    }
+
+    private void ConvertRow(byte[] bytes, int y)
+    {
+        for (int x = 0; x < Width; x++)
+        {
+            int i = ((y * Width) + x) * 4;
+            float a = Math.Clamp(data[i + 3], 0f, 1f);
+            byte alpha = (byte)MathF.Round(a * 255f);
+            if (alpha == 0)
+            {
+                continue;
+            }
+
+            float dither = (Bayer[((y & 3) * 4) + (x & 3)] + 0.5f) / 16f;
+            bytes[i] = ToByte(data[i] / a, dither);
+            bytes[i + 1] = ToByte(data[i + 1] / a, dither);
+            bytes[i + 2] = ToByte(data[i + 2] / a, dither);
+            bytes[i + 3] = alpha;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="row"/> for the top of every row of tiles in a range; a large range is shared among
+    /// the cores. Each pixel is painted by one call alone and the calls of one operation touch separate rows, so
+    /// the picture is the same either way.
+    /// </summary>
+    private static void ForEachTileRow(int x0, int y0, int x1, int y1, Action<int> row)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
         }
 
-        return new PixelImage(Width, Height, bytes);
+        if ((long)(x1 - x0) * (y1 - y0) < SharedFromPixels)
+        {
+            for (int ty = y0; ty < y1; ty += Tile)
+            {
+                row(ty);
+            }
+
+            return;
+        }
+
+        Parallel.For(0, ((y1 - y0) + Tile - 1) / Tile, i => row(y0 + (i * Tile)));
     }
 
     private static TileState Judge(Shape shape, int x0, int y0, int x1, int y1, float soft)

@@ -9,7 +9,8 @@ public static class ImageScaler
         float sx = (float)src.Width / width;
         float sy = (float)src.Height / height;
         byte[] p = src.Pixels;
-        for (int y = 0; y < height; y++)
+        // Rows are independent: a large picture's are shared among the cores.
+        void Row(int y)
         {
             float fy0 = y * sy, fy1 = (y + 1) * sy;
             for (int x = 0; x < width; x++)
@@ -43,6 +44,18 @@ public static class ImageScaler
                 dst[o + 2] = (byte)Math.Clamp((int)MathF.Round(b / a), 0, 255);
                 dst[o + 3] = (byte)Math.Clamp((int)MathF.Round(a / w), 0, 255);
             }
+        }
+
+        if ((long)width * height < 1 << 16)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                Row(y);
+            }
+        }
+        else
+        {
+            Parallel.For(0, height, Row);
         }
 
         return new PixelImage(width, height, dst);

@@ -95,18 +95,10 @@ public sealed class BlockSpawner : Controller
 
     private void Insert(BlockSequence sequence, int cursor, List<SceneObject> stack, SceneObject parent)
     {
-        var main = Main!;
-        var template = Session.Stage.CellColour(sequence, cursor) switch
+        // An empty cell is used up in its turn and adds no block.
+        if (Session.Stage.CellColour(sequence, cursor) is { } colour)
         {
-            BlockColour.Red => main.redBlock,
-            BlockColour.Blue => main.blueBlock,
-            BlockColour.Yellow => main.yellowBlock,
-            BlockColour.Purple => main.purpleBlock,
-            _ => null,
-        };
-        if (template != null)
-        {
-            var block = Clone(template, parent);
+            var block = Clone(Main!.BlockTemplates[(int)colour], parent);
             block.LocalPosition = System.Numerics.Vector3.Zero;
             stack.Add(block);
         }

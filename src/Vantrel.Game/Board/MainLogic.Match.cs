@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -69,9 +70,9 @@ public sealed partial class MainLogic
 
     public void RemoveBlockInfo(SceneObject block)
     {
-        if (block.Tag is BlockTags.Red or BlockTags.Blue or BlockTags.Yellow or BlockTags.Purple)
+        if (BlockColours.FromTag(block.Tag) is not null)
         {
-            MissionDialog.Require<MissionTracker>().RemoveBlockInfo(block.Tag);
+            MissionDialog.Require<MissionTracker>().CountRemovedBlock(block.Tag);
         }
     }
 }

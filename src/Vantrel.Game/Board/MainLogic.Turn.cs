@@ -1,12 +1,12 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
 /// <summary>The frame tick: the escape key, the stage state, and one step of the turn.</summary>
 public sealed partial class MainLogic : ITicksEveryFrame
 {
-    /// <summary>Stages that hold the game in Ready until their tutorial or the escape key lets it go.</summary>
     public void Tick()
     {
         if (PlayerStatus is PlayerState.Play or PlayerState.Ready)
@@ -224,7 +224,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
     {
         if (PlayerStatus == PlayerState.Play)
         {
-            missionTracker!.ShowMissions(missionPattern);
+            missionTracker!.CheckMissions();
         }
 
         if (PlayerStatus != PlayerState.Clear)
@@ -281,10 +281,10 @@ public sealed partial class MainLogic : ITicksEveryFrame
         record.blockTag = moved.Tag;
         record.prevSpawnedCount = spawner!.GetBlockCount();
         record.prevSideBlockCount = left ? spawner.GetLeftCount() : spawner.GetRightCount();
-        record.redData = missionTracker!.GetRedData();
-        record.blueData = missionTracker.GetBlueData();
-        record.yellowData = missionTracker.GetYellowData();
-        record.purpleData = missionTracker.GetPurpleData();
+        foreach (var colour in BlockColours.All)
+        {
+            record.removedCounts[(int)colour] = missionTracker!.Removed(colour);
+        }
         record.Side = left ? UndoRecord.MoveSide.Left : UndoRecord.MoveSide.Right;
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)
         {
@@ -293,7 +293,7 @@ public sealed partial class MainLogic : ITicksEveryFrame
 
         rememberArray.Add(record);
 
-        var copy = Clone(GetBlockInformation(moved.Tag)!, parent);
+        var copy = Clone(TemplateOf(moved.Tag)!, parent);
         if (isLastAdd)
         {
             // Placed level with the row it left; it falls onto the stack in the next phase.

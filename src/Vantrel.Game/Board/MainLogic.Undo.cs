@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -74,7 +75,7 @@ public sealed partial class MainLogic
                 CenterStack.RemoveAt(CenterStack.Count - 1);
             }
 
-            var back = Clone(GetBlockInformation(r.blockTag)!, centre);
+            var back = Clone(TemplateOf(r.blockTag)!, centre);
             CenterStack.Insert(undoIndex, back);
             var newest = centre.GetChild(centre.ChildCount - 1);
             newest.LocalPosition = Slot(r.prevIndex);
@@ -91,7 +92,7 @@ public sealed partial class MainLogic
                     break;
                 }
 
-                stack.Add(Clone(GetBlockInformation(r.rememberedTags[k])!, spawn));
+                stack.Add(Clone(TemplateOf(r.rememberedTags[k])!, spawn));
                 stack[k].LocalPosition = Slot(k);
             }
 
@@ -110,55 +111,13 @@ public sealed partial class MainLogic
         undoStage = UndoStage.DropRecord;
     }
 
-    /// <summary>Only the colours of the stage's missions are restored, one per digit of the pattern, highest first.</summary>
+    /// <summary>Only the counts of the colours the mission pattern names are put back.</summary>
     private void RestoreMissionCounters()
     {
-        if (missionPattern <= 10)
-        {
-            SetRememberingMission(missionPattern);
-            return;
-        }
-
-        if (missionPattern <= 100)
-        {
-            tensDigit = missionPattern / 10;
-            unitsDigit = missionPattern % 10;
-            SetRememberingMission(tensDigit);
-            SetRememberingMission(unitsDigit);
-            return;
-        }
-
-        int rest;
-        if (missionPattern <= 1000)
-        {
-            hundredsDigit = missionPattern / 100;
-            SetRememberingMission(hundredsDigit);
-            rest = missionPattern % 100;
-        }
-        else
-        {
-            thousandsDigit = missionPattern / 1000;
-            hundredsDigit = missionPattern % 1000 / 100;
-            SetRememberingMission(thousandsDigit);
-            SetRememberingMission(hundredsDigit);
-            rest = missionPattern % 100;
-        }
-
-        tensDigit = rest / 10;
-        unitsDigit = rest % 10;
-        SetRememberingMission(tensDigit);
-        SetRememberingMission(unitsDigit);
-    }
-
-    public void SetRememberingMission(int pat)
-    {
         var r = rememberArray[^1];
-        switch (pat)
+        foreach (var colour in Session.Pattern.Colours())
         {
-            case 1: missionTracker!.SetRedData(r.redData); break;
-            case 2: missionTracker!.SetBlueData(r.blueData); break;
-            case 3: missionTracker!.SetYellowData(r.yellowData); break;
-            case 4: missionTracker!.SetPurpleData(r.purpleData); break;
+            missionTracker!.SetRemoved(colour, r.removedCounts[(int)colour]);
         }
     }
 

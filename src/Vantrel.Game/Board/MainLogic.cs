@@ -56,7 +56,6 @@ public sealed partial class MainLogic : Controller
     private StackWarnings? warning;
     public SceneObject MissionObject = null!;
     private MissionTracker? missionTracker;
-    private int missionPattern;
     private List<UndoRecord> rememberArray = new();
     private UndoRecord? currentRecord;
     private BlockSpawner? spawner;
@@ -72,17 +71,11 @@ public sealed partial class MainLogic : Controller
     private int leftStartNumber;
     private int rightCount;
     private int rightStartNumber;
-    private int thousandsDigit;
-    private int hundredsDigit;
-    private int tensDigit;
-    private int unitsDigit;
     public PlayerState PlayerStatus = PlayerState.Ready;
     public TurnState TurnStatus = TurnState.Init;
     public StackSide StackDirection = StackSide.None;
-    public SceneObject redBlock = null!;
-    public SceneObject blueBlock = null!;
-    public SceneObject yellowBlock = null!;
-    public SceneObject purpleBlock = null!;
+    /// <summary>The block templates, by colour index.</summary>
+    public SceneObject[] BlockTemplates = new SceneObject[BlockColours.Count];
     public List<SceneObject> CenterStack = new();
     public List<SceneObject> LeftStack = new();
     public List<SceneObject> RightStack = new();
@@ -172,9 +165,6 @@ public sealed partial class MainLogic : Controller
     /// </summary>
     private bool HoldsCentreBlock => isBlockMoved && hit.IsHit && CenterStack.Contains(hit.Object!);
 
-    /// <summary>The stage's mission pattern, one colour number per digit.</summary>
-    public int MissionPattern => missionPattern;
-
     protected override void Created()
     {
         Time.TargetFrameRate = 60;
@@ -198,7 +188,6 @@ public sealed partial class MainLogic : Controller
     {
         undoCounter = TopFrame.Require<UndoCounter>();
         centreParent = gameObject.GetChild(0).GetChild(2).GetChild(1);
-        missionPattern = Session.Pattern.Value;
         rememberArray = new List<UndoRecord>();
         missionTracker = MissionObject.Require<MissionTracker>();
         var top = TopFrame;
@@ -224,30 +213,8 @@ public sealed partial class MainLogic : Controller
         }
     }
 
-    public SceneObject? GetBlockInformation(string tag)
-    {
-        if (tag == BlockTags.Red)
-        {
-            return redBlock;
-        }
-
-        if (tag == BlockTags.Yellow)
-        {
-            return yellowBlock;
-        }
-
-        if (tag == BlockTags.Blue)
-        {
-            return blueBlock;
-        }
-
-        if (tag == BlockTags.Purple)
-        {
-            return purpleBlock;
-        }
-
-        return null;
-    }
+    /// <summary>The template of the colour a block's tag names; none for any other tag.</summary>
+    public SceneObject? TemplateOf(string tag) => BlockColours.FromTag(tag) is { } colour ? BlockTemplates[(int)colour] : null;
 
     /// <summary>One slide-down step: blocks above their slot move down, the others are put exactly on it.</summary>
     public void SortDownList(List<SceneObject> list)

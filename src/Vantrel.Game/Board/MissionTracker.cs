@@ -12,8 +12,6 @@ namespace Vantrel.Game.Board;
 /// </summary>
 public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 {
-    public const int Slots = 4;
-
     /// <summary>Seconds of play with an empty centre column that lose the stage.</summary>
     public const float EmptyCentreLimit = 1.0f;
 
@@ -21,111 +19,70 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     public StageSession Session = null!;
 
     public SceneObject ServiceObject = null!;
-    private ServiceController? services;
-    public Sprite RedBlock;
-    public Sprite BlueBlock;
-    public Sprite YellowBlock;
-    public Sprite PurpleBlock;
+
+    /// <summary>The mission pictures by colour index.</summary>
+    public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
+
     public SceneObject BlockObject = null!;
-    private SceneObject?[] missionImages = new SceneObject?[Slots];
-    private UiText?[] missionTexts = new UiText?[Slots];
-    private UiText?[] missionConditionTexts = new UiText?[Slots];
-    private float timer;
-    private int redData;
-    private int blueData;
-    private int yellowData;
-    private int purpleData;
-    private int redLeft;
-    private int blueLeft;
-    private int yellowLeft;
-    private int purpleLeft;
     public SceneObject MainObject = null!;
+
+    private SceneObject?[] entries = new SceneObject?[MissionPattern.MaxMissions];
+    private UiText?[] targetTexts = new UiText?[MissionPattern.MaxMissions];
+    private UiText?[] countTexts = new UiText?[MissionPattern.MaxMissions];
+    private int[] removed = new int[BlockColours.Count];
+    private float timer;
     private MainLogic? main;
-    private int imageCount;
-    private int missionPattern;
-    private int missionMode;
-    private int thousandsDigit;
-    private int hundredsDigit;
-    private int tensDigit;
-    private int unitsDigit;
 
     /// <summary>The entry of slot <paramref name="slot"/>, once the list is built.</summary>
-    public SceneObject? EntryAt(int slot) => missionImages[slot];
+    public SceneObject? EntryAt(int slot) => entries[slot];
 
     /// <summary>Seconds of play so far with an empty centre column.</summary>
     public float EmptyCentreTime => timer;
 
+    /// <summary>Blocks of <paramref name="colour"/> removed so far in this stage.</summary>
+    public int Removed(BlockColour colour) => removed[(int)colour];
+
+    /// <summary>Puts a colour's count back (an undo).</summary>
+    public void SetRemoved(BlockColour colour, int count) => removed[(int)colour] = count;
+
     protected override void Created()
     {
         main = MainObject.Require<MainLogic>();
-        missionImages = new SceneObject?[Slots];
-        missionTexts = new UiText?[Slots];
-        missionConditionTexts = new UiText?[Slots];
-        var stage = Session.Stage;
-        imageCount = stage.Pattern.Count;
-        missionPattern = stage.Pattern.Value;
-        redData = stage.Target(BlockColour.Red);
-        blueData = stage.Target(BlockColour.Blue);
-        yellowData = stage.Target(BlockColour.Yellow);
-        purpleData = stage.Target(BlockColour.Purple);
-        missionMode = stage.Mode.Value;
-        services = ServiceObject.Require<ServiceController>();
-        services.AddRedBlocks(redData);
-        services.AddBlueBlocks(blueData);
-        services.AddYellowBlocks(yellowData);
-        services.AddPurpleBlocks(purpleData);
+        entries = new SceneObject?[MissionPattern.MaxMissions];
+        targetTexts = new UiText?[MissionPattern.MaxMissions];
+        countTexts = new UiText?[MissionPattern.MaxMissions];
+        removed = new int[BlockColours.Count];
+        var services = ServiceObject.Require<ServiceController>();
+        foreach (var colour in BlockColours.All)
+        {
+            services.AddMissionTarget(colour, Session.Stage.Target(colour));
+        }
     }
 
     protected override void BeforeFirstTick()
     {
-        for (var i = 0; i < imageCount && i < Slots; i++)
+        var pattern = Session.Pattern;
+        for (var i = 0; i < pattern.Count && i < MissionPattern.MaxMissions; i++)
         {
             var entry = Clone(BlockObject, gameObject);
             entry.LocalPosition = Vector3.Zero;
-            missionImages[i] = entry;
-            missionTexts[i] = entry.GetChild(2).Require<UiText>();
-            missionConditionTexts[i] = entry.GetChild(0).Require<UiText>();
+            entries[i] = entry;
+            targetTexts[i] = entry.GetChild(2).Require<UiText>();
+            countTexts[i] = entry.GetChild(0).Require<UiText>();
             entry.LocalPosition = new Vector3(-100f, -50f, 0f);
             entry.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         }
 
-        switch (imageCount)
+        if (!pattern.IsListed)
         {
-            case 1:
-                unitsDigit = missionPattern;
-                break;
-            case 2:
-                unitsDigit = missionPattern % 10;
-                tensDigit = missionPattern / 10;
-                break;
-            case 3:
-                unitsDigit = missionPattern % 10;
-                tensDigit = missionPattern / 10 % 10;
-                thousandsDigit = missionPattern / 100;
-                break;
-            case 4:
-                unitsDigit = missionPattern % 10;
-                tensDigit = missionPattern / 10 % 10;
-                thousandsDigit = missionPattern / 100 % 10;
-                hundredsDigit = missionPattern / 1000;
-                break;
-            default:
-                return;
+            return;
         }
 
-        for (var i = 0; i < imageCount; i++)
+        for (var i = 0; i < pattern.Count; i++)
         {
-            SetMissionDialog(missionImages[i]!, missionConditionTexts[i]!, missionTexts[i]!, SlotColour(i));
-        }
-
-        for (var i = 0; i < imageCount; i++)
-        {
-            missionImages[i]!.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
-        }
-
-        for (var i = 0; i < imageCount; i++)
-        {
-            missionImages[i]!.LocalPosition = new Vector3(-100f + (200f * i), -50f, 0f);
+            FillEntry(i, pattern.SlotNumber(i));
+            entries[i]!.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
+            entries[i]!.LocalPosition = new Vector3(-100f + (200f * i), -50f, 0f);
         }
     }
 
@@ -137,7 +94,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
             return;
         }
 
-        ShowMissions(missionPattern);
+        CheckMissions();
         if (m.CenterStack.Count == 0)
         {
             timer += Time.FixedStep;
@@ -148,183 +105,120 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
         }
     }
 
-    private int SlotColour(int slot) => slot switch
+    /// <summary>
+    /// The mission check: brings every checked entry's numbers up to date, then declares the clear when every one
+    /// is met, or shows the entries still to meet and hides the met ones. In the exact mode an entry over its
+    /// target comes back with its number in red.
+    /// </summary>
+    public void CheckMissions()
     {
-        0 => unitsDigit,
-        1 => tensDigit,
-        2 => thousandsDigit,
-        _ => hundredsDigit,
-    };
-
-    public void ShowMissions(int number)
-    {
-        int slots;
-        if (number > 1000)
-        {
-            slots = 4;
-        }
-        else if (number > 100)
-        {
-            slots = 3;
-        }
-        else if (number > 10)
-        {
-            slots = 2;
-        }
-        else if (number == 10)
+        var pattern = Session.Pattern;
+        var mode = Session.Mode;
+        if (pattern.IsCheckOff)
         {
             return;
         }
-        else
+
+        var slots = pattern.CheckedSlotCount;
+        for (var i = 0; i < slots; i++)
         {
-            slots = 1;
+            var number = pattern.CheckedNumber(i);
+            countTexts[i]!.Text = BlockNames.Of(CountOf(number));
+            targetTexts[i]!.Text = BlockNames.Of(TargetOf(number));
+        }
+
+        if (!mode.DecidesMissions)
+        {
+            return;
+        }
+
+        if (AllMet(slots, mode.Exact))
+        {
+            for (var i = 0; i < slots; i++)
+            {
+                ShowEntry(i, false);
+            }
+
+            main!.PlayerStatus = MainLogic.PlayerState.Clear;
+            return;
         }
 
         for (var i = 0; i < slots; i++)
         {
-            var colour = slots == 1 ? number : SlotColour(i);
-            Entry(i).count.Text = BlockNames.Of(GetColorData(colour));
-            Entry(i).target.Text = BlockNames.Of(GetMissionTarget(colour));
-        }
-
-        if (missionMode < 3)
-        {
-            if (ClearIfAllMet(slots, number, exact: false))
+            var number = pattern.CheckedNumber(i);
+            var count = CountOf(number);
+            var target = TargetOf(number);
+            if (!mode.Exact)
             {
-                return;
+                ShowEntry(i, count < target);
+                continue;
             }
 
-            for (var i = 0; i < slots; i++)
+            if (count == target)
             {
-                var colour = slots == 1 ? number : SlotColour(i);
-                ShowEntry(i, GetColorData(colour) < GetMissionTarget(colour));
-            }
-        }
-        else if (missionMode <= 5)
-        {
-            if (ClearIfAllMet(slots, number, exact: true))
-            {
-                return;
+                ShowEntry(i, false);
+                continue;
             }
 
-            for (var i = 0; i < slots; i++)
-            {
-                var colour = slots == 1 ? number : SlotColour(i);
-                var count = GetColorData(colour);
-                var target = GetMissionTarget(colour);
-                if (count == target)
-                {
-                    ShowEntry(i, false);
-                    continue;
-                }
-
-                ShowEntry(i, true);
-                var (countText, targetText) = Entry(i);
-                var coloured = slots == 2 && i == 0 ? targetText : countText;
-                coloured.Color = count > target ? Rgba.Red : Rgba.White;
-            }
+            ShowEntry(i, true);
+            // With two missions the first entry's target changes colour, every other entry's count.
+            var coloured = slots == 2 && i == 0 ? targetTexts[i]! : countTexts[i]!;
+            coloured.Color = count > target ? Rgba.Red : Rgba.White;
         }
     }
 
-    /// <summary>When every slot is met (at least, or exactly, its target) hides the list and declares the clear.</summary>
-    private bool ClearIfAllMet(int slots, int number, bool exact)
+    /// <summary>Adds one removed block of the colour a block's tag names; any other tag counts nothing.</summary>
+    public void CountRemovedBlock(string tag)
+    {
+        if (BlockColours.FromTag(tag) is { } colour)
+        {
+            removed[(int)colour]++;
+        }
+    }
+
+    private bool AllMet(int slots, bool exact)
     {
         for (var i = 0; i < slots; i++)
         {
-            var colour = slots == 1 ? number : SlotColour(i);
-            var count = GetColorData(colour);
-            var target = GetMissionTarget(colour);
+            var number = Session.Pattern.CheckedNumber(i);
+            var count = CountOf(number);
+            var target = TargetOf(number);
             if (exact ? count != target : count < target)
             {
                 return false;
             }
         }
 
-        HideAll(slots);
-        main!.PlayerStatus = MainLogic.PlayerState.Clear;
         return true;
     }
 
-    private (UiText count, UiText target) Entry(int slot) => (missionConditionTexts[slot]!, missionTexts[slot]!);
+    /// <summary>The count of a pattern digit's colour; a digit that names no colour counts 0.</summary>
+    private int CountOf(int colourNumber) => BlockColours.FromNumber(colourNumber) is { } c ? removed[(int)c] : 0;
 
-    private void HideAll(int slots)
-    {
-        for (var i = 0; i < slots; i++)
-        {
-            ShowEntry(i, false);
-        }
-    }
+    /// <summary>The target of a pattern digit's colour; a digit that names no colour asks for 0, met from the start.</summary>
+    private int TargetOf(int colourNumber) => BlockColours.FromNumber(colourNumber) is { } c ? Session.Stage.Target(c) : 0;
 
     /// <summary>An entry counts as shown while its count text is; both it and the entry follow.</summary>
     private void ShowEntry(int slot, bool show)
     {
-        var countObject = missionConditionTexts[slot]!.Owner;
+        var countObject = countTexts[slot]!.Owner;
         if (countObject.ActiveSelf != show)
         {
             countObject.SetActive(show);
-            missionImages[slot]!.SetActive(show);
+            entries[slot]!.SetActive(show);
         }
     }
 
-    public void RemoveBlockInfo(string name)
+    /// <summary>The entry's picture, count and target; a digit that names no colour leaves the entry as it is.</summary>
+    private void FillEntry(int slot, int colourNumber)
     {
-        switch (name)
+        if (BlockColours.FromNumber(colourNumber) is not { } colour)
         {
-            case BlockTags.Red: redLeft++; break;
-            case BlockTags.Blue: blueLeft++; break;
-            case BlockTags.Yellow: yellowLeft++; break;
-            case BlockTags.Purple: purpleLeft++; break;
-        }
-    }
-
-    public int GetRedData() => redLeft;
-
-    public void SetRedData(int red) => redLeft = red;
-
-    public int GetBlueData() => blueLeft;
-
-    public void SetBlueData(int blue) => blueLeft = blue;
-
-    public int GetYellowData() => yellowLeft;
-
-    public void SetYellowData(int yellow) => yellowLeft = yellow;
-
-    public int GetPurpleData() => purpleLeft;
-
-    public void SetPurpleData(int pup) => purpleLeft = pup;
-
-    public int GetColorData(int number) => number switch
-    {
-        1 => redLeft,
-        2 => blueLeft,
-        3 => yellowLeft,
-        4 => purpleLeft,
-        _ => 0,
-    };
-
-    public int GetMissionTarget(int number) => number switch
-    {
-        1 => redData,
-        2 => blueData,
-        3 => yellowData,
-        4 => purpleData,
-        _ => 0,
-    };
-
-    public void SetMissionDialog(SceneObject image, UiText text, UiText missionText, int number)
-    {
-        Sprite picture;
-        switch (number)
-        {
-            case 1: picture = RedBlock; break;
-            case 2: picture = BlueBlock; break;
-            case 3: picture = YellowBlock; break;
-            case 4: picture = PurpleBlock; break;
-            default: return;
+            return;
         }
 
-        image.Require<UiImage>().Sprite = picture;
-        text.Text = BlockNames.Of(GetColorData(number));
-        missionText.Text = BlockNames.Of(GetMissionTarget(number));
+        entries[slot]!.Require<UiImage>().Sprite = ColourPictures[(int)colour];
+        countTexts[slot]!.Text = BlockNames.Of(removed[(int)colour]);
+        targetTexts[slot]!.Text = BlockNames.Of(Session.Stage.Target(colour));
     }
 }

@@ -19,21 +19,9 @@ public sealed class StackWarnings : Controller
 
     public SceneObject? RightImage;
 
-    private LeftWarningFade leftFade = LeftWarningFade.FadeOut;
-    private RightWarningFade rightFade = RightWarningFade.FadeOut;
+    private bool leftFadingIn;
+    private bool rightFadingIn;
     private int soundKey;
-
-    public enum LeftWarningFade
-    {
-        FadeIn = 0,
-        FadeOut = 1,
-    }
-
-    public enum RightWarningFade
-    {
-        FadeIn = 0,
-        FadeOut = 1,
-    }
 
     protected override void BeforeFirstTick()
     {
@@ -51,55 +39,21 @@ public sealed class StackWarnings : Controller
         }
     }
 
-    public void StartWarningEventLeft()
-    {
-        if (isLeftRunning)
-        {
-            return;
-        }
+    public void StartWarningEventLeft() => StartWarning(LeftImage!, ref isLeftRunning, StartWarningLeft, nameof(StartWarningLeft));
 
-        PlaySound();
-        LeftImage!.SetActive(true);
-        StartRoutine(StartWarningLeft);
-        isLeftRunning = true;
-    }
-
-    public void StartWarningEventRight()
-    {
-        if (isRightRunning)
-        {
-            return;
-        }
-
-        PlaySound();
-        RightImage!.SetActive(true);
-        StartRoutine(StartWarningRight);
-        isRightRunning = true;
-    }
+    public void StartWarningEventRight() => StartWarning(RightImage!, ref isRightRunning, StartWarningRight, nameof(StartWarningRight));
 
     public void StopWarningLeft()
     {
-        if (LeftImage!.ActiveSelf)
-        {
-            ResetPieces(LeftImage);
-            LeftImage.SetActive(false);
-        }
-
-        StopRoutine(nameof(StartWarningLeft));
-        leftFade = LeftWarningFade.FadeOut;
+        StopWarning(LeftImage!, nameof(StartWarningLeft));
+        leftFadingIn = false;
         isLeftRunning = false;
     }
 
     public void StopWarningRight()
     {
-        if (RightImage!.ActiveSelf)
-        {
-            ResetPieces(RightImage);
-            RightImage.SetActive(false);
-        }
-
-        StopRoutine(nameof(StartWarningRight));
-        rightFade = RightWarningFade.FadeOut;
+        StopWarning(RightImage!, nameof(StartWarningRight));
+        rightFadingIn = false;
         isRightRunning = false;
     }
 
@@ -107,20 +61,7 @@ public sealed class StackWarnings : Controller
     {
         while (true)
         {
-            // One direction per pass: the turning pass shows its overshoot (0.97 at the top, -0.02 at the bottom),
-            // so every flash after the first fade-out takes 66 passes, about two seconds.
-            if (leftFade == LeftWarningFade.FadeIn)
-            {
-                if (AddAlpha(LeftImage!, Step) >= 0.95f)
-                {
-                    leftFade = LeftWarningFade.FadeOut;
-                }
-            }
-            else if (AddAlpha(LeftImage!, -Step) <= 0f)
-            {
-                leftFade = LeftWarningFade.FadeIn;
-            }
-
+            leftFadingIn = Flash(LeftImage!, leftFadingIn);
             yield return Wait.Seconds(0.03);
         }
     }
@@ -129,21 +70,40 @@ public sealed class StackWarnings : Controller
     {
         while (true)
         {
-            if (rightFade == RightWarningFade.FadeIn)
-            {
-                if (AddAlpha(RightImage!, Step) >= 0.95f)
-                {
-                    rightFade = RightWarningFade.FadeOut;
-                }
-            }
-            else if (AddAlpha(RightImage!, -Step) <= 0f)
-            {
-                rightFade = RightWarningFade.FadeIn;
-            }
-
+            rightFadingIn = Flash(RightImage!, rightFadingIn);
             yield return Wait.Seconds(0.03);
         }
     }
+
+    private void StartWarning(SceneObject image, ref bool running, Func<IEnumerator<Wait>> flash, string name)
+    {
+        if (running)
+        {
+            return;
+        }
+
+        PlaySound();
+        image.SetActive(true);
+        StartRoutine(flash, name);
+        running = true;
+    }
+
+    private void StopWarning(SceneObject image, string name)
+    {
+        if (image.ActiveSelf)
+        {
+            ResetPieces(image);
+            image.SetActive(false);
+        }
+
+        StopRoutine(name);
+    }
+
+    /// <summary>One pass of a side's flash; returns whether the next pass fades in.</summary>
+    private static bool Flash(SceneObject image, bool fadingIn) =>
+        // One direction per pass: the turning pass shows its overshoot (0.97 at the top, -0.02 at the bottom),
+        // so every flash after the first fade-out takes 66 passes, about two seconds.
+        fadingIn ? AddAlpha(image, Step) < 0.95f : AddAlpha(image, -Step) <= 0f;
 
     private void PlaySound()
     {

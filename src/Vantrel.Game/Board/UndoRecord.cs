@@ -1,3 +1,5 @@
+using Vantrel.Stages;
+
 namespace Vantrel.Game.Board;
 
 /// <summary>What one move changed, so that an undo can take it back.</summary>
@@ -18,10 +20,9 @@ public sealed class UndoRecord
     /// the move is not in <see cref="rememberedTags"/>, so the undo rewinds the cursor to hand it out again.
     /// </summary>
     public int prevSideBlockCount;
-    public int redData;
-    public int blueData;
-    public int yellowData;
-    public int purpleData;
+
+    /// <summary>The mission tracker's removal counts before the move, by colour index.</summary>
+    public int[] removedCounts = new int[BlockColours.Count];
 
     public UndoRecord()
     {

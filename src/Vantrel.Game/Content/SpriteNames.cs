@@ -6,17 +6,8 @@ namespace Vantrel.Game.Content;
 /// </summary>
 public static class SpriteNames
 {
-    // World blocks, by colour index 0 red, 1 blue, 2 yellow, 3 purple.
-    public const string BlockRed = "block_red";
-    public const string BlockBlue = "block_blue";
-    public const string BlockYellow = "block_yellow";
-    public const string BlockPurple = "block_purple";
-
-    // Flat UI pictures of the four colours (mission entries, next-block indicator, preview).
-    public const string MissionRed = "mission_red";
-    public const string MissionBlue = "mission_blue";
-    public const string MissionYellow = "mission_yellow";
-    public const string MissionPurple = "mission_purple";
+    // The blocks and their flat pictures (mission entries, next-block indicator, preview) are named in the colour
+    // table, BlockColours.
 
     // Effects.
     public const string Particle = "particle";

@@ -1,3 +1,5 @@
+using Vantrel.Stages;
+
 namespace Vantrel.Game.Core;
 
 /// <summary>
@@ -9,10 +11,7 @@ public static class SettingsKeys
     // Progress.
     public const string Level = "LEVEL";
     public const string UndoCount = "REDO_COUNT";
-    public const string RedBlocksTotal = "ACHI_RED";
-    public const string BlueBlocksTotal = "ACHI_BLUE";
-    public const string YellowBlocksTotal = "ACHI_YELLOW";
-    public const string PurpleBlocksTotal = "ACHI_PUPPLE";
+    // The colours' running totals ("ACHI_RED" and the others) are named in the colour table, BlockColours.
 
     // Player choices: "SOUND" 0 is on; "FIRST_PLAY" 10 once the consent question is answered.
     public const string Sound = "SOUND";
@@ -51,7 +50,7 @@ public static class SettingsKeys
     /// <summary>Every key, for tests and tools that list the store.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Level, UndoCount, RedBlocksTotal, BlueBlocksTotal, YellowBlocksTotal, PurpleBlocksTotal,
+        Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LoggedUndoCount, ShareCount, AnotherGame,
         HintsLeft, HintsUsed, ReplayStage,

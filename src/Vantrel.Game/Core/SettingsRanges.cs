@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Core;
 
@@ -20,16 +21,13 @@ public static class SettingsRanges
 
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
-        (SettingsKeys.Level, 0, Vantrel.Stages.StageNumbers.Last + 1),
+        (SettingsKeys.Level, 0, StageNumbers.Last + 1),
         (SettingsKeys.HintsLeft, 0, HintsPerAttempt),
         (SettingsKeys.HintsUsed, 0, int.MaxValue),
-        (SettingsKeys.ReplayStage, 0, Vantrel.Stages.StageNumbers.Last),
-        .. Enumerable.Range(1, Vantrel.Stages.StageNumbers.Last).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
+        (SettingsKeys.ReplayStage, 0, StageNumbers.Last),
+        .. Enumerable.Range(1, StageNumbers.Last).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
-        (SettingsKeys.RedBlocksTotal, 0, int.MaxValue),
-        (SettingsKeys.BlueBlocksTotal, 0, int.MaxValue),
-        (SettingsKeys.YellowBlocksTotal, 0, int.MaxValue),
-        (SettingsKeys.PurpleBlocksTotal, 0, int.MaxValue),
+        .. BlockColours.AllFacts.Select(c => (c.TotalKey, 0, int.MaxValue)),
         (SettingsKeys.VideoNumber, 0, 2),
         (SettingsKeys.DeathCount, 0, int.MaxValue),
         (SettingsKeys.RetryCount, 0, int.MaxValue),

@@ -15,9 +15,12 @@ public static class StageProgress
     /// <summary>Stores <paramref name="stage"/> and saves at once.</summary>
     public static void Store(SettingsStore settings, int stage)
     {
-        settings.SetInt(SettingsKeys.Level, stage);
+        Write(settings, stage);
         settings.Save();
     }
+
+    /// <summary>Writes <paramref name="stage"/> as part of a group of writes that the caller saves once.</summary>
+    public static void Write(SettingsStore settings, int stage) => settings.SetInt(SettingsKeys.Level, stage);
 
     /// <summary>Whether every stage has been cleared: the start menu no longer opens the game scene.</summary>
     public static bool AllCleared(int stage) => stage > StageNumbers.Last;

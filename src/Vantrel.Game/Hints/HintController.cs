@@ -29,7 +29,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
     public HintMark Mark = null!;
     public SceneObject Notice = null!;
 
-    private readonly int[] removed = new int[4];
+    private readonly int[] removed = new int[BlockColours.Count];
     private HintSearchWorker? worker;
     private bool inTurn;
     private int movesAsked;
@@ -132,10 +132,11 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>The position on the board now, as the rules model writes it; null while a block is not a colour.</summary>
     public BoardState? ReadPosition()
     {
-        removed[0] = Missions.GetRedData();
-        removed[1] = Missions.GetBlueData();
-        removed[2] = Missions.GetYellowData();
-        removed[3] = Missions.GetPurpleData();
+        foreach (var colour in BlockColours.All)
+        {
+            removed[(int)colour] = Missions.Removed(colour);
+        }
+
         return LivePosition.Read(
             Board.LeftStack,
             Board.CenterStack,

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Core;
+using Vantrel.Stages;
 using Vantrel.Stages.Rules;
 
 namespace Vantrel.Game.Hints;
@@ -40,27 +40,16 @@ public static class LivePosition
         return state;
     }
 
-    /// <summary>The colour index (0 red, 1 blue, 2 yellow, 3 purple) of a block's tag; -1 for any other tag.</summary>
-    public static int ColourIndex(string tag) => tag switch
-    {
-        BlockTags.Red => 0,
-        BlockTags.Blue => 1,
-        BlockTags.Yellow => 2,
-        BlockTags.Purple => 3,
-        _ => -1,
-    };
-
     private static bool Fill(BlockStack stack, IReadOnlyList<SceneObject> blocks)
     {
         for (var i = 0; i < blocks.Count; i++)
         {
-            var colour = ColourIndex(blocks[i].Tag);
-            if (colour < 0)
+            if (BlockColours.FromTag(blocks[i].Tag) is not { } colour)
             {
                 return false;
             }
 
-            stack.Add(colour);
+            stack.Add((int)colour);
         }
 
         return true;

@@ -62,7 +62,7 @@ public static class GameHud
         var digits = host.CreateObject("Digits", badge);
         Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
         Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
-        var next = Image(host, NextBlockName, top, SpriteNames.MissionRed, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
+        var next = Image(host, NextBlockName, top, BlockColours.Of(BlockColour.Red).MissionPicture, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
         Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
@@ -74,10 +74,7 @@ public static class GameHud
         var tracker = missions.AddController<MissionTracker>();
         tracker.Session = session;
         tracker.ServiceObject = services;
-        tracker.RedBlock = new Sprite(SpriteNames.MissionRed);
-        tracker.BlueBlock = new Sprite(SpriteNames.MissionBlue);
-        tracker.YellowBlock = new Sprite(SpriteNames.MissionYellow);
-        tracker.PurpleBlock = new Sprite(SpriteNames.MissionPurple);
+        tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         tracker.BlockObject = MissionEntryTemplate(host);
         tracker.MainObject = board;
 
@@ -103,7 +100,7 @@ public static class GameHud
     private static SceneObject MissionEntryTemplate(GameHost host)
     {
         var entry = host.CreateTemplate(MissionEntryName);
-        entry.Add(new UiImage { Sprite = new Sprite(SpriteNames.MissionRed), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
+        entry.Add(new UiImage { Sprite = new Sprite(BlockColours.Of(BlockColour.Red).MissionPicture), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
         Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
         Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize);
         Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);

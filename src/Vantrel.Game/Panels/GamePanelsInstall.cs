@@ -99,7 +99,7 @@ public static class GamePanelsInstall
         frame.SetSiblingIndex(0);
         var label = next.GetChild(1);
         label.SetParent(frame);
-        Image(host, "Indicator", frame, SpriteNames.MissionRed, 0, 0, 70, 70);
+        Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
         change.NextBlockText = label.Get<UiText>();
         GamePanelsHud.WireNextBlock(next, refs);
     }

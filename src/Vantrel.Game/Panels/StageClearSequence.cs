@@ -230,41 +230,38 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
         }
 
-        var red = services!.GetRedBlocksTotal();
-        var blue = services.GetBlueBlocksTotal();
-        var yellow = services.GetYellowBlocksTotal();
-        var purple = services.GetPurpleBlocksTotal();
-        AchievementsBlocks(red, blue, yellow, purple);
+        foreach (var colour in BlockColours.All)
+        {
+            UnlockColourAchievement(colour, services!.BlocksTotal(colour));
+        }
 
-        // Stored before the tap, so a player who leaves at the hint resumes at the next stage.
+        // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage and the
+        // totals are written as one group and saved once.
         level++;
         Session.MarkCleared();
-        Settings.SetInt(SettingsKeys.Level, level);
-        Settings.SetInt(SettingsKeys.RedBlocksTotal, red);
-        Settings.SetInt(SettingsKeys.BlueBlocksTotal, blue);
-        Settings.SetInt(SettingsKeys.YellowBlocksTotal, yellow);
-        Settings.SetInt(SettingsKeys.PurpleBlocksTotal, purple);
+        StageProgress.Write(Settings, level);
+        foreach (var facts in BlockColours.AllFacts)
+        {
+            Settings.SetInt(facts.TotalKey, services!.BlocksTotal(facts.Colour));
+        }
+
         Settings.Save();
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    private void GoOn() => Host.Scenes.Load(StageProgress.AllCleared(level) ? 1 : 2);
+    private void GoOn() => Host.Scenes.Load(StageProgress.AllCleared(level) ? GameScenes.StartMenu : GameScenes.Game);
 
-    public void AchievementsBlocks(int aRed, int aBlue, int aYellow, int aPurple)
+    /// <summary>Only the highest tier the colour's total reaches; lower tiers were reported at earlier clears.</summary>
+    public void UnlockColourAchievement(BlockColour colour, int total)
     {
-        Unlock(aRed, AchievementIds.achievement_red_blocks_150, AchievementIds.achievement_red_blocks_100, AchievementIds.achievement_red_blocks_50, AchievementIds.achievement_red_blocks_10);
-        Unlock(aBlue, AchievementIds.achievement_blue_blocks_150, AchievementIds.achievement_blue_blocks_100, AchievementIds.achievement_blue_blocks_50, AchievementIds.achievement_blue_block_10);
-        Unlock(aYellow, AchievementIds.achievement_yellow_blocks_150, AchievementIds.achievement_yellow_blocks_100, AchievementIds.achievement_yellow_blocks_50, AchievementIds.achievement_yellow_blocks_10);
-        Unlock(aPurple, AchievementIds.achievement_pupple_blocks_150, AchievementIds.achievement_pupple_blocks_100, AchievementIds.achievement_pupple_blocks_50, AchievementIds.achievement_pupple_blocks_10);
-    }
-
-    /// <summary>Only the highest tier reached; lower tiers were reported at earlier clears.</summary>
-    private void Unlock(int total, string t150, string t100, string t50, string t10)
-    {
-        var id = total >= 150 ? t150 : total >= 100 ? t100 : total >= 50 ? t50 : total >= 10 ? t10 : null;
-        if (id != null)
+        var facts = BlockColours.Of(colour);
+        for (var tier = ColourFacts.AchievementSteps.Count - 1; tier >= 0; tier--)
         {
-            services!.UnlockAchievement(id);
+            if (total >= ColourFacts.AchievementSteps[tier])
+            {
+                services!.UnlockAchievement(facts.AchievementIds[tier]);
+                return;
+            }
         }
     }
 }

@@ -27,7 +27,7 @@ public static class SceneRegistration
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameSceneAssembly.Build(h, Board.StageLoading.Start(h, stage));
+            GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
         return built;

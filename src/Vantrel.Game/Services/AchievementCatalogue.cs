@@ -1,4 +1,5 @@
 using Vantrel.Game.Content;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Services;
 
@@ -14,23 +15,25 @@ public static class AchievementCatalogue
         new(AchievementIds.achievement_vantrel_beginner, SpriteNames.StageLabel, "5", "ach_vantrel_beginner"),
         new(AchievementIds.achievement_vantrel_novice, SpriteNames.StageLabel, "10", "ach_vantrel_novice"),
         new(AchievementIds.achievement_welcome_to_vantrel, SpriteNames.StartIcon, string.Empty, "ach_welcome_to_vantrel"),
-        new(AchievementIds.achievement_red_blocks_10, SpriteNames.MissionRed, "10", "ach_red_blocks_10"),
-        new(AchievementIds.achievement_red_blocks_50, SpriteNames.MissionRed, "50", "ach_red_blocks_50"),
-        new(AchievementIds.achievement_red_blocks_100, SpriteNames.MissionRed, "100", "ach_red_blocks_100"),
-        new(AchievementIds.achievement_red_blocks_150, SpriteNames.MissionRed, "150", "ach_red_blocks_150"),
-        new(AchievementIds.achievement_blue_block_10, SpriteNames.MissionBlue, "10", "ach_blue_block_10"),
-        new(AchievementIds.achievement_blue_blocks_50, SpriteNames.MissionBlue, "50", "ach_blue_blocks_50"),
-        new(AchievementIds.achievement_blue_blocks_100, SpriteNames.MissionBlue, "100", "ach_blue_blocks_100"),
-        new(AchievementIds.achievement_blue_blocks_150, SpriteNames.MissionBlue, "150", "ach_blue_blocks_150"),
-        new(AchievementIds.achievement_yellow_blocks_10, SpriteNames.MissionYellow, "10", "ach_yellow_blocks_10"),
-        new(AchievementIds.achievement_yellow_blocks_50, SpriteNames.MissionYellow, "50", "ach_yellow_blocks_50"),
-        new(AchievementIds.achievement_yellow_blocks_100, SpriteNames.MissionYellow, "100", "ach_yellow_blocks_100"),
-        new(AchievementIds.achievement_yellow_blocks_150, SpriteNames.MissionYellow, "150", "ach_yellow_blocks_150"),
-        new(AchievementIds.achievement_pupple_blocks_10, SpriteNames.MissionPurple, "10", "ach_pupple_blocks_10"),
-        new(AchievementIds.achievement_pupple_blocks_50, SpriteNames.MissionPurple, "50", "ach_pupple_blocks_50"),
-        new(AchievementIds.achievement_pupple_blocks_100, SpriteNames.MissionPurple, "100", "ach_pupple_blocks_100"),
-        new(AchievementIds.achievement_pupple_blocks_150, SpriteNames.MissionPurple, "150", "ach_pupple_blocks_150"),
+        new(AchievementIds.achievement_red_blocks_10, Picture(BlockColour.Red), "10", "ach_red_blocks_10"),
+        new(AchievementIds.achievement_red_blocks_50, Picture(BlockColour.Red), "50", "ach_red_blocks_50"),
+        new(AchievementIds.achievement_red_blocks_100, Picture(BlockColour.Red), "100", "ach_red_blocks_100"),
+        new(AchievementIds.achievement_red_blocks_150, Picture(BlockColour.Red), "150", "ach_red_blocks_150"),
+        new(AchievementIds.achievement_blue_block_10, Picture(BlockColour.Blue), "10", "ach_blue_block_10"),
+        new(AchievementIds.achievement_blue_blocks_50, Picture(BlockColour.Blue), "50", "ach_blue_blocks_50"),
+        new(AchievementIds.achievement_blue_blocks_100, Picture(BlockColour.Blue), "100", "ach_blue_blocks_100"),
+        new(AchievementIds.achievement_blue_blocks_150, Picture(BlockColour.Blue), "150", "ach_blue_blocks_150"),
+        new(AchievementIds.achievement_yellow_blocks_10, Picture(BlockColour.Yellow), "10", "ach_yellow_blocks_10"),
+        new(AchievementIds.achievement_yellow_blocks_50, Picture(BlockColour.Yellow), "50", "ach_yellow_blocks_50"),
+        new(AchievementIds.achievement_yellow_blocks_100, Picture(BlockColour.Yellow), "100", "ach_yellow_blocks_100"),
+        new(AchievementIds.achievement_yellow_blocks_150, Picture(BlockColour.Yellow), "150", "ach_yellow_blocks_150"),
+        new(AchievementIds.achievement_pupple_blocks_10, Picture(BlockColour.Purple), "10", "ach_pupple_blocks_10"),
+        new(AchievementIds.achievement_pupple_blocks_50, Picture(BlockColour.Purple), "50", "ach_pupple_blocks_50"),
+        new(AchievementIds.achievement_pupple_blocks_100, Picture(BlockColour.Purple), "100", "ach_pupple_blocks_100"),
+        new(AchievementIds.achievement_pupple_blocks_150, Picture(BlockColour.Purple), "150", "ach_pupple_blocks_150"),
     ];
+
+    private static string Picture(BlockColour colour) => BlockColours.Of(colour).MissionPicture;
 
     public static AchievementEntry? Find(string id)
     {

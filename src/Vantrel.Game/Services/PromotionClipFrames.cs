@@ -1,4 +1,5 @@
 using Vantrel.Game.Content;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Services;
 
@@ -33,7 +34,7 @@ public static class PromotionClipFrames
     private const float TitleRise = 0.3f;
     private const float FadeOutFrom = 5.75f;
 
-    private static readonly string[] Colours = [SpriteNames.BlockRed, SpriteNames.BlockBlue, SpriteNames.BlockYellow, SpriteNames.BlockPurple];
+    private static readonly string[] Colours = BlockColours.AllFacts.Select(c => c.BlockSprite).ToArray();
 
     // Per game: each drop's column (-1 left, 0 centre, 1 right) and colour index. Drops 0, 2 and 6 are the
     // match: the last drop lands on two of its colour and the three go.

@@ -1,5 +1,5 @@
 using Vantrel.Engine;
-using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Services;
 
@@ -9,37 +9,20 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class ServiceController : Controller
 {
-    /// <summary>A mission target of -1: the colour is not asked for in this stage.</summary>
-    public const int NoTarget = -1;
-
-    private int red;
-    private int blue;
-    private int purple;
-    private int yellow;
+    /// <summary>The running totals by colour index: the stored total plus this stage's targets.</summary>
+    private readonly int[] totals = new int[BlockColours.Count];
 
     private GameServicesPlatform Games => GameServicesPlatform.For(Host);
 
-    public void AddRedBlocks(int a) => red = Total(SettingsKeys.RedBlocksTotal, a);
-
-    public void AddBlueBlocks(int a) => blue = Total(SettingsKeys.BlueBlocksTotal, a);
-
-    public void AddYellowBlocks(int a) => yellow = Total(SettingsKeys.YellowBlocksTotal, a);
-
-    public void AddPurpleBlocks(int a) => purple = Total(SettingsKeys.PurpleBlocksTotal, a);
-
-    public int GetRedBlocksTotal() => red;
-
-    public int GetBlueBlocksTotal() => blue;
-
-    public int GetYellowBlocksTotal() => yellow;
-
-    public int GetPurpleBlocksTotal() => purple;
-
-    private int Total(string key, int a)
+    /// <summary>The colour's running total: its stored total, plus <paramref name="target"/> unless the colour is no mission.</summary>
+    public void AddMissionTarget(BlockColour colour, int target)
     {
-        var stored = Settings.GetInt(key);
-        return a == NoTarget ? stored : stored + a;
+        var stored = Settings.GetInt(BlockColours.Of(colour).TotalKey);
+        totals[(int)colour] = target == Stage.NoTarget ? stored : stored + target;
     }
+
+    /// <summary>The colour's running total, stored at the clear.</summary>
+    public int BlocksTotal(BlockColour colour) => totals[(int)colour];
 
     public void UnlockAchievement(string name)
     {

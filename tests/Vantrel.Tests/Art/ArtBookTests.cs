@@ -136,8 +136,8 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
     public void Block_colours_differ_by_their_white_mark_not_only_by_hue()
     {
         // With hue taken away, only the near-white mark remains; each pair of colours must still differ.
-        string[] blocks = [SpriteNames.BlockRed, SpriteNames.BlockBlue, SpriteNames.BlockYellow, SpriteNames.BlockPurple];
-        string[] flats = [SpriteNames.MissionRed, SpriteNames.MissionBlue, SpriteNames.MissionYellow, SpriteNames.MissionPurple];
+        string[] blocks = [.. Vantrel.Stages.BlockColours.AllFacts.Select(c => c.BlockSprite)];
+        string[] flats = [.. Vantrel.Stages.BlockColours.AllFacts.Select(c => c.MissionPicture)];
         foreach (var set in new[] { blocks, flats })
         {
             var marks = set.Select(n => Mask(book.All[n], p => p.R > 235 && p.G > 235 && p.B > 235 && p.A > 200)).ToArray();
@@ -201,7 +201,8 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
         var constants = typeof(SpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
-        return constants.Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NormalNumber);
+        var colours = Vantrel.Stages.BlockColours.AllFacts.SelectMany(c => new[] { c.BlockSprite, c.MissionPicture });
+        return constants.Concat(colours).Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NormalNumber);
     }
 
     private static bool[] Mask(PixelImage image, Func<(byte R, byte G, byte B, byte A), bool> keep)

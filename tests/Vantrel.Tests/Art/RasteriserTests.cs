@@ -112,4 +112,35 @@ public sealed class RasteriserTests
         Assert.Equal(0, half.AlphaAt(1, 1));
         Assert.InRange(ImageScaler.Resize(canvas.ToImage(), 1, 1).AlphaAt(0, 0), 127, 128);
     }
+
+    [Fact]
+    public void A_large_canvas_shared_among_the_cores_paints_what_a_small_one_paints_alone()
+    {
+        // The large canvas is past the size whose work is shared out by rows (and its last row of tiles is a
+        // partial one); the small one holds its bottom-right corner, drawn on one core with the shapes moved to
+        // match. Both must come out alike to the byte, the scaled-down copies too.
+        const int dx = 560, dy = 420;
+        var large = Paint(new ArtCanvas(640, 482), 0f, 0f);
+        var small = Paint(new ArtCanvas(80, 62), -dx, -dy);
+        for (var y = 0; y < small.Height; y++)
+        {
+            for (var x = 0; x < small.Width; x++)
+            {
+                Assert.Equal(small.PixelAt(x, y), large.PixelAt(x + dx, y + dy));
+            }
+        }
+
+        var largeHalf = ImageScaler.Resize(large, 320, 241);
+        var smallHalf = ImageScaler.Resize(small, 40, 31);
+        Assert.Equal(smallHalf.PixelAt(10, 10), largeHalf.PixelAt(290, 220));
+
+        static PixelImage Paint(ArtCanvas canvas, float x, float y)
+        {
+            canvas.FillAll(LinearGradient.Vertical(y, y + 483f, (0f, Rgba.FromHex(0x203080)), (1f, Rgba.FromHex(0xC04060))));
+            canvas.Fill(new Circle(x + 900f, y + 800f, 500f), new RadialGradient(x + 900f, y + 800f, 500f, (0f, Rgba.White), (1f, Rgba.White.WithAlpha(0f))));
+            canvas.Shadow(new Circle(x + 600f, y + 455f, 30f), 12f, Rgba.Black.WithAlpha(0.5f), 3f, 4f);
+            canvas.Fill(new Circle(x + 600f, y + 455f, 30f).Outline(3f), Rgba.FromHex(0xFFD040));
+            return canvas.ToImage();
+        }
+    }
 }

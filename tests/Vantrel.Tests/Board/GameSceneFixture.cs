@@ -44,9 +44,9 @@ public sealed class GameSceneFixture : IDisposable
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
         SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        Main = Host.Scenes.Find(GameBoard.BoardName)!.Require<MainLogic>();
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
-        Spawner = Host.Scenes.Find(GameScene.SpawnerName)!.Require<BlockSpawner>();
+        Spawner = Host.Scenes.Find(GameBoard.SpawnerName)!.Require<BlockSpawner>();
 
         // The mission panel takes all input while it is open; the board's tests play as if its start button had
         // been pressed before the first frame (the flow tests press it).

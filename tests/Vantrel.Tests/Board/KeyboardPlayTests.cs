@@ -61,7 +61,7 @@ public sealed class KeyboardPlayTests
 
         Assert.Equal((choosing, choice), (g.Main.IsChoosingByKeys, g.Main.KeyChoice));
         Assert.Equal((G.Swipe, 20), (g.Main.TurnStatus, g.MovesLeft));
-        var mark = g.Host.Scenes.Find(GameScene.KeyChoiceName)!;
+        var mark = g.Host.Scenes.Find(GameBoard.KeyChoiceName)!;
         var ring = mark.Require<SpriteRenderer>();
         Assert.Equal(choosing, ring.Color.A > 0f);
         if (choosing)
@@ -80,7 +80,7 @@ public sealed class KeyboardPlayTests
         g.Input.Down(g.NextFrame, far.X, far.Y).Up(g.NextFrame + 1, far.X, far.Y);
         g.Frames(2);
         Assert.False(g.Main.IsChoosingByKeys);
-        Assert.Equal(0f, g.Host.Scenes.Find(GameScene.KeyChoiceName)!.Require<SpriteRenderer>().Color.A);
+        Assert.Equal(0f, g.Host.Scenes.Find(GameBoard.KeyChoiceName)!.Require<SpriteRenderer>().Color.A);
 
         g.WaitForTurn();
         g.Keys("right");

@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
+using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
 
@@ -17,11 +18,10 @@ public sealed class MissionTrackerTests
         using var game = new GameSceneFixture(new BoardStage(Center: "RY", Pattern: pattern, Red: 1, Blue: 2, Yellow: 3, Purple: 4));
         game.WaitForTurn();
         var m = game.Missions;
-        Sprite[] pictures = [m.RedBlock, m.BlueBlock, m.YellowBlock, m.PurpleBlock];
         for (var i = 0; i < colours.Length; i++)
         {
             var entry = m.EntryAt(i)!;
-            Assert.Equal(pictures[colours[i] - 1], entry.Require<UiImage>().Sprite);
+            Assert.Equal(BlockColours.Of(BlockColours.FromNumber(colours[i])!.Value).MissionPicture, entry.Require<UiImage>().Sprite.Name);
             Assert.Equal(colours[i].ToString(System.Globalization.CultureInfo.InvariantCulture), entry.GetChild(2).Require<UiText>().Text);
             Assert.Equal(new System.Numerics.Vector3(-100f + (200f * i), -50f, 0f), entry.LocalPosition);
         }
@@ -43,7 +43,7 @@ public sealed class MissionTrackerTests
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", MissInfo: missInfo, Pattern: pattern, Blue: 3));
         game.Move(0, -3.4f);
         game.Frames(3);
-        Assert.Equal(3, game.Missions.GetBlueData());
+        Assert.Equal(3, game.Missions.Removed(BlockColour.Blue));
         Assert.Equal(wins ? MainLogic.PlayerState.Clear : MainLogic.PlayerState.Play, game.Main.PlayerStatus);
         if (missInfo == 6)
         {

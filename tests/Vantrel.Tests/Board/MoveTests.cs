@@ -1,5 +1,6 @@
 
 using Vantrel.Game.Board;
+using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
 
@@ -35,8 +36,8 @@ public sealed class MoveTests
         game.Move(index, LeftX);
 
         Assert.Equal(leftAfter, game.LeftTags);
-        Assert.Equal(red, game.Missions.GetRedData());
-        Assert.Equal(blue, game.Missions.GetBlueData());
+        Assert.Equal(red, game.Missions.Removed(BlockColour.Red));
+        Assert.Equal(blue, game.Missions.Removed(BlockColour.Blue));
         Assert.Equal(sounds, game.Played("match"));
         for (var k = 0; k < game.Main.LeftStack.Count; k++)
         {

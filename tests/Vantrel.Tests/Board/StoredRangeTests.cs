@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Board;
@@ -20,7 +21,7 @@ public class StoredRangeTests
                 var s = h.Host.Settings;
                 Assert.Equal(
                     [0, 0, 2, 0, 12, 7, 10],
-                    new[] { SettingsKeys.Level, SettingsKeys.UndoCount, SettingsKeys.VideoNumber, SettingsKeys.RedBlocksTotal, SettingsKeys.DeathCount, SettingsKeys.Sound, SettingsKeys.FirstPlay }.Select(s.GetInt));
+                    new[] { SettingsKeys.Level, SettingsKeys.UndoCount, SettingsKeys.VideoNumber, BlockColours.Of(BlockColour.Red).TotalKey, SettingsKeys.DeathCount, SettingsKeys.Sound, SettingsKeys.FirstPlay }.Select(s.GetInt));
                 Assert.Equal(4, h.Host.Platform.Log.Lines.Count(l => l.Contains(" outside ", StringComparison.Ordinal)));
             }
 

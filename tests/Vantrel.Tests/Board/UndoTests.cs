@@ -1,6 +1,7 @@
 
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
 
@@ -21,7 +22,7 @@ public sealed class UndoTests
 
         game.Move(1, LeftX);
         Assert.Equal("B", game.LeftTags);
-        Assert.Equal(3, game.Missions.GetRedData());
+        Assert.Equal(3, game.Missions.Removed(BlockColour.Red));
         Assert.Equal("YBYBYBP", game.CentreTags);
         Assert.Equal(19, game.MovesLeft);
 
@@ -29,7 +30,7 @@ public sealed class UndoTests
         Assert.Equal("BRR", game.LeftTags);
         Assert.Equal("YRBYBYB", game.CentreTags);
         Assert.Equal(7, game.Spawner.GetBlockCount());
-        Assert.Equal(0, game.Missions.GetRedData());
+        Assert.Equal(0, game.Missions.Removed(BlockColour.Red));
         Assert.Equal(20, game.MovesLeft);
         Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.Empty(game.Main.RememberArray);
@@ -86,9 +87,9 @@ public sealed class UndoTests
         using var game = new GameSceneFixture(new BoardStage(Left: "RR", Right: "BB", Center: "RBY", Pattern: 2, Blue: 9));
         game.Move(0, LeftX);
         game.Move(0, RightX);
-        Assert.Equal((3, 3), (game.Missions.GetRedData(), game.Missions.GetBlueData()));
+        Assert.Equal((3, 3), (game.Missions.Removed(BlockColour.Red), game.Missions.Removed(BlockColour.Blue)));
         game.Undo();
-        Assert.Equal((3, 0), (game.Missions.GetRedData(), game.Missions.GetBlueData()));
+        Assert.Equal((3, 0), (game.Missions.Removed(BlockColour.Red), game.Missions.Removed(BlockColour.Blue)));
         Assert.Equal("BB", game.RightTags);
     }
 
@@ -185,7 +186,7 @@ public sealed class UndoTests
 
         game.Main.TurnStatus = MainLogic.TurnState.UndoOn;
         game.RunUntil(() => game.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
-        Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.GetRedData()));
+        Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.Removed(BlockColour.Red)));
         Assert.Empty(game.Main.RememberArray);
         for (var k = 0; k < game.Main.LeftStack.Count; k++)
         {

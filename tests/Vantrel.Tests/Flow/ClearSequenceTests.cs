@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 using P = Vantrel.Game.Board.MainLogic.PlayerState;
 
@@ -31,10 +32,10 @@ public class ClearSequenceTests
         using var f = new PanelsFixture(level: 7, before: h =>
         {
             probe = AddProbe(h);
-            h.Settings.SetInt(SettingsKeys.RedBlocksTotal, 20);
+            h.Settings.SetInt(BlockColours.Of(BlockColour.Red).TotalKey, 20);
         });
-        f.Host.Scenes.FindAll<ServiceController>()[0].AddRedBlocks(3);
-        f.Host.Scenes.FindAll<ServiceController>()[0].AddBlueBlocks(-1);
+        f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Red, 3);
+        f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Blue, -1);
 
         f.Main.PlayerStatus = P.Clear;
         var start = probe!.FixedTicks;
@@ -77,7 +78,7 @@ public class ClearSequenceTests
         Assert.Equal(savesAtPanel + 1, f.Host.Settings.SaveCount);
         var saved = new SettingsStore(f.H.DataDir, f.Host.Platform.Log);
         Assert.Equal(8, saved.GetInt(SettingsKeys.Level));
-        Assert.Equal(23, saved.GetInt(SettingsKeys.RedBlocksTotal));
+        Assert.Equal(23, saved.GetInt(BlockColours.Of(BlockColour.Red).TotalKey));
         Assert.Equal(["achievement_red_blocks_10"], f.Unlocks.Select(Name).ToList());
         Assert.Equal(0, f.Host.Scenes.LoadCount - 1);
         Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
@@ -193,7 +194,12 @@ public class ClearSequenceTests
     public void EachColourUnlocksOnlyItsHighestTierReached(int red, int blue, int yellow, int purple, string[] unlocked)
     {
         using var f = new PanelsFixture(level: 3);
-        f.Clear.AchievementsBlocks(red, blue, yellow, purple);
+        int[] totals = [red, blue, yellow, purple];
+        foreach (var colour in BlockColours.All)
+        {
+            f.Clear.UnlockColourAchievement(colour, totals[(int)colour]);
+        }
+
         Assert.Equal(unlocked, f.Unlocks.Select(Name).ToArray());
     }
 

@@ -3,6 +3,7 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Board;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
 using P = Vantrel.Game.Board.MainLogic.PlayerState;
@@ -35,7 +36,7 @@ public class RealSceneFlowTests
         Assert.True(clear.GetChild(0).GetChild(4).ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
         Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
-        Assert.True(saved.HasKey(SettingsKeys.BlueBlocksTotal));
+        Assert.True(saved.HasKey(BlockColours.Of(BlockColour.Blue).TotalKey));
         Assert.Equal(
             [AnalyticsEvents.EventLevelUp, "clear_info", "clear_info"],
             game.Host.Analytics.Events.Select(e => e.Name));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantrel.Game.Board;
+using Vantrel.Stages;
 using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 
@@ -26,7 +27,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
     public static BoardSnapshot Of(GameSceneFixture game)
     {
         var missions = game.Missions;
-        var counts = string.Join(",", missions.GetRedData(), missions.GetBlueData(), missions.GetYellowData(), missions.GetPurpleData());
+        var counts = string.Join(",", missions.Removed(BlockColour.Red), missions.Removed(BlockColour.Blue), missions.Removed(BlockColour.Yellow), missions.Removed(BlockColour.Purple));
         return new(
             game.LeftTags,
             game.CentreTags,

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Flow;
 
 namespace Vantrel.Tests.Services;
@@ -106,37 +107,30 @@ public sealed class GameServicesTests
         }
     }
 
-    /// <summary>Stored totals 1, 2, 3, 4 for red, blue, yellow, purple, and one colour's setter called with <c>a</c>.</summary>
-    public static TheoryData<string, int, int[]> RunningTotals() => new()
+    /// <summary>Stored totals 1, 2, 3, 4 for red, blue, yellow, purple, and one colour's target added.</summary>
+    public static TheoryData<BlockColour, int, int[]> RunningTotals() => new()
     {
-        { SettingsKeys.RedBlocksTotal, 12, [13, 0, 0, 0] },
-        { SettingsKeys.BlueBlocksTotal, 0, [0, 2, 0, 0] },
-        { SettingsKeys.YellowBlocksTotal, ServiceController.NoTarget, [0, 0, 3, 0] },
-        { SettingsKeys.PurpleBlocksTotal, 30, [0, 0, 0, 34] },
+        { BlockColour.Red, 12, [13, 0, 0, 0] },
+        { BlockColour.Blue, 0, [0, 2, 0, 0] },
+        { BlockColour.Yellow, Stage.NoTarget, [0, 0, 3, 0] },
+        { BlockColour.Purple, 30, [0, 0, 0, 34] },
     };
 
     [Theory]
     [MemberData(nameof(RunningTotals))]
-    public void EachColourTotalIsItsStoredValuePlusTheTargetUnlessThereIsNone(string key, int a, int[] totals)
+    public void EachColourTotalIsItsStoredValuePlusTheTargetUnlessThereIsNone(BlockColour colour, int target, int[] totals)
     {
         using var f = new ServicesFixture(g =>
         {
-            g.Settings.SetInt(SettingsKeys.RedBlocksTotal, 1);
-            g.Settings.SetInt(SettingsKeys.BlueBlocksTotal, 2);
-            g.Settings.SetInt(SettingsKeys.YellowBlocksTotal, 3);
-            g.Settings.SetInt(SettingsKeys.PurpleBlocksTotal, 4);
+            foreach (var c in BlockColours.AllFacts)
+            {
+                g.Settings.SetInt(c.TotalKey, c.Number);
+            }
         });
         var b = f.Bridge;
-        Action<int> set = key switch
-        {
-            SettingsKeys.RedBlocksTotal => b.AddRedBlocks,
-            SettingsKeys.BlueBlocksTotal => b.AddBlueBlocks,
-            SettingsKeys.YellowBlocksTotal => b.AddYellowBlocks,
-            _ => b.AddPurpleBlocks,
-        };
-        set(a);
-        Assert.Equal(totals, new[] { b.GetRedBlocksTotal(), b.GetBlueBlocksTotal(), b.GetYellowBlocksTotal(), b.GetPurpleBlocksTotal() });
-        Assert.Equal([1, 2, 3, 4], new[] { SettingsKeys.RedBlocksTotal, SettingsKeys.BlueBlocksTotal, SettingsKeys.YellowBlocksTotal, SettingsKeys.PurpleBlocksTotal }.Select(f.Setting));
+        b.AddMissionTarget(colour, target);
+        Assert.Equal(totals, BlockColours.All.Select(b.BlocksTotal));
+        Assert.Equal([1, 2, 3, 4], BlockColours.AllFacts.Select(c => f.Setting(c.TotalKey)));
     }
 
     [Fact]

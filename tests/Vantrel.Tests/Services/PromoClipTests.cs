@@ -3,6 +3,7 @@ using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Flow;
 using Vantrel.Tests.Frontend;
 
@@ -11,7 +12,7 @@ namespace Vantrel.Tests.Services;
 /// <summary>The promoted games' clips: blocks falling into stacks, a match, the title, looping without end.</summary>
 public sealed class PromoClipTests
 {
-    private static readonly string[] Blocks = [SpriteNames.BlockRed, SpriteNames.BlockBlue, SpriteNames.BlockYellow, SpriteNames.BlockPurple];
+    private static readonly string[] Blocks = [BlockColours.Of(BlockColour.Red).BlockSprite, BlockColours.Of(BlockColour.Blue).BlockSprite, BlockColours.Of(BlockColour.Yellow).BlockSprite, BlockColours.Of(BlockColour.Purple).BlockSprite];
 
     public static TheoryData<int> Games() => [0, 1, 2];
 

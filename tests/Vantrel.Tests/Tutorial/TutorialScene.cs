@@ -28,7 +28,7 @@ public sealed class TutorialScene : IDisposable
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
         SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Host.Scenes.Find(GameScene.BoardName)!.Require<MainLogic>();
+        Main = Host.Scenes.Find(GameBoard.BoardName)!.Require<MainLogic>();
         Overlay = Main.TutorialCanvas;
         Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;

@@ -18,7 +18,7 @@ internal static class BoardInvariants
     /// <summary>A side stack loses the stage at 8; one move can bring it to 8 before the loss is seen.</summary>
     public const int SideLimit = MainLogic.LosingStackHeight;
 
-    private static readonly HashSet<string> BlockTags = [Vantrel.Game.Core.BlockTags.Red, Vantrel.Game.Core.BlockTags.Blue, Vantrel.Game.Core.BlockTags.Yellow, Vantrel.Game.Core.BlockTags.Purple];
+    private static readonly HashSet<string> BlockTags = [.. Vantrel.Stages.BlockColours.AllFacts.Select(c => c.Tag)];
 
     public static void Check(GameHost host, List<string> broken)
     {
@@ -64,13 +64,18 @@ internal static class BoardInvariants
             }
         }
 
-        if (!int.TryParse(main.SwapText.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var moves) || moves < 0)
+        if (main.Session.Moves.Left < 0)
         {
-            broken.Add($"moves left read '{main.SwapText.Text}'");
+            broken.Add($"{main.Session.Moves.Left} moves left");
+        }
+
+        if (main.SwapText.Text != main.Session.Moves.Left.ToString(CultureInfo.InvariantCulture))
+        {
+            broken.Add($"the moves text shows '{main.SwapText.Text}' with {main.Session.Moves.Left} moves left");
         }
 
         var missions = main.MissionObject.Get<MissionTracker>();
-        if (missions != null && (missions.GetRedData() < 0 || missions.GetBlueData() < 0 || missions.GetYellowData() < 0 || missions.GetPurpleData() < 0))
+        if (missions != null && Vantrel.Stages.BlockColours.All.Any(c => missions.Removed(c) < 0))
         {
             broken.Add("a mission counter is below zero");
         }

@@ -9,9 +9,9 @@ namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Builds the board's world in the game scene: the spawner with its left, right and centre groups, the block and
-/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameSceneAssembly</c>).
+/// effect templates, and the ring of the key choice. The HUD and the panels come after it (<c>GameScene</c> in Scenes).
 /// </summary>
-public static class GameScene
+public static class GameBoard
 {
     public const string BoardName = "Board";
     public const string SpawnerName = "Spawner";
@@ -69,10 +69,7 @@ public static class GameScene
         main.StackParent = spawner;
         main.LeftSpawn = leftSpawn;
         main.RightSpawn = rightSpawn;
-        main.redBlock = BlockTemplate(host, "RedBlock", BlockTags.Red, SpriteNames.BlockRed);
-        main.blueBlock = BlockTemplate(host, "BlueBlock", BlockTags.Blue, SpriteNames.BlockBlue);
-        main.yellowBlock = BlockTemplate(host, "YellowBlock", BlockTags.Yellow, SpriteNames.BlockYellow);
-        main.purpleBlock = BlockTemplate(host, "PuppleBlock", BlockTags.Purple, SpriteNames.BlockPurple);
+        main.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
@@ -114,11 +111,12 @@ public static class GameScene
         });
     }
 
-    private static SceneObject BlockTemplate(GameHost host, string name, string tag, string sprite)
+    /// <summary>A colour's block template, named after its tag ("PuppleBlock" for "PUPPLE").</summary>
+    private static SceneObject BlockTemplate(GameHost host, ColourFacts colour)
     {
-        var t = host.CreateTemplate(name);
-        t.Tag = tag;
-        t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
+        var t = host.CreateTemplate(colour.Tag[..1] + colour.Tag[1..].ToLowerInvariant() + "Block");
+        t.Tag = colour.Tag;
+        t.Add(new SpriteRenderer { Sprite = new Sprite(colour.BlockSprite), Size = GameLayout.BlockSize, SortingOrder = GameLayout.BlockOrder });
         t.Add(new Collider2D { Size = GameLayout.ColliderSize });
         return t;
     }

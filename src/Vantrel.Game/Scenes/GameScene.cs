@@ -13,11 +13,11 @@ namespace Vantrel.Game.Scenes;
 /// Puts the game scene together: the board's world, the HUD over it, the quit dialog, the tutorial overlay and the
 /// panels. The order is the order of creation, which is the order in which their controllers tick.
 /// </summary>
-public static class GameSceneAssembly
+public static class GameScene
 {
     public static void Build(GameHost host, StageSession session)
     {
-        var main = GameScene.Build(host, session);
+        var main = GameBoard.Build(host, session);
         var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
         main.ExitCanvas = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
         var spawner = main.StackParent;
