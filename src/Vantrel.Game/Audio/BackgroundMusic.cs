@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Audio;
 
@@ -46,7 +47,8 @@ public sealed class BackgroundMusic : Controller
             else if (!source.IsPlaying)
             {
                 // A new band starts only when the running track has ended, so no track is cut off.
-                var track = Track(Settings.GetInt(SettingsKeys.Level));
+                // The music outlives the scenes, so it follows the stored stage rather than a scene's stage.
+                var track = Track(StageProgress.Stored(Settings));
                 if (track is { } clip)
                 {
                     source.Clip = clip;
@@ -65,7 +67,7 @@ public sealed class BackgroundMusic : Controller
         <= 9 => Clip1,
         <= 19 => Clip2,
         <= 30 => Clip3,
-        <= 50 => Clip4,
+        <= StageNumbers.Last => Clip4,
         _ => null,
     };
 }

@@ -25,7 +25,7 @@ public static class GameBoard
     public const string KeyChoiceName = "KeyChoice";
 
     /// <summary>Builds the board that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
-    public static MainLogic Build(GameHost host, StageSession session)
+    public static BoardHandles Build(GameHost host, StageSession session)
     {
         host.Camera.OrthographicSize = GameLayout.CameraSize;
         host.Camera.Position = Vector2.Zero;
@@ -46,22 +46,25 @@ public static class GameBoard
         var board = host.CreateObject(BoardName);
         board.Add(new AudioSource { Clip = SoundClips.Match });
         board.AddController<AnalyticsEvents>();
+        var boardSound = board.Require<AudioSource>();
         var spawner = host.CreateObject(SpawnerName, board);
-        spawner.AddController<BlockSpawner>().Session = session;
+        var spawnerController = spawner.AddController<BlockSpawner>();
+        spawnerController.Session = session;
 
-        var leftGroup = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
-        var rightGroup = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
+        var (leftGroup, leftGuide) = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
+        var (rightGroup, rightGuide) = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
         var leftSpawn = host.CreateObject(LeftSpawnName, leftGroup);
         var rightSpawn = host.CreateObject(RightSpawnName, rightGroup);
 
         var centerGroup = host.CreateObject(CenterGroupName, spawner);
         centerGroup.LocalPosition = new Vector3(0f, GameLayout.StackBaseY, 0f);
-        centerGroup.Add(new AudioSource { Clip = SoundClips.Pick });
-        var undoSound = host.CreateObject("UndoSound", centerGroup);
-        undoSound.Add(new AudioSource { Clip = SoundClips.Undo });
+        var pickSound = new AudioSource { Clip = SoundClips.Pick };
+        centerGroup.Add(pickSound);
+        var undoSound = new AudioSource { Clip = SoundClips.Undo };
+        host.CreateObject("UndoSound", centerGroup).Add(undoSound);
         var cparent = host.CreateObject(CparentName, centerGroup);
         cparent.Tag = BlockTags.CenterListParent;
-        ColumnGuide(host, centerGroup);
+        var centreGuide = ColumnGuide(host, centerGroup);
 
         var main = board.AddController<MainLogic>();
         main.Session = session;
@@ -73,12 +76,34 @@ public static class GameBoard
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
 
-        KeyChoice(host, main);
-        return main;
+        return new BoardHandles
+        {
+            Root = board,
+            Main = main,
+            SpawnerObject = spawner,
+            Spawner = spawnerController,
+            Services = services,
+            LeftGroup = leftGroup,
+            RightGroup = rightGroup,
+            CentreGroup = centerGroup,
+            LeftBlocks = leftSpawn,
+            RightBlocks = rightSpawn,
+            CentreBlocks = cparent,
+            LeftGuide = leftGuide,
+            RightGuide = rightGuide,
+            CentreGuide = centreGuide,
+            PickSound = pickSound,
+            UndoSound = undoSound,
+            MatchSound = boardSound,
+            KeyChoice = KeyChoice(host, main),
+            BlockTemplates = main.BlockTemplates,
+            HexagonTemplate = main.Hexagon,
+            ParticleTemplate = main.Particle,
+        };
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>
-    private static void KeyChoice(GameHost host, MainLogic main)
+    private static KeyChoiceMark KeyChoice(GameHost host, MainLogic main)
     {
         var mark = host.CreateObject(KeyChoiceName);
         mark.Add(new SpriteRenderer
@@ -88,18 +113,19 @@ public static class GameBoard
             Color = GameLayout.KeyChoiceColour,
             SortingOrder = GameLayout.KeyChoiceOrder,
         });
-        mark.AddController<KeyChoiceMark>().main = main;
+        var ring = mark.AddController<KeyChoiceMark>();
+        ring.main = main;
+        return ring;
     }
 
-    private static SceneObject SideGroup(GameHost host, SceneObject spawner, string name, float x)
+    private static (SceneObject Group, SceneObject Guide) SideGroup(GameHost host, SceneObject spawner, string name, float x)
     {
         var group = host.CreateObject(name, spawner);
         group.LocalPosition = new Vector3(x, GameLayout.StackBaseY, 0f);
-        ColumnGuide(host, group);
-        return group;
+        return (group, ColumnGuide(host, group));
     }
 
-    private static void ColumnGuide(GameHost host, SceneObject group)
+    private static SceneObject ColumnGuide(GameHost host, SceneObject group)
     {
         var guide = host.CreateObject(group.Name + "Guide", group);
         guide.LocalPosition = new Vector3(0f, (GameLayout.ColumnGuideSize.Y / 2f) - 1.5f, 0f);
@@ -109,6 +135,7 @@ public static class GameBoard
             Size = GameLayout.ColumnGuideSize,
             SortingOrder = GameLayout.GuideOrder,
         });
+        return guide;
     }
 
     /// <summary>A colour's block template, named after its tag ("PuppleBlock" for "PUPPLE").</summary>

@@ -13,11 +13,8 @@ public sealed class StageNumberDigits : Controller
 
     public UiImage? Units;
 
-    /// <summary>
-    /// The highest stage worth showing (0: no limit). The stored stage runs one past the last stage once every
-    /// stage is cleared; that player sees the last stage, not one that does not exist.
-    /// </summary>
-    public int LastStage;
+    /// <summary>The stage to show, handed in by the scene builder.</summary>
+    public int Stage;
 
     private int hundredsDigit;
     private int tensDigit;
@@ -26,11 +23,7 @@ public sealed class StageNumberDigits : Controller
 
     protected override void BeforeFirstTick()
     {
-        var level = Settings.GetInt(SettingsKeys.Level);
-        if (LastStage > 0 && level > LastStage)
-        {
-            level = LastStage;
-        }
+        var level = Stage;
 
         Storage = Numbers!.Require<DigitSprites>();
         if (level >= 100)

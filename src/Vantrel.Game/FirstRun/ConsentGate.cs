@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.FirstRun;
 
@@ -25,10 +26,9 @@ public sealed class ConsentGate : Controller
             return;
         }
 
-        if (Settings.GetInt(SettingsKeys.Level) <= 1)
+        if (StageProgress.Stored(Settings) <= StageNumbers.First)
         {
-            Settings.SetInt(SettingsKeys.Level, 1);
-            Settings.Save();
+            StageProgress.Store(Settings, StageNumbers.First);
         }
 
         Dialog?.SetActive(false);

@@ -25,7 +25,7 @@ public sealed class MenuButtons : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        if (Settings.GetInt(SettingsKeys.Level) <= MenuScene.LastStage)
+        if (!StageProgress.AllCleared(StageProgress.Stored(Settings)))
         {
             Host.Scenes.Load(GameScenes.Game);
         }

@@ -2,6 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Menu;
@@ -13,11 +14,6 @@ namespace Vantrel.Game.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public const int BuildIndex = 1;
-
-    /// <summary>The last stage of the game; past it the play button shows the all-cleared panel instead.</summary>
-    public const int LastStage = 50;
-
     public const string CanvasName = "MenuCanvas";
     public const string PlayName = "PlayButton";
     public const string SoundName = "SoundButton";
@@ -33,6 +29,12 @@ public static class MenuScene
 
     public static MenuHandles Build(GameHost host)
     {
+        // The menu is where a fresh installation gets its first stage.
+        if (StageProgress.Stored(host.Settings) == 0)
+        {
+            StageProgress.Store(host.Settings, StageNumbers.First);
+        }
+
         var music = MusicObject.Build(host);
 
         var canvas = GamePanelsKit.Root(host, CanvasName, 0);
@@ -110,7 +112,8 @@ public static class MenuScene
         var stage = digits.Holder.AddController<StageNumberDigits>();
         stage.Numbers = numbers.Owner;
         (stage.Hundreds, stage.Tens, stage.Units) = (digits.Digits[0], digits.Digits[1], digits.Digits[2]);
-        stage.LastStage = LastStage;
+        // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
+        stage.Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last);
         return digits;
     }
 
@@ -158,8 +161,8 @@ public static class MenuScene
         words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
         words.Wrap = false;
         var digits = Digits(host, "Stages", panel.Card, 2, 0, -110, 110, 150, small: false);
-        digits.Digits[0].Sprite = new Sprite(SpriteNames.NormalNumber[LastStage / 10]);
-        digits.Digits[1].Sprite = new Sprite(SpriteNames.NormalNumber[LastStage % 10]);
+        digits.Digits[0].Sprite = new Sprite(SpriteNames.NormalNumber[StageNumbers.Last / 10]);
+        digits.Digits[1].Sprite = new Sprite(SpriteNames.NormalNumber[StageNumbers.Last % 10]);
         return panel;
     }
 

@@ -6,7 +6,7 @@ namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// Makes the start menu's play icon pulse: it shrinks a little every step and snaps back to full size. The menu
-/// is also where a fresh installation gets its first stage and the frame rate is fixed.
+/// is also where the frame rate is fixed.
 /// </summary>
 public sealed class StartIconBounce : Controller
 {
@@ -16,16 +16,7 @@ public sealed class StartIconBounce : Controller
 
     protected override void Created() => Time.TargetFrameRate = 60;
 
-    protected override void BeforeFirstTick()
-    {
-        if (Settings.GetInt(SettingsKeys.Level) == 0)
-        {
-            Settings.SetInt(SettingsKeys.Level, 1);
-            Settings.Save();
-        }
-
-        StartRoutine(Bounce);
-    }
+    protected override void BeforeFirstTick() => StartRoutine(Bounce);
 
     public IEnumerator<Wait> Bounce()
     {

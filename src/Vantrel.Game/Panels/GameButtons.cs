@@ -2,6 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
 
@@ -11,11 +12,6 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class GameButtons : Controller
 {
-    public const int MenuScene = 1;
-    public const int GameScene = 2;
-
-    /// <summary>The highest stage that the stage-stepping buttons reach.</summary>
-    public const int LastStage = 50;
 
     public SceneObject? ClearCanvas;
 
@@ -63,15 +59,15 @@ public sealed class GameButtons : Controller
         panel.SetActive(false);
     }
 
-    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScene);
+    public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScenes.Game);
 
-    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", MenuScene);
+    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", GameScenes.StartMenu);
 
-    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScene);
+    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScenes.Game);
 
-    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", MenuScene);
+    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", GameScenes.StartMenu);
 
-    public void BackToMenu() => Host.Scenes.Load(MenuScene);
+    public void BackToMenu() => Host.Scenes.Load(GameScenes.StartMenu);
 
     /// <summary>The mission information panel's start button, three levels below the panel.</summary>
     public void StartGameClosedMissionInformation()
@@ -105,18 +101,18 @@ public sealed class GameButtons : Controller
     /// <summary>The undo offer's close button, two levels below the dialog.</summary>
     public void CloseUndoDialog() => gameObject.Parent!.Parent!.SetActive(false);
 
-    public void ResetButton() => StoreStageAndReload(1);
+    public void ResetButton() => StoreStageAndReload(StageNumbers.First);
 
     public void GoNextStage()
     {
-        var n = Settings.GetInt(SettingsKeys.Level);
-        StoreStageAndReload(n < LastStage ? n + 1 : LastStage);
+        var n = StageProgress.Stored(Settings);
+        StoreStageAndReload(n < StageNumbers.Last ? n + 1 : StageNumbers.Last);
     }
 
     public void GoPrevStage()
     {
-        var n = Settings.GetInt(SettingsKeys.Level);
-        StoreStageAndReload(n - 1 >= 1 ? n - 1 : 1);
+        var n = StageProgress.Stored(Settings);
+        StoreStageAndReload(n - 1 >= StageNumbers.First ? n - 1 : StageNumbers.First);
     }
 
     public void SetLevelButton() => StoreStageAndReload(DevStage);
@@ -133,9 +129,8 @@ public sealed class GameButtons : Controller
 
     private void StoreStageAndReload(int level)
     {
-        Settings.SetInt(SettingsKeys.Level, level);
-        Settings.Save();
-        Host.Scenes.Load(GameScene);
+        StageProgress.Store(Settings, level);
+        Host.Scenes.Load(GameScenes.Game);
     }
 
     private static void HideIfShown(SceneObject o)

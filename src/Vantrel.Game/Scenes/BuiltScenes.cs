@@ -9,4 +9,6 @@ public sealed class BuiltScenes
     public FirstRunHandles? FirstRun { get; internal set; }
 
     public MenuHandles? Menu { get; internal set; }
+
+    public GameSceneHandles? Game { get; internal set; }
 }

@@ -15,22 +15,25 @@ namespace Vantrel.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(GameHost host, StageSession session)
+    public static GameSceneHandles Build(GameHost host, StageSession session)
     {
-        var main = GameBoard.Build(host, session);
-        var hud = GameHud.Build(host, session, main, main.gameObject, main.StackParent, main.ServiceObject);
-        main.ExitCanvas = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play).Root;
-        var spawner = main.StackParent;
-        main.TutorialCanvas = GameTutorial.Build(host, main, main.gameObject, new TutorialTargets
+        var board = GameBoard.Build(host, session);
+        var main = board.Main;
+        var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
+        main.ExitCanvas = quit.Root;
+        var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
         {
             TopFrame = hud.TopFrame,
             UndoButton = main.UndoButton,
             Moves = main.SwapText.Owner,
-            Stacks = [spawner.GetChild(0), spawner.GetChild(1), spawner.GetChild(2)],
-            CentreBlocks = spawner.GetChild(2).GetChild(1),
-            SideGuides = [spawner.GetChild(0).GetChild(0), spawner.GetChild(1).GetChild(0)],
-        }).Root;
-        GamePanelsInstall.Install(host, session, main, spawner, main.ServiceObject, hud.Canvas, hud.TopFrame, hud.Numbers);
-        HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
+            Stacks = [board.LeftGroup, board.RightGroup, board.CentreGroup],
+            CentreBlocks = board.CentreBlocks,
+            SideGuides = [board.LeftGuide, board.RightGuide],
+        });
+        main.TutorialCanvas = tutorial.Root;
+        GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud.Canvas, hud.TopFrame, hud.Numbers);
+        var hints = HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Hints = hints };
     }
 }

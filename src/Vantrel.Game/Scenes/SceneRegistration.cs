@@ -17,7 +17,7 @@ public static class SceneRegistration
         var built = new BuiltScenes();
         host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
         host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
-        host.Scenes.Register(GameScenes.Game, static h =>
+        host.Scenes.Register(GameScenes.Game, h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
             var stage = Core.StageProgress.Stored(h.Settings);
@@ -27,7 +27,7 @@ public static class SceneRegistration
                 Core.StageProgress.Store(h.Settings, stage);
             }
 
-            GameScene.Build(h, Board.StageLoading.Start(h, stage));
+            built.Game = GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
         return built;

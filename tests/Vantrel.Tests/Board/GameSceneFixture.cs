@@ -12,8 +12,10 @@ namespace Vantrel.Tests.Board;
 /// The real game scene at a given stage and stage file, headless at 60 frames a second, played by scripted
 /// pointer events at screen positions.
 /// </summary>
-public sealed class GameSceneFixture : IDisposable
+public sealed class GameSceneFixture : FrameFixture
 {
+    private readonly BuiltScenes built;
+
     /// <summary>The stage the tests play by default: above the tutorials, so it starts by itself and the escape key only toggles the quit dialog.</summary>
     public const int DefaultLevel = 11;
 
@@ -37,16 +39,16 @@ public sealed class GameSceneFixture : IDisposable
             File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "services.json"), Path.Combine(Root, "Resources", "services.json"));
         }
 
-        Input = new ScriptedInput();
-        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = Input, RandomSeed = 7 });
+        var input = new ScriptedInput();
+        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = input, RandomSeed = 7 }), input);
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
-        SceneRegistration.RegisterAll(Host);
+        built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Host.Scenes.Find(GameBoard.BoardName)!.Require<MainLogic>();
+        Main = Scene.Board.Main;
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
-        Spawner = Host.Scenes.Find(GameBoard.SpawnerName)!.Require<BlockSpawner>();
+        Spawner = Scene.Board.Spawner;
 
         // The mission panel takes all input while it is open; the board's tests play as if its start button had
         // been pressed before the first frame (the flow tests press it).
@@ -58,17 +60,14 @@ public sealed class GameSceneFixture : IDisposable
 
     public string Root { get; }
 
-    public GameHost Host { get; }
-
-    public ScriptedInput Input { get; }
+    /// <summary>The game scene as it was last built: a reload builds a new one.</summary>
+    public GameSceneHandles Scene => built.Game ?? throw new Xunit.Sdk.XunitException("the game scene was not built");
 
     public MainLogic Main { get; }
 
     public MissionTracker Missions { get; }
 
     public BlockSpawner Spawner { get; }
-
-    public long NextFrame => Host.Time.FrameCount + 1;
 
     public string CentreTags => Tags(Main.CenterStack);
 
@@ -80,28 +79,7 @@ public sealed class GameSceneFixture : IDisposable
 
     public static string Tags(List<SceneObject> stack) => string.Concat(stack.Select(b => b.Tag[0]));
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Host.RunFrame();
-        }
-    }
-
-    public int RunUntil(Func<bool> done, string what, int maxFrames = 1200)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return i;
-            }
-
-            Host.RunFrame();
-        }
-
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (P {Main.PlayerStatus}, G {Main.TurnStatus})");
-    }
+    protected override string State => $"P {Main.PlayerStatus}, G {Main.TurnStatus}";
 
     public void WaitForTurn() => RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe && Main.PlayerStatus == MainLogic.PlayerState.Play, "the player's turn");
 
@@ -134,17 +112,6 @@ public sealed class GameSceneFixture : IDisposable
         Press(index, toX);
         Release();
         SettleTurn();
-    }
-
-    /// <summary>Presses keys by their script names, one a frame: <c>"up up left"</c>, <c>"ctrl+z"</c>.</summary>
-    public void Keys(string keys)
-    {
-        foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            Assert.True(KeyNames.TryParse(name, out var key, out var modifiers), $"no key named {name}");
-            Input.Key(NextFrame, key, modifiers);
-            Frames(1);
-        }
     }
 
     /// <summary>
@@ -181,9 +148,9 @@ public sealed class GameSceneFixture : IDisposable
 
     public int Played(string clip) => ((NullAudioBackend)Host.Audio).Played.Count(c => c == clip);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
+        base.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -104,8 +104,9 @@ public sealed class MoveTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY", MissInfo: missInfo));
         game.WaitForTurn();
-        Assert.False(game.Host.Scenes.Find("Board")!.GetChild(0).GetChild(hidden == "LeftGroup" ? 0 : 1).ActiveSelf);
-        Assert.True(game.Host.Scenes.Find("Board")!.GetChild(0).GetChild(hidden == "LeftGroup" ? 1 : 0).ActiveSelf);
+        var board = game.Scene.Board;
+        Assert.Equal(hidden != "LeftGroup", board.LeftGroup.ActiveSelf);
+        Assert.Equal(hidden != "RightGroup", board.RightGroup.ActiveSelf);
     }
 
     [Fact]

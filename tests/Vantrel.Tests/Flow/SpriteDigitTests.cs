@@ -162,21 +162,18 @@ public class SpriteDigitTests
         SceneObject? thou = null, ten = null, unit = null;
         using var h = new Harness(host => host.Scenes.Register(0, host =>
         {
-            host.Settings.SetInt("LEVEL", level);
             var store = DigitFixture.AddStorage(host);
             var canvas = DigitFixture.AddCanvas(host);
             var convert = canvas.AddController<StageNumberDigits>();
             convert.Numbers = store.Owner;
+            convert.Stage = level;
             convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
             convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
             convert.Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>();
         }));
         h.Host.Boot(0);
         h.Frame();
-        h.Host.Settings.SetInt("LEVEL", level + 1);
-        h.Frames(3);
 
-        // Drawn once: a later change of the stage number in the same scene is not shown.
         Assert.Equal((hundreds, tens, units), (DigitFixture.Digit(thou!), DigitFixture.Digit(ten!), DigitFixture.Digit(unit!)));
     }
 }

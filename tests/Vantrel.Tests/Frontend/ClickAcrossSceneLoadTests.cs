@@ -12,9 +12,9 @@ public sealed class ClickAcrossSceneLoadTests
 {
     public static TheoryData<int, string, int> SceneChangers() => new()
     {
-        { GameScenes.FirstRun, FirstRunScene.AllowName, MenuScene.BuildIndex },
-        { GameScenes.FirstRun, FirstRunScene.DontName, MenuScene.BuildIndex },
-        { MenuScene.BuildIndex, MenuScene.PlayName, GameScenes.Game },
+        { GameScenes.FirstRun, FirstRunScene.AllowName, GameScenes.StartMenu },
+        { GameScenes.FirstRun, FirstRunScene.DontName, GameScenes.StartMenu },
+        { GameScenes.StartMenu, MenuScene.PlayName, GameScenes.Game },
     };
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class ClickAcrossSceneLoadTests
     [Fact]
     public void ALoopStopsWithItsSource()
     {
-        using var f = new FrontendFixture(MenuScene.BuildIndex);
+        using var f = new FrontendFixture(GameScenes.StartMenu);
         var o = f.Host.CreateObject("Hum");
         var source = o.Add(new AudioSource { Clip = new AudioClip("hum", 0.5f), Loop = true });
         source.Play();

@@ -15,9 +15,8 @@ public class MenuTests
     [Fact]
     public void AFreshMenuStartsThePlayerAtStageOne()
     {
+        // Stored and saved as the menu opens, before its first frame.
         using var f = new FrontendFixture(GameScenes.StartMenu);
-        Assert.False(f.Saved.HasKey(K.Level));
-        f.H.Frame();
         Assert.Equal(1, f.Saved.GetInt(K.Level));
     }
 

@@ -61,7 +61,7 @@ public sealed class AcrossLaunchesTests : IDisposable
             Assert.NotNull(PanelsFixture.Find(toast, "Unlocked"));
         }
 
-        using (var third = new FrontendFixture(MenuScene.BuildIndex, Menu, dataDir: dir))
+        using (var third = new FrontendFixture(GameScenes.StartMenu, Menu, dataDir: dir))
         {
             third.H.Frame();
             var games = GameServicesPlatform.For(third.Host);

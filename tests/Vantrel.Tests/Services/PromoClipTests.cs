@@ -62,7 +62,7 @@ public sealed class PromoClipTests
     [Fact]
     public void ThePanelsClipKeepsPlayingLoopAfterLoopUnderItsTitle()
     {
-        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10 });
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10 });
         f.H.Frame();
         f.Tap("PromotionButton");
         var screen = f.Find("PromoVideo");

@@ -14,7 +14,7 @@ public sealed class ToastTests
     [Fact]
     public void APopUpOverAButtonLetsThePressThrough()
     {
-        using var f = new FrontendFixture(MenuScene.BuildIndex, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.PushNotifications] = 0 });
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.PushNotifications] = 0 });
         f.H.Frame();
         GameServicesPlatform.For(f.Host).Authenticate(null);
         var toasts = ServiceToasts.For(f.Host);
