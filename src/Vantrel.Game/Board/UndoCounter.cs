@@ -14,11 +14,20 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
 
     public SceneObject? NumberObject;
 
+    /// <summary>The badge's zero marker, shown while the stock is empty.</summary>
+    public SceneObject? Zero;
+
+    /// <summary>The badge's two digits, shown while there are undos.</summary>
+    public SceneObject? Digits;
+
+    public UiImage? Tens;
+
+    public UiImage? Units;
+
     private int undoCount;
     private DigitSprites? digitSprites;
     private int tensDigit;
     private int unitsDigit;
-    private SceneObject? undoCircle;
 
     /// <summary>The stock as read at the last frame tick.</summary>
     public int GetUndoCount() => undoCount;
@@ -33,14 +42,13 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     protected override void BeforeFirstTick()
     {
         digitSprites = NumberObject!.Require<DigitSprites>();
-        undoCircle = gameObject.GetChild(3).GetChild(0);
     }
 
     public void Tick()
     {
         undoCount = Settings.GetInt(SettingsKeys.UndoCount);
-        var zero = undoCircle!.GetChild(0);
-        var digits = undoCircle.GetChild(1);
+        var zero = Zero!;
+        var digits = Digits!;
         if (undoCount != 0)
         {
             if (zero.ActiveSelf)
@@ -54,8 +62,8 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
             }
 
             (tensDigit, unitsDigit) = DigitSprites.Split(Math.Clamp(undoCount, 0, MaxShown));
-            digits.GetChild(0).Require<UiImage>().Sprite = digitSprites!.SmallNumber[tensDigit];
-            digits.GetChild(1).Require<UiImage>().Sprite = digitSprites.SmallNumber[unitsDigit];
+            Tens!.Sprite = digitSprites!.SmallNumber[tensDigit];
+            Units!.Sprite = digitSprites.SmallNumber[unitsDigit];
         }
         else
         {

@@ -32,7 +32,7 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
-    public static HudObjects Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    public static GameHudHandles Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
     {
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
@@ -43,7 +43,6 @@ public static class GameHud
         var hud = host.CreateObject(HudCanvasName);
         hud.Add(new Canvas { SortOrder = 0 });
 
-        // Top frame: child 3 is the undo button, the second-to-last the next block, the last the extra-moves offer.
         var top = Image(host, TopFrameName, hud, SpriteNames.TopFrame, GameLayout.TopFramePosition, GameLayout.TopFrameSize);
         top.Get<UiImage>()!.RaycastTarget = false;
         // Words would have to come in seven languages; the stage is a ribbon with its number instead.
@@ -51,23 +50,25 @@ public static class GameHud
         var stageNumber = Text(host, "StageNumber", stage, level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 4f), GameLayout.StageNumberFontSize);
         stageNumber.Require<UiText>().Size = new Vector2(GameLayout.StageRibbonSize.X, GameLayout.StageNumberFontSize * 1.3f);
         stageNumber.Require<UiText>().Outline = new Rgba(0.15f, 0.1f, 0.35f, 0.9f);
-        Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
+        var restart = Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
         var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
         swap.Require<UiText>().Size = new Vector2(260f, 130f);
         swap.AddController<MovesLeftText>().Moves = session.Moves;
         Image(host, "MovesLabel", swap, SpriteNames.IconMoves, GameLayout.MovesLabelOffset, GameLayout.MovesIconSize);
         var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
         var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
-        Image(host, "Zero", badge, SpriteNames.BadgeZero, Vector2.Zero, GameLayout.BadgeSize);
+        var zero = Image(host, "Zero", badge, SpriteNames.BadgeZero, Vector2.Zero, GameLayout.BadgeSize);
         var digits = host.CreateObject("Digits", badge);
-        Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
-        Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
+        var tens = Image(host, "Tens", digits, SpriteNames.SmallNumber[0], new Vector2(-12f, 0f), GameLayout.BadgeDigitSize);
+        var units = Image(host, "Units", digits, SpriteNames.SmallNumber[0], new Vector2(12f, 0f), GameLayout.BadgeDigitSize);
         var next = Image(host, NextBlockName, top, BlockColours.Of(BlockColour.Red).MissionPicture, GameLayout.NextBlockPosition, GameLayout.SmallButtonSize);
-        Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var nextLabel = Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
-        Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
+        var extraLabel = Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var counter = top.AddController<UndoCounter>();
         counter.NumberObject = numbers;
+        (counter.Zero, counter.Digits) = (zero, digits);
+        (counter.Tens, counter.Units) = (tens.Require<UiImage>(), units.Require<UiImage>());
 
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);
@@ -84,7 +85,7 @@ public static class GameHud
         warning.LeftImage = WarningImage(host, spawner.GetChild(0), "LeftWarning");
         warning.RightImage = WarningImage(host, spawner.GetChild(1), "RightWarning");
 
-        Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
+        var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 
         main.TopFrame = top;
         main.SwapText = swap.Require<UiText>();
@@ -93,7 +94,23 @@ public static class GameHud
         main.MissionObject = missions;
         main.MissionDialog = missions;
         main.StackWarningObject = warnings;
-        return new HudObjects(hud, top, numbers);
+        return new GameHudHandles
+        {
+            Canvas = hud,
+            Numbers = store,
+            TopFrame = top,
+            Restart = restart.Require<UiButton>(),
+            Moves = swap.Require<UiText>(),
+            Undo = undo.Require<UiButton>(),
+            UndoCounter = counter,
+            NextBlock = next,
+            NextBlockLabel = nextLabel.Require<UiText>(),
+            ExtraMoves = extra.Require<UiButton>(),
+            ExtraMovesLabel = extraLabel.Require<UiText>(),
+            MissionList = missions,
+            StackWarnings = warnings,
+            Pause = pause.Require<UiButton>(),
+        };
     }
 
     /// <summary>One mission entry: the colour picture with the count, the separator and the target beneath it.</summary>

@@ -7,8 +7,8 @@ using Vantrel.Stages;
 namespace Vantrel.Game.Panels;
 
 /// <summary>
-/// The operations of the game scene's panel buttons. Each button carries its own copy; the operations that close
-/// a panel walk up from the button, so a button's depth under its panel matters.
+/// The operations of the game scene's panel buttons. Each button carries its own copy, with the panel it opens or
+/// closes.
 /// </summary>
 public sealed class GameButtons : Controller
 {
@@ -17,7 +17,8 @@ public sealed class GameButtons : Controller
 
     public SceneObject? main;
 
-    public SceneObject? panel;
+    /// <summary>The panel this button opens or closes.</summary>
+    public SceneObject? Panel;
 
     public SceneObject? TutorialOverlay;
 
@@ -40,23 +41,23 @@ public sealed class GameButtons : Controller
         board.PlayerStatus = MainLogic.PlayerState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
-        if (!panel!.ActiveSelf)
+        if (!Panel!.ActiveSelf)
         {
-            panel.SetActive(true);
+            Panel.SetActive(true);
         }
     }
 
     /// <summary>The pause panel's resume button.</summary>
     public void PausePanelClosed()
     {
-        if (!panel!.ActiveSelf)
+        if (!Panel!.ActiveSelf)
         {
             return;
         }
 
         board = main!.Require<MainLogic>();
         board.PlayerStatus = MainLogic.PlayerState.Play;
-        panel.SetActive(false);
+        Panel.SetActive(false);
     }
 
     public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScenes.Game);
@@ -69,7 +70,7 @@ public sealed class GameButtons : Controller
 
     public void BackToMenu() => Host.Scenes.Load(GameScenes.StartMenu);
 
-    /// <summary>The mission information panel's start button, three levels below the panel.</summary>
+    /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
         main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
@@ -78,7 +79,7 @@ public sealed class GameButtons : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        HideIfShown(gameObject.Parent!.Parent!.Parent!);
+        HideIfShown(Panel!);
     }
 
     /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
@@ -87,19 +88,19 @@ public sealed class GameButtons : Controller
         clearSequence = ClearCanvas!.Require<StageClearSequence>();
         Share = ClearCanvas.Require<ShareController>();
         Share.ShareGame();
-        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        Panel!.SetActive(false);
         clearSequence.isFeedbackAsked = true;
     }
 
     public void DisagreeFeedback()
     {
         clearSequence = ClearCanvas!.Require<StageClearSequence>();
-        gameObject.Parent!.Parent!.Parent!.SetActive(false);
+        Panel!.SetActive(false);
         clearSequence.isFeedbackAsked = true;
     }
 
-    /// <summary>The undo offer's close button, two levels below the dialog.</summary>
-    public void CloseUndoDialog() => gameObject.Parent!.Parent!.SetActive(false);
+    /// <summary>The undo offer's close button.</summary>
+    public void CloseUndoDialog() => Panel!.SetActive(false);
 
     public void ResetButton() => StoreStageAndReload(StageNumbers.First);
 

@@ -16,19 +16,38 @@ public sealed class GameOverSequence : Controller
 {
     public SceneObject? NumberObject;
 
-    public SceneObject? UiCanvas;
+    /// <summary>The parts of the HUD that a loss hides.</summary>
+    public SceneObject[] HiddenHud = [];
 
     public MainLogic? MainObject;
 
-    private DigitSprites? digitSprites;
-    private AnalyticsEvents? analytics;
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
+    /// <summary>The title, wide at first and squeezed to its size.</summary>
+    public SceneObject? Title;
+
+    /// <summary>Why the stage was lost, on the title's ribbon.</summary>
+    public UiText? Reason;
+
+    /// <summary>The stage number, large at first and shrunk into place.</summary>
+    public SceneObject? Number;
+
+    public UiImage? NumberTens;
+
+    public UiImage? NumberUnits;
+
+    public SceneObject? Retry;
+
+    public SceneObject? Home;
+
+    /// <summary>The home button's symbol, faded in with the button.</summary>
+    public UiImage? HomeIcon;
+
+    private DigitSprites? digitSprites;
+    private AnalyticsEvents? analytics;
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
-    private SceneObject? replayButton;
-    private SceneObject? homeButton;
     private int tensDigit;
     private int unitsDigit;
 
@@ -55,14 +74,10 @@ public sealed class GameOverSequence : Controller
         digitSprites = NumberObject!.Require<DigitSprites>();
         var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
-        replayButton = gameObject.GetChild(3);
-        homeButton = gameObject.GetChild(4);
         (tensDigit, unitsDigit) = DigitSprites.Split(level);
-        var number = gameObject.GetChild(2);
-        number.GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
-        number.GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
-        var ribbon = gameObject.GetChild(1).GetChild(0).Require<UiText>();
-        ribbon.Text = Language.Text(Host, LossOf(MainObject));
+        NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
+        NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
+        Reason!.Text = Language.Text(Host, LossOf(MainObject));
         if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
@@ -83,12 +98,11 @@ public sealed class GameOverSequence : Controller
         {
             if (MainObject!.PlayerStatus == MainLogic.PlayerState.Wait)
             {
-                for (var i = 0; i <= 2; i++)
+                foreach (var part in HiddenHud)
                 {
-                    var child = UiCanvas!.GetChild(i);
-                    if (child.ActiveSelf)
+                    if (part.ActiveSelf)
                     {
-                        child.SetActive(false);
+                        part.SetActive(false);
                     }
                 }
 
@@ -113,7 +127,7 @@ public sealed class GameOverSequence : Controller
         switch (step)
         {
             case GameOverStep.ShowTitle:
-                var title = gameObject.GetChild(1);
+                var title = Title!;
                 var t = title.LocalScale;
                 if (t.X >= 1f)
                 {
@@ -125,18 +139,14 @@ public sealed class GameOverSequence : Controller
 
                     // The ribbon's words wait for the squeeze to end: on a squeezed ribbon they would wrap.
                     ChildTexts.SetAlpha(title, 1f);
-                    var number = gameObject.GetChild(2);
-                    if (!number.ActiveSelf)
-                    {
-                        number.SetActive(true);
-                    }
+                    Show(Number!);
 
                     step = GameOverStep.ShowLevel;
                 }
 
                 break;
             case GameOverStep.ShowLevel:
-                var level = gameObject.GetChild(2);
+                var level = Number!;
                 if (!level.ActiveSelf)
                 {
                     break;
@@ -151,39 +161,39 @@ public sealed class GameOverSequence : Controller
                 {
                     level.LocalScale = Vector3.One;
                     step = GameOverStep.FadeLeft;
-                    Show(replayButton!);
-                    Show(homeButton!);
+                    Show(Retry!);
+                    Show(Home!);
                 }
 
                 break;
             case GameOverStep.FadeLeft:
-                var left = replayButton!.Require<UiImage>();
+                var left = Retry!.Require<UiImage>();
                 if (left.Color.A >= 1f)
                 {
                     // A button takes clicks once it has faded in.
-                    replayButton.Require<UiButton>().Interactable = true;
+                    Retry.Require<UiButton>().Interactable = true;
                     step = GameOverStep.FadeRight;
                 }
                 else
                 {
                     left.Color = left.Color.WithAlpha(left.Color.A + 0.06f);
-                    ChildTexts.SetAlpha(replayButton, left.Color.A);
+                    ChildTexts.SetAlpha(Retry, left.Color.A);
                 }
 
                 break;
             case GameOverStep.FadeRight:
-                var right = homeButton!.Require<UiImage>();
+                var right = Home!.Require<UiImage>();
                 if (right.Color.A >= 1f)
                 {
-                    homeButton.Require<UiButton>().Interactable = true;
+                    Home.Require<UiButton>().Interactable = true;
                     step = GameOverStep.Done;
                     return true;
                 }
 
-                var label = homeButton.GetChild(0).Require<UiImage>();
+                var icon = HomeIcon!;
                 right.Color = right.Color.WithAlpha(right.Color.A + 0.1f);
-                label.Color = label.Color.WithAlpha(label.Color.A + 0.1f);
-                ChildTexts.SetAlpha(homeButton, right.Color.A);
+                icon.Color = icon.Color.WithAlpha(icon.Color.A + 0.1f);
+                ChildTexts.SetAlpha(Home, right.Color.A);
                 break;
         }
 

@@ -13,9 +13,6 @@ public sealed class GamePanelRefs
     /// <summary>The stage being played.</summary>
     public required StageSession Session { get; init; }
 
-    /// <summary>The in-game HUD canvas; the clear hides its children 0 to 4, a loss 0 to 2.</summary>
-    public required SceneObject UiCanvas { get; init; }
-
     /// <summary>The object with the game-services bridge.</summary>
     public required SceneObject ServiceObject { get; init; }
 

@@ -13,19 +13,19 @@ public static class GamePanels
     public const int EndOrder = 50;
     public const int PromptOrder = 60;
 
-    public static GamePanelsBuilt Build(GameHost host, GamePanelRefs refs)
+    public static GamePanelHandles Build(GameHost host, GamePanelRefs refs)
     {
         var feedback = GamePanelsFeedback.Build(host, refs);
-        var clear = GamePanelsClear.Build(host, refs, feedback);
-        GamePanelsFeedback.Wire(feedback, refs, clear);
-        return new GamePanelsBuilt
+        var clear = GamePanelsClear.Build(host, refs, feedback.Canvas);
+        GamePanelsFeedback.Wire(feedback, refs, clear.Canvas);
+        return new GamePanelHandles
         {
-            MissionPanel = GamePanelsMission.Build(host, refs),
-            ClearCanvas = clear,
-            FeedbackCanvas = feedback,
-            GameOverCanvas = GamePanelsGameOver.Build(host, refs),
-            PausePanel = GamePanelsPause.Build(host, refs),
-            UndoDialog = GamePanelsUndo.Build(host, refs),
+            Mission = GamePanelsMission.Build(host, refs),
+            Clear = clear,
+            Feedback = feedback,
+            GameOver = GamePanelsGameOver.Build(host, refs),
+            Pause = GamePanelsPause.Build(host, refs),
+            UndoOffer = GamePanelsUndo.Build(host, refs),
         };
     }
 }

@@ -8,7 +8,7 @@ namespace Vantrel.Game.Panels;
 /// <summary>The feedback prompt that the clear of stage 10 opens: rate the game, or not now.</summary>
 public static class GamePanelsFeedback
 {
-    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    public static FeedbackPromptHandles Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanelsKit.Root(host, "FeedbackCanvas", GamePanels.PromptOrder, active: false);
         var shade = Shade(host, "Shade", root);
@@ -18,7 +18,6 @@ public static class GamePanelsFeedback
         Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150, GameLayout.CardSymbolColour);
         var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 48, GameLayout.PanelTitleColour);
 
-        // The answers stand three levels below the prompt's root, which they close.
         var agree = Button(host, "Agree", card, SpriteNames.ButtonWide, -200, -250, 340, 140);
         var allow = Text(host, "Label", agree.Owner, string.Empty, 0, 0, 300, 100, 46);
         var decline = Button(host, "Disagree", card, SpriteNames.ButtonWideAlt, 200, -250, 340, 140);
@@ -31,23 +30,33 @@ public static class GamePanelsFeedback
             t.NoText = no;
         }
 
-        return root;
+        return new FeedbackPromptHandles
+        {
+            Canvas = root,
+            Question = title,
+            Request = body,
+            Agree = agree,
+            AgreeLabel = allow,
+            Decline = decline,
+            DeclineLabel = no,
+        };
     }
 
-    /// <summary>Binds the answers once the clear canvas, which they release, exists.</summary>
-    public static void Wire(SceneObject feedback, GamePanelRefs refs, SceneObject clearCanvas)
+    /// <summary>Binds the answers, which close the prompt, once the clear canvas, which they release, exists.</summary>
+    public static void Wire(FeedbackPromptHandles feedback, GamePanelRefs refs, SceneObject clearCanvas)
     {
-        var card = feedback.GetChild(0).GetChild(0);
-        Bind(card.GetChild(3), refs, clearCanvas, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
-        Bind(card.GetChild(4), refs, clearCanvas, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
-        feedback.Add(new InputLayer { Back = card.GetChild(4).Require<GameButtons>().DisagreeFeedback });
+        Bind(feedback.Agree, feedback, refs, clearCanvas, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
+        var decline = Bind(feedback.Decline, feedback, refs, clearCanvas, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
+        feedback.Canvas.Add(new InputLayer { Back = decline.DisagreeFeedback });
     }
 
-    private static void Bind(SceneObject button, GamePanelRefs refs, SceneObject clearCanvas, Func<GameButtons, Action> op, string name)
+    private static GameButtons Bind(UiButton button, FeedbackPromptHandles feedback, GamePanelRefs refs, SceneObject clearCanvas, Func<GameButtons, Action> op, string name)
     {
-        var script = button.AddController<GameButtons>();
+        var script = button.Owner.AddController<GameButtons>();
         script.ClearCanvas = clearCanvas;
         script.main = refs.Main.gameObject;
-        button.Require<UiButton>().Bind(op(script), name);
+        script.Panel = feedback.Canvas;
+        button.Bind(op(script), name);
+        return script;
     }
 }

@@ -9,28 +9,28 @@ namespace Vantrel.Game.Panels;
 /// <summary>The game-over canvas: the title squeezes in, the stage number shrinks into place, retry and home fade in.</summary>
 public static class GamePanelsGameOver
 {
-    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    public static GameOverHandles Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanelsKit.Root(host, "GameOverCanvas", GamePanels.EndOrder);
         root.Add(new AudioSource { Clip = SoundClips.GameOverJingle });
 
-        // Child 0: the card behind the rest; it also keeps the pointer from the HUD below.
+        // The card behind the rest; it also keeps the pointer from the HUD below.
         Image(host, "Card", root, SpriteNames.Panel, 0, 40, 940, 1100, new Rgba(1f, 1f, 1f, 0.96f), raycast: true);
 
-        // Child 1: the title, wide at first and squeezed to its size.
+        // The title, wide at first and squeezed to its size.
         var title = Image(host, "Title", root, SpriteNames.GameOverTitle, 0, 380, 760, 300);
         title.LocalScale = new Vector3(5f, 1f, 1f);
 
         // On the ribbon: why the stage was lost, filled in by the controller when the stage is lost.
-        RibbonWords(host, title, string.Empty, 0, -66, 430, 70, 46);
+        var reason = RibbonWords(host, title, string.Empty, 0, -66, 430, 70, 46);
 
-        // Child 2: the stage number, hidden and large at first.
+        // The stage number, hidden and large at first.
         var number = Node(host, "StageNumber", root, 0, 60, active: false);
         number.LocalScale = new Vector3(2.5f);
-        Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220);
-        Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220);
+        var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
+        var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
 
-        // Children 3 and 4: retry on the left and home on the right, hidden and transparent.
+        // Retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
         retry.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
         retry.Interactable = false;
@@ -41,7 +41,7 @@ public static class GamePanelsGameOver
         var home = Button(host, "Home", root, SpriteNames.ButtonWide, 210, -300, 360, 150);
         home.Owner.Require<UiImage>().Color = Rgba.White.WithAlpha(0f);
         home.Interactable = false;
-        Image(host, "Icon", home.Owner, SpriteNames.IconHome, -110, 0, 80, 80, Rgba.White.WithAlpha(0f));
+        var homeIcon = Image(host, "Icon", home.Owner, SpriteNames.IconHome, -110, 0, 80, 80, Rgba.White.WithAlpha(0f)).Require<UiImage>();
         var homeText = Text(host, "Label", home.Owner, string.Empty, 40, 0, 220, 110, 50);
         homeText.Color = Rgba.White.WithAlpha(0f);
         home.Owner.SetActive(false);
@@ -57,15 +57,34 @@ public static class GamePanelsGameOver
         var over = root.AddController<GameOverSequence>();
         over.Session = refs.Session;
         over.NumberObject = refs.Numbers.gameObject;
-        over.UiCanvas = refs.UiCanvas;
         over.MainObject = refs.Main;
+        over.Title = title;
+        over.Reason = reason;
+        over.Number = number;
+        over.NumberTens = tens;
+        over.NumberUnits = units;
+        over.Retry = retry.Owner;
+        over.Home = home.Owner;
+        over.HomeIcon = homeIcon;
 
         // From the moment it shows, nothing below it takes input; the back key leaves it up.
         root.Add(new InputLayer { ClosesOnBack = false });
 
         // Shown by the board when the stage is lost; its controller starts then.
         root.SetActive(false);
-        return root;
+        return new GameOverHandles
+        {
+            Canvas = root,
+            Sequence = over,
+            Title = title,
+            Reason = reason,
+            Number = new DigitRow(number, [tens, units]),
+            Retry = retry,
+            RetryLabel = replay,
+            Home = home,
+            HomeIcon = homeIcon,
+            HomeLabel = homeText,
+        };
     }
 
     /// <summary>Words on a ribbon of a title picture, transparent until the picture is in place.</summary>

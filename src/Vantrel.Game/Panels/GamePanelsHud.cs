@@ -14,25 +14,17 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public static class GamePanelsHud
 {
-    /// <summary>The undo badge on <paramref name="topFrame"/>, whose child 3 is the undo button with the badge as its child 0.</summary>
-    public static UndoCounter WireTopFrame(SceneObject topFrame, GamePanelRefs refs)
-    {
-        var counter = topFrame.AddController<UndoCounter>();
-        counter.NumberObject = refs.Numbers.gameObject;
-        return counter;
-    }
-
     /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
-    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, SceneObject undoDialog)
+    public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, UndoOfferHandles undoOffer)
     {
         var action = undo.Owner.AddController<UndoButtonActions>();
-        action.UndoDialogCanvas = undoDialog;
+        action.UndoDialogCanvas = undoOffer.Canvas;
         action.AdParent = refs.AdObject;
         action.mainObject = refs.Main.gameObject;
         action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
-        GamePanelsUndo.VideoButton(undoDialog).Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
+        undoOffer.Video.Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
         return action;
     }
 
@@ -68,8 +60,8 @@ public static class GamePanelsHud
         return w;
     }
 
-    /// <summary>The back-to-menu button and, in a developer run, the stage-stepping buttons along the bottom.</summary>
-    public static void BuildNavigation(GameHost host, SceneObject hudCanvas, GamePanelRefs refs)
+    /// <summary>The back-to-menu button (answered) and, in a developer run, the stage-stepping buttons along the bottom.</summary>
+    public static UiButton BuildNavigation(GameHost host, SceneObject hudCanvas, GamePanelRefs refs)
     {
         var back = Button(host, "BackButton", hudCanvas, SpriteNames.ButtonRound, -470, -890, 100, 100);
         Image(host, "Icon", back.Owner, SpriteNames.IconPrevious, 0, 0, 56, 56);
@@ -77,7 +69,7 @@ public static class GamePanelsHud
         back.Bind(backScript.BackToMenu, nameof(GameButtons.BackToMenu));
         if (host.Services.Get<DevMode>() is not { Enabled: true })
         {
-            return;
+            return back;
         }
 
         var dev = Node(host, "DevButtons", hudCanvas, 0, -890);
@@ -86,6 +78,7 @@ public static class GamePanelsHud
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
         var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
         set.DevStage = StageNumbers.Last;
+        return back;
     }
 
     private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)

@@ -14,13 +14,12 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public static class GamePanelsInstall
 {
-    public static GamePanelsBuilt Install(GameHost host, StageSession session, MainLogic main, SceneObject spawner, SceneObject services, SceneObject hud, SceneObject top, SceneObject numbers)
+    public static GamePanelHandles Install(GameHost host, StageSession session, MainLogic main, SceneObject spawner, SceneObject services, GameHudHandles hud)
     {
         var ads = host.CreateObject("Ads");
         var admob = ads.AddController<RewardedVideos>();
         admob.Moves = session.Moves;
-        admob.UndoOfferParent = top;
-        admob.MovesOfferParent = MovesHolder(host, top, main.SwapText.Owner);
+        admob.UndoCounter = hud.UndoCounter;
 
         var texts = host.CreateObject("Texts");
         texts.AddController<Language>();
@@ -30,44 +29,37 @@ public static class GamePanelsInstall
         {
             Main = main,
             Session = session,
-            UiCanvas = hud,
             ServiceObject = services,
             AdObject = ads,
             MakeObject = spawner,
-            Numbers = numbers.Require<DigitSprites>(),
+            Numbers = hud.Numbers,
             TutorialOverlay = main.TutorialCanvas,
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        main.MissionPopup = panels.MissionPanel;
-        main.undoCanvas = panels.UndoDialog;
-        main.GameOverCanvas = panels.GameOverCanvas;
-        main.PausePanel = panels.PausePanel;
+        main.MissionPopup = panels.Mission.Canvas;
+        main.undoCanvas = panels.UndoOffer.Canvas;
+        main.GameOverCanvas = panels.GameOver.Canvas;
+        main.PausePanel = panels.Pause.Panel;
 
-        GamePanelsHud.WireUndoButton(top.GetChild(3).Require<UiButton>(), refs, panels.UndoDialog);
-        GamePanelsPause.WirePauseButton(hud.GetChild(3).Require<UiButton>(), refs, panels.PausePanel);
-        GamePanelsPause.WireRestartButton(top.GetChild(1).Require<UiButton>(), refs, panels.PausePanel);
-        MovesCounter(host, top, refs);
-        NextBlock(host, top.GetChild(top.ChildCount - 2), refs, change);
-        var offer = top.GetChild(top.ChildCount - 1);
-        change.MoreMovesText = offer.GetChild(0).Get<UiText>();
-        change.MovesOfferTitle = OfferTitle(host, offer);
-        var swap = offer.AddController<RewardSwap>();
+        GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);
+        GamePanelsPause.WirePauseButton(hud.Pause, refs, panels.Pause.Panel);
+        GamePanelsPause.WireRestartButton(hud.Restart, refs, panels.Pause.Panel);
+        MovesCounter(host, hud.Moves, refs);
+        NextBlock(host, hud, refs, change);
+        var offer = hud.ExtraMoves;
+        change.MoreMovesText = hud.ExtraMovesLabel;
+        change.MovesOfferTitle = OfferTitle(host, offer.Owner);
+        var swap = offer.Owner.AddController<RewardSwap>();
         swap.AdvertObject = ads;
-        offer.Require<UiButton>().Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
+        offer.Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
 
-        // Child 4 of the HUD: hidden with the rest of the HUD when the stage is cleared.
-        GamePanelsHud.BuildNavigation(host, hud, refs);
+        var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);
+
+        // The clear hides the whole HUD but the developer buttons; a loss leaves the pause and back buttons.
+        panels.Clear.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings, hud.Pause.Owner, back.Owner];
+        panels.GameOver.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings];
         return panels;
-    }
-
-    /// <summary>Puts the moves text first under a holder of its own in its place, for the moves video to find.</summary>
-    private static SceneObject MovesHolder(GameHost host, SceneObject top, SceneObject swapText)
-    {
-        var holder = Node(host, "Moves", top);
-        holder.SetSiblingIndex(swapText.SiblingIndex);
-        swapText.SetParent(holder);
-        return holder;
     }
 
     /// <summary>The moves offer's question, under its button in the lower half of the top frame.</summary>
@@ -81,9 +73,8 @@ public static class GamePanelsInstall
     }
 
     /// <summary>The moves left, drawn in sprite digits over the text that the board reads and writes.</summary>
-    private static void MovesCounter(GameHost host, SceneObject top, GamePanelRefs refs)
+    private static void MovesCounter(GameHost host, UiText swap, GamePanelRefs refs)
     {
-        var swap = refs.Main.SwapText;
         swap.Color = swap.Color.WithAlpha(0f);
         swap.Outline = Rgba.Clear;
         // Set a little low in the frame, so that the pulse's peak stays clear of the moves icon above it.
@@ -92,15 +83,15 @@ public static class GamePanelsInstall
     }
 
     /// <summary>The next-block frame: child 0 holds the label and, as its child 1, the picture that changes.</summary>
-    private static void NextBlock(GameHost host, SceneObject next, GamePanelRefs refs, PanelLabels change)
+    private static void NextBlock(GameHost host, GameHudHandles hud, GamePanelRefs refs, PanelLabels change)
     {
+        var next = hud.NextBlock;
         next.Require<UiImage>().Sprite = new Sprite(SpriteNames.Badge);
         var frame = Node(host, "Frame", next);
         frame.SetSiblingIndex(0);
-        var label = next.GetChild(1);
-        label.SetParent(frame);
+        hud.NextBlockLabel.Owner.SetParent(frame);
         Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
-        change.NextBlockText = label.Get<UiText>();
+        change.NextBlockText = hud.NextBlockLabel;
         GamePanelsHud.WireNextBlock(next, refs);
     }
 }

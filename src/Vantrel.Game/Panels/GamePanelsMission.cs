@@ -9,7 +9,7 @@ namespace Vantrel.Game.Panels;
 /// <summary>The mission information panel that opens a stage: its number, the mode and one picture per mission.</summary>
 public static class GamePanelsMission
 {
-    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    public static MissionPanelHandles Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanelsKit.Root(host, "MissionCanvas", GamePanels.MissionOrder);
         var shade = Shade(host, "Shade", root, 0.5f);
@@ -27,18 +27,19 @@ public static class GamePanelsMission
 
         Node(host, "Gap1", number);
         Node(host, "Gap2", number);
-        Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140);
-        Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140);
+        var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
+        var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140).Require<UiImage>();
 
         // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);
 
-        // Body child 2: the start button, three levels below the panel's root.
+        // Body child 2: the start button.
         var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.AddController<GameButtons>();
         script.main = refs.Main.gameObject;
+        script.Panel = root;
         start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
         root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
@@ -46,15 +47,27 @@ public static class GamePanelsMission
         Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
         var captions = Node(host, "Captions", body, 0, 230);
         // No words for the modes: "at least" and "exactly" read the same in every language as symbols.
-        Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800));
-        Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner.SetActive(false);
+        var atLeast = Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800)).Owner;
+        var exactly = Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner;
+        exactly.SetActive(false);
 
         var preview = root.AddController<MissionPreview>();
         preview.Session = refs.Session;
         preview.Number = refs.Numbers.gameObject;
         preview.BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         preview.blockObject = Entry(host);
-        return root;
+        return new MissionPanelHandles
+        {
+            Canvas = root,
+            Preview = preview,
+            Title = title,
+            NumberTens = tens,
+            NumberUnits = units,
+            Entries = row,
+            AtLeast = atLeast,
+            Exactly = exactly,
+            Start = start,
+        };
     }
 
     /// <summary>One preview entry: the colour picture with its count (child 0), the separator (child 1) and its target (child 2).</summary>

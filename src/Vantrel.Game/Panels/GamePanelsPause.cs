@@ -8,7 +8,7 @@ namespace Vantrel.Game.Panels;
 /// <summary>The pause panel: resume, retry and home; and the pause button of the HUD that opens it.</summary>
 public static class GamePanelsPause
 {
-    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    public static PausePanelHandles Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanelsKit.Root(host, "PausePanel", GamePanels.DialogOrder, active: false);
         var shade = Shade(host, "Shade", root);
@@ -26,7 +26,7 @@ public static class GamePanelsPause
         root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed });
         Bind(retry, refs, root, s => s.RestartGame, nameof(GameButtons.RestartGame));
         Bind(home, refs, root, s => s.GoHome, nameof(GameButtons.GoHome));
-        return root;
+        return new PausePanelHandles(root, resume, retry, home);
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ public static class GamePanelsPause
     {
         var script = button.Owner.AddController<GameButtons>();
         script.main = refs.Main.gameObject;
-        script.panel = pausePanel;
+        script.Panel = pausePanel;
         script.TutorialOverlay = refs.TutorialOverlay;
         button.Bind(op(script), name);
         return script;

@@ -8,12 +8,11 @@ namespace Vantrel.Game.Panels;
 /// <summary>The undo offer that an empty stock opens: a video for five more undos, or close.</summary>
 public static class GamePanelsUndo
 {
-    public static SceneObject Build(GameHost host, GamePanelRefs refs)
+    public static UndoOfferHandles Build(GameHost host, GamePanelRefs refs)
     {
         var root = GamePanelsKit.Root(host, "RedoCanvas", GamePanels.DialogOrder, active: false);
         Shade(host, "Shade", root);
 
-        // The buttons stand two levels below the dialog's root.
         var card = Image(host, "Card", root, SpriteNames.Dialog, 0, 0, 820, 760, raycast: true);
         Image(host, "Icon", card, SpriteNames.IconUndo, 0, 170, 200, 200, GameLayout.CardSymbolColour);
         Image(host, "Empty", card, SpriteNames.BadgeZero, 90, 250, 80, 80);
@@ -23,11 +22,11 @@ public static class GamePanelsUndo
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 330, 300, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
         var script = close.Owner.AddController<GameButtons>();
+        script.Panel = root;
         close.Bind(script.CloseUndoDialog, nameof(GameButtons.CloseUndoDialog));
         root.Add(new InputLayer { Back = script.CloseUndoDialog });
-        return root;
-    }
 
-    /// <summary>The video button, bound by <see cref="GamePanelsHud.WireUndoButton"/> to the undo button's controller.</summary>
-    public static UiButton VideoButton(SceneObject undoDialog) => undoDialog.GetChild(1).GetChild(3).Require<UiButton>();
+        // The video button belongs to the undo button's controller, which binds it.
+        return new UndoOfferHandles(root, video, close);
+    }
 }

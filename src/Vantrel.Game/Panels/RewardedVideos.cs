@@ -16,10 +16,8 @@ public sealed class RewardedVideos : Controller
     public const string OfferMovesKeyword = "vmoves";
     public const string OfferUndosKeyword = "vundos";
 
-    public SceneObject? UndoOfferParent;
-
-    /// <summary>Its first child carries the text with the moves left.</summary>
-    public SceneObject? MovesOfferParent;
+    /// <summary>The undo badge's controller, which keeps the stock that an undo video tops up.</summary>
+    public UndoCounter? UndoCounter;
 
     /// <summary>The moves left of the stage being played; none outside the game scene.</summary>
     public MoveBudget? Moves;
@@ -29,7 +27,6 @@ public sealed class RewardedVideos : Controller
     private string rewardAdId = string.Empty;
     private RewardedAd? rewardVideo;
     private AdRequest? req;
-    private UndoCounter? undoCounter;
 
     /// <summary>Whether a video is ready to be shown.</summary>
     public bool IsLoaded => rewardVideo?.IsLoaded() == true;
@@ -49,7 +46,6 @@ public sealed class RewardedVideos : Controller
     {
         req = AdRequest.Build();
         LoadRewardedAd();
-        undoCounter = UndoOfferParent?.Get<UndoCounter>();
     }
 
     public void ShowRewardVideo()
@@ -77,7 +73,7 @@ public sealed class RewardedVideos : Controller
         rewardVideo.LoadAd(req ?? AdRequest.Build());
     }
 
-    public void AddUndos() => undoCounter!.SetUndoCount(undoCounter.GetUndoCount() + TopUp);
+    public void AddUndos() => UndoCounter!.SetUndoCount(UndoCounter.GetUndoCount() + TopUp);
 
     public void OnVideoRewarded(object? sender, AdReward reward)
     {

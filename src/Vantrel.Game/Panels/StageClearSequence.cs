@@ -31,24 +31,44 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public SceneObject? MainObject;
 
-    public SceneObject? UiCanvas;
+    /// <summary>The parts of the HUD that the clear hides.</summary>
+    public SceneObject[] HiddenHud = [];
 
     public SceneObject? NumberObject;
+
+    /// <summary>The panel: hidden until the clear, then the layer that takes the tap.</summary>
+    public SceneObject? Panel;
+
+    /// <summary>The stage label, filled once its two bars are full.</summary>
+    public UiImage? StageLabel;
+
+    public UiImage? LeftBar;
+
+    public UiImage? RightBar;
+
+    /// <summary>The stage number, shown at double size and shrunk into place.</summary>
+    public SceneObject? Number;
+
+    public UiImage? NumberTens;
+
+    public UiImage? NumberUnits;
+
+    /// <summary>The clear picture, faded in last.</summary>
+    public UiImage? ClearImage;
+
+    /// <summary>The hand that asks for the tap once the next stage is stored.</summary>
+    public SceneObject? TapHint;
 
     private ServiceController? services;
     private AnalyticsEvents? analytics;
     private PanelStep step = PanelStep.ShowStage;
     private MainLogic? main;
     private float timer;
-    private SceneObject? panel;
     private bool isFeedbackShown;
     private DigitSprites? digitSprites;
     private int level;
     private int tensDigit;
     private int unitsDigit;
-    private SceneObject? stageObject;
-    private SceneObject? levelParent;
-    private SceneObject? clearParent;
 
     public enum PanelStep
     {
@@ -68,18 +88,14 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         analytics = MainObject.Require<AnalyticsEvents>();
         level = Session.Number;
         digitSprites = NumberObject!.Require<DigitSprites>();
-        panel = gameObject.GetChild(0);
-        if (panel.ActiveSelf)
+        if (Panel!.ActiveSelf)
         {
-            panel.SetActive(false);
+            Panel.SetActive(false);
         }
 
         (tensDigit, unitsDigit) = DigitSprites.Split(level);
-        panel.GetChild(1).GetChild(0).Require<UiImage>().Sprite = digitSprites.NormalNumber[tensDigit];
-        panel.GetChild(1).GetChild(1).Require<UiImage>().Sprite = digitSprites.NormalNumber[unitsDigit];
-        stageObject = panel.GetChild(0);
-        levelParent = panel.GetChild(1);
-        clearParent = panel.GetChild(3);
+        NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
+        NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
     }
 
     public void FixedTick()
@@ -96,7 +112,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
                 // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
                 // while the panel is the topmost layer. The panel has no button, so Enter and Space go on too.
-                var input = Host.Input.For(panel!);
+                var input = Host.Input.For(Panel!);
                 if (input.PointerWentDown || input.KeyWentDown(InputKey.Enter) || input.KeyWentDown(InputKey.Space))
                 {
                     GoOn();
@@ -128,57 +144,53 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             return;
         }
 
-        if (!panel!.ActiveSelf)
+        if (!Panel!.ActiveSelf)
         {
-            panel.SetActive(true);
+            Panel.SetActive(true);
             if (Settings.GetInt(SettingsKeys.Sound) == 0)
             {
                 gameObject.Get<AudioSource>()?.Play();
             }
         }
 
-        for (var i = 0; i <= 4 && i < UiCanvas!.ChildCount; i++)
+        foreach (var part in HiddenHud)
         {
-            var child = UiCanvas.GetChild(i);
-            if (child.ActiveSelf)
+            if (part.ActiveSelf)
             {
-                child.SetActive(false);
+                part.SetActive(false);
             }
         }
 
         switch (step)
         {
             case PanelStep.ShowStage:
-                var a = stageObject!.GetChild(0).Require<UiImage>();
-                var b = stageObject.GetChild(1).Require<UiImage>();
-                var c = stageObject.Require<UiImage>();
-                if (a.FillAmount < 0.95f)
+                if (LeftBar!.FillAmount < 0.95f)
                 {
-                    a.FillAmount += StageFill;
-                    b.FillAmount += StageFill;
+                    LeftBar.FillAmount += StageFill;
+                    RightBar!.FillAmount += StageFill;
                 }
                 else
                 {
-                    c.FillAmount += StageFill;
+                    StageLabel!.FillAmount += StageFill;
                 }
 
-                ChildTexts.SetAlpha(stageObject, c.FillAmount);
-                if (c.FillAmount >= 0.98f)
+                ChildTexts.SetAlpha(StageLabel!.Owner, StageLabel.FillAmount);
+                if (StageLabel.FillAmount >= 0.98f)
                 {
                     step = PanelStep.ShowLevel;
-                    if (!levelParent!.ActiveSelf)
+                    if (!Number!.ActiveSelf)
                     {
-                        levelParent.SetActive(true);
-                        levelParent.LocalScale = new Vector3(2f);
+                        Number.SetActive(true);
+                        Number.LocalScale = new Vector3(2f);
                     }
                 }
 
                 break;
             case PanelStep.ShowLevel:
-                var s = levelParent!.LocalScale;
+                var s = Number!.LocalScale;
                 if (s.X >= 1.1f)
                 {
-                    levelParent.LocalScale = s - new Vector3(LevelShrink);
+                    Number.LocalScale = s - new Vector3(LevelShrink);
                 }
                 else
                 {
@@ -187,9 +199,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
                 break;
             case PanelStep.ShowClear:
-                var image = clearParent!.Require<UiImage>();
+                var image = ClearImage!;
                 image.Color = image.Color.WithAlpha(image.Color.A + ClearFade);
-                ChildTexts.SetAlpha(clearParent, image.Color.A);
+                ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
                     main!.PlayerStatus = MainLogic.PlayerState.ShowPanel;
@@ -208,13 +220,12 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         timer = 0f;
-        var hint = panel!.GetChild(4);
-        if (hint.ActiveSelf)
+        if (TapHint!.ActiveSelf)
         {
             return;
         }
 
-        hint.SetActive(true);
+        TapHint.SetActive(true);
         main!.PlayerStatus = MainLogic.PlayerState.SavePoint;
         switch (level)
         {

@@ -23,12 +23,10 @@ public sealed class UndoButtonActions : Controller
     private RewardedVideos? adverts;
     private MainLogic? main;
     private AnalyticsEvents? analytics;
-    private UndoCounter? undoCounter;
 
     protected override void BeforeFirstTick()
     {
         main = mainObject!.Require<MainLogic>();
-        undoCounter = gameObject.Parent!.Require<UndoCounter>();
         analytics = main.gameObject.Require<AnalyticsEvents>();
         adverts = AdParent!.Require<RewardedVideos>();
     }

@@ -32,8 +32,8 @@ public static class GameScene
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
         main.TutorialCanvas = tutorial.Root;
-        GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud.Canvas, hud.TopFrame, hud.Numbers);
+        var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
         var hints = HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
-        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Hints = hints };
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }
 }

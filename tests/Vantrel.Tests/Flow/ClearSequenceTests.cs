@@ -66,12 +66,9 @@ public class ClearSequenceTests
         // 19 ticks fill the bars, 20 the label; 19 shrink the number; 34 fade the clear image; then 1.5 s, which
         // 32-bit sums of 0.02 reach only on the 76th tick.
         Assert.Equal(new[] { ("ShowStage", 1), ("ShowLevel", 39), ("ShowClear", 59), ("ShowPanel", 93), ("SavePoint", 93 + 76) }, seen);
-        Assert.Equal(1.05f, f.ClearPanel.GetChild(1).LocalScale.X, 3);
-        Assert.True(f.ClearPanel.GetChild(4).ActiveSelf);
-        for (var i = 0; i < 5; i++)
-        {
-            Assert.False(f.Hud.GetChild(i).ActiveSelf);
-        }
+        Assert.Equal(1.05f, f.Panels.Clear.Number.Holder.LocalScale.X, 3);
+        Assert.True(f.Panels.Clear.TapHint.ActiveSelf);
+        Assert.All(f.HudParts, part => Assert.False(part.ActiveSelf));
 
         // The next stage and the four totals go out in one save, before the tap, to the file: a player who leaves
         // now resumes at the next stage.
@@ -157,21 +154,18 @@ public class ClearSequenceTests
         using var f = new PanelsFixture(level: 10);
         f.Main.PlayerStatus = P.Clear;
         f.H.Frames(120);
-        var prompt = f.Panels.FeedbackCanvas;
+        var prompt = f.Panels.Feedback.Canvas;
         Assert.True(prompt.ActiveSelf);
         Assert.False(f.ClearPanel.ActiveSelf);
         Assert.Equal(P.Clear, f.Main.PlayerStatus);
-        Assert.True(f.Hud.GetChild(0).ActiveSelf);
+        Assert.True(f.Top.ActiveSelf);
 
-        var button = f.Button(prompt, agree ? "Agree" : "Disagree");
-        var card = button.Owner.Parent!;
-        f.H.Tap(Centre(button));
+        f.H.Tap(Centre(agree ? f.Panels.Feedback.Agree : f.Panels.Feedback.Decline));
         Assert.False(prompt.ActiveSelf);
         Assert.True(f.Clear.isFeedbackAsked);
         Assert.Equal(agree ? 1 : 0, f.Setting(SettingsKeys.ShareCount));
         Assert.Equal(agree ? ["https://store.vantrel.example/apps/vantrel"] : [], f.Host.Platform.OpenedUrls);
         Assert.Equal(agree, f.Events.Any(e => e.Name == AnalyticsEvents.EventShare && e.Params[1].Value is 1L));
-        _ = card;
 
         f.H.Frames(3);
         Assert.True(f.ClearPanel.ActiveSelf);

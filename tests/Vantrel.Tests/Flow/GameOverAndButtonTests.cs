@@ -15,7 +15,7 @@ public class GameOverAndButtonTests
     private static void Lose(PanelsFixture f)
     {
         f.Main.PlayerStatus = P.Wait;
-        f.Panels.GameOverCanvas.SetActive(true);
+        f.Panels.GameOver.Canvas.SetActive(true);
     }
 
     [Fact]
@@ -23,8 +23,8 @@ public class GameOverAndButtonTests
     {
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(SettingsKeys.DeathCount, 4));
         Lose(f);
-        var over = f.Panels.GameOverCanvas;
-        var controller = over.Require<GameOverSequence>();
+        var over = f.Panels.GameOver;
+        var controller = over.Sequence;
         var steps = new List<GameOverSequence.GameOverStep>();
         var frames = new List<int>();
         for (var i = 0; i < 120; i++)
@@ -46,14 +46,14 @@ public class GameOverAndButtonTests
         // One step every 0.01 s, so every frame at 60 per second: the left button fades in 17 steps of 0.06 and
         // turns on the 18th, the right button and its icon in 10 steps of 0.1, ending on the 11th.
         Assert.Equal((18, 11), (frames[2], frames[3]));
-        Assert.Equal(1.02f, over.GetChild(3).Require<UiImage>().Color.A, 3);
-        Assert.Equal((0, 7), (DigitFixture.Digit(over.GetChild(2).GetChild(0)), DigitFixture.Digit(over.GetChild(2).GetChild(1))));
-        Assert.Equal(System.Numerics.Vector3.One, over.GetChild(1).LocalScale);
-        Assert.Equal(System.Numerics.Vector3.One, over.GetChild(2).LocalScale);
-        Assert.True(over.GetChild(3).Require<UiImage>().Color.A >= 1f);
-        Assert.True(over.GetChild(4).GetChild(0).Require<UiImage>().Color.A >= 1f);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.False(f.Hud.GetChild(i).ActiveSelf));
-        Assert.True(f.Hud.GetChild(3).ActiveSelf);
+        Assert.Equal(1.02f, over.Retry.Owner.Require<UiImage>().Color.A, 3);
+        Assert.Equal((0, 7), (DigitFixture.Digit(over.Number.Digits[0].Owner), DigitFixture.Digit(over.Number.Digits[1].Owner)));
+        Assert.Equal(System.Numerics.Vector3.One, over.Title.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, over.Number.Holder.LocalScale);
+        Assert.True(over.Retry.Owner.Require<UiImage>().Color.A >= 1f);
+        Assert.True(over.HomeIcon.Color.A >= 1f);
+        Assert.All(f.HudParts[..3], part => Assert.False(part.ActiveSelf));
+        Assert.True(f.PauseButton.ActiveSelf);
         Assert.Single(f.Played, p => p == "game_over_jingle");
     }
 
@@ -65,7 +65,7 @@ public class GameOverAndButtonTests
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(key, 2));
         Lose(f);
         f.H.Frames(120);
-        f.H.Tap(Centre(f.Button(f.Panels.GameOverCanvas, button)));
+        f.H.Tap(Centre(f.Button(f.Panels.GameOver.Canvas, button)));
         Assert.Equal(3, f.Setting(key));
         Assert.Equal($"{eventName}(count=3)", f.Events[^1].ToString());
         Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
@@ -85,8 +85,8 @@ public class GameOverAndButtonTests
         for (var n = 1; n <= 3; n++)
         {
             f.CloseMissionPanel();
-            f.Panels.PausePanel.SetActive(true);
-            f.H.Tap(Centre(f.Button(f.Panels.PausePanel, button)));
+            f.Panels.Pause.Panel.SetActive(true);
+            f.H.Tap(Centre(f.Button(f.Panels.Pause.Panel, button)));
             Assert.Equal(n, f.Setting(key));
             Assert.Equal($"{eventName}(count={n})", f.Events[^1].ToString());
             Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
@@ -104,21 +104,21 @@ public class GameOverAndButtonTests
     {
         using var f = new PanelsFixture(level);
         var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
-        pause.panel = f.Panels.PausePanel;
+        pause.Panel = f.Panels.Pause.Panel;
         pause.main = f.Main.gameObject;
         f.Main.PlayerStatus = P.Play;
 
         pause.PausePanelOpened();
         Assert.Equal(P.Ready, f.Main.PlayerStatus);
-        Assert.True(f.Panels.PausePanel.ActiveSelf);
+        Assert.True(f.Panels.Pause.Panel.ActiveSelf);
         f.H.Frame();
-        f.H.Tap(Centre(f.Button(f.Panels.PausePanel, "Resume")));
-        Assert.False(f.Panels.PausePanel.ActiveSelf);
+        f.H.Tap(Centre(f.Panels.Pause.Resume));
+        Assert.False(f.Panels.Pause.Panel.ActiveSelf);
         Assert.Equal(P.Play, f.Main.PlayerStatus);
 
         // Resume with the panel already closed changes nothing.
         f.Main.PlayerStatus = P.Ready;
-        f.Button(f.Panels.PausePanel.GetChild(0), "Resume").Owner.Require<GameButtons>().PausePanelClosed();
+        f.Panels.Pause.Resume.Owner.Require<GameButtons>().PausePanelClosed();
         Assert.Equal(P.Ready, f.Main.PlayerStatus);
 
         // While the tutorial overlay shows, pause does nothing at all.
@@ -127,7 +127,7 @@ public class GameOverAndButtonTests
         f.Main.PlayerStatus = P.Play;
         pause.PausePanelOpened();
         Assert.Equal(P.Play, f.Main.PlayerStatus);
-        Assert.False(f.Panels.PausePanel.ActiveSelf);
+        Assert.False(f.Panels.Pause.Panel.ActiveSelf);
     }
 
     [Fact]
@@ -135,7 +135,8 @@ public class GameOverAndButtonTests
     {
         using var f = new PanelsFixture(level: 12, undoCount: 0);
         f.CloseMissionPanel();
-        var dialog = f.Panels.UndoDialog;
+        var offer = f.Panels.UndoOffer;
+        var dialog = offer.Canvas;
         f.H.Tap(Centre(f.Undo));
         f.H.Tap(Centre(f.Undo));
         Assert.True(dialog.ActiveSelf);
@@ -143,7 +144,7 @@ public class GameOverAndButtonTests
         Assert.Equal(G.Init, f.Main.TurnStatus);
 
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
-        f.H.Tap(Centre(f.Button(dialog, "Video")));
+        f.H.Tap(Centre(offer.Video));
         Assert.False(dialog.ActiveSelf);
         var ads = f.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(RewardChoice.UndoCount, ads.Reward);
@@ -151,7 +152,7 @@ public class GameOverAndButtonTests
         Assert.Equal(0, f.Setting(SettingsKeys.UndoCount));
 
         f.H.Tap(Centre(f.Undo));
-        f.H.Tap(Centre(f.Button(dialog, "Close")));
+        f.H.Tap(Centre(offer.Close));
         Assert.False(dialog.ActiveSelf);
 
         // With a stock but no move made yet (the centre column still filling), the press changes and reports nothing.
@@ -161,12 +162,11 @@ public class GameOverAndButtonTests
         Assert.Equal(0, f.Setting(SettingsKeys.LoggedUndoCount));
         Assert.Equal(2, f.Events.Count());
         Assert.Equal(G.Init, f.Main.TurnStatus);
-        var badge = f.Undo.Owner.GetChild(0);
-        Assert.Equal(3, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
-        var counter = f.Top.Require<UndoCounter>();
+        var counter = f.UndoCounter;
+        Assert.Equal(3, DigitFixture.Digit(counter.Units!.Owner));
         counter.SetUndoCount(counter.GetUndoCount() - 1);
         f.H.Frame();
-        Assert.Equal(2, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
+        Assert.Equal(2, DigitFixture.Digit(counter.Units.Owner));
     }
 
     [Fact]
@@ -264,14 +264,14 @@ public class GameOverAndButtonTests
     public void TheMissionPanelLaysOutOneToFourMissionsFromThePatternsFirstDigit(int level, bool atLeast, string[] entries)
     {
         using var f = new PanelsFixture(level);
-        var body = f.Panels.MissionPanel.GetChild(0).GetChild(0);
-        var row = body.GetChild(1);
+        var panel = f.Panels.Mission;
+        var row = panel.Entries;
         var built = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i)).Select(e =>
-            FormattableString.Invariant($"{e.Require<UiImage>().Sprite.Name} {e.LocalPosition.X} {e.LocalPosition.Y} {e.LocalScale.X} {e.GetChild(2).Require<UiText>().Text}"));
+            FormattableString.Invariant($"{e.Require<UiImage>().Sprite.Name} {e.LocalPosition.X} {e.LocalPosition.Y} {e.LocalScale.X} {EntryText(e, "Target")}"));
         Assert.Equal(entries, built);
-        Assert.All(Enumerable.Range(0, row.ChildCount), i => Assert.Equal("0", row.GetChild(i).GetChild(0).Require<UiText>().Text));
-        Assert.Equal((atLeast, !atLeast), (body.GetChild(4).GetChild(0).ActiveSelf, body.GetChild(4).GetChild(1).ActiveSelf));
-        Assert.Equal((level / 10, level % 10), (DigitFixture.Digit(body.GetChild(0).GetChild(3)), DigitFixture.Digit(body.GetChild(0).GetChild(4))));
+        Assert.All(Enumerable.Range(0, row.ChildCount), i => Assert.Equal("0", EntryText(row.GetChild(i), "Count")));
+        Assert.Equal((atLeast, !atLeast), (panel.AtLeast.ActiveSelf, panel.Exactly.ActiveSelf));
+        Assert.Equal((level / 10, level % 10), (DigitFixture.Digit(panel.NumberTens.Owner), DigitFixture.Digit(panel.NumberUnits.Owner)));
     }
 
     [Theory]
@@ -280,31 +280,34 @@ public class GameOverAndButtonTests
     public void TheMissionPanelTellsTheMissionsAndItsStartButtonStartsPlay(int level, bool shown)
     {
         using var f = new PanelsFixture(level);
-        var panel = f.Panels.MissionPanel;
+        var mission = f.Panels.Mission;
+        var panel = mission.Canvas;
         Assert.Equal(shown, panel.ActiveSelf);
-        var body = panel.GetChild(0).GetChild(0);
-        var row = body.GetChild(1);
+        var row = mission.Entries;
 
         // Built on every stage: pattern 12 lists red, then blue, with their targets.
         Assert.Equal(2, row.ChildCount);
         Assert.Equal(["mission_red", "mission_blue"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
-        Assert.Equal(("0", "3"), (row.GetChild(0).GetChild(0).Require<UiText>().Text, row.GetChild(0).GetChild(2).Require<UiText>().Text));
+        Assert.Equal(("0", "3"), (EntryText(row.GetChild(0), "Count"), EntryText(row.GetChild(0), "Target")));
 
         // Two entries stand apart, first digit on the left, so neither picture hides the other.
         var left = row.GetChild(0).Require<UiImage>().ScreenRect;
         var right = row.GetChild(1).Require<UiImage>().ScreenRect;
         Assert.True(left.X + left.Width <= right.X, $"entries overlap: {left} and {right}");
-        Assert.True(body.GetChild(4).GetChild(0).ActiveSelf);
-        Assert.False(body.GetChild(4).GetChild(1).ActiveSelf);
-        Assert.Equal((0, level), (DigitFixture.Digit(body.GetChild(0).GetChild(3)), DigitFixture.Digit(body.GetChild(0).GetChild(4))));
+        Assert.True(mission.AtLeast.ActiveSelf);
+        Assert.False(mission.Exactly.ActiveSelf);
+        Assert.Equal((0, level), (DigitFixture.Digit(mission.NumberTens.Owner), DigitFixture.Digit(mission.NumberUnits.Owner)));
         if (!shown)
         {
             return;
         }
 
-        f.H.Tap(Centre(f.Button(panel, "Start")));
+        f.H.Tap(Centre(mission.Start));
         Assert.False(panel.ActiveSelf);
         Assert.Equal(P.Play, f.Main.PlayerStatus);
         Assert.Single(f.Played, p => p == "click");
     }
+
+    /// <summary>The text of an entry's part ("Count", "Separator" or "Target").</summary>
+    private static string EntryText(SceneObject entry, string part) => entry.FindInTree(part)!.Require<UiText>().Text;
 }

@@ -30,10 +30,10 @@ public sealed class PanelWordsTests
         }
 
         f.Main.PlayerStatus = P.Wait;
-        var over = f.Panels.GameOverCanvas;
-        over.SetActive(true);
-        var title = over.GetChild(1);
-        var words = title.GetChild(0).Require<UiText>();
+        var over = f.Panels.GameOver;
+        over.Canvas.SetActive(true);
+        var title = over.Title;
+        var words = over.Reason;
         for (var i = 0; i < 60; i++)
         {
             f.H.Frame();
@@ -52,9 +52,9 @@ public sealed class PanelWordsTests
     {
         using var f = new PanelsFixture(level: 7);
         f.Main.PlayerStatus = P.Wait;
-        var over = f.Panels.GameOverCanvas;
-        over.SetActive(true);
-        var buttons = new[] { over.GetChild(3), over.GetChild(4) };
+        var over = f.Panels.GameOver;
+        over.Canvas.SetActive(true);
+        var buttons = new[] { over.Retry.Owner, over.Home.Owner };
         var sawHalfway = false;
         for (var i = 0; i < 120; i++)
         {
@@ -79,10 +79,10 @@ public sealed class PanelWordsTests
     public void The_clear_panel_s_ribbons_carry_their_words_and_bring_them_in_with_their_pictures(string language)
     {
         using var f = new PanelsFixture(level: 7, language: language);
-        var label = f.ClearPanel.GetChild(0);
-        var clearImage = f.ClearPanel.GetChild(3);
-        var stageWords = label.GetChild(2).Require<UiText>();
-        var clearWords = clearImage.GetChild(0).Require<UiText>();
+        var label = f.Panels.Clear.StageLabel;
+        var clearImage = f.Panels.Clear.ClearImage;
+        var stageWords = f.Panels.Clear.StageWords;
+        var clearWords = f.Panels.Clear.ClearWords;
         Assert.Equal((Word(language, PanelWords.Stage), Word(language, PanelWords.Clear)), (stageWords.Text, clearWords.Text));
         Assert.NotEqual(string.Empty, stageWords.Text);
         Assert.NotEqual(string.Empty, clearWords.Text);
@@ -90,8 +90,8 @@ public sealed class PanelWordsTests
         f.Main.PlayerStatus = P.Clear;
         f.H.RunUntil(() =>
         {
-            Assert.Equal(label.Require<UiImage>().FillAmount, stageWords.Color.A, 3);
-            Assert.Equal(MathF.Min(1f, clearImage.Require<UiImage>().Color.A), clearWords.Color.A, 3);
+            Assert.Equal(label.FillAmount, stageWords.Color.A, 3);
+            Assert.Equal(MathF.Min(1f, clearImage.Color.A), clearWords.Color.A, 3);
             return f.Main.PlayerStatus == P.ShowPanel;
         }, 600, "the panel in place");
         Assert.Equal((1f, 1f), (stageWords.Color.A, clearWords.Color.A));

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Support;
@@ -49,19 +50,26 @@ internal sealed class PanelsFixture : IDisposable
 
     public SceneObject Hud { get; private set; } = null!;
 
-    public SceneObject Top { get; private set; } = null!;
+    /// <summary>The HUD's parts as the game scene has them: the top frame, the mission list, the stack warnings, the pause button and the back button.</summary>
+    public SceneObject[] HudParts { get; private set; } = [];
+
+    public SceneObject Top => HudParts[0];
+
+    public SceneObject PauseButton => HudParts[3];
 
     public UiButton Undo { get; private set; } = null!;
 
-    public GamePanelsBuilt Panels { get; private set; } = null!;
+    public UndoCounter UndoCounter { get; private set; } = null!;
+
+    public GamePanelHandles Panels { get; private set; } = null!;
 
     public SceneObject Indicator { get; private set; } = null!;
 
     public BlockSpawner Maker { get; private set; } = null!;
 
-    public StageClearSequence Clear => Panels.ClearCanvas.Require<StageClearSequence>();
+    public StageClearSequence Clear => Panels.Clear.Sequence;
 
-    public SceneObject ClearPanel => Panels.ClearCanvas.GetChild(0);
+    public SceneObject ClearPanel => Panels.Clear.Panel;
 
     public List<AnalyticsEvent> Events => Host.Analytics.Events;
 
@@ -72,7 +80,7 @@ internal sealed class PanelsFixture : IDisposable
     public int Setting(string key) => Host.Settings.GetInt(key);
 
     /// <summary>Closes the mission information panel, which covers the HUD when a stage opens.</summary>
-    public void CloseMissionPanel() => Panels.MissionPanel.SetActive(false);
+    public void CloseMissionPanel() => Panels.Mission.Canvas.SetActive(false);
 
     public UiButton Button(SceneObject panel, string name) => Find(panel, name)!.Require<UiButton>();
 
@@ -92,38 +100,35 @@ internal sealed class PanelsFixture : IDisposable
 
         Hud = h.CreateObject("Hud");
         Hud.Add(new Canvas());
-        for (var i = 0; i < 5; i++)
-        {
-            GamePanelsKit.Node(h, "HudPart" + i, Hud);
-        }
+        var top = GamePanelsKit.Node(h, "TopFrame", Hud);
+        var missions = GamePanelsKit.Node(h, "MissionList", Hud);
+        var warnings = GamePanelsKit.Node(h, "WarningEvents", Hud);
+        var pause = GamePanelsKit.Node(h, "PauseButton", Hud);
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
         Main.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
-        var refs = new GamePanelRefs { Main = Main, Session = Main.Session, UiCanvas = Hud, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
+        var refs = new GamePanelRefs { Main = Main, Session = Main.Session, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
-        // The top frame: the undo button is its child 3, the badge the button's child 0.
-        Top = Hud.GetChild(0);
-        for (var i = 0; i < 3; i++)
-        {
-            GamePanelsKit.Node(h, "Slot" + i, Top);
-        }
-
-        Undo = GamePanelsKit.Button(h, "Undo", Top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);
+        Undo = GamePanelsKit.Button(h, "Undo", top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);
         var badge = GamePanelsKit.Node(h, "Badge", Undo.Owner);
-        GamePanelsKit.Node(h, "Zero", badge);
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
-        _ = digits;
-        GamePanelsHud.WireTopFrame(Top, refs);
-        GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoDialog);
-        GamePanelsHud.BuildNavigation(h, Hud, refs);
+        UndoCounter = top.AddController<UndoCounter>();
+        UndoCounter.NumberObject = numbers.Owner;
+        UndoCounter.Zero = GamePanelsKit.Node(h, "Zero", badge);
+        UndoCounter.Digits = digits.Holder;
+        (UndoCounter.Tens, UndoCounter.Units) = (digits.Digits[0], digits.Digits[1]);
+        GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoOffer);
+        var back = GamePanelsHud.BuildNavigation(h, Hud, refs);
+        HudParts = [top, missions, warnings, pause, back.Owner];
+        Panels.Clear.Sequence.HiddenHud = HudParts;
+        Panels.GameOver.Sequence.HiddenHud = HudParts[..3];
 
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);
         var frame = GamePanelsKit.Node(h, "Frame", next);
         GamePanelsKit.Node(h, "Label", frame);
-        GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
+        Indicator = GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
         GamePanelsHud.WireNextBlock(next, refs);
-        Indicator = frame.GetChild(1);
         Maker = make.Require<BlockSpawner>();
     }
 

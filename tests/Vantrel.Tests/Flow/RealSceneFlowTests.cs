@@ -22,7 +22,7 @@ public class RealSceneFlowTests
         game.WaitForTurn();
         game.Move(0, -3.4f);
         game.RunUntil(() => game.Main.PlayerStatus == P.Clear, "the clear");
-        var clear = game.Host.Scenes.Find(GameHud.ClearCanvasName)!;
+        var clear = game.Host.Scenes.Find(GameHud.ClearCanvasName)!.Require<StageClearSequence>();
 
         // Taps during the animation and the wait change nothing.
         for (var i = 0; i < 4; i++)
@@ -33,7 +33,7 @@ public class RealSceneFlowTests
 
         game.RunUntil(() => game.Main.PlayerStatus == P.NextStage, "the save point");
         Assert.Equal(1, game.Host.Scenes.LoadCount);
-        Assert.True(clear.GetChild(0).GetChild(4).ActiveSelf);
+        Assert.True(clear.TapHint!.ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
         Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
         Assert.True(saved.HasKey(BlockColours.Of(BlockColour.Blue).TotalKey));
@@ -65,7 +65,7 @@ public class RealSceneFlowTests
             ["death_stage(death_stage=11)", "death_count(count=1)"],
             game.Host.Analytics.Events.Where(e => e.Name.StartsWith("death")).Select(e => e.ToString()));
 
-        var retry = game.Main.GameOverCanvas.GetChild(3).Require<UiButton>();
+        var retry = over.Retry!.Require<UiButton>();
         var at = Centre(retry);
         game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
         game.Frames(3);

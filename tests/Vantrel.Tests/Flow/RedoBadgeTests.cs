@@ -17,64 +17,58 @@ public class RedoBadgeTests
         { 250, 9, 9 },
     };
 
-    private static (Harness H, SceneObject Badge, UndoCounter C) Build(int stock)
+    private static (Harness H, UndoCounter C) Build(int stock)
     {
-        SceneObject? badge = null;
         UndoCounter? c = null;
         var h = new Harness(host => host.Scenes.Register(0, host =>
         {
             host.Settings.SetInt("REDO_COUNT", stock);
             var store = DigitFixture.AddStorage(host);
             var top = DigitFixture.AddCanvas(host);
-            for (var i = 0; i < 3; i++)
-            {
-                host.CreateObject("slot" + i, top);
-            }
-
-            var button = host.CreateObject("undo", top);
-            badge = host.CreateObject("badge", button);
-            host.CreateObject("zero", badge).Add(new UiImage());
+            var badge = host.CreateObject("badge", top);
             var digits = host.CreateObject("digits", badge);
-            DigitFixture.AddImage(host, "tens", digits);
-            DigitFixture.AddImage(host, "units", digits);
             c = top.AddController<UndoCounter>();
             c.NumberObject = store.Owner;
+            c.Zero = DigitFixture.AddImage(host, "zero", badge);
+            c.Digits = digits;
+            c.Tens = DigitFixture.AddImage(host, "tens", digits).Require<UiImage>();
+            c.Units = DigitFixture.AddImage(host, "units", digits).Require<UiImage>();
         }));
         h.Host.Boot(0);
         h.Frame();
-        return (h, badge!, c!);
+        return (h, c!);
     }
 
     [Theory]
     [MemberData(nameof(Stocks))]
     public void TheBadgeShowsTheStockAsTwoDigits(int stock, int tens, int units)
     {
-        var (h, badge, c) = Build(stock);
+        var (h, c) = Build(stock);
         using var _ = h;
-        Assert.False(badge.GetChild(0).ActiveSelf);
-        Assert.True(badge.GetChild(1).ActiveSelf);
-        Assert.Equal((tens, units), (DigitFixture.Digit(badge.GetChild(1).GetChild(0)), DigitFixture.Digit(badge.GetChild(1).GetChild(1))));
+        Assert.False(c.Zero!.ActiveSelf);
+        Assert.True(c.Digits!.ActiveSelf);
+        Assert.Equal((tens, units), (DigitFixture.Digit(c.Tens!.Owner), DigitFixture.Digit(c.Units!.Owner)));
         Assert.Equal(stock, c.GetUndoCount());
     }
 
     [Fact]
     public void AnEmptyStockShowsTheZeroMarkerAndAChangeShowsWithinOneFrame()
     {
-        var (h, badge, c) = Build(0);
+        var (h, c) = Build(0);
         using var _ = h;
-        Assert.True(badge.GetChild(0).ActiveSelf);
-        Assert.False(badge.GetChild(1).ActiveSelf);
+        Assert.True(c.Zero!.ActiveSelf);
+        Assert.False(c.Digits!.ActiveSelf);
 
         c.SetUndoCount(c.GetUndoCount() + 5);
         Assert.Equal(5, new SettingsProbe(h).SavedStock);
         h.Frame();
-        Assert.False(badge.GetChild(0).ActiveSelf);
-        Assert.Equal(5, DigitFixture.Digit(badge.GetChild(1).GetChild(1)));
+        Assert.False(c.Zero.ActiveSelf);
+        Assert.Equal(5, DigitFixture.Digit(c.Units!.Owner));
 
         h.Host.Settings.SetInt("REDO_COUNT", 0);
         h.Frame();
-        Assert.True(badge.GetChild(0).ActiveSelf);
-        Assert.False(badge.GetChild(1).ActiveSelf);
+        Assert.True(c.Zero.ActiveSelf);
+        Assert.False(c.Digits.ActiveSelf);
     }
 
     /// <summary>Reads the stock back from the settings file, to show it was saved and not only set.</summary>

@@ -248,7 +248,7 @@ public sealed class RewardedVideoTests : IDisposable
     {
         var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Panels.UndoButtonActions>()[0].UndoDialogCanvas!;
         dialog.SetActive(true);
-        return GamePanelsUndo.VideoButton(dialog);
+        return FindIn(dialog, "Video").Require<UiButton>();
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;

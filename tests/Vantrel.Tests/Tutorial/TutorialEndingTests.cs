@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Hud;
+using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
 using P = Vantrel.Game.Board.MainLogic.PlayerState;
@@ -70,7 +71,7 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(1, cleared ? ClearedByTheThirdMove : LostOnTheThirdMove);
         var panel = cleared
-            ? t.Host.Scenes.Find(GameHud.ClearCanvasName)!.GetChild(0)
+            ? t.Host.Scenes.Find(GameHud.ClearCanvasName)!.Require<StageClearSequence>().Panel!
             : t.Main.GameOverCanvas;
         t.RunUntil(() => t.P == P.Play, "play released after line 4");
 
