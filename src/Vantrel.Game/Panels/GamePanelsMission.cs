@@ -60,6 +60,7 @@ public static class GamePanelsMission
         {
             Canvas = root,
             Preview = preview,
+            Shade = shade,
             Title = title,
             NumberTens = tens,
             NumberUnits = units,
