@@ -6,7 +6,7 @@ using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Frontend;
 
@@ -189,18 +189,18 @@ public class MenuTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RBYPRBYP"), level: level);
         game.WaitForTurn();
-        var exit = game.Main.ExitCanvas;
+        var exit = game.Main.Pause.QuitDialog;
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
-        Assert.Equal(whileOpen, game.Main.PlayerStatus);
+        Assert.Equal(whileOpen, game.Main.StageState);
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
         var no = exit.GetChild(0).GetChild(0);
         Assert.Equal(QuitDialog.GameNoName, no.GetChild(3).Name);
         no.GetChild(3).Require<UiButton>().Click();
         Assert.False(exit.ActiveSelf);
-        Assert.Equal(P.Play, game.Main.PlayerStatus);
+        Assert.Equal(P.Play, game.Main.StageState);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
