@@ -67,8 +67,9 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
             var entry = Clone(BlockObject, gameObject);
             entry.LocalPosition = Vector3.Zero;
             entries[i] = entry;
-            targetTexts[i] = entry.GetChild(2).Require<UiText>();
-            countTexts[i] = entry.GetChild(0).Require<UiText>();
+            var texts = entry.Require<MissionEntry>();
+            targetTexts[i] = texts.Target;
+            countTexts[i] = texts.Count;
             entry.LocalPosition = new Vector3(-100f, -50f, 0f);
             entry.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         }
@@ -81,7 +82,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
         for (var i = 0; i < pattern.Count; i++)
         {
             FillEntry(i, pattern.SlotNumber(i));
-            entries[i]!.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
+            entries[i]!.Require<MissionEntry>().Separator.Text = Session.Mode.Separator;
             entries[i]!.LocalPosition = new Vector3(-100f + (200f * i), -50f, 0f);
         }
     }

@@ -17,6 +17,9 @@ public sealed class NextBlockIndicator : Controller
 
     public SceneObject? SpawnerObject;
 
+    /// <summary>The picture that shows the next colour.</summary>
+    public UiImage Picture = null!;
+
     private BlockSpawner? spawner;
 
     protected override void BeforeFirstTick()
@@ -28,7 +31,7 @@ public sealed class NextBlockIndicator : Controller
     public IEnumerator<Wait> ShowNextBlocks()
     {
         var stage = Session.Stage;
-        var indicator = gameObject.GetChild(0).GetChild(1);
+        var indicator = Picture.Owner;
         while (true)
         {
             var n = spawner!.GetBlockCount();
@@ -39,7 +42,7 @@ public sealed class NextBlockIndicator : Controller
                     // An empty cell keeps the picture of the cell before it.
                     if (stage.CellColour(BlockSequence.Centre, n) is { } colour)
                     {
-                        indicator.Require<UiImage>().Sprite = ColourPictures[(int)colour];
+                        Picture.Sprite = ColourPictures[(int)colour];
                     }
                 }
                 else

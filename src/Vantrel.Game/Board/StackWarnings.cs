@@ -113,19 +113,24 @@ public sealed class StackWarnings : Controller
         }
     }
 
+    /// <summary>A warning picture's children are its flashing pieces, all alike.</summary>
     private static void ResetPieces(SceneObject img)
     {
-        img.GetChild(0).Require<SpriteRenderer>().Color = Rgba.Red;
-        img.GetChild(1).Require<SpriteRenderer>().Color = Rgba.Red;
+        for (var i = 0; i < img.ChildCount; i++)
+        {
+            img.GetChild(i).Require<SpriteRenderer>().Color = Rgba.Red;
+        }
     }
 
-    /// <summary>Adds <paramref name="delta"/> to both pieces' alpha, unclamped; returns piece 0's new alpha.</summary>
+    /// <summary>Adds <paramref name="delta"/> to every piece's alpha, unclamped; returns the first piece's new alpha.</summary>
     private static float AddAlpha(SceneObject img, float delta)
     {
-        var a = img.GetChild(0).Require<SpriteRenderer>();
-        var b = img.GetChild(1).Require<SpriteRenderer>();
-        a.Color = a.Color.WithAlpha(a.Color.A + delta);
-        b.Color = b.Color.WithAlpha(b.Color.A + delta);
-        return a.Color.A;
+        for (var i = 0; i < img.ChildCount; i++)
+        {
+            var piece = img.GetChild(i).Require<SpriteRenderer>();
+            piece.Color = piece.Color.WithAlpha(piece.Color.A + delta);
+        }
+
+        return img.GetChild(0).Require<SpriteRenderer>().Color.A;
     }
 }

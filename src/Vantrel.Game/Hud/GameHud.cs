@@ -116,9 +116,12 @@ public static class GameHud
     {
         var entry = host.CreateTemplate(MissionEntryName);
         entry.Add(new UiImage { Sprite = new Sprite(BlockColours.Of(BlockColour.Red).MissionPicture), Size = GameLayout.MissionPictureSize, RaycastTarget = false });
-        Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
-        Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize);
-        Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize);
+        entry.Add(new MissionEntry
+        {
+            Count = Text(host, "Count", entry, "0", new Vector2(-GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize).Require<UiText>(),
+            Separator = Text(host, "Separator", entry, "/", new Vector2(0f, GameLayout.MissionTextY), GameLayout.MissionFontSize).Require<UiText>(),
+            Target = Text(host, "Target", entry, "0", new Vector2(GameLayout.MissionTextGap, GameLayout.MissionTextY), GameLayout.MissionFontSize).Require<UiText>(),
+        });
         return entry;
     }
 

@@ -40,10 +40,11 @@ public static class GamePanelsHud
         return convert;
     }
 
-    /// <summary>The next-block indicator: the picture is child 1 of child 0 of <paramref name="holder"/>.</summary>
-    public static NextBlockIndicator WireNextBlock(SceneObject holder, GamePanelRefs refs)
+    /// <summary>The next-block indicator on <paramref name="holder"/>, changing <paramref name="picture"/>.</summary>
+    public static NextBlockIndicator WireNextBlock(SceneObject holder, UiImage picture, GamePanelRefs refs)
     {
         var next = holder.AddController<NextBlockIndicator>();
+        next.Picture = picture;
         next.Session = refs.Session;
         next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         next.SpawnerObject = refs.MakeObject;

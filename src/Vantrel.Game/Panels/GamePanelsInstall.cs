@@ -90,8 +90,8 @@ public static class GamePanelsInstall
         var frame = Node(host, "Frame", next);
         frame.SetSiblingIndex(0);
         hud.NextBlockLabel.Owner.SetParent(frame);
-        Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
+        var picture = Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
         change.NextBlockText = hud.NextBlockLabel;
-        GamePanelsHud.WireNextBlock(next, refs);
+        GamePanelsHud.WireNextBlock(next, picture.Require<UiImage>(), refs);
     }
 }

@@ -60,6 +60,7 @@ public static class GamePanelsMission
         {
             Canvas = root,
             Preview = preview,
+            Shade = shade,
             Title = title,
             NumberTens = tens,
             NumberUnits = units,
@@ -70,7 +71,7 @@ public static class GamePanelsMission
         };
     }
 
-    /// <summary>One preview entry: the colour picture with its count (child 0), the separator (child 1) and its target (child 2).</summary>
+    /// <summary>One preview entry: the colour picture with its count, the separator and its target.</summary>
     private static SceneObject Entry(GameHost host)
     {
         var entry = host.CreateTemplate("MissionEntry");
@@ -79,9 +80,14 @@ public static class GamePanelsMission
         entry.Add(new UiImage { Size = new System.Numerics.Vector2(100, 100), RaycastTarget = false });
         // Dark ink: the entries stand on the light panel.
         var ink = Rgba.FromHex(0x3A2E5C);
-        Text(host, "Count", entry, "0", -40, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
-        Text(host, "Separator", entry, "/", 0, -80, 40, 56, 40, ink).Outline = Rgba.Clear;
-        Text(host, "Target", entry, "0", 45, -80, 90, 56, 40, ink).Outline = Rgba.Clear;
+        var texts = new MissionEntry
+        {
+            Count = Text(host, "Count", entry, "0", -40, -80, 90, 56, 40, ink),
+            Separator = Text(host, "Separator", entry, "/", 0, -80, 40, 56, 40, ink),
+            Target = Text(host, "Target", entry, "0", 45, -80, 90, 56, 40, ink),
+        };
+        texts.Count.Outline = texts.Separator.Outline = texts.Target.Outline = Rgba.Clear;
+        entry.Add(texts);
         return entry;
     }
 }

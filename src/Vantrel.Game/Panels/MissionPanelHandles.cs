@@ -10,6 +10,9 @@ public sealed record MissionPanelHandles
 
     public required MissionPreview Preview { get; init; }
 
+    /// <summary>The shade over the HUD, which also fills a wide window's bars.</summary>
+    public required SceneObject Shade { get; init; }
+
     /// <summary>The word on the stage label.</summary>
     public required UiText Title { get; init; }
 

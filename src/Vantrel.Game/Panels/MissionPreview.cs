@@ -99,16 +99,17 @@ public sealed class MissionPreview : Controller
         }
 
         SetTextData(entry, colourNumber);
-        entry.GetChild(1).Require<UiText>().Text = Session.Mode.Separator;
+        entry.Require<MissionEntry>().Separator.Text = Session.Mode.Separator;
     }
 
     /// <summary>The entry's count starts at "0"; its target is the colour's, left as it is for a digit that names no colour.</summary>
     public void SetTextData(SceneObject parent, int colourNumber)
     {
-        parent.GetChild(0).Require<UiText>().Text = "0";
+        var texts = parent.Require<MissionEntry>();
+        texts.Count.Text = "0";
         if (BlockColours.FromNumber(colourNumber) is { } colour)
         {
-            parent.GetChild(2).Require<UiText>().Text = Session.Stage.Target(colour).ToString(CultureInfo.InvariantCulture);
+            texts.Target.Text = Session.Stage.Target(colour).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     public SceneObject UndoButton = null!;
 
     /// <summary>The left stack, the right stack and the centre column.</summary>
-    public IReadOnlyList<SceneObject> Stacks = [];
+    public SceneObject[] Stacks = [];
 
     /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
     public SceneObject CentreBlocks = null!;

@@ -14,7 +14,7 @@ public sealed record TutorialTargets
     public required SceneObject Moves { get; init; }
 
     /// <summary>The left stack, the right stack and the centre column, hidden and shown together on stage 1.</summary>
-    public required IReadOnlyList<SceneObject> Stacks { get; init; }
+    public required SceneObject[] Stacks { get; init; }
 
     /// <summary>The centre column's block container: its child count is the number of centre blocks.</summary>
     public required SceneObject CentreBlocks { get; init; }

@@ -36,9 +36,9 @@ public sealed class FixedLabelTests
         using var f = new GameSceneFixture(new BoardStage(Center: "RBYPRB", Swap: 3));
         f.WaitForTurn();
         f.Frames(2);
-        var offer = f.Host.Scenes.Find(GameHud.ExtraMovesName)!;
+        var offer = f.Scene.Hud.ExtraMoves.Owner;
         Assert.True(offer.ActiveInHierarchy);
-        var title = offer.GetChild(1).Require<UiText>();
+        var title = f.Host.Scenes.FindAll<PanelLabels>()[0].MovesOfferTitle!;
         Assert.Equal("Need more moves?", title.Text);
         Assert.True(title.Owner.ActiveInHierarchy);
 

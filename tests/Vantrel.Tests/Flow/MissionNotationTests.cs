@@ -15,23 +15,23 @@ public sealed class MissionNotationTests
     {
         using var f = new GameSceneFixture(new BoardStage(Center: "RBYP", MissInfo: mode, Pattern: 21, Red: 6, Blue: 4), closeMissionPanel: false);
         f.Host.RunFrame();
-        var canvas = f.Host.Scenes.Find("MissionCanvas")!;
-        var body = canvas.GetChild(0).GetChild(0);
-        var row = body.GetChild(1);
-        var list = f.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.MissionListName)!;
+        var panel = f.Scene.Panels.Mission;
+        var row = panel.Entries;
+        var list = f.Scene.Hud.MissionList;
 
         Assert.Equal(2, row.ChildCount);
         Assert.All(Enumerable.Range(0, 2), i =>
         {
-            Assert.Equal(separator, row.GetChild(i).GetChild(1).Require<UiText>().Text);
-            Assert.Equal(separator, list.GetChild(i).GetChild(1).Require<UiText>().Text);
+            Assert.Equal(separator, Part(row.GetChild(i), "Separator"));
+            Assert.Equal(separator, Part(list.GetChild(i), "Separator"));
         });
-        Assert.True(body.GetChild(4).GetChild(caption == "AtLeast" ? 0 : 1).ActiveSelf);
+        Assert.True((caption == "AtLeast" ? panel.AtLeast : panel.Exactly).ActiveSelf);
         // The preview lists the pattern from its first digit: blue (2), then red (1).
         Assert.Equal("0 " + separator + " 4", Written(row.GetChild(0)));
         Assert.Equal("0 " + separator + " 6", Written(row.GetChild(1)));
     }
 
-    private static string Written(SceneObject entry) =>
-        string.Join(" ", Enumerable.Range(0, 3).Select(i => entry.GetChild(i).Require<UiText>().Text));
+    private static string Written(SceneObject entry) => string.Join(" ", new[] { "Count", "Separator", "Target" }.Select(part => Part(entry, part)));
+
+    private static string Part(SceneObject entry, string part) => entry.FindInTree(part)!.Require<UiText>().Text;
 }

@@ -22,7 +22,7 @@ public sealed class MovesPulseLayoutTests
             if (counter.LocalScale.X > peak)
             {
                 peak = counter.LocalScale.X;
-                digits = Union(counter.GetChild(0).Require<UiImage>().ScreenRect, counter.GetChild(1).Require<UiImage>().ScreenRect);
+                digits = Union(pulse.Tens!.Require<UiImage>().ScreenRect, pulse.Units!.Require<UiImage>().ScreenRect);
             }
         }
 

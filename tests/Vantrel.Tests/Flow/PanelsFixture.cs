@@ -130,7 +130,7 @@ internal sealed class PanelsFixture : IDisposable
         var frame = GamePanelsKit.Node(h, "Frame", next);
         GamePanelsKit.Node(h, "Label", frame);
         Indicator = GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
-        GamePanelsHud.WireNextBlock(next, refs);
+        GamePanelsHud.WireNextBlock(next, Indicator.Require<UiImage>(), refs);
         Maker = make.Require<BlockSpawner>();
     }
 

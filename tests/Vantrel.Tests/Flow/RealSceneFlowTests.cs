@@ -22,7 +22,7 @@ public class RealSceneFlowTests
         game.WaitForTurn();
         game.Move(0, -3.4f);
         game.RunUntil(() => game.Main.StageState == P.Clear, "the clear");
-        var clear = game.Host.Scenes.Find(GameHud.ClearCanvasName)!.Require<StageClearSequence>();
+        var clear = game.Scene.Panels.Clear;
 
         // Taps during the animation and the wait change nothing.
         for (var i = 0; i < 4; i++)
@@ -33,7 +33,7 @@ public class RealSceneFlowTests
 
         game.RunUntil(() => game.Main.StageState == P.NextStage, "the save point");
         Assert.Equal(1, game.Host.Scenes.LoadCount);
-        Assert.True(clear.TapHint!.ActiveSelf);
+        Assert.True(clear.TapHint.ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
         Assert.Equal(GameSceneFixture.DefaultLevel + 1, saved.GetInt(SettingsKeys.Level));
         Assert.True(saved.HasKey(BlockColours.Of(BlockColour.Blue).TotalKey));
@@ -56,7 +56,7 @@ public class RealSceneFlowTests
         game.SettleTurn();
         game.Move(0, -3.4f);
         game.RunUntil(() => game.Main.StageState == P.Lost, "the loss");
-        var over = game.Main.GameOverCanvas.Require<GameOverSequence>();
+        var over = game.Scene.Panels.GameOver.Sequence;
         game.RunUntil(() => over.Step == GameOverSequence.GameOverStep.Done, "the game-over panel");
         game.Frames(30);
 
@@ -65,7 +65,7 @@ public class RealSceneFlowTests
             ["death_stage(death_stage=11)", "death_count(count=1)"],
             game.Host.Analytics.Events.Where(e => e.Name.StartsWith("death")).Select(e => e.ToString()));
 
-        var retry = over.Retry!.Require<UiButton>();
+        var retry = game.Scene.Panels.GameOver.Retry;
         var at = Centre(retry);
         game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
         game.Frames(3);

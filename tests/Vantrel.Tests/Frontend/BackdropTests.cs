@@ -34,7 +34,7 @@ public class BackdropTests
     {
         using var f = new FrontendFixture(GameScenes.Game, new() { [SettingsKeys.Level] = 12 }, stubGame: false);
         Assert.NotNull(f.Find("Background").Get<FillsWindow>());
-        Assert.NotNull(f.Find("MissionCanvas").GetChild(0).Get<FillsWindow>());
-        Assert.Null(f.Find(GameHud.TopFrameName).Get<FillsWindow>());
+        Assert.NotNull(f.Game.Panels.Mission.Shade.Get<FillsWindow>());
+        Assert.Null(f.Game.Hud.TopFrame.Get<FillsWindow>());
     }
 }

@@ -42,6 +42,9 @@ public sealed class FrontendFixture : IDisposable
     /// <summary>The start menu as it was last built.</summary>
     public MenuHandles Menu => built.Menu ?? throw new Xunit.Sdk.XunitException("the start menu was not built");
 
+    /// <summary>The game scene as it was last built.</summary>
+    public GameSceneHandles Game => built.Game ?? throw new Xunit.Sdk.XunitException("the game scene was not built");
+
     /// <summary>The first scene as it was last built.</summary>
     public FirstRunHandles FirstRun => built.FirstRun ?? throw new Xunit.Sdk.XunitException("the first scene was not built");
 

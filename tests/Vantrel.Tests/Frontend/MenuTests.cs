@@ -189,22 +189,22 @@ public class MenuTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RBYPRBYP"), level: level);
         game.WaitForTurn();
-        var exit = game.Main.Pause.QuitDialog;
+        var quit = game.Scene.QuitDialog;
+        var exit = quit.Root;
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
         Assert.Equal(whileOpen, game.Main.StageState);
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
-        var no = exit.GetChild(0).GetChild(0);
-        Assert.Equal(QuitDialog.GameNoName, no.GetChild(3).Name);
-        no.GetChild(3).Require<UiButton>().Click();
+        Assert.Equal(QuitDialog.GameNoName, quit.No.Owner.Name);
+        quit.No.Click();
         Assert.False(exit.ActiveSelf);
         Assert.Equal(P.Play, game.Main.StageState);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        no.GetChild(2).Require<UiButton>().Click();
+        quit.Yes.Click();
         Assert.True(game.Host.Platform.QuitRequested);
     }
 

@@ -17,11 +17,12 @@ public sealed class RewardedVideoTests : IDisposable
 {
     private const string Closed = "HandleRewardBasedVideoClosed event received";
     private readonly Harness h;
+    private BuiltScenes built = null!;
 
     public RewardedVideoTests()
     {
         // Stage 6: no tutorial holds the board.
-        h = new Harness(register: host => SceneRegistration.RegisterAll(host));
+        h = new Harness(register: host => built = SceneRegistration.RegisterAll(host));
         h.Host.Settings.SetInt(SettingsKeys.Level, 6);
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, 0);
 
@@ -246,9 +247,9 @@ public sealed class RewardedVideoTests : IDisposable
 
     private UiButton RedoOffer()
     {
-        var dialog = h.Host.Scenes.FindAll<Vantrel.Game.Panels.UndoButtonActions>()[0].UndoDialogCanvas!;
-        dialog.SetActive(true);
-        return FindIn(dialog, "Video").Require<UiButton>();
+        var offer = built.Game!.Panels.UndoOffer;
+        offer.Canvas.SetActive(true);
+        return offer.Video;
     }
 
     private static SceneObject FindIn(SceneObject o, string name) => PanelsFixture.Find(o, name)!;

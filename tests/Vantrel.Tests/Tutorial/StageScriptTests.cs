@@ -113,7 +113,7 @@ public sealed class StageScriptTests
         Assert.Equal(P.Play, t.P);
         Assert.Equal(10, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
         Assert.False(t.DialogBox.ActiveSelf);
-        Assert.False(t.TutorialDirector.Shade.ActiveSelf);
+        Assert.False(t.Tutorial.Shade.ActiveSelf);
         Assert.False(t.Hand.ActiveSelf);
 
         // The player plays freely until the first move is over and the turn is the player's again.
@@ -177,7 +177,7 @@ public sealed class StageScriptTests
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchors.DropStart.Position, t.Hand.Position);
-        var limit = t.TutorialDirector.SlideLimit.Position.Y;
+        var limit = t.Tutorial.SlideLimit.Position.Y;
 
         // The slide, not the line's hold, moves the script on to line 4.
         t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
@@ -228,7 +228,7 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(10, TutorialScene.Stage10);
         t.Frames(1);
-        t.TutorialDirector.SlideLimit.Position = t.Anchors.DropStart.Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        t.Tutorial.SlideLimit.Position = t.Anchors.DropStart.Position + new System.Numerics.Vector3(0f, 1f, 0f);
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);

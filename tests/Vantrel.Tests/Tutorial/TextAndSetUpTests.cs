@@ -20,7 +20,7 @@ public sealed class TextAndSetUpTests
         Assert.EndsWith(" ", text);
         Assert.Equal(text[..^1], t.TypedLine(1));
         Assert.Equal(keyword, t.TutorialDirector.LineKey);
-        Assert.Equal(t.Line("skip"), t.TutorialDirector.SkipLabel.Text);
+        Assert.Equal(t.Line("skip"), t.Tutorial.SkipLabel.Text);
     }
 
     [Theory]

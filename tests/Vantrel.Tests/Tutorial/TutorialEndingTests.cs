@@ -71,7 +71,7 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(1, cleared ? ClearedByTheThirdMove : LostOnTheThirdMove);
         var panel = cleared
-            ? t.Host.Scenes.Find(GameHud.ClearCanvasName)!.Require<StageClearSequence>().Panel!
+            ? t.Scene.Panels.Clear.Panel
             : t.Main.GameOverCanvas;
         t.RunUntil(() => t.P == P.Play, "play released after line 4");
 

@@ -26,10 +26,11 @@ public sealed class TutorialScene : IDisposable
         Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
-        SceneRegistration.RegisterAll(Host);
+        var built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Host.Scenes.Find(GameBoard.BoardName)!.Require<TurnMachine>();
-        Overlay = Main.Pause.TutorialOverlay;
+        Scene = built.Game!;
+        Main = Scene.Board.Turn;
+        Overlay = Scene.Tutorial.Root;
         Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
     }
@@ -56,6 +57,11 @@ public sealed class TutorialScene : IDisposable
 
     public ScriptedInput Input { get; }
 
+    /// <summary>The game scene as it was first built.</summary>
+    public GameSceneHandles Scene { get; }
+
+    public TutorialOverlayHandles Tutorial => Scene.Tutorial;
+
     public TurnMachine Main { get; }
 
     public SceneObject Overlay { get; }
@@ -64,22 +70,22 @@ public sealed class TutorialScene : IDisposable
 
     public Game.Tutorial.TutorialDirector TutorialDirector => Script!;
 
-    public SceneObject DialogBox => TutorialDirector.DialogBox;
+    public SceneObject DialogBox => Tutorial.DialogBox;
 
-    public string Shown => TutorialDirector.DialogLine.Text;
+    public string Shown => Tutorial.Line.Text;
 
-    public SceneObject Hand => TutorialDirector.Hand;
+    public SceneObject Hand => Tutorial.Hand;
 
-    public TutorialHandAnchors Anchors => TutorialDirector.Anchors;
+    public TutorialHandAnchors Anchors => Tutorial.Anchors;
 
     /// <summary>The left stack, the right stack and the centre column.</summary>
-    public IReadOnlyList<SceneObject> Stacks => TutorialDirector.Stacks;
+    public SceneObject[] Stacks => [Scene.Board.LeftGroup, Scene.Board.RightGroup, Scene.Board.CentreGroup];
 
-    public SceneObject[] GuideMarks => TutorialDirector.GuideMarks;
+    public IReadOnlyList<SceneObject> GuideMarks => Tutorial.GuideMarks;
 
-    public UiButton SkipButton => Overlay.FindInTree(GameTutorial.SkipButtonName)!.Require<UiButton>();
+    public UiButton SkipButton => Tutorial.Skip;
 
-    public UiButton CloseButton => Overlay.FindInTree(GameTutorial.CloseButtonName)!.Require<UiButton>();
+    public UiButton CloseButton => Tutorial.Close;
 
     public StageState P => Main.StageState;
 

@@ -1,0 +1,16 @@
+using Vantrel.Engine;
+
+namespace Vantrel.Game.Core;
+
+/// <summary>
+/// One mission entry's texts, on the entry's template: each clone's copy points at the clone's own texts, so the
+/// mission list and the mission preview fill an entry without knowing how it is laid out.
+/// </summary>
+public sealed class MissionEntry : Component
+{
+    public UiText Count = null!;
+
+    public UiText Separator = null!;
+
+    public UiText Target = null!;
+}
