@@ -33,7 +33,7 @@ public static class GameScene
         });
         main.Pause.TutorialOverlay = tutorial.Root;
         var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
-        var hints = HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
+        var hints = HintHud.Build(host, session, hud.Canvas, main, hud.Undo);
         return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }
 }
