@@ -13,39 +13,29 @@ public sealed class BlockSpawner : Controller
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    /// <summary>The board whose stacks are fed and whose turn says when.</summary>
-    public MainLogic Board = null!;
-
-    /// <summary>The side stacks' groups: a one-sided stage hides the other side's.</summary>
-    public SceneObject LeftGroup = null!;
-
-    public SceneObject RightGroup = null!;
-
-    /// <summary>The parents of each stack's blocks.</summary>
-    public SceneObject LeftBlocks = null!;
-
-    public SceneObject RightBlocks = null!;
-
-    public SceneObject CentreBlocks = null!;
+    private MainLogic? Main;
     private int blockCounter;
     private int leftCount;
     private int rightCount;
 
     protected override void BeforeFirstTick()
     {
+        Main = gameObject.Parent!.Require<MainLogic>();
         var mode = Session.Mode;
         if (!mode.RightOpen)
         {
-            if (RightGroup.ActiveSelf)
+            var rightRoot = Main.RightSpawn.Parent!;
+            if (rightRoot.ActiveSelf)
             {
-                RightGroup.SetActive(false);
+                rightRoot.SetActive(false);
             }
         }
         else if (!mode.LeftOpen)
         {
-            if (LeftGroup.ActiveSelf)
+            var leftRoot = Main.LeftSpawn.Parent!;
+            if (leftRoot.ActiveSelf)
             {
-                LeftGroup.SetActive(false);
+                leftRoot.SetActive(false);
             }
         }
 
@@ -57,7 +47,7 @@ public sealed class BlockSpawner : Controller
         var stage = Session.Stage;
         while (!Session.IsOver)
         {
-            var main = Board;
+            var main = Main!;
             // Nothing enters the board while the pause panel holds it.
             if (main.TurnStatus == MainLogic.TurnState.Init && !main.IsPaused)
             {
@@ -87,19 +77,19 @@ public sealed class BlockSpawner : Controller
 
     public void InsertLeftStack()
     {
-        Insert(BlockSequence.Left, leftCount, Board.LeftStack, LeftBlocks);
+        Insert(BlockSequence.Left, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
         leftCount++;
     }
 
     public void InsertRightStack()
     {
-        Insert(BlockSequence.Right, rightCount, Board.RightStack, RightBlocks);
+        Insert(BlockSequence.Right, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
         rightCount++;
     }
 
     public void InsertCentreStack()
     {
-        Insert(BlockSequence.Centre, blockCounter, Board.CenterStack, CentreBlocks);
+        Insert(BlockSequence.Centre, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
         blockCounter++;
     }
 
@@ -108,7 +98,7 @@ public sealed class BlockSpawner : Controller
         // An empty cell is used up in its turn and adds no block.
         if (Session.Stage.CellColour(sequence, cursor) is { } colour)
         {
-            var block = Clone(Board.BlockTemplates[(int)colour], parent);
+            var block = Clone(Main!.BlockTemplates[(int)colour], parent);
             block.LocalPosition = System.Numerics.Vector3.Zero;
             stack.Add(block);
         }

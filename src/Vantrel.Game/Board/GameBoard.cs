@@ -75,9 +75,6 @@ public static class GameBoard
         main.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
-        spawnerController.Board = main;
-        (spawnerController.LeftGroup, spawnerController.RightGroup) = (leftGroup, rightGroup);
-        (spawnerController.LeftBlocks, spawnerController.RightBlocks, spawnerController.CentreBlocks) = (leftSpawn, rightSpawn, cparent);
 
         return new BoardHandles
         {
