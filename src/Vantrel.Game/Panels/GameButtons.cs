@@ -26,7 +26,7 @@ public sealed class GameButtons : Controller
 
     private StageClearSequence? clearSequence;
     private AnalyticsEvents? analytics;
-    private MainLogic? board;
+    private TurnMachine? board;
     private ShareController? Share;
 
     /// <summary>The pause button.</summary>
@@ -37,8 +37,8 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<MainLogic>();
-        board.PlayerStatus = MainLogic.PlayerState.Ready;
+        board = main!.Require<TurnMachine>();
+        board.StageState = StageState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!Panel!.ActiveSelf)
@@ -55,8 +55,8 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<MainLogic>();
-        board.PlayerStatus = MainLogic.PlayerState.Play;
+        board = main!.Require<TurnMachine>();
+        board.StageState = StageState.Play;
         Panel.SetActive(false);
     }
 
@@ -73,7 +73,7 @@ public sealed class GameButtons : Controller
     /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
-        main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
+        main!.Require<TurnMachine>().StageState = StageState.Play;
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
