@@ -17,6 +17,7 @@ return args.FirstOrDefault() switch
     "compare" => Compare.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
+    "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null),
     _ => Usage(),
 };
 
@@ -56,7 +57,7 @@ static int Usage()
         usage: Vantrel.Bench alloc | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | floor empty|quads [flags] | script STAGE FILE | compare [--runs N] | headless [--runs N]
-                             | monkey [--events N] [--seed S] [--trace]
+                             | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
         """);
     return 2;
 }

@@ -59,7 +59,7 @@ public static class ArtBook
         || name.StartsWith("block_", StringComparison.Ordinal)
         || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.ButtonRound
             or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
-            or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked;
+            or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked or SpriteNames.StageCell;
 
     /// <summary>Whether every pixel of a picture is opaque (what it covers need not be drawn).</summary>
     public static bool IsOpaque(string name) => name == SpriteNames.Background;
@@ -86,6 +86,8 @@ public static class ArtBook
             [SpriteNames.WarningLeft] = () => EffectArt.WarningEdge(left: true),
             [SpriteNames.WarningRight] = () => EffectArt.WarningEdge(left: false),
             [SpriteNames.WarningPiece] = EffectArt.WarningPiece,
+            [SpriteNames.HintArrow] = EffectArt.HintArrow,
+            [SpriteNames.StageCell] = PanelArt.StageCell,
             [SpriteNames.Background] = SceneryArt.Background,
             [SpriteNames.WaveBack] = SceneryArt.WaveBack,
             [SpriteNames.WaveFront] = SceneryArt.WaveFront,
@@ -128,6 +130,7 @@ public static class ArtBook
             [SpriteNames.IconShare] = () => IconArt.Draw(IconArt.Share()),
             [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
+            [SpriteNames.IconHint] = () => IconArt.Draw(IconArt.Hint()),
         })
         {
             r[name] = recipe;

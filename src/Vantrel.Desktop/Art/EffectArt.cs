@@ -95,4 +95,15 @@ public static class EffectArt
 
         return canvas.ToImage();
     }
+
+    /// <summary>The hint's golden arrow, pointing right (the game mirrors it for the left side).</summary>
+    public static PixelImage HintArrow()
+    {
+        const int w = 160, h = 112;
+        var canvas = new ArtCanvas(w, h);
+        var arrow = new RoundedRect(16f, 40f, 80f, 28f, 10f)
+            .Union(new Polygon((84f, 14f), (146f, 54f), (84f, 94f)).Grow(-6f).Grow(6f));
+        PanelArt.Candy(canvas, arrow, 5f, 6f, 80f, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
+        return canvas.ToImage();
+    }
 }

@@ -118,6 +118,15 @@ public static class IconArt
         return top.Union(low);
     }
 
+    /// <summary>A light bulb: the hint.</summary>
+    public static Shape Hint()
+    {
+        var bulb = new Circle(64f, 52f, 30f).Union(Rounded(new Polygon((46f, 66f), (82f, 66f), (76f, 86f), (52f, 86f)), 3f));
+        var bands = new RoundedRect(50f, 90f, 28f, 8f, 4f).Union(new RoundedRect(53f, 101f, 22f, 8f, 4f));
+        var shine = new StrokePath(6f).Arc(64f, 52f, 19f, 200f, 60f);
+        return bulb.Minus(shine).Union(bands);
+    }
+
     private static Shape Speaker() =>
         new RoundedRect(20f, 48f, 24f, 32f, 5f).Union(Rounded(new Polygon((36f, 50f), (66f, 26f), (66f, 102f), (36f, 78f)), 4f));
 

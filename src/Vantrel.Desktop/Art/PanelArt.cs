@@ -64,6 +64,15 @@ public static class PanelArt
         return canvas.ToImage();
     }
 
+    /// <summary>A raised white hexagon for the stage list; the list tints it by the stage's state.</summary>
+    public static PixelImage StageCell()
+    {
+        const int s = 160;
+        var canvas = new ArtCanvas(s, s);
+        Candy(canvas, ShapeKit.Hexagon(80f, 74f, 64f, 10f), 8f, 7f, 128f, Rgba.White, Rgba.FromHex(0xCFD3E6), Rgba.FromHex(0x8A90B0));
+        return canvas.ToImage();
+    }
+
     /// <summary>A dark veil laid over the screen behind dialogs.</summary>
     public static PixelImage Overlay()
     {

@@ -16,6 +16,7 @@ public static class SpriteNames
     public const string WarningLeft = "warning_left";
     public const string WarningRight = "warning_right";
     public const string WarningPiece = "warning_piece";
+    public const string HintArrow = "hint_arrow";
 
     // Backgrounds and decoration.
     public const string Background = "background";
@@ -66,6 +67,10 @@ public static class SpriteNames
     public const string IconShare = "icon_share";
     public const string IconVideo = "icon_video";
     public const string IconMoves = "icon_moves";
+    public const string IconHint = "icon_hint";
+
+    // The stage list.
+    public const string StageCell = "stage_cell";
 
     /// <summary>The small digit set, digit d at index d.</summary>
     public static readonly string[] SmallNumber =

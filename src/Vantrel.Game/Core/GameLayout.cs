@@ -64,6 +64,21 @@ public static class GameLayout
     public const float MissionFontSize = 42f;
 
     public static readonly Vector2 PausePosition = new(-470f, 620f);
+
+    // The hint button mirrors the pause button; the lost-position notice sits between the missions and the stacks.
+    public static readonly Vector2 HintPosition = new(450f, 620f);
+    public static readonly Vector2 HintButtonSize = new(120f, 120f);
+    public static readonly Vector2 HintIconSize = new(76f, 76f);
+    public static readonly Vector2 HintBadgeOffset = new(42f, 42f);
+    public static readonly Vector2 HintBadgeSize = new(56f, 56f);
+    public const float HintBadgeFontSize = 34f;
+    public static readonly Vector2 HintGlowSize = new(3.0f, 3.0f);
+    public static readonly Vector2 HintArrowSize = new(1.5f, 1.05f);
+    public static readonly Vantrel.Engine.Rgba HintGlowColour = Vantrel.Engine.Rgba.FromHex(0x7CFFB2);
+    public const int HintOrder = 16;
+    public static readonly Vector2 NoticePosition = new(0f, 430f);
+    public static readonly Vector2 NoticeSize = new(940f, 200f);
+    public const float NoticeFontSize = 38f;
     public static readonly Vector2 PanelSize = new(900f, 900f);
     public const float PanelTitleFontSize = 72f;
 

@@ -20,6 +20,14 @@ public static class SettingsKeys
     public const string GameServicesSignIn = "GPGS_SIGN";
     public const string SignInSucceeded = "AUTH_SUC";
 
+    // Hints and the stage list: hints left in this attempt of a stage, hints used in all, the earlier stage being
+    // played again from the list (0 when the player plays their own stage), and per stage the most moves left at
+    // a clear (absent until the stage is first cleared).
+    public const string HintsLeft = "HINT_LEFT";
+    public const string HintsUsed = "HINT_USED";
+    public const string ReplayStage = "REPLAY_STAGE";
+    public const string BestMovesLeftPrefix = "BEST_MOVES_";
+
     // Cross-promotion.
     public const string VideoNumber = "VIDEO_NUMBER";
 
@@ -33,6 +41,9 @@ public static class SettingsKeys
     public const string ShareCount = "SHARE_COUNT";
     public const string AnotherGame = "ANOTHER_GAME";
 
+    /// <summary>The key of stage <paramref name="stage"/>'s best result: the most moves left at a clear.</summary>
+    public static string BestMovesLeft(int stage) => BestMovesLeftPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The value a key holds when the first-run question has been answered.</summary>
     public const int FirstPlayAnswered = 10;
 
@@ -42,5 +53,6 @@ public static class SettingsKeys
         Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LoggedUndoCount, ShareCount, AnotherGame,
+        HintsLeft, HintsUsed, ReplayStage,
     ];
 }

@@ -13,9 +13,19 @@ public static class SettingsRanges
     /// <summary>A stock no player reaches by play; above it the number is damage.</summary>
     public const int MaxUndoStock = 9999;
 
+    /// <summary>Hints each attempt of a stage starts with.</summary>
+    public const int HintsPerAttempt = 3;
+
+    /// <summary>More moves than any stage's budget and its bought moves could leave.</summary>
+    public const int MaxMovesLeft = 999;
+
     public static IReadOnlyList<(string Key, int Min, int Max)> All { get; } =
     [
         (SettingsKeys.Level, 0, StageNumbers.Last + 1),
+        (SettingsKeys.HintsLeft, 0, HintsPerAttempt),
+        (SettingsKeys.HintsUsed, 0, int.MaxValue),
+        (SettingsKeys.ReplayStage, 0, StageNumbers.Last),
+        .. Enumerable.Range(1, StageNumbers.Last).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
         .. BlockColours.AllFacts.Select(c => (c.TotalKey, 0, int.MaxValue)),
         (SettingsKeys.VideoNumber, 0, 2),

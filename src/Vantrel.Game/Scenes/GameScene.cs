@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hints;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
@@ -32,6 +33,7 @@ public static class GameScene
         });
         main.TutorialCanvas = tutorial.Root;
         var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
-        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels };
+        var hints = HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
+        return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }
 }

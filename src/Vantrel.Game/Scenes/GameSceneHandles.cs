@@ -1,5 +1,6 @@
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Hints;
 using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
@@ -21,4 +22,6 @@ public sealed record GameSceneHandles
     public required TutorialOverlayHandles Tutorial { get; init; }
 
     public required GamePanelHandles Panels { get; init; }
+
+    public required HintController Hints { get; init; }
 }

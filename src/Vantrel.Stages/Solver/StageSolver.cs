@@ -15,6 +15,9 @@ public sealed class StageSolver
 
     private readonly StageDefinition stage;
     private readonly int[] missionColours;
+    private readonly RemainingCells leftCells;
+    private readonly RemainingCells rightCells;
+    private readonly RemainingCells centreCells;
 
     // The longest depth within which a board was shown not to win. Depths only count moves, so this holds for any
     // budget: a board that cannot win within d moves cannot win within fewer.
@@ -23,12 +26,22 @@ public sealed class StageSolver
     // The shortest depth within which a board was shown to win.
     private readonly Dictionary<StateKey, int> winsWithin = [];
     private readonly List<Move> path = [];
+    private readonly List<List<(int Needed, Move Move, BoardState Child)>> childrenByDepth = [];
     private long statesSeen;
+
+    // Asked of a search that runs beside the game: it stops when the position it was asked about has changed, or
+    // when it has looked at more boards than it may (the proof that a position is lost can take minutes).
+    private CancellationToken cancel;
+    private int sinceCancelCheck;
+    private long giveUpAfter = long.MaxValue;
 
     public StageSolver(StageDefinition stage)
     {
         this.stage = stage;
         missionColours = stage.MissionColourIndices().ToArray();
+        leftCells = new RemainingCells(stage.LeftBlock, stage.StartLeft);
+        rightCells = new RemainingCells(stage.RightBlock, stage.StartRight);
+        centreCells = new RemainingCells(stage.CentreBlock, stage.Give);
     }
 
     public static SolveResult Solve(StageDefinition stage, int randomGames = DefaultRandomGames) =>
@@ -57,23 +70,78 @@ public sealed class StageSolver
             rate, randomGames, statesSeen, clock.Elapsed);
     }
 
+    /// <summary>Boards whose results the solver keeps between searches; past this it forgets them and starts afresh.</summary>
+    public int RememberedBoards => deadWithin.Count + winsWithin.Count;
+
     /// <summary>The shortest winning line from <paramref name="start"/>, or null when none fits its moves left.</summary>
-    public List<Move>? ShortestWin(BoardState start)
+    public List<Move>? ShortestWin(BoardState start) => ShortestWin(start, CancellationToken.None);
+
+    /// <summary>
+    /// <see cref="ShortestWin(BoardState)"/> that gives up with <see cref="OperationCanceledException"/> once
+    /// <paramref name="cancellation"/> is set. What the solver has learned stays valid: a board's result is only
+    /// kept once its whole search is over, so a solver can be asked again after a cancelled search.
+    /// </summary>
+    public List<Move>? ShortestWin(BoardState start, CancellationToken cancellation)
     {
         if (start.Outcome == Outcome.Won)
         {
             return [];
         }
-        for (var limit = Math.Max(1, MovesNeeded(start)); limit <= start.MovesLeft; limit++)
+        cancel = cancellation;
+        try
+        {
+            for (var limit = Math.Max(1, MovesNeeded(start)); limit <= start.MovesLeft; limit++)
+            {
+                path.Clear();
+                if (WinsWithin(start, limit))
+                {
+                    return [.. path];
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            cancel = CancellationToken.None;
+        }
+    }
+
+    /// <summary>Forgets every board the earlier searches learned about (they stay true, but take memory).</summary>
+    public void Forget()
+    {
+        deadWithin.Clear();
+        winsWithin.Clear();
+    }
+
+    /// <summary>
+    /// Whether some line of at most <paramref name="moves"/> moves from <paramref name="state"/> wins; gives up with
+    /// <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set.
+    /// </summary>
+    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation) =>
+        CanWinWithin(state, moves, cancellation, long.MaxValue);
+
+    /// <summary>
+    /// <see cref="CanWinWithin(BoardState, int, CancellationToken)"/> that gives up with
+    /// <see cref="SearchTooLongException"/> once it has looked at <paramref name="boards"/> more boards.
+    /// </summary>
+    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation, long boards)
+    {
+        cancel = cancellation;
+        giveUpAfter = boards == long.MaxValue ? long.MaxValue : statesSeen + boards;
+        try
         {
             path.Clear();
-            if (WinsWithin(start, limit))
-            {
-                return [.. path];
-            }
+            return WinsWithin(state, moves);
         }
-        return null;
+        finally
+        {
+            cancel = CancellationToken.None;
+            giveUpAfter = long.MaxValue;
+        }
     }
+
+    /// <summary>Boards looked at so far, by every search of this solver.</summary>
+    public long BoardsSeen => statesSeen;
 
     /// <summary>Whether some line of moves from <paramref name="state"/> wins within its moves left.</summary>
     public bool CanWin(BoardState state)
@@ -98,9 +166,8 @@ public sealed class StageSolver
                 continue;
             }
             var onSides = CountOf(state.Left, colour) + CountOf(state.Right, colour)
-                + CellsOf(stage.LeftBlock, state.LeftCursor, stage.StartLeft, colour)
-                + CellsOf(stage.RightBlock, state.RightCursor, stage.StartRight, colour);
-            var inCentre = CountOf(state.Centre, colour) + CellsOf(stage.CentreBlock, state.CentreCursor, stage.Give, colour);
+                + leftCells.Of(colour, state.LeftCursor) + rightCells.Of(colour, state.RightCursor);
+            var inCentre = CountOf(state.Centre, colour) + centreCells.Of(colour, state.CentreCursor);
             if (shortfall > onSides + inCentre)
             {
                 return -1;
@@ -120,12 +187,21 @@ public sealed class StageSolver
         {
             return false;
         }
+        if (++sinceCancelCheck >= 256)
+        {
+            sinceCancelCheck = 0;
+            cancel.ThrowIfCancellationRequested();
+            if (statesSeen > giveUpAfter)
+            {
+                throw new SearchTooLongException();
+            }
+        }
         var needed = MovesNeeded(state);
         if (needed < 0 || needed > limit)
         {
             return false;
         }
-        var key = StateKey.Of(stage, state);
+        var key = StateKey.Of(stage, missionColours, state);
         if (deadWithin.TryGetValue(key, out var dead) && dead >= limit)
         {
             return false;
@@ -135,9 +211,14 @@ public sealed class StageSolver
             return true;
         }
         // Boards that need the fewest further moves first: the search meets a win early and the tables fill up.
-        var children = new List<(int Needed, Move Move, BoardState Child)>();
-        foreach (var move in StageRules.LegalMoves(stage, state))
+        var children = ChildrenList(path.Count);
+        for (var i = 0; i < state.Centre.Count * 2; i++)
         {
+            var move = new Move(i / 2, i % 2 == 0 ? Side.Left : Side.Right);
+            if (!(move.Side == Side.Left ? stage.LeftOpen : stage.RightOpen))
+            {
+                continue;
+            }
             statesSeen++;
             var child = StageRules.Apply(stage, state, move);
             if (child.Outcome == Outcome.Won)
@@ -153,8 +234,9 @@ public sealed class StageSolver
             }
         }
         children.Sort((a, b) => a.Needed.CompareTo(b.Needed));
-        foreach (var (_, move, child) in children)
+        for (var c = 0; c < children.Count; c++)
         {
+            var (_, move, child) = children[c];
             path.Add(move);
             if (WinsWithin(child, limit - 1))
             {
@@ -167,25 +249,24 @@ public sealed class StageSolver
         return false;
     }
 
+    /// <summary>The list of the boards one level down, one per depth of the search, kept for the next board at that depth.</summary>
+    private List<(int Needed, Move Move, BoardState Child)> ChildrenList(int depth)
+    {
+        while (childrenByDepth.Count <= depth)
+        {
+            childrenByDepth.Add([]);
+        }
+        var list = childrenByDepth[depth];
+        list.Clear();
+        return list;
+    }
+
     private static int CountOf(BlockStack stack, int colour)
     {
         var n = 0;
         for (var i = 0; i < stack.Count; i++)
         {
             if (stack[i] == colour)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
-
-    private static int CellsOf(IReadOnlyList<int> cells, int from, int upTo, int colour)
-    {
-        var n = 0;
-        for (var i = from; i < upTo && i < cells.Count; i++)
-        {
-            if (cells[i] == colour)
             {
                 n++;
             }

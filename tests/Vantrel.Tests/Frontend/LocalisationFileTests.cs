@@ -8,7 +8,7 @@ public class LocalisationFileTests
     private static readonly string[] Languages = ["en", "kr", "jp", "cn", "tw", "sp", "pt"];
 
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
-    // the clear and game-over ribbons.
+    // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
     [
         "ntitle", "nmove", "restart", "home", "mission", "nextblock", "send", "no", "isfun", "feedback",
@@ -20,6 +20,7 @@ public class LocalisationFileTests
         "t21", "t22", "t23", "t24", "t25",
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
+        "hint", "nowin", "undo", "stages", "bestleft",
         .. ServiceKeywords(),
     ];
 

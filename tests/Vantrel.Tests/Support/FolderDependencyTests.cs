@@ -13,12 +13,13 @@ public sealed partial class FolderDependencyTests
     /// <summary>Each folder and the folders it points at, as in the picture in docs/architecture.md; it may use every folder it reaches.</summary>
     private static readonly Dictionary<string, string[]> PointsAt = new()
     {
-        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels"],
+        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints"],
         ["Menu"] = ["Audio", "Services"],
         ["FirstRun"] = ["Audio", "Services"],
         ["Tutorial"] = ["Hud"],
         ["Panels"] = ["Hud"],
         ["Hud"] = ["Board"],
+        ["Hints"] = ["Board"],
         ["Board"] = ["Services"],
         ["Audio"] = ["Core"],
         ["Services"] = ["Core"],

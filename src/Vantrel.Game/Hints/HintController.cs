@@ -1,0 +1,186 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+
+namespace Vantrel.Game.Hints;
+
+/// <summary>
+/// Hints and the lost-position notice. When the player's turn starts, the position is read from the board and a
+/// search for the shortest winning line runs beside the game; a move or an undo (the turn leaves) or moves bought
+/// during the turn cancel it. The hint button (and H) shows the first move of that line, the block pulsing with an
+/// arrow to its side, and spends one of the attempt's hints; when the search finds that no win is left within the
+/// moves remaining, the notice says so, with undo and retry beside it.
+/// </summary>
+public sealed class HintController : Controller, ITicksEveryFrame
+{
+    /// <summary>Hints each attempt of a stage starts with.</summary>
+    public const int HintsPerAttempt = SettingsRanges.HintsPerAttempt;
+
+    public MainLogic Board = null!;
+    public BlockSpawner Spawner = null!;
+    public MissionTracker Missions = null!;
+    public StageSession Session = null!;
+    public UiButton Button = null!;
+    public UiText CountText = null!;
+    public HintMark Mark = null!;
+    public SceneObject Notice = null!;
+
+    private readonly int[] removed = new int[BlockColours.Count];
+    private HintSearchWorker? worker;
+    private bool inTurn;
+    private int movesAsked;
+    private bool answered;
+    private WinSearchResult answer;
+    private bool wanted;
+    private bool shownThisTurn;
+
+    /// <summary>Hints left in this attempt.</summary>
+    public int HintsLeft { get; private set; }
+
+    /// <summary>The move the hint points at while it is shown.</summary>
+    public Move? ShownMove { get; private set; }
+
+    /// <summary>The answer of the search for the position of this turn, once it is there.</summary>
+    public WinSearchResult? Answer => answered ? answer : null;
+
+    /// <summary>Whether a search is out for this turn.</summary>
+    public bool Searching => inTurn && !answered;
+
+    protected override void Created()
+    {
+        HintsLeft = HintsPerAttempt;
+        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
+        Settings.Save();
+        worker = new HintSearchWorker(new StageDefinition(Session.Stage));
+        ShowCount();
+        Notice.SetActive(false);
+    }
+
+    /// <summary>Blocks until the search that is out has answered (tests; the game only polls each frame).</summary>
+    public void WaitForSearch() => worker!.WaitForIdle();
+
+    /// <summary>The hint button and the H key.</summary>
+    public void AskForHint()
+    {
+        if (!inTurn || shownThisTurn || HintsLeft <= 0)
+        {
+            return;
+        }
+
+        wanted = true;
+        ShowHintIfReady();
+    }
+
+    /// <summary>The notice's retry: the stage again from its start, a new attempt.</summary>
+    public void Retry() => Host.Scenes.Load(GameScenes.Game);
+
+    public void Tick()
+    {
+        var turnNow = Board.TurnStatus == MainLogic.TurnState.Swipe
+            && Board.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready;
+        if (turnNow && (!inTurn || Session.Moves.Left != movesAsked))
+        {
+            StartTurn();
+        }
+        else if (!turnNow && inTurn)
+        {
+            EndTurn();
+        }
+
+        if (inTurn && !answered && worker!.TryGetAnswer(out var result))
+        {
+            answered = true;
+            answer = result;
+            Notice.SetActive(result.Lost && Board.PlayerStatus == MainLogic.PlayerState.Play);
+            ShowHintIfReady();
+        }
+
+    }
+
+    private void StartTurn()
+    {
+        inTurn = true;
+        movesAsked = Session.Moves.Left;
+        answered = false;
+        shownThisTurn = false;
+        wanted = false;
+        HideHint();
+        Notice.SetActive(false);
+        var position = ReadPosition();
+        if (position == null)
+        {
+            worker!.Cancel();
+            return;
+        }
+
+        worker!.Ask(position);
+    }
+
+    private void EndTurn()
+    {
+        inTurn = false;
+        wanted = false;
+        worker!.Cancel();
+        HideHint();
+        Notice.SetActive(false);
+    }
+
+    /// <summary>The position on the board now, as the rules model writes it; null while a block is not a colour.</summary>
+    public BoardState? ReadPosition()
+    {
+        foreach (var colour in BlockColours.All)
+        {
+            removed[(int)colour] = Missions.Removed(colour);
+        }
+
+        return LivePosition.Read(
+            Board.LeftStack,
+            Board.CenterStack,
+            Board.RightStack,
+            (Spawner.GetLeftCount(), Spawner.GetRightCount(), Spawner.GetBlockCount()),
+            removed,
+            Session.Moves.Left);
+    }
+
+    private void ShowHintIfReady()
+    {
+        if (!wanted || !answered || answer.FirstMove is not { } move)
+        {
+            return;
+        }
+
+        wanted = false;
+        shownThisTurn = true;
+        ShownMove = move;
+        HintsLeft--;
+        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
+        Settings.SetInt(SettingsKeys.HintsUsed, Settings.GetInt(SettingsKeys.HintsUsed) + 1);
+        Settings.Save();
+        Host.Analytics.Send(
+            "hint_use",
+            AnalyticsParam.Int("stage", Session.Number),
+            AnalyticsParam.Int("move", Board.RememberArray.Count + 1));
+        ShowCount();
+        Mark.Show(Board, move);
+    }
+
+    private void HideHint()
+    {
+        ShownMove = null;
+        Mark.Hide();
+    }
+
+    private void ShowCount()
+    {
+        CountText.Text = HintsLeft.ToString(CultureInfo.InvariantCulture);
+        Button.Interactable = HintsLeft > 0;
+        if (Button.Owner.Get<UiImage>() is { } image)
+        {
+            image.Color = HintsLeft > 0 ? Rgba.White : new Rgba(0.55f, 0.55f, 0.6f, 0.8f);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Stages.Rules;
+
+namespace Vantrel.Game.Hints;
+
+/// <summary>
+/// What a hint shows on the board: a golden glow that pulses around the block to take, and an arrow beside it that
+/// nudges toward the side it goes to. Both follow the block while the column settles.
+/// </summary>
+public sealed class HintMark : Controller, ITicksEveryFrame
+{
+    /// <summary>Pulses of the glow (and nudges of the arrow) per second.</summary>
+    public const float PulsesPerSecond = 1.6f;
+
+    /// <summary>World units from the block's centre to the arrow's.</summary>
+    public const float ArrowDistance = 1.9f;
+
+    public SpriteRenderer Glow = null!;
+    public SpriteRenderer Arrow = null!;
+
+    private SceneObject? block;
+    private float direction;
+    private Rgba glowColour;
+    private Rgba arrowColour;
+
+    /// <summary>The block the hint points at while it is shown.</summary>
+    public SceneObject? Block => block;
+
+    protected override void Created()
+    {
+        glowColour = Glow.Color;
+        arrowColour = Arrow.Color;
+        Hide();
+    }
+
+    public void Show(MainLogic board, Move move)
+    {
+        if (move.CentreIndex < 0 || move.CentreIndex >= board.CenterStack.Count)
+        {
+            Hide();
+            return;
+        }
+
+        block = board.CenterStack[move.CentreIndex];
+        direction = move.Side == Side.Left ? -1f : 1f;
+        Arrow.Owner.LocalScale = new Vector3(direction, 1f, 1f);
+        Place();
+    }
+
+    public void Hide()
+    {
+        block = null;
+        Glow.Color = Rgba.Clear;
+        Arrow.Color = Rgba.Clear;
+    }
+
+    public void Tick()
+    {
+        if (block == null)
+        {
+            return;
+        }
+
+        if (block.IsDestroyed)
+        {
+            Hide();
+            return;
+        }
+
+        Place();
+    }
+
+    private void Place()
+    {
+        var wave = MathF.Sin(Time.TimeSeconds * PulsesPerSecond * MathF.Tau);
+        var at = block!.Position;
+        Glow.Owner.Position = new Vector3(at.X, at.Y, 0f);
+        var grow = 1f + (0.08f * wave);
+        Glow.Owner.LocalScale = new Vector3(grow, grow, 1f);
+        Glow.Color = glowColour.WithAlpha(glowColour.A * (0.75f + (0.25f * wave)));
+        Arrow.Owner.Position = new Vector3(at.X + (direction * (ArrowDistance + (0.25f * (wave + 1f)))), at.Y, 0f);
+        Arrow.Color = arrowColour;
+    }
+}

@@ -1,0 +1,139 @@
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+using Vantrel.Tests.Replay;
+
+namespace Vantrel.Tests.Hints;
+
+/// <summary>
+/// The hint's search against the solver on every shipped stage: at every step of the stored winning line and at
+/// seeded random positions, the hinted move keeps a win within the moves left, along the stored line the line it
+/// starts is as short as the stored one, and "no win left" is never said where the solver finds a win. One search
+/// is kept for the whole stage, as an attempt keeps it, so what it remembers between positions is under test too.
+/// </summary>
+public class WinSearchTests
+{
+    private const int RandomGames = 2;
+
+    /// <summary>Enough for the random positions that are quick to decide; the others are left out.</summary>
+    private const long RandomPositionBoards = 300_000;
+
+    public static TheoryData<int> Stages() => ShippedStages.Numbers();
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void TheHintKeepsAWinAndTheNoticeAgreesWithTheSolver(int number)
+    {
+        var stage = ShippedStages.Stage(number);
+        var judge = new StageSolver(stage);
+
+        // The game's search on the stored line: it must answer every time, with a line as short as the stored one.
+        var search = new WinSearch(stage);
+        foreach (var (position, where, fewest) in LinePositions(stage, ShippedStages.Lines![number]))
+        {
+            var answer = search.Search(position, CancellationToken.None);
+            Assert.True(answer.FewestMoves == fewest, $"stage {number}, {where}: the search says {Say(answer)}, the stored shortest line wins in {fewest}; {position}");
+            CheckHint(stage, judge, position, answer, where);
+        }
+
+        // Random positions, winnable or lost, on a search that may give up sooner: whatever it claims must hold.
+        var quick = new WinSearch(stage, RandomPositionBoards);
+        var decided = 0;
+        foreach (var (position, where, _) in RandomPositions(stage, new Random(number)))
+        {
+            var answer = quick.Search(position, CancellationToken.None);
+            if (answer.GaveUp)
+            {
+                continue;
+            }
+
+            decided++;
+            if (answer.Lost)
+            {
+                Assert.False(judge.CanWin(position), $"stage {number}, {where}: the notice would say no win is left, but the solver wins; {position}");
+            }
+
+            CheckHint(stage, judge, position, answer, where);
+        }
+
+        Assert.True(decided > 0, $"stage {number}: no random position was decided");
+    }
+    [Fact]
+    public void ASearchCancelledHalfwayAnswersTheSameWhenAskedAgain()
+    {
+        // The heaviest first search of all the stages, stopped early, and asked again on the same solver.
+        var stage = ShippedStages.Stage(49);
+        var start = StageRules.Start(stage);
+        var search = new WinSearch(stage);
+        using (var soon = new CancellationTokenSource(TimeSpan.FromMilliseconds(20)))
+        {
+            Assert.Throws<OperationCanceledException>(() => search.Search(start, soon.Token));
+        }
+
+        var again = search.Search(start, CancellationToken.None);
+        var fresh = new WinSearch(stage).Search(start, CancellationToken.None);
+        Assert.Equal(fresh, again);
+        Assert.Equal(ShippedStages.Lines![49].Count, again.FewestMoves);
+    }
+
+    [Fact]
+    public void PositionsAlreadyDecidedNeedNoSearch()
+    {
+        var stage = ShippedStages.Stage(1);
+        var search = new WinSearch(stage);
+        var won = StageRules.Play(stage, ShippedStages.Lines![1]);
+        Assert.Equal(Outcome.Won, won.Outcome);
+        Assert.Equal(new WinSearchResult(null, 0), search.Search(won, CancellationToken.None));
+
+        var noMoves = StageRules.Start(stage);
+        noMoves.MovesLeft = 0;
+        Assert.False(search.Search(noMoves, CancellationToken.None).Winnable);
+    }
+
+    private static void CheckHint(StageDefinition stage, StageSolver judge, BoardState position, WinSearchResult answer, string where)
+    {
+        if (answer.FirstMove is not { } move)
+        {
+            return;
+        }
+
+        Assert.True(StageRules.IsLegal(stage, position, move), $"stage {stage.Number}, {where}: hinted {move} is not a legal move; {position}");
+        var after = StageRules.Apply(stage, position, move);
+        Assert.True(after.Outcome == Outcome.Won || judge.CanWin(after), $"stage {stage.Number}, {where}: after the hinted {move} no win is left; {after}");
+    }
+
+    private static string Say(WinSearchResult answer) =>
+        answer.Winnable ? $"{answer.FirstMove} starts a win in {answer.FewestMoves}" : "no win left";
+
+    /// <summary>
+    /// The position at the player's turn before every move of the stored line; what is left of a shortest line is
+    /// itself a shortest line, so its length there is known.
+    /// </summary>
+    private static IEnumerable<(BoardState Position, string Where, int? Fewest)> LinePositions(StageDefinition stage, List<Move> line)
+    {
+        var state = StageRules.Start(stage);
+        for (var i = 0; i < line.Count && state.Outcome == Outcome.Playing; i++)
+        {
+            yield return (state, $"before move {i + 1} of the stored line", line.Count - i);
+            state = StageRules.Apply(stage, state, line[i]);
+        }
+    }
+
+    /// <summary>Every turn of a few seeded random games, winnable or lost, up to the end of each game.</summary>
+    private static IEnumerable<(BoardState Position, string Where, int? Fewest)> RandomPositions(StageDefinition stage, Random random)
+    {
+        for (var game = 0; game < RandomGames; game++)
+        {
+            var state = StageRules.Start(stage);
+            for (var turn = 0; state.Outcome == Outcome.Playing; turn++)
+            {
+                if (turn > 0)
+                {
+                    yield return (state, $"random game {game + 1}, turn {turn + 1}", null);
+                }
+
+                var moves = StageRules.LegalMoves(stage, state);
+                state = StageRules.Apply(stage, state, moves[random.Next(moves.Count)]);
+            }
+        }
+    }
+}

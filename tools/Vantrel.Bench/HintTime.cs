@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vantrel.Stages;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+using Vantrel.StageTool.Report;
+
+namespace Vantrel.Bench;
+
+/// <summary>
+/// How long the hint search takes: the shortest winning line from a position, the way the game asks for it at the
+/// start of each turn. Every shipped stage is timed from its start with a fresh solver (the first hint of an
+/// attempt); the heaviest is then timed at every step of its stored winning line and at seeded random positions,
+/// with the one solver that an attempt keeps from turn to turn and with a fresh one for each position.
+/// </summary>
+internal static class HintTime
+{
+    private const double GoalMs = 100;
+
+    public static int Run(int positions, int seed, int? onlyStage)
+    {
+        var stages = StageFile.Load(Path.Combine(RepoPaths.Root, "src", "Vantrel.Game", "Content", "StreamingAssets", StageFile.FileName)).Definitions();
+        var lines = WinningLines.Read(File.ReadAllText(RepoPaths.WinningLines));
+
+        // Warm the JIT up on every stage once, so that no stage is charged for it.
+        foreach (var stage in stages)
+        {
+            new StageSolver(stage).ShortestWin(StageRules.Start(stage));
+        }
+
+        var fromStart = stages.Select(s => (Stage: s, Ms: Milliseconds(new StageSolver(s), StageRules.Start(s)))).ToList();
+        var heaviest = onlyStage is { } given ? stages[given - 1] : fromStart.MaxBy(t => t.Ms).Stage;
+        var slowStarts = fromStart.OrderByDescending(t => t.Ms).Take(5).Select(t => $"{t.Stage.Number}: {t.Ms:0.0} ms");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hint time: the first hint of each stage, slowest: {string.Join(", ", slowStarts)}"));
+
+        var line = new List<BoardState> { StageRules.Start(heaviest) };
+        foreach (var move in lines[heaviest.Number])
+        {
+            var next = StageRules.Apply(heaviest, line[^1], move);
+            if (next.Outcome != Outcome.Playing)
+            {
+                break;
+            }
+            line.Add(next);
+        }
+        var randomPositions = RandomPositions(heaviest, positions, new Random(seed));
+
+        var met = true;
+        var (firsts, later) = RandomAttempts(heaviest, 20, new Random(seed));
+        Report(heaviest, "attempts, first turn", firsts);
+        Report(heaviest, "attempts, later turns", later);
+        met &= Report(heaviest, "stored winning line, one solver for the attempt", Attempt(heaviest, line));
+        met &= Report(heaviest, "stored winning line, a fresh solver each turn", line.Select(p => Milliseconds(new StageSolver(heaviest), p)).ToList());
+        met &= Report(heaviest, $"{randomPositions.Count} seeded random positions, a fresh solver each", randomPositions.Select(p => Milliseconds(new StageSolver(heaviest), p)).ToList());
+        return met ? 0 : 1;
+    }
+
+    /// <summary>The searches of one attempt that follows the stored line, on one solver, as the game runs them.</summary>
+    private static List<double> Attempt(StageDefinition stage, List<BoardState> line)
+    {
+        var solver = new StageSolver(stage);
+        return line.Select(p => Milliseconds(solver, p)).ToList();
+    }
+
+    private static (List<double> First, List<double> Later) RandomAttempts(StageDefinition stage, int games, Random random)
+    {
+        var first = new List<double>();
+        var later = new List<double>();
+        for (var g = 0; g < games; g++)
+        {
+            var search = new WinSearch(stage);
+            var state = StageRules.Start(stage);
+            first.Add(Milliseconds(search, state));
+            while (true)
+            {
+                var moves = StageRules.LegalMoves(stage, state);
+                state = StageRules.Apply(stage, state, moves[random.Next(moves.Count)]);
+                if (state.Outcome != Outcome.Playing)
+                {
+                    break;
+                }
+                later.Add(Milliseconds(search, state));
+            }
+        }
+        return (first, later);
+    }
+
+    /// <summary>Positions reached by random legal moves from the start, still in play, at every depth the stage allows.</summary>
+    private static List<BoardState> RandomPositions(StageDefinition stage, int count, Random random)
+    {
+        var found = new List<BoardState>();
+        for (var tries = 0; found.Count < count && tries < count * 20; tries++)
+        {
+            var state = StageRules.Start(stage);
+            var depth = random.Next(stage.Swap);
+            for (var i = 0; i < depth && state.Outcome == Outcome.Playing; i++)
+            {
+                var moves = StageRules.LegalMoves(stage, state);
+                state = StageRules.Apply(stage, state, moves[random.Next(moves.Count)]);
+            }
+            if (state.Outcome == Outcome.Playing)
+            {
+                found.Add(state);
+            }
+        }
+        return found;
+    }
+
+    private static double Milliseconds(StageSolver solver, BoardState position)
+    {
+        var started = Stopwatch.GetTimestamp();
+        solver.ShortestWin(position);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static double Milliseconds(WinSearch search, BoardState position)
+    {
+        var started = Stopwatch.GetTimestamp();
+        search.Search(position, CancellationToken.None);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static bool Report(StageDefinition stage, string what, List<double> times)
+    {
+        var sorted = times.Order().ToArray();
+        var median = sorted[sorted.Length / 2];
+        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
+        var max = sorted[^1];
+        var met = max <= GoalMs;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hint time: stage {stage.Number}, {what}: positions={sorted.Length} median_ms={median:0.0} p95_ms={p95:0.0} max_ms={max:0.0}  goal <= {GoalMs:0} ms {(met ? "met" : "NOT met")}"));
+        return met;
+    }
+}
