@@ -6,8 +6,8 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
-using G = Vantrel.Game.Board.MainLogic.TurnState;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.TurnPhase;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Bench;
 
@@ -26,7 +26,7 @@ internal sealed class PlayedStage
     private readonly StringBuilder script = new();
     private readonly ScriptedInput input = new();
     private GameHost host = null!;
-    private MainLogic main = null!;
+    private TurnMachine main = null!;
 
     private PlayedStage(int stage) => Stage = stage;
 
@@ -71,19 +71,19 @@ internal sealed class PlayedStage
         host = h;
         SceneRegistration.RegisterAll(host);
         host.Boot(GameScenes.Game);
-        main = host.Scenes.Find(GameBoard.BoardName)!.Require<MainLogic>();
+        main = host.Scenes.Find(GameBoard.BoardName)!.Require<TurnMachine>();
         RunFrames(1);
-        if (main.MissionPopup.ActiveInHierarchy)
+        if (main.Hud.MissionPopup.ActiveInHierarchy)
         {
-            var start = main.MissionPopup.FindInTree("Start") ?? throw new InvalidOperationException("the mission panel has no start button");
+            var start = main.Hud.MissionPopup.FindInTree("Start") ?? throw new InvalidOperationException("the mission panel has no start button");
             var r = start.Require<UiImage>().ScreenRect;
             Tap(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
         }
 
         foreach (var (index, left) in moves)
         {
-            RunUntil(() => main.TurnStatus == G.Swipe && main.PlayerStatus == P.Play, "the player's turn");
-            var at = main.CenterStack[index].Position;
+            RunUntil(() => main.Phase == G.PlayerTurn && main.StageState == P.Play, "the player's turn");
+            var at = main.Board.CenterStack[index].Position;
             var from = host.Camera.WorldToScreen(new Vector3(at.X, at.Y, 0f));
             var to = host.Camera.WorldToScreen(new Vector3(left ? -GameLayout.SideStackX : GameLayout.SideStackX, at.Y, 0f));
             Event(1, "down", from);
@@ -91,10 +91,10 @@ internal sealed class PlayedStage
             Event(3, "move", to);
             Event(4, "up", to);
             RunFrames(4);
-            RunUntil(() => main.PlayerStatus != P.Play || main.TurnStatus == G.Swipe, "the turn to come back");
+            RunUntil(() => main.StageState != P.Play || main.Phase == G.PlayerTurn, "the turn to come back");
         }
 
-        RunUntil(() => main.PlayerStatus == P.Clear, "the clear");
+        RunUntil(() => main.StageState == P.Clear, "the clear");
         ClearFrame = host.Time.FrameCount;
         RunFrames(AfterClearFrames);
         Frames = (int)host.Time.FrameCount + 1;

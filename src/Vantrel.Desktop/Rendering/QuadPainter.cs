@@ -27,6 +27,31 @@ public static class QuadPainter
         Part(t, source, centre, -size / 2f, size, rotation, tint);
     }
 
+    /// <summary>
+    /// An opaque picture drawn at exactly its own size on whole pixels: every pixel takes one texel as it is, so
+    /// it is copied without blending or filtering, which is the same picture at a fraction of the fill cost.
+    /// </summary>
+    public static void Opaque(Texture2D t, Vector2 centre, Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        Whole(t, centre, new Vector2(t.Width, t.Height), 0f, tint);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Whether a picture of <paramref name="t"/> at <paramref name="centre"/> and <paramref name="size"/> lies texel on pixel.</summary>
+    public static bool IsTexelExact(Texture2D t, Vector2 centre, Vector2 size, float rotation)
+    {
+        const float Slack = 1e-3f;
+        var left = centre.X - (size.X / 2f);
+        var top = centre.Y - (size.Y / 2f);
+        return rotation == 0f && t.Mipmaps <= 1 && MathF.Abs(size.X - t.Width) < Slack && MathF.Abs(size.Y - t.Height) < Slack
+            && MathF.Abs(left - MathF.Round(left)) < Slack && MathF.Abs(top - MathF.Round(top)) < Slack;
+    }
+
     public static void Filled(Texture2D t, FillMethod method, float amount, Vector2 centre, Vector2 size, float rotation, Color tint)
     {
         var half = size / 2f;

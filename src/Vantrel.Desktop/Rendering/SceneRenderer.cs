@@ -22,6 +22,9 @@ public sealed class SceneRenderer
     private bool clipped;
     private Letterbox lastBox;
 
+    // The first picture of the frame when it is opaque and covers the whole screen: drawn without blending.
+    private object? opaqueFirst;
+
     public SceneRenderer(TextureStore textures, TextPainter texts)
     {
         this.textures = textures;
@@ -60,6 +63,7 @@ public sealed class SceneRenderer
         canvases.Sort(DrawOrder.Canvases);
 
         // The camera's colour is filled only where the first picture drawn leaves any of the screen showing.
+        opaqueFirst = null;
         if (!FirstPictureCoversScreen(host.Camera, box))
         {
             Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
@@ -114,8 +118,10 @@ public sealed class SceneRenderer
             var o = s.Owner;
             var scale = o.LossyScale;
             var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
-            return ArtBook.IsOpaque(s.Sprite.Name) && s.Color.A >= 1f && o.WorldRotation == 0f
+            var covers = ArtBook.IsOpaque(s.Sprite.Name) && s.Color.A >= 1f && o.WorldRotation == 0f
                 && WindowFill.CoversScreen(box.ToRender(camera.WorldToScreen(o.Position)), size, box);
+            opaqueFirst = covers && scale.X > 0f && scale.Y > 0f ? s : null;
+            return covers;
         }
 
         if (canvases.Count == 0 || FirstGraphic(canvases[0].Owner) is not UiImage image)
@@ -124,8 +130,10 @@ public sealed class SceneRenderer
         }
 
         var (centre, imageSize) = Place(image, box);
-        return ArtBook.IsOpaque(image.Sprite.Name) && image.Color.A >= 1f && image.Owner.WorldRotation == 0f
+        var imageCovers = ArtBook.IsOpaque(image.Sprite.Name) && image.Color.A >= 1f && image.Owner.WorldRotation == 0f
             && image.FillMethod == FillMethod.None && WindowFill.CoversScreen(centre, imageSize, box);
+        opaqueFirst = imageCovers ? image : null;
+        return imageCovers;
     }
 
     /// <summary>The first graphic the canvas draws, in the order it draws them.</summary>
@@ -211,7 +219,16 @@ public sealed class SceneRenderer
         var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
         var fills = FillsWindow(o);
         ClipUnless(fills);
-        QuadPainter.Whole(textures.Get(s.Sprite.Name), centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+        var texture = textures.Get(s.Sprite.Name);
+        if (ReferenceEquals(s, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, o.WorldRotation))
+        {
+            QuadPainter.Opaque(texture, centre, Premultiplied.From(s.Color));
+        }
+        else
+        {
+            QuadPainter.Whole(texture, centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+        }
+
         if (fills && WindowFill.CoversScreen(centre, size, box))
         {
             WindowFill.Bars(textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
@@ -302,7 +319,15 @@ public sealed class SceneRenderer
             return;
         }
 
-        QuadPainter.Whole(texture, centre, size, rotation, tint);
+        if (ReferenceEquals(image, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, rotation))
+        {
+            QuadPainter.Opaque(texture, centre, tint);
+        }
+        else
+        {
+            QuadPainter.Whole(texture, centre, size, rotation, tint);
+        }
+
         if (fillsWindow && rotation == 0f && WindowFill.CoversScreen(centre, size, box))
         {
             WindowFill.Bars(texture, centre, size, tint, box);

@@ -23,8 +23,18 @@ public static class WindowFill
     {
         Rlgl.DrawRenderBatchActive();
         var height = (int)MathF.Ceiling(box.Height);
+        var (x, y, width) = ((int)box.OffsetX, box.RenderHeight - ((int)box.OffsetY + height), (int)MathF.Ceiling(box.Width));
+
+        // A screen without bars is the whole framebuffer: the cut would change nothing, and the software
+        // rasteriser shades every pixel more slowly with it on.
+        if (x <= 0 && y <= 0 && x + width >= box.RenderWidth && y + height >= box.RenderHeight)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)box.OffsetX, box.RenderHeight - ((int)box.OffsetY + height), (int)MathF.Ceiling(box.Width), height);
+        Rlgl.Scissor(x, y, width, height);
     }
 
     public static void Unclip()

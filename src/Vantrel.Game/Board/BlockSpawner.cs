@@ -13,18 +13,18 @@ public sealed class BlockSpawner : Controller
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    private MainLogic? Main;
+    private TurnMachine? Main;
     private int blockCounter;
     private int leftCount;
     private int rightCount;
 
     protected override void BeforeFirstTick()
     {
-        Main = gameObject.Parent!.Require<MainLogic>();
+        Main = gameObject.Parent!.Require<TurnMachine>();
         var mode = Session.Mode;
         if (!mode.RightOpen)
         {
-            var rightRoot = Main.RightSpawn.Parent!;
+            var rightRoot = Main.Board.RightBlocks.Parent!;
             if (rightRoot.ActiveSelf)
             {
                 rightRoot.SetActive(false);
@@ -32,7 +32,7 @@ public sealed class BlockSpawner : Controller
         }
         else if (!mode.LeftOpen)
         {
-            var leftRoot = Main.LeftSpawn.Parent!;
+            var leftRoot = Main.Board.LeftBlocks.Parent!;
             if (leftRoot.ActiveSelf)
             {
                 leftRoot.SetActive(false);
@@ -49,7 +49,7 @@ public sealed class BlockSpawner : Controller
         {
             var main = Main!;
             // Nothing enters the board while the pause panel holds it.
-            if (main.TurnStatus == MainLogic.TurnState.Init && !main.IsPaused)
+            if (main.Phase == TurnPhase.Filling && !main.Pause.IsPaused)
             {
                 if (stage.StartLeft != -1 && leftCount < stage.StartLeft)
                 {
@@ -61,9 +61,9 @@ public sealed class BlockSpawner : Controller
                     InsertRightStack();
                 }
 
-                if (main.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
+                if (main.Board.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
                 {
-                    main.TurnStatus = MainLogic.TurnState.Swipe;
+                    main.Phase = TurnPhase.PlayerTurn;
                 }
                 else
                 {
@@ -77,19 +77,19 @@ public sealed class BlockSpawner : Controller
 
     public void InsertLeftStack()
     {
-        Insert(BlockSequence.Left, leftCount, Main!.LeftStack, gameObject.GetChild(0).GetChild(1));
+        Insert(BlockSequence.Left, leftCount, Main!.Board.LeftStack, Main.Board.LeftBlocks);
         leftCount++;
     }
 
     public void InsertRightStack()
     {
-        Insert(BlockSequence.Right, rightCount, Main!.RightStack, gameObject.GetChild(1).GetChild(1));
+        Insert(BlockSequence.Right, rightCount, Main!.Board.RightStack, Main.Board.RightBlocks);
         rightCount++;
     }
 
     public void InsertCentreStack()
     {
-        Insert(BlockSequence.Centre, blockCounter, Main!.CenterStack, gameObject.GetChild(2).GetChild(1));
+        Insert(BlockSequence.Centre, blockCounter, Main!.Board.CenterStack, Main.Board.CentreBlocks);
         blockCounter++;
     }
 
@@ -98,7 +98,7 @@ public sealed class BlockSpawner : Controller
         // An empty cell is used up in its turn and adds no block.
         if (Session.Stage.CellColour(sequence, cursor) is { } colour)
         {
-            var block = Clone(Main!.BlockTemplates[(int)colour], parent);
+            var block = Clone(Main!.Board.BlockTemplates[(int)colour], parent);
             block.LocalPosition = System.Numerics.Vector3.Zero;
             stack.Add(block);
         }

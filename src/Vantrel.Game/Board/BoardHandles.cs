@@ -13,7 +13,15 @@ public sealed record BoardHandles
     /// <summary>The board object: it carries the board's controllers, the match sound and the analytics sender.</summary>
     public required SceneObject Root { get; init; }
 
-    public required MainLogic Main { get; init; }
+    /// <summary>The stacks and the player's hand on them.</summary>
+    public required BoardController Stacks { get; init; }
+
+    public required TurnMachine Turn { get; init; }
+
+    public required PauseAndEscape Pause { get; init; }
+
+    /// <summary>The HUD's parts that the board shows and hides.</summary>
+    public required HudParts Hud { get; init; }
 
     /// <summary>The object of the spawner; the three stacks' groups stand under it.</summary>
     public required SceneObject SpawnerObject { get; init; }

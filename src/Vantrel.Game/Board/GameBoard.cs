@@ -66,20 +66,39 @@ public static class GameBoard
         cparent.Tag = BlockTags.CenterListParent;
         var centreGuide = ColumnGuide(host, centerGroup);
 
-        var main = board.AddController<MainLogic>();
-        main.Session = session;
-        main.ServiceObject = services;
-        main.StackParent = spawner;
-        main.LeftSpawn = leftSpawn;
-        main.RightSpawn = rightSpawn;
-        main.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
-        main.Hexagon = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
-        main.Particle = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
+        // The board's controllers, side by side where the turn ticks: the board, the turn, pause and escape, the HUD's parts.
+        var stacks = board.AddController<BoardController>();
+        stacks.Session = session;
+        stacks.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
+        stacks.CentreBlocks = cparent;
+        stacks.LeftBlocks = leftSpawn;
+        stacks.RightBlocks = rightSpawn;
+        stacks.PickSound = pickSound;
+        var turn = board.AddController<TurnMachine>();
+        turn.Session = session;
+        turn.Board = stacks;
+        turn.Spawner = spawnerController;
+        turn.Services = services.Require<ServiceController>();
+        turn.HexagonTemplate = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
+        turn.ParticleTemplate = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
+        turn.MatchSound = boardSound;
+        turn.UndoSound = undoSound;
+        var pause = board.AddController<PauseAndEscape>();
+        pause.Session = session;
+        pause.Turn = turn;
+        pause.Stacks = [leftGroup, rightGroup, centerGroup];
+        turn.Pause = pause;
+        var hud = board.AddController<HudParts>();
+        hud.Session = session;
+        turn.Hud = hud;
 
         return new BoardHandles
         {
             Root = board,
-            Main = main,
+            Stacks = stacks,
+            Turn = turn,
+            Pause = pause,
+            Hud = hud,
             SpawnerObject = spawner,
             Spawner = spawnerController,
             Services = services,
@@ -95,15 +114,15 @@ public static class GameBoard
             PickSound = pickSound,
             UndoSound = undoSound,
             MatchSound = boardSound,
-            KeyChoice = KeyChoice(host, main),
-            BlockTemplates = main.BlockTemplates,
-            HexagonTemplate = main.Hexagon,
-            ParticleTemplate = main.Particle,
+            KeyChoice = KeyChoice(host, turn),
+            BlockTemplates = stacks.BlockTemplates,
+            HexagonTemplate = turn.HexagonTemplate,
+            ParticleTemplate = turn.ParticleTemplate,
         };
     }
 
     /// <summary>The ring on the block the keys have chosen; its controller ticks after the board's.</summary>
-    private static KeyChoiceMark KeyChoice(GameHost host, MainLogic main)
+    private static KeyChoiceMark KeyChoice(GameHost host, TurnMachine turn)
     {
         var mark = host.CreateObject(KeyChoiceName);
         mark.Add(new SpriteRenderer
@@ -114,7 +133,7 @@ public static class GameBoard
             SortingOrder = GameLayout.KeyChoiceOrder,
         });
         var ring = mark.AddController<KeyChoiceMark>();
-        ring.main = main;
+        ring.Turn = turn;
         return ring;
     }
 

@@ -12,7 +12,7 @@ public sealed class KeyChoiceMark : Controller, ITicksEveryFrame
     /// <summary>Full turns of the ring's breathing per second.</summary>
     public const float BreathsPerSecond = 1.2f;
 
-    public MainLogic main = null!;
+    public TurnMachine Turn = null!;
 
     private SpriteRenderer? ring;
     private Rgba colour;
@@ -25,16 +25,17 @@ public sealed class KeyChoiceMark : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        var shown = main.IsChoosingByKeys
-            && main.PlayerStatus == MainLogic.PlayerState.Play
-            && main.CenterStack.Count > 0;
+        var board = Turn.Board;
+        var shown = board.IsChoosingByKeys
+            && Turn.StageState == StageState.Play
+            && board.CenterStack.Count > 0;
         if (!shown)
         {
             ring!.Color = Rgba.Clear;
             return;
         }
 
-        var block = main.CenterStack[main.KeyChoice];
+        var block = board.CenterStack[board.KeyChoice];
         gameObject.Position = new Vector3(block.Position.X, block.Position.Y, 0f);
         var breath = 0.8f + (0.2f * MathF.Sin(Time.TimeSeconds * BreathsPerSecond * MathF.Tau));
         ring!.Color = colour.WithAlpha(colour.A * breath);

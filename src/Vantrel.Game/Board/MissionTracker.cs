@@ -31,7 +31,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     private UiText?[] countTexts = new UiText?[MissionPattern.MaxMissions];
     private int[] removed = new int[BlockColours.Count];
     private float timer;
-    private MainLogic? main;
+    private TurnMachine? main;
 
     /// <summary>The entry of slot <paramref name="slot"/>, once the list is built.</summary>
     public SceneObject? EntryAt(int slot) => entries[slot];
@@ -47,7 +47,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 
     protected override void Created()
     {
-        main = MainObject.Require<MainLogic>();
+        main = MainObject.Require<TurnMachine>();
         entries = new SceneObject?[MissionPattern.MaxMissions];
         targetTexts = new UiText?[MissionPattern.MaxMissions];
         countTexts = new UiText?[MissionPattern.MaxMissions];
@@ -90,18 +90,18 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     public void FixedTick()
     {
         var m = main!;
-        if (m.PlayerStatus != MainLogic.PlayerState.Play)
+        if (m.StageState != StageState.Play)
         {
             return;
         }
 
         CheckMissions();
-        if (m.CenterStack.Count == 0)
+        if (m.Board.CenterStack.Count == 0)
         {
             timer += Time.FixedStep;
             if (timer >= EmptyCentreLimit)
             {
-                m.PlayerStatus = MainLogic.PlayerState.Wait;
+                m.StageState = StageState.Lost;
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
                 ShowEntry(i, false);
             }
 
-            main!.PlayerStatus = MainLogic.PlayerState.Clear;
+            main!.StageState = StageState.Clear;
             return;
         }
 

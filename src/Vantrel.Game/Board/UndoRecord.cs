@@ -8,31 +8,31 @@ public sealed class UndoRecord
     /// <summary>How many side-stack colours a record keeps; a stack of 8 has already lost the stage.</summary>
     public const int RememberedSlots = 8;
 
-    public int prevIndex;
-    public string blockTag = string.Empty;
-    public MoveSide Side;
-    public string[] rememberedTags = new string[RememberedSlots];
-    public int prevSwapCount;
-    public int prevSpawnedCount;
+    /// <summary>The move itself: where the block stood in the centre column and the side it went to.</summary>
+    public BoardMove Move;
+
+    /// <summary>The moved block's colour tag.</summary>
+    public string MovedTag = string.Empty;
+
+    /// <summary>The colour tags of the receiving side stack before the move, bottom first; "" above its top.</summary>
+    public string[] SideTags = new string[RememberedSlots];
+
+    public int MovesLeftBefore;
+
+    /// <summary>The spawner's cursor in the centre sequence before the move.</summary>
+    public int CentreSpawnedBefore;
 
     /// <summary>
     /// The spawner's cursor in the receiving side's start sequence before the move: a start block that arrives after
-    /// the move is not in <see cref="rememberedTags"/>, so the undo rewinds the cursor to hand it out again.
+    /// the move is not in <see cref="SideTags"/>, so the undo rewinds the cursor to hand it out again.
     /// </summary>
-    public int prevSideBlockCount;
+    public int SideSpawnedBefore;
 
     /// <summary>The mission tracker's removal counts before the move, by colour index.</summary>
-    public int[] removedCounts = new int[BlockColours.Count];
+    public int[] RemovedBefore = new int[BlockColours.Count];
 
     public UndoRecord()
     {
-        Array.Fill(rememberedTags, string.Empty);
-    }
-
-    public enum MoveSide
-    {
-        None = 0,
-        Left = 1,
-        Right = 2,
+        Array.Fill(SideTags, string.Empty);
     }
 }

@@ -20,7 +20,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>Hints each attempt of a stage starts with.</summary>
     public const int HintsPerAttempt = SettingsRanges.HintsPerAttempt;
 
-    public MainLogic Board = null!;
+    public TurnMachine Turn = null!;
     public BlockSpawner Spawner = null!;
     public MissionTracker Missions = null!;
     public StageSession Session = null!;
@@ -80,8 +80,8 @@ public sealed class HintController : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        var turnNow = Board.TurnStatus == MainLogic.TurnState.Swipe
-            && Board.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready;
+        var turnNow = Turn.Phase == TurnPhase.PlayerTurn
+            && Turn.StageState is StageState.Play or StageState.Ready;
         if (turnNow && (!inTurn || Session.Moves.Left != movesAsked))
         {
             StartTurn();
@@ -95,7 +95,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         {
             answered = true;
             answer = result;
-            Notice.SetActive(result.Lost && Board.PlayerStatus == MainLogic.PlayerState.Play);
+            Notice.SetActive(result.Lost && Turn.StageState == StageState.Play);
             ShowHintIfReady();
         }
 
@@ -138,9 +138,9 @@ public sealed class HintController : Controller, ITicksEveryFrame
         }
 
         return LivePosition.Read(
-            Board.LeftStack,
-            Board.CenterStack,
-            Board.RightStack,
+            Turn.Board.LeftStack,
+            Turn.Board.CenterStack,
+            Turn.Board.RightStack,
             (Spawner.GetLeftCount(), Spawner.GetRightCount(), Spawner.GetBlockCount()),
             removed,
             Session.Moves.Left);
@@ -163,9 +163,9 @@ public sealed class HintController : Controller, ITicksEveryFrame
         Host.Analytics.Send(
             "hint_use",
             AnalyticsParam.Int("stage", Session.Number),
-            AnalyticsParam.Int("move", Board.RememberArray.Count + 1));
+            AnalyticsParam.Int("move", Turn.UndoRecords.Count + 1));
         ShowCount();
-        Mark.Show(Board, move);
+        Mark.Show(Turn, move);
     }
 
     private void HideHint()

@@ -18,7 +18,7 @@ public static class HintHud
     public const string HintMarkName = "HintMark";
     public const string NoticeName = "NoWinNotice";
 
-    public static HintController Build(GameHost host, StageSession session, SceneObject hud, MainLogic board, UiButton undoButton)
+    public static HintController Build(GameHost host, StageSession session, SceneObject hud, TurnMachine board, UiButton undoButton)
     {
         var button = Button(host, HintButtonName, hud, SpriteNames.ButtonRound, GameLayout.HintPosition.X, GameLayout.HintPosition.Y, GameLayout.HintButtonSize.X, GameLayout.HintButtonSize.Y);
         button.ShortcutKey = InputKey.H;
@@ -34,9 +34,9 @@ public static class HintHud
         Text(host, "Label", retry.Owner, Local(host, "restart"), 0f, 2f, 260f, 70f, 38f);
 
         var hints = hud.AddController<HintController>();
-        hints.Board = board;
-        hints.Spawner = board.StackParent.Require<BlockSpawner>();
-        hints.Missions = board.MissionObject.Require<MissionTracker>();
+        hints.Turn = board;
+        hints.Spawner = board.Spawner;
+        hints.Missions = board.Missions;
         hints.Session = session;
         hints.Button = button;
         hints.CountText = count;

@@ -35,15 +35,15 @@ public sealed class HintMark : Controller, ITicksEveryFrame
         Hide();
     }
 
-    public void Show(MainLogic board, Move move)
+    public void Show(TurnMachine board, Move move)
     {
-        if (move.CentreIndex < 0 || move.CentreIndex >= board.CenterStack.Count)
+        if (move.CentreIndex < 0 || move.CentreIndex >= board.Board.CenterStack.Count)
         {
             Hide();
             return;
         }
 
-        block = board.CenterStack[move.CentreIndex];
+        block = board.Board.CenterStack[move.CentreIndex];
         direction = move.Side == Side.Left ? -1f : 1f;
         Arrow.Owner.LocalScale = new Vector3(direction, 1f, 1f);
         Place();

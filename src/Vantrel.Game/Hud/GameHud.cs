@@ -32,7 +32,7 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
-    public static GameHudHandles Build(GameHost host, StageSession session, MainLogic main, SceneObject board, SceneObject spawner, SceneObject services)
+    public static GameHudHandles Build(GameHost host, StageSession session, TurnMachine main, SceneObject board, SceneObject spawner, SceneObject services)
     {
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
@@ -87,13 +87,11 @@ public static class GameHud
 
         var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 
-        main.TopFrame = top;
-        main.SwapText = swap.Require<UiText>();
-        main.UndoButton = undo;
-        main.NextBlock = next;
-        main.MissionObject = missions;
-        main.MissionDialog = missions;
-        main.StackWarningObject = warnings;
+        var parts = main.Hud;
+        (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
+        (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
+        (main.Missions, main.Warnings, main.UndoCounter) = (tracker, warning, counter);
+        (main.Pause.NextBlock, main.Pause.UndoButton) = (next, undo);
         return new GameHudHandles
         {
             Canvas = hud,

@@ -28,7 +28,7 @@ public sealed class GameButtons : Controller
     public int DevStage = 1;
 
     private AnalyticsEvents? analytics;
-    private MainLogic? board;
+    private TurnMachine? board;
 
     /// <summary>The pause button.</summary>
     public void PausePanelOpened()
@@ -38,8 +38,8 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<MainLogic>();
-        board.PlayerStatus = MainLogic.PlayerState.Ready;
+        board = main!.Require<TurnMachine>();
+        board.StageState = StageState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!Panel!.ActiveSelf)
@@ -56,8 +56,8 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<MainLogic>();
-        board.PlayerStatus = MainLogic.PlayerState.Play;
+        board = main!.Require<TurnMachine>();
+        board.StageState = StageState.Play;
         Panel.SetActive(false);
     }
 
@@ -74,7 +74,7 @@ public sealed class GameButtons : Controller
     /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
-        main!.Require<MainLogic>().PlayerStatus = MainLogic.PlayerState.Play;
+        main!.Require<TurnMachine>().StageState = StageState.Play;
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();

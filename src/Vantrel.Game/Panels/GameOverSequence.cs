@@ -19,7 +19,7 @@ public sealed class GameOverSequence : Controller
     /// <summary>The parts of the HUD that a loss hides.</summary>
     public SceneObject[] HiddenHud = [];
 
-    public MainLogic? MainObject;
+    public TurnMachine? MainObject;
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
@@ -78,7 +78,7 @@ public sealed class GameOverSequence : Controller
         NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
         NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
         Reason!.Text = Language.Text(Host, LossOf(MainObject));
-        if (MainObject.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveSelf)
+        if (MainObject.StageState == StageState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
         }
@@ -96,7 +96,7 @@ public sealed class GameOverSequence : Controller
     {
         while (true)
         {
-            if (MainObject!.PlayerStatus == MainLogic.PlayerState.Wait)
+            if (MainObject!.StageState == StageState.Lost)
             {
                 foreach (var part in HiddenHud)
                 {
@@ -209,6 +209,6 @@ public sealed class GameOverSequence : Controller
     }
 
     /// <summary>Why the stage on <paramref name="board"/> was lost, as the keyword of its words.</summary>
-    public static string LossOf(MainLogic board) =>
-        board.LeftStack.Count >= MainLogic.LosingStackHeight || board.RightStack.Count >= MainLogic.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
+    public static string LossOf(TurnMachine board) =>
+        board.Board.LeftStack.Count >= TurnMachine.LosingStackHeight || board.Board.RightStack.Count >= TurnMachine.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
 }

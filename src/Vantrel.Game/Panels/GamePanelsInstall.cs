@@ -14,7 +14,7 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public static class GamePanelsInstall
 {
-    public static GamePanelHandles Install(GameHost host, StageSession session, MainLogic main, SceneObject spawner, SceneObject services, GameHudHandles hud)
+    public static GamePanelHandles Install(GameHost host, StageSession session, TurnMachine main, SceneObject spawner, SceneObject services, GameHudHandles hud)
     {
         var ads = host.CreateObject("Ads");
         var admob = ads.AddController<RewardedVideos>();
@@ -33,14 +33,14 @@ public static class GamePanelsInstall
             AdObject = ads,
             MakeObject = spawner,
             Numbers = hud.Numbers,
-            TutorialOverlay = main.TutorialCanvas,
+            TutorialOverlay = main.Pause.TutorialOverlay,
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        main.MissionPopup = panels.Mission.Canvas;
-        main.undoCanvas = panels.UndoOffer.Canvas;
+        main.Hud.MissionPopup = panels.Mission.Canvas;
+        main.Board.UndoOffer = panels.UndoOffer.Canvas;
         main.GameOverCanvas = panels.GameOver.Canvas;
-        main.PausePanel = panels.Pause.Panel;
+        main.Pause.PausePanel = panels.Pause.Panel;
 
         GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);
         GamePanelsPause.WirePauseButton(hud.Pause, refs, panels.Pause.Panel);

@@ -12,7 +12,7 @@ public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 {
     public GameButtons? pauseButton;
 
-    public MainLogic? main;
+    public TurnMachine? main;
 
     public void Tick()
     {
@@ -23,7 +23,7 @@ public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 
         // Where a layer already stands over the board (a dialog, an offer, the video) the player cannot reach the
         // pause button either, and the layer waits for them by itself; a second panel would only hide it.
-        if (main.PlayerStatus == MainLogic.PlayerState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
+        if (main.StageState == StageState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
             pauseButton.PausePanelOpened();
         }

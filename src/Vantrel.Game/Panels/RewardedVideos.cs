@@ -88,11 +88,11 @@ public sealed class RewardedVideos : Controller
             Moves?.Add(TopUp);
 
             // An undo puts back the moves left of before the move; moves bought with a video stay bought.
-            foreach (var main in Host.Scenes.FindAll<MainLogic>())
+            foreach (var main in Host.Scenes.FindAll<TurnMachine>())
             {
-                foreach (var record in main.RememberArray)
+                foreach (var record in main.UndoRecords)
                 {
-                    record.prevSwapCount += TopUp;
+                    record.MovesLeftBefore += TopUp;
                 }
             }
         }

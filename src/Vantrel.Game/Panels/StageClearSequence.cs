@@ -63,7 +63,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private ServiceController? services;
     private AnalyticsEvents? analytics;
     private PanelStep step = PanelStep.ShowStage;
-    private MainLogic? main;
+    private TurnMachine? main;
     private float timer;
     private bool isFeedbackShown;
     private DigitSprites? digitSprites;
@@ -85,7 +85,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     protected override void BeforeFirstTick()
     {
         services = Services!;
-        main = MainObject!.Require<MainLogic>();
+        main = MainObject!.Require<TurnMachine>();
         analytics = MainObject.Require<AnalyticsEvents>();
         level = Session.Number;
         digitSprites = Numbers!;
@@ -101,15 +101,15 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public void FixedTick()
     {
-        switch (main!.PlayerStatus)
+        switch (main!.StageState)
         {
-            case MainLogic.PlayerState.Clear:
+            case StageState.Clear:
                 ClearStep();
                 break;
-            case MainLogic.PlayerState.ShowPanel:
+            case StageState.ShowPanel:
                 ShowPanelStep();
                 break;
-            case MainLogic.PlayerState.NextStage:
+            case StageState.NextStage:
                 // Inside a fixed tick the pointer reports a press since the previous fixed tick, so a tap made in
                 // a frame without a fixed tick is still seen here. The tap is the panel's: it reaches it only
                 // while the panel is the topmost layer. The panel has no button, so Enter and Space go on too.
@@ -205,7 +205,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    main!.PlayerStatus = MainLogic.PlayerState.ShowPanel;
+                    main!.StageState = StageState.ShowPanel;
                 }
 
                 break;
@@ -227,7 +227,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         TapHint.SetActive(true);
-        main!.PlayerStatus = MainLogic.PlayerState.SavePoint;
+        main!.StageState = StageState.SavePoint;
         switch (level)
         {
             case 1:

@@ -22,12 +22,12 @@ public sealed class UndoButtonActions : Controller
     public SceneObject? mainObject;
 
     private RewardedVideos? adverts;
-    private MainLogic? main;
+    private TurnMachine? main;
     private AnalyticsEvents? analytics;
 
     protected override void BeforeFirstTick()
     {
-        main = mainObject!.Require<MainLogic>();
+        main = mainObject!.Require<TurnMachine>();
         analytics = main.gameObject.Require<AnalyticsEvents>();
         adverts = Videos!;
     }
@@ -60,7 +60,7 @@ public sealed class UndoButtonActions : Controller
         Settings.Save();
         analytics!.LogCustomEvent("user_redo_count", "count", used);
         analytics.LogCustomEvent("redo_use_stage", "stage", level);
-        main.TurnStatus = MainLogic.TurnState.UndoOn;
+        main.Phase = TurnPhase.Undoing;
     }
 
     /// <summary>The offer dialog's video button: closes the dialog and asks for a video.</summary>

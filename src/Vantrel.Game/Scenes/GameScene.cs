@@ -18,22 +18,22 @@ public static class GameScene
     public static GameSceneHandles Build(GameHost host, StageSession session)
     {
         var board = GameBoard.Build(host, session);
-        var main = board.Main;
+        var main = board.Turn;
         var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
-        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.PlayerStatus = MainLogic.PlayerState.Play);
-        main.ExitCanvas = quit.Root;
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.StageState = StageState.Play);
+        main.Pause.QuitDialog = quit.Root;
         var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
         {
             TopFrame = hud.TopFrame,
-            UndoButton = main.UndoButton,
-            Moves = main.SwapText.Owner,
+            UndoButton = hud.Undo.Owner,
+            Moves = hud.Moves.Owner,
             Stacks = [board.LeftGroup, board.RightGroup, board.CentreGroup],
             CentreBlocks = board.CentreBlocks,
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
-        main.TutorialCanvas = tutorial.Root;
+        main.Pause.TutorialOverlay = tutorial.Root;
         var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
-        var hints = HintHud.Build(host, session, hud.Canvas, main, main.UndoButton.Require<UiButton>());
+        var hints = HintHud.Build(host, session, hud.Canvas, main, hud.Undo);
         return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }
 }

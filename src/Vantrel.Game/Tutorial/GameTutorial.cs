@@ -20,7 +20,7 @@ public static class GameTutorial
     public const string HandName = "Hand";
     public const string LimitMarkName = "LimitMark";
 
-    public static TutorialOverlayHandles Build(GameHost host, MainLogic main, SceneObject board, TutorialTargets targets)
+    public static TutorialOverlayHandles Build(GameHost host, TurnMachine main, SceneObject board, TutorialTargets targets)
     {
         var overlay = host.CreateObject(GameHud.TutorialCanvasName);
         overlay.Add(new Canvas { SortOrder = OverlayOrder });
@@ -72,7 +72,7 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
-        main.PutBackTutorial = tutorial.PutBack;
+        main.Pause.PutBackTutorial = tutorial.PutBack;
         tutorial.Session = main.Session;
         tutorial.SlideLimit = limit;
         tutorial.SkipLabel = skipLabel;
@@ -94,7 +94,7 @@ public static class GameTutorial
         close.Bind(closer.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
-        overlay.Add(new InputLayer { Back = main.BackFromTutorial });
+        overlay.Add(new InputLayer { Back = main.Pause.BackFromTutorial });
         return new TutorialOverlayHandles
         {
             Root = overlay,
@@ -112,7 +112,7 @@ public static class GameTutorial
         };
     }
 
-    private static TutorialButtons Wire(SceneObject button, MainLogic main, SceneObject overlay)
+    private static TutorialButtons Wire(SceneObject button, TurnMachine main, SceneObject overlay)
     {
         var b = button.AddController<TutorialButtons>();
         b.Main = main.gameObject;

@@ -14,7 +14,7 @@ public sealed class TutorialButtons : Controller
 
     /// <summary>The tutorial overlay that the button closes.</summary>
     public SceneObject Overlay = null!;
-    private MainLogic? main;
+    private TurnMachine? main;
 
     /// <summary>Hides the overlay.</summary>
     public void TutorialClose()
@@ -28,7 +28,7 @@ public sealed class TutorialButtons : Controller
     /// <summary>The skip button: puts back what the tutorial had shown or hidden, closes the overlay and starts play.</summary>
     public void SkipTutorial()
     {
-        main = Main.Require<MainLogic>();
+        main = Main.Require<TurnMachine>();
         // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
         // script and the hand's routines.
         if (Overlay.Get<TutorialDirector>() is { } tutorial)
@@ -38,6 +38,6 @@ public sealed class TutorialButtons : Controller
 
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Session.Number));
-        main.PlayerStatus = MainLogic.PlayerState.Play;
+        main.StageState = StageState.Play;
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class TutorialDirector
             case 4:
                 lineNumber = 5;
                 Step = TutorialStep.Playable;
-                SetPlayer(MainLogic.PlayerState.Play);
+                SetPlayer(StageState.Play);
                 break;
             case 5:
                 Step = TutorialStep.Start;

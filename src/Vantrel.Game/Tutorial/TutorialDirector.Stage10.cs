@@ -53,7 +53,7 @@ public sealed partial class TutorialDirector
                     if (lineNumber > 3)
                     {
                         EndTutorial();
-                        SetPlayer(MainLogic.PlayerState.Play);
+                        SetPlayer(StageState.Play);
                         yield break;
                     }
 

@@ -45,7 +45,7 @@ public sealed partial class TutorialDirector
 
                     break;
                 case TutorialStep.Playable:
-                    SetPlayer(MainLogic.PlayerState.Play);
+                    SetPlayer(StageState.Play);
                     Step = TutorialStep.Wait;
                     break;
             }
@@ -64,9 +64,9 @@ public sealed partial class TutorialDirector
                 break;
             case 2:
                 Step = TutorialStep.Start;
-                Show(main!.NextBlock);
+                Show(main!.Hud.NextBlock);
                 Show(Hand);
-                Hand.Position = main.NextBlock.Position;
+                Hand.Position = main.Hud.NextBlock.Position;
                 lineNumber = 3;
                 break;
             case 3:

@@ -13,7 +13,7 @@ public sealed partial class TutorialDirector
             localKey = TutorialKeys.Line(3, lineNumber);
             if (lineNumber == 2)
             {
-                SetPlayer(MainLogic.PlayerState.Ready);
+                SetPlayer(StageState.Ready);
                 Hide(Hand);
             }
 
@@ -21,11 +21,11 @@ public sealed partial class TutorialDirector
             {
                 // The halt waits until the first move has settled and the turn is the player's again: an undo can
                 // only take back a move that is over, and halting inside it would cut its second match check.
-                if (main!.RememberArray.Count > 0 && main.TurnStatus is MainLogic.TurnState.Init or MainLogic.TurnState.Swipe)
+                if (main!.UndoRecords.Count > 0 && main.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn)
                 {
                     Show(DialogBox);
                     isStageFiveFirst = true;
-                    SetPlayer(MainLogic.PlayerState.Ready);
+                    SetPlayer(StageState.Ready);
                 }
             }
             else
@@ -45,7 +45,7 @@ public sealed partial class TutorialDirector
                         {
                             // Hiding the overlay ends this routine at its next wait; play is released first.
                             EndTutorial();
-                            SetPlayer(MainLogic.PlayerState.Play);
+                            SetPlayer(StageState.Play);
                         }
                         else
                         {
@@ -71,9 +71,9 @@ public sealed partial class TutorialDirector
 
                         break;
                     case TutorialStep.Playable:
-                        if (main!.TurnStatus == MainLogic.TurnState.UndoOn)
+                        if (main!.Phase == TurnPhase.Undoing)
                         {
-                            SetPlayer(MainLogic.PlayerState.Play);
+                            SetPlayer(StageState.Play);
                             Step = TutorialStep.Next;
                         }
 

@@ -55,7 +55,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     private float timer;
     private string originText = "";
     private string subText = "";
-    private MainLogic? main;
+    private TurnMachine? main;
     public bool isStageFiveFirst;
     private string local = "";
     private string localKey = "t";
@@ -88,7 +88,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 
     protected override void BeforeFirstTick()
     {
-        main = MainObject.Require<MainLogic>();
+        main = MainObject.Require<TurnMachine>();
         level = Session.Number;
 
         lineNumber = 1;
@@ -97,7 +97,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
         switch (level)
         {
             case 1:
-                main.NextBlock.SetActive(false);
+                main.Hud.NextBlock.SetActive(false);
                 TopFrame.SetActive(false);
                 StartRoutine(Stage1Tutorial);
                 PlaceHand(Anchors.CentreColumn);
@@ -105,7 +105,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 SetStacksActive(false);
                 break;
             case 2:
-                main.NextBlock.SetActive(false);
+                main.Hud.NextBlock.SetActive(false);
                 PlaceHand(Anchors.Incoming);
                 Hand.LocalRotation += 30f;
                 StartRoutine(MoveHand);
@@ -120,7 +120,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
                 Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
                 Settings.Save();
-                SetPlayer(MainLogic.PlayerState.Play);
+                SetPlayer(StageState.Play);
                 break;
             case 10:
                 PlaceHand(Anchors.Moves);
@@ -158,7 +158,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 SetStacksActive(true);
                 break;
             case 2:
-                Show(main!.NextBlock);
+                Show(main!.Hud.NextBlock);
                 foreach (var mark in GuideMarks)
                 {
                     Hide(mark);
@@ -174,18 +174,18 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
     public void Tick()
     {
-        if (main != null && IsStageOver(main.PlayerStatus))
+        if (main != null && IsStageOver(main.StageState))
         {
             EndTutorial();
         }
     }
 
-    private static bool IsStageOver(MainLogic.PlayerState state) => state is MainLogic.PlayerState.Wait
-        or MainLogic.PlayerState.Clear
-        or MainLogic.PlayerState.GameOver
-        or MainLogic.PlayerState.ShowPanel
-        or MainLogic.PlayerState.SavePoint
-        or MainLogic.PlayerState.NextStage;
+    private static bool IsStageOver(StageState state) => state is StageState.Lost
+        or StageState.Clear
+        or StageState.GameOver
+        or StageState.ShowPanel
+        or StageState.SavePoint
+        or StageState.NextStage;
 
     private SceneObject Overlay => gameObject;
 
@@ -223,10 +223,10 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     /// Holds or releases the game. While the tutorial holds it, the overlay takes all input (the board and the
     /// HUD below see nothing); when it releases play, the overlay stands aside and the player acts under it.
     /// </summary>
-    private void SetPlayer(MainLogic.PlayerState state)
+    private void SetPlayer(StageState state)
     {
-        main!.PlayerStatus = state;
-        LetPlayerAct(state == MainLogic.PlayerState.Play);
+        main!.StageState = state;
+        LetPlayerAct(state == StageState.Play);
     }
 
     private void LetPlayerAct(bool act)

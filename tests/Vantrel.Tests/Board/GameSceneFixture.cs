@@ -46,7 +46,7 @@ public sealed class GameSceneFixture : FrameFixture
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
         built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Scene.Board.Main;
+        Main = Scene.Board.Turn;
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
         Spawner = Scene.Board.Spawner;
 
@@ -54,7 +54,7 @@ public sealed class GameSceneFixture : FrameFixture
         // been pressed before the first frame (the flow tests press it).
         if (closeMissionPanel)
         {
-            Main.MissionPopup.SetActive(false);
+            Main.Hud.MissionPopup.SetActive(false);
         }
     }
 
@@ -63,25 +63,25 @@ public sealed class GameSceneFixture : FrameFixture
     /// <summary>The game scene as it was last built: a reload builds a new one.</summary>
     public GameSceneHandles Scene => built.Game ?? throw new Xunit.Sdk.XunitException("the game scene was not built");
 
-    public MainLogic Main { get; }
+    public TurnMachine Main { get; }
 
     public MissionTracker Missions { get; }
 
     public BlockSpawner Spawner { get; }
 
-    public string CentreTags => Tags(Main.CenterStack);
+    public string CentreTags => Tags(Main.Board.CenterStack);
 
-    public string LeftTags => Tags(Main.LeftStack);
+    public string LeftTags => Tags(Main.Board.LeftStack);
 
-    public string RightTags => Tags(Main.RightStack);
+    public string RightTags => Tags(Main.Board.RightStack);
 
     public int MovesLeft => Main.Session.Moves.Left;
 
     public static string Tags(List<SceneObject> stack) => string.Concat(stack.Select(b => b.Tag[0]));
 
-    protected override string State => $"P {Main.PlayerStatus}, G {Main.TurnStatus}";
+    protected override string State => $"P {Main.StageState}, G {Main.Phase}";
 
-    public void WaitForTurn() => RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe && Main.PlayerStatus == MainLogic.PlayerState.Play, "the player's turn");
+    public void WaitForTurn() => RunUntil(() => Main.Phase == TurnPhase.PlayerTurn && Main.StageState == StageState.Play, "the player's turn");
 
     public Vector2 ScreenOf(float worldX, float worldY) => Host.Camera.WorldToScreen(new Vector3(worldX, worldY, 0f));
 
@@ -89,7 +89,7 @@ public sealed class GameSceneFixture : FrameFixture
     public void Press(int index, float toX)
     {
         WaitForTurn();
-        var block = Main.CenterStack[index].Position;
+        var block = Main.Board.CenterStack[index].Position;
         var from = ScreenOf(block.X, block.Y);
         var to = ScreenOf(toX, block.Y);
         Input.Down(NextFrame, from.X, from.Y);
@@ -121,29 +121,29 @@ public sealed class GameSceneFixture : FrameFixture
     public void MoveByKeys(int index, bool toLeft)
     {
         WaitForTurn();
-        if (!Main.IsChoosingByKeys)
+        if (!Main.Board.IsChoosingByKeys)
         {
             Keys("up");
         }
 
-        var steps = index - Main.KeyChoice;
+        var steps = index - Main.Board.KeyChoice;
         Keys(string.Join(' ', Enumerable.Repeat(steps > 0 ? "up" : "down", Math.Abs(steps))));
-        Assert.Equal(index, Main.KeyChoice);
+        Assert.Equal(index, Main.Board.KeyChoice);
         Keys(toLeft ? "left" : "right");
         SettleTurn();
     }
 
     public void SettleTurn() => RunUntil(
-        () => Main.PlayerStatus != MainLogic.PlayerState.Play || Main.TurnStatus == MainLogic.TurnState.Swipe,
+        () => Main.StageState != StageState.Play || Main.Phase == TurnPhase.PlayerTurn,
         "the turn to come back");
 
     /// <summary>What the undo button does when the player has undos: the board runs the undo.</summary>
     public void Undo()
     {
         WaitForTurn();
-        Main.TurnStatus = MainLogic.TurnState.UndoOn;
+        Main.Phase = TurnPhase.Undoing;
         Frames(1);
-        RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
+        RunUntil(() => Main.Phase == TurnPhase.PlayerTurn, "the undo to finish");
     }
 
     public int Played(string clip) => ((NullAudioBackend)Host.Audio).Played.Count(c => c == clip);

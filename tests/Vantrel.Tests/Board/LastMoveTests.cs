@@ -33,9 +33,9 @@ public class LastMoveTests
         f.Frames(delay);
 
         f.Move(5, -3.4f);
-        f.RunUntil(() => f.Main.PlayerStatus != MainLogic.PlayerState.Play, "the stage to end");
+        f.RunUntil(() => f.Main.StageState != StageState.Play, "the stage to end");
 
         Assert.Equal(string.Empty, f.LeftTags);
-        Assert.Equal(MainLogic.PlayerState.Clear, f.Main.PlayerStatus);
+        Assert.Equal(StageState.Clear, f.Main.StageState);
     }
 }

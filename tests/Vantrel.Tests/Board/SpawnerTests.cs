@@ -10,18 +10,18 @@ public sealed class SpawnerTests
     public void The_first_pass_runs_at_set_up_and_each_pass_adds_one_block_per_stack_until_the_centre_holds_seven()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "BYBYBY", Right: "YB", Center: "RYRYRYRYR"));
-        var counts = new List<(int Left, int Right, int Centre, MainLogic.TurnState G)>();
+        var counts = new List<(int Left, int Right, int Centre, TurnPhase G)>();
         for (var i = 0; i < 8; i++)
         {
             game.Frames(1);
-            counts.Add((game.Main.LeftStack.Count, game.Main.RightStack.Count, game.Main.CenterStack.Count, game.Main.TurnStatus));
+            counts.Add((game.Main.Board.LeftStack.Count, game.Main.Board.RightStack.Count, game.Main.Board.CenterStack.Count, game.Main.Phase));
         }
 
         // Frame 1 holds the set-up pass and the end-of-frame pass; the seventh pass fills the centre, the eighth hands the turn over.
-        Assert.Equal((2, 2, 2, MainLogic.TurnState.Init), counts[0]);
-        Assert.Equal((6, 2, 7, MainLogic.TurnState.Init), counts[5]);
-        Assert.Equal((6, 2, 7, MainLogic.TurnState.Swipe), counts[6]);
-        Assert.Equal(["0", "1", "2", "3", "4", "5"], game.Main.LeftStack.Select(b => b.Name));
+        Assert.Equal((2, 2, 2, TurnPhase.Filling), counts[0]);
+        Assert.Equal((6, 2, 7, TurnPhase.Filling), counts[5]);
+        Assert.Equal((6, 2, 7, TurnPhase.PlayerTurn), counts[6]);
+        Assert.Equal(["0", "1", "2", "3", "4", "5"], game.Main.Board.LeftStack.Select(b => b.Name));
         Assert.Equal(7, game.Spawner.GetBlockCount());
     }
 
@@ -32,12 +32,12 @@ public sealed class SpawnerTests
     public void Empty_cells_use_up_the_budget_without_a_block(string centre, int give, string standing, int cursor)
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: centre) { Give = give });
-        game.RunUntil(() => game.Main.TurnStatus == MainLogic.TurnState.Swipe, "the turn");
+        game.RunUntil(() => game.Main.Phase == TurnPhase.PlayerTurn, "the turn");
         Assert.Equal(standing, game.CentreTags);
         Assert.Equal(cursor, game.Spawner.GetBlockCount());
-        for (var k = 0; k < game.Main.CenterStack.Count; k++)
+        for (var k = 0; k < game.Main.Board.CenterStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
         }
     }
 
@@ -45,9 +45,9 @@ public sealed class SpawnerTests
     public void An_empty_centre_from_the_start_loses_after_a_second_of_play()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "R") { Give = 0 });
-        var frames = game.RunUntil(() => game.Main.PlayerStatus == MainLogic.PlayerState.Wait, "the loss", 120);
+        var frames = game.RunUntil(() => game.Main.StageState == StageState.Lost, "the loss", 120);
         Assert.InRange(frames, 60, 66);
-        Assert.Equal(MainLogic.TurnState.Swipe, game.Main.TurnStatus);
+        Assert.Equal(TurnPhase.PlayerTurn, game.Main.Phase);
     }
 
     [Fact]
@@ -56,6 +56,6 @@ public sealed class SpawnerTests
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RY"), level: 51);
         game.Frames(30);
         Assert.Equal(("", "", ""), (game.LeftTags, game.RightTags, game.CentreTags));
-        Assert.Equal(MainLogic.TurnState.Init, game.Main.TurnStatus);
+        Assert.Equal(TurnPhase.Filling, game.Main.Phase);
     }
 }

@@ -17,7 +17,7 @@ public sealed class StageFlowTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: level);
         game.Frames(1);
-        var top = game.Main.TopFrame;
+        var top = game.Main.Hud.TopFrame;
         Assert.Equal((child1, secondToLast, last), (top.GetChild(1).ActiveSelf, top.GetChild(top.ChildCount - 2).ActiveSelf, top.GetChild(top.ChildCount - 1).ActiveSelf));
         Assert.Equal(level == 1 ? 1 : 0, game.Host.Analytics.Events.Count(e => e.Name == AnalyticsEvents.EventTutorialBegin));
     }
@@ -27,20 +27,20 @@ public sealed class StageFlowTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: 2);
         game.Frames(30);
-        Assert.Equal(MainLogic.PlayerState.Ready, game.Main.PlayerStatus);
-        game.Main.NextBlock.SetActive(false);
+        Assert.Equal(StageState.Ready, game.Main.StageState);
+        game.Main.Hud.NextBlock.SetActive(false);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
-        Assert.False(game.Main.TutorialCanvas.ActiveSelf);
-        Assert.True(game.Main.NextBlock.ActiveSelf);
+        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.False(game.Main.Pause.TutorialOverlay.ActiveSelf);
+        Assert.True(game.Main.Hud.NextBlock.ActiveSelf);
 
         // With the quit dialog open the board stands still.
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        Assert.True(game.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(MainLogic.PlayerState.Ready, game.Main.PlayerStatus);
+        Assert.True(game.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(StageState.Ready, game.Main.StageState);
         var time = game.Main.PlayTime;
         game.Frames(10);
         Assert.Equal(time, game.Main.PlayTime);
@@ -54,10 +54,10 @@ public sealed class StageFlowTests
         game.Input.Escape(game.NextFrame);
         game.Input.Escape(game.NextFrame + 1);
         game.Frames(1);
-        Assert.True(game.Main.ExitCanvas.ActiveSelf);
-        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
+        Assert.True(game.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(StageState.Play, game.Main.StageState);
         game.Frames(1);
-        Assert.False(game.Main.ExitCanvas.ActiveSelf);
+        Assert.False(game.Main.Pause.QuitDialog.ActiveSelf);
     }
 
     [Fact]
@@ -70,12 +70,12 @@ public sealed class StageFlowTests
 
         game.Move(0, -3.4f);
         game.Frames(2);
-        Assert.Equal(MainLogic.PlayerState.Clear, game.Main.PlayerStatus);
+        Assert.Equal(StageState.Clear, game.Main.StageState);
         Assert.False(entry.ActiveSelf);
 
-        game.Main.PlayerStatus = MainLogic.PlayerState.SavePoint;
+        game.Main.StageState = StageState.SavePoint;
         game.Frames(1);
-        Assert.Equal(MainLogic.PlayerState.NextStage, game.Main.PlayerStatus);
+        Assert.Equal(StageState.NextStage, game.Main.StageState);
         var sent = game.Host.Analytics.Events.Select(e => e.Name + ":" + string.Join(",", e.Params.Select(p => p.Name + "=" + p.Type))).ToList();
         Assert.Equal(
             [AnalyticsEvents.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],

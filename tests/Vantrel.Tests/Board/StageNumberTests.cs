@@ -19,7 +19,7 @@ public class StageNumberTests
         using var f = new GameSceneFixture(StageWriter.Write(stages));
         f.Host.RunFrame();
         f.Host.RunFrame();
-        Assert.InRange(f.Main.CenterStack.Count, 1, 6);
+        Assert.InRange(f.Main.Board.CenterStack.Count, 1, 6);
 
         f.Host.Scenes.FindAll<GameButtons>()[0].GoNextStage();
         for (var i = 0; i < 60; i++)
@@ -28,7 +28,7 @@ public class StageNumberTests
         }
 
         Assert.Equal(12, f.Host.Settings.GetInt(SettingsKeys.Level));
-        Assert.Equal("PUPPLE", Assert.Single(f.Host.Scenes.FindAll<MainLogic>()).CenterStack.Single().Tag);
+        Assert.Equal("PUPPLE", Assert.Single(f.Host.Scenes.FindAll<BoardController>()).CenterStack.Single().Tag);
     }
 
     [Theory]
@@ -47,6 +47,6 @@ public class StageNumberTests
         h.Frames(30);
 
         Assert.Equal(1, h.Host.Settings.GetInt(SettingsKeys.Level));
-        Assert.NotEmpty(Assert.Single(h.Host.Scenes.FindAll<MainLogic>()).CenterStack);
+        Assert.NotEmpty(Assert.Single(h.Host.Scenes.FindAll<BoardController>()).CenterStack);
     }
 }

@@ -33,8 +33,8 @@ public sealed class StageSessionTests
         game.Main.Session.MarkCleared();
         game.Frames(60);
 
-        Assert.Equal(MainLogic.TurnState.Init, game.Main.TurnStatus);
-        Assert.Equal(6, game.Main.CenterStack.Count);
+        Assert.Equal(TurnPhase.Filling, game.Main.Phase);
+        Assert.Equal(6, game.Main.Board.CenterStack.Count);
         Assert.Equal(7, game.Spawner.GetBlockCount());
     }
 }

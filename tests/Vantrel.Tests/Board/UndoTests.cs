@@ -33,12 +33,12 @@ public sealed class UndoTests
         Assert.Equal(0, game.Missions.Removed(BlockColour.Red));
         Assert.Equal(20, game.MovesLeft);
         Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
-        Assert.Empty(game.Main.RememberArray);
+        Assert.Empty(game.Main.UndoRecords);
         Assert.Equal(1, game.Played("undo"));
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Main.CenterStack.Select(b => b.Name));
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Main.Board.CenterStack.Select(b => b.Name));
         for (var k = 0; k < 7; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
         }
 
         // The cell handed out after the move is handed out again by the next move.
@@ -107,7 +107,7 @@ public sealed class UndoTests
         game.Frames(2);
         Assert.False(red.ActiveSelf);
         Assert.True(blueEntry.ActiveSelf);
-        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
+        Assert.Equal(StageState.Play, game.Main.StageState);
 
         game.Move(0, RightX);
         game.Frames(2);
@@ -121,10 +121,10 @@ public sealed class UndoTests
 
         game.Move(1, LeftX);
         game.Move(1, LeftX);
-        Assert.Equal(MainLogic.PlayerState.Play, game.Main.PlayerStatus);
+        Assert.Equal(StageState.Play, game.Main.StageState);
         game.Move(1, LeftX);
         game.Frames(2);
-        Assert.Equal(MainLogic.PlayerState.Clear, game.Main.PlayerStatus);
+        Assert.Equal(StageState.Clear, game.Main.StageState);
         Assert.False(blueEntry.ActiveSelf);
     }
 
@@ -142,11 +142,11 @@ public sealed class UndoTests
         game.Move(2, LeftX);
         game.Undo();
         game.Frames(fps);
-        Assert.Equal(MainLogic.UndoStage.UpCentre, game.Main.CurrentUndoStage);
+        Assert.Equal(UndoStep.LiftCentre, game.Main.CurrentUndoStep);
         Assert.Equal(start, game.CentreTags);
-        for (var k = 0; k < game.Main.CenterStack.Count; k++)
+        for (var k = 0; k < game.Main.Board.CenterStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
         }
 
         game.Move(4, LeftX);
@@ -174,23 +174,23 @@ public sealed class UndoTests
     }
 
     [Theory]
-    [InlineData(MainLogic.TurnState.SortStack)]
-    [InlineData(MainLogic.TurnState.Done)]
-    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(MainLogic.TurnState during)
+    [InlineData(TurnPhase.Settling)]
+    [InlineData(TurnPhase.SecondMatchCheck)]
+    public void An_undo_in_the_middle_of_a_move_takes_back_that_move(TurnPhase during)
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
         game.Press(2, LeftX);
         game.Release();
-        game.RunUntil(() => game.Main.TurnStatus == during, during.ToString());
-        Assert.Single(game.Main.RememberArray);
+        game.RunUntil(() => game.Main.Phase == during, during.ToString());
+        Assert.Single(game.Main.UndoRecords);
 
-        game.Main.TurnStatus = MainLogic.TurnState.UndoOn;
-        game.RunUntil(() => game.Main.TurnStatus == MainLogic.TurnState.Swipe, "the undo to finish");
+        game.Main.Phase = TurnPhase.Undoing;
+        game.RunUntil(() => game.Main.Phase == TurnPhase.PlayerTurn, "the undo to finish");
         Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.Removed(BlockColour.Red)));
-        Assert.Empty(game.Main.RememberArray);
-        for (var k = 0; k < game.Main.LeftStack.Count; k++)
+        Assert.Empty(game.Main.UndoRecords);
+        for (var k = 0; k < game.Main.Board.LeftStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.LeftStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.LeftStack[k].LocalPosition);
         }
     }
 }

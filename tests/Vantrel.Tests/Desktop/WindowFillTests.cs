@@ -49,4 +49,22 @@ public class WindowFillTests
         Assert.False(WindowFill.CoversScreen(centre + new Vector2(40f, 0f), screen, box));
         Assert.False(WindowFill.CoversScreen(centre, screen * 0.5f, box));
     }
+
+    public static TheoryData<string, float, float, float, float, float, int, bool> Placements() => new()
+    {
+        { "its own size on whole pixels", 270f, 480f, 540f, 960f, 0f, 1, true },
+        { "a float's breadth off", 270.0001f, 480f, 540.0002f, 960f, 0f, 1, true },
+        { "half a pixel off", 270.5f, 480f, 540f, 960f, 0f, 1, false },
+        { "one pixel larger", 270.5f, 480.5f, 541f, 961f, 0f, 1, false },
+        { "turned", 270f, 480f, 540f, 960f, 0.5f, 1, false },
+        { "with mipmaps", 270f, 480f, 540f, 960f, 0f, 10, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Only_a_picture_lying_texel_on_pixel_is_copied_without_filtering(string what, float x, float y, float w, float h, float rotation, int levels, bool exact)
+    {
+        var texture = new Raylib_cs.Texture2D { Width = 540, Height = 960, Mipmaps = levels };
+        Assert.True(exact == QuadPainter.IsTexelExact(texture, new Vector2(x, y), new Vector2(w, h), rotation), what);
+    }
 }

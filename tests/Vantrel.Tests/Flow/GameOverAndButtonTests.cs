@@ -4,8 +4,8 @@ using Vantrel.Game.Core;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
-using G = Vantrel.Game.Board.MainLogic.TurnState;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using G = Vantrel.Game.Board.TurnPhase;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -14,7 +14,7 @@ public class GameOverAndButtonTests
     /// <summary>The board's side of a loss: Wait, then the game-over canvas shown.</summary>
     private static void Lose(PanelsFixture f)
     {
-        f.Main.PlayerStatus = P.Wait;
+        f.Main.StageState = P.Lost;
         f.Panels.GameOver.Canvas.SetActive(true);
     }
 
@@ -106,27 +106,27 @@ public class GameOverAndButtonTests
         var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
         pause.Panel = f.Panels.Pause.Panel;
         pause.main = f.Main.gameObject;
-        f.Main.PlayerStatus = P.Play;
+        f.Main.StageState = P.Play;
 
         pause.PausePanelOpened();
-        Assert.Equal(P.Ready, f.Main.PlayerStatus);
+        Assert.Equal(P.Ready, f.Main.StageState);
         Assert.True(f.Panels.Pause.Panel.ActiveSelf);
         f.H.Frame();
         f.H.Tap(Centre(f.Panels.Pause.Resume));
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
-        Assert.Equal(P.Play, f.Main.PlayerStatus);
+        Assert.Equal(P.Play, f.Main.StageState);
 
         // Resume with the panel already closed changes nothing.
-        f.Main.PlayerStatus = P.Ready;
+        f.Main.StageState = P.Ready;
         f.Panels.Pause.Resume.Owner.Require<GameButtons>().PausePanelClosed();
-        Assert.Equal(P.Ready, f.Main.PlayerStatus);
+        Assert.Equal(P.Ready, f.Main.StageState);
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
         pause.TutorialOverlay = tutorial;
-        f.Main.PlayerStatus = P.Play;
+        f.Main.StageState = P.Play;
         pause.PausePanelOpened();
-        Assert.Equal(P.Play, f.Main.PlayerStatus);
+        Assert.Equal(P.Play, f.Main.StageState);
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
     }
 
@@ -141,7 +141,7 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(["redo_zero_stage(stage=12)"], f.Events.Select(e => e.ToString()));
-        Assert.Equal(G.Init, f.Main.TurnStatus);
+        Assert.Equal(G.Filling, f.Main.Phase);
 
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
         f.H.Tap(Centre(offer.Video));
@@ -161,7 +161,7 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.Equal(0, f.Setting(SettingsKeys.LoggedUndoCount));
         Assert.Equal(2, f.Events.Count());
-        Assert.Equal(G.Init, f.Main.TurnStatus);
+        Assert.Equal(G.Filling, f.Main.Phase);
         var counter = f.UndoCounter;
         Assert.Equal(3, DigitFixture.Digit(counter.Units!.Owner));
         counter.SetUndoCount(counter.GetUndoCount() - 1);
@@ -304,7 +304,7 @@ public class GameOverAndButtonTests
 
         f.H.Tap(Centre(mission.Start));
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(P.Play, f.Main.PlayerStatus);
+        Assert.Equal(P.Play, f.Main.StageState);
         Assert.Single(f.Played, p => p == "click");
     }
 

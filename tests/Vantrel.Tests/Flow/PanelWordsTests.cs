@@ -1,7 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Tests.Support;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Flow;
 
@@ -26,10 +26,10 @@ public sealed class PanelWordsTests
         using var f = new PanelsFixture(level: 7, language: language);
         for (var i = 0; i < leftStack; i++)
         {
-            f.Main.LeftStack.Add(f.Host.CreateObject("block" + i));
+            f.Main.Board.LeftStack.Add(f.Host.CreateObject("block" + i));
         }
 
-        f.Main.PlayerStatus = P.Wait;
+        f.Main.StageState = P.Lost;
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var title = over.Title;
@@ -51,7 +51,7 @@ public sealed class PanelWordsTests
     public void The_game_over_buttons_words_are_never_more_opaque_than_their_buttons()
     {
         using var f = new PanelsFixture(level: 7);
-        f.Main.PlayerStatus = P.Wait;
+        f.Main.StageState = P.Lost;
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var buttons = new[] { over.Retry.Owner, over.Home.Owner };
@@ -87,12 +87,12 @@ public sealed class PanelWordsTests
         Assert.NotEqual(string.Empty, stageWords.Text);
         Assert.NotEqual(string.Empty, clearWords.Text);
 
-        f.Main.PlayerStatus = P.Clear;
+        f.Main.StageState = P.Clear;
         f.H.RunUntil(() =>
         {
             Assert.Equal(label.FillAmount, stageWords.Color.A, 3);
             Assert.Equal(MathF.Min(1f, clearImage.Color.A), clearWords.Color.A, 3);
-            return f.Main.PlayerStatus == P.ShowPanel;
+            return f.Main.StageState == P.ShowPanel;
         }, 600, "the panel in place");
         Assert.Equal((1f, 1f), (stageWords.Color.A, clearWords.Color.A));
     }

@@ -46,7 +46,7 @@ internal sealed class PanelsFixture : IDisposable
 
     public GameHost Host => H.Host;
 
-    public MainLogic Main { get; private set; } = null!;
+    public TurnMachine Main { get; private set; } = null!;
 
     public SceneObject Hud { get; private set; } = null!;
 
@@ -86,9 +86,11 @@ internal sealed class PanelsFixture : IDisposable
 
     private void Build(GameHost h)
     {
-        var mainObject = h.CreateObject("MainLogic");
+        var mainObject = h.CreateObject("Board");
         mainObject.SetActive(false);
-        Main = mainObject.AddController<MainLogic>();
+        var board = mainObject.AddController<BoardController>();
+        Main = mainObject.AddController<TurnMachine>();
+        Main.Board = board;
         mainObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();

@@ -6,7 +6,7 @@ using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Frontend;
 
@@ -194,13 +194,13 @@ public class MenuTests
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
-        Assert.Equal(whileOpen, game.Main.PlayerStatus);
+        Assert.Equal(whileOpen, game.Main.StageState);
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
         Assert.Equal(QuitDialog.GameNoName, quit.No.Owner.Name);
         quit.No.Click();
         Assert.False(exit.ActiveSelf);
-        Assert.Equal(P.Play, game.Main.PlayerStatus);
+        Assert.Equal(P.Play, game.Main.StageState);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);

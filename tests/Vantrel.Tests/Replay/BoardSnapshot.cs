@@ -37,7 +37,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
             game.Spawner.GetBlockCount(),
             game.Spawner.GetLeftCount(),
             game.Spawner.GetRightCount(),
-            OutcomeOf(game.Main.PlayerStatus));
+            OutcomeOf(game.Main.StageState));
     }
 
     /// <summary>
@@ -48,11 +48,11 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
         this with { Outcome = game.Outcome } == game
         && Outcome == game.Outcome;
 
-    public static Outcome OutcomeOf(MainLogic.PlayerState status) => status switch
+    public static Outcome OutcomeOf(StageState status) => status switch
     {
-        MainLogic.PlayerState.Wait => Outcome.Lost,
-        MainLogic.PlayerState.Clear or MainLogic.PlayerState.ShowPanel
-            or MainLogic.PlayerState.SavePoint or MainLogic.PlayerState.NextStage => Outcome.Won,
+        StageState.Lost => Outcome.Lost,
+        StageState.Clear or StageState.ShowPanel
+            or StageState.SavePoint or StageState.NextStage => Outcome.Won,
         _ => Outcome.Playing,
     };
 

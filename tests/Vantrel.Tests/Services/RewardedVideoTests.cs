@@ -35,7 +35,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     private RewardedVideos Ads => h.Host.Scenes.FindAll<RewardedVideos>()[0];
 
-    private MoveBudget Moves => h.Host.Scenes.FindAll<MainLogic>()[0].Session.Moves;
+    private MoveBudget Moves => h.Host.Scenes.FindAll<TurnMachine>()[0].Session.Moves;
 
     /// <summary>The moves left as the HUD's text shows them.</summary>
     private string MovesShown => h.Host.Scenes.Find(GameHud.SwapTextName)!.Require<UiText>().Text;
@@ -122,7 +122,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         RedoOffer().Click();
         h.Frame();
-        var main = h.Host.Scenes.FindAll<MainLogic>()[0];
+        var main = h.Host.Scenes.FindAll<TurnMachine>()[0];
         var pause = h.Host.Scenes.Find(GameHud.PauseButtonName)!.Require<UiButton>();
         var moves = Moves.Left;
 
@@ -133,33 +133,33 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frames(5);
 
         Assert.NotNull(Overlay);
-        Assert.False(main.PausePanel!.ActiveSelf);
-        Assert.Empty(main.RememberArray);
+        Assert.False(main.Pause.PausePanel!.ActiveSelf);
+        Assert.Empty(main.UndoRecords);
         Assert.Equal(moves, Moves.Left);
 
         // The back key goes to the video, which it closes early, and opens nothing under it.
         h.Input.Escape(h.NextFrame);
         h.Frames(2);
         Assert.Null(Overlay);
-        Assert.False(main.ExitCanvas.ActiveSelf);
+        Assert.False(main.Pause.QuitDialog.ActiveSelf);
     }
 
     [Fact]
     public void LosingTheFocusDuringAVideoPausesOnlyOnceTheVideoIsOver()
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
-        var main = h.Host.Scenes.FindAll<MainLogic>()[0];
-        main.MissionPopup.SetActive(false);
+        var main = h.Host.Scenes.FindAll<TurnMachine>()[0];
+        main.Hud.MissionPopup.SetActive(false);
         RedoOffer().Click();
         h.Frame();
         h.Host.Platform.HasFocus = false;
         h.Frames(30);
         Assert.NotNull(Overlay);
-        Assert.False(main.PausePanel!.ActiveSelf);
+        Assert.False(main.Pause.PausePanel!.ActiveSelf);
 
         h.RunUntil(() => Overlay == null, what: "video over");
         h.Frames(2);
-        Assert.True(main.PausePanel.ActiveSelf);
+        Assert.True(main.Pause.PausePanel.ActiveSelf);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Vantrel.Tests.Support;
 /// <summary>
 /// The game's folders depend one way: each folder of src/Vantrel.Game names the folders it may use, and its files
 /// sit in the namespace of their folder. A using, a fully qualified name or a folder-qualified type name
-/// (<c>Board.MainLogic</c>) of a folder that is not allowed fails here, with the file that has it.
+/// (<c>Board.TurnMachine</c>) of a folder that is not allowed fails here, with the file that has it.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {

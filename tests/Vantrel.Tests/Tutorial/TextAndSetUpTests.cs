@@ -1,5 +1,5 @@
 using Vantrel.Game.Tutorial;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Tutorial;
 

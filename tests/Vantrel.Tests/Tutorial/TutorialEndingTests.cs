@@ -3,7 +3,7 @@ using Vantrel.Game.Hud;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Tutorial;
 using Vantrel.Tests.Board;
-using P = Vantrel.Game.Board.MainLogic.PlayerState;
+using P = Vantrel.Game.Board.StageState;
 
 namespace Vantrel.Tests.Tutorial;
 
@@ -26,7 +26,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.NextBlock.ActiveSelf);
+        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
         Assert.Equal(P.Play, t.P);
     }
 
@@ -37,11 +37,11 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.Frames(10);
-        Assert.False(t.Main.NextBlock.ActiveSelf);
+        Assert.False(t.Main.Hud.NextBlock.ActiveSelf);
 
         Leave(t, how);
 
-        Assert.True(t.Main.NextBlock.ActiveSelf);
+        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
     }
 
@@ -54,7 +54,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.NextBlock.ActiveSelf);
+        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
     }
 
     // Stage 1 with a red mission of three: three reds out to the left match and clear the stage, just as the
@@ -86,7 +86,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
-        Assert.Equal(cleared ? P.Clear : P.Wait, t.P);
+        Assert.Equal(cleared ? P.Clear : P.Lost, t.P);
     }
 
     private static void Leave(TutorialScene t, string how)

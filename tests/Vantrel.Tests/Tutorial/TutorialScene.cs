@@ -29,7 +29,7 @@ public sealed class TutorialScene : IDisposable
         var built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Scene = built.Game!;
-        Main = Scene.Board.Main;
+        Main = Scene.Board.Turn;
         Overlay = Scene.Tutorial.Root;
         Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
@@ -62,7 +62,7 @@ public sealed class TutorialScene : IDisposable
 
     public TutorialOverlayHandles Tutorial => Scene.Tutorial;
 
-    public MainLogic Main { get; }
+    public TurnMachine Main { get; }
 
     public SceneObject Overlay { get; }
 
@@ -87,7 +87,7 @@ public sealed class TutorialScene : IDisposable
 
     public UiButton CloseButton => Tutorial.Close;
 
-    public MainLogic.PlayerState P => Main.PlayerStatus;
+    public StageState P => Main.StageState;
 
     public long NextFrame => Host.Time.FrameCount + 1;
 
@@ -114,7 +114,7 @@ public sealed class TutorialScene : IDisposable
             Host.RunFrame();
         }
 
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.lineNumber}, {Script?.Step}, P {Main.PlayerStatus}, G {Main.TurnStatus})");
+        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.lineNumber}, {Script?.Step}, P {Main.StageState}, G {Main.Phase})");
     }
 
     /// <summary>Runs until line <paramref name="n"/> has started and returns what the dialog shows when it has been typed.</summary>
@@ -141,8 +141,8 @@ public sealed class TutorialScene : IDisposable
     /// <summary>Drags centre block <paramref name="index"/> out to world x <paramref name="toX"/> and lets go once the turn is the player's.</summary>
     public void Move(int index, float toX)
     {
-        RunUntil(() => Main.TurnStatus == MainLogic.TurnState.Swipe && Main.PlayerStatus == MainLogic.PlayerState.Play, "the player's turn");
-        var block = Main.CenterStack[index].Position;
+        RunUntil(() => Main.Phase == TurnPhase.PlayerTurn && Main.StageState == StageState.Play, "the player's turn");
+        var block = Main.Board.CenterStack[index].Position;
         var from = ScreenOf(block);
         var to = ScreenOf(new Vector3(toX, block.Y, 0f));
         Input.Down(NextFrame, from.X, from.Y);

@@ -55,13 +55,13 @@ internal static class HeadlessPlay
             return at + 3;
         }
 
-        var main = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
-        if (main is not { PlayerStatus: MainLogic.PlayerState.Play, TurnStatus: MainLogic.TurnState.Swipe } || main.CenterStack.Count == 0)
+        var main = host.Scenes.FindAll<TurnMachine>().FirstOrDefault();
+        if (main is not { StageState: StageState.Play, Phase: TurnPhase.PlayerTurn } || main.Board.CenterStack.Count == 0)
         {
             return at + 1;
         }
 
-        var block = main.CenterStack[random.Next(main.CenterStack.Count)].Position;
+        var block = main.Board.CenterStack[random.Next(main.Board.CenterStack.Count)].Position;
         var from = host.Camera.WorldToScreen(block);
         var to = host.Camera.WorldToScreen(new Vector3(random.Next(2) == 0 ? -3.4f : 3.4f, block.Y, 0f));
         input.Down(at, from.X, from.Y);

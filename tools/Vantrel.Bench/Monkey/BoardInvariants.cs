@@ -16,7 +16,7 @@ internal static class BoardInvariants
     public const int CentreLimit = 7;
 
     /// <summary>A side stack loses the stage at 8; one move can bring it to 8 before the loss is seen.</summary>
-    public const int SideLimit = MainLogic.LosingStackHeight;
+    public const int SideLimit = TurnMachine.LosingStackHeight;
 
     private static readonly HashSet<string> BlockTags = [.. Vantrel.Stages.BlockColours.AllFacts.Select(c => c.Tag)];
 
@@ -35,23 +35,23 @@ internal static class BoardInvariants
             broken.Add($"the top input layer '{top.Owner.Name}' is closed");
         }
 
-        var main = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
+        var main = host.Scenes.FindAll<TurnMachine>().FirstOrDefault();
         if (main == null || main.IsDestroyed)
         {
             return;
         }
 
-        var cparent = main.StackParent.GetChild(2).GetChild(1);
+        var cparent = main.Board.CentreBlocks;
         var seen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
-        Stack("centre", main.CenterStack, cparent, CentreLimit, seen, broken);
-        Stack("left", main.LeftStack, main.LeftSpawn, SideLimit, seen, broken);
-        Stack("right", main.RightStack, main.RightSpawn, SideLimit, seen, broken);
+        Stack("centre", main.Board.CenterStack, cparent, CentreLimit, seen, broken);
+        Stack("left", main.Board.LeftStack, main.Board.LeftBlocks, SideLimit, seen, broken);
+        Stack("right", main.Board.RightStack, main.Board.RightBlocks, SideLimit, seen, broken);
 
-        if (!host.Input.PointerHeld && main.TurnStatus == MainLogic.TurnState.Swipe && main.PlayerStatus is MainLogic.PlayerState.Play or MainLogic.PlayerState.Ready)
+        if (!host.Input.PointerHeld && main.Phase == TurnPhase.PlayerTurn && main.StageState is StageState.Play or StageState.Ready)
         {
-            for (var k = 0; k < main.CenterStack.Count; k++)
+            for (var k = 0; k < main.Board.CenterStack.Count; k++)
             {
-                var b = main.CenterStack[k];
+                var b = main.Board.CenterStack[k];
                 if (b.LocalPosition.X != 0f)
                 {
                     broken.Add($"centre block {k} stands at x {b.LocalPosition.X} with the pointer up");
@@ -69,18 +69,18 @@ internal static class BoardInvariants
             broken.Add($"{main.Session.Moves.Left} moves left");
         }
 
-        if (main.SwapText.Text != main.Session.Moves.Left.ToString(CultureInfo.InvariantCulture))
+        if (main.Hud.Moves.Text != main.Session.Moves.Left.ToString(CultureInfo.InvariantCulture))
         {
-            broken.Add($"the moves text shows '{main.SwapText.Text}' with {main.Session.Moves.Left} moves left");
+            broken.Add($"the moves text shows '{main.Hud.Moves.Text}' with {main.Session.Moves.Left} moves left");
         }
 
-        var missions = main.MissionObject.Get<MissionTracker>();
+        var missions = main.Missions;
         if (missions != null && Vantrel.Stages.BlockColours.All.Any(c => missions.Removed(c) < 0))
         {
             broken.Add("a mission counter is below zero");
         }
 
-        var spawner = main.gameObject.GetChild(0).Get<BlockSpawner>();
+        var spawner = main.Spawner;
         if (spawner != null && (spawner.GetBlockCount() < 0 || spawner.GetLeftCount() < 0 || spawner.GetRightCount() < 0))
         {
             broken.Add("a spawner counter is below zero");

@@ -192,13 +192,13 @@ internal sealed class MonkeyInput : IInputSource
     /// <summary>Where a block of the centre column is drawn, or null outside the game scene.</summary>
     private Vector2? RandomBlock()
     {
-        var main = Host?.Scenes.FindAll<MainLogic>().FirstOrDefault();
-        if (main == null || main.CenterStack.Count == 0)
+        var main = Host?.Scenes.FindAll<TurnMachine>().FirstOrDefault();
+        if (main == null || main.Board.CenterStack.Count == 0)
         {
             return null;
         }
 
-        var block = main.CenterStack[random.Next(main.CenterStack.Count)];
+        var block = main.Board.CenterStack[random.Next(main.Board.CenterStack.Count)];
         return Host!.Camera.WorldToScreen(block.Position);
     }
 }

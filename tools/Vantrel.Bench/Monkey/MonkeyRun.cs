@@ -37,13 +37,13 @@ internal static class MonkeyRun
             try
             {
                 var before = host.Scenes.LoadCount;
-                var main = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
-                var records = main?.RememberArray.Count ?? 0;
+                var main = host.Scenes.FindAll<TurnMachine>().FirstOrDefault();
+                var records = main?.UndoRecords.Count ?? 0;
                 host.RunFrame();
                 if (trace)
                 {
-                    var m2 = host.Scenes.FindAll<MainLogic>().FirstOrDefault();
-                    var line = $"{frames}:{m2?.PlayerStatus}/{m2?.TurnStatus}/{host.Layers.Top?.Owner.Name}/";
+                    var m2 = host.Scenes.FindAll<TurnMachine>().FirstOrDefault();
+                    var line = $"{frames}:{m2?.StageState}/{m2?.Phase}/{host.Layers.Top?.Owner.Name}/";
                     for (var i = 0; i < host.Input.EventCount; i++)
                     {
                         line += host.Input.EventAt(i).Kind + " ";
@@ -61,7 +61,7 @@ internal static class MonkeyRun
                 if (main != null && host.Scenes.LoadCount == before)
                 {
                     gameFrames++;
-                    moves += Math.Max(0, main.RememberArray.Count - records);
+                    moves += Math.Max(0, main.UndoRecords.Count - records);
                 }
 
                 broken.Clear();
@@ -74,7 +74,7 @@ internal static class MonkeyRun
                         Console.Error.WriteLine($"monkey: frame {frames}, scene {host.Scenes.ActiveIndex}, stage {host.Settings.GetInt(SettingsKeys.Level)}: {string.Join("; ", broken)}");
                         if (trace && main != null)
                         {
-                            Console.Error.WriteLine($"  P {main.PlayerStatus} G {main.TurnStatus} top {host.Layers.Top?.Owner.Name} held {host.Input.PointerHeld} trail {string.Join(" | ", trail)}");
+                            Console.Error.WriteLine($"  P {main.StageState} G {main.Phase} top {host.Layers.Top?.Owner.Name} held {host.Input.PointerHeld} trail {string.Join(" | ", trail)}");
                         }
                     }
                 }

@@ -1,0 +1,278 @@
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Services;
+using Vantrel.Stages;
+
+namespace Vantrel.Game.Board;
+
+/// <summary>
+/// The turn of the game scene: the stage's state and the phase of the turn, which the other controllers read and
+/// set (the spawner hands the turn to the player, the undo button asks for an undo, the mission tracker clears the
+/// stage). Each frame it runs the escape key, lets Ready go, shows the loss, reports the clear, and in play takes
+/// one step of the turn: the player's pick, the move's insertion and settling, the two match checks, or an undo.
+/// </summary>
+public sealed partial class TurnMachine : Controller, ITicksEveryFrame
+{
+    /// <summary>A side stack this tall loses the stage.</summary>
+    public const int LosingStackHeight = 8;
+
+    /// <summary>A side stack this tall or taller flashes its warning.</summary>
+    public const int WarningStackHeight = 6;
+
+    /// <summary>Seconds between the two match checks of a move.</summary>
+    public const float SecondCheckDelay = 0.3f;
+
+    /// <summary>The stage being played, handed in by the scene builder.</summary>
+    public StageSession Session = null!;
+
+    public StageState StageState = StageState.Ready;
+
+    public TurnPhase Phase = TurnPhase.Filling;
+
+    public BoardController Board = null!;
+
+    public PauseAndEscape Pause = null!;
+
+    public HudParts Hud = null!;
+
+    public BlockSpawner Spawner = null!;
+
+    public ServiceController Services = null!;
+
+    public MissionTracker Missions = null!;
+
+    public StackWarnings Warnings = null!;
+
+    public UndoCounter UndoCounter = null!;
+
+    /// <summary>The game-over canvas, shown once the stage is lost.</summary>
+    public SceneObject GameOverCanvas = null!;
+
+    /// <summary>The hexagon that rises from the side stack a move goes into.</summary>
+    public SceneObject HexagonTemplate = null!;
+
+    /// <summary>The particle left where a removed block stood.</summary>
+    public SceneObject ParticleTemplate = null!;
+
+    /// <summary>Played once for each run a match removes.</summary>
+    public AudioSource MatchSound = null!;
+
+    /// <summary>Played when an undo is over.</summary>
+    public AudioSource UndoSound = null!;
+
+    private AnalyticsEvents? analytics;
+    private double playtime;
+    private bool soundOn;
+
+    /// <summary>Seconds spent playing this stage.</summary>
+    public double PlayTime => playtime;
+
+    /// <summary>
+    /// Whether an undo may start now: in the player's turn, with nothing held, a move recorded to take back, and
+    /// the stage still in play. Anywhere else (a move between release and insertion or still settling, the
+    /// centre column still filling, an undo under way) an undo would strand a block or stop the spawner.
+    /// </summary>
+    public bool CanUndo => Phase == TurnPhase.PlayerTurn
+        && StageState is StageState.Play or StageState.Ready
+        && !Board.HoldsCentreBlock
+        && undoRecords.Count > 0;
+
+    protected override void Created()
+    {
+        Time.TargetFrameRate = 60;
+        soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
+        analytics = gameObject.Require<AnalyticsEvents>();
+    }
+
+    protected override void BeforeFirstTick()
+    {
+        undoRecords = new List<UndoRecord>();
+        if (Session.Number == 1)
+        {
+            analytics!.LogTutorialBegin();
+        }
+    }
+
+    public void Tick()
+    {
+        if (StageState is StageState.Play or StageState.Ready)
+        {
+            Pause.EscapeKey();
+        }
+
+        if (Pause.QuitDialogOpen)
+        {
+            return;
+        }
+
+        switch (StageState)
+        {
+            case StageState.Ready:
+                // The pause panel holds the board in Ready until it is closed: nothing moves under it.
+                if (!Pause.HoldsReady)
+                {
+                    StageState = StageState.Play;
+                }
+
+                break;
+            case StageState.Lost:
+                if (!GameOverCanvas.ActiveSelf)
+                {
+                    GameOverCanvas.SetActive(true);
+                    Hud.HideOnLoss();
+                }
+
+                break;
+            case StageState.SavePoint:
+                var stage = Session.Number;
+                analytics!.LogLevelUp("stage", stage);
+                Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
+                Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", stage));
+                Services.SendLeaderBoardScore(stage);
+                StageState = StageState.NextStage;
+                break;
+            case StageState.Play:
+                playtime += Time.DeltaTime;
+                if (Phase != TurnPhase.PlayerTurn)
+                {
+                    Board.ChooseBetweenTurns();
+                }
+
+                Step();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="move"/> as if the player had dragged it past the commit line and let go: false, and
+    /// nothing changes, unless it is the player's turn in play and the move's block and side can take it.
+    /// </summary>
+    public bool Make(BoardMove move)
+    {
+        if (Phase != TurnPhase.PlayerTurn || StageState != StageState.Play || Board.HoldsCentreBlock || !Board.CanHold(move))
+        {
+            return false;
+        }
+
+        Board.HoldAtSide(move);
+        Phase = TurnPhase.Released;
+        return true;
+    }
+
+    private void Step()
+    {
+        switch (Phase)
+        {
+            case TurnPhase.Filling:
+                Board.SlideSidesDown();
+                break;
+            case TurnPhase.PlayerTurn:
+                PlayerTurn();
+                break;
+            case TurnPhase.Released:
+                Released();
+                break;
+            case TurnPhase.MovingLeft:
+            case TurnPhase.MovingRight:
+                dropsOnTop = Board.StackOf(move.Side).Count <= move.PickedIndex;
+                Phase = TurnPhase.Inserting;
+                break;
+            case TurnPhase.Inserting:
+                Insert();
+                break;
+            case TurnPhase.Settling:
+                Settle();
+                break;
+            case TurnPhase.FirstMatchCheck:
+                RemoveMatches();
+                Phase = TurnPhase.Reordering;
+                break;
+            case TurnPhase.Reordering:
+                ReorderChildren(Board.LeftStack);
+                ReorderChildren(Board.RightStack);
+                Board.SlideSidesDown();
+                Phase = TurnPhase.SecondMatchCheck;
+                break;
+            case TurnPhase.SecondMatchCheck:
+                SecondMatchCheck();
+                break;
+            case TurnPhase.Undoing:
+                RunUndoStep();
+                break;
+        }
+    }
+
+    private void PlayerTurn()
+    {
+        currentRecord ??= new UndoRecord();
+        var board = Board;
+        if (board.CenterStack.Count == 0)
+        {
+            return;
+        }
+
+        if (board.LeftStack.Count >= LosingStackHeight || board.RightStack.Count >= LosingStackHeight)
+        {
+            LoseUnlessCleared();
+        }
+
+        if (board.LeftStack.Count >= WarningStackHeight)
+        {
+            Warnings.StartWarningEventLeft();
+        }
+        else
+        {
+            Warnings.StopWarningLeft();
+        }
+
+        if (board.RightStack.Count >= WarningStackHeight)
+        {
+            Warnings.StartWarningEventRight();
+        }
+        else
+        {
+            Warnings.StopWarningRight();
+        }
+
+        var movesLeft = Session.Moves.Left;
+        if (movesLeft <= HudParts.LowMoves)
+        {
+            if (movesLeft == 0)
+            {
+                LoseUnlessCleared();
+            }
+
+            Hud.OfferExtraMoves();
+        }
+
+        if (board.TouchStep())
+        {
+            Phase = TurnPhase.Released;
+        }
+    }
+
+    /// <summary>
+    /// The mission tracker checks on fixed ticks, and a frame may run none; a removal that met the missions just
+    /// before the turn came back (the second match check of the last move) is a clear, not a loss.
+    /// </summary>
+    private void LoseUnlessCleared()
+    {
+        if (StageState == StageState.Play)
+        {
+            Missions.CheckMissions();
+        }
+
+        if (StageState != StageState.Clear)
+        {
+            StageState = StageState.Lost;
+        }
+    }
+
+    private void PlayIfSoundOn(AudioSource source)
+    {
+        if (soundOn)
+        {
+            source.Play();
+        }
+    }
+}
