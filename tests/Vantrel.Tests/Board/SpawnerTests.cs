@@ -1,5 +1,6 @@
 
 using Vantrel.Game.Board;
+using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
 
@@ -53,7 +54,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Above_the_last_stage_nothing_is_spawned()
     {
-        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RY"), level: 51);
+        using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RY"), level: StageNumbers.Last + 1);
         game.Frames(30);
         Assert.Equal(("", "", ""), (game.LeftTags, game.RightTags, game.CentreTags));
         Assert.Equal(TurnPhase.Filling, game.Main.Phase);

@@ -122,8 +122,8 @@ public class ClearSequenceTests
     }
 
     [Theory]
-    [InlineData(49, 2)]
-    [InlineData(50, 1)]
+    [InlineData(StageNumbers.Last - 1, GameScenes.Game)]
+    [InlineData(StageNumbers.Last, GameScenes.StartMenu)]
     public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
     {
         using var f = new PanelsFixture(level);

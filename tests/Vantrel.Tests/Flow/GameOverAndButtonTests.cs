@@ -3,6 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using static Vantrel.Tests.Flow.ClearSequenceTests;
 using G = Vantrel.Game.Board.TurnPhase;
 using P = Vantrel.Game.Board.StageState;
@@ -92,7 +93,7 @@ public class GameOverAndButtonTests
             Assert.Equal(scene, f.Host.Scenes.ActiveIndex);
 
             // Back into the game scene for the next press.
-            f.Host.Scenes.Load(2);
+            f.Host.Scenes.Load(GameScenes.Game);
             f.H.Frame();
         }
     }
@@ -219,7 +220,7 @@ public class GameOverAndButtonTests
     public static TheoryData<int, string, int> Steps => new()
     {
         { 7, "Next", 8 },
-        { 50, "Next", 50 },
+        { StageNumbers.Last, "Next", StageNumbers.Last },
         { 7, "Prev", 6 },
         { 1, "Prev", 1 },
         { 33, "Reset", 1 },

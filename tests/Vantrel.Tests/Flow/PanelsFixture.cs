@@ -23,8 +23,8 @@ internal sealed class PanelsFixture : IDisposable
                 host.Services.Set(new DevMode { Enabled = true });
             }
 
-            host.Scenes.Register(1, h => h.CreateObject("Menu"));
-            host.Scenes.Register(2, h =>
+            host.Scenes.Register(GameScenes.StartMenu, h => h.CreateObject("Menu"));
+            host.Scenes.Register(GameScenes.Game, h =>
             {
                 // The stored state is the test's only on the first load; a reload finds what the game stored.
                 if (h.Scenes.LoadCount == 1)
@@ -38,7 +38,7 @@ internal sealed class PanelsFixture : IDisposable
                 Build(h);
             });
         });
-        H.Host.Boot(2);
+        H.Host.Boot(GameScenes.Game);
         H.Frame();
     }
 

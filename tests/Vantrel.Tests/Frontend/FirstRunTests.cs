@@ -1,5 +1,6 @@
 using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
+using Vantrel.Stages;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;
@@ -57,7 +58,7 @@ public class FirstRunTests
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
-    [InlineData(51, 51)]
+    [InlineData(StageNumbers.Last + 1, StageNumbers.Last + 1)]
     public void AnAnsweredQuestionRepairsTheStageAndGoesOnToTheMenu(int? level, int expected)
     {
         var settings = new Dictionary<string, int> { [K.FirstPlay] = SettingsKeys.FirstPlayAnswered };

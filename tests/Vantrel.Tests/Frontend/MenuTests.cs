@@ -4,6 +4,7 @@ using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
 using Vantrel.Game.Services;
+using Vantrel.Stages;
 using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
 using P = Vantrel.Game.Board.StageState;
@@ -22,8 +23,8 @@ public class MenuTests
 
     [Theory]
     [InlineData(7, "007", 7)]
-    [InlineData(50, "050", 50)]
-    [InlineData(51, "050", 51)]
+    [InlineData(StageNumbers.Last, "050", StageNumbers.Last)]
+    [InlineData(StageNumbers.Last + 1, "050", StageNumbers.Last + 1)]
     [InlineData(60, "050", 60)]
     public void TheMenuShowsTheStageReachedButNeverOnePastTheLastAndLeavesTheStoredValue(int level, string shown, int stored)
     {
@@ -35,9 +36,9 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(50, 0, GameScenes.Game, 1)]
-    [InlineData(50, 1, GameScenes.Game, 0)]
-    [InlineData(51, 0, GameScenes.StartMenu, 1)]
+    [InlineData(StageNumbers.Last, 0, GameScenes.Game, 1)]
+    [InlineData(StageNumbers.Last, 1, GameScenes.Game, 0)]
+    [InlineData(StageNumbers.Last + 1, 0, GameScenes.StartMenu, 1)]
     public void PlayOpensTheGameWhileAStageIsLeftAndOtherwiseTheAllClearedPanel(int level, int sound, int scene, int clicks)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level, [K.Sound] = sound });

@@ -3,6 +3,7 @@ using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 using K = Vantrel.Game.Core.SettingsKeys;
 
@@ -40,7 +41,7 @@ public class MusicTests
     [InlineData(20, "music_3")]
     [InlineData(30, "music_3")]
     [InlineData(31, "music_4")]
-    [InlineData(50, "music_4")]
+    [InlineData(StageNumbers.Last, "music_4")]
     public void TheTrackFollowsTheStageBandAndChangesOnlyWhenTheRunningOneEnds(int level, string track)
     {
         using var h = MusicOnly(9);

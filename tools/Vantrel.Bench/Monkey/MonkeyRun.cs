@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
+using Vantrel.Stages;
 
 namespace Vantrel.Bench.Monkey;
 
@@ -137,7 +138,7 @@ internal static class MonkeyRun
     private static void Jump(GameHost host, Random random)
     {
         var scene = random.Next(3);
-        host.Settings.SetInt(SettingsKeys.Level, random.Next(1, scene == GameScenes.Game ? 51 : 52));
+        host.Settings.SetInt(SettingsKeys.Level, random.Next(StageNumbers.First, scene == GameScenes.Game ? StageNumbers.Last + 1 : StageNumbers.Last + 2));
         host.Settings.Save();
         host.Scenes.Load(scene);
     }
