@@ -131,6 +131,7 @@ public static class ArtBook
             [SpriteNames.IconVideo] = () => IconArt.Draw(IconArt.Video()),
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
             [SpriteNames.IconHint] = () => IconArt.Draw(IconArt.Hint()),
+            [SpriteNames.IconStages] = () => IconArt.Draw(IconArt.Stages()),
         })
         {
             r[name] = recipe;

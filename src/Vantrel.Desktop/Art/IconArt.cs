@@ -127,6 +127,10 @@ public static class IconArt
         return bulb.Minus(shine).Union(bands);
     }
 
+    /// <summary>Three hexagons in a cluster: the stage list.</summary>
+    public static Shape Stages() =>
+        ShapeKit.Hexagon(44f, 46f, 22f, 4f).Union(ShapeKit.Hexagon(84f, 46f, 22f, 4f)).Union(ShapeKit.Hexagon(64f, 82f, 22f, 4f));
+
     private static Shape Speaker() =>
         new RoundedRect(20f, 48f, 24f, 32f, 5f).Union(Rounded(new Polygon((36f, 50f), (66f, 26f), (66f, 102f), (36f, 78f)), 4f));
 

@@ -68,6 +68,7 @@ public static class SpriteNames
     public const string IconVideo = "icon_video";
     public const string IconMoves = "icon_moves";
     public const string IconHint = "icon_hint";
+    public const string IconStages = "icon_stages";
 
     // The stage list.
     public const string StageCell = "stage_cell";

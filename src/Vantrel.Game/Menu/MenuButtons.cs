@@ -27,6 +27,8 @@ public sealed class MenuButtons : Controller
 
         if (!StageProgress.AllCleared(StageProgress.Stored(Settings)))
         {
+            // The play button plays the player's own stage, whatever the stage list chose before.
+            StageChoice.Choose(Settings, StageProgress.Stored(Settings));
             Host.Scenes.Load(GameScenes.Game);
         }
         else

@@ -46,4 +46,7 @@ public sealed record MenuHandles
     public required MenuButtons EasterEgg { get; init; }
 
     public required QuitDialogHandles QuitDialog { get; init; }
+
+    /// <summary>The stage list and the round button that opens it.</summary>
+    public required StageListHandles StageList { get; init; }
 }

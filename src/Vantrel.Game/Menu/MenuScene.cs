@@ -21,6 +21,7 @@ public static class MenuScene
     public const string AllClearName = "AllClearPanel";
     public const string PromotionName = "PromotionPanel";
     public const string EasterEggName = "EasterEgg";
+    public const string StagesName = "StagesButton";
     public const int PanelOrder = 40;
     public const int ExitOrder = 50;
 
@@ -57,6 +58,7 @@ public static class MenuScene
         host.Focus.SceneFirstFocus = play;
 
         var stageNumber = StageRibbon(host, canvas);
+        var stageList = StageList.Build(host, Round(host, StagesName, canvas, SpriteNames.IconStages, 330, -620), PanelOrder);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.AddController<SoundSwitch>();
@@ -98,6 +100,7 @@ public static class MenuScene
             AllClear = allClear,
             EasterEgg = eggEvent,
             QuitDialog = exit,
+            StageList = stageList,
         };
         MenuServices.Install(host, menu);
         return menu;

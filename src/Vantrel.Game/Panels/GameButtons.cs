@@ -128,6 +128,8 @@ public sealed class GameButtons : Controller
 
     private void StoreStageAndReload(int level)
     {
+        // The developer's stage buttons move the player's own stage, which is then the one played.
+        Settings.SetInt(SettingsKeys.ReplayStage, 0);
         StageProgress.Store(Settings, level);
         Host.Scenes.Load(GameScenes.Game);
     }

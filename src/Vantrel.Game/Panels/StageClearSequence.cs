@@ -125,7 +125,10 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     private void ClearStep()
     {
-        if (level == 5)
+        // The rewards of a first clear (the undos of stage 5, the rating prompt of stage 10) come once, not again
+        // when the stage is played again from the stage list.
+        var firstClear = !StageChoice.IsReplay(Settings, level);
+        if (firstClear && level == 5)
         {
             if (!isFeedbackShown)
             {
@@ -134,7 +137,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 Settings.Save();
             }
         }
-        else if (level == 10 && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
+        else if (firstClear && level == 10 && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
         {
             FeedbackCanvas.SetActive(true);
         }
@@ -247,14 +250,20 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             UnlockColourAchievement(colour, services!.BlocksTotal(colour));
         }
 
-        // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage and the
-        // totals are written as one group and saved once.
-        level++;
+        // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage, the best
+        // result and the totals are written as one group and saved once. A stage played again from the stage list
+        // moves the stored stage neither back nor forward, and counts no second time toward the colour totals.
+        var replay = StageChoice.IsReplay(Settings, level);
         Session.MarkCleared();
-        StageProgress.Write(Settings, level);
-        foreach (var facts in BlockColours.AllFacts)
+        StageChoice.RecordClear(Settings, level, Session.Moves.Left);
+        if (!replay)
         {
-            Settings.SetInt(facts.TotalKey, services!.BlocksTotal(facts.Colour));
+            level++;
+            StageProgress.Write(Settings, level);
+            foreach (var facts in BlockColours.AllFacts)
+            {
+                Settings.SetInt(facts.TotalKey, services!.BlocksTotal(facts.Colour));
+            }
         }
 
         Settings.Save();

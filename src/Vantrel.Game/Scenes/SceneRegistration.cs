@@ -20,7 +20,7 @@ public static class SceneRegistration
         host.Scenes.Register(GameScenes.Game, h =>
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
-            var stage = Core.StageProgress.Stored(h.Settings);
+            var stage = Core.StageChoice.ToPlay(h.Settings);
             if (stage < 1)
             {
                 stage = 1;

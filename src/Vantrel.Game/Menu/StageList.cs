@@ -1,0 +1,98 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Content;
+using Vantrel.Game.Core;
+using Vantrel.Stages;
+using static Vantrel.Game.Core.GamePanelsKit;
+
+namespace Vantrel.Game.Menu;
+
+/// <summary>
+/// The stage list behind the menu's stage button: every stage as a numbered hexagon, five a row. Stages cleared
+/// before are gold with their best result (the most moves left at a clear) under them, the player's own stage is
+/// green, the stages beyond it are greyed and take neither the pointer nor the focus. The arrows move over the
+/// cells, Enter plays the one chosen, the back key closes the list.
+/// </summary>
+public static class StageList
+{
+    public const string PanelName = "StageListPanel";
+    public const int Columns = 5;
+
+    private const float CardWidth = 920f;
+    private const float CardHeight = 1760f;
+    private const float CellSize = 104f;
+    private const float ColumnPitch = 164f;
+    private const float RowPitch = 142f;
+    private const float FirstRowY = 600f;
+
+    private static readonly Rgba ClearedTint = Rgba.FromHex(0xFFD45C);
+    private static readonly Rgba CurrentTint = Rgba.FromHex(0x7BEA6A);
+    private static readonly Rgba LockedTint = new(0.42f, 0.44f, 0.55f, 0.85f);
+    private static readonly Rgba LockedNumber = new(0.85f, 0.86f, 0.92f, 0.9f);
+
+    public static StageListHandles Build(GameHost host, UiButton open, int panelOrder)
+    {
+        var root = Root(host, PanelName, panelOrder, active: false);
+        var layer = root.Add(new InputLayer());
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
+        // The title stands on the card's coloured band.
+        Text(host, "Title", card, Local(host, "stages"), 0, (CardHeight / 2) - 62, 600, 80, 54, Rgba.White);
+        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 80, (CardHeight / 2) - 80, 110, 110);
+        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        close.Bind(() => root.SetActive(false), "CloseStageList");
+
+        var stored = StageProgress.Stored(host.Settings);
+        var cells = new List<StageListCell>(StageNumbers.Last);
+        var grid = Node(host, "Grid", card);
+        for (var stage = StageNumbers.First; stage <= StageNumbers.Last; stage++)
+        {
+            cells.Add(Cell(host, grid, stage, stored));
+        }
+
+        var legend = Text(host, "Legend", card, Local(host, "bestleft"), 0, -(CardHeight / 2) + 90, CardWidth - 120, 90, 34, GameLayout.PanelTitleColour);
+        legend.Outline = Rgba.Clear;
+
+        // The list opens on the player's own stage (the last one once every stage is cleared).
+        layer.FirstFocus = cells[Math.Clamp(stored, StageNumbers.First, StageNumbers.Last) - 1].Button;
+        open.Bind(() => root.SetActive(true), "OpenStageList");
+        return new StageListHandles(open, new MenuPanel(root, card, close), cells);
+    }
+
+    private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored)
+    {
+        var kind = stage < stored ? StageListCell.State.Cleared
+            : stage == stored ? StageListCell.State.Current
+            : StageListCell.State.Locked;
+        var index = stage - StageNumbers.First;
+        var x = ((index % Columns) - ((Columns - 1) / 2f)) * ColumnPitch;
+        var y = FirstRowY - ((index / Columns) * RowPitch);
+        var name = stage.ToString(CultureInfo.InvariantCulture);
+        var button = Button(host, "Stage" + name, grid, SpriteNames.StageCell, x, y, CellSize, CellSize);
+        button.Owner.Require<UiImage>().Color = kind switch
+        {
+            StageListCell.State.Cleared => ClearedTint,
+            StageListCell.State.Current => CurrentTint,
+            _ => LockedTint,
+        };
+        var number = Text(host, "Number", button.Owner, name, 0, 4, CellSize, 60, 44, kind == StageListCell.State.Locked ? LockedNumber : GameLayout.PanelTitleColour);
+        number.Outline = Rgba.Clear;
+
+        var best = StageChoice.BestMovesLeft(host.Settings, stage);
+        var under = Text(host, "Best", button.Owner, best?.ToString(CultureInfo.InvariantCulture) ?? string.Empty, 14, -68, 90, 36, 30, GameLayout.PanelTitleColour);
+        under.Outline = Rgba.Clear;
+        Image(host, "MovesIcon", under.Owner, SpriteNames.IconMoves, -36, 0, 30, 30, GameLayout.PanelTitleColour).SetActive(best != null);
+
+        button.Owner.Add(new AudioSource { Clip = SoundClips.Click });
+        var choice = button.Owner.AddController<StageListChoice>();
+        choice.Stage = stage;
+        button.Bind(choice.Choose, nameof(StageListChoice.Choose));
+        if (kind == StageListCell.State.Locked)
+        {
+            button.Interactable = false;
+            button.Focusable = false;
+        }
+
+        return new StageListCell(stage, button, under, kind);
+    }
+}

@@ -1,0 +1,117 @@
+using Vantrel.Engine;
+using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
+using Vantrel.Stages.Rules;
+using Vantrel.Tests.Replay;
+using K = Vantrel.Game.Core.SettingsKeys;
+
+namespace Vantrel.Tests.Frontend;
+
+/// <summary>
+/// The stage list from the start menu, and a stage played again from it: the player's stage ("LEVEL") stays where
+/// it was, through the choice, the play and the clear, while the best result of the stage is kept.
+/// </summary>
+public sealed class StageListTests
+{
+    [Fact]
+    public void TheListShowsClearedCurrentAndLockedStagesWithTheBestResultUnderTheCleared()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13, [K.BestMovesLeft(2)] = 10, [K.BestMovesLeft(12)] = 0 });
+        f.H.Frame();
+        f.Tap(MenuScene.StagesName);
+        var list = f.Menu.StageList;
+        Assert.True(list.Panel.Root.ActiveInHierarchy);
+        Assert.Equal(50, list.Cells.Count);
+        Assert.All(list.Cells, c => Assert.Equal(c.Stage < 13 ? StageListCell.State.Cleared : c.Stage == 13 ? StageListCell.State.Current : StageListCell.State.Locked, c.Kind));
+        Assert.All(list.Cells, c => Assert.Equal(c.Stage <= 13, c.Button.Interactable && c.Button.Focusable));
+        Assert.Equal("10", list.Cells[1].Best.Text);
+        Assert.Equal("0", list.Cells[11].Best.Text);
+        Assert.Equal(string.Empty, list.Cells[0].Best.Text);
+
+        // A locked stage does nothing; the back key closes the list.
+        var locked = list.Cells[20].Button.Owner.Require<UiImage>().ScreenRect;
+        f.H.Tap(new System.Numerics.Vector2(locked.X + (locked.Width / 2f), locked.Y + (locked.Height / 2f)));
+        f.H.Frame();
+        Assert.Equal(GameScenes.StartMenu, f.Scene);
+        f.Escape();
+        Assert.False(list.Panel.Root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ByKeysTheListOpensOnThePlayersStageAndPlaysAnEarlierOneWithoutMovingIt()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13 }, stubGame: false);
+        f.H.Frame();
+        f.Tap(MenuScene.StagesName);
+        Keys(f, "down");
+        Assert.Same(f.Menu.StageList.Cells[12].Button, f.Host.Focus.Focused);
+
+        // From 13, up twice is 3, left once is 2.
+        Keys(f, "up up left enter");
+        f.H.Frame();
+        Assert.Equal(GameScenes.Game, f.Scene);
+        Assert.Equal(2, f.Game.Session.Number);
+        Assert.Equal(13, f.Saved.GetInt(K.Level));
+        Assert.Equal(2, f.Saved.GetInt(K.ReplayStage));
+    }
+
+    [Fact]
+    public void ThePlayButtonPlaysThePlayersOwnStageAfterAReplay()
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13, [K.ReplayStage] = 4 }, stubGame: false);
+        f.H.Frame();
+        f.Tap(MenuScene.PlayName);
+        f.H.Frame();
+        Assert.Equal(13, f.Game.Session.Number);
+        Assert.Equal(0, f.Saved.GetInt(K.ReplayStage));
+    }
+
+    [Theory]
+    [InlineData(13, -1, 13, 8)] // played again: "LEVEL" stays, the list goes on to stage 8, a first best result
+    [InlineData(13, 99, 13, 8)] // a better best result stays
+    [InlineData(8, 99, 8, 0)] // the stage after it is the player's own: the choice ends there
+    [InlineData(7, 0, 8, 0)] // the player's own stage: "LEVEL" moves on as ever, the result improves on 0
+    public void AClearOfStageSevenStoresTheStageAndTheBestResultThatItShould(int storedLevel, int bestBefore, int levelAfter, int choiceAfter)
+    {
+        var line = ShippedStages.Lines![7];
+        using var scene = new ReplayScene(7);
+        var settings = scene.Game.Host.Settings;
+        settings.SetInt(K.Level, storedLevel);
+        if (bestBefore >= 0)
+        {
+            settings.SetInt(K.BestMovesLeft(7), bestBefore);
+        }
+
+        var totals = Totals(settings);
+        scene.StartPlay();
+        foreach (var move in line)
+        {
+            scene.Play(move);
+        }
+
+        Assert.Equal(Outcome.Won, scene.Observe().Outcome);
+        scene.Game.RunUntil(() => scene.Main.StageState == StageState.NextStage, "the clear to be stored");
+        var movesLeft = ShippedStages.Stage(7).Swap - line.Count;
+        Assert.Equal(levelAfter, settings.GetInt(K.Level));
+        Assert.Equal(Math.Max(bestBefore, movesLeft), settings.GetInt(K.BestMovesLeft(7)));
+        Assert.Equal(choiceAfter, settings.GetInt(K.ReplayStage));
+        if (levelAfter == storedLevel)
+        {
+            Assert.Equal(totals, Totals(settings));
+        }
+    }
+
+    private static int[] Totals(SettingsStore settings) =>
+        [.. Vantrel.Stages.BlockColours.AllFacts.Select(c => settings.GetInt(c.TotalKey))];
+
+    private static void Keys(FrontendFixture f, string keys)
+    {
+        foreach (var name in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Assert.True(KeyNames.TryParse(name, out var key, out var modifiers), name);
+            f.H.Input.Key(f.H.NextFrame, key, modifiers);
+            f.H.Frame();
+        }
+    }
+}
