@@ -43,7 +43,7 @@ public static class GamePanelsClear
         clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
         clear.Services = refs.ServiceObject.Require<ServiceController>();
-        clear.MainObject = refs.Main.gameObject;
+        clear.MainObject = refs.Turn.gameObject;
         clear.Numbers = refs.Numbers;
         clear.Panel = panel;
         clear.StageLabel = label;

@@ -55,7 +55,7 @@ public static class GamePanelsFeedback
         var script = button.Owner.AddController<GameButtons>();
         script.ClearSequence = clear.Sequence;
         script.Share = clear.Share;
-        script.main = refs.Main.gameObject;
+        script.main = refs.Turn.gameObject;
         script.Panel = feedback.Canvas;
         button.Bind(op(script), name);
         return script;
