@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Vantrel.Bench;
 
 /// <summary>
 /// Runs the game and the floors in turn, round after round, and prints each measure's median over the rounds:
 /// the game's figure, the floor's, and the ratio of the two taken round by round (so a machine that drifts in
-/// speed moves both sides of a ratio alike). Run it under one X server: <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c>.
+/// speed moves both sides of a ratio alike). Both sides are first published the same way, as the game ships
+/// (Native AOT by default, <c>--build jit</c> for plain builds), and every run shares one graphics-driver shader
+/// cache, so a cold start empties only the game's own art cache. Run it under one X server:
+/// <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c>.
 /// </summary>
 internal static class Compare
 {
@@ -14,16 +18,31 @@ internal static class Compare
     private const int MemoryFrames = 650;
     private const int ResizeFrames = 300;
 
-    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "vantrel");
-    private static readonly string Bench = Path.Combine(AppContext.BaseDirectory, "Vantrel.Bench");
-
     public static int Run(IReadOnlyList<string> args)
     {
-        var rounds = args.Count == 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var (rounds, build) = (5, "aot");
+        for (var i = 0; i + 1 < args.Count; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--runs":
+                    rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    break;
+                case "--build" when args[i + 1] is "aot" or "jit":
+                    build = args[i + 1];
+                    break;
+                default:
+                    Console.Error.WriteLine("usage: Vantrel.Bench compare [--runs N] [--build aot|jit]");
+                    return 2;
+            }
+        }
+
         var work = Directory.CreateTempSubdirectory("vantrel-bench-").FullName;
         try
         {
-            return Measure(rounds, work);
+            var game = Publish("src/Vantrel.Desktop/Vantrel.Desktop.csproj", "vantrel", build, Path.Combine(work, "game"));
+            var floor = Publish("tools/Vantrel.Floor/Vantrel.Floor.csproj", "vantrel-floor", build, Path.Combine(work, "floor"));
+            return Measure(rounds, work, game, floor, build);
         }
         finally
         {
@@ -31,7 +50,31 @@ internal static class Compare
         }
     }
 
-    private static int Measure(int rounds, string work)
+    /// <summary>Publishes a project the way the game ships (Native AOT) or as a plain build; the path of its executable.</summary>
+    private static string Publish(string project, string exe, string build, string folder)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = RepoPaths.Root };
+        string[] args = build == "aot"
+            ? ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-p:PublishAot=true", "-o", folder, "-nologo", "-v", "q"]
+            : ["build", project, "-c", "Release", "-o", folder, "-nologo", "-v", "q"];
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"dotnet {string.Join(' ', args)} failed: {errors}{output.Result}");
+        }
+
+        return Path.Combine(folder, exe);
+    }
+
+    private static int Measure(int rounds, string work, string gameExe, string floorExe, string build)
     {
         var lines = File.ReadAllText(RepoPaths.WinningLines);
         var played = PlayedStage.Play(RepoPaths.GameContent, lines, ClearedStage);
@@ -48,17 +91,24 @@ internal static class Compare
             return ["--data-dir", data, .. more];
         }
 
-        TimedRun RunGame(string cache, string[] args, Action<Process>? whileRunning = null) =>
-            TimedRun.Start(Game, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache }, whileRunning);
+        // Mesa keeps the shaders it compiled in the cache folder too: one folder for every run of either side, so
+        // the driver's cache is as warm for the game's cold starts as for the floors.
+        var driverCache = Path.Combine(work, "driver-cache");
 
-        TimedRun RunFloor(string kind, params string[] args) => TimedRun.Start(Bench, ["floor", kind, .. args]);
+        TimedRun RunGame(string cache, string[] args, Action<Process>? whileRunning = null) =>
+            TimedRun.Start(gameExe, args, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache, ["MESA_SHADER_CACHE_DIR"] = driverCache }, whileRunning);
+
+        TimedRun RunFloor(string kind, params string[] args) =>
+            TimedRun.Start(floorExe, [kind, .. args], new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(work, "floor-cache"), ["MESA_SHADER_CACHE_DIR"] = driverCache });
 
         string[] playArgs = ["--scene", "2", "--input", script, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture)];
         string[] memoryFrames = ["--frames", MemoryFrames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--frame-stats"];
         string[] capFrames = ["--frames", played.Frames.ToString(CultureInfo.InvariantCulture), "--frame-stats"];
         string[] large = ["--window", "2160x3840"];
 
+        // A first run of each fills the art cache and the driver's cache.
         RunGame(warmCache, GameArgs("--frames", "1", "--scene", "2"));
+        RunFloor("quads", "--frames", "2");
         var table = new Table();
         for (var r = 0; r < rounds; r++)
         {
@@ -91,7 +141,7 @@ internal static class Compare
             table.AddAbsolute("headless game scene in play (x real time)", headless.Frames * PlayedStage.FrameTime / headless.Elapsed.TotalSeconds, 1000, atLeast: true);
         }
 
-        Console.WriteLine($"vantrel bench: {rounds} rounds, game and floors in turn; medians over the rounds, ratios taken round by round");
+        Console.WriteLine($"vantrel bench: {rounds} rounds, game and floors in turn, both built {(build == "aot" ? "Native AOT" : "plain (JIT)")}; medians over the rounds, ratios taken round by round");
         table.Print(Console.Out);
         return 0;
     }

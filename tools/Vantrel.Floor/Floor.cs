@@ -3,14 +3,14 @@ using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Window;
 
-namespace Vantrel.Bench;
+namespace Vantrel.Floor;
 
 /// <summary>
 /// The floors the game is measured against: a raylib window of the same size that only clears, and one that also
 /// draws 300 textured quads and 30 texts every frame (about what a busy game screen draws). They take the game's
 /// size, frame-count, cap and frame-stats flags, so both are run the same way.
 /// </summary>
-internal static class Floor
+public static class Floor
 {
     private const int Quads = 300;
     private const int Texts = 30;
@@ -20,7 +20,7 @@ internal static class Floor
         var quads = args.Count > 0 && args[0] == "quads";
         if (args.Count == 0 || (args[0] != "empty" && !quads))
         {
-            Console.Error.WriteLine("usage: Vantrel.Bench floor empty|quads [--window WxH] [--frames N] [--uncapped] [--frame-stats]");
+            Console.Error.WriteLine("usage: vantrel-floor empty|quads [--window WxH] [--frames N] [--uncapped] [--frame-stats]");
             return 2;
         }
 
@@ -89,7 +89,7 @@ internal static class Floor
             s.texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(s.texture, TextureFilter.Bilinear);
-            var data = File.ReadAllBytes(Path.Combine(RepoPaths.Root, "src", "Vantrel.Desktop", "Assets", "Fonts", "VantrelSans.otf"));
+            var data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "VantrelSans.otf"));
             fixed (byte* type = FileType)
             fixed (byte* d = data)
             {

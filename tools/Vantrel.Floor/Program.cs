@@ -1,0 +1,1 @@
+return Vantrel.Floor.Floor.Run(args);
