@@ -43,7 +43,7 @@ public static class GamePanelsClear
         clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
         clear.ServiceObject = refs.ServiceObject;
-        clear.MainObject = refs.Main.gameObject;
+        clear.MainObject = refs.Turn.gameObject;
         clear.NumberObject = refs.Numbers.gameObject;
         clear.Panel = panel;
         clear.StageLabel = label;

@@ -54,7 +54,7 @@ public static class GamePanelsFeedback
     {
         var script = button.Owner.AddController<GameButtons>();
         script.ClearCanvas = clearCanvas;
-        script.main = refs.Main.gameObject;
+        script.main = refs.Turn.gameObject;
         script.Panel = feedback.Canvas;
         button.Bind(op(script), name);
         return script;

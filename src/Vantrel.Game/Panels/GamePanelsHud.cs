@@ -20,7 +20,7 @@ public static class GamePanelsHud
         var action = undo.Owner.AddController<UndoButtonActions>();
         action.UndoDialogCanvas = undoOffer.Canvas;
         action.AdParent = refs.AdObject;
-        action.mainObject = refs.Main.gameObject;
+        action.mainObject = refs.Turn.gameObject;
         action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;

@@ -27,7 +27,7 @@ public static class GamePanelsInstall
 
         var refs = new GamePanelRefs
         {
-            Main = main,
+            Turn = main,
             Session = session,
             ServiceObject = services,
             AdObject = ads,
