@@ -8,7 +8,7 @@ namespace Vantrel.Game.Panels;
 /// <summary>What the game scene hands to the panel builders: the objects the panels' controllers point at.</summary>
 public sealed class GamePanelRefs
 {
-    public required TurnMachine Main { get; init; }
+    public required TurnMachine Turn { get; init; }
 
     /// <summary>The stage being played.</summary>
     public required StageSession Session { get; init; }

@@ -56,8 +56,8 @@ public static class GamePanelsGameOver
 
         var over = root.AddController<GameOverSequence>();
         over.Session = refs.Session;
-        over.NumberObject = refs.Numbers.gameObject;
-        over.MainObject = refs.Main;
+        over.Numbers = refs.Numbers;
+        over.MainObject = refs.Turn;
         over.Title = title;
         over.Reason = reason;
         over.Number = number;
@@ -99,7 +99,7 @@ public static class GamePanelsGameOver
     internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
     {
         var script = button.Owner.AddController<GameButtons>();
-        script.main = refs.Main.gameObject;
+        script.main = refs.Turn.gameObject;
         button.Bind(op(script), name);
     }
 }

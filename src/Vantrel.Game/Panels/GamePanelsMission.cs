@@ -15,7 +15,7 @@ public static class GamePanelsMission
         var shade = Shade(host, "Shade", root, 0.5f);
         var body = Image(host, "Body", shade, SpriteNames.Panel, 0, 0, 900, 1100, raycast: true);
 
-        // Body child 0: the stage number; its children 3 and 4 are the digits.
+        // The stage number: its label and two digits.
         var number = Node(host, "StageNumber", body, 0, 400);
         var label = Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
         var title = Text(host, "Title", label, string.Empty, 0, 4, 260, 70, 40, Rgba.White);
@@ -25,25 +25,23 @@ public static class GamePanelsMission
             refs.Texts.MissionText = title;
         }
 
-        Node(host, "Gap1", number);
-        Node(host, "Gap2", number);
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140).Require<UiImage>();
 
-        // Body child 1: the row of entries, shifted so that one or two entries sit near the middle.
+        // The row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);
 
-        // Body child 2: the start button.
+        // The start button.
         var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.AddController<GameButtons>();
-        script.main = refs.Main.gameObject;
+        script.main = refs.Turn.gameObject;
         script.Panel = root;
         start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
         root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
-        // Body child 3 only decorates; child 4 holds the two mode captions: at least, exactly.
+        // A rule under the number, and the two mode captions: at least, exactly.
         Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
         var captions = Node(host, "Captions", body, 0, 230);
         // No words for the modes: "at least" and "exactly" read the same in every language as symbols.
@@ -56,6 +54,8 @@ public static class GamePanelsMission
         preview.Number = refs.Numbers.gameObject;
         preview.BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         preview.blockObject = Entry(host);
+        (preview.StageTens, preview.StageUnits) = (tens, units);
+        (preview.AtLeastCaption, preview.ExactCaption, preview.EntryRow) = (atLeast, exactly, row);
         return new MissionPanelHandles
         {
             Canvas = root,

@@ -23,6 +23,19 @@ public sealed class MissionPreview : Controller
 
     public SceneObject? blockObject;
 
+    /// <summary>The stage number's two digits.</summary>
+    public UiImage StageTens = null!;
+
+    public UiImage StageUnits = null!;
+
+    /// <summary>The mode captions: one is shown, at least or exactly.</summary>
+    public SceneObject AtLeastCaption = null!;
+
+    public SceneObject ExactCaption = null!;
+
+    /// <summary>The row the entries are cloned into.</summary>
+    public SceneObject EntryRow = null!;
+
     private SceneObject?[] entries = [];
 
     /// <summary>The preview entries built, in order.</summary>
@@ -49,17 +62,14 @@ public sealed class MissionPreview : Controller
         }
 
         var numberStorage = Number!.Require<DigitSprites>();
-        var body = gameObject.GetChild(0).GetChild(0);
-        var stageNumberParent = body.GetChild(0);
         var (tens, units) = DigitSprites.Split(level);
-        stageNumberParent.GetChild(3).Require<UiImage>().Sprite = numberStorage.NormalNumber[tens];
-        stageNumberParent.GetChild(4).Require<UiImage>().Sprite = numberStorage.NormalNumber[units];
+        StageTens.Sprite = numberStorage.NormalNumber[tens];
+        StageUnits.Sprite = numberStorage.NormalNumber[units];
 
-        var captions = body.GetChild(4);
-        SetShown(captions.GetChild(0), Session.Mode.AtLeast);
-        SetShown(captions.GetChild(1), !Session.Mode.AtLeast);
+        SetShown(AtLeastCaption, Session.Mode.AtLeast);
+        SetShown(ExactCaption, !Session.Mode.AtLeast);
 
-        BuildEntries(body.GetChild(1));
+        BuildEntries(EntryRow);
     }
 
     private void BuildEntries(SceneObject row)

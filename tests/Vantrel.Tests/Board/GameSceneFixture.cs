@@ -46,7 +46,7 @@ public sealed class GameSceneFixture : FrameFixture
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
         built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
-        Main = Scene.Board.Turn;
+        Turn = Scene.Board.Turn;
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();
         Spawner = Scene.Board.Spawner;
 
@@ -54,7 +54,7 @@ public sealed class GameSceneFixture : FrameFixture
         // been pressed before the first frame (the flow tests press it).
         if (closeMissionPanel)
         {
-            Main.Hud.MissionPopup.SetActive(false);
+            Turn.Hud.MissionPopup.SetActive(false);
         }
     }
 
@@ -63,25 +63,28 @@ public sealed class GameSceneFixture : FrameFixture
     /// <summary>The game scene as it was last built: a reload builds a new one.</summary>
     public GameSceneHandles Scene => built.Game ?? throw new Xunit.Sdk.XunitException("the game scene was not built");
 
-    public TurnMachine Main { get; }
+    public TurnMachine Turn { get; }
+
+    /// <summary>The stacks and the player's hand on them.</summary>
+    public BoardController Board => Turn.Board;
 
     public MissionTracker Missions { get; }
 
     public BlockSpawner Spawner { get; }
 
-    public string CentreTags => Tags(Main.Board.CenterStack);
+    public string CentreTags => Tags(Turn.Board.CenterStack);
 
-    public string LeftTags => Tags(Main.Board.LeftStack);
+    public string LeftTags => Tags(Turn.Board.LeftStack);
 
-    public string RightTags => Tags(Main.Board.RightStack);
+    public string RightTags => Tags(Turn.Board.RightStack);
 
-    public int MovesLeft => Main.Session.Moves.Left;
+    public int MovesLeft => Turn.Session.Moves.Left;
 
     public static string Tags(List<SceneObject> stack) => string.Concat(stack.Select(b => b.Tag[0]));
 
-    protected override string State => $"P {Main.StageState}, G {Main.Phase}";
+    protected override string State => $"P {Turn.StageState}, G {Turn.Phase}";
 
-    public void WaitForTurn() => RunUntil(() => Main.Phase == TurnPhase.PlayerTurn && Main.StageState == StageState.Play, "the player's turn");
+    public void WaitForTurn() => RunUntil(() => Turn.Phase == TurnPhase.PlayerTurn && Turn.StageState == StageState.Play, "the player's turn");
 
     public Vector2 ScreenOf(float worldX, float worldY) => Host.Camera.WorldToScreen(new Vector3(worldX, worldY, 0f));
 
@@ -89,7 +92,7 @@ public sealed class GameSceneFixture : FrameFixture
     public void Press(int index, float toX)
     {
         WaitForTurn();
-        var block = Main.Board.CenterStack[index].Position;
+        var block = Turn.Board.CenterStack[index].Position;
         var from = ScreenOf(block.X, block.Y);
         var to = ScreenOf(toX, block.Y);
         Input.Down(NextFrame, from.X, from.Y);
@@ -121,29 +124,40 @@ public sealed class GameSceneFixture : FrameFixture
     public void MoveByKeys(int index, bool toLeft)
     {
         WaitForTurn();
-        if (!Main.Board.IsChoosingByKeys)
+        if (!Turn.Board.IsChoosingByKeys)
         {
             Keys("up");
         }
 
-        var steps = index - Main.Board.KeyChoice;
+        var steps = index - Turn.Board.KeyChoice;
         Keys(string.Join(' ', Enumerable.Repeat(steps > 0 ? "up" : "down", Math.Abs(steps))));
-        Assert.Equal(index, Main.Board.KeyChoice);
+        Assert.Equal(index, Turn.Board.KeyChoice);
         Keys(toLeft ? "left" : "right");
         SettleTurn();
     }
 
+    /// <summary>
+    /// One whole move made as a value, as a key or a drag past the commit line hands it to the turn, and played on
+    /// until the turn is back (or the stage ends). Fails when the turn refuses it.
+    /// </summary>
+    public void Make(int index, MoveSide side)
+    {
+        WaitForTurn();
+        Assert.True(Turn.Make(new BoardMove(index, side)), $"the turn refused the move of block {index} to the {side}");
+        SettleTurn();
+    }
+
     public void SettleTurn() => RunUntil(
-        () => Main.StageState != StageState.Play || Main.Phase == TurnPhase.PlayerTurn,
+        () => Turn.StageState != StageState.Play || Turn.Phase == TurnPhase.PlayerTurn,
         "the turn to come back");
 
     /// <summary>What the undo button does when the player has undos: the board runs the undo.</summary>
     public void Undo()
     {
         WaitForTurn();
-        Main.Phase = TurnPhase.Undoing;
+        Turn.Phase = TurnPhase.Undoing;
         Frames(1);
-        RunUntil(() => Main.Phase == TurnPhase.PlayerTurn, "the undo to finish");
+        RunUntil(() => Turn.Phase == TurnPhase.PlayerTurn, "the undo to finish");
     }
 
     public int Played(string clip) => ((NullAudioBackend)Host.Audio).Played.Count(c => c == clip);

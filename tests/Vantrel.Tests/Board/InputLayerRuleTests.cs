@@ -51,7 +51,7 @@ public sealed class InputLayerRuleTests
     public void Nothing_under_an_open_layer_sees_the_players_input(Layer layer, Action action)
     {
         using var b = new LayeredBoard(Stage, undoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the player's turn");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the player's turn");
         var panel = Open(b, layer);
         var board = b.Board;
         var scene = b.Host.Scenes.LoadCount;
@@ -85,7 +85,7 @@ public sealed class InputLayerRuleTests
         Assert.Null(b.Host.Scenes.PendingLoad);
         Assert.Equal(layer == Layer.PausePanel, b.PausePanel.ActiveSelf);
         Assert.Equal(0, b.LoggedUndos);
-        Assert.False(b.Main.Board.IsChoosingByKeys);
+        Assert.False(b.Turn.Board.IsChoosingByKeys);
         b.AssertCentreOnItsSlots();
     }
 
@@ -97,28 +97,28 @@ public sealed class InputLayerRuleTests
     public void The_back_key_closes_the_topmost_layer_and_only_the_bare_scene_opens_the_quit_dialog(Layer layer, P after)
     {
         using var b = new LayeredBoard(Stage, undoCount: layer == Layer.UndoOffer ? 0 : 5, closeMissionPanel: layer != Layer.MissionPanel);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the player's turn");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the player's turn");
         var panel = Open(b, layer);
 
         b.Escape();
         Assert.False(panel.ActiveInHierarchy);
-        Assert.False(b.Main.Pause.QuitDialog.ActiveSelf);
-        Assert.Equal(after, b.Main.StageState);
+        Assert.False(b.Turn.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(after, b.Turn.StageState);
 
         b.Escape();
-        Assert.True(b.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.True(b.Turn.Pause.QuitDialog.ActiveSelf);
     }
 
     [Fact]
     public void The_back_key_leaves_the_game_over_panel_up_and_opens_nothing_under_it()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the player's turn");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the player's turn");
         var over = Open(b, Layer.GameOver);
         b.Escape();
         b.Game.Frames(5);
         Assert.True(over.ActiveSelf);
-        Assert.False(b.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.False(b.Turn.Pause.QuitDialog.ActiveSelf);
     }
 
     public enum Opener
@@ -138,7 +138,7 @@ public sealed class InputLayerRuleTests
     {
         using var b = new LayeredBoard(Stage);
         b.Game.Press(2, -3.4f);
-        Assert.NotEqual(0f, b.Main.Board.CenterStack[2].Position.X);
+        Assert.NotEqual(0f, b.Turn.Board.CenterStack[2].Position.X);
         var board = b.Board;
 
         switch (opener)
@@ -151,11 +151,11 @@ public sealed class InputLayerRuleTests
                 b.Game.Frames(1);
                 break;
             case Opener.UndoOfferShown:
-                b.Main.Board.UndoOffer.SetActive(true);
+                b.Turn.Board.UndoOffer.SetActive(true);
                 b.Game.Frames(1);
                 break;
             case Opener.StageLost:
-                b.Main.StageState = P.Lost;
+                b.Turn.StageState = P.Lost;
                 b.Game.Frames(2);
                 break;
         }
@@ -180,7 +180,7 @@ public sealed class InputLayerRuleTests
         b.AssertCentreOnItsSlots();
         if (opener != Opener.StageLost)
         {
-            Assert.Equal(G.PlayerTurn, b.Main.Phase);
+            Assert.Equal(G.PlayerTurn, b.Turn.Phase);
         }
     }
 
@@ -188,7 +188,7 @@ public sealed class InputLayerRuleTests
     public void A_press_that_closes_a_layer_does_not_reach_the_board_below()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the player's turn");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the player's turn");
         b.Click(b.PauseButton);
         var resume = b.Button(b.PausePanel, "Resume");
 
@@ -197,9 +197,9 @@ public sealed class InputLayerRuleTests
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y);
         b.Game.Frames(1);
         Assert.False(b.PausePanel.ActiveSelf);
-        Assert.Equal(P.Play, b.Main.StageState);
+        Assert.Equal(P.Play, b.Turn.StageState);
         b.Game.Frames(10);
-        Assert.Equal(G.PlayerTurn, b.Main.Phase);
+        Assert.Equal(G.PlayerTurn, b.Turn.Phase);
         b.AssertCentreOnItsSlots();
     }
 
@@ -213,19 +213,19 @@ public sealed class InputLayerRuleTests
         b.Click(b.PauseButton);
         var filling = b.Board;
         b.Game.Frames(60);
-        Assert.Equal((P.Ready, G.Filling), (b.Main.StageState, b.Main.Phase));
+        Assert.Equal((P.Ready, G.Filling), (b.Turn.StageState, b.Turn.Phase));
         Assert.Equal(filling, b.Board);
         b.Click(b.Button(b.PausePanel, "Resume"));
 
         // Paused while a moved block falls onto the right stack: it hangs where it was until play resumes.
         b.Game.Press(6, 3.4f);
         b.Game.Release();
-        b.Game.RunUntil(() => b.Main.Phase == G.Settling, "the fall");
+        b.Game.RunUntil(() => b.Turn.Phase == G.Settling, "the fall");
         b.Click(b.PauseButton);
-        var falling = b.Main.Board.RightStack[^1].LocalPosition;
+        var falling = b.Turn.Board.RightStack[^1].LocalPosition;
         b.Game.Frames(60);
-        Assert.Equal(falling, b.Main.Board.RightStack[^1].LocalPosition);
-        Assert.Equal((P.Ready, G.Settling), (b.Main.StageState, b.Main.Phase));
+        Assert.Equal(falling, b.Turn.Board.RightStack[^1].LocalPosition);
+        Assert.Equal((P.Ready, G.Settling), (b.Turn.StageState, b.Turn.Phase));
 
         b.Click(b.Button(b.PausePanel, "Resume"));
         b.Game.SettleTurn();
@@ -236,7 +236,7 @@ public sealed class InputLayerRuleTests
     public void The_game_over_buttons_take_a_click_only_once_faded_in_and_the_hud_below_takes_none()
     {
         using var b = new LayeredBoard(Stage);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the player's turn");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the player's turn");
         var over = Open(b, Layer.GameOver);
         var retry = b.Button(over, "Retry");
         var home = b.Button(over, "Home");
@@ -263,20 +263,20 @@ public sealed class InputLayerRuleTests
         {
             case Layer.PausePanel:
                 b.Click(b.PauseButton);
-                Assert.Equal(P.Ready, b.Main.StageState);
+                Assert.Equal(P.Ready, b.Turn.StageState);
                 return b.PausePanel;
             case Layer.UndoOffer:
                 b.Click(b.UndoButton);
-                return b.Main.Board.UndoOffer;
+                return b.Turn.Board.UndoOffer;
             case Layer.QuitDialog:
                 b.Escape();
-                return b.Main.Pause.QuitDialog;
+                return b.Turn.Pause.QuitDialog;
             case Layer.MissionPanel:
-                return b.Main.Hud.MissionPopup;
+                return b.Turn.Hud.MissionPopup;
             default:
-                b.Main.StageState = P.Lost;
-                b.Game.RunUntil(() => b.Main.GameOverCanvas.ActiveSelf, "the game-over panel");
-                return b.Main.GameOverCanvas;
+                b.Turn.StageState = P.Lost;
+                b.Game.RunUntil(() => b.Turn.GameOverCanvas.ActiveSelf, "the game-over panel");
+                return b.Turn.GameOverCanvas;
         }
     }
 
@@ -286,13 +286,13 @@ public sealed class InputLayerRuleTests
         {
             case Opener.EscapeKey:
                 b.Escape();
-                Assert.False(b.Main.Pause.QuitDialog.ActiveSelf);
+                Assert.False(b.Turn.Pause.QuitDialog.ActiveSelf);
                 break;
             case Opener.FocusLossPause:
                 b.Click(b.Button(b.PausePanel, "Resume"));
                 break;
             case Opener.UndoOfferShown:
-                b.Click(b.Button(b.Main.Board.UndoOffer, "Close"));
+                b.Click(b.Button(b.Turn.Board.UndoOffer, "Close"));
                 break;
         }
     }

@@ -17,7 +17,7 @@ public sealed class KeyboardPlayTests
     /// <summary>The board, the moves left, the last undo record and how often the pick sound played.</summary>
     private static string Outcome(GameSceneFixture g)
     {
-        var records = g.Main.UndoRecords;
+        var records = g.Turn.UndoRecords;
         var last = records.Count == 0 ? "none" : $"{records[^1].Move.Side} {records[^1].Move.PickedIndex} {records[^1].MovedTag} [{string.Join(",", records[^1].SideTags.Where(t => t.Length > 0))}] {records[^1].MovesLeftBefore}";
         return $"{g.LeftTags}|{g.CentreTags}|{g.RightTags} moves {g.MovesLeft} records {records.Count} last {last} picks {g.Played("pick")}";
     }
@@ -40,7 +40,7 @@ public sealed class KeyboardPlayTests
 
         Assert.Equal(Outcome(dragged), Outcome(keyed));
         Assert.Equal(19, keyed.MovesLeft);
-        keyed.Main.Board.CenterStack.ForEach(b => Assert.Equal(0f, b.Position.X));
+        keyed.Turn.Board.CenterStack.ForEach(b => Assert.Equal(0f, b.Position.X));
     }
 
     [Theory]
@@ -59,14 +59,14 @@ public sealed class KeyboardPlayTests
         g.Keys(keys);
         g.Frames(1);
 
-        Assert.Equal((choosing, choice), (g.Main.Board.IsChoosingByKeys, g.Main.Board.KeyChoice));
-        Assert.Equal((G.PlayerTurn, 20), (g.Main.Phase, g.MovesLeft));
+        Assert.Equal((choosing, choice), (g.Turn.Board.IsChoosingByKeys, g.Turn.Board.KeyChoice));
+        Assert.Equal((G.PlayerTurn, 20), (g.Turn.Phase, g.MovesLeft));
         var mark = g.Host.Scenes.Find(GameBoard.KeyChoiceName)!;
         var ring = mark.Require<SpriteRenderer>();
         Assert.Equal(choosing, ring.Color.A > 0f);
         if (choosing)
         {
-            Assert.Equal(g.Main.Board.CenterStack[choice].Position, mark.Position);
+            Assert.Equal(g.Turn.Board.CenterStack[choice].Position, mark.Position);
         }
     }
 
@@ -79,12 +79,12 @@ public sealed class KeyboardPlayTests
         var far = g.ScreenOf(5.5f, -3f);
         g.Input.Down(g.NextFrame, far.X, far.Y).Up(g.NextFrame + 1, far.X, far.Y);
         g.Frames(2);
-        Assert.False(g.Main.Board.IsChoosingByKeys);
+        Assert.False(g.Turn.Board.IsChoosingByKeys);
         Assert.Equal(0f, g.Host.Scenes.Find(GameBoard.KeyChoiceName)!.Require<SpriteRenderer>().Color.A);
 
         g.WaitForTurn();
         g.Keys("right");
-        Assert.Equal((true, 2, 20), (g.Main.Board.IsChoosingByKeys, g.Main.Board.KeyChoice, g.MovesLeft));
+        Assert.Equal((true, 2, 20), (g.Turn.Board.IsChoosingByKeys, g.Turn.Board.KeyChoice, g.MovesLeft));
     }
 
     [Fact]
@@ -93,10 +93,10 @@ public sealed class KeyboardPlayTests
         using var g = new GameSceneFixture(Stage);
         g.WaitForTurn();
         g.Keys("up left");
-        Assert.NotEqual(G.PlayerTurn, g.Main.Phase);
+        Assert.NotEqual(G.PlayerTurn, g.Turn.Phase);
         g.Keys("up up right right");
         g.SettleTurn();
-        Assert.Equal((2, 19, 1), (g.Main.Board.KeyChoice, g.MovesLeft, g.Main.UndoRecords.Count));
+        Assert.Equal((2, 19, 1), (g.Turn.Board.KeyChoice, g.MovesLeft, g.Turn.UndoRecords.Count));
     }
 
     [Theory]
@@ -112,8 +112,8 @@ public sealed class KeyboardPlayTests
         g.SettleTurn();
         g.Frames(30);
         Assert.Equal(movesAfter, g.MovesLeft);
-        Assert.Equal(movesAfter == 20 ? 0 : 1, g.Main.UndoRecords.Count);
-        Assert.Equal(G.PlayerTurn, g.Main.Phase);
+        Assert.Equal(movesAfter == 20 ? 0 : 1, g.Turn.UndoRecords.Count);
+        Assert.Equal(G.PlayerTurn, g.Turn.Phase);
     }
 
     public enum UndoWhen
@@ -161,7 +161,7 @@ public sealed class KeyboardPlayTests
                 Assert.Equal(before, b.Board);
                 break;
             default:
-                Assert.Single(b.Main.UndoRecords);
+                Assert.Single(b.Turn.UndoRecords);
                 break;
         }
 
@@ -169,7 +169,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal(undone ? stock - 1 : stock, b.Stock);
 
         // With no undos left the key does what the button does: it offers a video for more.
-        Assert.Equal(stock == 0 && key == "z", b.Main.Board.UndoOffer.ActiveSelf);
+        Assert.Equal(stock == 0 && key == "z", b.Turn.Board.UndoOffer.ActiveSelf);
     }
 
     [Fact]
@@ -203,11 +203,11 @@ public sealed class KeyboardPlayTests
 
         // Arrows and Z on the panel do not reach the board; Enter resumes play.
         b.Game.Keys("up left z down up");
-        Assert.False(b.Main.Board.IsChoosingByKeys);
+        Assert.False(b.Turn.Board.IsChoosingByKeys);
         Assert.Equal(20, b.Game.MovesLeft);
         b.Game.Keys("enter");
         Assert.False(b.PausePanel.ActiveSelf);
-        Assert.Equal(P.Play, b.Main.StageState);
+        Assert.Equal(P.Play, b.Turn.StageState);
 
         // Back on the board the ring hides and the arrows play.
         b.Game.Frames(1);
@@ -228,6 +228,6 @@ public sealed class KeyboardPlayTests
         b.Game.WaitForTurn();
         b.Game.Keys(keys);
         Assert.Equal(quits, b.Host.Platform.QuitRequested);
-        Assert.Equal(quits, b.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(quits, b.Turn.Pause.QuitDialog.ActiveSelf);
     }
 }

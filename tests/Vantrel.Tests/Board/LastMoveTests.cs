@@ -33,9 +33,9 @@ public class LastMoveTests
         f.Frames(delay);
 
         f.Move(5, -3.4f);
-        f.RunUntil(() => f.Main.StageState != StageState.Play, "the stage to end");
+        f.RunUntil(() => f.Turn.StageState != StageState.Play, "the stage to end");
 
         Assert.Equal(string.Empty, f.LeftTags);
-        Assert.Equal(StageState.Clear, f.Main.StageState);
+        Assert.Equal(StageState.Clear, f.Turn.StageState);
     }
 }

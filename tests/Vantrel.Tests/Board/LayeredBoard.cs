@@ -17,7 +17,7 @@ public sealed class LayeredBoard : IDisposable
 
     public GameSceneFixture Game { get; }
 
-    public TurnMachine Main => Game.Main;
+    public TurnMachine Turn => Game.Turn;
 
     public GameHost Host => Game.Host;
 
@@ -27,14 +27,14 @@ public sealed class LayeredBoard : IDisposable
 
     public UiButton BackButton => Button("BackButton");
 
-    public SceneObject PausePanel => Main.Pause.PausePanel!;
+    public SceneObject PausePanel => Turn.Pause.PausePanel!;
 
     public int LoggedUndos => Host.Settings.GetInt(SettingsKeys.LoggedUndoCount);
 
     public int Stock => Host.Settings.GetInt(SettingsKeys.UndoCount);
 
     /// <summary>What the player can see of the board: the stacks, the moves left and the records for undo.</summary>
-    public string Board => $"{Game.LeftTags}|{Game.CentreTags}|{Game.RightTags} moves {Game.MovesLeft} records {Main.UndoRecords.Count}";
+    public string Board => $"{Game.LeftTags}|{Game.CentreTags}|{Game.RightTags} moves {Game.MovesLeft} records {Turn.UndoRecords.Count}";
 
     public UiButton Button(string name) => Host.Scenes.Find(name)!.Require<UiButton>();
 
@@ -57,7 +57,7 @@ public sealed class LayeredBoard : IDisposable
     /// <summary>A whole drag of centre block <paramref name="index"/> far to the left and its release, one frame a step.</summary>
     public void DragLeft(int index)
     {
-        var block = Main.Board.CenterStack[index].Position;
+        var block = Turn.Board.CenterStack[index].Position;
         var from = Game.ScreenOf(block.X, block.Y);
         var to = Game.ScreenOf(-3.4f, block.Y);
         Game.Input.Down(Game.NextFrame, from.X, from.Y);
@@ -70,9 +70,9 @@ public sealed class LayeredBoard : IDisposable
     /// <summary>Every centre block stands on its slot, none is held half transparent.</summary>
     public void AssertCentreOnItsSlots()
     {
-        for (var k = 0; k < Main.Board.CenterStack.Count; k++)
+        for (var k = 0; k < Turn.Board.CenterStack.Count; k++)
         {
-            var b = Main.Board.CenterStack[k];
+            var b = Turn.Board.CenterStack[k];
             Assert.Equal(new Vector3(0f, 2f * k, 0f), b.LocalPosition);
             Assert.Equal(Rgba.White, b.Require<SpriteRenderer>().Color);
         }

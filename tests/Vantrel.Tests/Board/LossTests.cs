@@ -14,22 +14,22 @@ public sealed class LossTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "RBRBRBR", Center: "YPYPYPY"));
         game.WaitForTurn();
-        var warnings = game.Host.Scenes.Find("WarningEvents")!.Require<StackWarnings>();
+        var warnings = game.Turn.Warnings;
         game.Frames(1);
         Assert.True(warnings.isLeftRunning);
 
         game.Move(0, LeftX);
         game.Frames(2);
-        Assert.Equal(StageState.Lost, game.Main.StageState);
-        Assert.True(game.Main.GameOverCanvas.ActiveSelf);
-        Assert.False(game.Main.Hud.TopFrame.Parent!.GetChild(3).ActiveSelf);
+        Assert.Equal(StageState.Lost, game.Turn.StageState);
+        Assert.True(game.Turn.GameOverCanvas.ActiveSelf);
+        Assert.False(game.Scene.Hud.Pause.Owner.ActiveSelf);
     }
 
     [Fact]
     public void The_last_move_loses_and_the_extra_moves_offer_shows_from_three_moves_left()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "RYPRY", Swap: 4));
-        var offer = game.Main.Hud.TopFrame.GetChild(game.Main.Hud.TopFrame.ChildCount - 1);
+        var offer = game.Scene.Hud.ExtraMoves.Owner;
         game.WaitForTurn();
         game.Frames(1);
         Assert.False(offer.ActiveSelf);
@@ -38,12 +38,12 @@ public sealed class LossTests
         Assert.True(offer.ActiveSelf);
         game.Move(0, LeftX);
         game.Move(0, LeftX);
-        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
         game.Move(0, LeftX);
         game.Frames(2);
         Assert.Equal(0, game.MovesLeft);
-        Assert.Equal(StageState.Lost, game.Main.StageState);
-        Assert.True(game.Main.GameOverCanvas.ActiveSelf);
+        Assert.Equal(StageState.Lost, game.Turn.StageState);
+        Assert.True(game.Turn.GameOverCanvas.ActiveSelf);
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public sealed class LossTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "R"));
         game.Move(0, LeftX);
-        Assert.Empty(game.Main.Board.CenterStack);
+        Assert.Empty(game.Turn.Board.CenterStack);
         game.Frames(15);
         var firstSpell = game.Missions.EmptyCentreTime;
         Assert.InRange(firstSpell, 0.5f, 0.8f);
-        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
 
         game.Undo();
-        Assert.Single(game.Main.Board.CenterStack);
+        Assert.Single(game.Turn.Board.CenterStack);
         var afterUndo = game.Missions.EmptyCentreTime;
         Assert.InRange(afterUndo, firstSpell, 0.9f);
         game.Frames(30);
@@ -66,7 +66,7 @@ public sealed class LossTests
 
         // A second spell shorter than a second on its own still ends the stage.
         game.Move(0, LeftX);
-        var frames = game.RunUntil(() => game.Main.StageState == StageState.Lost, "the loss", 60);
+        var frames = game.RunUntil(() => game.Turn.StageState == StageState.Lost, "the loss", 60);
         Assert.InRange(game.Missions.EmptyCentreTime, 1.0f, 1.05f);
         Assert.True(frames < 30, $"{frames} frames");
     }

@@ -44,7 +44,7 @@ public sealed class MissionTrackerTests
         game.Move(0, -3.4f);
         game.Frames(3);
         Assert.Equal(3, game.Missions.Removed(BlockColour.Blue));
-        Assert.Equal(wins ? StageState.Clear : StageState.Play, game.Main.StageState);
+        Assert.Equal(wins ? StageState.Clear : StageState.Play, game.Turn.StageState);
         if (missInfo == 6)
         {
             var entry = game.Missions.EntryAt(0)!;

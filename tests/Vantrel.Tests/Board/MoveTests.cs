@@ -39,9 +39,9 @@ public sealed class MoveTests
         Assert.Equal(red, game.Missions.Removed(BlockColour.Red));
         Assert.Equal(blue, game.Missions.Removed(BlockColour.Blue));
         Assert.Equal(sounds, game.Played("match"));
-        for (var k = 0; k < game.Main.Board.LeftStack.Count; k++)
+        for (var k = 0; k < game.Turn.Board.LeftStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.LeftStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.LeftStack[k].LocalPosition);
         }
     }
 
@@ -56,11 +56,11 @@ public sealed class MoveTests
         game.Press(4, RightX);
         game.Release();
         game.Frames(4);
-        var falling = game.Main.Board.RightStack[^1];
+        var falling = game.Turn.Board.RightStack[^1];
         Assert.True(falling.LocalPosition.Y is > 2f and < 8f, $"falling block at {falling.LocalPosition.Y}");
         game.SettleTurn();
         Assert.Equal("BY", game.RightTags);
-        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), game.Main.Board.RightStack[1].LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), game.Turn.Board.RightStack[1].LocalPosition);
         Assert.Equal("RRYR", game.CentreTags);
         Assert.Equal(18, game.MovesLeft);
     }
@@ -93,7 +93,7 @@ public sealed class MoveTests
         if (side == '-')
         {
             Assert.Equal("RY", game.CentreTags);
-            Assert.Equal(0f, game.Main.Board.CenterStack[1].Position.X);
+            Assert.Equal(0f, game.Turn.Board.CenterStack[1].Position.X);
         }
     }
 
@@ -114,16 +114,16 @@ public sealed class MoveTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "BYB", Center: "RY"));
         game.Press(1, -0.8f);
-        Assert.Equal(-0.8f, game.Main.Board.CenterStack[1].Position.X, 3);
-        Assert.Equal([0f, 4f, 6f], game.Main.Board.LeftStack.Select(b => b.LocalPosition.Y));
+        Assert.Equal(-0.8f, game.Turn.Board.CenterStack[1].Position.X, 3);
+        Assert.Equal([0f, 4f, 6f], game.Turn.Board.LeftStack.Select(b => b.LocalPosition.Y));
 
         game.Press(1, LeftX);
-        Assert.Equal(game.Main.Board.LeftBlocks.Position.X, game.Main.Board.CenterStack[1].Position.X, 3);
+        Assert.Equal(game.Turn.Board.LeftBlocks.Position.X, game.Turn.Board.CenterStack[1].Position.X, 3);
 
-        var back = game.ScreenOf(0.1f, game.Main.Board.CenterStack[1].Position.Y);
+        var back = game.ScreenOf(0.1f, game.Turn.Board.CenterStack[1].Position.Y);
         game.Input.Move(game.NextFrame, back.X, back.Y);
         game.Frames(20);
-        Assert.Equal([0f, 2f, 4f], game.Main.Board.LeftStack.Select(b => b.LocalPosition.Y));
+        Assert.Equal([0f, 2f, 4f], game.Turn.Board.LeftStack.Select(b => b.LocalPosition.Y));
         game.Release();
         game.SettleTurn();
         Assert.Equal("BYB", game.LeftTags);
@@ -134,8 +134,8 @@ public sealed class MoveTests
     {
         using var game = new GameSceneFixture(new BoardStage(Right: "BYB", Center: "RY", MissInfo: 2));
         game.Press(1, -3.0f);
-        Assert.Equal(-3.0f, game.Main.Board.CenterStack[1].Position.X, 3);
-        Assert.Equal([0f, 2f, 4f], game.Main.Board.RightStack.Select(b => b.LocalPosition.Y));
+        Assert.Equal(-3.0f, game.Turn.Board.CenterStack[1].Position.X, 3);
+        Assert.Equal([0f, 2f, 4f], game.Turn.Board.RightStack.Select(b => b.LocalPosition.Y));
         game.Release();
         game.SettleTurn();
         Assert.Equal("RY", game.CentreTags);
@@ -146,10 +146,10 @@ public sealed class MoveTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RYB"));
         game.Press(1, 0f);
-        Assert.Equal(BoardController.PickedColour, game.Main.Board.CenterStack[1].Require<Vantrel.Engine.SpriteRenderer>().Color);
+        Assert.Equal(BoardController.PickedColour, game.Turn.Board.CenterStack[1].Require<Vantrel.Engine.SpriteRenderer>().Color);
         Assert.Equal(1, game.Played("pick"));
         game.Release();
-        Assert.All(game.Main.Board.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
+        Assert.All(game.Turn.Board.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
     }
 
     // Where the finger goes down (world point), then how many slide steps a held touch gives the side stacks per tick.
@@ -165,7 +165,7 @@ public sealed class MoveTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "BYB", Center: "RY"));
         game.WaitForTurn();
-        var top = game.Main.Board.LeftStack[2];
+        var top = game.Turn.Board.LeftStack[2];
         top.LocalPosition = new System.Numerics.Vector3(0f, 12f, 0f);
         var at = game.ScreenOf(x, y);
         game.Input.Down(game.NextFrame, at.X, at.Y);
@@ -173,6 +173,6 @@ public sealed class MoveTests
         var before = top.LocalPosition.Y;
         game.Frames(3);
         Assert.Equal(before - (3 * steps * 20f / 60f), top.LocalPosition.Y, 3);
-        Assert.All(game.Main.Board.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
+        Assert.All(game.Turn.Board.CenterStack, b => Assert.Equal(Vantrel.Engine.Rgba.White, b.Require<Vantrel.Engine.SpriteRenderer>().Color));
     }
 }

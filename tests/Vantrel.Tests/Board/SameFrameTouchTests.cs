@@ -11,7 +11,7 @@ public sealed class SameFrameTouchTests
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RYR"));
         game.WaitForTurn();
-        var block = game.Main.Board.CenterStack[1].Position;
+        var block = game.Turn.Board.CenterStack[1].Position;
         var on = game.ScreenOf(block.X, block.Y);
         game.Input.Down(game.NextFrame, on.X, on.Y).Up(game.NextFrame, on.X, on.Y);
         game.Frames(2);
@@ -24,14 +24,14 @@ public sealed class SameFrameTouchTests
         }
 
         game.Frames(10);
-        Assert.Equal(0f, game.Main.Board.CenterStack[1].Position.X);
+        Assert.Equal(0f, game.Turn.Board.CenterStack[1].Position.X);
         game.Input.Down(game.NextFrame, far.X, far.Y).Up(game.NextFrame + 1, far.X, far.Y);
         game.Frames(2);
         game.SettleTurn();
 
         Assert.Equal(("B", "RYR", "Y"), (game.LeftTags, game.CentreTags, game.RightTags));
-        Assert.Empty(game.Main.UndoRecords);
-        Assert.All(game.Main.Board.CenterStack, b => Assert.Equal(Rgba.White, b.Require<SpriteRenderer>().Color));
+        Assert.Empty(game.Turn.UndoRecords);
+        Assert.All(game.Turn.Board.CenterStack, b => Assert.Equal(Rgba.White, b.Require<SpriteRenderer>().Color));
     }
 
     [Fact]
@@ -44,14 +44,14 @@ public sealed class SameFrameTouchTests
         // The release commits the held block; the press right behind it is not a touch of that move.
         game.Input.Up(game.NextFrame, at.X, at.Y).Down(game.NextFrame, at.X, at.Y);
         game.Frames(1);
-        Assert.Equal(TurnPhase.Released, game.Main.Phase);
+        Assert.Equal(TurnPhase.Released, game.Turn.Phase);
         game.SettleTurn();
         game.Input.Up(game.NextFrame, at.X, at.Y);
         game.Frames(1);
         game.SettleTurn();
 
         Assert.Equal(("RB", "YR"), (game.LeftTags, game.CentreTags));
-        Assert.Single(game.Main.UndoRecords);
+        Assert.Single(game.Turn.UndoRecords);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class SameFrameTouchTests
         game.SettleTurn();
 
         Assert.Equal(("B", "RYR"), (game.LeftTags, game.CentreTags));
-        Assert.Empty(game.Main.UndoRecords);
-        Assert.Equal(0f, game.Main.Board.CenterStack[0].LocalPosition.X);
+        Assert.Empty(game.Turn.UndoRecords);
+        Assert.Equal(0f, game.Turn.Board.CenterStack[0].LocalPosition.X);
     }
 }

@@ -15,14 +15,14 @@ public sealed class SpawnerTests
         for (var i = 0; i < 8; i++)
         {
             game.Frames(1);
-            counts.Add((game.Main.Board.LeftStack.Count, game.Main.Board.RightStack.Count, game.Main.Board.CenterStack.Count, game.Main.Phase));
+            counts.Add((game.Turn.Board.LeftStack.Count, game.Turn.Board.RightStack.Count, game.Turn.Board.CenterStack.Count, game.Turn.Phase));
         }
 
         // Frame 1 holds the set-up pass and the end-of-frame pass; the seventh pass fills the centre, the eighth hands the turn over.
         Assert.Equal((2, 2, 2, TurnPhase.Filling), counts[0]);
         Assert.Equal((6, 2, 7, TurnPhase.Filling), counts[5]);
         Assert.Equal((6, 2, 7, TurnPhase.PlayerTurn), counts[6]);
-        Assert.Equal(["0", "1", "2", "3", "4", "5"], game.Main.Board.LeftStack.Select(b => b.Name));
+        Assert.Equal(["0", "1", "2", "3", "4", "5"], game.Turn.Board.LeftStack.Select(b => b.Name));
         Assert.Equal(7, game.Spawner.GetBlockCount());
     }
 
@@ -33,12 +33,12 @@ public sealed class SpawnerTests
     public void Empty_cells_use_up_the_budget_without_a_block(string centre, int give, string standing, int cursor)
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: centre) { Give = give });
-        game.RunUntil(() => game.Main.Phase == TurnPhase.PlayerTurn, "the turn");
+        game.RunUntil(() => game.Turn.Phase == TurnPhase.PlayerTurn, "the turn");
         Assert.Equal(standing, game.CentreTags);
         Assert.Equal(cursor, game.Spawner.GetBlockCount());
-        for (var k = 0; k < game.Main.Board.CenterStack.Count; k++)
+        for (var k = 0; k < game.Turn.Board.CenterStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.CenterStack[k].LocalPosition);
         }
     }
 
@@ -46,9 +46,9 @@ public sealed class SpawnerTests
     public void An_empty_centre_from_the_start_loses_after_a_second_of_play()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "R") { Give = 0 });
-        var frames = game.RunUntil(() => game.Main.StageState == StageState.Lost, "the loss", 120);
+        var frames = game.RunUntil(() => game.Turn.StageState == StageState.Lost, "the loss", 120);
         Assert.InRange(frames, 60, 66);
-        Assert.Equal(TurnPhase.PlayerTurn, game.Main.Phase);
+        Assert.Equal(TurnPhase.PlayerTurn, game.Turn.Phase);
     }
 
     [Fact]
@@ -57,6 +57,6 @@ public sealed class SpawnerTests
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Right: "Y", Center: "RY"), level: StageNumbers.Last + 1);
         game.Frames(30);
         Assert.Equal(("", "", ""), (game.LeftTags, game.RightTags, game.CentreTags));
-        Assert.Equal(TurnPhase.Filling, game.Main.Phase);
+        Assert.Equal(TurnPhase.Filling, game.Turn.Phase);
     }
 }

@@ -7,18 +7,18 @@ namespace Vantrel.Tests.Board;
 /// <summary>What the board does around play: set-up by stage, the escape key, the clear and its report.</summary>
 public sealed class StageFlowTests
 {
-    // Stage, then whether TopFrame's child 1, second-to-last and last child are shown at start.
+    // Stage, then whether the restart button, the next-block indicator and the extra-moves offer are shown at start.
     [Theory]
     [InlineData(1, false, false, false)]
     [InlineData(3, false, false, true)]
     [InlineData(4, false, false, false)]
     [InlineData(7, true, true, false)]
-    public void The_top_frame_shows_what_the_stage_allows(int level, bool child1, bool secondToLast, bool last)
+    public void The_top_frame_shows_what_the_stage_allows(int level, bool restart, bool nextBlock, bool extraMoves)
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: level);
         game.Frames(1);
-        var top = game.Main.Hud.TopFrame;
-        Assert.Equal((child1, secondToLast, last), (top.GetChild(1).ActiveSelf, top.GetChild(top.ChildCount - 2).ActiveSelf, top.GetChild(top.ChildCount - 1).ActiveSelf));
+        var hud = game.Scene.Hud;
+        Assert.Equal((restart, nextBlock, extraMoves), (hud.Restart.Owner.ActiveSelf, hud.NextBlock.ActiveSelf, hud.ExtraMoves.Owner.ActiveSelf));
         Assert.Equal(level == 1 ? 1 : 0, game.Host.Analytics.Events.Count(e => e.Name == AnalyticsEvents.EventTutorialBegin));
     }
 
@@ -27,23 +27,23 @@ public sealed class StageFlowTests
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: 2);
         game.Frames(30);
-        Assert.Equal(StageState.Ready, game.Main.StageState);
-        game.Main.Hud.NextBlock.SetActive(false);
+        Assert.Equal(StageState.Ready, game.Turn.StageState);
+        game.Turn.Hud.NextBlock.SetActive(false);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        Assert.Equal(StageState.Play, game.Main.StageState);
-        Assert.False(game.Main.Pause.TutorialOverlay.ActiveSelf);
-        Assert.True(game.Main.Hud.NextBlock.ActiveSelf);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
+        Assert.False(game.Turn.Pause.TutorialOverlay.ActiveSelf);
+        Assert.True(game.Turn.Hud.NextBlock.ActiveSelf);
 
         // With the quit dialog open the board stands still.
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
-        Assert.True(game.Main.Pause.QuitDialog.ActiveSelf);
-        Assert.Equal(StageState.Ready, game.Main.StageState);
-        var time = game.Main.PlayTime;
+        Assert.True(game.Turn.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(StageState.Ready, game.Turn.StageState);
+        var time = game.Turn.PlayTime;
         game.Frames(10);
-        Assert.Equal(time, game.Main.PlayTime);
+        Assert.Equal(time, game.Turn.PlayTime);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public sealed class StageFlowTests
         game.Input.Escape(game.NextFrame);
         game.Input.Escape(game.NextFrame + 1);
         game.Frames(1);
-        Assert.True(game.Main.Pause.QuitDialog.ActiveSelf);
-        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.True(game.Turn.Pause.QuitDialog.ActiveSelf);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
         game.Frames(1);
-        Assert.False(game.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.False(game.Turn.Pause.QuitDialog.ActiveSelf);
     }
 
     [Fact]
@@ -70,12 +70,12 @@ public sealed class StageFlowTests
 
         game.Move(0, -3.4f);
         game.Frames(2);
-        Assert.Equal(StageState.Clear, game.Main.StageState);
+        Assert.Equal(StageState.Clear, game.Turn.StageState);
         Assert.False(entry.ActiveSelf);
 
-        game.Main.StageState = StageState.SavePoint;
+        game.Turn.StageState = StageState.SavePoint;
         game.Frames(1);
-        Assert.Equal(StageState.NextStage, game.Main.StageState);
+        Assert.Equal(StageState.NextStage, game.Turn.StageState);
         var sent = game.Host.Analytics.Events.Select(e => e.Name + ":" + string.Join(",", e.Params.Select(p => p.Name + "=" + p.Type))).ToList();
         Assert.Equal(
             [AnalyticsEvents.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],

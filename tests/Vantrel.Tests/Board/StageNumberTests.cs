@@ -19,7 +19,7 @@ public class StageNumberTests
         using var f = new GameSceneFixture(StageWriter.Write(stages));
         f.Host.RunFrame();
         f.Host.RunFrame();
-        Assert.InRange(f.Main.Board.CenterStack.Count, 1, 6);
+        Assert.InRange(f.Turn.Board.CenterStack.Count, 1, 6);
 
         f.Host.Scenes.FindAll<GameButtons>()[0].GoNextStage();
         for (var i = 0; i < 60; i++)

@@ -110,7 +110,7 @@ public sealed class StageReaderTests
     public void The_game_scene_plays_the_stored_stage_as_read_at_its_start()
     {
         using var game = new GameSceneFixture(File.ReadAllText(FixturePath), level: 1);
-        var session = game.Main.Session;
+        var session = game.Turn.Session;
         Assert.Equal(1, session.Number);
         Assert.Equal(31, session.Pattern.Value);
         Assert.Equal(3, session.Stage.CentreBlockCount);

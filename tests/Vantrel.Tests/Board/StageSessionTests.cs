@@ -30,11 +30,11 @@ public sealed class StageSessionTests
         using var game = new GameSceneFixture(new BoardStage(Center: "RYRYRYRYR"));
         game.Press(0, -3f);
         game.Release();
-        game.Main.Session.MarkCleared();
+        game.Turn.Session.MarkCleared();
         game.Frames(60);
 
-        Assert.Equal(TurnPhase.Filling, game.Main.Phase);
-        Assert.Equal(6, game.Main.Board.CenterStack.Count);
+        Assert.Equal(TurnPhase.Filling, game.Turn.Phase);
+        Assert.Equal(6, game.Turn.Board.CenterStack.Count);
         Assert.Equal(7, game.Spawner.GetBlockCount());
     }
 }

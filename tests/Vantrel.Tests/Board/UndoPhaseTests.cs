@@ -37,7 +37,7 @@ public sealed class UndoPhaseTests
             game.Game.Release();
         }
 
-        b.Game.RunUntil(() => b.Main.Phase == phase, $"the phase {phase}");
+        b.Game.RunUntil(() => b.Turn.Phase == phase, $"the phase {phase}");
         var events = b.Host.Analytics.Events.Count;
         b.Click(b.UndoButton);
 
@@ -47,12 +47,12 @@ public sealed class UndoPhaseTests
         plain.Game.SettleTurn();
         Assert.Equal(plain.Board, b.Board);
         Assert.Equal(5, b.Stock);
-        Assert.Single(b.Main.UndoRecords);
+        Assert.Single(b.Turn.UndoRecords);
         b.AssertCentreOnItsSlots();
 
         // The spawner went on: the next move is the player's and the undo now takes back the first.
         b.Click(b.UndoButton);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the undo");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the undo");
         Assert.Equal(before, b.Board);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
     }
@@ -62,14 +62,14 @@ public sealed class UndoPhaseTests
     {
         using var b = new LayeredBoard(new BoardStage(Left: "B", Right: "Y", Center: "RYRBYRB"));
         b.Game.Frames(1);
-        Assert.Equal(G.Filling, b.Main.Phase);
+        Assert.Equal(G.Filling, b.Turn.Phase);
         b.Click(b.UndoButton);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the filled column");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the filled column");
         Assert.Equal("B|RYRBYRB|Y moves 20 records 0", b.Board);
 
         b.Click(b.UndoButton);
         b.Game.Frames(10);
-        Assert.Equal(G.PlayerTurn, b.Main.Phase);
+        Assert.Equal(G.PlayerTurn, b.Turn.Phase);
         Assert.Equal((0, 5), (b.LoggedUndos, b.Stock));
         Assert.DoesNotContain(b.Host.Analytics.Events, e => e.Name is "user_redo_count" or "redo_use_stage");
     }
@@ -83,8 +83,8 @@ public sealed class UndoPhaseTests
         var at = Flow.ClearSequenceTests.Centre(b.UndoButton);
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y).Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame, at.X, at.Y);
         b.Game.Frames(1);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the undo");
-        Assert.Single(b.Main.UndoRecords);
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the undo");
+        Assert.Single(b.Turn.UndoRecords);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
     }
 
@@ -102,13 +102,13 @@ public sealed class UndoPhaseTests
         var at = Flow.ClearSequenceTests.Centre(b.UndoButton);
         b.Game.Input.Down(b.Game.NextFrame, at.X, at.Y).Up(b.Game.NextFrame + heldFrames, at.X, at.Y);
         b.Game.Frames(heldFrames + 1);
-        b.Game.RunUntil(() => b.Main.Phase == G.PlayerTurn, "the undo");
+        b.Game.RunUntil(() => b.Turn.Phase == G.PlayerTurn, "the undo");
         Assert.Equal(before, b.Board);
         Assert.Equal((1, 4), (b.LoggedUndos, b.Stock));
 
         // Nothing stays held: the next drag is a move as usual.
         b.Game.Move(0, -3.4f);
-        Assert.Single(b.Main.UndoRecords);
+        Assert.Single(b.Turn.UndoRecords);
         b.AssertCentreOnItsSlots();
     }
 
@@ -134,11 +134,11 @@ public sealed class UndoPhaseTests
         {
             b.Game.Press(0, -3.4f);
             b.Game.Release();
-            b.Game.RunUntil(() => b.Main.Phase == G.SecondMatchCheck, "the wait");
+            b.Game.RunUntil(() => b.Turn.Phase == G.SecondMatchCheck, "the wait");
             var frames = 0;
             b.Click(b.UndoButton);
             frames++;
-            while (b.Main.Phase == G.SecondMatchCheck)
+            while (b.Turn.Phase == G.SecondMatchCheck)
             {
                 b.Game.Frames(1);
                 frames++;

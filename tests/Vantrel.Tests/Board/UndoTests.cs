@@ -33,12 +33,12 @@ public sealed class UndoTests
         Assert.Equal(0, game.Missions.Removed(BlockColour.Red));
         Assert.Equal(20, game.MovesLeft);
         Assert.Equal(2, game.Host.Settings.GetInt(SettingsKeys.UndoCount));
-        Assert.Empty(game.Main.UndoRecords);
+        Assert.Empty(game.Turn.UndoRecords);
         Assert.Equal(1, game.Played("undo"));
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Main.Board.CenterStack.Select(b => b.Name));
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], game.Turn.Board.CenterStack.Select(b => b.Name));
         for (var k = 0; k < 7; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.CenterStack[k].LocalPosition);
         }
 
         // The cell handed out after the move is handed out again by the next move.
@@ -107,7 +107,7 @@ public sealed class UndoTests
         game.Frames(2);
         Assert.False(red.ActiveSelf);
         Assert.True(blueEntry.ActiveSelf);
-        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
 
         game.Move(0, RightX);
         game.Frames(2);
@@ -121,10 +121,10 @@ public sealed class UndoTests
 
         game.Move(1, LeftX);
         game.Move(1, LeftX);
-        Assert.Equal(StageState.Play, game.Main.StageState);
+        Assert.Equal(StageState.Play, game.Turn.StageState);
         game.Move(1, LeftX);
         game.Frames(2);
-        Assert.Equal(StageState.Clear, game.Main.StageState);
+        Assert.Equal(StageState.Clear, game.Turn.StageState);
         Assert.False(blueEntry.ActiveSelf);
     }
 
@@ -142,11 +142,11 @@ public sealed class UndoTests
         game.Move(2, LeftX);
         game.Undo();
         game.Frames(fps);
-        Assert.Equal(UndoStep.LiftCentre, game.Main.CurrentUndoStep);
+        Assert.Equal(UndoStep.LiftCentre, game.Turn.CurrentUndoStep);
         Assert.Equal(start, game.CentreTags);
-        for (var k = 0; k < game.Main.Board.CenterStack.Count; k++)
+        for (var k = 0; k < game.Turn.Board.CenterStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.CenterStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.CenterStack[k].LocalPosition);
         }
 
         game.Move(4, LeftX);
@@ -181,16 +181,16 @@ public sealed class UndoTests
         using var game = new GameSceneFixture(new BoardStage(Left: "YRR", Center: "BPRB", Pattern: 1, Red: 9, Blue: -1));
         game.Press(2, LeftX);
         game.Release();
-        game.RunUntil(() => game.Main.Phase == during, during.ToString());
-        Assert.Single(game.Main.UndoRecords);
+        game.RunUntil(() => game.Turn.Phase == during, during.ToString());
+        Assert.Single(game.Turn.UndoRecords);
 
-        game.Main.Phase = TurnPhase.Undoing;
-        game.RunUntil(() => game.Main.Phase == TurnPhase.PlayerTurn, "the undo to finish");
+        game.Turn.Phase = TurnPhase.Undoing;
+        game.RunUntil(() => game.Turn.Phase == TurnPhase.PlayerTurn, "the undo to finish");
         Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.Removed(BlockColour.Red)));
-        Assert.Empty(game.Main.UndoRecords);
-        for (var k = 0; k < game.Main.Board.LeftStack.Count; k++)
+        Assert.Empty(game.Turn.UndoRecords);
+        for (var k = 0; k < game.Turn.Board.LeftStack.Count; k++)
         {
-            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Main.Board.LeftStack[k].LocalPosition);
+            Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.LeftStack[k].LocalPosition);
         }
     }
 }

@@ -106,8 +106,8 @@ public sealed class SessionRecordingTests
     }
 
     private static string StateOf(GameSceneFixture game) =>
-        BoardSnapshot.Of(game) + " | " + string.Join(" ", game.Main.Board.CenterStack.Concat(game.Main.Board.LeftStack).Concat(game.Main.Board.RightStack).Select(b => b.Position.ToString()))
-        + $" | {game.Main.StageState} {game.Main.Phase} | {game.Host.Input.PointerPosition} {game.Host.Input.PointerHeld}";
+        BoardSnapshot.Of(game) + " | " + string.Join(" ", game.Turn.Board.CenterStack.Concat(game.Turn.Board.LeftStack).Concat(game.Turn.Board.RightStack).Select(b => b.Position.ToString()))
+        + $" | {game.Turn.StageState} {game.Turn.Phase} | {game.Host.Input.PointerPosition} {game.Host.Input.PointerHeld}";
 
     private sealed class FrameList(InputEvent[][] frames) : IInputSource
     {

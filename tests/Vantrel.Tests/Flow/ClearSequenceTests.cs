@@ -16,12 +16,12 @@ public class ClearSequenceTests
     {
         f.H.RunUntil(() =>
         {
-            if (f.Main.StageState == P.SavePoint && state != P.SavePoint)
+            if (f.Turn.StageState == P.SavePoint && state != P.SavePoint)
             {
-                f.Main.StageState = P.NextStage;
+                f.Turn.StageState = P.NextStage;
             }
 
-            return f.Main.StageState == state;
+            return f.Turn.StageState == state;
         }, max, state.ToString());
     }
 
@@ -37,15 +37,15 @@ public class ClearSequenceTests
         f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Red, 3);
         f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Blue, -1);
 
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         var start = probe!.FixedTicks;
         var seen = new List<(string Step, int Tick)>();
         var last = "";
         var savesAtPanel = -1;
-        while (f.Main.StageState != P.SavePoint && probe.FixedTicks - start < 400)
+        while (f.Turn.StageState != P.SavePoint && probe.FixedTicks - start < 400)
         {
             f.H.Frame();
-            var now = f.Main.StageState == P.Clear ? f.Clear.Step.ToString() : f.Main.StageState.ToString();
+            var now = f.Turn.StageState == P.Clear ? f.Clear.Step.ToString() : f.Turn.StageState.ToString();
             if (now != last)
             {
                 seen.Add((now, probe.FixedTicks - start));
@@ -81,7 +81,7 @@ public class ClearSequenceTests
         Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
 
         // The board moves on to NextStage; a tap there opens the next stage.
-        f.Main.StageState = P.NextStage;
+        f.Turn.StageState = P.NextStage;
         f.H.Frames(10);
         Assert.Equal(1, f.Host.Scenes.LoadCount);
         f.H.Tap(new System.Numerics.Vector2(540, 960));
@@ -95,7 +95,7 @@ public class ClearSequenceTests
     {
         Probe? probe = null;
         using var f = new PanelsFixture(level: 3, before: h => probe = AddProbe(h));
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         RunTo(f, P.NextStage);
 
         // At 60 frames per second and 50 fixed ticks one frame in six runs none: press the frame before one.
@@ -127,7 +127,7 @@ public class ClearSequenceTests
     public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
     {
         using var f = new PanelsFixture(level);
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         RunTo(f, P.NextStage);
         Assert.Equal(level + 1, f.Setting(SettingsKeys.Level));
         f.H.Tap(new System.Numerics.Vector2(540, 960));
@@ -139,7 +139,7 @@ public class ClearSequenceTests
     public void ClearingStageFiveAddsTenUndosOnce()
     {
         using var f = new PanelsFixture(level: 5, undoCount: 4);
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         RunTo(f, P.NextStage);
         f.H.Frames(30);
         Assert.Equal(14, f.Setting(SettingsKeys.UndoCount));
@@ -152,12 +152,12 @@ public class ClearSequenceTests
     public void ClearingStageTenWaitsForTheFeedbackPromptThenNeverReopensIt(bool agree)
     {
         using var f = new PanelsFixture(level: 10);
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         f.H.Frames(120);
         var prompt = f.Panels.Feedback.Canvas;
         Assert.True(prompt.ActiveSelf);
         Assert.False(f.ClearPanel.ActiveSelf);
-        Assert.Equal(P.Clear, f.Main.StageState);
+        Assert.Equal(P.Clear, f.Turn.StageState);
         Assert.True(f.Top.ActiveSelf);
 
         f.H.Tap(Centre(agree ? f.Panels.Feedback.Agree : f.Panels.Feedback.Decline));

@@ -125,6 +125,6 @@ public sealed class DecorativeMotionTests
         Assert.Equal(3, game.Host.Scenes.FindAll<ParticleAutoRemover>().Count);
 
         game.RunUntil(() => effects() == 0, "every effect to go", 600);
-        Assert.True(game.Main.HexagonTemplate.Get<HexagonRising>() != null && !game.Main.HexagonTemplate.IsDestroyed, "the template itself stays");
+        Assert.True(game.Turn.HexagonTemplate.Get<HexagonRising>() != null && !game.Turn.HexagonTemplate.IsDestroyed, "the template itself stays");
     }
 }

@@ -17,7 +17,7 @@ public class FocusTests
     private static void Play(GameSceneFixture game)
     {
         game.WaitForTurn();
-        game.Main.Hud.MissionPopup.SetActive(false);
+        game.Turn.Hud.MissionPopup.SetActive(false);
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class FocusTests
         game.Host.Platform.HasFocus = false;
         game.Frames(1);
         Assert.True(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.Ready, game.Main.StageState);
+        Assert.Equal(P.Ready, game.Turn.StageState);
 
         // Coming back shows the panel still open: the player chooses when play goes on.
         game.Host.Platform.HasFocus = true;
@@ -40,7 +40,7 @@ public class FocusTests
         game.Input.Down(game.NextFrame, at.X, at.Y).Up(game.NextFrame + 1, at.X, at.Y);
         game.Frames(3);
         Assert.False(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.Play, game.Main.StageState);
+        Assert.Equal(P.Play, game.Turn.StageState);
 
         // With the focus kept, play goes on: a move is made and counted.
         var moves = game.MovesLeft;
@@ -84,11 +84,11 @@ public class FocusTests
         game.Frames(60);
         Assert.False(PausePanel(game).ActiveSelf);
 
-        game.Main.Hud.MissionPopup.SetActive(false);
+        game.Turn.Hud.MissionPopup.SetActive(false);
         game.Frames(1);
 
         Assert.True(PausePanel(game).ActiveSelf);
-        Assert.Equal(P.Ready, game.Main.StageState);
+        Assert.Equal(P.Ready, game.Turn.StageState);
         Assert.Equal(9, game.MovesLeft);
     }
 
@@ -103,27 +103,27 @@ public class FocusTests
         if (moment == "game over")
         {
             game.Move(0, -3.4f);
-            game.RunUntil(() => game.Main.StageState == P.Lost, "the loss");
+            game.RunUntil(() => game.Turn.StageState == P.Lost, "the loss");
         }
         else if (moment == "quit dialog")
         {
             game.Input.Escape(game.NextFrame);
             game.Frames(1);
-            Assert.True(game.Main.Pause.QuitDialog.ActiveSelf);
+            Assert.True(game.Turn.Pause.QuitDialog.ActiveSelf);
         }
         else
         {
             // Both panels stand over the board while the stage is in play.
-            (moment == "mission panel" ? game.Main.Hud.MissionPopup : game.Main.Board.UndoOffer).SetActive(true);
-            Assert.Equal(P.Play, game.Main.StageState);
+            (moment == "mission panel" ? game.Turn.Hud.MissionPopup : game.Turn.Board.UndoOffer).SetActive(true);
+            Assert.Equal(P.Play, game.Turn.StageState);
         }
 
-        var status = game.Main.StageState;
+        var status = game.Turn.StageState;
         game.Host.Platform.HasFocus = false;
         game.Frames(120);
 
         Assert.False(PausePanel(game).ActiveSelf);
-        Assert.Equal(status, game.Main.StageState);
+        Assert.Equal(status, game.Turn.StageState);
     }
 
     [Fact]

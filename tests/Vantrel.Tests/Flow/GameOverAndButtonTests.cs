@@ -15,7 +15,7 @@ public class GameOverAndButtonTests
     /// <summary>The board's side of a loss: Wait, then the game-over canvas shown.</summary>
     private static void Lose(PanelsFixture f)
     {
-        f.Main.StageState = P.Lost;
+        f.Turn.StageState = P.Lost;
         f.Panels.GameOver.Canvas.SetActive(true);
     }
 
@@ -106,28 +106,28 @@ public class GameOverAndButtonTests
         using var f = new PanelsFixture(level);
         var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
         pause.Panel = f.Panels.Pause.Panel;
-        pause.main = f.Main.gameObject;
-        f.Main.StageState = P.Play;
+        pause.main = f.Turn.gameObject;
+        f.Turn.StageState = P.Play;
 
         pause.PausePanelOpened();
-        Assert.Equal(P.Ready, f.Main.StageState);
+        Assert.Equal(P.Ready, f.Turn.StageState);
         Assert.True(f.Panels.Pause.Panel.ActiveSelf);
         f.H.Frame();
         f.H.Tap(Centre(f.Panels.Pause.Resume));
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
-        Assert.Equal(P.Play, f.Main.StageState);
+        Assert.Equal(P.Play, f.Turn.StageState);
 
         // Resume with the panel already closed changes nothing.
-        f.Main.StageState = P.Ready;
+        f.Turn.StageState = P.Ready;
         f.Panels.Pause.Resume.Owner.Require<GameButtons>().PausePanelClosed();
-        Assert.Equal(P.Ready, f.Main.StageState);
+        Assert.Equal(P.Ready, f.Turn.StageState);
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
         pause.TutorialOverlay = tutorial;
-        f.Main.StageState = P.Play;
+        f.Turn.StageState = P.Play;
         pause.PausePanelOpened();
-        Assert.Equal(P.Play, f.Main.StageState);
+        Assert.Equal(P.Play, f.Turn.StageState);
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
     }
 
@@ -142,7 +142,7 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(["redo_zero_stage(stage=12)"], f.Events.Select(e => e.ToString()));
-        Assert.Equal(G.Filling, f.Main.Phase);
+        Assert.Equal(G.Filling, f.Turn.Phase);
 
         // The video button closes the offer and asks for an undo video; none is loaded, so nothing is granted.
         f.H.Tap(Centre(offer.Video));
@@ -162,7 +162,7 @@ public class GameOverAndButtonTests
         f.H.Tap(Centre(f.Undo));
         Assert.Equal(0, f.Setting(SettingsKeys.LoggedUndoCount));
         Assert.Equal(2, f.Events.Count());
-        Assert.Equal(G.Filling, f.Main.Phase);
+        Assert.Equal(G.Filling, f.Turn.Phase);
         var counter = f.UndoCounter;
         Assert.Equal(3, DigitFixture.Digit(counter.Units!.Owner));
         counter.SetUndoCount(counter.GetUndoCount() - 1);
@@ -305,7 +305,7 @@ public class GameOverAndButtonTests
 
         f.H.Tap(Centre(mission.Start));
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(P.Play, f.Main.StageState);
+        Assert.Equal(P.Play, f.Turn.StageState);
         Assert.Single(f.Played, p => p == "click");
     }
 

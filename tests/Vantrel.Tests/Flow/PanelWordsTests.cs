@@ -26,10 +26,10 @@ public sealed class PanelWordsTests
         using var f = new PanelsFixture(level: 7, language: language);
         for (var i = 0; i < leftStack; i++)
         {
-            f.Main.Board.LeftStack.Add(f.Host.CreateObject("block" + i));
+            f.Turn.Board.LeftStack.Add(f.Host.CreateObject("block" + i));
         }
 
-        f.Main.StageState = P.Lost;
+        f.Turn.StageState = P.Lost;
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var title = over.Title;
@@ -51,7 +51,7 @@ public sealed class PanelWordsTests
     public void The_game_over_buttons_words_are_never_more_opaque_than_their_buttons()
     {
         using var f = new PanelsFixture(level: 7);
-        f.Main.StageState = P.Lost;
+        f.Turn.StageState = P.Lost;
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var buttons = new[] { over.Retry.Owner, over.Home.Owner };
@@ -87,12 +87,12 @@ public sealed class PanelWordsTests
         Assert.NotEqual(string.Empty, stageWords.Text);
         Assert.NotEqual(string.Empty, clearWords.Text);
 
-        f.Main.StageState = P.Clear;
+        f.Turn.StageState = P.Clear;
         f.H.RunUntil(() =>
         {
             Assert.Equal(label.FillAmount, stageWords.Color.A, 3);
             Assert.Equal(MathF.Min(1f, clearImage.Color.A), clearWords.Color.A, 3);
-            return f.Main.StageState == P.ShowPanel;
+            return f.Turn.StageState == P.ShowPanel;
         }, 600, "the panel in place");
         Assert.Equal((1f, 1f), (stageWords.Color.A, clearWords.Color.A));
     }

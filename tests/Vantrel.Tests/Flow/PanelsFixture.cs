@@ -46,7 +46,7 @@ internal sealed class PanelsFixture : IDisposable
 
     public GameHost Host => H.Host;
 
-    public TurnMachine Main { get; private set; } = null!;
+    public TurnMachine Turn { get; private set; } = null!;
 
     public SceneObject Hud { get; private set; } = null!;
 
@@ -89,8 +89,8 @@ internal sealed class PanelsFixture : IDisposable
         var mainObject = h.CreateObject("Board");
         mainObject.SetActive(false);
         var board = mainObject.AddController<BoardController>();
-        Main = mainObject.AddController<TurnMachine>();
-        Main.Board = board;
+        Turn = mainObject.AddController<TurnMachine>();
+        Turn.Board = board;
         mainObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();
@@ -108,15 +108,15 @@ internal sealed class PanelsFixture : IDisposable
         var pause = GamePanelsKit.Node(h, "PauseButton", Hud);
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
-        Main.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
-        var refs = new GamePanelRefs { Main = Main, Session = Main.Session, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
+        Turn.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
+        var refs = new GamePanelRefs { Turn = Turn, Session = Turn.Session, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
         Undo = GamePanelsKit.Button(h, "Undo", top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);
         var badge = GamePanelsKit.Node(h, "Badge", Undo.Owner);
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
         UndoCounter = top.AddController<UndoCounter>();
-        UndoCounter.NumberObject = numbers.Owner;
+        UndoCounter.Numbers = numbers;
         UndoCounter.Zero = GamePanelsKit.Node(h, "Zero", badge);
         UndoCounter.Digits = digits.Holder;
         (UndoCounter.Tens, UndoCounter.Units) = (digits.Digits[0], digits.Digits[1]);

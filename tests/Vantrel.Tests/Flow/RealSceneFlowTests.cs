@@ -21,7 +21,7 @@ public class RealSceneFlowTests
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
         game.Move(0, -3.4f);
-        game.RunUntil(() => game.Main.StageState == P.Clear, "the clear");
+        game.RunUntil(() => game.Turn.StageState == P.Clear, "the clear");
         var clear = game.Scene.Panels.Clear;
 
         // Taps during the animation and the wait change nothing.
@@ -31,7 +31,7 @@ public class RealSceneFlowTests
             game.Frames(40);
         }
 
-        game.RunUntil(() => game.Main.StageState == P.NextStage, "the save point");
+        game.RunUntil(() => game.Turn.StageState == P.NextStage, "the save point");
         Assert.Equal(1, game.Host.Scenes.LoadCount);
         Assert.True(clear.TapHint.ActiveSelf);
         var saved = new SettingsStore(Path.Combine(game.Root, "data"), game.Host.Platform.Log);
@@ -55,7 +55,7 @@ public class RealSceneFlowTests
         game.Move(0, -3.4f);
         game.SettleTurn();
         game.Move(0, -3.4f);
-        game.RunUntil(() => game.Main.StageState == P.Lost, "the loss");
+        game.RunUntil(() => game.Turn.StageState == P.Lost, "the loss");
         var over = game.Scene.Panels.GameOver.Sequence;
         game.RunUntil(() => over.Step == GameOverSequence.GameOverStep.Done, "the game-over panel");
         game.Frames(30);

@@ -195,13 +195,13 @@ public class MenuTests
         game.Input.Escape(game.NextFrame);
         game.Frames(1);
         Assert.True(exit.ActiveSelf);
-        Assert.Equal(whileOpen, game.Main.StageState);
+        Assert.Equal(whileOpen, game.Turn.StageState);
         Assert.NotEqual(string.Empty, exit.Require<ExitController>().YesLabel!.Text);
 
         Assert.Equal(QuitDialog.GameNoName, quit.No.Owner.Name);
         quit.No.Click();
         Assert.False(exit.ActiveSelf);
-        Assert.Equal(P.Play, game.Main.StageState);
+        Assert.Equal(P.Play, game.Turn.StageState);
 
         game.Input.Escape(game.NextFrame);
         game.Frames(1);

@@ -91,7 +91,7 @@ public sealed class StageListTests
         }
 
         Assert.Equal(Outcome.Won, scene.Observe().Outcome);
-        scene.Game.RunUntil(() => scene.Main.StageState == StageState.NextStage, "the clear to be stored");
+        scene.Game.RunUntil(() => scene.Turn.StageState == StageState.NextStage, "the clear to be stored");
         var movesLeft = ShippedStages.Stage(7).Swap - line.Count;
         Assert.Equal(levelAfter, settings.GetInt(K.Level));
         Assert.Equal(Math.Max(bestBefore, movesLeft), settings.GetInt(K.BestMovesLeft(7)));

@@ -66,7 +66,7 @@ public class HintSceneTests
             scene.Game.Frames(1);
             Assert.True(hints.ShownMove != null, $"stage {number}, move {move}: H showed no hint");
             var shown = hints.ShownMove.Value;
-            Assert.Same(scene.Main.Board.CenterStack[shown.CentreIndex], hints.Mark.Block);
+            Assert.Same(scene.Turn.Board.CenterStack[shown.CentreIndex], hints.Mark.Block);
 
             // A second ask in the same turn shows the same hint and spends nothing.
             scene.Game.Keys("h");
@@ -132,12 +132,12 @@ public class HintSceneTests
         Assert.True(hints.Answer!.Value.Lost);
 
         // The notice does not hold the board: the stage plays on under it. Its undo is the HUD's undo.
-        Assert.Equal(StageState.Play, scene.Main.StageState);
+        Assert.Equal(StageState.Play, scene.Turn.StageState);
         var undo = hints.Notice.FindInTree("Undo")!.Require<UiButton>();
         var at = ClearSequenceTests.Centre(undo);
         scene.Game.Input.Down(scene.Game.NextFrame, at.X, at.Y).Up(scene.Game.NextFrame + 1, at.X, at.Y);
         scene.Game.Frames(2);
-        scene.Game.RunUntil(() => scene.Main.Phase == TurnPhase.PlayerTurn && scene.Main.UndoRecords.Count == 0, "the undo from the notice");
+        scene.Game.RunUntil(() => scene.Turn.Phase == TurnPhase.PlayerTurn && scene.Turn.UndoRecords.Count == 0, "the undo from the notice");
         Assert.False(hints.Notice.ActiveSelf);
         hints.WaitForSearch();
         scene.Game.Frames(1);

@@ -37,7 +37,7 @@ internal sealed record BoardSnapshot(string Left, string Centre, string Right, s
             game.Spawner.GetBlockCount(),
             game.Spawner.GetLeftCount(),
             game.Spawner.GetRightCount(),
-            OutcomeOf(game.Main.StageState));
+            OutcomeOf(game.Turn.StageState));
     }
 
     /// <summary>

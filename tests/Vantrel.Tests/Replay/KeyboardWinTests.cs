@@ -19,22 +19,22 @@ public class KeyboardWinTests
         scene.StartPlayByKeys();
         for (var i = 0; i < line.Count; i++)
         {
-            Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage}: ended before move {i + 1} ({scene.Main.StageState})");
+            Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage}: ended before move {i + 1} ({scene.Turn.StageState})");
             scene.PlayByKeys(line[i]);
         }
 
-        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.StageState})");
+        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Turn.StageState})");
 
         // The clear panel has no button: Enter goes on to the next stage as a tap does.
         var game = scene.Game;
         var feedback = game.Host.Scenes.Find("FeedbackCanvas")!;
-        game.RunUntil(() => scene.Main.StageState == P.NextStage || feedback.ActiveSelf, "the clear panel's wait for the player", 1800);
+        game.RunUntil(() => scene.Turn.StageState == P.NextStage || feedback.ActiveSelf, "the clear panel's wait for the player", 1800);
         if (feedback.ActiveSelf)
         {
             // Stage 10 asks for feedback first: Tab shows the focus on "agree", Right moves it to "disagree".
             game.Keys("tab right enter");
             Assert.False(feedback.ActiveSelf);
-            game.RunUntil(() => scene.Main.StageState == P.NextStage, "the clear panel's wait for the player", 1800);
+            game.RunUntil(() => scene.Turn.StageState == P.NextStage, "the clear panel's wait for the player", 1800);
         }
 
         var loads = game.Host.Scenes.LoadCount;
@@ -59,18 +59,18 @@ public class KeyboardWinTests
         // The lesson talks, then stands aside for the player, whose arrows then reach the board under it. The
         // undo lesson holds the game after the first move until the player undoes it: Z does, and the line starts
         // again.
-        var lesson = scene.Main.Pause.TutorialOverlay.Require<InputLayer>();
-        bool WantsUndo() => scene.Main.StageState == P.Ready && scene.Main.Pause.TutorialOverlay.ActiveSelf && !lesson.TakesInput && scene.Main.CanUndo;
+        var lesson = scene.Turn.Pause.TutorialOverlay.Require<InputLayer>();
+        bool WantsUndo() => scene.Turn.StageState == P.Ready && scene.Turn.Pause.TutorialOverlay.ActiveSelf && !lesson.TakesInput && scene.Turn.CanUndo;
         var undone = false;
         for (var i = 0; i < line.Count; i++)
         {
-            game.RunUntil(() => (scene.Main.StageState != P.Ready && scene.Main.Phase == TurnPhase.PlayerTurn) || WantsUndo(), $"stage {stage}: the lesson to hand over move {i + 1}", 3000);
+            game.RunUntil(() => (scene.Turn.StageState != P.Ready && scene.Turn.Phase == TurnPhase.PlayerTurn) || WantsUndo(), $"stage {stage}: the lesson to hand over move {i + 1}", 3000);
             if (WantsUndo())
             {
                 game.Keys("z");
-                Assert.Equal(TurnPhase.Undoing, scene.Main.Phase);
-                game.RunUntil(() => scene.Main.Phase == TurnPhase.PlayerTurn, "the undo");
-                Assert.Empty(scene.Main.UndoRecords);
+                Assert.Equal(TurnPhase.Undoing, scene.Turn.Phase);
+                game.RunUntil(() => scene.Turn.Phase == TurnPhase.PlayerTurn, "the undo");
+                Assert.Empty(scene.Turn.UndoRecords);
                 undone = true;
                 i = -1;
                 continue;
@@ -79,7 +79,7 @@ public class KeyboardWinTests
             game.MoveByKeys(line[i].CentreIndex, line[i].Side == Side.Left);
 
             // The undo lesson halts the game at its next pass (0.07 s) once the first move is over.
-            if (scene.Main.Pause.TutorialOverlay.ActiveInHierarchy)
+            if (scene.Turn.Pause.TutorialOverlay.ActiveInHierarchy)
             {
                 game.Frames(6);
             }
@@ -87,6 +87,6 @@ public class KeyboardWinTests
 
         Assert.Equal(stage == 5, undone);
 
-        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Main.StageState})");
+        Assert.True(scene.Observe().Outcome == Outcome.Won, $"stage {stage}: not won by keys ({scene.Turn.StageState})");
     }
 }

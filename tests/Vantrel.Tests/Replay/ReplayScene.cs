@@ -33,7 +33,7 @@ internal sealed class ReplayScene : IDisposable
 
     public GameSceneFixture Game { get; }
 
-    public TurnMachine Main => Game.Main;
+    public TurnMachine Turn => Game.Turn;
 
     /// <summary>
     /// Closes what covers the board at the start and lets play begin: the mission panel by its start button; on
@@ -44,7 +44,7 @@ internal sealed class ReplayScene : IDisposable
     {
         // The first frame sets the scene up: the tutorial stages hide the mission panel there.
         Game.Frames(1);
-        var panel = Main.Hud.MissionPopup;
+        var panel = Turn.Hud.MissionPopup;
         if (panel.ActiveInHierarchy)
         {
             var at = ClearSequenceTests.Centre(Find(panel, "Start").Require<UiButton>());
@@ -54,13 +54,13 @@ internal sealed class ReplayScene : IDisposable
         }
 
         SkipTutorialIfShown();
-        for (var presses = 0; Main.StageState == P.Ready && presses < 2; presses++)
+        for (var presses = 0; Turn.StageState == P.Ready && presses < 2; presses++)
         {
             Game.Input.Escape(Game.NextFrame);
             Game.Frames(1);
         }
 
-        Assert.True(Main.StageState != P.Ready, $"stage {Stage}: play did not start (tutorial {Main.Pause.TutorialOverlay.ActiveSelf}, quit dialog {Main.Pause.QuitDialog.ActiveSelf})");
+        Assert.True(Turn.StageState != P.Ready, $"stage {Stage}: play did not start (tutorial {Turn.Pause.TutorialOverlay.ActiveSelf}, quit dialog {Turn.Pause.QuitDialog.ActiveSelf})");
     }
 
     /// <summary>
@@ -70,31 +70,31 @@ internal sealed class ReplayScene : IDisposable
     public void StartPlayByKeys()
     {
         Game.Frames(1);
-        if (Main.Hud.MissionPopup.ActiveInHierarchy)
+        if (Turn.Hud.MissionPopup.ActiveInHierarchy)
         {
             Game.Keys("enter enter");
-            Assert.False(Main.Hud.MissionPopup.ActiveInHierarchy, $"stage {Stage}: Enter did not press the mission panel's start button");
+            Assert.False(Turn.Hud.MissionPopup.ActiveInHierarchy, $"stage {Stage}: Enter did not press the mission panel's start button");
         }
 
         EscapeTutorialIfShown();
-        for (var presses = 0; Main.StageState == P.Ready && presses < 2; presses++)
+        for (var presses = 0; Turn.StageState == P.Ready && presses < 2; presses++)
         {
             Game.Keys("escape");
         }
 
-        Assert.True(Main.StageState != P.Ready, $"stage {Stage}: play did not start by keys");
+        Assert.True(Turn.StageState != P.Ready, $"stage {Stage}: play did not start by keys");
     }
 
     /// <summary>One move by keys, played until the turn is back or the stage has ended.</summary>
     public void PlayByKeys(Move move)
     {
         Game.MoveByKeys(move.CentreIndex, move.Side == Side.Left);
-        if (Main.Pause.TutorialOverlay.ActiveInHierarchy)
+        if (Turn.Pause.TutorialOverlay.ActiveInHierarchy)
         {
             Game.Frames(6);
         }
 
-        if (Main.StageState == P.Ready && EscapeTutorialIfShown())
+        if (Turn.StageState == P.Ready && EscapeTutorialIfShown())
         {
             Game.SettleTurn();
         }
@@ -102,13 +102,13 @@ internal sealed class ReplayScene : IDisposable
 
     private bool EscapeTutorialIfShown()
     {
-        if (!Main.Pause.TutorialOverlay.ActiveInHierarchy)
+        if (!Turn.Pause.TutorialOverlay.ActiveInHierarchy)
         {
             return false;
         }
 
         Game.Keys("escape");
-        Assert.False(Main.Pause.TutorialOverlay.ActiveInHierarchy, $"stage {Stage}: the escape key did not close the tutorial");
+        Assert.False(Turn.Pause.TutorialOverlay.ActiveInHierarchy, $"stage {Stage}: the escape key did not close the tutorial");
         return true;
     }
 
@@ -119,12 +119,12 @@ internal sealed class ReplayScene : IDisposable
 
         // The stage-5 lesson holds play once the first move is over, at its next pass (0.07 s); the player may
         // skip it there.
-        if (Main.Pause.TutorialOverlay.ActiveInHierarchy)
+        if (Turn.Pause.TutorialOverlay.ActiveInHierarchy)
         {
             Game.Frames(6);
         }
 
-        if (Main.StageState == P.Ready && SkipTutorialIfShown())
+        if (Turn.StageState == P.Ready && SkipTutorialIfShown())
         {
             Game.SettleTurn();
         }
@@ -133,13 +133,13 @@ internal sealed class ReplayScene : IDisposable
     /// <summary>Skips a tutorial the way a player would, with the overlay's skip button, when it is on screen.</summary>
     private bool SkipTutorialIfShown()
     {
-        if (!Main.Pause.TutorialOverlay.ActiveInHierarchy)
+        if (!Turn.Pause.TutorialOverlay.ActiveInHierarchy)
         {
             return false;
         }
 
-        var skip = Find(Main.Pause.TutorialOverlay, Vantrel.Game.Tutorial.GameTutorial.SkipButtonName).Require<UiButton>();
-        Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Main.StageState != P.Ready, "the tutorial's skip button", 600);
+        var skip = Find(Turn.Pause.TutorialOverlay, Vantrel.Game.Tutorial.GameTutorial.SkipButtonName).Require<UiButton>();
+        Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Turn.StageState != P.Ready, "the tutorial's skip button", 600);
         if (!skip.Owner.ActiveInHierarchy)
         {
             return false;
@@ -148,7 +148,7 @@ internal sealed class ReplayScene : IDisposable
         var at = ClearSequenceTests.Centre(skip);
         Game.Input.Down(Game.NextFrame, at.X, at.Y).Up(Game.NextFrame + 1, at.X, at.Y);
         Game.Frames(2);
-        Assert.False(Main.Pause.TutorialOverlay.ActiveInHierarchy, $"stage {Stage}: the skip button did not close the tutorial");
+        Assert.False(Turn.Pause.TutorialOverlay.ActiveInHierarchy, $"stage {Stage}: the skip button did not close the tutorial");
         return true;
     }
 
@@ -159,10 +159,10 @@ internal sealed class ReplayScene : IDisposable
     public BoardSnapshot Observe()
     {
         Game.SettleTurn();
-        if (Main.StageState == P.Play)
+        if (Turn.StageState == P.Play)
         {
-            var frames = Main.Board.CenterStack.Count == 0 ? EmptyCentreFrames : TurnGraceFrames;
-            for (var i = 0; i < frames && Main.StageState == P.Play; i++)
+            var frames = Turn.Board.CenterStack.Count == 0 ? EmptyCentreFrames : TurnGraceFrames;
+            for (var i = 0; i < frames && Turn.StageState == P.Play; i++)
             {
                 Game.Frames(1);
             }

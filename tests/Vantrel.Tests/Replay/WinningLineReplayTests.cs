@@ -31,7 +31,7 @@ public class WinningLineReplayTests
         Assert.NotEmpty(line);
         using var scene = new ReplayScene(stage);
         scene.StartPlay();
-        Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage} ended before the first move: {scene.Main.StageState}");
+        Assert.True(scene.Observe().Outcome == Outcome.Playing, $"stage {stage} ended before the first move: {scene.Turn.StageState}");
         for (var i = 0; i < line.Count; i++)
         {
             scene.Play(line[i]);
@@ -40,7 +40,7 @@ public class WinningLineReplayTests
             var expected = i == line.Count - 1 ? Outcome.Won : Outcome.Playing;
             Assert.True(
                 after.Outcome == expected,
-                $"stage {stage}, line [{string.Join(" ", line)}]: after move {i + 1} ({line[i]}) the stage is {scene.Main.StageState}, expected {expected}; board {after}");
+                $"stage {stage}, line [{string.Join(" ", line)}]: after move {i + 1} ({line[i]}) the stage is {scene.Turn.StageState}, expected {expected}; board {after}");
         }
     }
 

@@ -10,9 +10,6 @@ namespace Vantrel.Tests.Support;
 /// </summary>
 public abstract class FrameFixture : IDisposable
 {
-    /// <summary>How long <see cref="RunUntil(Func{bool}, string, int)"/> waits unless told: 20 seconds of play.</summary>
-    public const int DefaultMaxFrames = 1200;
-
     private GameHost? host;
 
     public GameHost Host => host ?? throw new InvalidOperationException("the fixture has no host yet");
@@ -25,6 +22,9 @@ public abstract class FrameFixture : IDisposable
     /// <summary>A line about the scene's state that a failed wait adds to its message.</summary>
     protected virtual string State => string.Empty;
 
+    /// <summary>How many frames <see cref="RunUntil(Func{bool}, string, int)"/> waits unless told: 20 seconds of play.</summary>
+    protected virtual int DefaultMaxFrames => 1200;
+
     public void Frame() => Host.RunFrame();
 
     public void Frames(int n)
@@ -35,9 +35,17 @@ public abstract class FrameFixture : IDisposable
         }
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds and answers how many it ran; fails after <paramref name="maxFrames"/>.</summary>
-    public int RunUntil(Func<bool> done, string what, int maxFrames = DefaultMaxFrames)
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds and answers how many it ran; fails after
+    /// <paramref name="maxFrames"/> (the fixture's own wait when 0).
+    /// </summary>
+    public int RunUntil(Func<bool> done, string what, int maxFrames = 0)
     {
+        if (maxFrames <= 0)
+        {
+            maxFrames = DefaultMaxFrames;
+        }
+
         for (var i = 0; i < maxFrames; i++)
         {
             if (done())

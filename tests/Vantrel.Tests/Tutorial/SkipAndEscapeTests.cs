@@ -38,7 +38,7 @@ public sealed class SkipAndEscapeTests
 
         if (level == 2)
         {
-            Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
+            Assert.True(t.Turn.Hud.NextBlock.ActiveSelf);
         }
 
         // The script stopped where it was.
@@ -56,7 +56,7 @@ public sealed class SkipAndEscapeTests
         t.Frames(1);
 
         Assert.False(t.Overlay.ActiveSelf);
-        Assert.False(t.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.False(t.Turn.Pause.QuitDialog.ActiveSelf);
         Assert.Equal(P.Play, t.P);
         Assert.Equal(0, t.Events("skip_stage"));
         if (level == 1)
@@ -66,13 +66,13 @@ public sealed class SkipAndEscapeTests
 
         if (level == 5)
         {
-            Assert.True(t.Main.Hud.UndoButton.ActiveSelf);
+            Assert.True(t.Turn.Hud.UndoButton.ActiveSelf);
         }
 
         // A second escape is the quit dialog's again.
         t.Input.Escape(t.NextFrame);
         t.Frames(1);
-        Assert.True(t.Main.Pause.QuitDialog.ActiveSelf);
+        Assert.True(t.Turn.Pause.QuitDialog.ActiveSelf);
         Assert.Equal(P.Ready, t.P);
     }
 
@@ -97,7 +97,7 @@ public sealed class SkipAndEscapeTests
 
         // Play and the pause button are the player's again at once.
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.PauseButtonName)!.Require<UiImage>());
-        Assert.True(t.Main.Pause.PausePanel!.ActiveSelf);
+        Assert.True(t.Turn.Pause.PausePanel!.ActiveSelf);
     }
 
     private static TutorialScene Reached(int level, int frames)

@@ -17,7 +17,7 @@ public sealed class StageScriptTests
         using var t = new TutorialScene(1, TutorialScene.Stage1);
         t.Frames(1);
         Assert.All(t.Stacks, stack => Assert.False(stack.ActiveSelf));
-        Assert.False(t.Main.Hud.TopFrame.ActiveSelf);
+        Assert.False(t.Turn.Hud.TopFrame.ActiveSelf);
         Assert.True(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchors.CentreColumn.Position, t.Hand.Position);
 
@@ -44,7 +44,7 @@ public sealed class StageScriptTests
         Assert.Equal(AllButLast(t.Line("t15")), t.TypedLine(5));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
         Assert.Equal(P.Play, t.P);
-        Assert.False(t.Main.Hud.TopFrame.ActiveSelf);
+        Assert.False(t.Turn.Hud.TopFrame.ActiveSelf);
     }
 
     [Fact]
@@ -52,17 +52,17 @@ public sealed class StageScriptTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.Frames(1);
-        Assert.False(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.False(t.Turn.Hud.NextBlock.ActiveSelf);
         Assert.Equal(30f, t.Hand.LocalRotation);
         Assert.Equal(t.Anchors.Incoming.Position, t.Hand.Position);
 
         t.TypedLine(1);
         t.TypedLine(2);
-        Assert.False(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.False(t.Turn.Hud.NextBlock.ActiveSelf);
         t.TypedLine(3);
-        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.True(t.Turn.Hud.NextBlock.ActiveSelf);
         Assert.True(t.Hand.ActiveSelf);
-        Assert.Equal(t.Main.Hud.NextBlock.Position, t.Hand.Position);
+        Assert.Equal(t.Turn.Hud.NextBlock.Position, t.Hand.Position);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
 
         Assert.Equal(AllButLast(t.Line("t24")), t.TypedLine(4));
@@ -86,22 +86,22 @@ public sealed class StageScriptTests
         t.Move(0, -3.4f);
 
         // The next block is picked up the moment the turn is back, and held while the tutorial halts the game.
-        t.RunUntil(() => t.Main.Phase == TurnPhase.PlayerTurn, "the turn after the first move");
-        var block = t.Main.Board.CenterStack[1].Position;
+        t.RunUntil(() => t.Turn.Phase == TurnPhase.PlayerTurn, "the turn after the first move");
+        var block = t.Turn.Board.CenterStack[1].Position;
         var from = t.ScreenOf(block);
         var to = t.ScreenOf(new System.Numerics.Vector3(-3.4f, block.Y, 0f));
         t.Input.Down(t.NextFrame, from.X, from.Y).Move(t.NextFrame + 1, to.X, to.Y);
         t.Frames(2);
         t.RunUntil(() => t.P == P.Ready, "the halt");
-        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), t.Main.Board.CenterStack[1].LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(0f, 2f, 0f), t.Turn.Board.CenterStack[1].LocalPosition);
 
         // Let go, then press the pause button and drag while the line types: nothing below the overlay moves.
         t.Input.Up(t.NextFrame, to.X, to.Y);
         t.Frames(1);
-        var records = t.Main.UndoRecords.Count;
+        var records = t.Turn.UndoRecords.Count;
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.PauseButtonName)!.Require<Vantrel.Engine.UiImage>());
-        Assert.False(t.Main.Pause.PausePanel!.ActiveSelf);
-        Assert.Equal(records, t.Main.UndoRecords.Count);
+        Assert.False(t.Turn.Pause.PausePanel!.ActiveSelf);
+        Assert.Equal(records, t.Turn.UndoRecords.Count);
         Assert.Equal(P.Ready, t.P);
     }
 
@@ -119,7 +119,7 @@ public sealed class StageScriptTests
         // The player plays freely until the first move is over and the turn is the player's again.
         t.Move(0, -3.4f);
         t.RunUntil(() => t.P == P.Ready, "the halt after the first move");
-        Assert.Contains(t.Main.Phase, new[] { TurnPhase.Filling, TurnPhase.PlayerTurn });
+        Assert.Contains(t.Turn.Phase, new[] { TurnPhase.Filling, TurnPhase.PlayerTurn });
         Assert.True(t.DialogBox.ActiveSelf);
         Assert.True(t.TutorialDirector.isStageFiveFirst);
 
@@ -130,7 +130,7 @@ public sealed class StageScriptTests
         t.Frames(30);
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
 
-        t.Tap(t.Main.Hud.UndoButton.Require<Vantrel.Engine.UiImage>());
+        t.Tap(t.Turn.Hud.UndoButton.Require<Vantrel.Engine.UiImage>());
         t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2 after the undo");
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
         Assert.Equal(P.Ready, t.P);
@@ -144,8 +144,8 @@ public sealed class StageScriptTests
         Assert.Equal(P.Play, t.P);
 
         // The undo that halted with the tutorial runs to its end once play goes on.
-        t.RunUntil(() => t.Main.Phase == TurnPhase.PlayerTurn, "the undo to finish");
-        Assert.Empty(t.Main.Board.LeftStack);
+        t.RunUntil(() => t.Turn.Phase == TurnPhase.PlayerTurn, "the undo to finish");
+        Assert.Empty(t.Turn.Board.LeftStack);
         Assert.Equal(9, t.Host.Settings.GetInt(SettingsKeys.UndoCount));
     }
 

@@ -26,7 +26,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.True(t.Turn.Hud.NextBlock.ActiveSelf);
         Assert.Equal(P.Play, t.P);
     }
 
@@ -37,11 +37,11 @@ public sealed class TutorialEndingTests
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
         t.Frames(10);
-        Assert.False(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.False(t.Turn.Hud.NextBlock.ActiveSelf);
 
         Leave(t, how);
 
-        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.True(t.Turn.Hud.NextBlock.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
     }
 
@@ -54,7 +54,7 @@ public sealed class TutorialEndingTests
 
         Assert.False(t.Overlay.ActiveSelf);
         Assert.All(t.GuideMarks, m => Assert.False(m.ActiveSelf));
-        Assert.True(t.Main.Hud.NextBlock.ActiveSelf);
+        Assert.True(t.Turn.Hud.NextBlock.ActiveSelf);
     }
 
     // Stage 1 with a red mission of three: three reds out to the left match and clear the stage, just as the
@@ -72,7 +72,7 @@ public sealed class TutorialEndingTests
         using var t = new TutorialScene(1, cleared ? ClearedByTheThirdMove : LostOnTheThirdMove);
         var panel = cleared
             ? t.Scene.Panels.Clear.Panel
-            : t.Main.GameOverCanvas;
+            : t.Turn.GameOverCanvas;
         t.RunUntil(() => t.P == P.Play, "play released after line 4");
 
         t.Move(0, -3.4f);

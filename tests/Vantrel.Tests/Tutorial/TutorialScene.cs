@@ -13,7 +13,7 @@ namespace Vantrel.Tests.Tutorial;
 /// The real game scene on a tutorial stage, headless at 60 frames a second in a chosen device language, with a
 /// stage file of the test's own that fits the stage's script.
 /// </summary>
-public sealed class TutorialScene : IDisposable
+public sealed class TutorialScene : FrameFixture
 {
     public TutorialScene(int level, BoardStage stage, string language = "English", int undoStock = 3)
     {
@@ -22,14 +22,14 @@ public sealed class TutorialScene : IDisposable
         File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stage.FileFor(level));
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
-        Input = new ScriptedInput();
-        Host = new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = Input, RandomSeed = 7, Language = language });
+        var input = new ScriptedInput();
+        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = input, RandomSeed = 7, Language = language }), input);
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
         var built = SceneRegistration.RegisterAll(Host);
         Host.Boot(GameScenes.Game);
         Scene = built.Game!;
-        Main = Scene.Board.Turn;
+        Turn = Scene.Board.Turn;
         Overlay = Scene.Tutorial.Root;
         Script = Overlay.Get<Game.Tutorial.TutorialDirector>();
         Language = language;
@@ -53,16 +53,12 @@ public sealed class TutorialScene : IDisposable
 
     public string Language { get; }
 
-    public GameHost Host { get; }
-
-    public ScriptedInput Input { get; }
-
     /// <summary>The game scene as it was first built.</summary>
     public GameSceneHandles Scene { get; }
 
     public TutorialOverlayHandles Tutorial => Scene.Tutorial;
 
-    public TurnMachine Main { get; }
+    public TurnMachine Turn { get; }
 
     public SceneObject Overlay { get; }
 
@@ -87,35 +83,14 @@ public sealed class TutorialScene : IDisposable
 
     public UiButton CloseButton => Tutorial.Close;
 
-    public StageState P => Main.StageState;
-
-    public long NextFrame => Host.Time.FrameCount + 1;
+    public StageState P => Turn.StageState;
 
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
     public string Line(string keyword) => Game.Core.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            Host.RunFrame();
-        }
-    }
+    protected override string State => $"line {Script?.lineNumber}, {Script?.Step}, P {Turn.StageState}, G {Turn.Phase}";
 
-    public int RunUntil(Func<bool> done, string what, int maxFrames = 3000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done())
-            {
-                return i;
-            }
-
-            Host.RunFrame();
-        }
-
-        throw new Xunit.Sdk.XunitException($"not reached within {maxFrames} frames: {what} (line {Script?.lineNumber}, {Script?.Step}, P {Main.StageState}, G {Main.Phase})");
-    }
+    protected override int DefaultMaxFrames => 3000;
 
     /// <summary>Runs until line <paramref name="n"/> has started and returns what the dialog shows when it has been typed.</summary>
     public string TypedLine(int n)
@@ -141,8 +116,8 @@ public sealed class TutorialScene : IDisposable
     /// <summary>Drags centre block <paramref name="index"/> out to world x <paramref name="toX"/> and lets go once the turn is the player's.</summary>
     public void Move(int index, float toX)
     {
-        RunUntil(() => Main.Phase == TurnPhase.PlayerTurn && Main.StageState == StageState.Play, "the player's turn");
-        var block = Main.Board.CenterStack[index].Position;
+        RunUntil(() => Turn.Phase == TurnPhase.PlayerTurn && Turn.StageState == StageState.Play, "the player's turn");
+        var block = Turn.Board.CenterStack[index].Position;
         var from = ScreenOf(block);
         var to = ScreenOf(new Vector3(toX, block.Y, 0f));
         Input.Down(NextFrame, from.X, from.Y);
@@ -154,9 +129,9 @@ public sealed class TutorialScene : IDisposable
 
     public int Events(string name) => Host.Analytics.Events.Count(e => e.Name == name);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
+        base.Dispose();
         try
         {
             Directory.Delete(Root, recursive: true);
