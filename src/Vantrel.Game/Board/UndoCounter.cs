@@ -12,7 +12,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     /// <summary>The largest stock the badge can draw.</summary>
     public const int MaxShown = 99;
 
-    public SceneObject? NumberObject;
+    public DigitSprites? Numbers;
 
     /// <summary>The badge's zero marker, shown while the stock is empty.</summary>
     public SceneObject? Zero;
@@ -41,7 +41,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
 
     protected override void BeforeFirstTick()
     {
-        digitSprites = NumberObject!.Require<DigitSprites>();
+        digitSprites = Numbers!;
     }
 
     public void Tick()

@@ -5,7 +5,7 @@ namespace Vantrel.Game.Core;
 /// <summary>Draws the stage number as three small sprite digits, once, when its scene starts.</summary>
 public sealed class StageNumberDigits : Controller
 {
-    public SceneObject? Numbers;
+    public DigitSprites? Numbers;
 
     public UiImage? Hundreds;
 
@@ -25,7 +25,7 @@ public sealed class StageNumberDigits : Controller
     {
         var level = Stage;
 
-        Storage = Numbers!.Require<DigitSprites>();
+        Storage = Numbers!;
         if (level >= 100)
         {
             hundredsDigit = level / 100;

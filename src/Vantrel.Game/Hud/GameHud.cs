@@ -67,7 +67,7 @@ public static class GameHud
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         var extraLabel = Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var counter = top.AddController<UndoCounter>();
-        counter.NumberObject = numbers;
+        counter.Numbers = store;
         (counter.Zero, counter.Digits) = (zero, digits);
         (counter.Tens, counter.Units) = (tens.Require<UiImage>(), units.Require<UiImage>());
 

@@ -113,7 +113,7 @@ public static class MenuScene
         var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
         var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
         var stage = digits.Holder.AddController<StageNumberDigits>();
-        stage.Numbers = numbers.Owner;
+        stage.Numbers = numbers;
         (stage.Hundreds, stage.Tens, stage.Units) = (digits.Digits[0], digits.Digits[1], digits.Digits[2]);
         // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
         stage.Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last);

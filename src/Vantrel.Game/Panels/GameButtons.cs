@@ -12,8 +12,11 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class GameButtons : Controller
 {
+    /// <summary>The feedback prompt's answers: the clear that waits for them.</summary>
+    public StageClearSequence? ClearSequence;
 
-    public SceneObject? ClearCanvas;
+    /// <summary>The feedback prompt's agree button: the clear canvas's link to the store page.</summary>
+    public ShareController? Share;
 
     public SceneObject? main;
 
@@ -24,10 +27,8 @@ public sealed class GameButtons : Controller
 
     public int DevStage = 1;
 
-    private StageClearSequence? clearSequence;
     private AnalyticsEvents? analytics;
     private TurnMachine? board;
-    private ShareController? Share;
 
     /// <summary>The pause button.</summary>
     public void PausePanelOpened()
@@ -85,18 +86,15 @@ public sealed class GameButtons : Controller
     /// <summary>The feedback prompt's agree button: opens the store page and lets the clear go on.</summary>
     public void AgreeFeedback()
     {
-        clearSequence = ClearCanvas!.Require<StageClearSequence>();
-        Share = ClearCanvas.Require<ShareController>();
-        Share.ShareGame();
+        Share!.ShareGame();
         Panel!.SetActive(false);
-        clearSequence.isFeedbackAsked = true;
+        ClearSequence!.isFeedbackAsked = true;
     }
 
     public void DisagreeFeedback()
     {
-        clearSequence = ClearCanvas!.Require<StageClearSequence>();
         Panel!.SetActive(false);
-        clearSequence.isFeedbackAsked = true;
+        ClearSequence!.isFeedbackAsked = true;
     }
 
     /// <summary>The undo offer's close button.</summary>

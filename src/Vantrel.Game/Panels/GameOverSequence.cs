@@ -14,7 +14,7 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class GameOverSequence : Controller
 {
-    public SceneObject? NumberObject;
+    public DigitSprites? Numbers;
 
     /// <summary>The parts of the HUD that a loss hides.</summary>
     public SceneObject[] HiddenHud = [];
@@ -71,7 +71,7 @@ public sealed class GameOverSequence : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        digitSprites = NumberObject!.Require<DigitSprites>();
+        digitSprites = Numbers!;
         var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
         (tensDigit, unitsDigit) = DigitSprites.Split(level);

@@ -17,7 +17,7 @@ public static class GamePanels
     {
         var feedback = GamePanelsFeedback.Build(host, refs);
         var clear = GamePanelsClear.Build(host, refs, feedback.Canvas);
-        GamePanelsFeedback.Wire(feedback, refs, clear.Canvas);
+        GamePanelsFeedback.Wire(feedback, refs, clear);
         return new GamePanelHandles
         {
             Mission = GamePanelsMission.Build(host, refs),

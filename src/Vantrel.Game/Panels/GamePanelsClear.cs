@@ -42,9 +42,9 @@ public static class GamePanelsClear
         var clear = root.AddController<StageClearSequence>();
         clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
-        clear.ServiceObject = refs.ServiceObject;
+        clear.Services = refs.ServiceObject.Require<ServiceController>();
         clear.MainObject = refs.Turn.gameObject;
-        clear.NumberObject = refs.Numbers.gameObject;
+        clear.Numbers = refs.Numbers;
         clear.Panel = panel;
         clear.StageLabel = label;
         clear.LeftBar = leftBar;
@@ -54,11 +54,12 @@ public static class GamePanelsClear
         clear.NumberUnits = units;
         clear.ClearImage = clearImage.Require<UiImage>();
         clear.TapHint = hint;
-        root.AddController<ShareController>();
+        var share = root.AddController<ShareController>();
         return new StageClearHandles
         {
             Canvas = root,
             Sequence = clear,
+            Share = share,
             Panel = panel,
             StageLabel = label,
             LeftBar = leftBar,

@@ -43,17 +43,18 @@ public static class GamePanelsFeedback
     }
 
     /// <summary>Binds the answers, which close the prompt, once the clear canvas, which they release, exists.</summary>
-    public static void Wire(FeedbackPromptHandles feedback, GamePanelRefs refs, SceneObject clearCanvas)
+    public static void Wire(FeedbackPromptHandles feedback, GamePanelRefs refs, StageClearHandles clear)
     {
-        Bind(feedback.Agree, feedback, refs, clearCanvas, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
-        var decline = Bind(feedback.Decline, feedback, refs, clearCanvas, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
+        Bind(feedback.Agree, feedback, refs, clear, s => s.AgreeFeedback, nameof(GameButtons.AgreeFeedback));
+        var decline = Bind(feedback.Decline, feedback, refs, clear, s => s.DisagreeFeedback, nameof(GameButtons.DisagreeFeedback));
         feedback.Canvas.Add(new InputLayer { Back = decline.DisagreeFeedback });
     }
 
-    private static GameButtons Bind(UiButton button, FeedbackPromptHandles feedback, GamePanelRefs refs, SceneObject clearCanvas, Func<GameButtons, Action> op, string name)
+    private static GameButtons Bind(UiButton button, FeedbackPromptHandles feedback, GamePanelRefs refs, StageClearHandles clear, Func<GameButtons, Action> op, string name)
     {
         var script = button.Owner.AddController<GameButtons>();
-        script.ClearCanvas = clearCanvas;
+        script.ClearSequence = clear.Sequence;
+        script.Share = clear.Share;
         script.main = refs.Turn.gameObject;
         script.Panel = feedback.Canvas;
         button.Bind(op(script), name);

@@ -56,7 +56,7 @@ public static class GamePanelsGameOver
 
         var over = root.AddController<GameOverSequence>();
         over.Session = refs.Session;
-        over.NumberObject = refs.Numbers.gameObject;
+        over.Numbers = refs.Numbers;
         over.MainObject = refs.Turn;
         over.Title = title;
         over.Reason = reason;

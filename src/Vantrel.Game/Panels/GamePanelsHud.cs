@@ -18,8 +18,8 @@ public static class GamePanelsHud
     public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, UndoOfferHandles undoOffer)
     {
         var action = undo.Owner.AddController<UndoButtonActions>();
-        action.UndoDialogCanvas = undoOffer.Canvas;
-        action.AdParent = refs.AdObject;
+        action.UndoOffer = undoOffer.Canvas;
+        action.Videos = refs.AdObject.Require<RewardedVideos>();
         action.mainObject = refs.Turn.gameObject;
         action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));

@@ -51,7 +51,7 @@ public static class GamePanelsInstall
         change.MoreMovesText = hud.ExtraMovesLabel;
         change.MovesOfferTitle = OfferTitle(host, offer.Owner);
         var swap = offer.Owner.AddController<RewardSwap>();
-        swap.AdvertObject = ads;
+        swap.Videos = admob;
         offer.Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
 
         var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);

@@ -6,14 +6,9 @@ namespace Vantrel.Game.Panels;
 /// <summary>The offer buttons of a panel: five more moves, or five more undos, for a rewarded video.</summary>
 public sealed class RewardSwap : Controller
 {
-    public SceneObject? AdvertObject;
+    public RewardedVideos? Videos;
 
-    private RewardedVideos? adverts;
-
-    protected override void BeforeFirstTick() => adverts = AdvertObject!.Require<RewardedVideos>();
-
-    // A press can come before the first tick of an offer that was shown in the same frame.
-    private RewardedVideos Ads => adverts ??= AdvertObject!.Require<RewardedVideos>();
+    private RewardedVideos Ads => Videos!;
 
     /// <summary>The moves offer: it goes at once, whether or not a video is there to show.</summary>
     public void OfferMovesVideo()

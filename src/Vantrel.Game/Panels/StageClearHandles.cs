@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Panels;
 
@@ -10,6 +11,9 @@ public sealed record StageClearHandles
     public required SceneObject Canvas { get; init; }
 
     public required StageClearSequence Sequence { get; init; }
+
+    /// <summary>The link to the store page that the feedback prompt's agree button opens.</summary>
+    public required ShareController Share { get; init; }
 
     /// <summary>The panel: hidden until the clear, then the layer that takes the tap.</summary>
     public required SceneObject Panel { get; init; }

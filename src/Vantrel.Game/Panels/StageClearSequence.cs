@@ -27,14 +27,15 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public SceneObject? FeedbackCanvas;
 
-    public SceneObject? ServiceObject;
+    /// <summary>The game-services bridge that unlocks the achievements and keeps the colour totals.</summary>
+    public ServiceController? Services;
 
     public SceneObject? MainObject;
 
     /// <summary>The parts of the HUD that the clear hides.</summary>
     public SceneObject[] HiddenHud = [];
 
-    public SceneObject? NumberObject;
+    public DigitSprites? Numbers;
 
     /// <summary>The panel: hidden until the clear, then the layer that takes the tap.</summary>
     public SceneObject? Panel;
@@ -83,11 +84,11 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     protected override void BeforeFirstTick()
     {
-        services = ServiceObject!.Require<ServiceController>();
+        services = Services!;
         main = MainObject!.Require<TurnMachine>();
         analytics = MainObject.Require<AnalyticsEvents>();
         level = Session.Number;
-        digitSprites = NumberObject!.Require<DigitSprites>();
+        digitSprites = Numbers!;
         if (Panel!.ActiveSelf)
         {
             Panel.SetActive(false);

@@ -14,9 +14,10 @@ public sealed class UndoButtonActions : Controller
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    public SceneObject? UndoDialogCanvas;
+    /// <summary>The undo offer that an empty stock opens.</summary>
+    public SceneObject? UndoOffer;
 
-    public SceneObject? AdParent;
+    public RewardedVideos? Videos;
 
     public SceneObject? mainObject;
 
@@ -28,7 +29,7 @@ public sealed class UndoButtonActions : Controller
     {
         main = mainObject!.Require<TurnMachine>();
         analytics = main.gameObject.Require<AnalyticsEvents>();
-        adverts = AdParent!.Require<RewardedVideos>();
+        adverts = Videos!;
     }
 
     /// <summary>The undo button.</summary>
@@ -39,9 +40,9 @@ public sealed class UndoButtonActions : Controller
         var level = Session.Number;
         if (stock == 0)
         {
-            if (!UndoDialogCanvas!.ActiveSelf)
+            if (!UndoOffer!.ActiveSelf)
             {
-                UndoDialogCanvas.SetActive(true);
+                UndoOffer.SetActive(true);
                 analytics!.LogCustomEvent("redo_zero_stage", "stage", level);
             }
 
@@ -62,10 +63,10 @@ public sealed class UndoButtonActions : Controller
         main.Phase = TurnPhase.Undoing;
     }
 
-    /// <summary>The offer dialog's video button, two levels below the dialog: closes it and asks for a video.</summary>
+    /// <summary>The offer dialog's video button: closes the dialog and asks for a video.</summary>
     public void OfferUndoVideo()
     {
-        UndoDialogCanvas!.SetActive(false);
+        UndoOffer!.SetActive(false);
         adverts!.Reward = RewardChoice.UndoCount;
         adverts.ShowRewardVideo();
     }

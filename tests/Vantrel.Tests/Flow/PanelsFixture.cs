@@ -116,7 +116,7 @@ internal sealed class PanelsFixture : IDisposable
         var badge = GamePanelsKit.Node(h, "Badge", Undo.Owner);
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
         UndoCounter = top.AddController<UndoCounter>();
-        UndoCounter.NumberObject = numbers.Owner;
+        UndoCounter.Numbers = numbers;
         UndoCounter.Zero = GamePanelsKit.Node(h, "Zero", badge);
         UndoCounter.Digits = digits.Holder;
         (UndoCounter.Tens, UndoCounter.Units) = (digits.Digits[0], digits.Digits[1]);

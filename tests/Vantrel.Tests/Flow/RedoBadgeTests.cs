@@ -28,7 +28,7 @@ public class RedoBadgeTests
             var badge = host.CreateObject("badge", top);
             var digits = host.CreateObject("digits", badge);
             c = top.AddController<UndoCounter>();
-            c.NumberObject = store.Owner;
+            c.Numbers = store;
             c.Zero = DigitFixture.AddImage(host, "zero", badge);
             c.Digits = digits;
             c.Tens = DigitFixture.AddImage(host, "tens", digits).Require<UiImage>();

@@ -165,7 +165,7 @@ public class SpriteDigitTests
             var store = DigitFixture.AddStorage(host);
             var canvas = DigitFixture.AddCanvas(host);
             var convert = canvas.AddController<StageNumberDigits>();
-            convert.Numbers = store.Owner;
+            convert.Numbers = store;
             convert.Stage = level;
             convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
             convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
