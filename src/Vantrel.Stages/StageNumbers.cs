@@ -8,6 +8,9 @@ public static class StageNumbers
     /// <summary>The last stage of the stage file; a stage number above it means every stage is cleared.</summary>
     public const int Last = 50;
 
+    /// <summary>The highest stage with a tutorial; up to it the back key pauses play with the quit dialog.</summary>
+    public const int LastTutorial = 10;
+
     /// <summary>
     /// The stages a tutorial explains: they hold the board until the tutorial lets it go, and the mission preview
     /// hides itself on them.

@@ -8,10 +8,11 @@ using Vantrel.StageTool.Report;
 namespace Vantrel.Bench;
 
 /// <summary>
-/// How long the hint search takes: the shortest winning line from a position, the way the game asks for it at the
-/// start of each turn. Every shipped stage is timed from its start with a fresh solver (the first hint of an
-/// attempt); the heaviest is then timed at every step of its stored winning line and at seeded random positions,
-/// with the one solver that an attempt keeps from turn to turn and with a fresh one for each position.
+/// How long the hint search takes: the first move of a shortest winning line from a position (or the proof that
+/// none is left), searched the way the game searches at the start of each turn. Every shipped stage is timed from
+/// its start with a fresh search (the first hint of an attempt); the heaviest is then timed over seeded random
+/// attempts and along its stored winning line with the one search an attempt keeps, and at seeded random positions
+/// each met first.
 /// </summary>
 internal static class HintTime
 {
@@ -25,14 +26,14 @@ internal static class HintTime
         // Warm the JIT up on every stage once, so that no stage is charged for it.
         foreach (var stage in stages)
         {
-            new StageSolver(stage).ShortestWin(StageRules.Start(stage));
+            new WinSearch(stage).Search(StageRules.Start(stage), CancellationToken.None);
         }
 
-        var fromStart = stages.Select(s => (Stage: s, Ms: Milliseconds(new StageSolver(s), StageRules.Start(s)))).ToList();
+        var fromStart = stages.Select(s => (Stage: s, Ms: Milliseconds(new WinSearch(s), StageRules.Start(s)))).ToList();
         var heaviest = onlyStage is { } given ? stages[given - 1] : fromStart.MaxBy(t => t.Ms).Stage;
         var slowStarts = fromStart.OrderByDescending(t => t.Ms).Take(5).Select(t => $"{t.Stage.Number}: {t.Ms:0.0} ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"hint time: the first hint of each stage, slowest: {string.Join(", ", slowStarts)}"));
+            $"hint time: the first hint of each stage from its start, slowest: {string.Join(", ", slowStarts)}"));
 
         var line = new List<BoardState> { StageRules.Start(heaviest) };
         foreach (var move in lines[heaviest.Number])
@@ -46,21 +47,14 @@ internal static class HintTime
         }
         var randomPositions = RandomPositions(heaviest, positions, new Random(seed));
 
-        var met = true;
         var (firsts, later) = RandomAttempts(heaviest, 20, new Random(seed));
-        Report(heaviest, "attempts, first turn", firsts);
-        Report(heaviest, "attempts, later turns", later);
-        met &= Report(heaviest, "stored winning line, one solver for the attempt", Attempt(heaviest, line));
-        met &= Report(heaviest, "stored winning line, a fresh solver each turn", line.Select(p => Milliseconds(new StageSolver(heaviest), p)).ToList());
-        met &= Report(heaviest, $"{randomPositions.Count} seeded random positions, a fresh solver each", randomPositions.Select(p => Milliseconds(new StageSolver(heaviest), p)).ToList());
+        var met = true;
+        met &= Report(heaviest, "20 seeded random attempts, the first turn", firsts);
+        met &= Report(heaviest, "20 seeded random attempts, every later turn (the attempt's search)", later);
+        var kept = new WinSearch(heaviest);
+        met &= Report(heaviest, "every turn of the stored winning line (the attempt's search)", line.Select(p => Milliseconds(kept, p)).ToList());
+        met &= Report(heaviest, $"{randomPositions.Count} seeded random positions, each met first (a fresh search)", randomPositions.Select(p => Milliseconds(new WinSearch(heaviest), p)).ToList());
         return met ? 0 : 1;
-    }
-
-    /// <summary>The searches of one attempt that follows the stored line, on one solver, as the game runs them.</summary>
-    private static List<double> Attempt(StageDefinition stage, List<BoardState> line)
-    {
-        var solver = new StageSolver(stage);
-        return line.Select(p => Milliseconds(solver, p)).ToList();
     }
 
     private static (List<double> First, List<double> Later) RandomAttempts(StageDefinition stage, int games, Random random)
@@ -105,13 +99,6 @@ internal static class HintTime
             }
         }
         return found;
-    }
-
-    private static double Milliseconds(StageSolver solver, BoardState position)
-    {
-        var started = Stopwatch.GetTimestamp();
-        solver.ShortestWin(position);
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private static double Milliseconds(WinSearch search, BoardState position)

@@ -49,7 +49,7 @@ public sealed class PauseAndEscape : Controller
     public void EscapeKey()
     {
         var pressed = Input.EscapeWentDown;
-        if (Session.Number <= 10 && pressed)
+        if (Session.Number <= StageNumbers.LastTutorial && pressed)
         {
             if (TutorialOverlay.ActiveSelf)
             {

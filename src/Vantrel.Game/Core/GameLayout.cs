@@ -76,8 +76,8 @@ public static class GameLayout
     public static readonly Vector2 HintArrowSize = new(1.5f, 1.05f);
     public static readonly Vantrel.Engine.Rgba HintGlowColour = Vantrel.Engine.Rgba.FromHex(0x7CFFB2);
     public const int HintOrder = 16;
-    public static readonly Vector2 NoticePosition = new(0f, 430f);
-    public static readonly Vector2 NoticeSize = new(940f, 200f);
+    public static readonly Vector2 NoticePosition = new(0f, 365f);
+    public static readonly Vector2 NoticeSize = new(940f, 190f);
     public const float NoticeFontSize = 38f;
     public static readonly Vector2 PanelSize = new(900f, 900f);
     public const float PanelTitleFontSize = 72f;

@@ -55,7 +55,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         HintsLeft = HintsPerAttempt;
         Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
         Settings.Save();
-        worker = new HintSearchWorker(new StageDefinition(Session.Stage));
+        worker = Host.Services.GetOrAdd(static () => new HintSearches()).For(Session.Stage);
         ShowCount();
         Notice.SetActive(false);
     }

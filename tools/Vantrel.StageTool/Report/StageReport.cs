@@ -56,11 +56,8 @@ public static class StageReport
 
     private static string Missions(StageDefinition s)
     {
-        var names = new[] { "red", "blue", "yellow", "purple" };
         var sep = s.ExactMode ? " = " : " ";
-        return string.Join(", ", s.Stage.Pattern.Value.ToString(CultureInfo.InvariantCulture)
-            .Select(d => d - '1')
-            .Where(c => c is >= 0 and < 4)
-            .Select(c => string.Create(CultureInfo.InvariantCulture, $"{names[c]}{sep}{s.Targets[c]}")));
+        return string.Join(", ", s.Stage.Pattern.Colours()
+            .Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.ToString().ToLowerInvariant()}{sep}{s.Stage.Target(c)}")));
     }
 }
