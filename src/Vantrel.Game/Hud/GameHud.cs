@@ -32,8 +32,9 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
-    public static GameHudHandles Build(GameHost host, StageSession session, TurnMachine main, SceneObject board, SceneObject spawner, SceneObject services)
+    public static GameHudHandles Build(GameHost host, StageSession session, BoardHandles board)
     {
+        var main = board.Turn;
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
         var store = numbers.AddController<DigitSprites>();
@@ -74,16 +75,16 @@ public static class GameHud
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);
         var tracker = missions.AddController<MissionTracker>();
         tracker.Session = session;
-        tracker.ServiceObject = services;
+        tracker.ServiceObject = board.Services;
         tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         tracker.BlockObject = MissionEntryTemplate(host);
-        tracker.MainObject = board;
+        tracker.MainObject = board.Root;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
         var warning = warnings.AddController<StackWarnings>();
-        warning.LeftImage = WarningImage(host, spawner.GetChild(0), "LeftWarning");
-        warning.RightImage = WarningImage(host, spawner.GetChild(1), "RightWarning");
+        warning.LeftImage = WarningImage(host, board.LeftGroup, "LeftWarning");
+        warning.RightImage = WarningImage(host, board.RightGroup, "RightWarning");
 
         var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 

@@ -19,7 +19,7 @@ public static class GameScene
     {
         var board = GameBoard.Build(host, session);
         var main = board.Turn;
-        var hud = GameHud.Build(host, session, main, board.Root, board.SpawnerObject, board.Services);
+        var hud = GameHud.Build(host, session, board);
         var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.StageState = StageState.Play);
         main.Pause.QuitDialog = quit.Root;
         var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
