@@ -153,7 +153,7 @@ public static class DesktopGame
     /// <summary>Starts writing the session to <paramref name="path"/> behind the host's input; null when it cannot be written.</summary>
     private static SessionRecorder? StartRecording(string path, GameHost host, int scene, float frameTime, int seed, (int, int) window, bool dev)
     {
-        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, host.Settings.GetInt(SettingsKeys.Level), host.Platform.DeviceLanguage, frameTime, seed, window, dev, host.Settings.Snapshot());
+        var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, StageProgress.Stored(host.Settings), host.Platform.DeviceLanguage, frameTime, seed, window, dev, host.Settings.Snapshot());
         try
         {
             var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);

@@ -53,7 +53,7 @@ public sealed class MissionPattern
 
     /// <summary>
     /// The colours the pattern's digits name, first digit first, without repeats: the missions whose counts an undo
-    /// puts back. Pattern 10 names none; a pattern of more than four digits keeps the digits above the fourth
+    /// puts back. Pattern 10 names none; a pattern of more than four digits keeps every digit before its last three
     /// together as one number, which names no colour.
     /// </summary>
     public IEnumerable<BlockColour> Colours()

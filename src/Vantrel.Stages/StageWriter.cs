@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Vantrel.Stages;
@@ -6,11 +5,8 @@ namespace Vantrel.Stages;
 /// <summary>Writes stages in the stage file's format, keys in the order the shipped file uses.</summary>
 public static class StageWriter
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>A whole stage file holding <paramref name="stages"/> in order (their numbers are not written).</summary>
-    public static string Write(IEnumerable<Stage> stages, bool indented = false) =>
-        File(stages).ToJsonString(indented ? Indented : null);
+    public static string Write(IEnumerable<Stage> stages) => File(stages).ToJsonString();
 
     /// <summary>The file as a tree, for a caller that changes a value after writing (a broken file for a test).</summary>
     public static JsonObject File(IEnumerable<Stage> stages) =>

@@ -56,6 +56,10 @@ public sealed class HintController : Controller, ITicksEveryFrame
         Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
         Settings.Save();
         worker = Host.Services.GetOrAdd(static () => new HintSearches()).For(Session.Stage);
+
+        // The first turn's position follows from the stage alone, so its search starts now, while the board is
+        // laid out and the mission panel is read; the first turn then finds it under way or done.
+        worker.Ask(StageRules.Start(worker.Stage));
         ShowCount();
         Notice.SetActive(false);
     }

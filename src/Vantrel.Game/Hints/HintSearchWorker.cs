@@ -16,16 +16,29 @@ public sealed class HintSearchWorker : IDisposable
     private CancellationTokenSource? running;
     private int asked;
     private volatile Answer? answer;
+    private BoardState? lastAsked;
 
     public HintSearchWorker(StageDefinition stage) => search = new WinSearch(stage);
 
     /// <summary>Whether a question is out that has no answer yet.</summary>
     public bool Busy => asked != 0 && answer?.Question != asked;
 
-    /// <summary>Asks about <paramref name="position"/>; the answer to any earlier question is dropped.</summary>
+    /// <summary>The stage the worker searches.</summary>
+    public StageDefinition Stage => search.Stage;
+
+    /// <summary>
+    /// Asks about <paramref name="position"/>; the answer to any earlier question is dropped, unless the earlier
+    /// question was about this same position (asked ahead of its turn), which then stands.
+    /// </summary>
     public void Ask(BoardState position)
     {
+        if (running != null && lastAsked != null && SamePosition(lastAsked, position))
+        {
+            return;
+        }
+
         Cancel();
+        lastAsked = position;
         var question = ++asked;
         // Left to the collector rather than disposed: the worker may still hold it when the main thread cancels.
         var cancellation = new CancellationTokenSource();
@@ -39,6 +52,7 @@ public sealed class HintSearchWorker : IDisposable
     /// <summary>Drops the question that is out: the position it was about has changed.</summary>
     public void Cancel()
     {
+        lastAsked = null;
         if (running != null)
         {
             running.Cancel();
@@ -93,6 +107,12 @@ public sealed class HintSearchWorker : IDisposable
             // A newer question is out.
         }
     }
+
+    private static bool SamePosition(BoardState a, BoardState b) =>
+        a.MovesLeft == b.MovesLeft && a.Outcome == b.Outcome
+        && a.LeftCursor == b.LeftCursor && a.RightCursor == b.RightCursor && a.CentreCursor == b.CentreCursor
+        && a.Counts.AsSpan().SequenceEqual(b.Counts) && a.Left.ToString() == b.Left.ToString()
+        && a.Right.ToString() == b.Right.ToString() && a.Centre.ToString() == b.Centre.ToString();
 
     private sealed record Answer(int Question, WinSearchResult Result);
 }

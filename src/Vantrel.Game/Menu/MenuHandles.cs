@@ -11,6 +11,9 @@ public sealed record MenuHandles
 {
     public required SceneObject Canvas { get; init; }
 
+    /// <summary>The menu's back key and its sign-in button.</summary>
+    public required MenuController Controller { get; init; }
+
     public required UiButton Play { get; init; }
 
     /// <summary>The stage reached, in three digits.</summary>

@@ -80,11 +80,13 @@ public static class MenuScene
         onPlay.AllClearPanel = allClear.Root;
 
         var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, resume: null);
-        canvas.AddController<MenuController>().QuitDialog = exit.Root;
+        var backKey = canvas.AddController<MenuController>();
+        backKey.QuitDialog = exit.Root;
 
         var menu = new MenuHandles
         {
             Canvas = canvas,
+            Controller = backKey,
             Play = play,
             StageNumber = stageNumber,
             Sound = sound,

@@ -11,8 +11,7 @@ public static class MenuServices
     {
         ServiceMenu.Attach(host, menu.Canvas, menu.Achievements, menu.Leaderboard, menu.SignOut, menu.Notifications, menu.Promotion.Card, menu.PromotedGame);
 
-        var start = host.Scenes.FindAll<MenuController>().FirstOrDefault();
-        menu.SignIn.Bind(start != null ? start.SignInPlayer : () => ServiceMenu.MenuSignIn(host), nameof(MenuController.SignInPlayer));
+        menu.SignIn.Bind(menu.Controller.SignInPlayer, nameof(MenuController.SignInPlayer));
 
         var share = menu.Share.Owner.AddController<ShareController>();
         menu.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Stages.Rules;
 
 /// <summary>A stack of colour indices, index 0 at the bottom.</summary>
@@ -6,7 +8,8 @@ public sealed class BlockStack
     // Start blocks can pile up past the losing height during the passes of one refill, so leave headroom.
     private const int Capacity = 48;
 
-    private readonly byte[] blocks = new byte[Capacity];
+    // Held inside the stack itself: the solver copies boards by the million, and one object a stack is half the work.
+    private Cells blocks;
 
     public int Count { get; private set; }
 
@@ -22,19 +25,15 @@ public sealed class BlockStack
         return stack;
     }
 
-    public BlockStack Clone()
-    {
-        var copy = new BlockStack { Count = Count };
-        Array.Copy(blocks, copy.blocks, Count);
-        return copy;
-    }
+    public BlockStack Clone() => new() { Count = Count, blocks = blocks };
 
     public void Add(int colour) => blocks[Count++] = (byte)colour;
 
     public void Insert(int index, int colour)
     {
-        Array.Copy(blocks, index, blocks, index + 1, Count - index);
-        blocks[index] = (byte)colour;
+        Span<byte> cells = blocks;
+        cells[index..Count].CopyTo(cells[(index + 1)..]);
+        cells[index] = (byte)colour;
         Count++;
     }
 
@@ -47,11 +46,20 @@ public sealed class BlockStack
 
     public void RemoveRange(int index, int length)
     {
-        Array.Copy(blocks, index + length, blocks, index, Count - index - length);
+        Span<byte> cells = blocks;
+        cells[(index + length)..Count].CopyTo(cells[index..]);
         Count -= length;
     }
 
-    public int[] ToArray() => blocks.AsSpan(0, Count).ToArray().Select(b => (int)b).ToArray();
+    public int[] ToArray()
+    {
+        var colours = new int[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            colours[i] = blocks[i];
+        }
+        return colours;
+    }
 
     /// <summary>Two bits per block and the height above them; only for stacks of up to 13 blocks.</summary>
     public ulong Pack()
@@ -74,4 +82,10 @@ public sealed class BlockStack
         3 => 'P',
         _ => '?',
     };
+
+    [InlineArray(Capacity)]
+    private struct Cells
+    {
+        private byte first;
+    }
 }

@@ -177,7 +177,10 @@ public sealed class StageSolver
         return needed;
     }
 
-    private bool WinsWithin(BoardState state, int limit)
+    // What a board's caller already knows of its moves needed; NotWorkedOut when it does not.
+    private const int NotWorkedOut = int.MinValue;
+
+    private bool WinsWithin(BoardState state, int limit, int movesNeeded = NotWorkedOut)
     {
         if (state.Outcome == Outcome.Won)
         {
@@ -196,7 +199,7 @@ public sealed class StageSolver
                 throw new SearchTooLongException();
             }
         }
-        var needed = MovesNeeded(state);
+        var needed = movesNeeded == NotWorkedOut ? MovesNeeded(state) : movesNeeded;
         if (needed < 0 || needed > limit)
         {
             return false;
@@ -236,9 +239,9 @@ public sealed class StageSolver
         children.Sort((a, b) => a.Needed.CompareTo(b.Needed));
         for (var c = 0; c < children.Count; c++)
         {
-            var (_, move, child) = children[c];
+            var (childNeeds, move, child) = children[c];
             path.Add(move);
-            if (WinsWithin(child, limit - 1))
+            if (WinsWithin(child, limit - 1, childNeeds))
             {
                 winsWithin[key] = Math.Min(limit, winsWithin.GetValueOrDefault(key, int.MaxValue));
                 return true;

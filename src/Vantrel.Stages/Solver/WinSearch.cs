@@ -10,8 +10,8 @@ namespace Vantrel.Stages.Solver;
 /// </summary>
 public sealed class WinSearch
 {
-    /// <summary>Past this many boards held, the search forgets them and starts afresh (a few dozen bytes each).</summary>
-    public const int RememberedBoardsLimit = 4_000_000;
+    /// <summary>Past this many boards held (about 30 bytes each), the search forgets them and starts afresh.</summary>
+    public const int RememberedBoardsLimit = 1_500_000;
 
     /// <summary>
     /// How many boards one search may look at before it gives up: two or three seconds of one core. A winnable position

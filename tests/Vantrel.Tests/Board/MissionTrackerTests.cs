@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
+using Vantrel.Game.Core;
 using Vantrel.Stages;
 
 namespace Vantrel.Tests.Board;
@@ -22,7 +23,7 @@ public sealed class MissionTrackerTests
         {
             var entry = m.EntryAt(i)!;
             Assert.Equal(BlockColours.Of(BlockColours.FromNumber(colours[i])!.Value).MissionPicture, entry.Require<UiImage>().Sprite.Name);
-            Assert.Equal(colours[i].ToString(System.Globalization.CultureInfo.InvariantCulture), entry.GetChild(2).Require<UiText>().Text);
+            Assert.Equal(colours[i].ToString(System.Globalization.CultureInfo.InvariantCulture), entry.Require<MissionEntry>().Target.Text);
             Assert.Equal(new System.Numerics.Vector3(-100f + (200f * i), -50f, 0f), entry.LocalPosition);
         }
 
@@ -49,7 +50,7 @@ public sealed class MissionTrackerTests
         {
             var entry = game.Missions.EntryAt(0)!;
             Assert.True(entry.ActiveSelf);
-            Assert.Equal("3", entry.GetChild(0).Require<UiText>().Text);
+            Assert.Equal("3", entry.Require<MissionEntry>().Count.Text);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
+using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 
 namespace Vantrel.Tests.Board;
@@ -66,7 +67,7 @@ public sealed class StageFlowTests
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
         var entry = game.Missions.EntryAt(0)!;
-        Assert.Equal(("0", "/", "3"), (entry.GetChild(0).Require<UiText>().Text, entry.GetChild(1).Require<UiText>().Text, entry.GetChild(2).Require<UiText>().Text));
+        Assert.Equal(("0", "/", "3"), (entry.Require<MissionEntry>().Count.Text, entry.Require<MissionEntry>().Separator.Text, entry.Require<MissionEntry>().Target.Text));
 
         game.Move(0, -3.4f);
         game.Frames(2);

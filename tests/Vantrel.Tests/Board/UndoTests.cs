@@ -101,7 +101,7 @@ public sealed class UndoTests
         game.WaitForTurn();
         var red = game.Missions.EntryAt(0)!;
         var blueEntry = game.Missions.EntryAt(1)!;
-        Assert.Equal("=", red.GetChild(1).Require<Vantrel.Engine.UiText>().Text);
+        Assert.Equal("=", red.Require<MissionEntry>().Separator.Text);
 
         game.Move(0, LeftX);
         game.Frames(2);
@@ -112,8 +112,8 @@ public sealed class UndoTests
         game.Move(0, RightX);
         game.Frames(2);
         Assert.True(red.ActiveSelf);
-        Assert.Equal("6", red.GetChild(0).Require<Vantrel.Engine.UiText>().Text);
-        Assert.Equal(Vantrel.Engine.Rgba.Red, red.GetChild(2).Require<Vantrel.Engine.UiText>().Color);
+        Assert.Equal("6", red.Require<MissionEntry>().Count.Text);
+        Assert.Equal(Vantrel.Engine.Rgba.Red, red.Require<MissionEntry>().Target.Color);
 
         game.Undo();
         game.Frames(2);

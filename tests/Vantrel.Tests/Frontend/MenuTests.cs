@@ -149,7 +149,7 @@ public class MenuTests
         var games = Vantrel.Game.Services.GameServicesPlatform.For(f.Host);
         f.H.Frame();
 
-        f.Host.Scenes.FindAll<MenuController>()[0].SignInPlayer();
+        f.Menu.Controller.SignInPlayer();
         Assert.True(games.SignInPending);
         Assert.Equal(1, f.Saved.GetInt(K.GameServicesSignIn));
 
@@ -158,7 +158,7 @@ public class MenuTests
 
         // Signed in, the button starts nothing more.
         var started = games.SignInsStarted;
-        f.Host.Scenes.FindAll<MenuController>()[0].SignInPlayer();
+        f.Menu.Controller.SignInPlayer();
         Assert.Equal(started + (signedIn ? 0 : 1), games.SignInsStarted);
     }
 

@@ -27,7 +27,7 @@ public class KeyboardWinTests
 
         // The clear panel has no button: Enter goes on to the next stage as a tap does.
         var game = scene.Game;
-        var feedback = game.Host.Scenes.Find("FeedbackCanvas")!;
+        var feedback = game.Scene.Panels.Feedback.Canvas;
         game.RunUntil(() => scene.Turn.StageState == P.NextStage || feedback.ActiveSelf, "the clear panel's wait for the player", 1800);
         if (feedback.ActiveSelf)
         {

@@ -47,7 +47,7 @@ internal sealed class ReplayScene : IDisposable
         var panel = Turn.Hud.MissionPopup;
         if (panel.ActiveInHierarchy)
         {
-            var at = ClearSequenceTests.Centre(Find(panel, "Start").Require<UiButton>());
+            var at = ClearSequenceTests.Centre(Game.Scene.Panels.Mission.Start);
             Game.Input.Down(Game.NextFrame, at.X, at.Y).Up(Game.NextFrame + 1, at.X, at.Y);
             Game.Frames(2);
             Assert.False(panel.ActiveInHierarchy, $"stage {Stage}: the mission panel's start button did not close it");
@@ -138,7 +138,7 @@ internal sealed class ReplayScene : IDisposable
             return false;
         }
 
-        var skip = Find(Turn.Pause.TutorialOverlay, Vantrel.Game.Tutorial.GameTutorial.SkipButtonName).Require<UiButton>();
+        var skip = Game.Scene.Tutorial.Skip;
         Game.RunUntil(() => skip.Owner.ActiveInHierarchy || Turn.StageState != P.Ready, "the tutorial's skip button", 600);
         if (!skip.Owner.ActiveInHierarchy)
         {
@@ -172,26 +172,4 @@ internal sealed class ReplayScene : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static SceneObject Find(SceneObject root, string name) =>
-        TryFind(root, name) ?? throw new Xunit.Sdk.XunitException($"no object {name} under {root.PathName}");
-
-    private static SceneObject? TryFind(SceneObject o, string name)
-    {
-        if (o.Name == name)
-        {
-            return o;
-        }
-
-        for (var i = 0; i < o.ChildCount; i++)
-        {
-            var found = TryFind(o.GetChild(i), name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }
