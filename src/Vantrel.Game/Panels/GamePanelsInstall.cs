@@ -82,15 +82,12 @@ public static class GamePanelsInstall
         GamePanelsHud.WireMovesCounter(counter, refs);
     }
 
-    /// <summary>The next-block frame: child 0 holds the label and, as its child 1, the picture that changes.</summary>
+    /// <summary>The next-block frame: its label, and over it the picture that changes.</summary>
     private static void NextBlock(GameHost host, GameHudHandles hud, GamePanelRefs refs, PanelLabels change)
     {
         var next = hud.NextBlock;
         next.Require<UiImage>().Sprite = new Sprite(SpriteNames.Badge);
-        var frame = Node(host, "Frame", next);
-        frame.SetSiblingIndex(0);
-        hud.NextBlockLabel.Owner.SetParent(frame);
-        var picture = Image(host, "Indicator", frame, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
+        var picture = Image(host, "Indicator", next, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
         change.NextBlockText = hud.NextBlockLabel;
         GamePanelsHud.WireNextBlock(next, picture.Require<UiImage>(), refs);
     }

@@ -268,9 +268,9 @@ public class GameOverAndButtonTests
         var panel = f.Panels.Mission;
         var row = panel.Entries;
         var built = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i)).Select(e =>
-            FormattableString.Invariant($"{e.Require<UiImage>().Sprite.Name} {e.LocalPosition.X} {e.LocalPosition.Y} {e.LocalScale.X} {EntryText(e, "Target")}"));
+            FormattableString.Invariant($"{e.Require<UiImage>().Sprite.Name} {e.LocalPosition.X} {e.LocalPosition.Y} {e.LocalScale.X} {Entry(e).Target.Text}"));
         Assert.Equal(entries, built);
-        Assert.All(Enumerable.Range(0, row.ChildCount), i => Assert.Equal("0", EntryText(row.GetChild(i), "Count")));
+        Assert.All(Enumerable.Range(0, row.ChildCount), i => Assert.Equal("0", Entry(row.GetChild(i)).Count.Text));
         Assert.Equal((atLeast, !atLeast), (panel.AtLeast.ActiveSelf, panel.Exactly.ActiveSelf));
         Assert.Equal((level / 10, level % 10), (DigitFixture.Digit(panel.NumberTens.Owner), DigitFixture.Digit(panel.NumberUnits.Owner)));
     }
@@ -289,7 +289,7 @@ public class GameOverAndButtonTests
         // Built on every stage: pattern 12 lists red, then blue, with their targets.
         Assert.Equal(2, row.ChildCount);
         Assert.Equal(["mission_red", "mission_blue"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
-        Assert.Equal(("0", "3"), (EntryText(row.GetChild(0), "Count"), EntryText(row.GetChild(0), "Target")));
+        Assert.Equal(("0", "3"), (Entry(row.GetChild(0)).Count.Text, Entry(row.GetChild(0)).Target.Text));
 
         // Two entries stand apart, first digit on the left, so neither picture hides the other.
         var left = row.GetChild(0).Require<UiImage>().ScreenRect;
@@ -309,6 +309,5 @@ public class GameOverAndButtonTests
         Assert.Single(f.Played, p => p == "click");
     }
 
-    /// <summary>The text of an entry's part ("Count", "Separator" or "Target").</summary>
-    private static string EntryText(SceneObject entry, string part) => entry.FindInTree(part)!.Require<UiText>().Text;
+    private static MissionEntry Entry(SceneObject entry) => entry.Require<MissionEntry>();
 }

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Tests.Board;
 
 namespace Vantrel.Tests.Flow;
@@ -22,8 +23,8 @@ public sealed class MissionNotationTests
         Assert.Equal(2, row.ChildCount);
         Assert.All(Enumerable.Range(0, 2), i =>
         {
-            Assert.Equal(separator, Part(row.GetChild(i), "Separator"));
-            Assert.Equal(separator, Part(list.GetChild(i), "Separator"));
+            Assert.Equal(separator, Separator(row.GetChild(i)));
+            Assert.Equal(separator, Separator(list.GetChild(i)));
         });
         Assert.True((caption == "AtLeast" ? panel.AtLeast : panel.Exactly).ActiveSelf);
         // The preview lists the pattern from its first digit: blue (2), then red (1).
@@ -31,7 +32,11 @@ public sealed class MissionNotationTests
         Assert.Equal("0 " + separator + " 6", Written(row.GetChild(1)));
     }
 
-    private static string Written(SceneObject entry) => string.Join(" ", new[] { "Count", "Separator", "Target" }.Select(part => Part(entry, part)));
+    private static string Written(SceneObject entry)
+    {
+        var texts = entry.Require<MissionEntry>();
+        return string.Join(" ", texts.Count.Text, texts.Separator.Text, texts.Target.Text);
+    }
 
-    private static string Part(SceneObject entry, string part) => entry.FindInTree(part)!.Require<UiText>().Text;
+    private static string Separator(SceneObject entry) => entry.Require<MissionEntry>().Separator.Text;
 }

@@ -127,9 +127,7 @@ internal sealed class PanelsFixture : IDisposable
         Panels.GameOver.Sequence.HiddenHud = HudParts[..3];
 
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);
-        var frame = GamePanelsKit.Node(h, "Frame", next);
-        GamePanelsKit.Node(h, "Label", frame);
-        Indicator = GamePanelsKit.Image(h, "Indicator", frame, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
+        Indicator = GamePanelsKit.Image(h, "Indicator", next, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
         GamePanelsHud.WireNextBlock(next, Indicator.Require<UiImage>(), refs);
         Maker = make.Require<BlockSpawner>();
     }
