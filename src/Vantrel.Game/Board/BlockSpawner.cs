@@ -13,18 +13,19 @@ public sealed class BlockSpawner : Controller
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    private TurnMachine? Main;
+    /// <summary>The turn whose spawning phase the spawner fills, handed in by the board's builder.</summary>
+    public TurnMachine Turn = null!;
+
     private int blockCounter;
     private int leftCount;
     private int rightCount;
 
     protected override void BeforeFirstTick()
     {
-        Main = gameObject.Parent!.Require<TurnMachine>();
         var mode = Session.Mode;
         if (!mode.RightOpen)
         {
-            var rightRoot = Main.Board.RightBlocks.Parent!;
+            var rightRoot = Turn.Board.RightBlocks.Parent!;
             if (rightRoot.ActiveSelf)
             {
                 rightRoot.SetActive(false);
@@ -32,7 +33,7 @@ public sealed class BlockSpawner : Controller
         }
         else if (!mode.LeftOpen)
         {
-            var leftRoot = Main.Board.LeftBlocks.Parent!;
+            var leftRoot = Turn.Board.LeftBlocks.Parent!;
             if (leftRoot.ActiveSelf)
             {
                 leftRoot.SetActive(false);
@@ -47,9 +48,8 @@ public sealed class BlockSpawner : Controller
         var stage = Session.Stage;
         while (!Session.IsOver)
         {
-            var main = Main!;
             // Nothing enters the board while the pause panel holds it.
-            if (main.Phase == TurnPhase.Filling && !main.Pause.IsPaused)
+            if (Turn.Phase == TurnPhase.Filling && !Turn.Pause.IsPaused)
             {
                 if (stage.StartLeft != -1 && leftCount < stage.StartLeft)
                 {
@@ -61,9 +61,9 @@ public sealed class BlockSpawner : Controller
                     InsertRightStack();
                 }
 
-                if (main.Board.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
+                if (Turn.Board.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
                 {
-                    main.Phase = TurnPhase.PlayerTurn;
+                    Turn.Phase = TurnPhase.PlayerTurn;
                 }
                 else
                 {
@@ -77,19 +77,19 @@ public sealed class BlockSpawner : Controller
 
     public void InsertLeftStack()
     {
-        Insert(BlockSequence.Left, leftCount, Main!.Board.LeftStack, Main.Board.LeftBlocks);
+        Insert(BlockSequence.Left, leftCount, Turn.Board.LeftStack, Turn.Board.LeftBlocks);
         leftCount++;
     }
 
     public void InsertRightStack()
     {
-        Insert(BlockSequence.Right, rightCount, Main!.Board.RightStack, Main.Board.RightBlocks);
+        Insert(BlockSequence.Right, rightCount, Turn.Board.RightStack, Turn.Board.RightBlocks);
         rightCount++;
     }
 
     public void InsertCentreStack()
     {
-        Insert(BlockSequence.Centre, blockCounter, Main!.Board.CenterStack, Main.Board.CentreBlocks);
+        Insert(BlockSequence.Centre, blockCounter, Turn.Board.CenterStack, Turn.Board.CentreBlocks);
         blockCounter++;
     }
 
@@ -98,7 +98,7 @@ public sealed class BlockSpawner : Controller
         // An empty cell is used up in its turn and adds no block.
         if (Session.Stage.CellColour(sequence, cursor) is { } colour)
         {
-            var block = Clone(Main!.Board.BlockTemplates[(int)colour], parent);
+            var block = Clone(Turn.Board.BlockTemplates[(int)colour], parent);
             block.LocalPosition = System.Numerics.Vector3.Zero;
             stack.Add(block);
         }

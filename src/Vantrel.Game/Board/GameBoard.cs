@@ -78,6 +78,7 @@ public static class GameBoard
         turn.Session = session;
         turn.Board = stacks;
         turn.Spawner = spawnerController;
+        spawnerController.Turn = turn;
         turn.Services = services.Require<ServiceController>();
         turn.HexagonTemplate = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
         turn.ParticleTemplate = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);

@@ -24,14 +24,14 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
 
     public SceneObject BlockObject = null!;
-    public SceneObject MainObject = null!;
+    /// <summary>The turn whose stage the missions clear or lose, handed in by the HUD's builder.</summary>
+    public TurnMachine Turn = null!;
 
     private SceneObject?[] entries = new SceneObject?[MissionPattern.MaxMissions];
     private UiText?[] targetTexts = new UiText?[MissionPattern.MaxMissions];
     private UiText?[] countTexts = new UiText?[MissionPattern.MaxMissions];
     private int[] removed = new int[BlockColours.Count];
     private float timer;
-    private TurnMachine? main;
 
     /// <summary>The entry of slot <paramref name="slot"/>, once the list is built.</summary>
     public SceneObject? EntryAt(int slot) => entries[slot];
@@ -47,7 +47,6 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 
     protected override void Created()
     {
-        main = MainObject.Require<TurnMachine>();
         entries = new SceneObject?[MissionPattern.MaxMissions];
         targetTexts = new UiText?[MissionPattern.MaxMissions];
         countTexts = new UiText?[MissionPattern.MaxMissions];
@@ -89,19 +88,18 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 
     public void FixedTick()
     {
-        var m = main!;
-        if (m.StageState != StageState.Play)
+        if (Turn.StageState != StageState.Play)
         {
             return;
         }
 
         CheckMissions();
-        if (m.Board.CenterStack.Count == 0)
+        if (Turn.Board.CenterStack.Count == 0)
         {
             timer += Time.FixedStep;
             if (timer >= EmptyCentreLimit)
             {
-                m.StageState = StageState.Lost;
+                Turn.StageState = StageState.Lost;
             }
         }
     }
@@ -140,7 +138,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
                 ShowEntry(i, false);
             }
 
-            main!.StageState = StageState.Clear;
+            Turn.StageState = StageState.Clear;
             return;
         }
 

@@ -34,7 +34,7 @@ public static class GameHud
 
     public static GameHudHandles Build(GameHost host, StageSession session, BoardHandles board)
     {
-        var main = board.Turn;
+        var turn = board.Turn;
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
         var store = numbers.AddController<DigitSprites>();
@@ -78,7 +78,7 @@ public static class GameHud
         tracker.ServiceObject = board.Services;
         tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         tracker.BlockObject = MissionEntryTemplate(host);
-        tracker.MainObject = board.Root;
+        tracker.Turn = board.Turn;
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
@@ -88,11 +88,11 @@ public static class GameHud
 
         var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
 
-        var parts = main.Hud;
+        var parts = turn.Hud;
         (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
         (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
-        (main.Missions, main.Warnings, main.UndoCounter) = (tracker, warning, counter);
-        (main.Pause.NextBlock, main.Pause.UndoButton) = (next, undo);
+        (turn.Missions, turn.Warnings, turn.UndoCounter) = (tracker, warning, counter);
+        (turn.Pause.NextBlock, turn.Pause.UndoButton) = (next, undo);
         return new GameHudHandles
         {
             Canvas = hud,

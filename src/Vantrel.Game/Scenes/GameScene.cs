@@ -18,11 +18,11 @@ public static class GameScene
     public static GameSceneHandles Build(GameHost host, StageSession session)
     {
         var board = GameBoard.Build(host, session);
-        var main = board.Turn;
+        var turn = board.Turn;
         var hud = GameHud.Build(host, session, board);
-        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => main.StageState = StageState.Play);
-        main.Pause.QuitDialog = quit.Root;
-        var tutorial = GameTutorial.Build(host, main, board.Root, new TutorialTargets
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => turn.StageState = StageState.Play);
+        turn.Pause.QuitDialog = quit.Root;
+        var tutorial = GameTutorial.Build(host, turn, new TutorialTargets
         {
             TopFrame = hud.TopFrame,
             UndoButton = hud.Undo.Owner,
@@ -31,9 +31,9 @@ public static class GameScene
             CentreBlocks = board.CentreBlocks,
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
-        main.Pause.TutorialOverlay = tutorial.Root;
-        var panels = GamePanelsInstall.Install(host, session, main, board.SpawnerObject, board.Services, hud);
-        var hints = HintHud.Build(host, session, hud.Canvas, main, hud.Undo);
+        turn.Pause.TutorialOverlay = tutorial.Root;
+        var panels = GamePanelsInstall.Install(host, session, turn, board.SpawnerObject, board.Services, hud);
+        var hints = HintHud.Build(host, session, hud.Canvas, turn, hud.Undo);
         return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }
 }

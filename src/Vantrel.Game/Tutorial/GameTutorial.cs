@@ -20,7 +20,7 @@ public static class GameTutorial
     public const string HandName = "Hand";
     public const string LimitMarkName = "LimitMark";
 
-    public static TutorialOverlayHandles Build(GameHost host, TurnMachine main, SceneObject board, TutorialTargets targets)
+    public static TutorialOverlayHandles Build(GameHost host, TurnMachine turn, TutorialTargets targets)
     {
         var overlay = host.CreateObject(GameHud.TutorialCanvasName);
         overlay.Add(new Canvas { SortOrder = OverlayOrder });
@@ -72,11 +72,11 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
-        main.Pause.PutBackTutorial = tutorial.PutBack;
-        tutorial.Session = main.Session;
+        turn.Pause.PutBackTutorial = tutorial.PutBack;
+        tutorial.Session = turn.Session;
         tutorial.SlideLimit = limit;
         tutorial.SkipLabel = skipLabel;
-        tutorial.MainObject = board;
+        tutorial.Turn = turn;
         tutorial.DialogBox = dialog;
         tutorial.DialogLine = line;
         tutorial.Shade = shade;
@@ -88,13 +88,13 @@ public static class GameTutorial
         tutorial.CentreBlocks = targets.CentreBlocks;
         tutorial.GuideMarks = [.. targets.SideGuides.Select(guide => LimitMark(host, guide))];
 
-        var skipper = Wire(skip.Owner, main, overlay);
+        var skipper = Wire(skip.Owner, turn, overlay);
         skip.Bind(skipper.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
-        var closer = Wire(close.Owner, main, overlay);
+        var closer = Wire(close.Owner, turn, overlay);
         close.Bind(closer.SkipTutorial, nameof(TutorialButtons.SkipTutorial));
 
         // While the tutorial talks it takes all input; its script stands it aside when the player is to act.
-        overlay.Add(new InputLayer { Back = main.Pause.BackFromTutorial });
+        overlay.Add(new InputLayer { Back = turn.Pause.BackFromTutorial });
         return new TutorialOverlayHandles
         {
             Root = overlay,
@@ -112,11 +112,11 @@ public static class GameTutorial
         };
     }
 
-    private static TutorialButtons Wire(SceneObject button, TurnMachine main, SceneObject overlay)
+    private static TutorialButtons Wire(SceneObject button, TurnMachine turn, SceneObject overlay)
     {
         var b = button.AddController<TutorialButtons>();
-        b.Main = main.gameObject;
-        b.Session = main.Session;
+        b.Turn = turn;
+        b.Session = turn.Session;
         b.Overlay = overlay;
         return b;
     }

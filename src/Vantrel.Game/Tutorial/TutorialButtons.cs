@@ -10,11 +10,11 @@ public sealed class TutorialButtons : Controller
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    public SceneObject Main = null!;
+    /// <summary>The turn that play starts on, handed in by the tutorial's builder.</summary>
+    public TurnMachine Turn = null!;
 
     /// <summary>The tutorial overlay that the button closes.</summary>
     public SceneObject Overlay = null!;
-    private TurnMachine? main;
 
     /// <summary>Hides the overlay.</summary>
     public void TutorialClose()
@@ -28,7 +28,6 @@ public sealed class TutorialButtons : Controller
     /// <summary>The skip button: puts back what the tutorial had shown or hidden, closes the overlay and starts play.</summary>
     public void SkipTutorial()
     {
-        main = Main.Require<TurnMachine>();
         // The overlay's tutorial puts back what its lines showed or hid; hiding the overlay also ends its
         // script and the hand's routines.
         if (Overlay.Get<TutorialDirector>() is { } tutorial)
@@ -38,6 +37,6 @@ public sealed class TutorialButtons : Controller
 
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Session.Number));
-        main.StageState = StageState.Play;
+        Turn.StageState = StageState.Play;
     }
 }

@@ -64,9 +64,9 @@ public sealed partial class TutorialDirector
                 break;
             case 2:
                 Step = TutorialStep.Start;
-                Show(main!.Hud.NextBlock);
+                Show(Turn.Hud.NextBlock);
                 Show(Hand);
-                Hand.Position = main.Hud.NextBlock.Position;
+                Hand.Position = Turn.Hud.NextBlock.Position;
                 lineNumber = 3;
                 break;
             case 3:

@@ -21,7 +21,7 @@ public sealed partial class TutorialDirector
             {
                 // The halt waits until the first move has settled and the turn is the player's again: an undo can
                 // only take back a move that is over, and halting inside it would cut its second match check.
-                if (main!.UndoRecords.Count > 0 && main.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn)
+                if (Turn.UndoRecords.Count > 0 && Turn.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn)
                 {
                     Show(DialogBox);
                     isStageFiveFirst = true;
@@ -71,7 +71,7 @@ public sealed partial class TutorialDirector
 
                         break;
                     case TutorialStep.Playable:
-                        if (main!.Phase == TurnPhase.Undoing)
+                        if (Turn.Phase == TurnPhase.Undoing)
                         {
                             SetPlayer(StageState.Play);
                             Step = TutorialStep.Next;

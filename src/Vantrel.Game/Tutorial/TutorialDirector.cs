@@ -18,7 +18,9 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     /// <summary>The height below which stage 10's sliding hand hides.</summary>
     public SceneObject SlideLimit = null!;
     public UiText SkipLabel = null!;
-    public SceneObject MainObject = null!;
+
+    /// <summary>The turn the tutorial watches and starts, handed in by the tutorial's builder.</summary>
+    public TurnMachine Turn = null!;
 
     public SceneObject DialogBox = null!;
 
@@ -55,7 +57,6 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     private float timer;
     private string originText = "";
     private string subText = "";
-    private TurnMachine? main;
     public bool isStageFiveFirst;
     private string local = "";
     private string localKey = "t";
@@ -88,7 +89,6 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 
     protected override void BeforeFirstTick()
     {
-        main = MainObject.Require<TurnMachine>();
         level = Session.Number;
 
         lineNumber = 1;
@@ -97,7 +97,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
         switch (level)
         {
             case 1:
-                main.Hud.NextBlock.SetActive(false);
+                Turn.Hud.NextBlock.SetActive(false);
                 TopFrame.SetActive(false);
                 StartRoutine(Stage1Tutorial);
                 PlaceHand(Anchors.CentreColumn);
@@ -105,7 +105,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 SetStacksActive(false);
                 break;
             case 2:
-                main.Hud.NextBlock.SetActive(false);
+                Turn.Hud.NextBlock.SetActive(false);
                 PlaceHand(Anchors.Incoming);
                 Hand.LocalRotation += 30f;
                 StartRoutine(MoveHand);
@@ -158,7 +158,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 SetStacksActive(true);
                 break;
             case 2:
-                Show(main!.Hud.NextBlock);
+                Show(Turn.Hud.NextBlock);
                 foreach (var mark in GuideMarks)
                 {
                     Hide(mark);
@@ -174,7 +174,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
     public void Tick()
     {
-        if (main != null && IsStageOver(main.StageState))
+        if (IsStageOver(Turn.StageState))
         {
             EndTutorial();
         }
@@ -225,7 +225,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     /// </summary>
     private void SetPlayer(StageState state)
     {
-        main!.StageState = state;
+        Turn.StageState = state;
         LetPlayerAct(state == StageState.Play);
     }
 

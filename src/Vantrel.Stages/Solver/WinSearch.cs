@@ -20,13 +20,14 @@ public sealed class WinSearch
     /// </summary>
     public const long DefaultBoardLimit = 10_000_000;
 
-    private readonly StageSolver solver;
+    private readonly IWinProver? packed;
     private readonly long boardLimit;
+    private IWinProver? model;
 
     public WinSearch(StageDefinition stage, long boardLimit = DefaultBoardLimit)
     {
         Stage = stage;
-        solver = new StageSolver(stage);
+        packed = PackedRules.Fits(stage) ? new PackedSolver(stage) : null;
         this.boardLimit = boardLimit;
     }
 
@@ -47,6 +48,8 @@ public sealed class WinSearch
         {
             return WinSearchResult.NoWin;
         }
+        // Packed boards for every turn they can hold; the rules model's own boards for the rest.
+        var solver = packed != null && PackedRules.Fits(position) ? packed : model ??= new StageSolver(Stage);
         var needed = solver.MovesNeeded(position);
         if (needed < 0 || needed > position.MovesLeft)
         {
