@@ -270,7 +270,12 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    private void GoOn() => Host.Scenes.Load(StageProgress.AllCleared(level) ? GameScenes.StartMenu : GameScenes.Game);
+    /// <summary>
+    /// On to the stage the game scene would play next; once that lies past the last stage (every stage cleared,
+    /// also after playing the last one again) the start menu shows the all-cleared panel instead.
+    /// </summary>
+    private void GoOn() =>
+        Host.Scenes.Load(StageProgress.AllCleared(StageChoice.ToPlay(Settings)) ? GameScenes.StartMenu : GameScenes.Game);
 
     /// <summary>Only the highest tier the colour's total reaches; lower tiers were reported at earlier clears.</summary>
     public void UnlockColourAchievement(BlockColour colour, int total)
