@@ -30,7 +30,10 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     /// <summary>The game-services bridge that unlocks the achievements and keeps the colour totals.</summary>
     public ServiceController? Services;
 
-    public SceneObject? MainObject;
+    /// <summary>The turn whose clear the sequence plays and whose stage state it moves on.</summary>
+    public TurnMachine? Turn;
+
+    public AnalyticsEvents? Analytics;
 
     /// <summary>The parts of the HUD that the clear hides.</summary>
     public SceneObject[] HiddenHud = [];
@@ -61,9 +64,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     public SceneObject? TapHint;
 
     private ServiceController? services;
-    private AnalyticsEvents? analytics;
     private PanelStep step = PanelStep.ShowStage;
-    private TurnMachine? main;
     private float timer;
     private bool isFeedbackShown;
     private DigitSprites? digitSprites;
@@ -85,8 +86,6 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     protected override void BeforeFirstTick()
     {
         services = Services!;
-        main = MainObject!.Require<TurnMachine>();
-        analytics = MainObject.Require<AnalyticsEvents>();
         level = Session.Number;
         digitSprites = Numbers!;
         if (Panel!.ActiveSelf)
@@ -101,7 +100,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public void FixedTick()
     {
-        switch (main!.StageState)
+        switch (Turn!.StageState)
         {
             case StageState.Clear:
                 ClearStep();
@@ -208,7 +207,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    main!.StageState = StageState.ShowPanel;
+                    Turn!.StageState = StageState.ShowPanel;
                 }
 
                 break;
@@ -230,7 +229,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         TapHint.SetActive(true);
-        main!.StageState = StageState.SavePoint;
+        Turn!.StageState = StageState.SavePoint;
         switch (level)
         {
             case 1:
@@ -241,7 +240,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
             case 10:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
-                analytics!.LogTutorialComplete();
+                Analytics!.LogTutorialComplete();
                 break;
         }
 
