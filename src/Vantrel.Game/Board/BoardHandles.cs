@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Game.Services;
 
 namespace Vantrel.Game.Board;
 
@@ -19,6 +20,9 @@ public sealed record BoardHandles
     public required TurnMachine Turn { get; init; }
 
     public required PauseAndEscape Pause { get; init; }
+
+    /// <summary>The sender of the game's analytics events, on the board object.</summary>
+    public required AnalyticsEvents Analytics { get; init; }
 
     /// <summary>The HUD's parts that the board shows and hides.</summary>
     public required HudParts Hud { get; init; }

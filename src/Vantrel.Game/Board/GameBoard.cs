@@ -45,7 +45,7 @@ public static class GameBoard
         // The board: its own sounds and analytics sender, the spawner as child 0.
         var board = host.CreateObject(BoardName);
         board.Add(new AudioSource { Clip = SoundClips.Match });
-        board.AddController<AnalyticsEvents>();
+        var analytics = board.AddController<AnalyticsEvents>();
         var boardSound = board.Require<AudioSource>();
         var spawner = host.CreateObject(SpawnerName, board);
         var spawnerController = spawner.AddController<BlockSpawner>();
@@ -99,6 +99,7 @@ public static class GameBoard
             Stacks = stacks,
             Turn = turn,
             Pause = pause,
+            Analytics = analytics,
             Hud = hud,
             SpawnerObject = spawner,
             Spawner = spawnerController,

@@ -15,7 +15,7 @@ public sealed class NextBlockIndicator : Controller
     /// <summary>The pictures by colour index.</summary>
     public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
 
-    public SceneObject? SpawnerObject;
+    public BlockSpawner? Spawner;
 
     /// <summary>The picture that shows the next colour.</summary>
     public UiImage Picture = null!;
@@ -24,7 +24,7 @@ public sealed class NextBlockIndicator : Controller
 
     protected override void BeforeFirstTick()
     {
-        spawner = SpawnerObject!.Require<BlockSpawner>();
+        spawner = Spawner!;
         StartRoutine(ShowNextBlocks);
     }
 

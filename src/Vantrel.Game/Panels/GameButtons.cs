@@ -18,7 +18,11 @@ public sealed class GameButtons : Controller
     /// <summary>The feedback prompt's agree button: the clear canvas's link to the store page.</summary>
     public ShareController? Share;
 
-    public SceneObject? main;
+    /// <summary>The turn whose stage state the pause and start buttons set.</summary>
+    public TurnMachine? Turn;
+
+    /// <summary>The sender of the counted loads' analytics events.</summary>
+    public AnalyticsEvents? Analytics;
 
     /// <summary>The panel this button opens or closes.</summary>
     public SceneObject? Panel;
@@ -27,8 +31,6 @@ public sealed class GameButtons : Controller
 
     public int DevStage = 1;
 
-    private AnalyticsEvents? analytics;
-    private TurnMachine? board;
 
     /// <summary>The pause button.</summary>
     public void PausePanelOpened()
@@ -38,8 +40,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<TurnMachine>();
-        board.StageState = StageState.Ready;
+        Turn!.StageState = StageState.Ready;
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!Panel!.ActiveSelf)
@@ -56,8 +57,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        board = main!.Require<TurnMachine>();
-        board.StageState = StageState.Play;
+        Turn!.StageState = StageState.Play;
         Panel.SetActive(false);
     }
 
@@ -74,7 +74,7 @@ public sealed class GameButtons : Controller
     /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
-        main!.Require<TurnMachine>().StageState = StageState.Play;
+        Turn!.StageState = StageState.Play;
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
@@ -118,11 +118,10 @@ public sealed class GameButtons : Controller
 
     private void CountedLoad(string counterKey, string eventName, int scene)
     {
-        analytics = main!.Require<AnalyticsEvents>();
         var count = Settings.GetInt(counterKey) + 1;
         Settings.SetInt(counterKey, count);
         Settings.Save();
-        analytics.LogCustomEvent(eventName, "count", count);
+        Analytics!.LogCustomEvent(eventName, "count", count);
         Host.Scenes.Load(scene);
     }
 

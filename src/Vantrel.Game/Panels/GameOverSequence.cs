@@ -19,7 +19,10 @@ public sealed class GameOverSequence : Controller
     /// <summary>The parts of the HUD that a loss hides.</summary>
     public SceneObject[] HiddenHud = [];
 
-    public TurnMachine? MainObject;
+    /// <summary>The turn whose loss the sequence plays.</summary>
+    public TurnMachine? Turn;
+
+    public AnalyticsEvents? Analytics;
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
@@ -45,7 +48,6 @@ public sealed class GameOverSequence : Controller
     public UiImage? HomeIcon;
 
     private DigitSprites? digitSprites;
-    private AnalyticsEvents? analytics;
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
     private int tensDigit;
@@ -65,7 +67,6 @@ public sealed class GameOverSequence : Controller
 
     protected override void BeforeFirstTick()
     {
-        analytics = MainObject!.gameObject.Require<AnalyticsEvents>();
         if (Settings.GetInt(SettingsKeys.Sound) == 0)
         {
             gameObject.Get<AudioSource>()?.Play();
@@ -77,8 +78,8 @@ public sealed class GameOverSequence : Controller
         (tensDigit, unitsDigit) = DigitSprites.Split(level);
         NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
         NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
-        Reason!.Text = Language.Text(Host, LossOf(MainObject));
-        if (MainObject.StageState == StageState.Play && gameObject.ActiveSelf)
+        Reason!.Text = Language.Text(Host, LossOf(Turn!));
+        if (Turn!.StageState == StageState.Play && gameObject.ActiveSelf)
         {
             gameObject.SetActive(false);
         }
@@ -87,8 +88,8 @@ public sealed class GameOverSequence : Controller
         var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
         Settings.SetInt(SettingsKeys.DeathCount, deaths);
         Settings.Save();
-        analytics.LogCustomEvent("death_stage", "death_stage", level);
-        analytics.LogCustomEvent("death_count", "count", deaths);
+        Analytics!.LogCustomEvent("death_stage", "death_stage", level);
+        Analytics.LogCustomEvent("death_count", "count", deaths);
         StartRoutine(PlayGameOver);
     }
 
@@ -96,7 +97,7 @@ public sealed class GameOverSequence : Controller
     {
         while (true)
         {
-            if (MainObject!.StageState == StageState.Lost)
+            if (Turn!.StageState == StageState.Lost)
             {
                 foreach (var part in HiddenHud)
                 {
@@ -209,6 +210,6 @@ public sealed class GameOverSequence : Controller
     }
 
     /// <summary>Why the stage on <paramref name="board"/> was lost, as the keyword of its words.</summary>
-    public static string LossOf(TurnMachine board) =>
-        board.Board.LeftStack.Count >= TurnMachine.LosingStackHeight || board.Board.RightStack.Count >= TurnMachine.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
+    public static string LossOf(TurnMachine turn) =>
+        turn.Board.LeftStack.Count >= TurnMachine.LosingStackHeight || turn.Board.RightStack.Count >= TurnMachine.LosingStackHeight ? PanelWords.StackFull : PanelWords.OutOfMoves;
 }

@@ -1,6 +1,7 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Services;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Panels;
@@ -19,8 +20,11 @@ public sealed class GamePanelRefs
     /// <summary>The object with the rewarded videos.</summary>
     public required SceneObject AdObject { get; init; }
 
-    /// <summary>The object with the spawner and stage data reader.</summary>
-    public required SceneObject MakeObject { get; init; }
+    /// <summary>The spawner, whose cursor the next-block indicator follows.</summary>
+    public required BlockSpawner Spawner { get; init; }
+
+    /// <summary>The sender of the game's analytics events.</summary>
+    public required AnalyticsEvents Analytics { get; init; }
 
     public required DigitSprites Numbers { get; init; }
 

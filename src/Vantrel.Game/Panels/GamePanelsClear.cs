@@ -43,7 +43,8 @@ public static class GamePanelsClear
         clear.Session = refs.Session;
         clear.FeedbackCanvas = feedback;
         clear.Services = refs.ServiceObject.Require<ServiceController>();
-        clear.MainObject = refs.Turn.gameObject;
+        clear.Turn = refs.Turn;
+        clear.Analytics = refs.Analytics;
         clear.Numbers = refs.Numbers;
         clear.Panel = panel;
         clear.StageLabel = label;

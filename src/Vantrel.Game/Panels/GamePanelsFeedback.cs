@@ -55,7 +55,8 @@ public static class GamePanelsFeedback
         var script = button.Owner.AddController<GameButtons>();
         script.ClearSequence = clear.Sequence;
         script.Share = clear.Share;
-        script.main = refs.Turn.gameObject;
+        script.Turn = refs.Turn;
+        script.Analytics = refs.Analytics;
         script.Panel = feedback.Canvas;
         button.Bind(op(script), name);
         return script;

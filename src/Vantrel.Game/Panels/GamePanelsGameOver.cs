@@ -57,7 +57,8 @@ public static class GamePanelsGameOver
         var over = root.AddController<GameOverSequence>();
         over.Session = refs.Session;
         over.Numbers = refs.Numbers;
-        over.MainObject = refs.Turn;
+        over.Turn = refs.Turn;
+        over.Analytics = refs.Analytics;
         over.Title = title;
         over.Reason = reason;
         over.Number = number;
@@ -99,7 +100,8 @@ public static class GamePanelsGameOver
     internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
     {
         var script = button.Owner.AddController<GameButtons>();
-        script.main = refs.Turn.gameObject;
+        script.Turn = refs.Turn;
+        script.Analytics = refs.Analytics;
         button.Bind(op(script), name);
     }
 }

@@ -20,7 +20,8 @@ public static class GamePanelsHud
         var action = undo.Owner.AddController<UndoButtonActions>();
         action.UndoOffer = undoOffer.Canvas;
         action.Videos = refs.AdObject.Require<RewardedVideos>();
-        action.mainObject = refs.Turn.gameObject;
+        action.Turn = refs.Turn;
+        action.Analytics = refs.Analytics;
         action.Session = refs.Session;
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
@@ -47,7 +48,7 @@ public static class GamePanelsHud
         next.Picture = picture;
         next.Session = refs.Session;
         next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        next.SpawnerObject = refs.MakeObject;
+        next.Spawner = refs.Spawner;
         return next;
     }
 

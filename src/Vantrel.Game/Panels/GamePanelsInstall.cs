@@ -3,6 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Game.Hud;
+using Vantrel.Game.Services;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
@@ -14,7 +15,7 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public static class GamePanelsInstall
 {
-    public static GamePanelHandles Install(GameHost host, StageSession session, TurnMachine main, SceneObject spawner, SceneObject services, GameHudHandles hud)
+    public static GamePanelHandles Install(GameHost host, StageSession session, TurnMachine turn, BlockSpawner spawner, AnalyticsEvents analytics, SceneObject services, GameHudHandles hud)
     {
         var ads = host.CreateObject("Ads");
         var admob = ads.AddController<RewardedVideos>();
@@ -27,20 +28,21 @@ public static class GamePanelsInstall
 
         var refs = new GamePanelRefs
         {
-            Turn = main,
+            Turn = turn,
             Session = session,
             ServiceObject = services,
             AdObject = ads,
-            MakeObject = spawner,
+            Spawner = spawner,
+            Analytics = analytics,
             Numbers = hud.Numbers,
-            TutorialOverlay = main.Pause.TutorialOverlay,
+            TutorialOverlay = turn.Pause.TutorialOverlay,
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        main.Hud.MissionPopup = panels.Mission.Canvas;
-        main.Board.UndoOffer = panels.UndoOffer.Canvas;
-        main.GameOverCanvas = panels.GameOver.Canvas;
-        main.Pause.PausePanel = panels.Pause.Panel;
+        turn.Hud.MissionPopup = panels.Mission.Canvas;
+        turn.Board.UndoOffer = panels.UndoOffer.Canvas;
+        turn.GameOverCanvas = panels.GameOver.Canvas;
+        turn.Pause.PausePanel = panels.Pause.Panel;
 
         GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);
         GamePanelsPause.WirePauseButton(hud.Pause, refs, panels.Pause.Panel);

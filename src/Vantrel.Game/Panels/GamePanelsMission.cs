@@ -36,7 +36,8 @@ public static class GamePanelsMission
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.AddController<GameButtons>();
-        script.main = refs.Turn.gameObject;
+        script.Turn = refs.Turn;
+        script.Analytics = refs.Analytics;
         script.Panel = root;
         start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
         root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });

@@ -38,7 +38,7 @@ public static class GamePanelsPause
         var script = Bind(button, refs, pausePanel, s => s.PausePanelOpened, nameof(GameButtons.PausePanelOpened));
         var focus = button.Owner.AddController<PauseOnFocusLoss>();
         focus.pauseButton = script;
-        focus.main = refs.Turn;
+        focus.Turn = refs.Turn;
     }
 
     /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
@@ -48,7 +48,8 @@ public static class GamePanelsPause
     private static GameButtons Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<GameButtons, Action> op, string name)
     {
         var script = button.Owner.AddController<GameButtons>();
-        script.main = refs.Turn.gameObject;
+        script.Turn = refs.Turn;
+        script.Analytics = refs.Analytics;
         script.Panel = pausePanel;
         script.TutorialOverlay = refs.TutorialOverlay;
         button.Bind(op(script), name);

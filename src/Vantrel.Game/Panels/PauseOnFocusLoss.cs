@@ -12,18 +12,18 @@ public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 {
     public GameButtons? pauseButton;
 
-    public TurnMachine? main;
+    public TurnMachine? Turn;
 
     public void Tick()
     {
-        if (Host.Platform.HasFocus || pauseButton == null || main == null)
+        if (Host.Platform.HasFocus || pauseButton == null || Turn == null)
         {
             return;
         }
 
         // Where a layer already stands over the board (a dialog, an offer, the video) the player cannot reach the
         // pause button either, and the layer waits for them by itself; a second panel would only hide it.
-        if (main.StageState == StageState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
+        if (Turn.StageState == StageState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
             pauseButton.PausePanelOpened();
         }

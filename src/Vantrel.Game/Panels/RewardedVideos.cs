@@ -88,9 +88,9 @@ public sealed class RewardedVideos : Controller
             Moves?.Add(TopUp);
 
             // An undo puts back the moves left of before the move; moves bought with a video stay bought.
-            foreach (var main in Host.Scenes.FindAll<TurnMachine>())
+            foreach (var turn in Host.Scenes.FindAll<TurnMachine>())
             {
-                foreach (var record in main.UndoRecords)
+                foreach (var record in turn.UndoRecords)
                 {
                     record.MovesLeftBefore += TopUp;
                 }

@@ -30,7 +30,10 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     /// <summary>The game-services bridge that unlocks the achievements and keeps the colour totals.</summary>
     public ServiceController? Services;
 
-    public SceneObject? MainObject;
+    /// <summary>The turn whose clear the sequence plays and whose stage state it moves on.</summary>
+    public TurnMachine? Turn;
+
+    public AnalyticsEvents? Analytics;
 
     /// <summary>The parts of the HUD that the clear hides.</summary>
     public SceneObject[] HiddenHud = [];
@@ -61,9 +64,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     public SceneObject? TapHint;
 
     private ServiceController? services;
-    private AnalyticsEvents? analytics;
     private PanelStep step = PanelStep.ShowStage;
-    private TurnMachine? main;
     private float timer;
     private bool isFeedbackShown;
     private DigitSprites? digitSprites;
@@ -85,8 +86,6 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     protected override void BeforeFirstTick()
     {
         services = Services!;
-        main = MainObject!.Require<TurnMachine>();
-        analytics = MainObject.Require<AnalyticsEvents>();
         level = Session.Number;
         digitSprites = Numbers!;
         if (Panel!.ActiveSelf)
@@ -101,7 +100,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public void FixedTick()
     {
-        switch (main!.StageState)
+        switch (Turn!.StageState)
         {
             case StageState.Clear:
                 ClearStep();
@@ -128,16 +127,16 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         // The rewards of a first clear (the undos of stage 5, the rating prompt of stage 10) come once, not again
         // when the stage is played again from the stage list.
         var firstClear = !StageChoice.IsReplay(Settings, level);
-        if (firstClear && level == 5)
+        if (firstClear && level == ClearRewards.UndoGiftStage)
         {
             if (!isFeedbackShown)
             {
                 isFeedbackShown = true;
-                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + 10);
+                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + ClearRewards.UndoGift);
                 Settings.Save();
             }
         }
-        else if (firstClear && level == 10 && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
+        else if (firstClear && level == ClearRewards.RatingPromptStage && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
         {
             FeedbackCanvas.SetActive(true);
         }
@@ -208,7 +207,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    main!.StageState = StageState.ShowPanel;
+                    Turn!.StageState = StageState.ShowPanel;
                 }
 
                 break;
@@ -230,18 +229,18 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         TapHint.SetActive(true);
-        main!.StageState = StageState.SavePoint;
+        Turn!.StageState = StageState.SavePoint;
         switch (level)
         {
-            case 1:
+            case ClearRewards.FirstMatchStage:
                 services!.UnlockAchievement(AchievementIds.achievement_first_match);
                 break;
-            case 5:
+            case ClearRewards.BeginnerStage:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_beginner);
                 break;
-            case 10:
+            case ClearRewards.NoviceStage:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
-                analytics!.LogTutorialComplete();
+                Analytics!.LogTutorialComplete();
                 break;
         }
 
@@ -270,7 +269,12 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    private void GoOn() => Host.Scenes.Load(StageProgress.AllCleared(level) ? GameScenes.StartMenu : GameScenes.Game);
+    /// <summary>
+    /// On to the stage the game scene would play next; once that lies past the last stage (every stage cleared,
+    /// also after playing the last one again) the start menu shows the all-cleared panel instead.
+    /// </summary>
+    private void GoOn() =>
+        Host.Scenes.Load(StageProgress.AllCleared(StageChoice.ToPlay(Settings)) ? GameScenes.StartMenu : GameScenes.Game);
 
     /// <summary>Only the highest tier the colour's total reaches; lower tiers were reported at earlier clears.</summary>
     public void UnlockColourAchievement(BlockColour colour, int total)

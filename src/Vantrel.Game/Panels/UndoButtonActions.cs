@@ -19,16 +19,15 @@ public sealed class UndoButtonActions : Controller
 
     public RewardedVideos? Videos;
 
-    public SceneObject? mainObject;
+    /// <summary>The turn an undo is played on.</summary>
+    public TurnMachine? Turn;
+
+    public AnalyticsEvents? Analytics;
 
     private RewardedVideos? adverts;
-    private TurnMachine? main;
-    private AnalyticsEvents? analytics;
 
     protected override void BeforeFirstTick()
     {
-        main = mainObject!.Require<TurnMachine>();
-        analytics = main.gameObject.Require<AnalyticsEvents>();
         adverts = Videos!;
     }
 
@@ -43,14 +42,14 @@ public sealed class UndoButtonActions : Controller
             if (!UndoOffer!.ActiveSelf)
             {
                 UndoOffer.SetActive(true);
-                analytics!.LogCustomEvent("redo_zero_stage", "stage", level);
+                Analytics!.LogCustomEvent("redo_zero_stage", "stage", level);
             }
 
             return;
         }
 
         // Outside the player's turn with a move to take back, the press changes nothing and reports nothing.
-        if (!main!.CanUndo)
+        if (!Turn!.CanUndo)
         {
             return;
         }
@@ -58,9 +57,9 @@ public sealed class UndoButtonActions : Controller
         var used = Settings.GetInt(SettingsKeys.LoggedUndoCount) + 1;
         Settings.SetInt(SettingsKeys.LoggedUndoCount, used);
         Settings.Save();
-        analytics!.LogCustomEvent("user_redo_count", "count", used);
-        analytics.LogCustomEvent("redo_use_stage", "stage", level);
-        main.Phase = TurnPhase.Undoing;
+        Analytics!.LogCustomEvent("user_redo_count", "count", used);
+        Analytics.LogCustomEvent("redo_use_stage", "stage", level);
+        Turn.Phase = TurnPhase.Undoing;
     }
 
     /// <summary>The offer dialog's video button: closes the dialog and asks for a video.</summary>

@@ -32,7 +32,7 @@ public static class GameScene
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
         turn.Pause.TutorialOverlay = tutorial.Root;
-        var panels = GamePanelsInstall.Install(host, session, turn, board.SpawnerObject, board.Services, hud);
+        var panels = GamePanelsInstall.Install(host, session, turn, board.Spawner, board.Analytics, board.Services, hud);
         var hints = HintHud.Build(host, session, hud.Canvas, turn, hud.Undo);
         return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };
     }

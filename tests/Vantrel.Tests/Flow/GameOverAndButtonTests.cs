@@ -106,7 +106,7 @@ public class GameOverAndButtonTests
         using var f = new PanelsFixture(level);
         var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
         pause.Panel = f.Panels.Pause.Panel;
-        pause.main = f.Turn.gameObject;
+        pause.Turn = f.Turn;
         f.Turn.StageState = P.Play;
 
         pause.PausePanelOpened();

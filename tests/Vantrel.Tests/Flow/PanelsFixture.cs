@@ -86,12 +86,12 @@ internal sealed class PanelsFixture : IDisposable
 
     private void Build(GameHost h)
     {
-        var mainObject = h.CreateObject("Board");
-        mainObject.SetActive(false);
-        var board = mainObject.AddController<BoardController>();
-        Turn = mainObject.AddController<TurnMachine>();
+        var boardObject = h.CreateObject("Board");
+        boardObject.SetActive(false);
+        var board = boardObject.AddController<BoardController>();
+        Turn = boardObject.AddController<TurnMachine>();
         Turn.Board = board;
-        mainObject.AddController<AnalyticsEvents>();
+        var analytics = boardObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();
         var ads = h.CreateObject("Ads");
@@ -109,7 +109,7 @@ internal sealed class PanelsFixture : IDisposable
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
         Turn.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
-        var refs = new GamePanelRefs { Turn = Turn, Session = Turn.Session, ServiceObject = service, AdObject = ads, MakeObject = make, Numbers = numbers };
+        var refs = new GamePanelRefs { Turn = Turn, Session = Turn.Session, ServiceObject = service, AdObject = ads, Spawner = make.Require<BlockSpawner>(), Analytics = analytics, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
         Undo = GamePanelsKit.Button(h, "Undo", top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);

@@ -2,6 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Menu;
+using Vantrel.Stages;
 using Vantrel.Stages.Rules;
 using Vantrel.Tests.Replay;
 using K = Vantrel.Game.Core.SettingsKeys;
@@ -99,6 +100,36 @@ public sealed class StageListTests
         if (levelAfter == storedLevel)
         {
             Assert.Equal(totals, Totals(settings));
+        }
+    }
+
+    [Theory]
+    [InlineData(50)] // the last stage played again after every stage was cleared
+    [InlineData(49)] // the stage before it: the list goes on to the last stage, which is cleared too
+    public void AfterEveryStageIsClearedAReplayGoesOnToAStageThatExistsOrTheMenu(int stage)
+    {
+        using var scene = new ReplayScene(stage);
+        var host = scene.Game.Host;
+        host.Settings.SetInt(K.Level, StageNumbers.Last + 1);
+        scene.StartPlay();
+        foreach (var move in ShippedStages.Lines![stage])
+        {
+            scene.Play(move);
+        }
+
+        scene.Game.RunUntil(() => scene.Turn.StageState == StageState.NextStage, "the clear to be stored");
+        scene.Game.Keys("enter");
+        scene.Game.RunUntil(() => host.Scenes.LoadCount > 1, "the next scene");
+        scene.Game.Frame();
+        Assert.Equal(StageNumbers.Last + 1, host.Settings.GetInt(K.Level));
+        if (stage < StageNumbers.Last)
+        {
+            Assert.Equal(GameScenes.Game, host.Scenes.ActiveIndex);
+            Assert.Equal(stage + 1, StageChoice.ToPlay(host.Settings));
+        }
+        else
+        {
+            Assert.Equal(GameScenes.StartMenu, host.Scenes.ActiveIndex);
         }
     }
 

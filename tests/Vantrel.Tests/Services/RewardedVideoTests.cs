@@ -122,7 +122,7 @@ public sealed class RewardedVideoTests : IDisposable
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         RedoOffer().Click();
         h.Frame();
-        var main = h.Host.Scenes.FindAll<TurnMachine>()[0];
+        var turn = h.Host.Scenes.FindAll<TurnMachine>()[0];
         var pause = h.Host.Scenes.Find(GameHud.PauseButtonName)!.Require<UiButton>();
         var moves = Moves.Left;
 
@@ -133,33 +133,33 @@ public sealed class RewardedVideoTests : IDisposable
         h.Frames(5);
 
         Assert.NotNull(Overlay);
-        Assert.False(main.Pause.PausePanel!.ActiveSelf);
-        Assert.Empty(main.UndoRecords);
+        Assert.False(turn.Pause.PausePanel!.ActiveSelf);
+        Assert.Empty(turn.UndoRecords);
         Assert.Equal(moves, Moves.Left);
 
         // The back key goes to the video, which it closes early, and opens nothing under it.
         h.Input.Escape(h.NextFrame);
         h.Frames(2);
         Assert.Null(Overlay);
-        Assert.False(main.Pause.QuitDialog.ActiveSelf);
+        Assert.False(turn.Pause.QuitDialog.ActiveSelf);
     }
 
     [Fact]
     public void LosingTheFocusDuringAVideoPausesOnlyOnceTheVideoIsOver()
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
-        var main = h.Host.Scenes.FindAll<TurnMachine>()[0];
-        main.Hud.MissionPopup.SetActive(false);
+        var turn = h.Host.Scenes.FindAll<TurnMachine>()[0];
+        turn.Hud.MissionPopup.SetActive(false);
         RedoOffer().Click();
         h.Frame();
         h.Host.Platform.HasFocus = false;
         h.Frames(30);
         Assert.NotNull(Overlay);
-        Assert.False(main.Pause.PausePanel!.ActiveSelf);
+        Assert.False(turn.Pause.PausePanel!.ActiveSelf);
 
         h.RunUntil(() => Overlay == null, what: "video over");
         h.Frames(2);
-        Assert.True(main.Pause.PausePanel.ActiveSelf);
+        Assert.True(turn.Pause.PausePanel.ActiveSelf);
     }
 
     [Fact]
