@@ -74,11 +74,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // Sprites that stayed put since the frame before are drawn once into the backdrop's copy, which then
-        // stands for them as long as they stay. A copy still in use is drawn anew only once every sprite has come
-        // to rest: blocks settling one after another would otherwise cost a copy each.
+        // stands for them as long as they stay; when more have come to rest than it holds, it is drawn anew.
         var reused = backdrop.Reuse(draws, box, cameraFill);
-        if (backdrop.Steady(draws, box, cameraFill) is var steady && steady > reused && steady >= BackdropCache.MinSprites
-            && (reused == 0 || steady == draws.Count))
+        if (backdrop.Steady(draws, box, cameraFill) is var steady && steady > reused && steady >= BackdropCache.MinSprites)
         {
             backdrop.BeginRecord(draws, steady, box, cameraFill);
             FillCamera(cameraFill, box);
