@@ -43,7 +43,7 @@ public sealed class HudParts : Controller
 
     protected override void Created()
     {
-        if (Session.Number == 1)
+        if (Session.Number == StageNumbers.First)
         {
             MissionPopup.SetActive(false);
         }

@@ -79,7 +79,7 @@ public sealed class PauseAndEscape : Controller
     public void BackFromTutorial()
     {
         var stage = Session.Number;
-        if (stage <= 1)
+        if (stage <= StageNumbers.BasicsTutorial)
         {
             foreach (var stack in Stacks)
             {
@@ -89,11 +89,11 @@ public sealed class PauseAndEscape : Controller
                 }
             }
         }
-        else if (stage == 2)
+        else if (stage == StageNumbers.NextBlockTutorial)
         {
             NextBlock.SetActive(true);
         }
-        else if (stage == 5)
+        else if (stage == StageNumbers.UndoTutorial)
         {
             UndoButton.SetActive(true);
         }

@@ -32,7 +32,7 @@ public static class StageLoading
             throw new StageDataException($"stage data {path}: {file.TopLevelProblem}");
         }
 
-        if (stage < 1 || stage > file.Entries.Count)
+        if (stage < StageNumbers.First || stage > file.Entries.Count)
         {
             throw new StageDataException($"stage data {path}: stage {stage}: its entry does not exist (the file holds {file.Entries.Count} stages)");
         }

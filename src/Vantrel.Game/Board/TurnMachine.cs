@@ -87,7 +87,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     protected override void BeforeFirstTick()
     {
         undoRecords = new List<UndoRecord>();
-        if (Session.Number == 1)
+        if (Session.Number == StageNumbers.BasicsTutorial)
         {
             analytics!.LogTutorialBegin();
         }

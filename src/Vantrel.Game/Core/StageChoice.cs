@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Core;
 
@@ -15,7 +16,7 @@ public static class StageChoice
     {
         var stored = StageProgress.Stored(settings);
         var chosen = settings.GetInt(SettingsKeys.ReplayStage);
-        return chosen >= 1 && chosen < stored ? chosen : stored;
+        return chosen >= StageNumbers.First && chosen < stored ? chosen : stored;
     }
 
     /// <summary>Whether <paramref name="stage"/> is played again: it lies below the stored stage.</summary>

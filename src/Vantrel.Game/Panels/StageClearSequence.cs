@@ -127,16 +127,16 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         // The rewards of a first clear (the undos of stage 5, the rating prompt of stage 10) come once, not again
         // when the stage is played again from the stage list.
         var firstClear = !StageChoice.IsReplay(Settings, level);
-        if (firstClear && level == 5)
+        if (firstClear && level == ClearRewards.UndoGiftStage)
         {
             if (!isFeedbackShown)
             {
                 isFeedbackShown = true;
-                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + 10);
+                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + ClearRewards.UndoGift);
                 Settings.Save();
             }
         }
-        else if (firstClear && level == 10 && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
+        else if (firstClear && level == ClearRewards.RatingPromptStage && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
         {
             FeedbackCanvas.SetActive(true);
         }
@@ -232,13 +232,13 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         Turn!.StageState = StageState.SavePoint;
         switch (level)
         {
-            case 1:
+            case ClearRewards.FirstMatchStage:
                 services!.UnlockAchievement(AchievementIds.achievement_first_match);
                 break;
-            case 5:
+            case ClearRewards.BeginnerStage:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_beginner);
                 break;
-            case 10:
+            case ClearRewards.NoviceStage:
                 services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
                 Analytics!.LogTutorialComplete();
                 break;

@@ -4,6 +4,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Scenes;
 
@@ -21,9 +22,9 @@ public static class SceneRegistration
         {
             // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
             var stage = Core.StageChoice.ToPlay(h.Settings);
-            if (stage < 1)
+            if (stage < StageNumbers.First)
             {
-                stage = 1;
+                stage = StageNumbers.First;
                 Core.StageProgress.Store(h.Settings, stage);
             }
 

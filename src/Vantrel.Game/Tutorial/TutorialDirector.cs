@@ -96,7 +96,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
 
         switch (level)
         {
-            case 1:
+            case StageNumbers.BasicsTutorial:
                 Turn.Hud.NextBlock.SetActive(false);
                 TopFrame.SetActive(false);
                 StartRoutine(Stage1Tutorial);
@@ -104,14 +104,14 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 StartRoutine(MoveHand);
                 SetStacksActive(false);
                 break;
-            case 2:
+            case StageNumbers.NextBlockTutorial:
                 Turn.Hud.NextBlock.SetActive(false);
                 PlaceHand(Anchors.Incoming);
                 Hand.LocalRotation += 30f;
                 StartRoutine(MoveHand);
                 StartRoutine(Stage2Tutorial);
                 break;
-            case 5:
+            case StageNumbers.UndoTutorial:
                 PlaceHand(Anchors.UndoButton);
                 Hand.SetActive(false);
                 DialogBox.SetActive(false);
@@ -122,7 +122,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 Settings.Save();
                 SetPlayer(StageState.Play);
                 break;
-            case 10:
+            case StageNumbers.MovesBudgetTutorial:
                 PlaceHand(Anchors.Moves);
                 Hand.LocalRotation += 40f;
                 StartRoutine(Stage10Tutorial);
@@ -154,10 +154,10 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     {
         switch (level)
         {
-            case 1:
+            case StageNumbers.BasicsTutorial:
                 SetStacksActive(true);
                 break;
-            case 2:
+            case StageNumbers.NextBlockTutorial:
                 Show(Turn.Hud.NextBlock);
                 foreach (var mark in GuideMarks)
                 {
@@ -165,7 +165,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
                 }
 
                 break;
-            case 5:
+            case StageNumbers.UndoTutorial:
                 Show(UndoButton);
                 break;
         }

@@ -12,6 +12,9 @@ internal sealed class PackedRules
 {
     public const int StackCapacity = 32;
 
+    /// <summary>The fewest blocks one match check removes.</summary>
+    private const int MatchLength = 3;
+
     private const ulong LowBits = 0x5555_5555_5555_5555UL;
 
     // A side stack holds at most 7 blocks at a turn, takes the moved block, then one start block a pass.
@@ -24,6 +27,8 @@ internal sealed class PackedRules
     private readonly int startRight;
     private readonly int give;
     private readonly bool checkOff;
+    private readonly bool leftOpen;
+    private readonly bool rightOpen;
     private readonly bool exact;
 
     // Per mission slot: the colour index it compares and its target; a slot without a colour is always met.
@@ -39,6 +44,8 @@ internal sealed class PackedRules
         startRight = stage.StartRight;
         give = stage.Give;
         checkOff = stage.MissionCheckOff;
+        leftOpen = stage.LeftOpen;
+        rightOpen = stage.RightOpen;
         exact = stage.ExactMode;
         var slots = stage.MissionSlots.Where(n => n is >= 1 and <= 4).ToArray();
         slotColours = slots.Select(n => n - 1).ToArray();
@@ -141,6 +148,63 @@ internal sealed class PackedRules
         }
     }
 
+    /// <summary>
+    /// Whether the legal move wins <paramref name="board"/> at once, at its first or its second match check: what
+    /// <see cref="Apply"/> would say, without the spawner's passes, which cannot change a win.
+    /// </summary>
+    public bool WinsAtOnce(in PackedBoard board, int centreIndex, Side side)
+    {
+        var stack = side == Side.Left ? board.Left : board.Right;
+        var count = side == Side.Left ? board.LeftCount : board.RightCount;
+        var colour = Cell(board.Centre, centreIndex);
+        if (count <= centreIndex)
+        {
+            stack |= (ulong)colour << (2 * count);
+        }
+        else
+        {
+            stack = Insert(stack, centreIndex, colour);
+        }
+        count++;
+        var counts = board.Counts;
+        return (RemoveLowestRun(ref stack, ref count, ref counts) > 0 && MissionsMet(counts))
+            || (RemoveLowestRun(ref stack, ref count, ref counts) > 0 && MissionsMet(counts));
+    }
+
+    /// <summary>
+    /// False when no move can win <paramref name="board"/> at once. A win at once removes what the missions still
+    /// lack in the two match checks of one move, both on the side the block went to; so at most two colours may be
+    /// short, and that side must hold what they lack but the moved block.
+    /// </summary>
+    public bool CouldWinAtOnce(in PackedBoard board)
+    {
+        if (checkOff)
+        {
+            return false;
+        }
+        var shortColours = 0;
+        var shortfalls = default(ColourCounts);
+        for (var s = 0; s < slotColours.Length; s++)
+        {
+            var shortfall = slotTargets[s] - board.Counts[slotColours[s]];
+            if (shortfall > 0)
+            {
+                shortColours |= 1 << slotColours[s];
+                shortfalls[slotColours[s]] = shortfall;
+            }
+        }
+        if (shortColours == 0)
+        {
+            return true;
+        }
+        if (BitOperations.PopCount((uint)shortColours) > 2)
+        {
+            return false;
+        }
+        return (leftOpen && SideCouldMeet(board.Left, board.LeftCount, shortColours, shortfalls))
+            || (rightOpen && SideCouldMeet(board.Right, board.RightCount, shortColours, shortfalls));
+    }
+
     public bool MissionsMet(in ColourCounts counts)
     {
         if (checkOff)
@@ -156,6 +220,27 @@ internal sealed class PackedRules
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether an exact mission can no longer be met: its count is past the target, or short of it by less than a
+    /// match removes (a count only grows by whole runs of three or more, so it would jump over the target).
+    /// </summary>
+    public bool MissionsOutOfReach(in ColourCounts counts)
+    {
+        if (!exact)
+        {
+            return false;
+        }
+        for (var s = 0; s < slotColours.Length; s++)
+        {
+            var shortfall = slotTargets[s] - counts[slotColours[s]];
+            if (shortfall is < 0 or > 0 and < MatchLength)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public bool MissionsOvershot(in ColourCounts counts)
@@ -184,6 +269,27 @@ internal sealed class PackedRules
     }
 
     public static int Cell(ulong stack, int index) => (int)((stack >> (2 * index)) & 3);
+
+    private static bool SideCouldMeet(ulong stack, int count, int shortColours, in ColourCounts shortfalls)
+    {
+        var held = 0;
+        var lacking = 0;
+        for (var colour = 0; colour < StageDefinition.Colours; colour++)
+        {
+            if ((shortColours & (1 << colour)) == 0)
+            {
+                continue;
+            }
+            var here = CountOf(stack, count, colour);
+            if (here + 1 < shortfalls[colour])
+            {
+                return false;
+            }
+            held += here;
+            lacking += shortfalls[colour];
+        }
+        return held + 1 >= lacking;
+    }
 
     private void RunPasses(ref PackedBoard board)
     {

@@ -22,8 +22,7 @@ internal sealed class PackedSolver : IWinProver
     private readonly RemainingCells centreCells;
 
     // As the stage solver's tables: the longest depth a board was shown not to win within, the shortest it wins within.
-    private readonly Dictionary<StateKey, int> deadWithin = [];
-    private readonly Dictionary<StateKey, int> winsWithin = [];
+    private readonly BoardTable known = new();
 
     // The boards one level down and their moves needed, one buffer per depth of the search.
     private readonly List<PackedBoard[]> childrenByDepth = [];
@@ -48,12 +47,11 @@ internal sealed class PackedSolver : IWinProver
 
     public long BoardsSeen => statesSeen;
 
-    public int RememberedBoards => deadWithin.Count + winsWithin.Count;
+    public int RememberedBoards => known.Count;
 
     public void Forget()
     {
-        deadWithin.Clear();
-        winsWithin.Clear();
+        known.Clear();
     }
 
     public int MovesNeeded(BoardState state) => MovesNeeded(PackedRules.From(state));
@@ -109,7 +107,7 @@ internal sealed class PackedSolver : IWinProver
         {
             return true;
         }
-        if (limit == 0 || board.Outcome != Outcome.Playing || rules.MissionsOvershot(board.Counts))
+        if (limit == 0 || board.Outcome != Outcome.Playing || rules.MissionsOutOfReach(board.Counts))
         {
             return false;
         }
@@ -128,13 +126,39 @@ internal sealed class PackedSolver : IWinProver
             return false;
         }
         var key = Key(board);
-        if (deadWithin.TryGetValue(key, out var dead) && dead >= limit)
+        var (dead, wins) = known.Get(key);
+        if (dead >= limit)
         {
             return false;
         }
-        if (winsWithin.TryGetValue(key, out var wins) && wins <= limit)
+        if (wins <= limit)
         {
             return true;
+        }
+
+        if (limit == 1)
+        {
+            // The last move of the line: only a win at once counts, so what follows the match checks is never played.
+            if (!rules.CouldWinAtOnce(board))
+            {
+                known.Set(key, limit, wins);
+                return false;
+            }
+            for (var i = 0; i < board.CentreCount * 2; i++)
+            {
+                var side = i % 2 == 0 ? Side.Left : Side.Right;
+                if (side == Side.Left ? leftOpen : rightOpen)
+                {
+                    statesSeen++;
+                    if (rules.WinsAtOnce(board, i / 2, side))
+                    {
+                        known.Set(key, dead, 1);
+                        return true;
+                    }
+                }
+            }
+            known.Set(key, limit, wins);
+            return false;
         }
 
         var children = ChildrenAt(depth, out var needs);
@@ -152,7 +176,7 @@ internal sealed class PackedSolver : IWinProver
             rules.Apply(ref child, i / 2, side);
             if (child.Outcome == Outcome.Won)
             {
-                winsWithin[key] = 1;
+                known.Set(key, dead, 1);
                 return true;
             }
             var childNeeds = child.Outcome == Outcome.Playing ? MovesNeeded(child) : -1;
@@ -174,11 +198,11 @@ internal sealed class PackedSolver : IWinProver
         {
             if (WinsWithin(children[c], limit - 1, depth + 1, needs[c]))
             {
-                winsWithin[key] = Math.Min(limit, winsWithin.GetValueOrDefault(key, int.MaxValue));
+                known.Set(key, dead, limit);
                 return true;
             }
         }
-        deadWithin[key] = Math.Max(limit, dead);
+        known.Set(key, limit, wins);
         return false;
     }
 
