@@ -20,7 +20,7 @@ public static class GameBoard
     public const string CenterGroupName = "CenterGroup";
     public const string LeftSpawnName = "LeftSpawn";
     public const string RightSpawnName = "RightSpawn";
-    public const string CparentName = "Cparent";
+    public const string CentreBlocksName = "Cparent";
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
 
@@ -62,15 +62,15 @@ public static class GameBoard
         centerGroup.Add(pickSound);
         var undoSound = new AudioSource { Clip = SoundClips.Undo };
         host.CreateObject("UndoSound", centerGroup).Add(undoSound);
-        var cparent = host.CreateObject(CparentName, centerGroup);
-        cparent.Tag = BlockTags.CenterListParent;
+        var centreBlocks = host.CreateObject(CentreBlocksName, centerGroup);
+        centreBlocks.Tag = BlockTags.CenterListParent;
         var centreGuide = ColumnGuide(host, centerGroup);
 
         // The board's controllers, side by side where the turn ticks: the board, the turn, pause and escape, the HUD's parts.
         var stacks = board.AddController<BoardController>();
         stacks.Session = session;
         stacks.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
-        stacks.CentreBlocks = cparent;
+        stacks.CentreBlocks = centreBlocks;
         stacks.LeftBlocks = leftSpawn;
         stacks.RightBlocks = rightSpawn;
         stacks.PickSound = pickSound;
@@ -109,7 +109,7 @@ public static class GameBoard
             CentreGroup = centerGroup,
             LeftBlocks = leftSpawn,
             RightBlocks = rightSpawn,
-            CentreBlocks = cparent,
+            CentreBlocks = centreBlocks,
             LeftGuide = leftGuide,
             RightGuide = rightGuide,
             CentreGuide = centreGuide,

@@ -16,7 +16,7 @@ public sealed class Language : Controller
     /// language's name as callers pass it; the device's own language decides. The file is read and parsed once per
     /// run (a scene fills dozens of texts, and the clear and game-over panels theirs while they open).
     /// </summary>
-    public string LoadXmlLocalazation(string con, string keyword) => Text(Host, keyword);
+    public string LoadXmlLocalisation(string con, string keyword) => Text(Host, keyword);
 
     /// <summary>Puts the text for <paramref name="keyword"/> in the device's language on <paramref name="text"/>, when there is one.</summary>
     public void Fill(UiText? text, string keyword)
@@ -39,7 +39,7 @@ public sealed class Language : Controller
     /// <param name="localXml">The full text of the localisation file.</param>
     /// <param name="deviceLanguage">The device language as the platform names it, e.g. "Korean".</param>
     /// <param name="keyword">The keyword element to read under the language element.</param>
-    public static string LoadXmlLocalazation(string localXml, string deviceLanguage, string keyword) =>
+    public static string LoadXmlLocalisation(string localXml, string deviceLanguage, string keyword) =>
         LocalisedTexts.Parse(localXml).Lookup(LanguageCode(deviceLanguage), keyword);
 
     /// <summary>The language element's name for a device language; anything unknown reads English.</summary>

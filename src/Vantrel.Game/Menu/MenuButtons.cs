@@ -47,7 +47,7 @@ public sealed class MenuButtons : Controller
         }
 
         Host.Analytics.Send("and_esterEgg", AnalyticsParam.Str("clear", "yes"));
-        UnlockAchievement(AchievementIds.achievement_welcome_to_vantrel);
+        UnlockAchievement(AchievementIds.Welcome);
     }
 
     /// <summary>The promoted game's button: opens the store page of the game whose clip the menu showed.</summary>

@@ -233,13 +233,13 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         switch (level)
         {
             case ClearRewards.FirstMatchStage:
-                services!.UnlockAchievement(AchievementIds.achievement_first_match);
+                services!.UnlockAchievement(AchievementIds.FirstMatch);
                 break;
             case ClearRewards.BeginnerStage:
-                services!.UnlockAchievement(AchievementIds.achievement_vantrel_beginner);
+                services!.UnlockAchievement(AchievementIds.Beginner);
                 break;
             case ClearRewards.NoviceStage:
-                services!.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
+                services!.UnlockAchievement(AchievementIds.Novice);
                 Analytics!.LogTutorialComplete();
                 break;
         }

@@ -8,25 +8,25 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public static class AchievementIds
 {
-    public const string achievement_first_match = "VNTRL_ACH_00000001";
-    public const string achievement_vantrel_beginner = "VNTRL_ACH_00000002";
-    public const string achievement_vantrel_novice = "VNTRL_ACH_00000003";
-    public const string achievement_welcome_to_vantrel = "VNTRL_ACH_00000004";
-    public static readonly string achievement_red_blocks_10 = BlockColours.Of(BlockColour.Red).AchievementIds[0];
-    public static readonly string achievement_red_blocks_50 = BlockColours.Of(BlockColour.Red).AchievementIds[1];
-    public static readonly string achievement_red_blocks_100 = BlockColours.Of(BlockColour.Red).AchievementIds[2];
-    public static readonly string achievement_red_blocks_150 = BlockColours.Of(BlockColour.Red).AchievementIds[3];
-    public static readonly string achievement_blue_block_10 = BlockColours.Of(BlockColour.Blue).AchievementIds[0];
-    public static readonly string achievement_blue_blocks_50 = BlockColours.Of(BlockColour.Blue).AchievementIds[1];
-    public static readonly string achievement_blue_blocks_100 = BlockColours.Of(BlockColour.Blue).AchievementIds[2];
-    public static readonly string achievement_blue_blocks_150 = BlockColours.Of(BlockColour.Blue).AchievementIds[3];
-    public static readonly string achievement_yellow_blocks_10 = BlockColours.Of(BlockColour.Yellow).AchievementIds[0];
-    public static readonly string achievement_yellow_blocks_50 = BlockColours.Of(BlockColour.Yellow).AchievementIds[1];
-    public static readonly string achievement_yellow_blocks_100 = BlockColours.Of(BlockColour.Yellow).AchievementIds[2];
-    public static readonly string achievement_yellow_blocks_150 = BlockColours.Of(BlockColour.Yellow).AchievementIds[3];
-    public static readonly string achievement_pupple_blocks_10 = BlockColours.Of(BlockColour.Purple).AchievementIds[0];
-    public static readonly string achievement_pupple_blocks_50 = BlockColours.Of(BlockColour.Purple).AchievementIds[1];
-    public static readonly string achievement_pupple_blocks_100 = BlockColours.Of(BlockColour.Purple).AchievementIds[2];
-    public static readonly string achievement_pupple_blocks_150 = BlockColours.Of(BlockColour.Purple).AchievementIds[3];
-    public const string leaderboard_leader_board = "VNTRL_LDB_00000001";
+    public const string FirstMatch = "VNTRL_ACH_00000001";
+    public const string Beginner = "VNTRL_ACH_00000002";
+    public const string Novice = "VNTRL_ACH_00000003";
+    public const string Welcome = "VNTRL_ACH_00000004";
+    public static readonly string RedBlocks10 = BlockColours.Of(BlockColour.Red).AchievementIds[0];
+    public static readonly string RedBlocks50 = BlockColours.Of(BlockColour.Red).AchievementIds[1];
+    public static readonly string RedBlocks100 = BlockColours.Of(BlockColour.Red).AchievementIds[2];
+    public static readonly string RedBlocks150 = BlockColours.Of(BlockColour.Red).AchievementIds[3];
+    public static readonly string BlueBlocks10 = BlockColours.Of(BlockColour.Blue).AchievementIds[0];
+    public static readonly string BlueBlocks50 = BlockColours.Of(BlockColour.Blue).AchievementIds[1];
+    public static readonly string BlueBlocks100 = BlockColours.Of(BlockColour.Blue).AchievementIds[2];
+    public static readonly string BlueBlocks150 = BlockColours.Of(BlockColour.Blue).AchievementIds[3];
+    public static readonly string YellowBlocks10 = BlockColours.Of(BlockColour.Yellow).AchievementIds[0];
+    public static readonly string YellowBlocks50 = BlockColours.Of(BlockColour.Yellow).AchievementIds[1];
+    public static readonly string YellowBlocks100 = BlockColours.Of(BlockColour.Yellow).AchievementIds[2];
+    public static readonly string YellowBlocks150 = BlockColours.Of(BlockColour.Yellow).AchievementIds[3];
+    public static readonly string PurpleBlocks10 = BlockColours.Of(BlockColour.Purple).AchievementIds[0];
+    public static readonly string PurpleBlocks50 = BlockColours.Of(BlockColour.Purple).AchievementIds[1];
+    public static readonly string PurpleBlocks100 = BlockColours.Of(BlockColour.Purple).AchievementIds[2];
+    public static readonly string PurpleBlocks150 = BlockColours.Of(BlockColour.Purple).AchievementIds[3];
+    public const string Leaderboard = "VNTRL_LDB_00000001";
 }

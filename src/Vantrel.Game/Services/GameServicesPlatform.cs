@@ -130,7 +130,7 @@ public sealed class GameServicesPlatform
             return false;
         }
 
-        if (leaderboardId != AchievementIds.leaderboard_leader_board)
+        if (leaderboardId != AchievementIds.Leaderboard)
         {
             return false;
         }

@@ -42,11 +42,11 @@ public sealed class ServiceController : Controller
         var games = Games;
         if (!games.IsSignedIn)
         {
-            games.Decline($"score {AchievementIds.leaderboard_leader_board} {myLevel}");
+            games.Decline($"score {AchievementIds.Leaderboard} {myLevel}");
             return;
         }
 
-        if (!games.ReportScore(AchievementIds.leaderboard_leader_board, myLevel))
+        if (!games.ReportScore(AchievementIds.Leaderboard, myLevel))
         {
             Platform.Log.Write("ERROR ");
         }

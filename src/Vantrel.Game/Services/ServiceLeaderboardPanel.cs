@@ -20,7 +20,7 @@ public static class ServiceLeaderboardPanel
     public static SceneObject Build(GameHost host, GameServicesPlatform games)
     {
         var (root, card) = ServiceScreenKit.Frame(host, ObjectName, SpriteNames.IconLeaderboard, 860f, Local(host, TitleKeyword));
-        var best = games.Book.Best(AchievementIds.leaderboard_leader_board);
+        var best = games.Book.Best(AchievementIds.Leaderboard);
         var heading = Text(host, "Best", card, Local(host, BestKeyword), 0, -45, 800, 70, 44, GameLayout.PanelTitleColour);
         heading.Outline = Rgba.Clear;
         var row = Image(host, "Row", card, SpriteNames.LeaderboardRow, 0, -160, 820, 180);

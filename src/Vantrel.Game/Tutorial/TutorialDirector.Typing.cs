@@ -12,7 +12,7 @@ public sealed partial class TutorialDirector
     /// </summary>
     private IEnumerator<Wait> TypeLine(double pause, bool wholeLine, bool pauseFirst)
     {
-        originText = language!.LoadXmlLocalazation(local, localKey);
+        originText = language!.LoadXmlLocalisation(local, localKey);
         var prefixes = wholeLine ? originText.Length + 1 : originText.Length;
         for (var i = 0; i < prefixes; i++)
         {

@@ -84,7 +84,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     {
         local = Platform.DeviceLanguage;
         language = gameObject.Require<Language>();
-        SkipLabel.Text = language.LoadXmlLocalazation(local, "skip");
+        SkipLabel.Text = language.LoadXmlLocalisation(local, "skip");
     }
 
     protected override void BeforeFirstTick()

@@ -82,6 +82,6 @@ public sealed class StageFlowTests
             [AnalyticsEvents.EventLevelUp + ":character=string,level=long", "clear_info:play_time=double", "clear_info:stage=int"],
             sent);
         Assert.Equal(11L, game.Host.Analytics.Events[0].Params[1].Value);
-        Assert.Equal(["score " + AchievementIds.leaderboard_leader_board + " 11"], GameServicesPlatform.For(game.Host).Declined);
+        Assert.Equal(["score " + AchievementIds.Leaderboard + " 11"], GameServicesPlatform.For(game.Host).Declined);
     }
 }

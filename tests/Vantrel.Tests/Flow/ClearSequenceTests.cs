@@ -76,7 +76,7 @@ public class ClearSequenceTests
         var saved = new SettingsStore(f.H.DataDir, f.Host.Platform.Log);
         Assert.Equal(8, saved.GetInt(SettingsKeys.Level));
         Assert.Equal(23, saved.GetInt(BlockColours.Of(BlockColour.Red).TotalKey));
-        Assert.Equal(["achievement_red_blocks_10"], f.Unlocks.Select(Name).ToList());
+        Assert.Equal(["RedBlocks10"], f.Unlocks.Select(Name).ToList());
         Assert.Equal(0, f.Host.Scenes.LoadCount - 1);
         Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
 
@@ -143,7 +143,7 @@ public class ClearSequenceTests
         RunTo(f, P.NextStage);
         f.H.Frames(30);
         Assert.Equal(14, f.Setting(SettingsKeys.UndoCount));
-        Assert.Contains("achievement_vantrel_beginner", f.Unlocks.Select(Name));
+        Assert.Contains("Beginner", f.Unlocks.Select(Name));
     }
 
     [Theory]
@@ -171,16 +171,16 @@ public class ClearSequenceTests
         Assert.True(f.ClearPanel.ActiveSelf);
         RunTo(f, P.NextStage);
         Assert.False(prompt.ActiveSelf);
-        Assert.Contains("achievement_vantrel_novice", f.Unlocks.Select(Name));
+        Assert.Contains("Novice", f.Unlocks.Select(Name));
         Assert.Single(f.Events, e => e.Name == AnalyticsEvents.EventTutorialComplete);
     }
 
     public static TheoryData<int, int, int, int, string[]> Totals => new()
     {
         { 9, 0, 0, 0, [] },
-        { 10, 49, 50, 99, ["achievement_red_blocks_10", "achievement_blue_block_10", "achievement_yellow_blocks_50", "achievement_pupple_blocks_50"] },
-        { 149, 150, 100, 400, ["achievement_red_blocks_100", "achievement_blue_blocks_150", "achievement_yellow_blocks_100", "achievement_pupple_blocks_150"] },
-        { 55, 8, -3, 0, ["achievement_red_blocks_50"] },
+        { 10, 49, 50, 99, ["RedBlocks10", "BlueBlocks10", "YellowBlocks50", "PurpleBlocks50"] },
+        { 149, 150, 100, 400, ["RedBlocks100", "BlueBlocks150", "YellowBlocks100", "PurpleBlocks150"] },
+        { 55, 8, -3, 0, ["RedBlocks50"] },
     };
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class FixedLabelTests
             Assert.False(text.Owner.IsDestroyed, field.Name);
             Assert.NotEqual(string.Empty, text.Text);
         });
-        Assert.Equal(Language.LoadXmlLocalazation(xml, "English", "ntitle"), change.MovesOfferTitle!.Text);
+        Assert.Equal(Language.LoadXmlLocalisation(xml, "English", "ntitle"), change.MovesOfferTitle!.Text);
     }
 
     [Fact]

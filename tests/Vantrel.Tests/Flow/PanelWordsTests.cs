@@ -13,7 +13,7 @@ public sealed class PanelWordsTests
 {
     private static readonly string Xml = File.ReadAllText(Path.Combine(StageContent.Root, "Resources", "local.xml"));
 
-    private static string Word(string language, string keyword) => Language.LoadXmlLocalazation(Xml, language, keyword);
+    private static string Word(string language, string keyword) => Language.LoadXmlLocalisation(Xml, language, keyword);
 
     [Theory]
     [InlineData("English", 0, "Out of moves")]

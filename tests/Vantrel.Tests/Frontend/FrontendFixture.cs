@@ -80,7 +80,7 @@ public sealed class FrontendFixture : IDisposable
     }
 
     public string Text(string keyword) =>
-        Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml")), Host.Platform.DeviceLanguage, keyword);
+        Language.LoadXmlLocalisation(File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml")), Host.Platform.DeviceLanguage, keyword);
 
     public void Dispose() => H.Dispose();
 }

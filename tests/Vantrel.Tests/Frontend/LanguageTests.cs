@@ -51,7 +51,7 @@ public class LanguageTests
     [MemberData(nameof(Lookups))]
     public void LooksUpTheKeywordInTheDeviceLanguage(string xml, string deviceLanguage, string keyword, string expected)
     {
-        Assert.Equal(expected, Language.LoadXmlLocalazation(xml, deviceLanguage, keyword));
+        Assert.Equal(expected, Language.LoadXmlLocalisation(xml, deviceLanguage, keyword));
     }
 
     public static TheoryData<string, string, string> ShippedLookups() => new()
@@ -68,6 +68,6 @@ public class LanguageTests
     {
         string xml = File.ReadAllText(LocalisationFiles.LocalXml);
 
-        Assert.Equal(expected, Language.LoadXmlLocalazation(xml, deviceLanguage, keyword));
+        Assert.Equal(expected, Language.LoadXmlLocalisation(xml, deviceLanguage, keyword));
     }
 }

@@ -33,9 +33,9 @@ public class TextControllerTests
         h.Host.Boot(0);
 
         var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
-        Assert.Equal(Language.LoadXmlLocalazation(xml, device, "mission"), game.Text);
-        Assert.Equal(Language.LoadXmlLocalazation(xml, code == "en" ? "English" : device, "allow"), consent.Text);
-        Assert.Equal(Language.LoadXmlLocalazation(xml, device, "yes"), quitYes.Text);
+        Assert.Equal(Language.LoadXmlLocalisation(xml, device, "mission"), game.Text);
+        Assert.Equal(Language.LoadXmlLocalisation(xml, code == "en" ? "English" : device, "allow"), consent.Text);
+        Assert.Equal(Language.LoadXmlLocalisation(xml, device, "yes"), quitYes.Text);
         Assert.NotEqual(string.Empty, quitYes.Text);
         Assert.Equal(feedbackNo.Text, quitNo.Text);
     }

@@ -49,8 +49,8 @@ public sealed class AcrossLaunchesTests : IDisposable
                 second.Play(move);
             }
 
-            second.Game.RunUntil(() => games.Book.Best(AchievementIds.leaderboard_leader_board) == 1, "the stage-clear's score");
-            Assert.True(games.Book.IsUnlocked(AchievementIds.achievement_first_match));
+            second.Game.RunUntil(() => games.Book.Best(AchievementIds.Leaderboard) == 1, "the stage-clear's score");
+            Assert.True(games.Book.IsUnlocked(AchievementIds.FirstMatch));
             Assert.Empty(games.Declined);
             Assert.DoesNotContain(host.Platform.Log.Lines, l => l.Contains("dropped", StringComparison.Ordinal));
 
@@ -77,8 +77,8 @@ public sealed class AcrossLaunchesTests : IDisposable
 
         using var fourth = new ServicesFixture(dataDir: dir);
         Assert.False(fourth.Games.IsSignedIn);
-        fourth.Bridge.UnlockAchievement(AchievementIds.achievement_vantrel_beginner);
-        Assert.Equal(["unlock " + AchievementIds.achievement_vantrel_beginner], fourth.Games.Declined);
+        fourth.Bridge.UnlockAchievement(AchievementIds.Beginner);
+        Assert.Equal(["unlock " + AchievementIds.Beginner], fourth.Games.Declined);
     }
 
     public static TheoryData<string> KeptFiles() => new()

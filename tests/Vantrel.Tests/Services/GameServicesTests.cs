@@ -83,22 +83,22 @@ public sealed class GameServicesTests
         {
             using (var first = new ServicesFixture(dataDir: dir))
             {
-                first.Bridge.UnlockAchievement(AchievementIds.achievement_red_blocks_10);
-                Assert.Equal(["unlock " + AchievementIds.achievement_red_blocks_10], first.Games.Declined);
+                first.Bridge.UnlockAchievement(AchievementIds.RedBlocks10);
+                Assert.Equal(["unlock " + AchievementIds.RedBlocks10], first.Games.Declined);
                 Assert.Empty(first.Games.Book.Unlocked);
 
                 first.SignIn();
-                first.Bridge.UnlockAchievement(AchievementIds.achievement_first_match);
-                first.Bridge.UnlockAchievement(AchievementIds.achievement_first_match);
+                first.Bridge.UnlockAchievement(AchievementIds.FirstMatch);
+                first.Bridge.UnlockAchievement(AchievementIds.FirstMatch);
                 first.Bridge.SendLeaderBoardScore(7);
                 first.Bridge.SendLeaderBoardScore(4);
-                Assert.Equal([AchievementIds.achievement_first_match], first.Games.Book.Unlocked);
+                Assert.Equal([AchievementIds.FirstMatch], first.Games.Book.Unlocked);
             }
 
             using var second = new ServicesFixture(dataDir: dir);
-            Assert.True(second.Games.Book.IsUnlocked(AchievementIds.achievement_first_match));
-            Assert.False(second.Games.Book.IsUnlocked(AchievementIds.achievement_red_blocks_10));
-            Assert.Equal(7, second.Games.Book.Best(AchievementIds.leaderboard_leader_board));
+            Assert.True(second.Games.Book.IsUnlocked(AchievementIds.FirstMatch));
+            Assert.False(second.Games.Book.IsUnlocked(AchievementIds.RedBlocks10));
+            Assert.Equal(7, second.Games.Book.Best(AchievementIds.Leaderboard));
             Assert.Empty(Directory.EnumerateFiles(dir, AchievementBook.FileName + ".tmp-*"));
         }
         finally
@@ -138,8 +138,8 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture();
         f.Bridge.SendLeaderBoardScore(3);
-        Assert.Null(f.Games.Book.Best(AchievementIds.leaderboard_leader_board));
-        Assert.Equal(["score " + AchievementIds.leaderboard_leader_board + " 3"], f.Games.Declined);
+        Assert.Null(f.Games.Book.Best(AchievementIds.Leaderboard));
+        Assert.Equal(["score " + AchievementIds.Leaderboard + " 3"], f.Games.Declined);
         Assert.DoesNotContain("ERROR ", f.Host.Platform.Log.Lines);
     }
 
@@ -162,10 +162,10 @@ public sealed class GameServicesTests
         Assert.Null(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName));
 
         // Unlocked medals turn gold the next time the screen opens.
-        f.Bridge.UnlockAchievement(AchievementIds.achievement_blue_block_10);
+        f.Bridge.UnlockAchievement(AchievementIds.BlueBlocks10);
         f.Login.ShowAchievements();
         list = PanelsFixture.Find(f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!, "List")!;
-        var blue = AchievementCatalogue.All.ToList().FindIndex(e => e.Id == AchievementIds.achievement_blue_block_10);
+        var blue = AchievementCatalogue.All.ToList().FindIndex(e => e.Id == AchievementIds.BlueBlocks10);
         Assert.Equal("Unlocked", list.GetChild(blue).Name);
         Assert.Single(Enumerable.Range(0, list.ChildCount), i => list.GetChild(i).Name == "Unlocked");
     }
@@ -178,7 +178,7 @@ public sealed class GameServicesTests
     {
         using var f = new ServicesFixture(language: language);
         f.SignIn();
-        f.Bridge.UnlockAchievement(AchievementIds.achievement_vantrel_novice);
+        f.Bridge.UnlockAchievement(AchievementIds.Novice);
         f.Login.ShowAchievements();
         var screen = f.Host.Scenes.Find(ServiceAchievementsPanel.ObjectName)!;
         string Text(SceneObject o, string name) => PanelsFixture.Find(o, name)!.Require<UiText>().Text;
@@ -194,7 +194,7 @@ public sealed class GameServicesTests
             Assert.Equal(Local(entry.NameKeyword), Text(row, "Name"));
             Assert.Equal(Local(entry.DescriptionKeyword), Text(row, "Description"));
             Assert.True(names.Add(Text(row, "Name")), $"{entry.Id}: its name is another's");
-            var unlocked = entry.Id == AchievementIds.achievement_vantrel_novice;
+            var unlocked = entry.Id == AchievementIds.Novice;
             Assert.Equal(unlocked ? "Unlocked" : "Locked", row.Name);
             var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(unlocked ? Local(ServiceAchievementsPanel.UnlockedKeyword).Replace("{0}", today, StringComparison.Ordinal) : Local(ServiceAchievementsPanel.LockedKeyword), Text(row, "Status"));

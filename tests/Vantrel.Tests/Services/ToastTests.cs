@@ -33,7 +33,7 @@ public sealed class ToastTests
         f.Tap("AchievementsButton");
         var screen = f.Find(ServiceAchievementsPanel.ObjectName);
         Assert.Same(screen, f.Host.Layers.Top?.Owner);
-        GameServicesPlatform.For(f.Host).ReportProgress(AchievementIds.achievement_red_blocks_10, 100.0);
+        GameServicesPlatform.For(f.Host).ReportProgress(AchievementIds.RedBlocks10, 100.0);
         f.H.Frame();
         Assert.NotNull(toasts.Showing);
         Assert.Same(screen, f.Host.Layers.Top?.Owner);
@@ -50,9 +50,9 @@ public sealed class ToastTests
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing == null && toasts.Waiting == 0, 400, "the sign-in pop-up gone");
 
-        f.Bridge.UnlockAchievement(AchievementIds.achievement_red_blocks_10);
-        f.Bridge.UnlockAchievement(AchievementIds.achievement_red_blocks_10);
-        f.Bridge.UnlockAchievement(AchievementIds.achievement_blue_block_10);
+        f.Bridge.UnlockAchievement(AchievementIds.RedBlocks10);
+        f.Bridge.UnlockAchievement(AchievementIds.RedBlocks10);
+        f.Bridge.UnlockAchievement(AchievementIds.BlueBlocks10);
         Assert.Equal(2, toasts.Waiting);
         f.H.Frame();
         var first = toasts.Showing!;

@@ -86,7 +86,7 @@ public sealed class TutorialScene : FrameFixture
     public StageState P => Turn.StageState;
 
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
-    public string Line(string keyword) => Game.Core.Language.LoadXmlLocalazation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
+    public string Line(string keyword) => Game.Core.Language.LoadXmlLocalisation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
     protected override string State => $"line {Script?.lineNumber}, {Script?.Step}, P {Turn.StageState}, G {Turn.Phase}";
 
