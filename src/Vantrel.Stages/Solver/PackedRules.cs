@@ -171,16 +171,22 @@ internal sealed class PackedRules
             || (RemoveLowestRun(ref stack, ref count, ref counts) > 0 && MissionsMet(counts));
     }
 
+    /// <summary>The side stacks that a move to could win <paramref name="board"/> at once: 1 the left, 2 the right.</summary>
+    public const int LeftSide = 1;
+
+    public const int RightSide = 2;
+
     /// <summary>
-    /// False when no move can win <paramref name="board"/> at once. A win at once removes what the missions still
-    /// lack in the two match checks of one move, both on the side the block went to; so at most two colours may be
-    /// short, and that side must hold what they lack but the moved block.
+    /// The sides (<see cref="LeftSide"/>, <see cref="RightSide"/>) a move to could win <paramref name="board"/> at
+    /// once; 0 when none could. A win at once removes what the missions still lack in the two match checks of one
+    /// move, both on the side the block went to; so at most two colours may be short, and that side must hold what
+    /// they lack but the moved block.
     /// </summary>
-    public bool CouldWinAtOnce(in PackedBoard board)
+    public int SidesThatCouldWinAtOnce(in PackedBoard board)
     {
         if (checkOff)
         {
-            return false;
+            return 0;
         }
         var shortColours = 0;
         var shortfalls = default(ColourCounts);
@@ -195,14 +201,14 @@ internal sealed class PackedRules
         }
         if (shortColours == 0)
         {
-            return true;
+            return LeftSide | RightSide;
         }
         if (BitOperations.PopCount((uint)shortColours) > 2)
         {
-            return false;
+            return 0;
         }
-        return (leftOpen && SideCouldMeet(board.Left, board.LeftCount, shortColours, shortfalls))
-            || (rightOpen && SideCouldMeet(board.Right, board.RightCount, shortColours, shortfalls));
+        return (leftOpen && SideCouldMeet(board.Left, board.LeftCount, shortColours, shortfalls) ? LeftSide : 0)
+            | (rightOpen && SideCouldMeet(board.Right, board.RightCount, shortColours, shortfalls) ? RightSide : 0);
     }
 
     public bool MissionsMet(in ColourCounts counts)

@@ -125,6 +125,30 @@ internal sealed class PackedSolver : IWinProver
         {
             return false;
         }
+        if (limit == 1)
+        {
+            // The last move of the line: only a win at once counts, so what follows the match checks is never
+            // played. Cheaper than a look in the table, so these boards are not stored.
+            var sides = rules.SidesThatCouldWinAtOnce(board);
+            if (sides == 0)
+            {
+                return false;
+            }
+            for (var i = 0; i < board.CentreCount * 2; i++)
+            {
+                var side = i % 2 == 0 ? Side.Left : Side.Right;
+                if ((sides & (side == Side.Left ? PackedRules.LeftSide : PackedRules.RightSide)) != 0 && !SameAsTheMoveBelow(board, i / 2, side))
+                {
+                    statesSeen++;
+                    if (rules.WinsAtOnce(board, i / 2, side))
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+
         var key = Key(board);
         var (dead, wins) = known.Get(key);
         if (dead >= limit)
@@ -136,37 +160,12 @@ internal sealed class PackedSolver : IWinProver
             return true;
         }
 
-        if (limit == 1)
-        {
-            // The last move of the line: only a win at once counts, so what follows the match checks is never played.
-            if (!rules.CouldWinAtOnce(board))
-            {
-                known.Set(key, limit, wins);
-                return false;
-            }
-            for (var i = 0; i < board.CentreCount * 2; i++)
-            {
-                var side = i % 2 == 0 ? Side.Left : Side.Right;
-                if (side == Side.Left ? leftOpen : rightOpen)
-                {
-                    statesSeen++;
-                    if (rules.WinsAtOnce(board, i / 2, side))
-                    {
-                        known.Set(key, dead, 1);
-                        return true;
-                    }
-                }
-            }
-            known.Set(key, limit, wins);
-            return false;
-        }
-
         var children = ChildrenAt(depth, out var needs);
         var found = 0;
         for (var i = 0; i < board.CentreCount * 2; i++)
         {
             var side = i % 2 == 0 ? Side.Left : Side.Right;
-            if (!(side == Side.Left ? leftOpen : rightOpen))
+            if (!(side == Side.Left ? leftOpen : rightOpen) || SameAsTheMoveBelow(board, i / 2, side))
             {
                 continue;
             }
@@ -179,7 +178,10 @@ internal sealed class PackedSolver : IWinProver
                 known.Set(key, dead, 1);
                 return true;
             }
-            var childNeeds = child.Outcome == Outcome.Playing ? MovesNeeded(child) : -1;
+            // A board one move from the end needs no bound: whether a move to either side could win it at once says more.
+            var childNeeds = child.Outcome != Outcome.Playing ? -1
+                : limit > 2 ? MovesNeeded(child)
+                : rules.SidesThatCouldWinAtOnce(child) != 0 ? 1 : -1;
             if (childNeeds >= 0 && childNeeds < limit)
             {
                 // Kept in order of moves needed, fewest first: the search meets a win early and the tables fill up.
@@ -205,6 +207,15 @@ internal sealed class PackedSolver : IWinProver
         known.Set(key, limit, wins);
         return false;
     }
+
+    /// <summary>
+    /// Whether the move leaves the same board as taking the centre block below it to the same side: both blocks
+    /// have one colour and both land on top of that side, so only the lower one need be tried.
+    /// </summary>
+    private static bool SameAsTheMoveBelow(in PackedBoard board, int centreIndex, Side side) =>
+        centreIndex > 0
+        && (side == Side.Left ? board.LeftCount : board.RightCount) < centreIndex
+        && PackedRules.Cell(board.Centre, centreIndex) == PackedRules.Cell(board.Centre, centreIndex - 1);
 
     private PackedBoard[] ChildrenAt(int depth, out int[] needs)
     {
