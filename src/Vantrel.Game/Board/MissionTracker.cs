@@ -23,7 +23,8 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     /// <summary>The mission pictures by colour index.</summary>
     public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
 
-    public SceneObject BlockObject = null!;
+    /// <summary>The template of one mission's entry in the list, cloned once a slot.</summary>
+    public SceneObject EntryTemplate = null!;
     /// <summary>The turn whose stage the missions clear or lose, handed in by the HUD's builder.</summary>
     public TurnMachine Turn = null!;
 
@@ -63,7 +64,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
         var pattern = Session.Pattern;
         for (var i = 0; i < pattern.Count && i < MissionPattern.MaxMissions; i++)
         {
-            var entry = Clone(BlockObject, gameObject);
+            var entry = Clone(EntryTemplate, gameObject);
             entry.LocalPosition = Vector3.Zero;
             entries[i] = entry;
             var texts = entry.Require<MissionEntry>();

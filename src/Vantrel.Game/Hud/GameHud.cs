@@ -77,7 +77,7 @@ public static class GameHud
         tracker.Session = session;
         tracker.ServiceObject = board.Services;
         tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        tracker.BlockObject = MissionEntryTemplate(host);
+        tracker.EntryTemplate = MissionEntryTemplate(host);
         tracker.Turn = board.Turn;
 
         var warnings = host.CreateObject(WarningEventsName, hud);

@@ -66,7 +66,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private ServiceController? services;
     private PanelStep step = PanelStep.ShowStage;
     private float timer;
-    private bool isFeedbackShown;
+    private bool undoGiftGiven;
     private DigitSprites? digitSprites;
     private int level;
     private int tensDigit;
@@ -129,9 +129,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         var firstClear = !StageChoice.IsReplay(Settings, level);
         if (firstClear && level == ClearRewards.UndoGiftStage)
         {
-            if (!isFeedbackShown)
+            if (!undoGiftGiven)
             {
-                isFeedbackShown = true;
+                undoGiftGiven = true;
                 Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + ClearRewards.UndoGift);
                 Settings.Save();
             }
