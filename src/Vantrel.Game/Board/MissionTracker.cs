@@ -25,6 +25,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
 
     /// <summary>The template of one mission's entry in the list, cloned once a slot.</summary>
     public SceneObject EntryTemplate = null!;
+
     /// <summary>The turn whose stage the missions clear or lose, handed in by the HUD's builder.</summary>
     public TurnMachine Turn = null!;
 
