@@ -12,14 +12,12 @@ namespace Vantrel.Desktop.Rendering;
 /// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars beside
 /// it. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer
 {
     private readonly TextureStore textures;
     private readonly TextPainter texts;
     private readonly VideoPicture videos;
     private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<SpriteDraw> draws = new();
-    private readonly BackdropCache backdrop = new();
     private readonly List<Canvas> canvases = new();
     private bool clipped;
     private Letterbox lastBox;
@@ -66,47 +64,14 @@ public sealed class SceneRenderer : IDisposable
 
         // The camera's colour is filled only where the first picture drawn leaves any of the screen showing.
         opaqueFirst = null;
-        Color? cameraFill = FirstPictureCoversScreen(host.Camera, box) ? null : Premultiplied.From(host.Camera.Background);
-        draws.Clear();
+        if (!FirstPictureCoversScreen(host.Camera, box))
+        {
+            Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
+        }
+
         for (var i = 0; i < sprites.Count; i++)
         {
-            draws.Add(Describe(sprites[i], host.Camera, box));
-        }
-
-        // Sprites that stayed put since the frame before are drawn once into the backdrop's copy, which then
-        // stands for them as long as they stay. A copy still in use is drawn anew only once every sprite has come
-        // to rest: blocks settling one after another would otherwise cost a copy each.
-        var reused = backdrop.Reuse(draws, box, cameraFill);
-        if (backdrop.Steady(draws, box, cameraFill) is var steady && steady > reused && steady >= BackdropCache.MinSprites
-            && (reused == 0 || steady == draws.Count))
-        {
-            backdrop.BeginRecord(draws, steady, box, cameraFill);
-            FillCamera(cameraFill, box);
-            for (var i = 0; i < steady; i++)
-            {
-                Paint(draws[i], box);
-            }
-
-            BackdropCache.EndRecord();
-            reused = steady;
-        }
-
-        backdrop.Remember(draws, box, cameraFill);
-        if (reused > 0)
-        {
-            WindowFill.Unclip();
-            backdrop.Draw();
-            WindowFill.ClipToScreen(box);
-            clipped = true;
-        }
-        else
-        {
-            FillCamera(cameraFill, box);
-        }
-
-        for (var i = reused; i < draws.Count; i++)
-        {
-            Paint(draws[i], box);
+            DrawSprite(sprites[i], host.Camera, box);
         }
 
         SpritesDrawn = sprites.Count;
@@ -246,40 +211,27 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void FillCamera(Color? fill, Letterbox box)
-    {
-        if (fill is { } colour)
-        {
-            Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), colour);
-        }
-    }
-
-    private SpriteDraw Describe(SpriteRenderer s, Vantrel.Engine.Camera2D camera, Letterbox box)
+    private void DrawSprite(SpriteRenderer s, Vantrel.Engine.Camera2D camera, Letterbox box)
     {
         var o = s.Owner;
         var scale = o.LossyScale;
         var centre = box.ToRender(camera.WorldToScreen(o.Position));
         var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
+        var fills = FillsWindow(o);
+        ClipUnless(fills);
         var texture = textures.Get(s.Sprite.Name);
-        var opaque = ReferenceEquals(s, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, o.WorldRotation);
-        return new SpriteDraw(texture, centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f, FillsWindow(o), opaque);
-    }
-
-    private void Paint(SpriteDraw d, Letterbox box)
-    {
-        ClipUnless(d.FillsWindow);
-        if (d.Opaque)
+        if (ReferenceEquals(s, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, o.WorldRotation))
         {
-            QuadPainter.Opaque(d.Texture, d.Centre, d.Tint);
+            QuadPainter.Opaque(texture, centre, Premultiplied.From(s.Color));
         }
         else
         {
-            QuadPainter.Whole(d.Texture, d.Centre, d.Size, d.Rotation, d.Tint, d.FlipX, d.FlipY);
+            QuadPainter.Whole(texture, centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
         }
 
-        if (d.FillsWindow && WindowFill.CoversScreen(d.Centre, d.Size, box))
+        if (fills && WindowFill.CoversScreen(centre, size, box))
         {
-            WindowFill.Bars(d.Texture, d.Centre, d.Size, d.Tint, box);
+            WindowFill.Bars(textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
         }
     }
 
@@ -400,6 +352,4 @@ public sealed class SceneRenderer : IDisposable
             QuadPainter.Whole(textures.Get(raw.Texture.Name), centre, size, -raw.Owner.WorldRotation, tint);
         }
     }
-
-    public void Dispose() => backdrop.Dispose();
 }
