@@ -11,9 +11,9 @@ public sealed class StackWarnings : Controller
 {
     private const float Step = 0.03f;
 
-    public bool isRightRunning;
+    public bool RightFlashing;
 
-    public bool isLeftRunning;
+    public bool LeftFlashing;
 
     public SceneObject? LeftImage;
 
@@ -39,22 +39,22 @@ public sealed class StackWarnings : Controller
         }
     }
 
-    public void StartWarningEventLeft() => StartWarning(LeftImage!, ref isLeftRunning, StartWarningLeft, nameof(StartWarningLeft));
+    public void StartWarningEventLeft() => StartWarning(LeftImage!, ref LeftFlashing, StartWarningLeft, nameof(StartWarningLeft));
 
-    public void StartWarningEventRight() => StartWarning(RightImage!, ref isRightRunning, StartWarningRight, nameof(StartWarningRight));
+    public void StartWarningEventRight() => StartWarning(RightImage!, ref RightFlashing, StartWarningRight, nameof(StartWarningRight));
 
     public void StopWarningLeft()
     {
         StopWarning(LeftImage!, nameof(StartWarningLeft));
         leftFadingIn = false;
-        isLeftRunning = false;
+        LeftFlashing = false;
     }
 
     public void StopWarningRight()
     {
         StopWarning(RightImage!, nameof(StartWarningRight));
         rightFadingIn = false;
-        isRightRunning = false;
+        RightFlashing = false;
     }
 
     public IEnumerator<Wait> StartWarningLeft()

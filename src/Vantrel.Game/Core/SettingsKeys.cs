@@ -34,9 +34,9 @@ public static class SettingsKeys
     // Counters, each raised by one at its event and saved at once.
     public const string DeathCount = "DEATH_COUNT";
     public const string RetryCount = "RETRY_COUNT";
-    public const string ReOverCount = "RE_OVER_COUNT";
+    public const string GameOverRetryCount = "RE_OVER_COUNT";
     public const string HomeCount = "HOME_COUNT";
-    public const string OverHome = "OVER_HOME";
+    public const string GameOverHomeCount = "OVER_HOME";
     public const string LoggedUndoCount = "LOG_REDO_COUNT";
     public const string ShareCount = "SHARE_COUNT";
     public const string AnotherGame = "ANOTHER_GAME";
@@ -52,7 +52,7 @@ public static class SettingsKeys
     [
         Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
-        DeathCount, RetryCount, ReOverCount, HomeCount, OverHome, LoggedUndoCount, ShareCount, AnotherGame,
+        DeathCount, RetryCount, GameOverRetryCount, HomeCount, GameOverHomeCount, LoggedUndoCount, ShareCount, AnotherGame,
         HintsLeft, HintsUsed, ReplayStage,
     ];
 }

@@ -65,9 +65,9 @@ public sealed class GameButtons : Controller
 
     public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", GameScenes.StartMenu);
 
-    public void GameOverRestart() => CountedLoad(SettingsKeys.ReOverCount, "over_retry_click", GameScenes.Game);
+    public void GameOverRestart() => CountedLoad(SettingsKeys.GameOverRetryCount, "over_retry_click", GameScenes.Game);
 
-    public void GameOverHome() => CountedLoad(SettingsKeys.OverHome, "over_home_click", GameScenes.StartMenu);
+    public void GameOverHome() => CountedLoad(SettingsKeys.GameOverHomeCount, "over_home_click", GameScenes.StartMenu);
 
     public void BackToMenu() => Host.Scenes.Load(GameScenes.StartMenu);
 
@@ -88,13 +88,13 @@ public sealed class GameButtons : Controller
     {
         Share!.ShareGame();
         Panel!.SetActive(false);
-        ClearSequence!.isFeedbackAsked = true;
+        ClearSequence!.FeedbackAnswered = true;
     }
 
     public void DisagreeFeedback()
     {
         Panel!.SetActive(false);
-        ClearSequence!.isFeedbackAsked = true;
+        ClearSequence!.FeedbackAnswered = true;
     }
 
     /// <summary>The undo offer's close button.</summary>

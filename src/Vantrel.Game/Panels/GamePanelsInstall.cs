@@ -18,9 +18,9 @@ public static class GamePanelsInstall
     public static GamePanelHandles Install(GameHost host, StageSession session, TurnMachine turn, BlockSpawner spawner, AnalyticsEvents analytics, SceneObject services, GameHudHandles hud)
     {
         var ads = host.CreateObject("Ads");
-        var admob = ads.AddController<RewardedVideos>();
-        admob.Moves = session.Moves;
-        admob.UndoCounter = hud.UndoCounter;
+        var videos = ads.AddController<RewardedVideos>();
+        videos.Moves = session.Moves;
+        videos.UndoCounter = hud.UndoCounter;
 
         var texts = host.CreateObject("Texts");
         texts.AddController<Language>();
@@ -53,7 +53,7 @@ public static class GamePanelsInstall
         change.MoreMovesText = hud.ExtraMovesLabel;
         change.MovesOfferTitle = OfferTitle(host, offer.Owner);
         var swap = offer.Owner.AddController<RewardSwap>();
-        swap.Videos = admob;
+        swap.Videos = videos;
         offer.Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
 
         var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);

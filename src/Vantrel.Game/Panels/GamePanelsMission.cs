@@ -54,7 +54,7 @@ public static class GamePanelsMission
         preview.Session = refs.Session;
         preview.Number = refs.Numbers.gameObject;
         preview.BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        preview.blockObject = Entry(host);
+        preview.EntryTemplate = Entry(host);
         (preview.StageTens, preview.StageUnits) = (tens, units);
         (preview.AtLeastCaption, preview.ExactCaption, preview.EntryRow) = (atLeast, exactly, row);
         return new MissionPanelHandles

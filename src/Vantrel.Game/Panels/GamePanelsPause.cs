@@ -37,7 +37,7 @@ public static class GamePanelsPause
     {
         var script = Bind(button, refs, pausePanel, s => s.PausePanelOpened, nameof(GameButtons.PausePanelOpened));
         var focus = button.Owner.AddController<PauseOnFocusLoss>();
-        focus.pauseButton = script;
+        focus.PauseButton = script;
         focus.Turn = refs.Turn;
     }
 

@@ -21,7 +21,7 @@ public sealed class MissionPreview : Controller
     /// <summary>The mission pictures by colour index.</summary>
     public Sprite[] BlockImage = new Sprite[BlockColours.Count];
 
-    public SceneObject? blockObject;
+    public SceneObject? EntryTemplate;
 
     /// <summary>The stage number's two digits.</summary>
     public UiImage StageTens = null!;
@@ -84,7 +84,7 @@ public sealed class MissionPreview : Controller
         var scale = count >= 3 ? 1.5f : 1f;
         for (var i = 0; i < count; i++)
         {
-            var entry = Clone(blockObject!, row);
+            var entry = Clone(EntryTemplate!, row);
             entry.LocalPosition = Vector3.Zero;
             entry.LocalScale = new Vector3(scale);
             entries[i] = entry;

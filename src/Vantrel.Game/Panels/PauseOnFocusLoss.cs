@@ -10,13 +10,13 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 {
-    public GameButtons? pauseButton;
+    public GameButtons? PauseButton;
 
     public TurnMachine? Turn;
 
     public void Tick()
     {
-        if (Host.Platform.HasFocus || pauseButton == null || Turn == null)
+        if (Host.Platform.HasFocus || PauseButton == null || Turn == null)
         {
             return;
         }
@@ -25,7 +25,7 @@ public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
         // pause button either, and the layer waits for them by itself; a second panel would only hide it.
         if (Turn.StageState == StageState.Play && gameObject.ActiveInHierarchy && Host.Layers.Top == null)
         {
-            pauseButton.PausePanelOpened();
+            PauseButton.PausePanelOpened();
         }
     }
 }

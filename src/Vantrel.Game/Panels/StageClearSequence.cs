@@ -23,7 +23,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    public bool isFeedbackAsked;
+    public bool FeedbackAnswered;
 
     public SceneObject? FeedbackCanvas;
 
@@ -136,7 +136,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 Settings.Save();
             }
         }
-        else if (firstClear && level == ClearRewards.RatingPromptStage && !isFeedbackAsked && !FeedbackCanvas!.ActiveSelf)
+        else if (firstClear && level == ClearRewards.RatingPromptStage && !FeedbackAnswered && !FeedbackCanvas!.ActiveSelf)
         {
             FeedbackCanvas.SetActive(true);
         }

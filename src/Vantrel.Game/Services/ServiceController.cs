@@ -37,16 +37,16 @@ public sealed class ServiceController : Controller
         games.ReportProgress(name, 100.0);
     }
 
-    public void SendLeaderBoardScore(int myLevel)
+    public void SendLeaderBoardScore(int stage)
     {
         var games = Games;
         if (!games.IsSignedIn)
         {
-            games.Decline($"score {AchievementIds.Leaderboard} {myLevel}");
+            games.Decline($"score {AchievementIds.Leaderboard} {stage}");
             return;
         }
 
-        if (!games.ReportScore(AchievementIds.Leaderboard, myLevel))
+        if (!games.ReportScore(AchievementIds.Leaderboard, stage))
         {
             Platform.Log.Write("ERROR ");
         }

@@ -17,14 +17,14 @@ public sealed partial class TutorialDirector
                 Hide(Hand);
             }
 
-            if (!isStageFiveFirst)
+            if (!UndoLessonHalted)
             {
                 // The halt waits until the first move has settled and the turn is the player's again: an undo can
                 // only take back a move that is over, and halting inside it would cut its second match check.
                 if (Turn.UndoRecords.Count > 0 && Turn.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn)
                 {
                     Show(DialogBox);
-                    isStageFiveFirst = true;
+                    UndoLessonHalted = true;
                     SetPlayer(StageState.Ready);
                 }
             }

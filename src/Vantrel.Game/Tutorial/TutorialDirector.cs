@@ -57,7 +57,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
     private float timer;
     private string originText = "";
     private string subText = "";
-    public bool isStageFiveFirst;
+    public bool UndoLessonHalted;
     private string local = "";
     private string localKey = "t";
     private bool isWatchingHandSlide;

@@ -248,13 +248,13 @@ public sealed class InputLayerRuleTests
         b.Click(home);
         Assert.Null(b.Host.Scenes.PendingLoad);
         Assert.Equal(1, b.Host.Scenes.LoadCount);
-        Assert.Equal(0, b.Host.Settings.GetInt(SettingsKeys.ReOverCount));
+        Assert.Equal(0, b.Host.Settings.GetInt(SettingsKeys.GameOverRetryCount));
 
         b.Game.RunUntil(() => home.Owner.Require<UiImage>().Color.A >= 1f, "the fade");
         b.Game.Frames(2);
         b.Click(retry);
         Assert.Equal(2, b.Host.Scenes.LoadCount);
-        Assert.Equal(1, b.Host.Settings.GetInt(SettingsKeys.ReOverCount));
+        Assert.Equal(1, b.Host.Settings.GetInt(SettingsKeys.GameOverRetryCount));
     }
 
     private static SceneObject Open(LayeredBoard b, Layer layer)

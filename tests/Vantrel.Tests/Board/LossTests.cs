@@ -16,7 +16,7 @@ public sealed class LossTests
         game.WaitForTurn();
         var warnings = game.Turn.Warnings;
         game.Frames(1);
-        Assert.True(warnings.isLeftRunning);
+        Assert.True(warnings.LeftFlashing);
 
         game.Move(0, LeftX);
         game.Frames(2);

@@ -162,7 +162,7 @@ public class ClearSequenceTests
 
         f.H.Tap(Centre(agree ? f.Panels.Feedback.Agree : f.Panels.Feedback.Decline));
         Assert.False(prompt.ActiveSelf);
-        Assert.True(f.Clear.isFeedbackAsked);
+        Assert.True(f.Clear.FeedbackAnswered);
         Assert.Equal(agree ? 1 : 0, f.Setting(SettingsKeys.ShareCount));
         Assert.Equal(agree ? ["https://store.vantrel.example/apps/vantrel"] : [], f.Host.Platform.OpenedUrls);
         Assert.Equal(agree, f.Events.Any(e => e.Name == AnalyticsEvents.EventShare && e.Params[1].Value is 1L));

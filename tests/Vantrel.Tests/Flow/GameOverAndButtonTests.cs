@@ -59,8 +59,8 @@ public class GameOverAndButtonTests
     }
 
     [Theory]
-    [InlineData("Retry", SettingsKeys.ReOverCount, "over_retry_click", 2)]
-    [InlineData("Home", SettingsKeys.OverHome, "over_home_click", 1)]
+    [InlineData("Retry", SettingsKeys.GameOverRetryCount, "over_retry_click", 2)]
+    [InlineData("Home", SettingsKeys.GameOverHomeCount, "over_home_click", 1)]
     public void TheGameOverButtonsCountReportAndLeave(string button, string key, string eventName, int scene)
     {
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(key, 2));

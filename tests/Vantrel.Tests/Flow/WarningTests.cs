@@ -133,7 +133,7 @@ public class WarningTests
         w.StartWarningEventLeft();
         w.StartWarningEventRight();
         h.Frames(30);
-        Assert.True(w.isLeftRunning && w.isRightRunning);
+        Assert.True(w.LeftFlashing && w.RightFlashing);
         Assert.Empty(((NullAudioBackend)h.Host.Audio).Played);
     }
 }

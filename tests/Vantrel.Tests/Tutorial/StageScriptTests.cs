@@ -121,7 +121,7 @@ public sealed class StageScriptTests
         t.RunUntil(() => t.P == P.Ready, "the halt after the first move");
         Assert.Contains(t.Turn.Phase, new[] { TurnPhase.Filling, TurnPhase.PlayerTurn });
         Assert.True(t.DialogBox.ActiveSelf);
-        Assert.True(t.TutorialDirector.isStageFiveFirst);
+        Assert.True(t.TutorialDirector.UndoLessonHalted);
 
         Assert.Equal(t.Line("t31"), t.TypedLine(1));
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
