@@ -14,8 +14,8 @@ public sealed class WinSearch
     public const int RememberedBoardsLimit = 1_500_000;
 
     /// <summary>
-    /// How many boards one search may look at before it gives up: two or three seconds of one core. A winnable position
-    /// is nearly always answered well within it (the heaviest first turn of the shipped stages looks at 4 million); the proof that a position is lost can take far longer, and a
+    /// How many boards one search may look at before it gives up: about half a second of one core. A winnable position
+    /// is nearly always answered well within it (the heaviest first turn of the shipped stages looks at about two million); the proof that a position is lost can take far longer, and a
     /// search that gives up says nothing rather than guess.
     /// </summary>
     public const long DefaultBoardLimit = 10_000_000;
