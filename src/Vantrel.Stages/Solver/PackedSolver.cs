@@ -11,9 +11,9 @@ internal sealed class PackedSolver : IWinProver
 {
     private const int MostMovesPerBoard = 2 * (StageRules.CentreRefillBelow + 1);
 
-    private readonly StageDefinition stage;
     private readonly PackedRules rules;
     private readonly bool leftOpen;
+    private readonly bool exact;
     private readonly bool rightOpen;
     private readonly int[] missionColours;
     private readonly int[] missionTargets;
@@ -34,9 +34,9 @@ internal sealed class PackedSolver : IWinProver
 
     public PackedSolver(StageDefinition stage)
     {
-        this.stage = stage;
         rules = new PackedRules(stage);
         leftOpen = stage.LeftOpen;
+        exact = stage.ExactMode;
         rightOpen = stage.RightOpen;
         missionColours = stage.MissionColourIndices().ToArray();
         missionTargets = missionColours.Select(c => stage.Targets[c]).ToArray();
@@ -240,7 +240,7 @@ internal sealed class PackedSolver : IWinProver
         {
             var count = board.Counts[missionColours[m]];
             var target = missionTargets[m];
-            if (!stage.ExactMode && count > target)
+            if (!exact && count > target)
             {
                 count = Math.Max(target, 0);
             }
