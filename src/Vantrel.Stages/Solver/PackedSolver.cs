@@ -31,6 +31,8 @@ internal sealed class PackedSolver : IWinProver
     private CancellationToken cancel;
     private int sinceCancelCheck;
     private long giveUpAfter = long.MaxValue;
+    private SharedBoardBudget? sharedBudget;
+    private long spentOfShared;
 
     public PackedSolver(StageDefinition stage)
     {
@@ -99,6 +101,31 @@ internal sealed class PackedSolver : IWinProver
         }
     }
 
+    /// <summary>
+    /// As <see cref="CanWinWithin(BoardState, int, CancellationToken, long)"/>, with the boards counted against a
+    /// limit other solvers of the same search share.
+    /// </summary>
+    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation, SharedBoardBudget budget)
+    {
+        if (!PackedRules.Fits(state))
+        {
+            throw new ArgumentException($"the packed search takes turns within the stacks' limits: {state}", nameof(state));
+        }
+        cancel = cancellation;
+        sharedBudget = budget;
+        spentOfShared = statesSeen;
+        try
+        {
+            return WinsWithin(PackedRules.From(state), moves, 0, NotWorkedOut);
+        }
+        finally
+        {
+            budget.Spend(statesSeen - spentOfShared);
+            sharedBudget = null;
+            cancel = CancellationToken.None;
+        }
+    }
+
     private const int NotWorkedOut = int.MinValue;
 
     private bool WinsWithin(in PackedBoard board, int limit, int depth, int movesNeeded)
@@ -115,7 +142,16 @@ internal sealed class PackedSolver : IWinProver
         {
             sinceCancelCheck = 0;
             cancel.ThrowIfCancellationRequested();
-            if (statesSeen > giveUpAfter)
+            if (sharedBudget != null)
+            {
+                var over = sharedBudget.Spend(statesSeen - spentOfShared);
+                spentOfShared = statesSeen;
+                if (over)
+                {
+                    throw new SearchTooLongException();
+                }
+            }
+            else if (statesSeen > giveUpAfter)
             {
                 throw new SearchTooLongException();
             }

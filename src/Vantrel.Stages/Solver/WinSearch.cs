@@ -20,14 +20,20 @@ public sealed class WinSearch
     /// </summary>
     public const long DefaultBoardLimit = 10_000_000;
 
-    private readonly IWinProver? packed;
+    /// <summary>
+    /// The most solvers that search the first moves beside each other: one core is always left to the game's own
+    /// thread, and past eight the first moves are too few to share out evenly.
+    /// </summary>
+    public static int MostSolversBeside { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+
+    private readonly PackedSolver[]? packed;
     private readonly long boardLimit;
     private IWinProver? model;
 
     public WinSearch(StageDefinition stage, long boardLimit = DefaultBoardLimit)
     {
         Stage = stage;
-        packed = PackedRules.Fits(stage) ? new PackedSolver(stage) : null;
+        packed = PackedRules.Fits(stage) ? Enumerable.Range(0, MostSolversBeside).Select(_ => new PackedSolver(stage)).ToArray() : null;
         this.boardLimit = boardLimit;
     }
 
@@ -49,13 +55,21 @@ public sealed class WinSearch
             return WinSearchResult.NoWin;
         }
         // Packed boards for every turn they can hold; the rules model's own boards for the rest.
-        var solver = packed != null && PackedRules.Fits(position) ? packed : model ??= new StageSolver(Stage);
+        var beside = packed != null && PackedRules.Fits(position) ? packed : null;
+        IWinProver solver = beside != null ? beside[0] : model ??= new StageSolver(Stage);
         var needed = solver.MovesNeeded(position);
         if (needed < 0 || needed > position.MovesLeft)
         {
             return WinSearchResult.NoWin;
         }
-        if (solver.RememberedBoards > RememberedBoardsLimit)
+        if (beside != null && beside.Sum(s => (long)s.RememberedBoards) > RememberedBoardsLimit)
+        {
+            foreach (var each in beside)
+            {
+                each.Forget();
+            }
+        }
+        else if (solver.RememberedBoards > RememberedBoardsLimit)
         {
             solver.Forget();
         }
@@ -73,6 +87,10 @@ public sealed class WinSearch
                 return new WinSearchResult(moves[i], 1);
             }
             childNeeds[i] = children[i].Outcome == Outcome.Playing ? solver.MovesNeeded(children[i]) : -1;
+        }
+        if (beside != null)
+        {
+            return SearchBeside(beside, position, moves, children, childNeeds, needed, cancellation);
         }
         var giveUpAt = solver.BoardsSeen + boardLimit;
         try
@@ -92,6 +110,109 @@ public sealed class WinSearch
         catch (SearchTooLongException)
         {
             return WinSearchResult.TooLong;
+        }
+        return WinSearchResult.NoWin;
+    }
+
+    private enum ChildResult : byte
+    {
+        NotSearched,
+        NoWin,
+        Wins,
+        GaveUp,
+    }
+
+    /// <summary>
+    /// The same iterative deepening, with the first moves of each length shared out among solvers on their own
+    /// threads: the answer is still the first move in order that wins at the shortest length, because a length is
+    /// only given up for the next once every first move has been shown not to win within it, and a move is only
+    /// stopped once one before it is known to win. Move i always goes to solver i mod the solver count, so each
+    /// solver finds what it learned of that move at the length before.
+    /// </summary>
+    private WinSearchResult SearchBeside(PackedSolver[] solvers, BoardState position, IReadOnlyList<Move> moves, BoardState[] children, int[] childNeeds, int needed, CancellationToken cancellation)
+    {
+        var budget = new SharedBoardBudget(boardLimit);
+        var workers = Math.Min(solvers.Length, moves.Count);
+        var results = new ChildResult[moves.Count];
+        var stops = new CancellationTokenSource[moves.Count];
+        for (var length = Math.Max(2, needed); length <= position.MovesLeft; length++)
+        {
+            Array.Clear(results);
+            var firstWin = int.MaxValue;
+            for (var i = 0; i < moves.Count; i++)
+            {
+                stops[i] = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+            }
+            try
+            {
+                var deepest = length;
+                Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
+                {
+                    var solver = solvers[worker];
+                    for (var i = worker; i < moves.Count; i += workers)
+                    {
+                        if (childNeeds[i] < 0 || childNeeds[i] >= deepest)
+                        {
+                            results[i] = ChildResult.NoWin;
+                            continue;
+                        }
+                        if (i > Volatile.Read(ref firstWin) || stops[i].IsCancellationRequested)
+                        {
+                            continue;
+                        }
+                        try
+                        {
+                            results[i] = solver.CanWinWithin(children[i], deepest - 1, stops[i].Token, budget) ? ChildResult.Wins : ChildResult.NoWin;
+                        }
+                        catch (OperationCanceledException)
+                        {
+                            continue;
+                        }
+                        catch (SearchTooLongException)
+                        {
+                            results[i] = ChildResult.GaveUp;
+                            continue;
+                        }
+                        if (results[i] == ChildResult.Wins)
+                        {
+                            var seen = Volatile.Read(ref firstWin);
+                            while (i < seen && Interlocked.CompareExchange(ref firstWin, i, seen) != seen)
+                            {
+                                seen = Volatile.Read(ref firstWin);
+                            }
+                            for (var later = i + 1; later < moves.Count; later++)
+                            {
+                                stops[later].Cancel();
+                            }
+                        }
+                    }
+                });
+            }
+            catch (AggregateException failed) when (failed.InnerExceptions.Count == 1)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+            }
+            finally
+            {
+                foreach (var stop in stops)
+                {
+                    stop.Dispose();
+                }
+            }
+            cancellation.ThrowIfCancellationRequested();
+            for (var i = 0; i < moves.Count; i++)
+            {
+                switch (results[i])
+                {
+                    case ChildResult.Wins:
+                        return new WinSearchResult(moves[i], length);
+                    case ChildResult.NoWin:
+                        continue;
+                    default:
+                        // Gave up, or never searched because the boards ran out: nothing can be said of this length.
+                        return WinSearchResult.TooLong;
+                }
+            }
         }
         return WinSearchResult.NoWin;
     }
