@@ -32,6 +32,9 @@ public sealed class BoardController : Controller
     /// <summary>The block templates, by colour index.</summary>
     public SceneObject[] BlockTemplates = new SceneObject[BlockColours.Count];
 
+    /// <summary>The blocks not in play, from which every block that enters the board is taken.</summary>
+    public BlockPool Blocks = null!;
+
     public List<SceneObject> CenterStack = new();
     public List<SceneObject> LeftStack = new();
     public List<SceneObject> RightStack = new();
@@ -125,12 +128,12 @@ public sealed class BoardController : Controller
         SlideDown(RightStack);
     }
 
-    /// <summary>Destroys every block of a side stack and everything else under its blocks' parent, and empties it.</summary>
+    /// <summary>Puts every block of a side stack back in the pool, destroys everything else under its blocks' parent, and empties it.</summary>
     public void ClearStack(List<SceneObject> stack, SceneObject blocks)
     {
         for (var i = 0; i < stack.Count; i++)
         {
-            Destroy(stack[i]);
+            Blocks.Put(stack[i]);
         }
 
         for (var i = 0; i < blocks.ChildCount; i++)
@@ -141,8 +144,15 @@ public sealed class BoardController : Controller
         stack.Clear();
     }
 
-    /// <summary>The next move forgets the picked row until a press or key picks again.</summary>
-    public void ForgetPick() => pickedIndex = 0;
+    /// <summary>
+    /// The moved block has left the column: the next move forgets the picked row and the press that picked it
+    /// until a press or key picks again.
+    /// </summary>
+    public void ForgetPick()
+    {
+        pickedIndex = 0;
+        hit = PointHit.None;
+    }
 
     /// <summary>
     /// The touch step of the player's turn. Every press, release and board key of the frame is served in order, so

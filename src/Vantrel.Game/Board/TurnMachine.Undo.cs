@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -84,11 +85,11 @@ public sealed partial class TurnMachine
             board.ClearStack(stack, blocks);
             if (centre.ChildCount > 6)
             {
-                Destroy(centre.GetChild(centre.ChildCount - 1));
+                board.Blocks.Put(centre.GetChild(centre.ChildCount - 1));
                 board.CenterStack.RemoveAt(board.CenterStack.Count - 1);
             }
 
-            var back = Clone(board.TemplateOf(r.MovedTag)!, centre);
+            var back = board.Blocks.Take(BlockColours.FromTag(r.MovedTag)!.Value, centre);
             board.CenterStack.Insert(undoRow, back);
             var newest = centre.GetChild(centre.ChildCount - 1);
             newest.LocalPosition = BoardController.Slot(r.Move.PickedIndex);
@@ -105,7 +106,7 @@ public sealed partial class TurnMachine
                     break;
                 }
 
-                stack.Add(Clone(board.TemplateOf(r.SideTags[k])!, blocks));
+                stack.Add(board.Blocks.Take(BlockColours.FromTag(r.SideTags[k])!.Value, blocks));
                 stack[k].LocalPosition = BoardController.Slot(k);
             }
 
