@@ -26,6 +26,9 @@ public sealed class BoardController : Controller
 
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>More blocks than a stack ever holds: a side stack of eight has lost, the column holds seven.</summary>
+    private const int StackRoom = 16;
+
     /// <summary>The stage being played: its mode says which sides take moves.</summary>
     public StageSession Session = null!;
 
@@ -35,9 +38,10 @@ public sealed class BoardController : Controller
     /// <summary>The blocks not in play, from which every block that enters the board is taken.</summary>
     public BlockPool Blocks = null!;
 
-    public List<SceneObject> CenterStack = new();
-    public List<SceneObject> LeftStack = new();
-    public List<SceneObject> RightStack = new();
+    // Room for the tallest stacks from the start, so that a stack's growth in play makes no new list.
+    public List<SceneObject> CenterStack = new(StackRoom);
+    public List<SceneObject> LeftStack = new(StackRoom);
+    public List<SceneObject> RightStack = new(StackRoom);
 
     /// <summary>The parent of the centre column's blocks.</summary>
     public SceneObject CentreBlocks = null!;

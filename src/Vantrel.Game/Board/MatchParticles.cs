@@ -17,7 +17,7 @@ public sealed class MatchParticles : Controller, ITicksEveryFrame
     /// <summary>Copies of the particle, handed in by the board's builder.</summary>
     public EffectPool Pool = null!;
 
-    private readonly List<Particle> shown = new();
+    private readonly List<Particle> shown = new(32);
 
     /// <summary>The particles on the screen.</summary>
     public int Count => shown.Count;

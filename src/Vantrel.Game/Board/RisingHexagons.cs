@@ -15,7 +15,7 @@ public sealed class RisingHexagons : Controller, ITicksEveryFrame
     /// <summary>Copies of the hexagon, handed in by the board's builder.</summary>
     public EffectPool Pool = null!;
 
-    private readonly List<(SceneObject Hexagon, long SentAt)> rising = new();
+    private readonly List<(SceneObject Hexagon, long SentAt)> rising = new(16);
 
     /// <summary>The hexagons on their way up.</summary>
     public int Count => rising.Count;

@@ -57,15 +57,16 @@ public sealed partial class TurnMachine
         var parent = board.BlocksOf(move.Side);
         var row = move.PickedIndex;
         var moved = board.CenterStack[row];
-        var record = currentRecord ??= new UndoRecord();
+        var record = currentRecord ??= NextRecord();
         record.MovesLeftBefore = Session.Moves.Left;
         record.Move = move;
         record.MovedTag = moved.Tag;
         record.CentreSpawnedBefore = Spawner.GetBlockCount();
         record.SideSpawnedBefore = left ? Spawner.GetLeftCount() : Spawner.GetRightCount();
-        foreach (var colour in BlockColours.All)
+        // By index: an enumerator of the colours' list would be made on every move.
+        for (var c = 0; c < BlockColours.Count; c++)
         {
-            record.RemovedBefore[(int)colour] = Missions.Removed(colour);
+            record.RemovedBefore[c] = Missions.Removed((BlockColour)c);
         }
 
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)

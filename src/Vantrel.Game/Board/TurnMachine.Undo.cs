@@ -9,6 +9,9 @@ namespace Vantrel.Game.Board;
 public sealed partial class TurnMachine
 {
     private List<UndoRecord> undoRecords = new();
+
+    /// <summary>Records made ahead, and those of moves taken back, for the moves to come.</summary>
+    private readonly Stack<UndoRecord> spareRecords = new();
     private UndoRecord? currentRecord;
     private UndoStep undoStep = UndoStep.LiftCentre;
 
@@ -20,6 +23,20 @@ public sealed partial class TurnMachine
 
     /// <summary>The current step of an undo.</summary>
     public UndoStep CurrentUndoStep => undoStep;
+
+    /// <summary>A record for the next move; every field of it is written when the move goes in.</summary>
+    private UndoRecord NextRecord() => spareRecords.Count > 0 ? spareRecords.Pop() : new UndoRecord();
+
+    /// <summary>A record for each move of the stage's budget, so that a move makes none.</summary>
+    private void MakeRecordsAhead()
+    {
+        var moves = Session.Moves.Left + 1;
+        undoRecords = new List<UndoRecord>(moves);
+        while (spareRecords.Count < moves)
+        {
+            spareRecords.Push(new UndoRecord());
+        }
+    }
 
     private void RunUndoStep()
     {
@@ -48,6 +65,7 @@ public sealed partial class TurnMachine
             case UndoStep.DropRecord:
                 if (undoRecords.Count > 0)
                 {
+                    spareRecords.Push(undoRecords[^1]);
                     undoRecords.RemoveAt(undoRecords.Count - 1);
                 }
 

@@ -86,7 +86,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
 
     protected override void BeforeFirstTick()
     {
-        undoRecords = new List<UndoRecord>();
+        MakeRecordsAhead();
         if (Session.Number == StageNumbers.BasicsTutorial)
         {
             analytics!.LogTutorialBegin();
@@ -204,7 +204,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
 
     private void PlayerTurn()
     {
-        currentRecord ??= new UndoRecord();
+        currentRecord ??= NextRecord();
         var board = Board;
         if (board.CenterStack.Count == 0)
         {
