@@ -184,7 +184,7 @@ public static class DesktopGame
         try
         {
             var texts = new TextPainter(fonts);
-            var renderer = new SceneRenderer(textures, texts);
+            using var renderer = new SceneRenderer(textures, texts) { RedrawAll = options.RedrawAll };
             var overlay = options.Dev ? new DevOverlay(fonts) : null;
             var shots = new ShotSchedule(options);
             var failed = false;
