@@ -35,6 +35,9 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>Pixels repainted in the last frame, for the bench and the developer overlay.</summary>
     public long PaintedPixels { get; private set; }
 
+    /// <summary>Pixels of the window in the last frame.</summary>
+    public long WindowPixels { get; private set; }
+
     /// <summary>Paints the recorded frame into the picture where it changed and copies the picture to the window.</summary>
     public void Present(Letterbox box)
     {
@@ -44,6 +47,7 @@ public sealed class FrameCanvas : IDisposable
         {
             // Minimised: nothing to paint, and the next frame with a size paints whole.
             picturesValid = false;
+            (PaintedPixels, WindowPixels) = (0, 0);
             Swap();
             return;
         }
@@ -54,21 +58,32 @@ public sealed class FrameCanvas : IDisposable
         }
 
         var window = new PixelBounds(0, 0, width, height);
+        WindowPixels = window.Area;
         var screen = ScreenOf(box);
         var whole = RedrawAll || !picturesValid || !damage.Find(before, now, window);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
-        if (whole)
+
+        // A frame the same as the last leaves the picture as it is: only the copy to the window is made.
+        if (whole || damage.Count > 0)
         {
-            PaintWhole(screen, window);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(target);
+            if (whole)
+            {
+                PaintWhole(screen, window);
+            }
+            else
+            {
+                PaintDamage(screen);
+            }
+
+            SetScissor(null);
+            Raylib.EndTextureMode();
         }
         else
         {
-            PaintDamage(screen);
+            PaintedPixels = 0;
         }
 
-        SetScissor(null);
-        Raylib.EndTextureMode();
         picturesValid = true;
         CopyToWindow(width, height);
         Swap();

@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Pixels repainted in the last frame.</summary>
     public long PaintedPixels => canvas.PaintedPixels;
 
+    /// <summary>Pixels of the window in the last frame.</summary>
+    public long WindowPixels => canvas.WindowPixels;
+
     private DrawList List => canvas.Recording;
 
     /// <summary>Sprites drawn in the last frame, for the developer overlay.</summary>
