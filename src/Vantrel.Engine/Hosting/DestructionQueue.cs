@@ -78,9 +78,12 @@ internal sealed class DestructionQueue(GameHost host, ControllerRoster controlle
     private void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.Components)
+
+        // Indexed: an enumerator of the read-only list would be boxed on every destruction.
+        var parts = o.Components;
+        for (var i = 0; i < parts.Count; i++)
         {
-            DestroyComponentNow(c);
+            DestroyComponentNow(parts[i]);
         }
 
         for (var i = 0; i < o.ChildCount; i++)

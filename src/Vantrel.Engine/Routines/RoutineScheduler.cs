@@ -3,9 +3,6 @@ namespace Vantrel.Engine;
 /// <summary>Runs every routine of a host, in the order they were started.</summary>
 public sealed class RoutineScheduler
 {
-    // Waits are compared with a small tolerance so that, say, two 1/60 s frames meet a 1/30 s wait.
-    private const double Tolerance = 1e-7;
-
     private readonly GameHost host;
     private readonly List<Routine> routines = new();
     private bool needsCompaction;
@@ -101,7 +98,7 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (r.Kind == WaitKind.Seconds && host.Time.TimeAsDouble - r.WaitStart < r.Duration - Tolerance)
+            if (r.Kind == WaitKind.Seconds && !host.Time.HasWaited(r.WaitStart, r.Duration))
             {
                 continue;
             }

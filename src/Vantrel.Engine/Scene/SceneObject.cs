@@ -166,6 +166,12 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Gives this object the place in the creation order that an object made now would take: a reused object then
+    /// draws on top of, and is found by a point query before, everything made before it, as a fresh copy would.
+    /// </summary>
+    public void TakeNewestPlace() => Id = Host.NextObjectId();
+
     /// <summary>Moves this object to child position <paramref name="index"/> among its siblings (clamped).</summary>
     public void SetSiblingIndex(int index)
     {

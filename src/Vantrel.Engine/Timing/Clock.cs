@@ -8,6 +8,9 @@ public sealed class Clock
     /// <summary>Longest frame the game ever sees, so a stall does not teleport blocks.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    // Waits are compared with a small tolerance so that, say, two 1/60 s frames meet a 1/30 s wait.
+    private const double WaitTolerance = 1e-7;
+
     private float frameTime;
 
     /// <summary>Index of the frame being run, from 0.</summary>
@@ -32,6 +35,9 @@ public sealed class Clock
     /// next frame on, whenever it changes (unless the run is uncapped); a headless host does not pace at all.
     /// </summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the time since <paramref name="since"/> has reached <paramref name="seconds"/>, as a routine's seconds wait counts it.</summary>
+    public bool HasWaited(double since, double seconds) => TimeAsDouble - since >= seconds - WaitTolerance;
 
     internal void BeginFrame(float dt)
     {

@@ -98,7 +98,7 @@ public sealed class BlockSpawner : Controller
         // An empty cell is used up in its turn and adds no block.
         if (Session.Stage.CellColour(sequence, cursor) is { } colour)
         {
-            var block = Clone(Turn.Board.BlockTemplates[(int)colour], parent);
+            var block = Turn.Board.Blocks.Take(colour, parent);
             block.LocalPosition = System.Numerics.Vector3.Zero;
             stack.Add(block);
         }

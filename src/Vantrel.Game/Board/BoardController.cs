@@ -26,15 +26,22 @@ public sealed class BoardController : Controller
 
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>More blocks than a stack ever holds: a side stack of eight has lost, the column holds seven.</summary>
+    private const int StackRoom = 16;
+
     /// <summary>The stage being played: its mode says which sides take moves.</summary>
     public StageSession Session = null!;
 
     /// <summary>The block templates, by colour index.</summary>
     public SceneObject[] BlockTemplates = new SceneObject[BlockColours.Count];
 
-    public List<SceneObject> CenterStack = new();
-    public List<SceneObject> LeftStack = new();
-    public List<SceneObject> RightStack = new();
+    /// <summary>The blocks not in play, from which every block that enters the board is taken.</summary>
+    public BlockPool Blocks = null!;
+
+    // Room for the tallest stacks from the start, so that a stack's growth in play makes no new list.
+    public List<SceneObject> CenterStack = new(StackRoom);
+    public List<SceneObject> LeftStack = new(StackRoom);
+    public List<SceneObject> RightStack = new(StackRoom);
 
     /// <summary>The parent of the centre column's blocks.</summary>
     public SceneObject CentreBlocks = null!;
@@ -125,12 +132,12 @@ public sealed class BoardController : Controller
         SlideDown(RightStack);
     }
 
-    /// <summary>Destroys every block of a side stack and everything else under its blocks' parent, and empties it.</summary>
+    /// <summary>Puts every block of a side stack back in the pool, destroys everything else under its blocks' parent, and empties it.</summary>
     public void ClearStack(List<SceneObject> stack, SceneObject blocks)
     {
         for (var i = 0; i < stack.Count; i++)
         {
-            Destroy(stack[i]);
+            Blocks.Put(stack[i]);
         }
 
         for (var i = 0; i < blocks.ChildCount; i++)
@@ -141,8 +148,15 @@ public sealed class BoardController : Controller
         stack.Clear();
     }
 
-    /// <summary>The next move forgets the picked row until a press or key picks again.</summary>
-    public void ForgetPick() => pickedIndex = 0;
+    /// <summary>
+    /// The moved block has left the column: the next move forgets the picked row and the press that picked it
+    /// until a press or key picks again.
+    /// </summary>
+    public void ForgetPick()
+    {
+        pickedIndex = 0;
+        hit = PointHit.None;
+    }
 
     /// <summary>
     /// The touch step of the player's turn. Every press, release and board key of the frame is served in order, so

@@ -72,9 +72,9 @@ public sealed record BoardHandles
     /// <summary>The block templates, one a colour, by the colour's index.</summary>
     public required SceneObject[] BlockTemplates { get; init; }
 
-    /// <summary>The hexagon that rises from the side stack a move went into.</summary>
-    public required SceneObject HexagonTemplate { get; init; }
+    /// <summary>The hexagons that rise from the side stack a move went into, with their pool.</summary>
+    public required RisingHexagons Hexagons { get; init; }
 
-    /// <summary>The particle left where a removed block stood.</summary>
-    public required SceneObject ParticleTemplate { get; init; }
+    /// <summary>The particles left where removed blocks stood, with their pool.</summary>
+    public required MatchParticles Particles { get; init; }
 }

@@ -23,6 +23,11 @@ public static class GameBoard
     public const string CentreBlocksName = "Cparent";
     public const string ServicesName = "Services";
     public const string KeyChoiceName = "KeyChoice";
+    public const string ShelfName = "Shelf";
+
+    /// <summary>Hexagons and particles made as the scene is built: more than a quick player's moves show at once.</summary>
+    private const int HexagonsMadeAhead = 6;
+    private const int ParticlesMadeAhead = 12;
 
     /// <summary>Builds the board that plays <paramref name="session"/>'s stage; every controller that needs the stage is handed it here.</summary>
     public static BoardHandles Build(GameHost host, StageSession session)
@@ -70,6 +75,10 @@ public static class GameBoard
         var stacks = board.AddController<BoardController>();
         stacks.Session = session;
         stacks.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
+        var shelf = host.CreateObject(ShelfName);
+        shelf.SetActive(false);
+        stacks.Blocks = new BlockPool(host, stacks.BlockTemplates, shelf);
+        stacks.Blocks.MakeAhead(session.Stage);
         stacks.CentreBlocks = centreBlocks;
         stacks.LeftBlocks = leftSpawn;
         stacks.RightBlocks = rightSpawn;
@@ -80,8 +89,10 @@ public static class GameBoard
         turn.Spawner = spawnerController;
         spawnerController.Turn = turn;
         turn.Services = services.Require<ServiceController>();
-        turn.HexagonTemplate = EffectTemplate<HexagonRising>(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize);
-        turn.ParticleTemplate = EffectTemplate<ParticleAutoRemover>(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize);
+        turn.Hexagons = board.AddController<RisingHexagons>();
+        turn.Hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
+        turn.Particles = board.AddController<MatchParticles>();
+        turn.Particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
         turn.MatchSound = boardSound;
         turn.UndoSound = undoSound;
         var pause = board.AddController<PauseAndEscape>();
@@ -118,8 +129,8 @@ public static class GameBoard
             MatchSound = boardSound,
             KeyChoice = KeyChoice(host, turn),
             BlockTemplates = stacks.BlockTemplates,
-            HexagonTemplate = turn.HexagonTemplate,
-            ParticleTemplate = turn.ParticleTemplate,
+            Hexagons = turn.Hexagons,
+            Particles = turn.Particles,
         };
     }
 
@@ -169,12 +180,10 @@ public static class GameBoard
         return t;
     }
 
-    private static SceneObject EffectTemplate<T>(GameHost host, string name, string sprite, Vector2 size)
-        where T : Controller, new()
+    private static SceneObject EffectTemplate(GameHost host, string name, string sprite, Vector2 size)
     {
         var t = host.CreateTemplate(name);
         t.Add(new SpriteRenderer { Sprite = new Sprite(sprite), Size = size, SortingOrder = GameLayout.EffectOrder });
-        t.AddController<T>();
         return t;
     }
 }

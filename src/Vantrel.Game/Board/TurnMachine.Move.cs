@@ -37,11 +37,11 @@ public sealed partial class TurnMachine
         {
             case MoveSide.Left:
                 Phase = TurnPhase.MovingLeft;
-                Clone(HexagonTemplate, board.LeftBlocks.Parent!).LocalPosition = Vector3.Zero;
+                Hexagons.Send(board.LeftBlocks.Parent!, Vector3.Zero);
                 break;
             case MoveSide.Right:
                 Phase = TurnPhase.MovingRight;
-                Clone(HexagonTemplate, board.RightBlocks.Parent!).LocalPosition = Vector3.Zero;
+                Hexagons.Send(board.RightBlocks.Parent!, Vector3.Zero);
                 break;
             default:
                 Phase = TurnPhase.PlayerTurn;
@@ -57,15 +57,16 @@ public sealed partial class TurnMachine
         var parent = board.BlocksOf(move.Side);
         var row = move.PickedIndex;
         var moved = board.CenterStack[row];
-        var record = currentRecord ??= new UndoRecord();
+        var record = currentRecord ??= NextRecord();
         record.MovesLeftBefore = Session.Moves.Left;
         record.Move = move;
         record.MovedTag = moved.Tag;
         record.CentreSpawnedBefore = Spawner.GetBlockCount();
         record.SideSpawnedBefore = left ? Spawner.GetLeftCount() : Spawner.GetRightCount();
-        foreach (var colour in BlockColours.All)
+        // By index: an enumerator of the colours' list would be made on every move.
+        for (var c = 0; c < BlockColours.Count; c++)
         {
-            record.RemovedBefore[(int)colour] = Missions.Removed(colour);
+            record.RemovedBefore[c] = Missions.Removed((BlockColour)c);
         }
 
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)
@@ -75,7 +76,16 @@ public sealed partial class TurnMachine
 
         undoRecords.Add(record);
 
-        var copy = Clone(board.TemplateOf(moved.Tag)!, parent);
+        // The moved block itself goes over, as its template made it, drawn over everything made before.
+        var copy = moved;
+        board.CenterStack.Remove(moved);
+        var template = board.TemplateOf(moved.Tag)!;
+        copy.Name = template.Name;
+        copy.LocalScale = template.LocalScale;
+        copy.LocalRotation = 0f;
+        copy.Require<SpriteRenderer>().Color = template.Require<SpriteRenderer>().Color;
+        copy.SetParent(parent);
+        copy.TakeNewestPlace();
         if (dropsOnTop)
         {
             // Placed level with the row it left; it falls onto the stack in the next phase.
@@ -89,8 +99,6 @@ public sealed partial class TurnMachine
             copy.LocalPosition = BoardController.Slot(row);
         }
 
-        Destroy(moved);
-        board.CenterStack.Remove(moved);
 
         // Every move's wait before its second match check starts from zero.
         matchDelay = 0f;
@@ -189,10 +197,9 @@ public sealed partial class TurnMachine
         var effects = Board.BlocksOf(move.Side).Parent!;
         for (var e = start; e <= start + count; e++)
         {
-            var effect = Clone(ParticleTemplate, effects);
-            effect.LocalPosition = list[e].LocalPosition;
+            Particles.Leave(effects, list[e].LocalPosition);
             CountRemoved(list[e]);
-            Destroy(list[e]);
+            Board.Blocks.Put(list[e]);
         }
 
         list.RemoveRange(start, count + 1);

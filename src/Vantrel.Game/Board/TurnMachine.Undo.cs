@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
@@ -8,6 +9,9 @@ namespace Vantrel.Game.Board;
 public sealed partial class TurnMachine
 {
     private List<UndoRecord> undoRecords = new();
+
+    /// <summary>Records made ahead, and those of moves taken back, for the moves to come.</summary>
+    private readonly Stack<UndoRecord> spareRecords = new();
     private UndoRecord? currentRecord;
     private UndoStep undoStep = UndoStep.LiftCentre;
 
@@ -19,6 +23,20 @@ public sealed partial class TurnMachine
 
     /// <summary>The current step of an undo.</summary>
     public UndoStep CurrentUndoStep => undoStep;
+
+    /// <summary>A record for the next move; every field of it is written when the move goes in.</summary>
+    private UndoRecord NextRecord() => spareRecords.Count > 0 ? spareRecords.Pop() : new UndoRecord();
+
+    /// <summary>A record for each move of the stage's budget, so that a move makes none.</summary>
+    private void MakeRecordsAhead()
+    {
+        var moves = Session.Moves.Left + 1;
+        undoRecords = new List<UndoRecord>(moves);
+        while (spareRecords.Count < moves)
+        {
+            spareRecords.Push(new UndoRecord());
+        }
+    }
 
     private void RunUndoStep()
     {
@@ -47,6 +65,7 @@ public sealed partial class TurnMachine
             case UndoStep.DropRecord:
                 if (undoRecords.Count > 0)
                 {
+                    spareRecords.Push(undoRecords[^1]);
                     undoRecords.RemoveAt(undoRecords.Count - 1);
                 }
 
@@ -84,11 +103,11 @@ public sealed partial class TurnMachine
             board.ClearStack(stack, blocks);
             if (centre.ChildCount > 6)
             {
-                Destroy(centre.GetChild(centre.ChildCount - 1));
+                board.Blocks.Put(centre.GetChild(centre.ChildCount - 1));
                 board.CenterStack.RemoveAt(board.CenterStack.Count - 1);
             }
 
-            var back = Clone(board.TemplateOf(r.MovedTag)!, centre);
+            var back = board.Blocks.Take(BlockColours.FromTag(r.MovedTag)!.Value, centre);
             board.CenterStack.Insert(undoRow, back);
             var newest = centre.GetChild(centre.ChildCount - 1);
             newest.LocalPosition = BoardController.Slot(r.Move.PickedIndex);
@@ -105,7 +124,7 @@ public sealed partial class TurnMachine
                     break;
                 }
 
-                stack.Add(Clone(board.TemplateOf(r.SideTags[k])!, blocks));
+                stack.Add(board.Blocks.Take(BlockColours.FromTag(r.SideTags[k])!.Value, blocks));
                 stack[k].LocalPosition = BoardController.Slot(k);
             }
 

@@ -48,11 +48,11 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     /// <summary>The game-over canvas, shown once the stage is lost.</summary>
     public SceneObject GameOverCanvas = null!;
 
-    /// <summary>The hexagon that rises from the side stack a move goes into.</summary>
-    public SceneObject HexagonTemplate = null!;
+    /// <summary>The hexagons that rise from the side stack a move goes into.</summary>
+    public RisingHexagons Hexagons = null!;
 
-    /// <summary>The particle left where a removed block stood.</summary>
-    public SceneObject ParticleTemplate = null!;
+    /// <summary>The particles left where removed blocks stood.</summary>
+    public MatchParticles Particles = null!;
 
     /// <summary>Played once for each run a match removes.</summary>
     public AudioSource MatchSound = null!;
@@ -86,7 +86,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
 
     protected override void BeforeFirstTick()
     {
-        undoRecords = new List<UndoRecord>();
+        MakeRecordsAhead();
         if (Session.Number == StageNumbers.BasicsTutorial)
         {
             analytics!.LogTutorialBegin();
@@ -204,7 +204,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
 
     private void PlayerTurn()
     {
-        currentRecord ??= new UndoRecord();
+        currentRecord ??= NextRecord();
         var board = Board;
         if (board.CenterStack.Count == 0)
         {

@@ -136,9 +136,9 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>The position on the board now, as the rules model writes it; null while a block is not a colour.</summary>
     public BoardState? ReadPosition()
     {
-        foreach (var colour in BlockColours.All)
+        for (var c = 0; c < BlockColours.Count; c++)
         {
-            removed[(int)colour] = Missions.Removed(colour);
+            removed[c] = Missions.Removed((BlockColour)c);
         }
 
         return LivePosition.Read(

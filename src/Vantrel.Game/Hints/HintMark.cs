@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
+using Vantrel.Game.Core;
 using Vantrel.Stages.Rules;
 
 namespace Vantrel.Game.Hints;
@@ -63,7 +64,8 @@ public sealed class HintMark : Controller, ITicksEveryFrame
             return;
         }
 
-        if (block.IsDestroyed)
+        // The block has left the centre column: moved, or taken off the board.
+        if (block.IsDestroyed || block.Parent?.Tag != BlockTags.CenterListParent)
         {
             Hide();
             return;

@@ -9,18 +9,37 @@ namespace Vantrel.Tests.Flow;
 /// <summary>The rising hexagon of a committed move and the particle of a removed block: how they move and when they go.</summary>
 public sealed class DecorativeMotionTests
 {
-    /// <summary>A scene with one effect object of the given controller at a start position.</summary>
-    private sealed class Effect<T> : IDisposable
-        where T : Controller, new()
+    private enum Kind
     {
-        public Effect(Vector3 start, float frameTime = Harness.Fps60, int seed = 1234)
+        Hexagon,
+        Particle,
+    }
+
+    /// <summary>A scene with the effects of the board and one effect of the given kind sent from a start position.</summary>
+    private sealed class Effect : IDisposable
+    {
+        public Effect(Kind kind, Vector3 start, float frameTime = Harness.Fps60, int seed = 1234)
         {
             H = new Harness(
                 host => host.Scenes.Register(0, h =>
                 {
-                    Object = h.CreateObject("effect");
-                    Object.LocalPosition = start;
-                    Object.AddController<T>();
+                    var shelf = h.CreateObject("shelf");
+                    shelf.SetActive(false);
+                    var template = h.CreateTemplate("effect");
+                    template.Add(new SpriteRenderer());
+                    var pool = new EffectPool(h, template, shelf, madeAhead: 1);
+                    Parent = h.CreateObject("parent");
+                    var effects = h.CreateObject("effects");
+                    if (kind == Kind.Hexagon)
+                    {
+                        effects.AddController<RisingHexagons>().Pool = pool;
+                        Object = effects.Require<RisingHexagons>().Send(Parent, start);
+                    }
+                    else
+                    {
+                        effects.AddController<MatchParticles>().Pool = pool;
+                        Object = effects.Require<MatchParticles>().Leave(Parent, start);
+                    }
                 }),
                 frameTime: frameTime,
                 seed: seed);
@@ -29,17 +48,20 @@ public sealed class DecorativeMotionTests
 
         public Harness H { get; }
 
+        public SceneObject Parent { get; private set; } = null!;
+
         public SceneObject Object { get; private set; } = null!;
 
-        /// <summary>Frames run until the object is gone, and its local positions after each of them.</summary>
+        /// <summary>Frames run until the effect is off the screen, and its local positions after each of them.</summary>
         public (int Frames, List<Vector3> Path) RunToEnd(int max = 2000)
         {
             var path = new List<Vector3>();
             for (var i = 1; i <= max; i++)
             {
                 H.Frame();
-                if (Object.IsDestroyed)
+                if (!Object.ActiveInHierarchy)
                 {
+                    Assert.NotSame(Parent, Object.Parent);
                     return (i, path);
                 }
 
@@ -57,7 +79,7 @@ public sealed class DecorativeMotionTests
     [InlineData(40f)]
     public void A_hexagon_at_or_above_its_vanishing_height_is_gone_after_its_first_step(float y)
     {
-        using var e = new Effect<HexagonRising>(new Vector3(1f, y, 0f));
+        using var e = new Effect(Kind.Hexagon, new Vector3(1f, y, 0f));
         Assert.Equal(1, e.RunToEnd().Frames);
     }
 
@@ -67,7 +89,7 @@ public sealed class DecorativeMotionTests
     public void A_hexagon_rises_a_jittering_step_a_frame_and_vanishes_once_it_reaches_its_height(int seed)
     {
         var start = new Vector3(-2.5f, -10f, 0.5f);
-        using var e = new Effect<HexagonRising>(start, seed: seed);
+        using var e = new Effect(Kind.Hexagon, start, seed: seed);
         var (frames, path) = e.RunToEnd();
 
         // Speeds of 3 to 11 units, each times the fixed step of 0.02 s, drawn afresh at every step.
@@ -77,8 +99,8 @@ public sealed class DecorativeMotionTests
         Assert.All(path, p => Assert.Equal((start.X, start.Z), (p.X, p.Z)));
 
         // It goes at the step after the one that took it to 15 or above, and not before.
-        Assert.True(path[^1].Y >= HexagonRising.VanishHeight);
-        Assert.True(path[^2].Y < HexagonRising.VanishHeight);
+        Assert.True(path[^1].Y >= RisingHexagons.VanishHeight);
+        Assert.True(path[^2].Y < RisingHexagons.VanishHeight);
         Assert.Equal(path.Count + 1, frames);
         Assert.InRange(frames, 25f / (11 * 0.02f), 25f / (3 * 0.02f) + 2);
     }
@@ -86,8 +108,8 @@ public sealed class DecorativeMotionTests
     [Fact]
     public void A_hexagon_steps_once_a_frame_so_a_slower_frame_rate_takes_the_same_frames_and_longer()
     {
-        using var at60 = new Effect<HexagonRising>(Vector3.Zero, Harness.Fps60);
-        using var at30 = new Effect<HexagonRising>(Vector3.Zero, 1f / 30f);
+        using var at60 = new Effect(Kind.Hexagon, Vector3.Zero, Harness.Fps60);
+        using var at30 = new Effect(Kind.Hexagon, Vector3.Zero, 1f / 30f);
         Assert.Equal(at60.RunToEnd().Frames, at30.RunToEnd().Frames);
     }
 
@@ -105,26 +127,32 @@ public sealed class DecorativeMotionTests
     [MemberData(nameof(ParticleLives))]
     public void A_particle_counts_one_frame_a_step_and_goes_once_0_9_s_are_counted(float frameTime, int frames)
     {
-        using var e = new Effect<ParticleAutoRemover>(new Vector3(3f, 4f, 0f), frameTime);
+        using var e = new Effect(Kind.Particle, new Vector3(3f, 4f, 0f), frameTime);
         var (gone, path) = e.RunToEnd();
         Assert.Equal(frames, gone);
         Assert.All(path, p => Assert.Equal(new Vector3(3f, 4f, 0f), p));
     }
 
     [Fact]
-    public void In_the_game_a_move_sends_up_one_hexagon_and_a_match_leaves_one_particle_a_block_and_all_of_them_go()
+    public void In_the_game_a_move_sends_up_one_hexagon_and_a_match_leaves_one_particle_a_block_and_all_of_them_go_back()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BRY", Pattern: 2, Blue: 9));
-        var effects = () => game.Host.Scenes.FindAll<HexagonRising>().Count + game.Host.Scenes.FindAll<ParticleAutoRemover>().Count;
+        var hexagons = game.Turn.Hexagons;
+        var particles = game.Turn.Particles;
+        var idleAtStart = (hexagons.Pool.Idle, particles.Pool.Idle);
+        var effects = () => hexagons.Count + particles.Count;
         game.WaitForTurn();
         Assert.Equal(0, effects());
 
         game.Move(0, -3.4f);
-        Assert.Single(game.Host.Scenes.FindAll<HexagonRising>());
-        game.RunUntil(() => game.Host.Scenes.FindAll<ParticleAutoRemover>().Count > 0, "the match's particles");
-        Assert.Equal(3, game.Host.Scenes.FindAll<ParticleAutoRemover>().Count);
+        Assert.Equal(1, hexagons.Count);
+        var leftGroup = game.Scene.Board.LeftGroup;
+        var hexagon = Enumerable.Range(0, leftGroup.ChildCount).Select(leftGroup.GetChild).Single(c => c.Name == hexagons.Pool.Template.Name);
+        game.RunUntil(() => particles.Count > 0, "the match's particles");
+        Assert.Equal(3, particles.Count);
 
         game.RunUntil(() => effects() == 0, "every effect to go", 600);
-        Assert.True(game.Turn.HexagonTemplate.Get<HexagonRising>() != null && !game.Turn.HexagonTemplate.IsDestroyed, "the template itself stays");
+        Assert.Equal(idleAtStart, (hexagons.Pool.Idle, particles.Pool.Idle));
+        Assert.False(hexagon.ActiveInHierarchy);
     }
 }

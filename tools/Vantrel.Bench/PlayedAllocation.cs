@@ -1,0 +1,86 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
+
+namespace Vantrel.Bench;
+
+/// <summary>
+/// Shows that playing a stage allocates nothing on the main thread once the scene is warm: the stored winning line
+/// of a stage is played as the input script the windowed game replays, in the real game scene, headless, with saves
+/// written off the main thread as the desktop does, and the managed bytes of every frame after the warm-up are
+/// counted (the moves, the clear, its panel and its save). Exit code 1 when any frame allocated.
+/// </summary>
+internal static class PlayedAllocation
+{
+    public const int Stage = 12;
+    public const int Frames = 650;
+
+    /// <summary>The frames the desktop leaves out of its count: the scene's building and its first showings.</summary>
+    public const int WarmUpFrames = 60;
+
+    public static int Run(bool listFrames)
+    {
+        var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), Stage);
+        var perFrame = Measure(RepoPaths.GameContent, played.Script, Stage, Frames);
+        var counted = perFrame.AsSpan(WarmUpFrames);
+        var bytes = 0L;
+        var allocating = 0;
+        foreach (var b in counted)
+        {
+            bytes += b;
+            allocating += b > 0 ? 1 : 0;
+        }
+
+        if (listFrames)
+        {
+            for (var i = WarmUpFrames; i < perFrame.Length; i++)
+            {
+                if (perFrame[i] > 0)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {i}: {perFrame[i]} bytes"));
+                }
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {Stage} played headless (cleared at frame {played.ClearFrame}), frames {WarmUpFrames}-{Frames - 1}:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-alloc: frames={counted.Length} bytes={bytes} allocating={allocating}"));
+        return bytes == 0 ? 0 : 1;
+    }
+
+    /// <summary>The main thread's managed bytes in each of <paramref name="frames"/> frames of the script's run.</summary>
+    public static long[] Measure(string contentRoot, string script, int stage, int frames)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("vantrel-bench-alloc-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, "settings.json"), PlayedStage.SettingsJson(stage));
+            var perFrame = new long[frames];
+            using (var host = new GameHost(new HostOptions
+            {
+                ContentRoot = contentRoot,
+                DataDir = dataDir,
+                SaveOffMainThread = true,
+                FixedFrameTime = PlayedStage.FrameTime,
+                Input = ScriptedInput.Parse(script, "the played stage"),
+                Language = "English",
+            }))
+            {
+                SceneRegistration.RegisterAll(host);
+                host.Boot(GameScenes.Game);
+                for (var i = 0; i < frames; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    host.RunFrame();
+                    perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            }
+
+            return perFrame;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
