@@ -184,7 +184,7 @@ public static class DesktopGame
         try
         {
             var texts = new TextPainter(fonts);
-            var renderer = new SceneRenderer(textures, texts);
+            using var renderer = new SceneRenderer(textures, texts) { RedrawAll = options.RedrawAll };
             var overlay = options.Dev ? new DevOverlay(fonts) : null;
             var shots = new ShotSchedule(options);
             var failed = false;
@@ -222,6 +222,7 @@ public static class DesktopGame
                 }
 
                 RunFrame(host);
+                frameStats?.Painted(renderer.PaintedPixels, renderer.WindowPixels);
                 ran++;
                 if (ran == 1)
                 {
@@ -240,6 +241,7 @@ public static class DesktopGame
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
                 Console.WriteLine(frameStats.AllocationSummary());
+                Console.WriteLine(frameStats.PaintSummary());
             }
 
             if (options.Dev && ran > AllocationWarmUpFrames)
@@ -297,13 +299,13 @@ public static class DesktopGame
 
     /// <summary>
     /// One engine frame: its update before raylib's drawing begins, its draw phase inside it (the renderer draws,
-    /// and the screenshots are taken, from the host's drawing step).
+    /// and the screenshots are taken, from the host's drawing step). The window is not cleared: the renderer
+    /// copies its whole picture over it.
     /// </summary>
     private static void RunFrame(GameHost host)
     {
         host.RunUpdate(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         host.RunDraw();
         Raylib.EndBlendMode();

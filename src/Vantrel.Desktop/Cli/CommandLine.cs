@@ -36,6 +36,7 @@ public static class CommandLine
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
+          --redraw-all            paint every frame whole, not only where it changed
 
         Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
         """;
@@ -121,6 +122,9 @@ public static class CommandLine
                         break;
                     case "--frame-stats":
                         o = o with { FrameStats = true };
+                        break;
+                    case "--redraw-all":
+                        o = o with { RedrawAll = true };
                         break;
                     default:
                         throw new UsageException($"unknown argument '{flag}'");

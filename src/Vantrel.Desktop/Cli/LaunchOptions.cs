@@ -50,4 +50,7 @@ public sealed record LaunchOptions
 
     /// <summary>Prints one line of frame-time figures at exit.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Paints every frame whole instead of only where it changed (to compare pictures).</summary>
+    public bool RedrawAll { get; init; }
 }

@@ -20,7 +20,7 @@ public static class FocusRing
     private static readonly Color Gold = Premultiplied.From(Rgba.FromHex(0xFFD54A));
     private static readonly Color Dark = Premultiplied.From(Rgba.FromHex(0x120C33).WithAlpha(0.7f));
 
-    public static void Draw(ButtonFocus focus, Letterbox box)
+    public static void Draw(DrawList list, ButtonFocus focus, Letterbox box)
     {
         if (!focus.TryGetRing(out var r))
         {
@@ -36,7 +36,6 @@ public static class FocusRing
         }
 
         var roundness = MathF.Min(1f, 2f * Radius * box.Scale / shorter);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, Rim * box.Scale, Dark);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, Line * box.Scale, Gold);
+        list.Ring(rect, roundness, Rim * box.Scale, Dark, Line * box.Scale, Gold);
     }
 }

@@ -12,15 +12,13 @@ namespace Vantrel.Desktop.Rendering;
 /// are skipped. Drawing is cut to the screen, except for the backdrop's pictures, which also fill the bars beside
 /// it. The lists are kept between frames, so steady drawing allocates nothing.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureStore textures;
     private readonly TextPainter texts;
-    private readonly VideoPicture videos;
+    private readonly FrameCanvas canvas;
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Canvas> canvases = new();
-    private bool clipped;
-    private Letterbox lastBox;
 
     // The first picture of the frame when it is opaque and covers the whole screen: drawn without blending.
     private object? opaqueFirst;
@@ -29,8 +27,23 @@ public sealed class SceneRenderer
     {
         this.textures = textures;
         this.texts = texts;
-        videos = new VideoPicture(textures);
+        canvas = new FrameCanvas(new DrawPlayer(new VideoPicture(textures)));
     }
+
+    /// <summary>Paint every frame whole instead of only where it changed (to compare the pictures).</summary>
+    public bool RedrawAll
+    {
+        get => canvas.RedrawAll;
+        set => canvas.RedrawAll = value;
+    }
+
+    /// <summary>Pixels repainted in the last frame.</summary>
+    public long PaintedPixels => canvas.PaintedPixels;
+
+    /// <summary>Pixels of the window in the last frame.</summary>
+    public long WindowPixels => canvas.WindowPixels;
+
+    private DrawList List => canvas.Recording;
 
     /// <summary>Sprites drawn in the last frame, for the developer overlay.</summary>
     public int SpritesDrawn { get; private set; }
@@ -38,9 +51,6 @@ public sealed class SceneRenderer
     public void Draw(GameHost host, Letterbox box)
     {
         var frame = host.Time.FrameCount;
-        lastBox = box;
-        WindowFill.ClipToScreen(box);
-        clipped = true;
         texts.BeginScene(host.Scenes.ActiveIndex, host.Scenes.Roots);
         sprites.Clear();
         var roots = host.Scenes.Roots;
@@ -66,7 +76,7 @@ public sealed class SceneRenderer
         opaqueFirst = null;
         if (!FirstPictureCoversScreen(host.Camera, box))
         {
-            Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
+            List.Rectangle((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height), Premultiplied.From(host.Camera.Background));
         }
 
         for (var i = 0; i < sprites.Count; i++)
@@ -81,30 +91,14 @@ public sealed class SceneRenderer
             DrawUi(canvases[i].Owner, box, frame, isCanvasRoot: true);
         }
 
-        ClipUnless(false);
-        FocusRing.Draw(host.Focus, box);
-        WindowFill.Unclip();
-        clipped = false;
+        List.Clipped = true;
+        FocusRing.Draw(List, host.Focus, box);
+        canvas.Present(box);
         texts.PrepareHidden(host.Scenes.Roots, box, frame);
         texts.Sweep(frame);
     }
 
-    /// <summary>The backdrop's pictures also cover the bars; everything else is cut to the screen.</summary>
-    private void ClipUnless(bool fillsWindow)
-    {
-        if (clipped == !fillsWindow)
-        {
-            return;
-        }
-
-        WindowFill.Unclip();
-        if (!fillsWindow)
-        {
-            WindowFill.ClipToScreen(lastBox);
-        }
-
-        clipped = !fillsWindow;
-    }
+    public void Dispose() => canvas.Dispose();
 
     /// <summary>
     /// Whether the first picture of the frame is an opaque one, drawn untinted and unturned over the whole screen:
@@ -218,20 +212,22 @@ public sealed class SceneRenderer
         var centre = box.ToRender(camera.WorldToScreen(o.Position));
         var size = new Vector2(MathF.Abs(s.Size.X * scale.X), MathF.Abs(s.Size.Y * scale.Y)) * camera.PixelsPerUnit * box.Scale;
         var fills = FillsWindow(o);
-        ClipUnless(fills);
+
+        // The backdrop's pictures also cover the bars; everything else is cut to the screen.
+        List.Clipped = !fills;
         var texture = textures.Get(s.Sprite.Name);
         if (ReferenceEquals(s, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, o.WorldRotation))
         {
-            QuadPainter.Opaque(texture, centre, Premultiplied.From(s.Color));
+            List.Opaque(texture, centre, Premultiplied.From(s.Color));
         }
         else
         {
-            QuadPainter.Whole(texture, centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
+            List.Whole(texture, centre, size, -o.WorldRotation, Premultiplied.From(s.Color), scale.X < 0f, scale.Y < 0f);
         }
 
         if (fills && WindowFill.CoversScreen(centre, size, box))
         {
-            WindowFill.Bars(textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
+            WindowFill.Bars(List, textures.Get(s.Sprite.Name), centre, size, Premultiplied.From(s.Color), box);
         }
     }
 
@@ -261,16 +257,16 @@ public sealed class SceneRenderer
             switch (c)
             {
                 case UiImage image:
-                    ClipUnless(fills);
+                    List.Clipped = !fills;
                     DrawImage(image, box, fills);
                     break;
                 case RawImage raw:
-                    ClipUnless(false);
+                    List.Clipped = true;
                     DrawRaw(raw, box);
                     break;
                 case UiText text:
-                    ClipUnless(false);
-                    texts.Draw(text, box, frame);
+                    List.Clipped = true;
+                    texts.Draw(List, text, box, frame);
                     break;
             }
         }
@@ -307,7 +303,7 @@ public sealed class SceneRenderer
 
         if (image.FillMethod != FillMethod.None && image.FillAmount < 1f)
         {
-            QuadPainter.Filled(texture, image.FillMethod, image.FillAmount, centre, size, rotation, tint);
+            List.Filled(texture, image.FillMethod, image.FillAmount, centre, size, rotation, tint);
             return;
         }
 
@@ -315,22 +311,22 @@ public sealed class SceneRenderer
         if (border > 0f && !image.PreserveAspect)
         {
             var objectScale = MathF.Abs(image.Owner.LossyScale.Y);
-            QuadPainter.Sliced(texture, border * textures.ArtScale, border * box.Scale * objectScale, centre, size, rotation, tint);
+            List.Sliced(texture, border * textures.ArtScale, border * box.Scale * objectScale, centre, size, rotation, tint);
             return;
         }
 
         if (ReferenceEquals(image, opaqueFirst) && QuadPainter.IsTexelExact(texture, centre, size, rotation))
         {
-            QuadPainter.Opaque(texture, centre, tint);
+            List.Opaque(texture, centre, tint);
         }
         else
         {
-            QuadPainter.Whole(texture, centre, size, rotation, tint);
+            List.Whole(texture, centre, size, rotation, tint);
         }
 
         if (fillsWindow && rotation == 0f && WindowFill.CoversScreen(centre, size, box))
         {
-            WindowFill.Bars(texture, centre, size, tint, box);
+            WindowFill.Bars(List, texture, centre, size, tint, box);
         }
     }
 
@@ -345,11 +341,11 @@ public sealed class SceneRenderer
         var tint = Premultiplied.From(raw.Color);
         if (raw.Video is { IsPlaying: true } video)
         {
-            videos.Draw(video, centre, size, tint);
+            List.Video(video, centre, size, tint);
         }
         else if (!raw.Texture.IsNone)
         {
-            QuadPainter.Whole(textures.Get(raw.Texture.Name), centre, size, -raw.Owner.WorldRotation, tint);
+            List.Whole(textures.Get(raw.Texture.Name), centre, size, -raw.Owner.WorldRotation, tint);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class TextPainter
 
     public TextPainter(FontCache fonts) => this.fonts = fonts;
 
-    public unsafe void Draw(UiText text, Letterbox box, long frame)
+    public void Draw(DrawList list, UiText text, Letterbox box, long frame)
     {
         if (text.Text.Length == 0 || Premultiplied.IsInvisible(text.Color))
         {
@@ -87,19 +87,17 @@ public sealed class TextPainter
                 _ => topLeft.X + ((size.X - width) / 2f),
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
-            fixed (byte* p = layout.Utf8(i))
+            var utf8 = layout.Utf8(i);
+            if (outline is { } o)
             {
-                if (outline is { } o)
+                for (var k = 0; k < 8; k++)
                 {
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var (s, c) = MathF.SinCos(k * MathF.PI / 4f);
-                        Raylib.DrawTextEx(face.Font, (sbyte*)p, at + new Vector2(c * radius, s * radius), drawSize, 0f, o);
-                    }
+                    var (s, c) = MathF.SinCos(k * MathF.PI / 4f);
+                    list.Text(face.Font, utf8, at + new Vector2(c * radius, s * radius), drawSize, width, o);
                 }
-
-                Raylib.DrawTextEx(face.Font, (sbyte*)p, at, drawSize, 0f, colour);
             }
+
+            list.Text(face.Font, utf8, at, drawSize, width, colour);
         }
     }
 

@@ -14,35 +14,6 @@ public static class WindowFill
     /// <summary>A picture within this many pixels of the screen's size counts as covering the screen.</summary>
     private const float CoverSlack = 2f;
 
-    /// <summary>
-    /// Cuts what follows to the reference screen inside the window. The cut is given in framebuffer pixels
-    /// (origin bottom left) straight to the graphics layer: raylib's own scissor call takes window coordinates and
-    /// rescales them on high-density screens, where the letterbox is already in framebuffer pixels.
-    /// </summary>
-    public static void ClipToScreen(Letterbox box)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var height = (int)MathF.Ceiling(box.Height);
-        var (x, y, width) = ((int)box.OffsetX, box.RenderHeight - ((int)box.OffsetY + height), (int)MathF.Ceiling(box.Width));
-
-        // A screen without bars is the whole framebuffer: the cut would change nothing, and the software
-        // rasteriser shades every pixel more slowly with it on.
-        if (x <= 0 && y <= 0 && x + width >= box.RenderWidth && y + height >= box.RenderHeight)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
-
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
-    }
-
-    public static void Unclip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-    }
-
     /// <summary>True when a picture at <paramref name="centre"/> of <paramref name="size"/> (render pixels) covers the whole screen.</summary>
     public static bool CoversScreen(Vector2 centre, Vector2 size, Letterbox box)
     {
@@ -60,7 +31,7 @@ public static class WindowFill
     /// The copies of a screen-covering picture that fill the bars: copy (i, j) stands i screens across and j down,
     /// mirrored across when i is odd and up-down when j is odd.
     /// </summary>
-    public static void Bars(Texture2D texture, Vector2 centre, Vector2 size, Color tint, Letterbox box)
+    public static void Bars(DrawList list, Texture2D texture, Vector2 centre, Vector2 size, Color tint, Letterbox box)
     {
         var (across, down) = CopiesEachWay(box, size);
         for (var j = -down; j <= down; j++)
@@ -69,7 +40,7 @@ public static class WindowFill
             {
                 if (i != 0 || j != 0)
                 {
-                    QuadPainter.Whole(texture, centre + new Vector2(i * size.X, j * size.Y), size, 0f, tint, (i & 1) != 0, (j & 1) != 0);
+                    list.Whole(texture, centre + new Vector2(i * size.X, j * size.Y), size, 0f, tint, (i & 1) != 0, (j & 1) != 0);
                 }
             }
         }

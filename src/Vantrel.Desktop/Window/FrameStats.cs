@@ -20,6 +20,9 @@ public sealed class FrameStats
     private long lastAllocated;
     private long allocatedBytes;
     private int allocatingFrames;
+    private int paintedFrames;
+    private int wholeFrames;
+    private double paintedShare;
 
     /// <summary>Counted frames: those after the warm-up.</summary>
     public int Count => count;
@@ -69,6 +72,26 @@ public sealed class FrameStats
     /// <summary>The allocation line: <c>frame-alloc: frames=N bytes=B allocating=K</c> (K frames allocated anything).</summary>
     public string AllocationSummary() =>
         string.Create(CultureInfo.InvariantCulture, $"frame-alloc: frames={count} bytes={allocatedBytes} allocating={allocatingFrames}");
+
+    /// <summary>
+    /// Notes how much of the window the frame just drawn repainted (<paramref name="painted"/> of
+    /// <paramref name="window"/> pixels), counted like the times: after the warm-up.
+    /// </summary>
+    public void Painted(long painted, long window)
+    {
+        if (seen < WarmUpFrames || window <= 0)
+        {
+            return;
+        }
+
+        paintedFrames++;
+        wholeFrames += painted >= window ? 1 : 0;
+        paintedShare += Math.Min(1.0, painted / (double)window);
+    }
+
+    /// <summary>The repaint line: <c>frame-paint: frames=N whole=W mean_share=S</c> (S: the mean share of the window repainted).</summary>
+    public string PaintSummary() =>
+        string.Create(CultureInfo.InvariantCulture, $"frame-paint: frames={paintedFrames} whole={wholeFrames} mean_share={(paintedFrames == 0 ? 0 : paintedShare / paintedFrames):0.000}");
 
     /// <summary>The nearest-rank percentile: the smallest time that at least <paramref name="p"/> of the frames reach.</summary>
     private static double Rank(double[] sorted, double p) =>
