@@ -40,7 +40,7 @@ public sealed class GameHost : IDisposable
         Saves = new SaveFiles(options.DataDir, log, options.SaveOffMainThread);
         Settings = new SettingsStore(Saves.Open(SettingsStore.FileName, SettingsStore.Owner), log);
         Analytics = new AnalyticsSink(options.DataDir, log, options.KeepsRecords);
-        Audio = new NullAudioBackend(Time);
+        Audio = new NullAudioBackend(Time, options.KeepsRecords);
         Scenes = new SceneManager();
         Routines = new RoutineScheduler(this);
         controllers = new ControllerRoster(this);
