@@ -71,6 +71,7 @@ public static class DesktopGame
             UrlOpener = opener,
             Console = Console.Error,
             RandomSeed = seed,
+            KeepsRecords = false,
         });
         host.Services.Set(new DevMode { Enabled = options.Dev });
         var log = host.Platform.Log;

@@ -64,6 +64,7 @@ internal static class PlayedAllocation
                 FixedFrameTime = PlayedStage.FrameTime,
                 Input = ScriptedInput.Parse(script, "the played stage"),
                 Language = "English",
+                KeepsRecords = false,
             }))
             {
                 SceneRegistration.RegisterAll(host);

@@ -21,7 +21,7 @@ public sealed class LateAudioBackend : IAudioBackend, IDisposable
 
     public LateAudioBackend(Clock clock, Func<IAudioBackend> open)
     {
-        silent = new NullAudioBackend(clock);
+        silent = new NullAudioBackend(clock, keepsPlayed: false);
         this.open = open;
     }
 

@@ -38,7 +38,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             // raylib must not be asked anything about audio again: its device state was never created.
             log.Info("audio: no audio device, running silent");
-            return new NullAudioBackend(clock);
+            return new NullAudioBackend(clock, keepsPlayed: false);
         }
 
         AttachLimiter();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -7,30 +8,47 @@ namespace Vantrel.Engine;
 /// The local analytics sink: each event is appended to <c>analytics.jsonl</c> in the data dir as one JSON object
 /// a line, <c>{"time", "event", "params": [{"name", "type", "value"}]}</c>, parameters in call order. Each line
 /// goes out in one write; a line torn by a crash is cut off before the next run appends, and
-/// <see cref="ReadLines"/> skips one.
+/// <see cref="ReadLines"/> skips one. The file stays open and each line is written from buffers made once, so
+/// sending an event allocates nothing.
 /// </summary>
-public sealed class AnalyticsSink
+public sealed class AnalyticsSink : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+
     private readonly string? path;
     private readonly Log log;
-    private bool checkedTail;
+    private readonly bool keepsEvents;
+    private readonly ArrayBufferWriter<byte> line = new(512);
+    private readonly Utf8JsonWriter writer;
+    private readonly char[] time = new char[32];
+    private FileStream? file;
     private bool failing;
 
-    public AnalyticsSink(string? dataDir, Log log)
+    /// <param name="keepsEvents">Whether every event is also kept in <see cref="Events"/> (tests read them there).</param>
+    public AnalyticsSink(string? dataDir, Log log, bool keepsEvents = true)
     {
         path = dataDir == null ? null : Path.Combine(dataDir, FileName);
         this.log = log;
+        this.keepsEvents = keepsEvents;
+        writer = new Utf8JsonWriter(line);
+
+        // Opened as the host starts, so that the first event of a run opens nothing.
+        TryOpen();
     }
 
-    /// <summary>Every event of this run, for tests.</summary>
+    /// <summary>Every event of this run, when the sink keeps them (for tests).</summary>
     public List<AnalyticsEvent> Events { get; } = new();
 
-    public void Send(string name, params AnalyticsParam[] parameters)
+    public void Send(string name, params ReadOnlySpan<AnalyticsParam> parameters)
     {
-        var e = new AnalyticsEvent(DateTime.UtcNow, name, parameters);
-        Events.Add(e);
+        var now = DateTime.UtcNow;
+        if (keepsEvents)
+        {
+            Events.Add(new AnalyticsEvent(now, name, parameters.ToArray()));
+        }
+
         if (path == null)
         {
             return;
@@ -38,19 +56,22 @@ public sealed class AnalyticsSink
 
         try
         {
-            using var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
-            if (!checkedTail)
-            {
-                CutTornTail(fs);
-                checkedTail = true;
-            }
+            file ??= Open(path);
 
-            fs.Seek(0, SeekOrigin.End);
-            fs.Write(System.Text.Encoding.UTF8.GetBytes(ToJsonLine(e) + "\n"));
+            line.ResetWrittenCount();
+            writer.Reset(line);
+            WriteLine(writer, now, name, parameters, time);
+            line.Write("\n"u8);
+            file.Seek(0, SeekOrigin.End);
+            file.Write(line.WrittenSpan);
             failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The file is opened afresh for the next event, which may find the disk well again.
+            file?.Dispose();
+            file = null;
+
             // Said once: on a full disk every event would fail the same way.
             if (!failing)
             {
@@ -58,6 +79,46 @@ public sealed class AnalyticsSink
                 failing = true;
             }
         }
+    }
+
+    /// <summary>The file, its torn last line cut off; from the next event on, lines are appended to it.</summary>
+    private static FileStream Open(string path)
+    {
+        var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        try
+        {
+            CutTornTail(fs);
+            return fs;
+        }
+        catch
+        {
+            fs.Dispose();
+            throw;
+        }
+    }
+
+    private void TryOpen()
+    {
+        if (path == null)
+        {
+            return;
+        }
+
+        try
+        {
+            file = Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first event tries again, and says so if it fails too.
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+        writer.Dispose();
     }
 
     /// <summary>The complete lines of an analytics log: a torn last line (no line end) and blank lines are left out.</summary>
@@ -113,34 +174,34 @@ public sealed class AnalyticsSink
 
     public static string ToJsonLine(AnalyticsEvent e)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            WriteLine(w, e.Time, e.Name, e.Params.ToArray(), new char[32]);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteLine(Utf8JsonWriter w, DateTime when, string name, ReadOnlySpan<AnalyticsParam> parameters, char[] time)
+    {
+        w.WriteStartObject();
+        when.TryFormat(time, out var length, TimeFormat, CultureInfo.InvariantCulture);
+        w.WriteString("time", time.AsSpan(0, length));
+        w.WriteString("event", name);
+        w.WriteStartArray("params");
+        foreach (var p in parameters)
         {
             w.WriteStartObject();
-            w.WriteString("time", e.Time.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
-            w.WriteString("event", e.Name);
-            w.WriteStartArray("params");
-            foreach (var p in e.Params)
-            {
-                w.WriteStartObject();
-                w.WriteString("name", p.Name);
-                w.WriteString("type", p.Type);
-                w.WritePropertyName("value");
-                switch (p.Value)
-                {
-                    case int i: w.WriteNumberValue(i); break;
-                    case long l: w.WriteNumberValue(l); break;
-                    case double d: w.WriteNumberValue(d); break;
-                    default: w.WriteStringValue(Convert.ToString(p.Value, CultureInfo.InvariantCulture)); break;
-                }
-
-                w.WriteEndObject();
-            }
-
-            w.WriteEndArray();
+            w.WriteString("name", p.Name);
+            w.WriteString("type", p.Type);
+            w.WritePropertyName("value");
+            p.WriteValue(w);
             w.WriteEndObject();
         }
 
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
     }
 }

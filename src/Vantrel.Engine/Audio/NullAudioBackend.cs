@@ -8,12 +8,19 @@ namespace Vantrel.Engine;
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Clock clock;
-    private readonly Dictionary<AudioSource, double> started = new();
-    private readonly List<(string Clip, double Ends)> finishing = new();
+    // Room for a scene's sources from the start, so that playing one makes no new table.
+    private readonly Dictionary<AudioSource, double> started = new(32);
+    private readonly List<(string Clip, double Ends)> finishing = new(16);
+    private readonly bool keepsPlayed;
 
-    public NullAudioBackend(Clock clock) => this.clock = clock;
+    /// <param name="keepsPlayed">Whether every clip started is kept in <see cref="Played"/> (tests read it there).</param>
+    public NullAudioBackend(Clock clock, bool keepsPlayed = true)
+    {
+        this.clock = clock;
+        this.keepsPlayed = keepsPlayed;
+    }
 
-    /// <summary>Every clip started, in order; tests read it to check which sounds played.</summary>
+    /// <summary>Every clip started, in order, when the backend keeps them; tests read it to check which sounds played.</summary>
     public List<string> Played { get; } = new();
 
     /// <summary>The clips sounding now, in the order they started: those of live sources and those finishing after their source went.</summary>
@@ -28,7 +35,10 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Play(AudioSource source)
     {
         started[source] = clock.TimeAsDouble;
-        Played.Add(source.Clip.Name);
+        if (keepsPlayed)
+        {
+            Played.Add(source.Clip.Name);
+        }
     }
 
     public void Stop(AudioSource source) => started.Remove(source);

@@ -35,12 +35,12 @@ public sealed class GameHost : IDisposable
         Input = new InputState(Time, Layers);
         Focus = new ButtonFocus(this);
         InputSource = options.Input;
-        var log = new Log(options.DataDir, options.Console);
+        var log = new Log(options.DataDir, options.Console, options.KeepsRecords);
         Platform = new Platform(options, log);
         Saves = new SaveFiles(options.DataDir, log, options.SaveOffMainThread);
         Settings = new SettingsStore(Saves.Open(SettingsStore.FileName, SettingsStore.Owner), log);
-        Analytics = new AnalyticsSink(options.DataDir, log);
-        Audio = new NullAudioBackend(Time);
+        Analytics = new AnalyticsSink(options.DataDir, log, options.KeepsRecords);
+        Audio = new NullAudioBackend(Time, options.KeepsRecords);
         Scenes = new SceneManager();
         Routines = new RoutineScheduler(this);
         controllers = new ControllerRoster(this);
@@ -272,6 +272,7 @@ public sealed class GameHost : IDisposable
     {
         // The last save of the run is written before the process may end.
         Saves.Flush();
+        Analytics.Dispose();
         Platform.Log.Dispose();
     }
 }

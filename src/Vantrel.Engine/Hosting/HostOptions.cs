@@ -25,4 +25,11 @@ public sealed class HostOptions
 
     /// <summary>Where log lines are echoed; null for silence.</summary>
     public TextWriter? Console { get; init; }
+
+    /// <summary>
+    /// Whether every log line and analytics event of the run is also kept in memory (<see cref="Log.Lines"/>,
+    /// <see cref="AnalyticsSink.Events"/>) for tests to read. The game leaves it off: a long session then keeps
+    /// nothing growing, and a line or an event allocates nothing.
+    /// </summary>
+    public bool KeepsRecords { get; init; } = true;
 }

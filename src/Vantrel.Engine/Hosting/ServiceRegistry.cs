@@ -19,6 +19,21 @@ public sealed class ServiceRegistry
         return (T)s;
     }
 
+    /// <summary>
+    /// <see cref="GetOrAdd{T}(Func{T})"/> with the maker's state handed in, so that a static maker serves and
+    /// finding a service that is there already allocates nothing.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create)
+        where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            services[typeof(T)] = s = create(state);
+        }
+
+        return (T)s;
+    }
+
     public void Set<T>(T service)
         where T : class => services[typeof(T)] = service;
 }

@@ -10,13 +10,21 @@ public sealed class Log : IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter? console;
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ";
+
     private readonly List<string> lines = new();
+    private readonly bool keepsLines;
     private StreamWriter? file;
     private string? path;
 
-    public Log(string? dataDir, TextWriter? console)
+    /// <summary>A line of the file as written: the time, the line, the line end (grown for a longer line).</summary>
+    private char[] fileLine = new char[256];
+
+    /// <param name="keepsLines">Whether every line is also kept in <see cref="Lines"/> (tests read them there).</param>
+    public Log(string? dataDir, TextWriter? console, bool keepsLines = true)
     {
         this.console = console;
+        this.keepsLines = keepsLines;
         if (dataDir == null)
         {
             return;
@@ -46,7 +54,7 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>Every line logged by this host, for tests.</summary>
+    /// <summary>Every line logged by this host, when the log keeps them (for tests).</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -63,7 +71,11 @@ public sealed class Log : IDisposable
     {
         lock (gate)
         {
-            lines.Add(line);
+            if (keepsLines)
+            {
+                lines.Add(line);
+            }
+
             ToConsole(line);
             if (file == null)
             {
@@ -72,7 +84,20 @@ public sealed class Log : IDisposable
 
             try
             {
-                file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+                // One write of the whole line, from a buffer made once.
+                var newLine = file.NewLine;
+                var needed = TimeFormat.Length + 8 + line.Length + newLine.Length;
+                if (fileLine.Length < needed)
+                {
+                    fileLine = new char[needed * 2];
+                }
+
+                DateTime.UtcNow.TryFormat(fileLine, out var length, TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+                line.CopyTo(fileLine.AsSpan(length));
+                length += line.Length;
+                newLine.CopyTo(fileLine.AsSpan(length));
+                length += newLine.Length;
+                file.Write(fileLine.AsSpan(0, length));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {

@@ -166,6 +166,9 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that adding that many later makes no new list.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>
     /// Gives this object the place in the creation order that an object made now would take: a reused object then
     /// draws on top of, and is found by a point query before, everything made before it, as a fresh copy would.

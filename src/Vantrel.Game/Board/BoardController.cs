@@ -27,7 +27,7 @@ public sealed class BoardController : Controller
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>More blocks than a stack ever holds: a side stack of eight has lost, the column holds seven.</summary>
-    private const int StackRoom = 16;
+    public const int StackRoom = 16;
 
     /// <summary>The stage being played: its mode says which sides take moves.</summary>
     public StageSession Session = null!;

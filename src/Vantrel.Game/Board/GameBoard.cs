@@ -61,6 +61,17 @@ public static class GameBoard
         var leftSpawn = host.CreateObject(LeftSpawnName, leftGroup);
         var rightSpawn = host.CreateObject(RightSpawnName, rightGroup);
 
+        // Room for the tallest stacks and the most effects from the start: play then grows no list of children.
+        foreach (var parent in (ReadOnlySpan<SceneObject>)[leftSpawn, rightSpawn])
+        {
+            parent.ReserveChildren(BoardController.StackRoom);
+        }
+
+        foreach (var group in (ReadOnlySpan<SceneObject>)[leftGroup, rightGroup])
+        {
+            group.ReserveChildren(group.ChildCount + (2 * (HexagonsMadeAhead + ParticlesMadeAhead)));
+        }
+
         var centerGroup = host.CreateObject(CenterGroupName, spawner);
         centerGroup.LocalPosition = new Vector3(0f, GameLayout.StackBaseY, 0f);
         var pickSound = new AudioSource { Clip = SoundClips.Pick };
@@ -68,6 +79,7 @@ public static class GameBoard
         var undoSound = new AudioSource { Clip = SoundClips.Undo };
         host.CreateObject("UndoSound", centerGroup).Add(undoSound);
         var centreBlocks = host.CreateObject(CentreBlocksName, centerGroup);
+        centreBlocks.ReserveChildren(BoardController.StackRoom);
         centreBlocks.Tag = BlockTags.CenterListParent;
         var centreGuide = ColumnGuide(host, centerGroup);
 

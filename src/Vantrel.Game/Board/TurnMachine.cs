@@ -82,6 +82,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
         Time.TargetFrameRate = 60;
         soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
         analytics = gameObject.Require<AnalyticsEvents>();
+        Services.PrepareLeaderBoardScore(Session.Number);
     }
 
     protected override void BeforeFirstTick()

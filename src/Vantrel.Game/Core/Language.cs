@@ -29,7 +29,7 @@ public sealed class Language : Controller
 
     /// <summary>The text for <paramref name="keyword"/> in the device's language on <paramref name="host"/>, from the file as parsed once per run.</summary>
     public static string Text(GameHost host, string keyword) =>
-        host.Services.GetOrAdd(() => LocalisedTexts.Parse(host.Platform.LoadTextAsset(AssetName)))
+        host.Services.GetOrAdd(host, static h => LocalisedTexts.Parse(h.Platform.LoadTextAsset(AssetName)))
             .Lookup(LanguageCode(host.Platform.DeviceLanguage), keyword);
 
     /// <summary>

@@ -42,7 +42,13 @@ public static class SettingsKeys
     public const string AnotherGame = "ANOTHER_GAME";
 
     /// <summary>The key of stage <paramref name="stage"/>'s best result: the most moves left at a clear.</summary>
-    public static string BestMovesLeft(int stage) => BestMovesLeftPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string BestMovesLeft(int stage) =>
+        stage >= 0 && stage < BestMovesLeftKeys.Length ? BestMovesLeftKeys[stage] : BestMovesLeftKey(stage);
+
+    // Made once, so that the clear writing its best result makes no text.
+    private static readonly string[] BestMovesLeftKeys = Enumerable.Range(0, 2 * StageNumbers.Last).Select(BestMovesLeftKey).ToArray();
+
+    private static string BestMovesLeftKey(int stage) => BestMovesLeftPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The value a key holds when the first-run question has been answered.</summary>
     public const int FirstPlayAnswered = 10;

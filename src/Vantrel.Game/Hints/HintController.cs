@@ -30,6 +30,9 @@ public sealed class HintController : Controller, ITicksEveryFrame
     public SceneObject Notice = null!;
 
     private readonly int[] removed = new int[BlockColours.Count];
+
+    /// <summary>The position of each turn, read into the same board; the worker keeps its own copy.</summary>
+    private readonly BoardState turnPosition = BoardState.Empty();
     private HintSearchWorker? worker;
     private bool inTurn;
     private int movesAsked;
@@ -114,14 +117,13 @@ public sealed class HintController : Controller, ITicksEveryFrame
         wanted = false;
         HideHint();
         Notice.SetActive(false);
-        var position = ReadPosition();
-        if (position == null)
+        if (!ReadPositionInto(turnPosition))
         {
             worker!.Cancel();
             return;
         }
 
-        worker!.Ask(position);
+        worker!.Ask(turnPosition);
     }
 
     private void EndTurn()
@@ -136,12 +138,19 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>The position on the board now, as the rules model writes it; null while a block is not a colour.</summary>
     public BoardState? ReadPosition()
     {
+        var position = BoardState.Empty();
+        return ReadPositionInto(position) ? position : null;
+    }
+
+    private bool ReadPositionInto(BoardState position)
+    {
         for (var c = 0; c < BlockColours.Count; c++)
         {
             removed[c] = Missions.Removed((BlockColour)c);
         }
 
-        return LivePosition.Read(
+        return LivePosition.ReadInto(
+            position,
             Turn.Board.LeftStack,
             Turn.Board.CenterStack,
             Turn.Board.RightStack,

@@ -5,18 +5,31 @@ namespace Vantrel.Game.Hints;
 
 /// <summary>
 /// Runs the win search for the position of each turn beside the game's thread. The main thread asks with a position
-/// and polls for the answer, which never blocks and allocates nothing; a newer question cancels the older one, and
-/// the searches run one after another, so the search and what it remembers belong to one thread at a time.
+/// and polls for the answer; neither blocks, and neither allocates: the question is copied into a board the worker
+/// owns, and the worker is queued on the thread pool as itself. A newer question cancels the older one, and the
+/// searches run one after another, so the search and what it remembers belong to one thread at a time.
 /// </summary>
-public sealed class HintSearchWorker : IDisposable
+public sealed class HintSearchWorker : IThreadPoolWorkItem, IDisposable
 {
     private readonly object gate = new();
     private readonly WinSearch search;
-    private Task queue = Task.CompletedTask;
+
+    // Under the gate: the question waiting for the worker (0 for none), the one being searched, and whether the
+    // worker is queued or running.
+    private readonly BoardState waiting = BoardState.Empty();
+    private int waitingQuestion;
     private CancellationTokenSource? running;
+    private int runningQuestion;
+    private bool scheduled;
+
+    // The main thread's own: the last question asked, for a repeat of the same position.
+    private readonly BoardState lastAsked = BoardState.Empty();
+    private bool questionOut;
     private int asked;
+
+    // The worker's own board while it searches.
+    private readonly BoardState searched = BoardState.Empty();
     private volatile Answer? answer;
-    private BoardState? lastAsked;
 
     public HintSearchWorker(StageDefinition stage) => search = new WinSearch(stage);
 
@@ -27,36 +40,47 @@ public sealed class HintSearchWorker : IDisposable
     public StageDefinition Stage => search.Stage;
 
     /// <summary>
-    /// Asks about <paramref name="position"/>; the answer to any earlier question is dropped, unless the earlier
-    /// question was about this same position (asked ahead of its turn), which then stands.
+    /// Asks about <paramref name="position"/>, which is copied: the caller may change it afterwards. The answer to
+    /// any earlier question is dropped, unless the earlier question was about this same position (asked ahead of
+    /// its turn), which then stands.
     /// </summary>
     public void Ask(BoardState position)
     {
-        if (running != null && lastAsked != null && SamePosition(lastAsked, position))
+        if (questionOut && SamePosition(lastAsked, position))
         {
             return;
         }
 
         Cancel();
-        lastAsked = position;
+        lastAsked.CopyFrom(position);
+        questionOut = true;
         var question = ++asked;
-        // Left to the collector rather than disposed: the worker may still hold it when the main thread cancels.
-        var cancellation = new CancellationTokenSource();
-        running = cancellation;
         lock (gate)
         {
-            queue = queue.ContinueWith(_ => Run(position, question, cancellation), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            waiting.CopyFrom(position);
+            waitingQuestion = question;
+            if (!scheduled)
+            {
+                scheduled = true;
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            }
         }
     }
 
     /// <summary>Drops the question that is out: the position it was about has changed.</summary>
     public void Cancel()
     {
-        lastAsked = null;
-        if (running != null)
+        if (questionOut)
         {
-            running.Cancel();
-            running = null;
+            questionOut = false;
+            lock (gate)
+            {
+                waitingQuestion = 0;
+                if (runningQuestion == asked)
+                {
+                    running?.Cancel();
+                }
+            }
         }
 
         asked++;
@@ -79,40 +103,73 @@ public sealed class HintSearchWorker : IDisposable
     /// <summary>Waits for the searches that are queued (tests and tools; the game only polls).</summary>
     public void WaitForIdle()
     {
-        Task last;
         lock (gate)
         {
-            last = queue;
+            while (scheduled)
+            {
+                Monitor.Wait(gate);
+            }
         }
-
-        last.Wait();
     }
 
     public void Dispose() => Cancel();
 
-    private void Run(BoardState position, int question, CancellationTokenSource cancellation)
+    /// <summary>The worker: searches the waiting questions one after another until none is left.</summary>
+    void IThreadPoolWorkItem.Execute()
     {
-        try
+        while (true)
         {
-            if (cancellation.IsCancellationRequested)
+            int question;
+            CancellationTokenSource cancellation;
+            lock (gate)
             {
-                return;
+                if (waitingQuestion == 0)
+                {
+                    scheduled = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+
+                searched.CopyFrom(waiting);
+                question = waitingQuestion;
+                waitingQuestion = 0;
+                cancellation = new CancellationTokenSource();
+                running = cancellation;
+                runningQuestion = question;
             }
 
-            var result = search.Search(position, cancellation.Token);
-            answer = new Answer(question, result);
-        }
-        catch (OperationCanceledException)
-        {
-            // A newer question is out.
+            try
+            {
+                var result = search.Search(searched, cancellation.Token);
+                answer = new Answer(question, result);
+            }
+            catch (OperationCanceledException)
+            {
+                // A newer question is out.
+            }
+            catch (Exception)
+            {
+                // A search that fails leaves its question without an answer, as one that gives up does: a hint
+                // is never worth the game.
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    running = null;
+                    runningQuestion = 0;
+                }
+
+                cancellation.Dispose();
+            }
         }
     }
 
     private static bool SamePosition(BoardState a, BoardState b) =>
         a.MovesLeft == b.MovesLeft && a.Outcome == b.Outcome
         && a.LeftCursor == b.LeftCursor && a.RightCursor == b.RightCursor && a.CentreCursor == b.CentreCursor
-        && a.Counts.AsSpan().SequenceEqual(b.Counts) && a.Left.ToString() == b.Left.ToString()
-        && a.Right.ToString() == b.Right.ToString() && a.Centre.ToString() == b.Centre.ToString();
+        && a.Counts.AsSpan().SequenceEqual(b.Counts) && a.Left.SameBlocks(b.Left)
+        && a.Right.SameBlocks(b.Right) && a.Centre.SameBlocks(b.Centre);
 
     private sealed record Answer(int Question, WinSearchResult Result);
 }

@@ -21,23 +21,39 @@ public static class LivePosition
         ReadOnlySpan<int> removed,
         int movesLeft)
     {
-        var state = new BoardState
-        {
-            Left = new BlockStack(),
-            Right = new BlockStack(),
-            Centre = new BlockStack(),
-            LeftCursor = cursors.Left,
-            RightCursor = cursors.Right,
-            CentreCursor = cursors.Centre,
-            MovesLeft = movesLeft,
-        };
+        var state = BoardState.Empty();
+        return ReadInto(state, left, centre, right, cursors, removed, movesLeft) ? state : null;
+    }
+
+    /// <summary>Writes the position into <paramref name="state"/> (every turn's reading into the same board); false when a block carries no colour tag.</summary>
+    public static bool ReadInto(
+        BoardState state,
+        IReadOnlyList<SceneObject> left,
+        IReadOnlyList<SceneObject> centre,
+        IReadOnlyList<SceneObject> right,
+        (int Left, int Right, int Centre) cursors,
+        ReadOnlySpan<int> removed,
+        int movesLeft)
+    {
+        state.Left.Clear();
+        state.Right.Clear();
+        state.Centre.Clear();
+        Array.Clear(state.Counts);
+        state.Outcome = default;
+        state.Loss = default;
+        state.MovesMade = 0;
+        state.Trace = default;
+        state.LeftCursor = cursors.Left;
+        state.RightCursor = cursors.Right;
+        state.CentreCursor = cursors.Centre;
+        state.MovesLeft = movesLeft;
         if (!Fill(state.Left, left) || !Fill(state.Centre, centre) || !Fill(state.Right, right))
         {
-            return null;
+            return false;
         }
 
         removed[..Math.Min(removed.Length, state.Counts.Length)].CopyTo(state.Counts);
-        return state;
+        return true;
     }
 
     private static bool Fill(BlockStack stack, IReadOnlyList<SceneObject> blocks)

@@ -244,9 +244,10 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
         }
 
-        foreach (var colour in BlockColours.All)
+        // By index: an enumerator of the colours' list would be made at the clear.
+        for (var c = 0; c < BlockColours.Count; c++)
         {
-            UnlockColourAchievement(colour, services!.BlocksTotal(colour));
+            UnlockColourAchievement((BlockColour)c, services!.BlocksTotal((BlockColour)c));
         }
 
         // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage, the best
@@ -259,9 +260,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         {
             level++;
             StageProgress.Write(Settings, level);
-            foreach (var facts in BlockColours.AllFacts)
+            for (var c = 0; c < BlockColours.Count; c++)
             {
-                Settings.SetInt(facts.TotalKey, services!.BlocksTotal(facts.Colour));
+                Settings.SetInt(BlockColours.Of((BlockColour)c).TotalKey, services!.BlocksTotal((BlockColour)c));
             }
         }
 

@@ -31,7 +31,7 @@ public sealed class AdNetwork
     /// <summary>Every video shown to the end or closed, for tests: "shown unit", "rewarded unit", "closed unit".</summary>
     public List<string> History { get; } = new();
 
-    public static AdNetwork For(GameHost host) => host.Services.GetOrAdd(() => new AdNetwork(host));
+    public static AdNetwork For(GameHost host) => host.Services.GetOrAdd(host, static h => new AdNetwork(h));
 
     /// <summary>
     /// Starts the initialisation; <paramref name="completion"/> hears the outcome on a later frame (at once when

@@ -21,7 +21,7 @@ public sealed class AnalyticsPlatform
         host.Platform.Log.Info(TokenRegistrationOnInitEnabled ? "push messages: registered" : "push messages: not registered");
     }
 
-    public static AnalyticsPlatform For(GameHost host) => host.Services.GetOrAdd(() => new AnalyticsPlatform(host));
+    public static AnalyticsPlatform For(GameHost host) => host.Services.GetOrAdd(host, static h => new AnalyticsPlatform(h));
 
     /// <summary>Whether the push-messaging layer registers for messages when it starts.</summary>
     public bool TokenRegistrationOnInitEnabled { get; private set; }

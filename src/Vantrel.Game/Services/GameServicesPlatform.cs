@@ -29,7 +29,7 @@ public sealed class GameServicesPlatform
         }
     }
 
-    public static GameServicesPlatform For(GameHost host) => host.Services.GetOrAdd(() => new GameServicesPlatform(host));
+    public static GameServicesPlatform For(GameHost host) => host.Services.GetOrAdd(host, static h => new GameServicesPlatform(h));
 
     public bool IsSignedIn => PlayerName != null;
 
@@ -54,7 +54,7 @@ public sealed class GameServicesPlatform
     public int SignOuts { get; private set; }
 
     /// <summary>Every call that was turned away, in order ("unlock id", "score id value"), for tests.</summary>
-    public List<string> Declined { get; } = new();
+    public List<string> Declined { get; } = new(16);
 
     public AchievementBook Book => book ??= new AchievementBook(host.Saves.Open(AchievementBook.FileName, AchievementBook.Owner));
 
@@ -126,7 +126,7 @@ public sealed class GameServicesPlatform
     {
         if (!IsSignedIn)
         {
-            Decline($"score {leaderboardId} {score}");
+            Decline(ScoreNotice(leaderboardId, score));
             return false;
         }
 
@@ -146,11 +146,20 @@ public sealed class GameServicesPlatform
     private bool IsOpen(string objectName) => host.Scenes.Find(objectName) is { IsDestroyed: false };
 
     /// <summary>Records a call that a signed-out caller dropped without asking the platform.</summary>
-    public void Decline(string what)
+    public void Decline(string what) => Decline(NoticeOf(what));
+
+    /// <summary>Records a dropped call whose words were made beforehand, so that dropping it allocates nothing.</summary>
+    public void Decline(DeclineNotice notice)
     {
-        Declined.Add(what);
-        host.Platform.Log.Info($"game services: not signed in, {what} dropped");
+        Declined.Add(notice.What);
+        host.Platform.Log.Info(notice.Line);
     }
+
+    /// <summary>The words of dropping <paramref name="what"/> ("score id value", "unlock id"), made once.</summary>
+    public static DeclineNotice NoticeOf(string what) => new(what, $"game services: not signed in, {what} dropped");
+
+    /// <summary>The words of a score that is dropped while signed out.</summary>
+    public static DeclineNotice ScoreNotice(string leaderboardId, long score) => NoticeOf($"score {leaderboardId} {score}");
 
     /// <summary>The local platform's player is the desktop's own user.</summary>
     private static string LocalPlayerName()

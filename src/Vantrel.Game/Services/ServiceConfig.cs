@@ -40,7 +40,7 @@ public sealed class ServiceConfig
     /// <summary>The store pages of the promoted games, by promotion index.</summary>
     public IReadOnlyList<string> PromotedStorePages { get; init; } = [];
 
-    public static ServiceConfig For(GameHost host) => host.Services.GetOrAdd(() => Load(host.Platform));
+    public static ServiceConfig For(GameHost host) => host.Services.GetOrAdd(host, static h => Load(h.Platform));
 
     private static ServiceConfig Load(Platform platform)
     {

@@ -12,7 +12,23 @@ public sealed class ServiceController : Controller
     /// <summary>The running totals by colour index: the stored total plus this stage's targets.</summary>
     private readonly int[] totals = new int[BlockColours.Count];
 
-    private GameServicesPlatform Games => GameServicesPlatform.For(Host);
+    private GameServicesPlatform? games;
+
+    private GameServicesPlatform Games => games ??= GameServicesPlatform.For(Host);
+
+    /// <summary>The stage whose score the clear will send, and the words of dropping it, made as the scene is built.</summary>
+    private int preparedStage = -1;
+    private DeclineNotice? preparedScoreNotice;
+
+    /// <summary>Makes beforehand what sending <paramref name="stage"/>'s score at its clear needs, so the clear allocates nothing.</summary>
+    public void PrepareLeaderBoardScore(int stage)
+    {
+        preparedStage = stage;
+        preparedScoreNotice = GameServicesPlatform.ScoreNotice(AchievementIds.Leaderboard, stage);
+    }
+
+    /// <summary>The platform layer is made, or found, as the scene is built, not at the clear that first needs it.</summary>
+    protected override void Created() => games = GameServicesPlatform.For(Host);
 
     /// <summary>The colour's running total: its stored total, plus <paramref name="target"/> unless the colour is no mission.</summary>
     public void AddMissionTarget(BlockColour colour, int target)
@@ -42,7 +58,7 @@ public sealed class ServiceController : Controller
         var games = Games;
         if (!games.IsSignedIn)
         {
-            games.Decline($"score {AchievementIds.Leaderboard} {stage}");
+            games.Decline(stage == preparedStage ? preparedScoreNotice! : GameServicesPlatform.ScoreNotice(AchievementIds.Leaderboard, stage));
             return;
         }
 

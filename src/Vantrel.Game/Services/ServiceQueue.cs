@@ -15,7 +15,7 @@ public sealed class ServiceQueue : Controller, ITicksEveryFrame
 
     public int Pending => pending.Count;
 
-    public static ServiceQueue For(GameHost host) => host.Services.GetOrAdd(() =>
+    public static ServiceQueue For(GameHost host) => host.Services.GetOrAdd(host, static host =>
     {
         var o = host.CreateObject(ObjectName);
         host.SurviveSceneLoads(o);

@@ -30,7 +30,7 @@ public sealed class ServiceToasts : Controller, ITicksEveryFrame
 
     public int Waiting => waiting.Count;
 
-    public static ServiceToasts For(GameHost host) => host.Services.GetOrAdd(() =>
+    public static ServiceToasts For(GameHost host) => host.Services.GetOrAdd(host, static host =>
     {
         var o = host.CreateObject(ObjectName);
         o.Add(new Canvas { SortOrder = SortOrder });

@@ -27,6 +27,18 @@ public sealed class BlockStack
 
     public BlockStack Clone() => new() { Count = Count, blocks = blocks };
 
+    /// <summary>Makes this stack hold what <paramref name="other"/> holds, without a new object.</summary>
+    public void CopyFrom(BlockStack other)
+    {
+        blocks = other.blocks;
+        Count = other.Count;
+    }
+
+    public void Clear() => Count = 0;
+
+    public bool SameBlocks(BlockStack other) =>
+        Count == other.Count && ((ReadOnlySpan<byte>)blocks)[..Count].SequenceEqual(((ReadOnlySpan<byte>)other.blocks)[..Count]);
+
     public void Add(int colour) => blocks[Count++] = (byte)colour;
 
     public void Insert(int index, int colour)

@@ -43,6 +43,26 @@ public sealed class BoardState
         Trace = Trace,
     };
 
+    /// <summary>Makes this board what <paramref name="other"/> is, without new objects (a board handed to another thread).</summary>
+    public void CopyFrom(BoardState other)
+    {
+        Left.CopyFrom(other.Left);
+        Right.CopyFrom(other.Right);
+        Centre.CopyFrom(other.Centre);
+        LeftCursor = other.LeftCursor;
+        RightCursor = other.RightCursor;
+        CentreCursor = other.CentreCursor;
+        other.Counts.AsSpan().CopyTo(Counts);
+        MovesLeft = other.MovesLeft;
+        Outcome = other.Outcome;
+        Loss = other.Loss;
+        MovesMade = other.MovesMade;
+        Trace = other.Trace;
+    }
+
+    /// <summary>An empty board to copy others into.</summary>
+    public static BoardState Empty() => new() { Left = new BlockStack(), Right = new BlockStack(), Centre = new BlockStack() };
+
     public override string ToString() =>
         $"L[{Left}] C[{Centre}] R[{Right}] cursors {LeftCursor}/{CentreCursor}/{RightCursor} " +
         $"counts {string.Join(",", Counts)} moves {MovesLeft} {Outcome}{(Loss == LossReason.None ? "" : " " + Loss)}";

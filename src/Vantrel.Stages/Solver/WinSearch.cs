@@ -88,7 +88,8 @@ public sealed class WinSearch
             }
             childNeeds[i] = children[i].Outcome == Outcome.Playing ? solver.MovesNeeded(children[i]) : -1;
         }
-        if (beside != null)
+        // With no move to share out (nothing left to take) the search below answers at once.
+        if (beside != null && moves.Count > 0)
         {
             return SearchBeside(beside, position, moves, children, childNeeds, needed, cancellation);
         }

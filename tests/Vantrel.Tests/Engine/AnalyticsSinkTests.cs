@@ -65,4 +65,49 @@ public class AnalyticsSinkTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void WithoutKeepingRecordsAnEventAndALogLineAllocateNothingAndStillReachTheirFiles()
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-analytics-").FullName;
+        try
+        {
+            var log = new Log(dir, null, keepsLines: false);
+            var sink = new AnalyticsSink(dir, log, keepsEvents: false);
+            void Both(int i)
+            {
+                sink.Send("clear_info", AnalyticsParam.Double("play_time", 12.5), AnalyticsParam.Int("stage", i), AnalyticsParam.Str("sound", "on"));
+                log.Info("game services: not signed in, score VNTRL_LDB_00000001 12 dropped");
+            }
+
+            for (var i = 0; i < 5; i++)
+            {
+                Both(i);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                Both(i);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            sink.Dispose();
+            log.Dispose();
+
+            Assert.Empty(sink.Events);
+            Assert.Empty(log.Lines);
+            var lines = AnalyticsSink.ReadLines(Path.Combine(dir, AnalyticsSink.FileName));
+            Assert.Equal(55, lines.Count);
+            using var last = JsonDocument.Parse(lines[^1]);
+            Assert.Equal(49, last.RootElement.GetProperty("params")[1].GetProperty("value").GetInt32());
+            var logged = File.ReadAllLines(Path.Combine(dir, Log.FileName));
+            Assert.Equal(55, logged.Length);
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z game services: not signed in, score VNTRL_LDB_00000001 12 dropped$", logged[^1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

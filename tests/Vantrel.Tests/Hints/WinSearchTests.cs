@@ -87,6 +87,18 @@ public class WinSearchTests
         var noMoves = StageRules.Start(stage);
         noMoves.MovesLeft = 0;
         Assert.False(search.Search(noMoves, CancellationToken.None).Winnable);
+
+        // Nothing left to take, moves left: the centre column empty and its sequence used up (a board the game
+        // asks about once the column has run dry).
+        var third = ShippedStages.Stage(3);
+        var nothingToTake = StageRules.Start(third);
+        nothingToTake.Left.CopyFrom(BlockStack.Of(0, 1, 0));
+        nothingToTake.Right.CopyFrom(BlockStack.Of(2, 0, 0, 2, 0, 1));
+        nothingToTake.Centre.Clear();
+        nothingToTake.CentreCursor = third.Give;
+        nothingToTake.MovesLeft = 2;
+        nothingToTake.Counts[2] = 3;
+        Assert.Equal(WinSearchResult.NoWin, new WinSearch(third).Search(nothingToTake, CancellationToken.None));
     }
 
     private static void CheckHint(StageDefinition stage, StageSolver judge, BoardState position, WinSearchResult answer, string where)
