@@ -185,7 +185,10 @@ public static class DesktopGame
         try
         {
             var texts = new TextPainter(fonts);
-            using var renderer = new SceneRenderer(textures, texts) { RedrawAll = options.RedrawAll };
+            // The developer overlay paints over the frame after the renderer: the back buffer cannot keep the picture then.
+            var windowCopy = options.Dev || options.FramebufferPicture ? null : WindowCopy.TryOpen();
+            using var renderer = new SceneRenderer(textures, texts, windowCopy) { RedrawAll = options.RedrawAll };
+            Action show = renderer.Show;
             var overlay = options.Dev ? new DevOverlay(fonts) : null;
             var shots = new ShotSchedule(options);
             var failed = false;
@@ -199,7 +202,7 @@ public static class DesktopGame
                     drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
 
-                overlay?.Draw(h, window.Letterbox, renderer.SpritesDrawn);
+                overlay?.Draw(h, window.Letterbox, renderer.SpritesDrawn, window.FrameTime);
                 failed |= !shots.TakeDue(h.Time.FrameCount, h.Platform.Log);
             };
             host.Boot(scene);
@@ -207,6 +210,7 @@ public static class DesktopGame
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
+            var hadFocus = true;
             while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 frameStats?.FrameStarted();
@@ -215,6 +219,13 @@ public static class DesktopGame
                 // A script is the player of its run: where the real focus goes must not change what it plays.
                 // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
                 host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
+                if (window.HasFocus && !hadFocus)
+                {
+                    // A window raised or uncovered may have lost what it showed.
+                    renderer.ShowWholeNext();
+                }
+
+                hadFocus = window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 if (!options.Uncapped)
@@ -222,7 +233,7 @@ public static class DesktopGame
                     window.PaceTo(host.Time.TargetFrameRate);
                 }
 
-                RunFrame(host);
+                RunFrame(host, window, show);
                 frameStats?.Painted(renderer.PaintedPixels, renderer.WindowPixels);
                 ran++;
                 if (ran == 1)
@@ -255,7 +266,7 @@ public static class DesktopGame
             {
                 // The window closed: draw one more frame to keep as the last picture.
                 shots.IsLastFrame = true;
-                RunFrame(host);
+                RunFrame(host, window, show);
             }
 
             return failed ? FailureExitCode : 0;
@@ -303,14 +314,14 @@ public static class DesktopGame
     /// and the screenshots are taken, from the host's drawing step). The window is not cleared: the renderer
     /// copies its whole picture over it.
     /// </summary>
-    private static void RunFrame(GameHost host)
+    private static void RunFrame(GameHost host, GameWindow window, Action show)
     {
-        host.RunUpdate(Raylib.GetFrameTime());
+        host.RunUpdate(window.FrameTime);
         Raylib.BeginDrawing();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         host.RunDraw();
         Raylib.EndBlendMode();
-        Raylib.EndDrawing();
+        window.EndFrame(show);
     }
 
     private static int Fail(string message)

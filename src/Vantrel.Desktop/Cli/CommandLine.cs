@@ -37,6 +37,7 @@ public static class CommandLine
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
           --redraw-all            paint every frame whole, not only where it changed
+          --framebuffer-picture   keep the frame's picture in a framebuffer, not in the window
 
         Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
         """;
@@ -125,6 +126,9 @@ public static class CommandLine
                         break;
                     case "--redraw-all":
                         o = o with { RedrawAll = true };
+                        break;
+                    case "--framebuffer-picture":
+                        o = o with { FramebufferPicture = true };
                         break;
                     default:
                         throw new UsageException($"unknown argument '{flag}'");

@@ -53,4 +53,7 @@ public sealed record LaunchOptions
 
     /// <summary>Paints every frame whole instead of only where it changed (to compare pictures).</summary>
     public bool RedrawAll { get; init; }
+
+    /// <summary>Keeps the frame's picture in a framebuffer even where the window's back buffer can keep it.</summary>
+    public bool FramebufferPicture { get; init; }
 }

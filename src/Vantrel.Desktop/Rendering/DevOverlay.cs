@@ -13,12 +13,12 @@ public sealed class DevOverlay(FontCache fonts)
     private const float ReferenceSize = 28f;
     private readonly byte[] line = new byte[256];
 
-    public unsafe void Draw(GameHost host, Letterbox box, int spritesDrawn)
+    public unsafe void Draw(GameHost host, Letterbox box, int spritesDrawn, float frameTime)
     {
         var size = Math.Max(8, (int)MathF.Round(ReferenceSize * box.Scale));
         var face = fonts.GetAscii(size);
         var written = 0;
-        if (!Utf8.TryWrite(line.AsSpan(0, line.Length - 1), $"DEV FPS {Raylib.GetFPS()}  frame {host.Time.FrameCount}  scene {host.Scenes.ActiveIndex}  sprites {spritesDrawn}  LEVEL {host.Settings.GetInt("LEVEL")}", out written))
+        if (!Utf8.TryWrite(line.AsSpan(0, line.Length - 1), $"DEV FPS {(frameTime > 0f ? (int)MathF.Round(1f / frameTime) : 0)}  frame {host.Time.FrameCount}  scene {host.Scenes.ActiveIndex}  sprites {spritesDrawn}  LEVEL {host.Settings.GetInt("LEVEL")}", out written))
         {
             written = 0;
         }

@@ -4,27 +4,48 @@ using Vantrel.Desktop.Window;
 namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
-/// The picture the frames are painted into, kept from one frame to the next: a frame repaints only where its
-/// draws differ from the last one's, then the picture is copied to the window whole. A copy costs a fraction of
-/// painting, so a frame where little moves costs little, most of all on a software rasteriser. The picture has
-/// no depth buffer (the game is flat), which also lets such a rasteriser take its faster paths.
+/// Keeps the picture of the last frame so that a frame repaints only where its draws differ from the last one's.
+/// Where the window system can show parts of the back buffer without swapping it (<see cref="WindowCopy"/>), the
+/// back buffer itself is the kept picture: a frame repaints the changed rectangles there and shows just those.
+/// Elsewhere the picture is kept in a framebuffer of the window's size, repainted the same way and copied to the
+/// window whole before the buffers are swapped. Either way a frame where little moves costs little, most of all on
+/// a software rasteriser, and the pixels are those of a frame painted whole.
 /// </summary>
 public sealed class FrameCanvas : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
 
+    /// <summary>
+    /// Every so many frames the whole back buffer is shown again, so a part of the window the system lost (covered
+    /// and uncovered without a compositor) comes back soon.
+    /// </summary>
+    private const int ShowWholeEvery = 30;
+
     private readonly DrawPlayer player;
+    private readonly WindowCopy? windowCopy;
     private readonly DamageFinder damage = new();
     private DrawList before = new();
     private DrawList now = new();
     private RenderTexture2D target;
     private bool hasTarget;
     private bool picturesValid;
+    private int keptWidth;
+    private int keptHeight;
+    private PixelBounds screen;
     private PixelBounds scissor;
     private bool scissorOn;
+    private bool showWhole;
+    private bool showDamage;
+    private bool swapNext;
+    private int framesSinceWholeShow;
 
-    public FrameCanvas(DrawPlayer player) => this.player = player;
+    /// <param name="windowCopy">the window's sub-buffer copy, or null to keep the picture in a framebuffer</param>
+    public FrameCanvas(DrawPlayer player, WindowCopy? windowCopy)
+    {
+        this.player = player;
+        this.windowCopy = windowCopy;
+    }
 
     /// <summary>Paint every frame whole (to compare pictures with the partial repaint).</summary>
     public bool RedrawAll { get; set; }
@@ -38,11 +59,15 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>Pixels of the window in the last frame.</summary>
     public long WindowPixels { get; private set; }
 
-    /// <summary>Paints the recorded frame into the picture where it changed and copies the picture to the window.</summary>
+    /// <summary>Whether the back buffer is the kept picture: nothing else may then paint into it.</summary>
+    public bool KeepsWindow => windowCopy != null;
+
+    /// <summary>Paints the recorded frame where it changed; <see cref="Show"/> then puts it on the screen.</summary>
     public void Present(Letterbox box)
     {
         var width = box.RenderWidth;
         var height = box.RenderHeight;
+        (showWhole, showDamage) = (false, false);
         if (width <= 0 || height <= 0)
         {
             // Minimised: nothing to paint, and the next frame with a size paints whole.
@@ -52,47 +77,90 @@ public sealed class FrameCanvas : IDisposable
             return;
         }
 
-        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
+        if (width != keptWidth || height != keptHeight)
         {
-            Recreate(width, height);
+            (keptWidth, keptHeight, picturesValid) = (width, height, false);
+            if (windowCopy == null)
+            {
+                Recreate(width, height);
+            }
+
+            // The graphics driver takes a new window size for its back buffer only at a swap: until then a copy
+            // of the new size would reach past the buffer it has.
+            swapNext = true;
         }
 
         var window = new PixelBounds(0, 0, width, height);
         WindowPixels = window.Area;
-        var screen = ScreenOf(box);
+        screen = ScreenOf(box);
         var whole = RedrawAll || !picturesValid || !damage.Find(before, now, window);
-
-        // A frame the same as the last leaves the picture as it is: only the copy to the window is made.
-        if (whole || damage.Count > 0)
+        Rlgl.DrawRenderBatchActive();
+        if (windowCopy == null)
         {
-            Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(target);
-            if (whole)
-            {
-                PaintWhole(screen, window);
-            }
-            else
-            {
-                PaintDamage(screen);
-            }
+        }
 
-            SetScissor(null);
-            Raylib.EndTextureMode();
+        if (whole)
+        {
+            PaintedPixels = PaintWhole(window);
         }
         else
         {
-            PaintedPixels = 0;
+            PaintedPixels = PaintDamage();
+        }
+
+        SetScissor(null);
+        if (windowCopy == null)
+        {
+            Raylib.EndTextureMode();
+            CopyToWindow(width, height);
         }
 
         picturesValid = true;
-        CopyToWindow(width, height);
+        (showWhole, showDamage) = (whole, !whole && damage.Count > 0);
         Swap();
     }
 
-    private void PaintWhole(PixelBounds screen, PixelBounds window)
+    /// <summary>Puts the frame on the screen: the changed rectangles of a kept back buffer, or a swap.</summary>
+    public void Show()
     {
-        PaintedPixels = window.Area;
+        if (windowCopy == null || keptWidth <= 0 || keptHeight <= 0)
+        {
+            Raylib.SwapScreenBuffer();
+            return;
+        }
 
+        if (swapNext)
+        {
+            // What the back buffer holds after a swap is undefined: the next frame paints whole.
+            Raylib.SwapScreenBuffer();
+            (swapNext, picturesValid) = (false, false);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (showWhole || ++framesSinceWholeShow >= ShowWholeEvery)
+        {
+            windowCopy.Show(0, 0, keptWidth, keptHeight);
+            framesSinceWholeShow = 0;
+            return;
+        }
+
+        if (showDamage)
+        {
+            for (var i = 0; i < damage.Count; i++)
+            {
+                var r = damage[i];
+                windowCopy.Show(r.Left, keptHeight - r.Bottom, r.Right - r.Left, r.Bottom - r.Top);
+            }
+        }
+    }
+
+    /// <summary>The next <see cref="Show"/> shows the whole window (it was uncovered or raised).</summary>
+    public void ShowWholeNext() => framesSinceWholeShow = ShowWholeEvery;
+
+    private long PaintWhole(PixelBounds window)
+    {
         // A screen without bars is the whole window: a cut would change nothing, and software rasterisers shade
         // more slowly with one on.
         var cutToScreen = screen != window;
@@ -104,15 +172,18 @@ public sealed class FrameCanvas : IDisposable
             SetScissor(c.Clipped && cutToScreen ? screen : null);
             Play(c);
         }
+
+        return window.Area;
     }
 
-    private void PaintDamage(PixelBounds screen)
+    /// <summary>Repaints the damage rectangles of the bound framebuffer; the pixels repainted.</summary>
+    private long PaintDamage()
     {
-        PaintedPixels = 0;
+        long painted = 0;
         for (var d = 0; d < damage.Count; d++)
         {
             var area = damage[d];
-            PaintedPixels += area.Area;
+            painted += area.Area;
             SetScissor(area);
             Raylib.ClearBackground(Color.Black);
             for (var i = 0; i < now.Count; i++)
@@ -133,6 +204,8 @@ public sealed class FrameCanvas : IDisposable
                 Play(c);
             }
         }
+
+        return painted;
     }
 
     private void Play(in DrawCommand c)
@@ -189,9 +262,14 @@ public sealed class FrameCanvas : IDisposable
     {
         // The graphics layer counts scissor rows from the bottom of the picture.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.Left, target.Texture.Height - r.Bottom, r.Right - r.Left, r.Bottom - r.Top);
+        Rlgl.Scissor(r.Left, keptHeight - r.Bottom, r.Right - r.Left, r.Bottom - r.Top);
     }
 
+    /// <summary>
+    /// A colour-only framebuffer for the picture (the game never uses depth). Its pixel format is not the window's:
+    /// a software rasteriser may round a blend a bit differently into it, so pictures kept here can differ from the
+    /// window's in the last bit of a few pixels, never between a partial and a whole repaint.
+    /// </summary>
     private void Recreate(int width, int height)
     {
         Release();
@@ -217,7 +295,6 @@ public sealed class FrameCanvas : IDisposable
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
         hasTarget = true;
-        picturesValid = false;
     }
 
     private void CopyToWindow(int width, int height)

@@ -23,11 +23,12 @@ public sealed class SceneRenderer : IDisposable
     // The first picture of the frame when it is opaque and covers the whole screen: drawn without blending.
     private object? opaqueFirst;
 
-    public SceneRenderer(TextureStore textures, TextPainter texts)
+    /// <param name="windowCopy">the window's sub-buffer copy, where the back buffer may keep the picture</param>
+    public SceneRenderer(TextureStore textures, TextPainter texts, WindowCopy? windowCopy)
     {
         this.textures = textures;
         this.texts = texts;
-        canvas = new FrameCanvas(new DrawPlayer(new VideoPicture(textures)));
+        canvas = new FrameCanvas(new DrawPlayer(new VideoPicture(textures)), windowCopy);
     }
 
     /// <summary>Paint every frame whole instead of only where it changed (to compare the pictures).</summary>
@@ -97,6 +98,12 @@ public sealed class SceneRenderer : IDisposable
         texts.PrepareHidden(host.Scenes.Roots, box, frame);
         texts.Sweep(frame);
     }
+
+    /// <summary>Puts the frame just drawn on the screen (in place of swapping the buffers).</summary>
+    public void Show() => canvas.Show();
+
+    /// <summary>The next frame shows the whole window (it was uncovered or raised).</summary>
+    public void ShowWholeNext() => canvas.ShowWholeNext();
 
     public void Dispose() => canvas.Dispose();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Input;
@@ -17,6 +18,7 @@ public sealed class GameWindow : IDisposable
     private bool everFocused;
     private int fullscreenPresses;
     private int pacedFrameRate;
+    private long lastFrameEnd;
 
     public Letterbox Letterbox { get; private set; } = Letterbox.Fit(540, 960);
 
@@ -107,6 +109,34 @@ public sealed class GameWindow : IDisposable
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds from the end of the frame before the last to the end of the last (0 before two frames ended).</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>
+    /// Ends a frame begun with raylib's BeginDrawing, in place of its EndDrawing: <paramref name="show"/> puts the
+    /// picture on the screen (a swap, or a copy of what changed), then the frame rate is held and the window's
+    /// events are read.
+    /// </summary>
+    public void EndFrame(Action show)
+    {
+        Rlgl.DrawRenderBatchActive();
+        show();
+        var now = Stopwatch.GetTimestamp();
+        if (pacedFrameRate > 0 && lastFrameEnd != 0)
+        {
+            var left = (1.0 / pacedFrameRate) - Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalSeconds;
+            if (left > 0)
+            {
+                Raylib.WaitTime(left);
+                now = Stopwatch.GetTimestamp();
+            }
+        }
+
+        FrameTime = lastFrameEnd == 0 ? 0f : (float)Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalSeconds;
+        lastFrameEnd = now;
+        Raylib.PollInputEvents();
+    }
 
     private static List<MonitorArea> Monitors()
     {

@@ -73,7 +73,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--lang", "Japanese", "--scene", "2", "--window", "800x600", "--fullscreen",
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
-            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--redraw-all", "--record", "/tmp/rec.txt", "--seed", "5",
+            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--redraw-all", "--framebuffer-picture", "--record", "/tmp/rec.txt", "--seed", "5",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
@@ -81,7 +81,7 @@ public class CommandLineTests
         Assert.Equal("Japanese", o.Language);
         Assert.Equal(2, o.Scene);
         Assert.Equal((800, 600), o.Window);
-        Assert.True(o.Fullscreen && o.Dev && o.Gallery && o.Uncapped && o.FrameStats && o.RedrawAll);
+        Assert.True(o.Fullscreen && o.Dev && o.Gallery && o.Uncapped && o.FrameStats && o.RedrawAll && o.FramebufferPicture);
         Assert.Equal(90, o.Frames);
         Assert.Equal(0.02f, o.FixedFrameTime);
         Assert.Equal("/tmp/last.png", o.ScreenshotPath);
