@@ -271,7 +271,8 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         // The last save of the run is written before the process may end.
-        Saves.Flush();
+        Saves.Dispose();
+        Services.Dispose();
         Analytics.Dispose();
         Platform.Log.Dispose();
     }

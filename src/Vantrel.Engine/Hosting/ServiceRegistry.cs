@@ -1,7 +1,7 @@
 namespace Vantrel.Engine;
 
 /// <summary>One instance per type for the whole run of a host (music player, platform layers), never static.</summary>
-public sealed class ServiceRegistry
+public sealed class ServiceRegistry : IDisposable
 {
     private readonly Dictionary<Type, object> services = new();
 
@@ -36,4 +36,13 @@ public sealed class ServiceRegistry
 
     public void Set<T>(T service)
         where T : class => services[typeof(T)] = service;
+
+    /// <summary>The host is done: the services that hold something (a worker thread, a file) let it go.</summary>
+    public void Dispose()
+    {
+        foreach (var service in services.Values)
+        {
+            (service as IDisposable)?.Dispose();
+        }
+    }
 }

@@ -4,22 +4,27 @@ namespace Vantrel.Engine;
 /// One small file the game keeps, replaced whole and atomically on every save (temporary file, fsync, rename,
 /// directory fsync). Saves may run on a background writer: each one hands over the complete new content, the writer
 /// always writes the newest, so an earlier save never lands after a later one. A damaged file is kept aside as
-/// <c>NAME.corrupt</c>, never overwritten unseen.
+/// <c>NAME.corrupt</c>, never overwritten unseen. The content is copied into a buffer of the store's own and the
+/// host's writer thread is woken, so asking for a save allocates nothing once the buffers are big enough.
 /// </summary>
 public sealed class CrashSafeStore
 {
     public const string AsideSuffix = ".corrupt";
 
-    /// <summary>Stands in the queue for a removal; compared by reference, never written.</summary>
-    private readonly byte[] removal = new byte[0];
+    private const int FirstBufferSize = 1024;
 
     private readonly Log log;
     private readonly SaveFiles files;
     private readonly bool offMainThread;
     private readonly object gate = new();
 
-    /// <summary>The newest content not yet written; <see cref="removal"/> asks for the file to go.</summary>
-    private byte[]? pending;
+    // Under the gate: the newest content not yet written (or a removal), and whether the writer is at work. The
+    // writer swaps the pending buffer for the one it writes from, so the next save fills the other.
+    private byte[] pending = new byte[FirstBufferSize];
+    private byte[] written = new byte[FirstBufferSize];
+    private int pendingLength;
+    private bool hasPending;
+    private bool pendingRemoval;
     private bool writing;
 
     internal CrashSafeStore(string? path, string owner, Log log, SaveFiles files, bool offMainThread)
@@ -112,7 +117,15 @@ public sealed class CrashSafeStore
     }
 
     /// <summary>Replaces the file with <paramref name="content"/>, now or on the background writer.</summary>
-    public void Save(byte[] content)
+    public void Save(byte[] content) => Save(content.AsSpan());
+
+    /// <summary>Replaces the file with a copy of <paramref name="content"/>, now or on the background writer.</summary>
+    public void Save(ReadOnlySpan<byte> content) => Ask(content, removal: false);
+
+    /// <summary>Removes the file, in turn with the saves: a save asked for before it never brings the file back.</summary>
+    public void Delete() => Ask([], removal: true);
+
+    private void Ask(ReadOnlySpan<byte> content, bool removal)
     {
         if (FilePath == null)
         {
@@ -121,7 +134,15 @@ public sealed class CrashSafeStore
 
         lock (gate)
         {
-            pending = content;
+            if (pending.Length < content.Length)
+            {
+                pending = new byte[Math.Max(content.Length, 2 * pending.Length)];
+            }
+
+            content.CopyTo(pending);
+            pendingLength = content.Length;
+            pendingRemoval = removal;
+            hasPending = true;
             if (writing)
             {
                 return;
@@ -132,7 +153,7 @@ public sealed class CrashSafeStore
 
         if (offMainThread)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static s => s.Drain(), this, preferLocal: false);
+            files.Schedule(this);
         }
         else
         {
@@ -140,8 +161,6 @@ public sealed class CrashSafeStore
         }
     }
 
-    /// <summary>Removes the file, in turn with the saves: a save asked for before it never brings the file back.</summary>
-    public void Delete() => Save(removal);
 
     /// <summary>Waits until the newest content asked for is written, or its write has failed.</summary>
     public void Flush()
@@ -155,33 +174,36 @@ public sealed class CrashSafeStore
         }
     }
 
-    private void Drain()
+    internal void Drain()
     {
         while (true)
         {
-            byte[] content;
+            int length;
+            bool removal;
             lock (gate)
             {
-                if (pending == null)
+                if (!hasPending)
                 {
                     writing = false;
                     Monitor.PulseAll(gate);
                     return;
                 }
 
-                content = pending;
-                pending = null;
+                (pending, written) = (written, pending);
+                length = pendingLength;
+                removal = pendingRemoval;
+                hasPending = false;
             }
 
-            Write(content);
+            Write(written.AsSpan(0, length), removal);
         }
     }
 
-    private void Write(byte[] content)
+    private void Write(ReadOnlySpan<byte> content, bool removal)
     {
         try
         {
-            if (ReferenceEquals(content, removal))
+            if (removal)
             {
                 File.Delete(FilePath!);
                 DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);

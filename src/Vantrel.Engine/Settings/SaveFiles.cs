@@ -2,7 +2,9 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// The crash-safe files of one host, all in its data dir: each opened once, all written before exit, and one
-/// notice in the log the first time the disk refuses a save.
+/// notice in the log the first time the disk refuses a save. Off the main thread, one writer thread of the host's
+/// own writes them, started with the host and woken by a save: handing a save over never makes a thread or a
+/// work item, as the thread pool can on the caller's thread.
 /// </summary>
 public sealed class SaveFiles : IDisposable
 {
@@ -11,6 +13,12 @@ public sealed class SaveFiles : IDisposable
     private readonly bool offMainThread;
     private readonly List<CrashSafeStore> stores = new();
     private readonly object gate = new();
+
+    // Under the writer's gate: the stores with a save waiting, in the order they asked, and whether to stop.
+    private readonly object writerGate = new();
+    private readonly Queue<CrashSafeStore> ready = new(16);
+    private readonly Thread? writer;
+    private bool stopping;
 
     /// <summary>The stores whose last save failed; the notice is given when the first joins and the all-clear when the last leaves.</summary>
     private readonly HashSet<CrashSafeStore> failing = new(ReferenceEqualityComparer.Instance);
@@ -22,6 +30,11 @@ public sealed class SaveFiles : IDisposable
         this.dataDir = dataDir;
         this.log = log;
         this.offMainThread = offMainThread;
+        if (offMainThread && dataDir != null)
+        {
+            writer = new Thread(WriteLoop) { IsBackground = true, Name = "saves" };
+            writer.Start();
+        }
     }
 
     public bool InMemory => dataDir == null;
@@ -53,7 +66,50 @@ public sealed class SaveFiles : IDisposable
         }
     }
 
-    public void Dispose() => Flush();
+    /// <summary>Writes what is asked for, then lets the writer thread go.</summary>
+    public void Dispose()
+    {
+        Flush();
+        lock (writerGate)
+        {
+            stopping = true;
+            Monitor.Pulse(writerGate);
+        }
+    }
+
+    /// <summary>Hands <paramref name="store"/>'s waiting save to the writer thread.</summary>
+    internal void Schedule(CrashSafeStore store)
+    {
+        lock (writerGate)
+        {
+            ready.Enqueue(store);
+            Monitor.Pulse(writerGate);
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            CrashSafeStore store;
+            lock (writerGate)
+            {
+                while (ready.Count == 0 && !stopping)
+                {
+                    Monitor.Wait(writerGate);
+                }
+
+                if (ready.Count == 0)
+                {
+                    return;
+                }
+
+                store = ready.Dequeue();
+            }
+
+            store.Drain();
+        }
+    }
 
     internal void Failed(CrashSafeStore store, Exception e)
     {

@@ -1,17 +1,29 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Vantrel.Engine;
 
 /// <summary>
 /// The persistent store of 32-bit integers by text key. An absent key reads 0. Writes stay in memory until
-/// <see cref="Save"/>, which replaces <c>settings.json</c> atomically through a <see cref="CrashSafeStore"/>.
+/// <see cref="Save"/>, which replaces <c>settings.json</c> atomically through a <see cref="CrashSafeStore"/>. The
+/// file holds the keys in ordinal order, two-space indented; it is written from buffers made once, so a save of
+/// keys already known allocates nothing.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     public const string Owner = "settings";
 
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    /// <summary>Keys the store has room for from the start; the game uses a few dozen.</summary>
+    private const int KeyRoom = 256;
+
+    private readonly Dictionary<string, int> values = new(KeyRoom, StringComparer.Ordinal);
+
+    /// <summary>The keys in the order the file lists them.</summary>
+    private readonly List<string> keys = new(KeyRoom);
+
+    private readonly ArrayBufferWriter<byte> content = new(4096);
+    private readonly Utf8JsonWriter writer;
     private readonly CrashSafeStore file;
     private readonly Log log;
 
@@ -25,6 +37,7 @@ public sealed class SettingsStore
     {
         this.file = file;
         this.log = log;
+        writer = new Utf8JsonWriter(content, new JsonWriterOptions { Indented = true });
         Load();
     }
 
@@ -39,9 +52,30 @@ public sealed class SettingsStore
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (values.TryAdd(key, value))
+        {
+            var at = keys.BinarySearch(key, StringComparer.Ordinal);
+            keys.Insert(~at, key);
+        }
+        else
+        {
+            values[key] = value;
+        }
+    }
 
-    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
+    /// <summary>Every key and its value, in the file's order.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot()
+    {
+        var copy = new Dictionary<string, int>(keys.Count);
+        foreach (var key in keys)
+        {
+            copy[key] = values[key];
+        }
+
+        return copy;
+    }
 
     /// <summary>Brings a stored value of <paramref name="key"/> into <paramref name="min"/>..<paramref name="max"/>; answers whether it moved.</summary>
     public bool Clamp(string key, int min, int max)
@@ -64,12 +98,19 @@ public sealed class SettingsStore
             return;
         }
 
-        // Serialized here, so the writer gets a snapshot that later writes cannot change.
-        var json = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.SortedDictionaryStringInt32);
-        var content = new byte[json.Length + 1];
-        json.CopyTo(content, 0);
-        content[^1] = (byte)'\n';
-        file.Save(content);
+        // Written here, and copied by the store, so the writer gets a snapshot that later writes cannot change.
+        content.ResetWrittenCount();
+        writer.Reset(content);
+        writer.WriteStartObject();
+        foreach (var key in keys)
+        {
+            writer.WriteNumber(key, values[key]);
+        }
+
+        writer.WriteEndObject();
+        writer.Flush();
+        content.Write("\n"u8);
+        file.Save(content.WrittenSpan);
     }
 
     private void Load()
@@ -104,7 +145,7 @@ public sealed class SettingsStore
             {
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
                 {
-                    values[p.Name] = v;
+                    SetInt(p.Name, v);
                 }
                 else
                 {
@@ -121,6 +162,7 @@ public sealed class SettingsStore
             if (values.Count == 0)
             {
                 values.Clear();
+                keys.Clear();
                 file.SetAside($"no value is a 32-bit integer: {names}", keepUsable: false);
             }
             else

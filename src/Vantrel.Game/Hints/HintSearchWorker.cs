@@ -6,21 +6,24 @@ namespace Vantrel.Game.Hints;
 /// <summary>
 /// Runs the win search for the position of each turn beside the game's thread. The main thread asks with a position
 /// and polls for the answer; neither blocks, and neither allocates: the question is copied into a board the worker
-/// owns, and the worker is queued on the thread pool as itself. A newer question cancels the older one, and the
-/// searches run one after another, so the search and what it remembers belong to one thread at a time.
+/// owns, and the worker's own thread (started with the first question, as the scene is built) is woken. A newer
+/// question cancels the older one, and the searches run one after another, so the search and what it remembers
+/// belong to one thread at a time.
 /// </summary>
-public sealed class HintSearchWorker : IThreadPoolWorkItem, IDisposable
+public sealed class HintSearchWorker : IDisposable
 {
     private readonly object gate = new();
     private readonly WinSearch search;
 
-    // Under the gate: the question waiting for the worker (0 for none), the one being searched, and whether the
-    // worker is queued or running.
+    // Under the gate: the question waiting for the worker (0 for none), the one being searched, whether the worker
+    // has a question to take or is searching, and whether it is to stop.
     private readonly BoardState waiting = BoardState.Empty();
     private int waitingQuestion;
     private CancellationTokenSource? running;
     private int runningQuestion;
-    private bool scheduled;
+    private bool busy;
+    private bool disposed;
+    private Thread? thread;
 
     // The main thread's own: the last question asked, for a repeat of the same position.
     private readonly BoardState lastAsked = BoardState.Empty();
@@ -59,10 +62,15 @@ public sealed class HintSearchWorker : IThreadPoolWorkItem, IDisposable
         {
             waiting.CopyFrom(position);
             waitingQuestion = question;
-            if (!scheduled)
+            busy = true;
+            if (thread == null)
             {
-                scheduled = true;
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                thread = new Thread(Work) { IsBackground = true, Name = "hint search" };
+                thread.Start();
+            }
+            else
+            {
+                Monitor.PulseAll(gate);
             }
         }
     }
@@ -105,17 +113,27 @@ public sealed class HintSearchWorker : IThreadPoolWorkItem, IDisposable
     {
         lock (gate)
         {
-            while (scheduled)
+            while (busy)
             {
                 Monitor.Wait(gate);
             }
         }
     }
 
-    public void Dispose() => Cancel();
+    /// <summary>Drops the question that is out and lets the worker's thread go.</summary>
+    public void Dispose()
+    {
+        Cancel();
+        lock (gate)
+        {
+            disposed = true;
+            running?.Cancel();
+            Monitor.PulseAll(gate);
+        }
+    }
 
-    /// <summary>The worker: searches the waiting questions one after another until none is left.</summary>
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>The worker's thread: searches the waiting questions one after another, and waits for the next.</summary>
+    private void Work()
     {
         while (true)
         {
@@ -123,9 +141,16 @@ public sealed class HintSearchWorker : IThreadPoolWorkItem, IDisposable
             CancellationTokenSource cancellation;
             lock (gate)
             {
-                if (waitingQuestion == 0)
+                while (waitingQuestion == 0 && !disposed)
                 {
-                    scheduled = false;
+                    busy = false;
+                    Monitor.PulseAll(gate);
+                    Monitor.Wait(gate);
+                }
+
+                if (disposed)
+                {
+                    busy = false;
                     Monitor.PulseAll(gate);
                     return;
                 }

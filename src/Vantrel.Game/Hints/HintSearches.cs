@@ -8,7 +8,7 @@ namespace Vantrel.Game.Hints;
 /// the boards of a stage still holds when the stage is retried, so a retry's hints come at once. Another stage
 /// starts a new search, and the old one's question is dropped.
 /// </summary>
-public sealed class HintSearches
+public sealed class HintSearches : IDisposable
 {
     private Stage? stage;
     private HintSearchWorker? worker;
@@ -20,11 +20,13 @@ public sealed class HintSearches
             return worker;
         }
 
-        worker?.Cancel();
+        worker?.Dispose();
         stage = played;
         worker = new HintSearchWorker(new StageDefinition(played));
         return worker;
     }
+
+    public void Dispose() => worker?.Dispose();
 
     private static bool SameRules(Stage a, Stage b) =>
         a.Number == b.Number && a.StartLeft == b.StartLeft && a.StartRight == b.StartRight

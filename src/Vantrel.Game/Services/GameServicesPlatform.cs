@@ -15,6 +15,8 @@ public sealed class GameServicesPlatform
     private readonly HashSet<string> screensWaiting = new();
     private readonly SignedInPlayer kept;
     private AchievementBook? book;
+    private readonly Dictionary<string, DeclineNotice> unlockNotices =
+        AchievementCatalogue.All.ToDictionary(e => e.Id, e => NoticeOf($"unlock {e.Id}"), StringComparer.Ordinal);
 
     private GameServicesPlatform(GameHost host)
     {
@@ -157,6 +159,10 @@ public sealed class GameServicesPlatform
 
     /// <summary>The words of dropping <paramref name="what"/> ("score id value", "unlock id"), made once.</summary>
     public static DeclineNotice NoticeOf(string what) => new(what, $"game services: not signed in, {what} dropped");
+
+    /// <summary>The words of an unlock that is dropped while signed out, made once for every achievement of the catalogue.</summary>
+    public DeclineNotice UnlockNotice(string achievementId) =>
+        unlockNotices.TryGetValue(achievementId, out var notice) ? notice : NoticeOf($"unlock {achievementId}");
 
     /// <summary>The words of a score that is dropped while signed out.</summary>
     public static DeclineNotice ScoreNotice(string leaderboardId, long score) => NoticeOf($"score {leaderboardId} {score}");

@@ -45,7 +45,7 @@ public sealed class ServiceController : Controller
         var games = Games;
         if (!games.IsSignedIn)
         {
-            games.Decline($"unlock {name}");
+            games.Decline(games.UnlockNotice(name));
             return;
         }
 

@@ -76,7 +76,8 @@ public class AnalyticsSinkTests
             var sink = new AnalyticsSink(dir, log, keepsEvents: false);
             void Both(int i)
             {
-                sink.Send("clear_info", AnalyticsParam.Double("play_time", 12.5), AnalyticsParam.Int("stage", i), AnalyticsParam.Str("sound", "on"));
+                sink.Send("clear_info", AnalyticsParam.Double("play_time", 12.5 + i), AnalyticsParam.Int("stage", i), AnalyticsParam.Str("sound", "on"));
+                sink.Send("clear_info", AnalyticsParam.Double("play_time", 1.0 / (i + 3)));
                 log.Info("game services: not signed in, score VNTRL_LDB_00000001 12 dropped");
             }
 
@@ -98,9 +99,9 @@ public class AnalyticsSinkTests
             Assert.Empty(sink.Events);
             Assert.Empty(log.Lines);
             var lines = AnalyticsSink.ReadLines(Path.Combine(dir, AnalyticsSink.FileName));
-            Assert.Equal(55, lines.Count);
+            Assert.Equal(110, lines.Count);
             using var last = JsonDocument.Parse(lines[^1]);
-            Assert.Equal(49, last.RootElement.GetProperty("params")[1].GetProperty("value").GetInt32());
+            Assert.Equal(1.0 / 52, last.RootElement.GetProperty("params")[0].GetProperty("value").GetDouble());
             var logged = File.ReadAllLines(Path.Combine(dir, Log.FileName));
             Assert.Equal(55, logged.Length);
             Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z game services: not signed in, score VNTRL_LDB_00000001 12 dropped$", logged[^1]);

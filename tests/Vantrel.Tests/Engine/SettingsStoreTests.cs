@@ -29,6 +29,56 @@ public class SettingsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
     }
 
+    public static TheoryData<string[]> KeySets => new()
+    {
+        Array.Empty<string>(),
+        new[] { "LEVEL" },
+        new[] { "SOUND", "LEVEL", "BEST_MOVES_10", "BEST_MOVES_2", "_FIRST", "a", "B", "ACHI_RED" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeySets))]
+    public void TheFileIsWrittenAsTheSerializerWritesASortedDictionary(string[] keys)
+    {
+        // Written in any order, with values at both ends of the range; the file lists the keys in ordinal order.
+        var store = new SettingsStore(dir, log);
+        var expected = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var value = (i % 3) switch { 0 => int.MinValue + i, 1 => int.MaxValue - i, _ => i - 1 };
+            store.SetInt(keys[i], value);
+            expected[keys[i]] = value;
+        }
+
+        store.Save();
+        var serialized = System.Text.Json.JsonSerializer.Serialize(expected, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }) + "\n";
+        Assert.Equal(serialized, File.ReadAllText(FilePath));
+        Assert.Equal(expected.Keys, store.Snapshot().Keys);
+    }
+
+    [Fact]
+    public void SavesOffTheMainThreadAllocateNothingThereAndTheNewestLands()
+    {
+        var files = new SaveFiles(dir, log, offMainThread: true);
+        var store = new SettingsStore(files.Open(SettingsStore.FileName, SettingsStore.Owner), log);
+        store.SetInt("LEVEL", 1);
+        store.SetInt("SOUND", 0);
+        store.Save();
+        files.Flush();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i <= 200; i++)
+        {
+            store.SetInt("LEVEL", i);
+            store.Save();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        files.Flush();
+        Assert.Equal(0, allocated);
+        Assert.Equal(200, new SettingsStore(dir, log).GetInt("LEVEL"));
+    }
+
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "empty", Array.Empty<byte>() },
