@@ -70,8 +70,8 @@ public sealed class FrameCanvas : IDisposable
         (showWhole, showDamage) = (false, false);
         if (width <= 0 || height <= 0)
         {
-            // Minimised: nothing to paint, and the next frame with a size paints whole.
-            picturesValid = false;
+            // Minimised: nothing to paint, and the next frame with a size takes it as a new size and paints whole.
+            (picturesValid, keptWidth, keptHeight) = (false, 0, 0);
             (PaintedPixels, WindowPixels) = (0, 0);
             Swap();
             return;
