@@ -94,11 +94,7 @@ public sealed class FontCache : IDisposable
     public FontFace Get(float referenceSize, int pixelSize, string text)
     {
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
-        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
-        {
-            drawn = new HashSet<int>();
-            drawnBySize[referenceSize] = drawn;
-        }
+        var drawn = DrawnAt(referenceSize);
 
         CodePoints.AddTo(drawn, text);
         FontFace face;
@@ -127,11 +123,7 @@ public sealed class FontCache : IDisposable
     /// </summary>
     public void Note(float referenceSize, string text)
     {
-        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
-        {
-            drawn = new HashSet<int>();
-            drawnBySize[referenceSize] = drawn;
-        }
+        var drawn = DrawnAt(referenceSize);
 
         CodePoints.AddTo(drawn, text);
     }
@@ -144,14 +136,17 @@ public sealed class FontCache : IDisposable
     public void Prepare(float referenceSize, int pixelSize, string text)
     {
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
-        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
-        {
-            drawn = new HashSet<int>();
-            drawnBySize[referenceSize] = drawn;
-        }
+        var drawn = DrawnAt(referenceSize);
 
         CodePoints.AddTo(drawn, text);
-        if ((faces.TryGetValue(pixelSize, out var face) && Covers(face, text)) || (requested.TryGetValue(pixelSize, out var asked) && Covers(asked, text)))
+        if (faces.TryGetValue(pixelSize, out var face) && Covers(face, text))
+        {
+            // A size a hidden text will show in is in use: forgotten, it would be made again at the next preparing.
+            face.LastUsedFrame = frame;
+            return;
+        }
+
+        if (requested.TryGetValue(pixelSize, out var asked) && Covers(asked, text))
         {
             return;
         }
@@ -179,6 +174,24 @@ public sealed class FontCache : IDisposable
         face.LastUsedFrame = frame;
         return face;
     }
+
+    /// <summary>
+    /// The characters a text size has drawn or will draw. Every size holds the digits from the start: a counter
+    /// that shows a new digit in play then finds it, and no size is made anew for it.
+    /// </summary>
+    private HashSet<int> DrawnAt(float referenceSize)
+    {
+        if (!drawnBySize.TryGetValue(referenceSize, out var drawn))
+        {
+            drawn = new HashSet<int>();
+            CodePoints.AddTo(drawn, Digits);
+            drawnBySize[referenceSize] = drawn;
+        }
+
+        return drawn;
+    }
+
+    private const string Digits = "0123456789";
 
     private bool IsLive(FontFace face) => faces.TryGetValue(face.PixelSize, out var live) && ReferenceEquals(live, face);
 

@@ -21,7 +21,11 @@ public sealed class FontFace
         }
 
         fallbackAdvance = advances.TryGetValue('?', out var q) ? q : pixelSize / 2f;
+        AdvanceOf = Advance;
     }
+
+    /// <summary><see cref="Advance"/> as a delegate made once, for laying texts out without making one each time.</summary>
+    public Func<int, float> AdvanceOf { get; }
 
     public Font Font { get; }
 

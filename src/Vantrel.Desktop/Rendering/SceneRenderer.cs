@@ -17,8 +17,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureStore textures;
     private readonly TextPainter texts;
     private readonly FrameCanvas canvas;
-    private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<Canvas> canvases = new();
+    // Room for more than a scene draws from the start, so that a frame with more sprites than any before makes no new list.
+    private readonly List<SpriteRenderer> sprites = new(256);
+    private readonly List<Canvas> canvases = new(32);
 
     // The first picture of the frame when it is opaque and covers the whole screen: drawn without blending.
     private object? opaqueFirst;

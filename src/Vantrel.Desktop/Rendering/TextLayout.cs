@@ -31,13 +31,39 @@ public sealed class TextLayout
     public bool Matches(string text, int pixelSize, float maxWidth, bool wrap) =>
         string.Equals(text, Text, StringComparison.Ordinal) && pixelSize == PixelSize && maxWidth == MaxWidth && wrap == Wrap;
 
+    /// <summary>
+    /// Makes room for <paramref name="text"/> before it is first laid out: a buffer for each line it can break
+    /// into, each big enough for the whole text, so its first build allocates nothing.
+    /// </summary>
+    public void Reserve(string text, bool wrap)
+    {
+        var breaks = text.AsSpan().Count('\n');
+        var lineCount = breaks + 1 + (wrap ? WrapRoom : 0);
+        lines.EnsureCapacity(lineCount);
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        for (var i = 0; i < lineCount; i++)
+        {
+            if (i == utf8.Count)
+            {
+                utf8.Add(new byte[needed]);
+            }
+            else if (utf8[i].Length < needed)
+            {
+                utf8[i] = new byte[needed];
+            }
+        }
+    }
+
+    /// <summary>Lines a wrapped text is given room for beyond its own line breaks.</summary>
+    private const int WrapRoom = 3;
+
     public void Build(string text, FontFace face, float maxWidth, bool wrap)
     {
         Text = text;
         PixelSize = face.PixelSize;
         MaxWidth = maxWidth;
         Wrap = wrap;
-        LineBreaker.Break(text, face.Advance, maxWidth, wrap, lines);
+        LineBreaker.Break(text, face.AdvanceOf, maxWidth, wrap, lines);
 
         // A line's buffer is kept and reused while the text fits it (a counter that changes every move writes
         // its digits into the same bytes); raylib reads up to the terminating zero.

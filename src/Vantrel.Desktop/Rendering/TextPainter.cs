@@ -127,6 +127,14 @@ public sealed class TextPainter
             if (components[i] is UiText { IsDestroyed: false } text && text.Text.Length > 0)
             {
                 fonts.Note(text.FontSize, text.Text);
+
+                // Its layout is made now, with room for its lines, so the frame that first shows it makes none.
+                if (!layouts.TryGetValue(text, out var layout))
+                {
+                    layouts[text] = layout = new TextLayout();
+                }
+
+                layout.Reserve(text.Text, text.Wrap);
             }
         }
 
