@@ -34,6 +34,11 @@ public sealed class AnalyticsSink : IDisposable
         this.keepsEvents = keepsEvents;
         writer = new Utf8JsonWriter(line);
 
+        // The runtime sets up its number formatting at the first fraction written: here, not at the first event.
+        WriteLine(writer, DateTime.UtcNow, string.Empty, [AnalyticsParam.Double(string.Empty, 0.5)], time);
+        line.ResetWrittenCount();
+        writer.Reset(line);
+
         // Opened as the host starts, so that the first event of a run opens nothing.
         TryOpen();
     }

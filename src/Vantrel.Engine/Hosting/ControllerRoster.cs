@@ -7,6 +7,11 @@ namespace Vantrel.Engine;
 /// </summary>
 internal sealed class ControllerRoster(GameHost host)
 {
+    // Made with the roster, not at the first destruction of a run: a lambda's delegate is made at its first use.
+    private readonly Predicate<Controller> gone = static k => k.IsDestroyed;
+    private readonly Predicate<Controller> startedOrGone = static k => k.WasStarted || k.IsDestroyed;
+    private readonly Predicate<Canvas> canvasGone = static c => c.IsDestroyed;
+
     private readonly List<Controller> controllers = new();
     private readonly List<Controller> pendingStarts = new();
     private readonly List<Controller> frameTicked = new();
@@ -98,7 +103,7 @@ internal sealed class ControllerRoster(GameHost host)
             }
         }
 
-        pendingStarts.RemoveAll(static k => k.WasStarted || k.IsDestroyed);
+        pendingStarts.RemoveAll(startedOrGone);
     }
 
     /// <summary>
@@ -201,11 +206,11 @@ internal sealed class ControllerRoster(GameHost host)
     /// <summary>Lets go of the destroyed controllers and canvases.</summary>
     public void ForgetDestroyed()
     {
-        controllers.RemoveAll(static k => k.IsDestroyed);
-        pendingStarts.RemoveAll(static k => k.IsDestroyed);
-        frameTicked.RemoveAll(static k => k.IsDestroyed);
-        fixedTicked.RemoveAll(static k => k.IsDestroyed);
-        canvases.RemoveAll(static c => c.IsDestroyed);
+        controllers.RemoveAll(gone);
+        pendingStarts.RemoveAll(gone);
+        frameTicked.RemoveAll(gone);
+        fixedTicked.RemoveAll(gone);
+        canvases.RemoveAll(canvasGone);
     }
 
     private void RegisterComponent(Component c)

@@ -9,6 +9,9 @@ namespace Vantrel.Engine;
 /// </summary>
 public sealed class InputLayerStack
 {
+    // Made with the stack, not at the first destruction of a run: a lambda's delegate is made at its first use.
+    private readonly Predicate<InputLayer> gone = static l => l.IsDestroyed;
+
     private readonly List<InputLayer> known = new();
     private readonly List<InputLayer> open = new();
     private long opened;
@@ -57,7 +60,7 @@ public sealed class InputLayerStack
 
         if (known.Count > 0)
         {
-            known.RemoveAll(static l => l.IsDestroyed);
+            known.RemoveAll(gone);
         }
 
         Top = null;
@@ -78,7 +81,7 @@ public sealed class InputLayerStack
 
     internal void Clear()
     {
-        known.RemoveAll(static l => l.IsDestroyed);
+        known.RemoveAll(gone);
         Refresh();
     }
 }

@@ -3,6 +3,9 @@ namespace Vantrel.Engine;
 /// <summary>Runs every routine of a host, in the order they were started.</summary>
 public sealed class RoutineScheduler
 {
+    // Made with the scheduler, not at the first routine that ends: a lambda's delegate is made at its first use.
+    private readonly Predicate<Routine> ended = static r => !r.IsRunning;
+
     private readonly GameHost host;
     private readonly List<Routine> routines = new();
     private bool needsCompaction;
@@ -184,7 +187,7 @@ public sealed class RoutineScheduler
     {
         if (needsCompaction)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
+            routines.RemoveAll(ended);
             needsCompaction = false;
         }
     }
