@@ -186,7 +186,7 @@ public static class DesktopGame
         {
             var texts = new TextPainter(fonts);
             // The developer overlay paints over the frame after the renderer: the back buffer cannot keep the picture then.
-            var windowCopy = options.Dev || options.FramebufferPicture ? null : WindowCopy.TryOpen();
+            using var windowCopy = options.Dev || options.FramebufferPicture ? null : WindowCopy.TryOpen();
             using var renderer = new SceneRenderer(textures, texts, windowCopy) { RedrawAll = options.RedrawAll };
             Action show = renderer.Show;
             var overlay = options.Dev ? new DevOverlay(fonts) : null;

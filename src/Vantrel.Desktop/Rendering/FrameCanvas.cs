@@ -37,7 +37,6 @@ public sealed class FrameCanvas : IDisposable
     private bool scissorOn;
     private bool showWhole;
     private bool showDamage;
-    private bool swapNext;
     private int framesSinceWholeShow;
 
     /// <param name="windowCopy">the window's sub-buffer copy, or null to keep the picture in a framebuffer</param>
@@ -77,17 +76,22 @@ public sealed class FrameCanvas : IDisposable
             return;
         }
 
-        if (width != keptWidth || height != keptHeight)
+        var refused = windowCopy != null && windowCopy.TakeFailures() > 0;
+        if (width != keptWidth || height != keptHeight || refused)
         {
             (keptWidth, keptHeight, picturesValid) = (width, height, false);
             if (windowCopy == null)
             {
                 Recreate(width, height);
             }
-
-            // The graphics driver takes a new window size for its back buffer only at a swap: until then a copy
-            // of the new size would reach past the buffer it has.
-            swapNext = true;
+            else
+            {
+                // The graphics driver sizes its back buffer anew only at a swap: one swap (of the last picture)
+                // before painting, and the frame is painted whole into a buffer of the window's size. A copy the
+                // window system refused (the size changed again in between) is mended the same way.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+            }
         }
 
         var window = new PixelBounds(0, 0, width, height);
@@ -130,13 +134,6 @@ public sealed class FrameCanvas : IDisposable
             return;
         }
 
-        if (swapNext)
-        {
-            // What the back buffer holds after a swap is undefined: the next frame paints whole.
-            Raylib.SwapScreenBuffer();
-            (swapNext, picturesValid) = (false, false);
-            return;
-        }
 
         Rlgl.DrawRenderBatchActive();
         if (showWhole || ++framesSinceWholeShow >= ShowWholeEvery)
