@@ -9,7 +9,9 @@ namespace Vantrel.Bench;
 /// Shows that playing a stage allocates nothing on the main thread once the scene is warm: the stored winning line
 /// of a stage is played as the input script the windowed game replays, in the real game scene, headless, with saves
 /// written off the main thread as the desktop does, and the managed bytes of every frame after the warm-up are
-/// counted (the moves, the clear, its panel and its save). Exit code 1 when any frame allocated.
+/// counted (the moves, the clear, its panel and its save). With <c>--window</c> the built game plays the same
+/// script in its window (run it under Xvfb), and its own <c>frame-alloc</c> line is read: the drawing counts too.
+/// Exit code 1 when any frame allocated.
 /// </summary>
 internal static class PlayedAllocation
 {
@@ -19,9 +21,14 @@ internal static class PlayedAllocation
     /// <summary>The frames the desktop leaves out of its count: the scene's building and its first showings.</summary>
     public const int WarmUpFrames = 60;
 
-    public static int Run(bool listFrames)
+    public static int Run(bool listFrames, bool window)
     {
         var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), Stage);
+        if (window)
+        {
+            return InWindow(played.Script);
+        }
+
         var perFrame = Measure(RepoPaths.GameContent, played.Script, Stage, Frames);
         var counted = perFrame.AsSpan(WarmUpFrames);
         var bytes = 0L;
@@ -46,6 +53,32 @@ internal static class PlayedAllocation
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {Stage} played headless (cleared at frame {played.ClearFrame}), frames {WarmUpFrames}-{Frames - 1}:"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-alloc: frames={counted.Length} bytes={bytes} allocating={allocating}"));
         return bytes == 0 ? 0 : 1;
+    }
+
+    /// <summary>The built game in its window, fed the script at the played stage's frame time, as `compare` runs it.</summary>
+    private static int InWindow(string script)
+    {
+        var work = Directory.CreateTempSubdirectory("vantrel-bench-alloc-").FullName;
+        try
+        {
+            var scriptFile = Path.Combine(work, "moves.txt");
+            File.WriteAllText(scriptFile, script);
+            var data = Path.Combine(work, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(Stage));
+            var run = TimedRun.Start(
+                RepoPaths.GameBinary,
+                ["--data-dir", data, "--scene", "2", "--input", scriptFile, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--frame-stats"],
+                new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(work, "cache") });
+            var line = run.Output.Split('\n').First(l => l.StartsWith("frame-alloc:", StringComparison.Ordinal));
+            Console.WriteLine($"stage {Stage} played in the window:");
+            Console.WriteLine(line);
+            return run.Alloc("bytes") == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
     }
 
     /// <summary>The main thread's managed bytes in each of <paramref name="frames"/> frames of the script's run.</summary>

@@ -5,7 +5,7 @@ using Vantrel.Bench.Fuzz;
 return args.FirstOrDefault() switch
 {
     "alloc" => IdleAllocation.Run(),
-    "play-alloc" => PlayedAllocation.Run(listFrames: args.Contains("--frames")),
+    "play-alloc" => PlayedAllocation.Run(listFrames: args.Contains("--frames"), window: args.Contains("--window")),
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "full-disk" => FullDisk.Run(),
@@ -54,7 +54,7 @@ static int Usage()
 {
     Console.Error.WriteLine(
         """
-        usage: Vantrel.Bench alloc | play-alloc [--frames] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+        usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
