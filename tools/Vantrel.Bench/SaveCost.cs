@@ -30,10 +30,11 @@ internal static class SaveCost
             for (var i = 0; i < Saves; i++)
             {
                 store.SetInt(SettingsKeys.Level, i);
+                // A timestamp, not a stopwatch object, so that the measure allocates nothing itself.
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
+                var started = Stopwatch.GetTimestamp();
                 store.Save();
-                times[i] = watch.Elapsed.TotalMilliseconds;
+                times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
                 // A frame's worth of time between saves, as between two clicks.
