@@ -18,6 +18,8 @@ public struct DrawCommand
 
     public PixelBounds Bounds;
     public Texture2D Texture;
+
+    /// <summary>A picture's centre; for a text, where its first glyph starts.</summary>
     public Vector2 Centre;
     public Vector2 Size;
     public float Rotation;

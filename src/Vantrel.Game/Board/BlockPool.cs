@@ -89,12 +89,18 @@ public sealed class BlockPool
         }
 
         var template = templates[(int)colour];
-        block.Name = template.Name;
+        AsMadeBy(block, template);
         block.LocalPosition = template.LocalPosition;
+        block.SetParent(shelf);
+        idle[(int)colour].Push(block);
+    }
+
+    /// <summary>Gives <paramref name="block"/> back the name, scale, turn and tint its <paramref name="template"/> makes a copy with.</summary>
+    public static void AsMadeBy(SceneObject block, SceneObject template)
+    {
+        block.Name = template.Name;
         block.LocalScale = template.LocalScale;
         block.LocalRotation = 0f;
         block.Require<SpriteRenderer>().Color = template.Require<SpriteRenderer>().Color;
-        block.SetParent(shelf);
-        idle[(int)colour].Push(block);
     }
 }

@@ -77,26 +77,21 @@ public sealed partial class TurnMachine
         undoRecords.Add(record);
 
         // The moved block itself goes over, as its template made it, drawn over everything made before.
-        var copy = moved;
         board.CenterStack.Remove(moved);
-        var template = board.TemplateOf(moved.Tag)!;
-        copy.Name = template.Name;
-        copy.LocalScale = template.LocalScale;
-        copy.LocalRotation = 0f;
-        copy.Require<SpriteRenderer>().Color = template.Require<SpriteRenderer>().Color;
-        copy.SetParent(parent);
-        copy.TakeNewestPlace();
+        BlockPool.AsMadeBy(moved, board.TemplateOf(moved.Tag)!);
+        moved.SetParent(parent);
+        moved.TakeNewestPlace();
         if (dropsOnTop)
         {
             // Placed level with the row it left; it falls onto the stack in the next phase.
-            stack.Add(copy);
+            stack.Add(moved);
             stack[^1].LocalPosition = BoardController.Slot(row);
         }
         else
         {
             // The blocks above already stand one slot higher, lifted while dragging.
-            stack.Insert(row, copy);
-            copy.LocalPosition = BoardController.Slot(row);
+            stack.Insert(row, moved);
+            moved.LocalPosition = BoardController.Slot(row);
         }
 
 
