@@ -210,6 +210,8 @@ public static class DesktopGame
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
+            var collector = new CollectAfterLoads();
+            var memoryStats = options.MemoryStatsEvery is { } every ? new MemoryStats(every, collector) : null;
             var hadFocus = true;
             while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
@@ -236,6 +238,8 @@ public static class DesktopGame
                 RunFrame(host, window, show);
                 frameStats?.Painted(renderer.PaintedPixels, renderer.WindowPixels);
                 ran++;
+                collector.AfterFrame(host.Scenes);
+                memoryStats?.After(ran, fonts);
                 if (ran == 1)
                 {
                     // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.

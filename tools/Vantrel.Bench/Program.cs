@@ -14,6 +14,8 @@ return args.FirstOrDefault() switch
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "soak" => Soak.Run(Option(args, "--minutes", 15)),
+    "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
@@ -41,6 +43,14 @@ static int WriteScript(int stage, string path)
     return 0;
 }
 
+static int WriteSoakScript(int minutes, string path)
+{
+    var made = SoakScript.Make(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), minutes * 3600L);
+    File.WriteAllText(path, made.Script);
+    Console.WriteLine($"soak script: {made.Frames} frames, {made.Clears} clears");
+    return 0;
+}
+
 static int Headless(int runs)
 {
     var lines = File.ReadAllText(RepoPaths.WinningLines);
@@ -58,6 +68,7 @@ static int Usage()
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
+                             | soak [--minutes N] | soak-script MINUTES FILE
         """);
     return 2;
 }

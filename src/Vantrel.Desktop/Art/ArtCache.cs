@@ -5,15 +5,20 @@ namespace Vantrel.Desktop.Art;
 /// <summary>
 /// Keeps the drawn art between runs in the user's cache folder, under a key made from the art code's build and the
 /// scale, so a later start loads the pictures instead of drawing them. Any change to the game's code makes a new
-/// key; a file that does not read back whole is drawn anew. Writes are atomic (a temporary file, then a rename),
-/// and only the last few sets written are kept.
+/// key; a file that is not a plain file holding a whole set with every hash matching is drawn anew and written
+/// again. Writes are atomic (a temporary file named with the writer's process id, then a rename), only the last few
+/// sets written are kept, and temporary files that no running writer can own any more are removed.
 /// </summary>
 public sealed class ArtCache
 {
     /// <summary>How many sets (builds and scales) the cache keeps.</summary>
     public const int KeptFiles = 4;
 
+    /// <summary>A temporary file older than this belongs to no writer: a set is written in well under a second.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     private const string Prefix = "art-";
+    private const string TemporarySuffix = ".tmp";
 
     public ArtCache(string folder, float scale)
     {
@@ -53,16 +58,85 @@ public sealed class ArtCache
         return OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches", "vantrel") : Path.Combine(home, ".cache", "vantrel");
     }
 
-    /// <summary>The cached set, or null when there is none for this key or it does not read back whole.</summary>
+    /// <summary>
+    /// The cached set, or null when there is none for this key, or what is there is not a plain file, does not
+    /// read back whole or has a picture whose hash does not match.
+    /// </summary>
     public ArtSet? TryLoad()
     {
         try
         {
-            return File.Exists(FilePath) ? ArtSet.Open(FilePath, Scale) : null;
+            return ArtSet.Open(FilePath, Scale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Removes the cache's temporary files that no writer can still own: named with a process that is not running,
+    /// or older than <see cref="LeftoverAge"/> (a process id may have been taken again). Files not named as the
+    /// cache names them stay. Returns how many went.
+    /// </summary>
+    public int RemoveLeftovers()
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in new DirectoryInfo(Folder).EnumerateFiles(Prefix + "*" + TemporarySuffix))
+            {
+                if (DateTime.UtcNow - file.LastWriteTimeUtc < LeftoverAge && WriterMayBeRunning(file.Name))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    file.Delete();
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another start removed it first, or the folder is read-only: the next start tries again.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No folder yet, or one that cannot be listed: nothing to clean.
+        }
+
+        return removed;
+    }
+
+    /// <summary>The temporary file this process writes the set through.</summary>
+    public string TemporaryPath(int processId) => $"{FilePath}.{processId}{TemporarySuffix}";
+
+    /// <summary>Whether the process a temporary file is named with may still be writing it.</summary>
+    private static bool WriterMayBeRunning(string fileName)
+    {
+        var stem = fileName[..^TemporarySuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot < 0 || !int.TryParse(stem.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid))
+        {
+            // Not named with a process: only its age tells.
+            return true;
+        }
+
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -76,7 +150,7 @@ public sealed class ArtCache
             return true;
         }
 
-        var temporary = FilePath + "." + Environment.ProcessId + ".tmp";
+        var temporary = TemporaryPath(Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(Folder);

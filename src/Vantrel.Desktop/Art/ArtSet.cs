@@ -1,15 +1,18 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Vantrel.Desktop.Art;
 
 /// <summary>
 /// Every picture of the game at one scale, premultiplied and ready to upload, in one block of bytes that is also
-/// the art cache's file: a header naming each picture with its size and where its pixels start, then the pixels.
+/// the art cache's file: a header naming each picture with its size, where its pixels start and their XXH3 64-bit
+/// hash (a fast non-cryptographic hash: it finds damage, not tampering), then the header's own hash, then the
+/// pixels.
 /// </summary>
 public sealed class ArtSet
 {
-    private static readonly byte[] Magic = "VNTART02"u8.ToArray();
+    private static readonly byte[] Magic = "VNTART03"u8.ToArray();
 
     private FileStream? source;
 
@@ -18,7 +21,6 @@ public sealed class ArtSet
         Scale = scale;
         Data = data;
         this.source = source;
-        File = source?.Name;
         Entries = entries;
     }
 
@@ -27,12 +29,9 @@ public sealed class ArtSet
 
     /// <summary>
     /// The header and every picture's RGBA8 pixels, premultiplied, rows from the top; null for a set read from the
-    /// cache, whose pixels stay in <see cref="File"/> until they are uploaded.
+    /// cache, whose pixels stay in its open file until they are uploaded.
     /// </summary>
     public byte[]? Data { get; }
-
-    /// <summary>The cache file a set was opened from, or null for a drawn set.</summary>
-    public string? File { get; }
 
     public IReadOnlyList<ArtEntry> Entries { get; }
 
@@ -117,20 +116,45 @@ public sealed class ArtSet
     }
 
     /// <summary>
-    /// Opens a cache file: reads and checks its header only; the pixels are read picture by picture when uploaded,
-    /// so the whole set is never in memory beside its textures. Null when the file is not a whole, well-formed set.
+    /// The longest side, in pixels, of any picture the art book draws at the reference size; a cached picture
+    /// claiming more at its scale is not one the game drew.
+    /// </summary>
+    public const int LargestReferenceSide = 2048;
+
+    /// <summary>The longest side a picture of a set made at <paramref name="scale"/> can have.</summary>
+    public static int LargestSideAt(float scale) => (int)MathF.Ceiling(LargestReferenceSide * Math.Clamp(scale, 0f, 1f)) + 1;
+
+    /// <summary>
+    /// Opens a cache file: checks its header and the hash of every picture's pixels, reading them a block at a time,
+    /// and keeps the file open for the upload, which reads the pixels again picture by picture, so the whole set is
+    /// never in memory beside its textures. Null when the file is not a plain file holding a whole set of exactly
+    /// the art book's pictures at <paramref name="scale"/>, each within the sizes drawn at that scale and matching
+    /// its hash.
     /// </summary>
     public static ArtSet? Open(string path, float scale)
     {
         // The file stays open until its pixels are read: a later removal from the cache does not take them away.
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
-        if (ReadHeader(stream, stream.Length) is { } entries)
+        var stream = RegularFile.OpenRead(path, 1 << 16);
+        if (stream == null)
         {
-            return new ArtSet(scale, null, stream, entries);
+            return null;
         }
 
-        stream.Dispose();
-        return null;
+        try
+        {
+            if (ReadHeader(stream, stream.Length, scale) is { } entries && PixelsMatch(stream, entries))
+            {
+                var set = new ArtSet(scale, null, stream, entries);
+                stream = null;
+                return set;
+            }
+
+            return null;
+        }
+        finally
+        {
+            stream?.Dispose();
+        }
     }
 
     /// <summary>
@@ -153,7 +177,7 @@ public sealed class ArtSet
         var buffer = new byte[Entries.Count == 0 ? 0 : Entries.Max(e => e.ByteCount)];
         using var stream = source ?? throw new InvalidOperationException("the pixels of a cached set are read once");
         source = null;
-        foreach (var entry in Entries.OrderBy(e => e.Offset))
+        foreach (var entry in Entries)
         {
             stream.Position = entry.Offset;
             stream.ReadExactly(buffer, 0, (int)entry.ByteCount);
@@ -161,54 +185,107 @@ public sealed class ArtSet
         }
     }
 
-    private static List<ArtEntry>? ReadHeader(Stream stream, long length)
+    /// <summary>The bytes of a header naming <paramref name="names"/>.</summary>
+    private static int HeaderBytes(IEnumerable<string> names) =>
+        Magic.Length + 4 + names.Sum(n => EntryFixedBytes + Encoding.UTF8.GetByteCount(n)) + 8;
+
+    /// <summary>An entry's name length, width, height, levels, offset and hash.</summary>
+    private const int EntryFixedBytes = 4 + 4 + 4 + 4 + 4 + 8;
+
+    /// <summary>
+    /// The entries of a cache file's header, or null unless it names the art book's pictures in its order, each no
+    /// larger than drawn at <paramref name="scale"/>, laid out one after another from the header's end to the
+    /// file's, and the header's own hash matches.
+    /// </summary>
+    private static List<ArtEntry>? ReadHeader(Stream stream, long length, float scale)
     {
-        try
-        {
-            using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
-            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
-            {
-                return null;
-            }
-
-            var count = reader.ReadInt32();
-            if (count < 0 || count > 100_000)
-            {
-                return null;
-            }
-
-            var entries = new List<ArtEntry>(count);
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            for (var i = 0; i < count; i++)
-            {
-                var nameLength = reader.ReadInt32();
-                if (nameLength < 0 || nameLength > 1000)
-                {
-                    return null;
-                }
-
-                var name = Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
-                var entry = new ArtEntry(name, reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                if (entry.Width < 1 || entry.Height < 1 || entry.Levels < 1 || entry.Levels > LevelCount(entry.Width, entry.Height)
-                    || entry.Offset < 0 || entry.Offset + entry.ByteCount > length || !names.Add(name))
-                {
-                    return null;
-                }
-
-                entries.Add(entry);
-            }
-
-            return entries;
-        }
-        catch (EndOfStreamException)
+        var names = ArtBook.Names;
+        var headerLength = HeaderBytes(names);
+        if (length < headerLength)
         {
             return null;
         }
+
+        var header = new byte[headerLength];
+        stream.Position = 0;
+        stream.ReadExactly(header);
+        if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic)
+            || XxHash3.HashToUInt64(header.AsSpan(0, headerLength - 8)) != BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(headerLength - 8))
+            || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(Magic.Length)) != names.Count)
+        {
+            return null;
+        }
+
+        var at = Magic.Length + 4;
+        int Next()
+        {
+            var v = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(at));
+            at += 4;
+            return v;
+        }
+
+        var largest = LargestSideAt(scale);
+        var entries = new List<ArtEntry>(names.Count);
+        long expectedOffset = headerLength;
+        foreach (var name in names)
+        {
+            var nameBytes = Encoding.UTF8.GetByteCount(name);
+            if (Next() != nameBytes || Encoding.UTF8.GetString(header, at, nameBytes) != name)
+            {
+                return null;
+            }
+
+            at += nameBytes;
+            var (width, height, levels, offset) = (Next(), Next(), Next(), Next());
+            var checksum = BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(at));
+            at += 8;
+            if (width < 1 || height < 1 || width > largest || height > largest || levels < 1 || levels > LevelCount(width, height) || offset != expectedOffset)
+            {
+                return null;
+            }
+
+            var entry = new ArtEntry(name, width, height, levels, offset, checksum);
+            expectedOffset += entry.ByteCount;
+            if (expectedOffset > length)
+            {
+                return null;
+            }
+
+            entries.Add(entry);
+        }
+
+        return expectedOffset == length ? entries : null;
+    }
+
+    /// <summary>Whether every picture's pixels hash to what its entry says (read in blocks, at most 1 MiB held).</summary>
+    private static bool PixelsMatch(Stream stream, List<ArtEntry> entries)
+    {
+        var block = new byte[1 << 20];
+        var hash = new XxHash3();
+        foreach (var entry in entries)
+        {
+            hash.Reset();
+            stream.Position = entry.Offset;
+            for (var left = entry.ByteCount; left > 0;)
+            {
+                var n = (int)Math.Min(left, block.Length);
+                stream.ReadExactly(block, 0, n);
+                hash.Append(block.AsSpan(0, n));
+                left -= n;
+            }
+
+            if (hash.GetCurrentHashAsUInt64() != entry.Checksum)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static ArtSet Compose(float scale, IReadOnlyList<string> names, PixelImage[] images, byte[][][] levels)
     {
-        var header = Magic.Length + 4 + names.Sum(n => 20 + Encoding.UTF8.GetByteCount(n));
+        var header = HeaderBytes(names);
         var data = new byte[header + levels.Sum(chain => chain.Sum(l => (long)l.Length))];
         var entries = new List<ArtEntry>(names.Count);
         var at = Magic.Length;
@@ -223,6 +300,14 @@ public sealed class ArtSet
         var offset = header;
         for (var i = 0; i < names.Count; i++)
         {
+            var start = offset;
+            foreach (var level in levels[i])
+            {
+                level.CopyTo(data, offset);
+                offset += level.Length;
+            }
+
+            var checksum = XxHash3.HashToUInt64(data.AsSpan(start, offset - start));
             var name = Encoding.UTF8.GetBytes(names[i]);
             Put(name.Length);
             name.CopyTo(data, at);
@@ -230,15 +315,13 @@ public sealed class ArtSet
             Put(images[i].Width);
             Put(images[i].Height);
             Put(levels[i].Length);
-            Put(offset);
-            entries.Add(new ArtEntry(names[i], images[i].Width, images[i].Height, levels[i].Length, offset));
-            foreach (var level in levels[i])
-            {
-                level.CopyTo(data, offset);
-                offset += level.Length;
-            }
+            Put(start);
+            BinaryPrimitives.WriteUInt64LittleEndian(data.AsSpan(at, 8), checksum);
+            at += 8;
+            entries.Add(new ArtEntry(names[i], images[i].Width, images[i].Height, levels[i].Length, start, checksum));
         }
 
+        BinaryPrimitives.WriteUInt64LittleEndian(data.AsSpan(at, 8), XxHash3.HashToUInt64(data.AsSpan(0, at)));
         return new ArtSet(scale, data, null, entries);
     }
 

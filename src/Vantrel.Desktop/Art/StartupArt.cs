@@ -2,7 +2,8 @@ namespace Vantrel.Desktop.Art;
 
 /// <summary>
 /// The art of a run, loaded from the cache or drawn on worker threads while the window opens. A set that had to
-/// be drawn is written to the cache in the background; the run waits for that write only at its end.
+/// be drawn (no cache, or a damaged one) is written to the cache in the background; the run waits for that write
+/// only at its end. Temporary files that earlier runs killed while writing left behind are removed first.
 /// </summary>
 public sealed class StartupArt
 {
@@ -34,6 +35,7 @@ public sealed class StartupArt
 
     private ArtSet LoadOrDraw()
     {
+        cache.RemoveLeftovers();
         var cached = cache.TryLoad();
         if (cached != null)
         {

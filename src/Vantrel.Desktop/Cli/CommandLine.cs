@@ -36,6 +36,7 @@ public static class CommandLine
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
+          --memory-stats N        print resident memory, heaps, threads and handles every N frames
           --redraw-all            paint every frame whole, not only where it changed
           --framebuffer-picture   keep the frame's picture in a framebuffer, not in the window
 
@@ -123,6 +124,9 @@ public static class CommandLine
                         break;
                     case "--frame-stats":
                         o = o with { FrameStats = true };
+                        break;
+                    case "--memory-stats":
+                        o = o with { MemoryStatsEvery = Whole(flag, Value(), 1, int.MaxValue) };
                         break;
                     case "--redraw-all":
                         o = o with { RedrawAll = true };

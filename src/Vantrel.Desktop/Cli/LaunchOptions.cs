@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>Prints one line of frame-time figures at exit.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Prints what the run holds in memory after every this many frames; null prints nothing.</summary>
+    public int? MemoryStatsEvery { get; init; }
+
     /// <summary>Paints every frame whole instead of only where it changed (to compare pictures).</summary>
     public bool RedrawAll { get; init; }
 

@@ -41,6 +41,12 @@ public sealed class FontCache : IDisposable
 
     public float LastScale { get; private set; } = -1f;
 
+    /// <summary>Font sizes held as atlases now.</summary>
+    public int SizeCount => faces.Count;
+
+    /// <summary>Atlases uploaded since the start (a size made again counts again).</summary>
+    public long SizesMade { get; private set; }
+
     /// <summary>Sizes rasterised in the background and not yet uploaded.</summary>
     public int PendingCount => pending.Count;
 
@@ -246,6 +252,7 @@ public sealed class FontCache : IDisposable
 
         CodePoints.AddTo(set, text);
         var face = FontFace.Upload(GlyphRaster.Make(fontData, pixelSize, CodePoints.Ordered(set)));
+        SizesMade++;
         if (old != null)
         {
             // Texts earlier in this frame may still be batched with the old atlas: it goes at the next frame.
@@ -329,6 +336,7 @@ public sealed class FontCache : IDisposable
             requested.Remove(raster.PixelSize);
 
             var face = FontFace.Upload(raster);
+            SizesMade++;
             face.LastUsedFrame = frame;
             if (faces.Remove(raster.PixelSize, out var old))
             {

@@ -102,8 +102,17 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
-    public static TheoryData<string> Damages() => ["truncated", "wrong magic", "offset past the end", "empty"];
+    public static TheoryData<string> Damages() =>
+    [
+        "truncated", "one byte more", "wrong magic", "empty", "a flipped pixel bit", "a flipped header bit",
+        "an offset past the end", "a picture claiming 16384x16384", "a picture claiming over 2 GiB", "a missing picture",
+        "a renamed picture", "two pictures swapped",
+    ];
 
+    /// <summary>
+    /// Each damage is written with a header whose own hash matches where the damage is to the header's fields, so
+    /// the checks behind the hash (names, sizes, layout) are what must refuse it.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Damages))]
     public void ADamagedCacheFileIsNotUsed(string damage)
@@ -111,17 +120,111 @@ public sealed class ArtCacheTests : IDisposable
         var cache = new ArtCache(folder, 0.5f);
         Assert.True(cache.Save(Half.Value, out _));
         var bytes = File.ReadAllBytes(cache.FilePath);
+        var entries = Half.Value.Entries.ToList();
+        var pixels = bytes[HeaderLength(entries.Select(e => e.Name))..];
+        var largest = entries.MaxBy(e => e.ByteCount);
         bytes = damage switch
         {
             "truncated" => bytes[..(bytes.Length - 100)],
+            "one byte more" => [.. bytes, 0],
             "wrong magic" => [(byte)'X', .. bytes[1..]],
-            // The first entry's offset field: after the magic, the count, the name's length and the name, width, height and levels.
-            "offset past the end" => SetInt(bytes, 8 + 4 + 4 + System.Text.Encoding.UTF8.GetByteCount(ArtBook.Names[0]) + 12, int.MaxValue - 8),
-            _ => [],
+            "empty" => [],
+            "a flipped pixel bit" => Flip(bytes, bytes.Length - 5, 0x10),
+            "a flipped header bit" => Flip(bytes, 20, 0x01),
+            "an offset past the end" => SetFile(entries.Select((e, i) => i == 0 ? e with { Offset = int.MaxValue - 8 } : e), pixels),
+            "a picture claiming 16384x16384" => SetFile(entries.Select(e => e == largest ? e with { Width = 16384, Height = 16384 } : e), pixels),
+            "a picture claiming over 2 GiB" => SetFile(entries.Select(e => e == largest ? e with { Width = 30000, Height = 30000, Levels = 1 } : e), pixels),
+            "a missing picture" => SetFile(entries.Skip(1), pixels),
+            "a renamed picture" => SetFile(entries.Select((e, i) => i == 3 ? e with { Name = e.Name + "x" } : e), pixels),
+            _ => SetFile(entries.Select((e, i) => i == 0 ? entries[1] : i == 1 ? entries[0] : e), pixels),
         };
         File.WriteAllBytes(cache.FilePath, bytes);
 
         Assert.Null(cache.TryLoad());
+    }
+
+    public static TheoryData<string> NotFiles() => ["a FIFO", "a folder"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task SomethingOtherThanAFileInTheCachesPlaceIsPassedOverWithoutWaiting(string kind)
+    {
+        var cache = new ArtCache(folder, 0.5f);
+        if (kind == "a FIFO")
+        {
+            Assert.Equal(0, MakeFifo(cache.FilePath, 0b110_000_000));
+        }
+        else
+        {
+            Directory.CreateDirectory(cache.FilePath);
+        }
+
+        // A blocking open of a FIFO waits for a writer that never comes: the load would never return.
+        var load = Task.Run(cache.TryLoad);
+        var first = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(first == load, "the load waited on " + kind);
+        Assert.Null(await load);
+    }
+
+    [Fact]
+    public void ADamagedCacheIsDrawnAgainAndWrittenAgain()
+    {
+        var cache = new ArtCache(folder, 0.5f);
+        Assert.True(cache.Save(Half.Value, out _));
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        File.WriteAllBytes(cache.FilePath, Flip([.. bytes], bytes.Length / 2, 0x80));
+
+        var start = StartupArt.Begin(folder, 0.5f);
+        Assert.Equal(Pictures(Half.Value), Pictures(start.Wait()));
+        Assert.True(start.WasDrawn);
+        Assert.Null(start.FinishCacheWrite());
+        Assert.Equal(bytes, File.ReadAllBytes(cache.FilePath));
+    }
+
+    [Fact]
+    public void OnlyTemporaryFilesNoRunningWriterCanOwnAreRemoved()
+    {
+        var cache = new ArtCache(folder, 0.5f);
+        var dead = DeadProcessId();
+        var old = DateTime.UtcNow - ArtCache.LeftoverAge - TimeSpan.FromMinutes(1);
+        var files = new (string Name, DateTime? Written, bool Stays)[]
+        {
+            (Path.GetFileName(cache.TemporaryPath(dead)), null, false),
+            ($"art-0123456789abcdef-25.bin.{dead}.tmp", null, false),
+            // pid 1 is always running: its file stays until it is older than any write could take.
+            (Path.GetFileName(cache.TemporaryPath(1)), null, true),
+            (Path.GetFileName(cache.TemporaryPath(1)).Replace("-50.", "-75.", StringComparison.Ordinal), old, false),
+            (Path.GetFileName(cache.TemporaryPath(Environment.ProcessId)), null, true),
+            ("art-without-a-process.tmp", null, true),
+            ("art-without-a-process-old.tmp", old, false),
+            ($"notes.{dead}.tmp", old, true),
+            (Path.GetFileName(cache.FilePath), old, true),
+        };
+        foreach (var (name, written, _) in files)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, "x");
+            if (written is { } when)
+            {
+                File.SetLastWriteTimeUtc(path, when);
+            }
+        }
+
+        Assert.Equal(files.Count(f => !f.Stays), cache.RemoveLeftovers());
+        Assert.All(files, f => Assert.True(File.Exists(Path.Combine(folder, f.Name)) == f.Stays, f.Name));
+        Assert.Equal(0, new ArtCache(Path.Combine(folder, "not-made-yet"), 0.5f).RemoveLeftovers());
+    }
+
+    [Fact]
+    public void EveryPictureFitsTheSizeACachedPictureMayClaim()
+    {
+        foreach (var name in ArtBook.Names)
+        {
+            var image = ArtBook.Draw(name);
+            Assert.True(Math.Max(image.Width, image.Height) <= ArtSet.LargestReferenceSide, $"{name} is {image.Width}x{image.Height}");
+        }
+
+        Assert.All(Half.Value.Entries, e => Assert.True(Math.Max(e.Width, e.Height) <= ArtSet.LargestSideAt(0.5f), e.Name));
     }
 
     [Fact]
@@ -160,11 +263,51 @@ public sealed class ArtCacheTests : IDisposable
         return pictures;
     }
 
-    private static byte[] SetInt(byte[] bytes, int at, int value)
+    private static byte[] Flip(byte[] bytes, int at, byte bit)
     {
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at, 4), value);
+        bytes[at] ^= bit;
         return bytes;
     }
+
+    private static int HeaderLength(IEnumerable<string> names) => 8 + 4 + names.Sum(n => 28 + System.Text.Encoding.UTF8.GetByteCount(n)) + 8;
+
+    /// <summary>A cache file of <paramref name="entries"/> over <paramref name="pixels"/>, its header hash matching.</summary>
+    private static byte[] SetFile(IEnumerable<ArtEntry> entries, byte[] pixels)
+    {
+        var list = entries.ToList();
+        var header = new MemoryStream();
+        var w = new BinaryWriter(header);
+        w.Write("VNTART03"u8);
+        w.Write(list.Count);
+        foreach (var e in list)
+        {
+            var name = System.Text.Encoding.UTF8.GetBytes(e.Name);
+            w.Write(name.Length);
+            w.Write(name);
+            w.Write(e.Width);
+            w.Write(e.Height);
+            w.Write(e.Levels);
+            w.Write(e.Offset);
+            w.Write(e.Checksum);
+        }
+
+        w.Write(System.IO.Hashing.XxHash3.HashToUInt64(header.ToArray()));
+        return [.. header.ToArray(), .. pixels];
+    }
+
+    private static int DeadProcessId()
+    {
+        for (var pid = 4_000_000; ; pid--)
+        {
+            if (!Directory.Exists($"/proc/{pid}"))
+            {
+                return pid;
+            }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
