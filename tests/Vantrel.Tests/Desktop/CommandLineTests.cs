@@ -48,6 +48,9 @@ public class CommandLineTests
         { ["--icon"], 2 },
         { ["--uncapped", "--frame-stats"], null },
         { ["--frame-stats", "yes"], 2 },
+        { ["--memory-stats", "600"], null },
+        { ["--memory-stats", "0"], 2 },
+        { ["--memory-stats"], 2 },
     };
 
     [Theory]
@@ -74,6 +77,7 @@ public class CommandLineTests
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
             "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--redraw-all", "--framebuffer-picture", "--record", "/tmp/rec.txt", "--seed", "5",
+            "--memory-stats", "300",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
@@ -89,6 +93,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/in.txt", o.InputFile);
         Assert.Equal("/tmp/rec.txt", o.RecordFile);
         Assert.Equal(5, o.Seed);
+        Assert.Equal(300, o.MemoryStatsEvery);
     }
 
     [Fact]
