@@ -14,6 +14,8 @@ return args.FirstOrDefault() switch
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
+    "art-kill" => ArtKill.Run(Option(args, "--kills", 20), Option(args, "--seed", 1)),
+    "art-write-loop" when args.Length == 2 => ArtKill.WriteLoop(args[1]),
     "soak" => Soak.Run(Option(args, "--minutes", 15)),
     "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
@@ -68,7 +70,7 @@ static int Usage()
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
-                             | soak [--minutes N] | soak-script MINUTES FILE
+                             | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE
         """);
     return 2;
 }
