@@ -141,34 +141,50 @@ public sealed class SettingsStore
             }
 
             var dropped = new List<string>();
+            var unreadable = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                if (!JsonText.TryName(p, out var name))
                 {
-                    SetInt(p.Name, v);
+                    unreadable.Add(JsonText.Shown(p));
+                }
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                {
+                    SetInt(name, v);
                 }
                 else
                 {
-                    dropped.Add(p.Name);
+                    dropped.Add(TextExcerpt.Of(name, 24));
                 }
             }
 
-            if (dropped.Count == 0)
+            if (dropped.Count == 0 && unreadable.Count == 0)
             {
                 return;
             }
 
-            var names = string.Join(", ", dropped.Take(8).Select(n => "\"" + TextExcerpt.Of(n, 24) + "\"")) + (dropped.Count > 8 ? $" and {dropped.Count - 8} more" : string.Empty);
+            var problems = new List<string>(2);
+            if (dropped.Count > 0)
+            {
+                problems.Add($"{Listed(dropped)}: not 32-bit integers");
+            }
+
+            if (unreadable.Count > 0)
+            {
+                problems.Add($"{Listed(unreadable)}: keys that are not readable text");
+            }
+
             if (values.Count == 0)
             {
-                values.Clear();
-                keys.Clear();
-                file.SetAside($"no value is a 32-bit integer: {names}", keepUsable: false);
+                file.SetAside($"no value is a 32-bit integer: {string.Join("; ", problems)}", keepUsable: false);
             }
             else
             {
-                file.SetAside($"dropped {names}: not 32-bit integers", keepUsable: true);
+                file.SetAside($"dropped {string.Join("; ", problems)}", keepUsable: true);
             }
         }
     }
+
+    private static string Listed(List<string> names) =>
+        string.Join(", ", names.Take(8).Select(n => "\"" + n + "\"")) + (names.Count > 8 ? $" and {names.Count - 8} more" : string.Empty);
 }

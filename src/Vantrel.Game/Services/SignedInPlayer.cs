@@ -33,12 +33,18 @@ public sealed class SignedInPlayer
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("player", out var p)
-                && p.ValueKind == JsonValueKind.String
-                && p.GetString() is { Length: > 0 } name)
+            if (JsonText.TryMember(doc.RootElement, "player", out var p) && p.ValueKind == JsonValueKind.String)
             {
-                return name;
+                if (!JsonText.TryString(p, out var name))
+                {
+                    file.SetAside("the player's name is not readable text; signed out", keepUsable: false);
+                    return null;
+                }
+
+                if (name.Length > 0)
+                {
+                    return name;
+                }
             }
         }
         catch (JsonException e)
