@@ -93,6 +93,11 @@ public sealed class SettingsStore
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (FilePath == null)
         {
             return;
@@ -181,6 +186,9 @@ public sealed class SettingsStore
             else
             {
                 file.SetAside($"dropped {string.Join("; ", problems)}", keepUsable: true);
+
+                // The original is kept aside; the file now holds what was read, so the next start reads it clean.
+                Write();
             }
         }
     }
