@@ -31,7 +31,7 @@ public sealed class SignInIndicator : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        var player = games!.PlayerName;
+        var player = games!.ShownPlayerName;
         if (shown && player == shownFor)
         {
             return;
