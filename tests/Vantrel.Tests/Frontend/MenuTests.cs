@@ -13,6 +13,28 @@ namespace Vantrel.Tests.Frontend;
 
 public class MenuTests
 {
+    [Theory]
+    [InlineData(StageNumbers.Last, 0, GameScenes.Game, StageNumbers.Last)]
+    [InlineData(StageNumbers.Last + 1, 0, GameScenes.StartMenu, 0)]
+    [InlineData(StageNumbers.Last + 1, 12, GameScenes.Game, 12)]
+    public void ALaunchIntoTheGameSceneWithEveryStageClearedOpensTheStartMenu(int level, int replay, int opened, int played)
+    {
+        var built = new Vantrel.Game.Scenes.BuiltScenes();
+        using var h = new Vantrel.Tests.Support.Harness(host => built = Vantrel.Game.Scenes.SceneRegistration.RegisterAll(host));
+        h.Host.Settings.SetInt(K.Level, level);
+        h.Host.Settings.SetInt(K.ReplayStage, replay);
+
+        var scene = GameScenes.ToOpen(h.Host, GameScenes.Game);
+        h.Host.Boot(scene);
+        h.Frames(2);
+
+        Assert.Equal(opened, scene);
+        Assert.Equal(opened, h.Host.Scenes.ActiveIndex);
+        Assert.Equal(played, built.Game?.Board.Turn.Session.Number ?? 0);
+        Assert.Equal(opened == GameScenes.StartMenu, h.Host.Platform.Log.Lines.Any(l => l.Contains("the start menu opens instead", StringComparison.Ordinal)));
+        Assert.Equal(level, h.Host.Settings.GetInt(K.Level));
+    }
+
     [Fact]
     public void AFreshMenuStartsThePlayerAtStageOne()
     {
