@@ -160,6 +160,30 @@ public class MenuTests
         Assert.NotEqual(Symbol(menu.SignIn), Symbol(menu.SignOut));
     }
 
+    /// <summary>A press of a screen's button during a sign-in started elsewhere joins it, and its success is stored.</summary>
+    [Theory]
+    [InlineData("sign-in button", "achievements")]
+    [InlineData("title secret", "leaderboard")]
+    public void AScreenPressThatJoinsASignInUnderWayStoresItsSuccess(string startedBy, string screen)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = "vantrel-local-games-app", SignInSeconds = 0.5 });
+        var games = Vantrel.Game.Services.GameServicesPlatform.For(f.Host);
+        f.H.Frame();
+
+        (startedBy == "sign-in button" ? f.Menu.SignIn : f.Button(MenuScene.EasterEggName)).Click();
+        Assert.True(games.SignInPending);
+        var press = screen == "achievements" ? f.Menu.Achievements : f.Menu.Leaderboard;
+        press.Click();
+        press.Click();
+
+        f.H.RunUntil(() => !games.SignInPending, 120, "sign-in answered");
+        Assert.True(games.IsSignedIn);
+        Assert.Equal((1, 1), (f.Saved.GetInt(K.GameServicesSignIn), f.Saved.GetInt(K.SignInSucceeded)));
+        Assert.Single(f.Host.Platform.Log.Lines, l => l == "Login Success");
+        Assert.Equal(1, games.SignInsStarted);
+    }
+
     /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>
     [Theory]
     [InlineData("vantrel-local-games-app", true, Vantrel.Game.Services.PopupPlace.Bottom)]
