@@ -39,7 +39,7 @@ public static class CommandLine
           --redraw-all            paint every frame whole, not only where it changed
           --framebuffer-picture   keep the frame's picture in a framebuffer, not in the window
 
-        Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
+        Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel (on Windows the application-data folder's vantrel).
         """;
 
     public static string Version =>
