@@ -21,7 +21,7 @@ public sealed class GameServicesPlatform
     private GameServicesPlatform(GameHost host)
     {
         this.host = host;
-        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner));
 
         // Without an app id no sign-in can hold, not even one an earlier run kept.
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
@@ -92,6 +92,21 @@ public sealed class GameServicesPlatform
                 w(IsSignedIn);
             }
         });
+    }
+
+    /// <summary>
+    /// Joins the sign-in under way: <paramref name="waiter"/> gets its outcome with the others, and no new sign-in
+    /// starts. False, and nothing waits, when none is under way.
+    /// </summary>
+    public bool JoinSignIn(Action<bool> waiter)
+    {
+        if (!SignInPending)
+        {
+            return false;
+        }
+
+        signInWaiters.Add(waiter);
+        return true;
     }
 
     public void SignOut()
