@@ -65,6 +65,20 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the stored value and answers the sum, which stays at the top (or bottom) of
+    /// the 32-bit range instead of wrapping: a count never turns negative, however long it grows.
+    /// </summary>
+    public int Add(string key, int amount)
+    {
+        var sum = SaturatingAdd(GetInt(key), amount);
+        SetInt(key, sum);
+        return sum;
+    }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the 32-bit range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>Every key and its value, in the file's order.</summary>
     public IReadOnlyDictionary<string, int> Snapshot()
     {
@@ -93,6 +107,11 @@ public sealed class SettingsStore
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (FilePath == null)
         {
             return;
@@ -181,6 +200,9 @@ public sealed class SettingsStore
             else
             {
                 file.SetAside($"dropped {string.Join("; ", problems)}", keepUsable: true);
+
+                // The original is kept aside; the file now holds what was read, so the next start reads it clean.
+                Write();
             }
         }
     }

@@ -136,6 +136,9 @@ public sealed class AchievementBook
             {
                 var names = string.Join(", ", dropped.Take(8)) + (dropped.Count > 8 ? $" and {dropped.Count - 8} more" : string.Empty);
                 file.SetAside($"dropped {names}: not readable text", keepUsable: true);
+
+                // The original is kept aside; the file itself now holds only what was read, so the next start reads it clean.
+                Save();
             }
         }
     }

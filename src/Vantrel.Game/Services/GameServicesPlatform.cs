@@ -21,13 +21,13 @@ public sealed class GameServicesPlatform
     private GameServicesPlatform(GameHost host)
     {
         this.host = host;
-        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner));
 
         // Without an app id no sign-in can hold, not even one an earlier run kept.
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
         {
             PlayerName = player;
-            host.Platform.Log.Info($"game services: {player} is still signed in");
+            host.Platform.Log.Info($"game services: {ShownPlayerName} is still signed in");
         }
     }
 
@@ -35,8 +35,21 @@ public sealed class GameServicesPlatform
 
     public bool IsSignedIn => PlayerName != null;
 
-    /// <summary>The signed-in player's name, or null when signed out.</summary>
-    public string? PlayerName { get; private set; }
+    /// <summary>The signed-in player's name as stored, or null when signed out.</summary>
+    public string? PlayerName
+    {
+        get => playerName;
+        private set
+        {
+            playerName = value;
+            ShownPlayerName = value == null ? null : ShownName.Of(value);
+        }
+    }
+
+    /// <summary>The name as the game draws it: cut short with an ellipsis when it is long (<see cref="ShownName"/>).</summary>
+    public string? ShownPlayerName { get; private set; }
+
+    private string? playerName;
 
     public bool SignInPending => signInWaiters.Count > 0;
 
@@ -82,7 +95,7 @@ public sealed class GameServicesPlatform
             {
                 PlayerName = LocalPlayerName();
                 kept.Keep(PlayerName);
-                ServiceToasts.For(host).SignedIn(PlayerName);
+                ServiceToasts.For(host).SignedIn(ShownPlayerName!);
             }
 
             var waiters = signInWaiters.ToArray();
@@ -92,6 +105,21 @@ public sealed class GameServicesPlatform
                 w(IsSignedIn);
             }
         });
+    }
+
+    /// <summary>
+    /// Joins the sign-in under way: <paramref name="waiter"/> gets its outcome with the others, and no new sign-in
+    /// starts. False, and nothing waits, when none is under way.
+    /// </summary>
+    public bool JoinSignIn(Action<bool> waiter)
+    {
+        if (!SignInPending)
+        {
+            return false;
+        }
+
+        signInWaiters.Add(waiter);
+        return true;
     }
 
     public void SignOut()

@@ -13,12 +13,9 @@ public sealed class SignedInPlayer
     public const string FileName = "signed-in.json";
 
     private readonly CrashSafeStore file;
-    private readonly Log log;
-
-    public SignedInPlayer(CrashSafeStore file, Log log)
+    public SignedInPlayer(CrashSafeStore file)
     {
         this.file = file;
-        this.log = log;
     }
 
     /// <summary>The name of the player signed in by an earlier run, or null when nobody is.</summary>
@@ -53,7 +50,8 @@ public sealed class SignedInPlayer
             return null;
         }
 
-        log.Error($"game services: {file.FilePath} names no player; signed out");
+        // Never a file the game wrote: kept for a look, like any other damaged file.
+        file.SetAside("names no player; signed out", keepUsable: false);
         return null;
     }
 

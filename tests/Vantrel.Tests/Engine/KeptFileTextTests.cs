@@ -44,6 +44,7 @@ public sealed class KeptFileTextTests : IDisposable
         { SignedInPlayer.FileName, "a name with a byte that is not UTF-8", Concat(B("{\"player\":\"An"), [0xFF], B("n\"}")), Outcome.SetAside, "not readable text" },
         { SignedInPlayer.FileName, "a name of an escaped lone surrogate", B("{\"player\":\"\\udfff\"}"), Outcome.SetAside, "not readable text" },
         { SignedInPlayer.FileName, "an unreadable key before the player", B("{\"\\ud800x\": 1, \"player\":\"Ann\"}"), Outcome.Read, "Ann" },
+        { SignedInPlayer.FileName, "a flipped bit in the key", B("{\"plaxer\":\"Ann\"}"), Outcome.SetAside, "names no player" },
         { AchievementBook.FileName, "an unreadable id beside a good one", Concat(B("{\"unlocked\": {\"ach_"), [0xC0, 0xAF], B($"\": \"{Time}\", \"ach_first_match\": \"{Time}\"}}, \"best\": {{}}}}")), Outcome.BadPartDropped, "ach_\\xC0\\xAF" },
         { AchievementBook.FileName, "an unreadable time", B("{\"unlocked\": {\"ach_first_match\": \"\\ud800\"}, \"best\": {}}"), Outcome.BadPartDropped, "the time of \"ach_first_match\"" },
         { AchievementBook.FileName, "an unreadable key before the sections", B($"{{\"\\udc00z\": 0, \"unlocked\": {{\"ach_first_match\": \"{Time}\"}}, \"best\": {{}}}}"), Outcome.Read, "ach_first_match" },
@@ -75,6 +76,9 @@ public sealed class KeptFileTextTests : IDisposable
             var line = Assert.Single(log, l => l.Contains(file + CrashSafeStore.AsideSuffix, StringComparison.Ordinal));
             Assert.Contains(named, line, StringComparison.Ordinal);
         }
+
+        // Said once: what the start kept or wrote reads clean at the next one.
+        Assert.DoesNotContain(Start(file).Log, l => l.Contains(CrashSafeStore.AsideSuffix, StringComparison.Ordinal));
     }
 
     /// <summary>The start that reads <paramref name="file"/>; the log and what was read of it.</summary>
