@@ -52,7 +52,6 @@ public sealed partial class TurnMachine
     private void Insert()
     {
         var board = Board;
-        var left = move.Side == MoveSide.Left;
         var stack = board.StackOf(move.Side);
         var parent = board.BlocksOf(move.Side);
         var row = move.PickedIndex;
@@ -62,7 +61,8 @@ public sealed partial class TurnMachine
         record.Move = move;
         record.MovedTag = moved.Tag;
         record.CentreSpawnedBefore = Spawner.GetBlockCount();
-        record.SideSpawnedBefore = left ? Spawner.GetLeftCount() : Spawner.GetRightCount();
+        record.LeftSpawnedBefore = Spawner.GetLeftCount();
+        record.RightSpawnedBefore = Spawner.GetRightCount();
         // By index: an enumerator of the colours' list would be made on every move.
         for (var c = 0; c < BlockColours.Count; c++)
         {
@@ -71,7 +71,8 @@ public sealed partial class TurnMachine
 
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)
         {
-            record.SideTags[i] = stack.Count > i ? stack[i].Tag : string.Empty;
+            record.LeftTags[i] = board.LeftStack.Count > i ? board.LeftStack[i].Tag : string.Empty;
+            record.RightTags[i] = board.RightStack.Count > i ? board.RightStack[i].Tag : string.Empty;
         }
 
         undoRecords.Add(record);

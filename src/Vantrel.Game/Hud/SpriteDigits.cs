@@ -24,6 +24,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
     private int originNumber;
     private bool isPulsing;
     private PulseStep pulseStep = PulseStep.SizeUp;
+    private IEnumerator<Wait>? pulse;
+    private Routine? pulseRoutine;
 
     /// <summary>The pulse's own measure: 1 at rest, 2.6 at the peak of the swell, 0.9 at the end of the shrink.</summary>
     private float swell = 1f;
@@ -47,6 +49,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
     protected override void BeforeFirstTick()
     {
         Storage = Numbers!.Require<DigitSprites>();
+        pulse = Pulse();
+        pulseRoutine = PrepareRoutine(nameof(Pulse));
         originNumber = Moves.Left;
         ShowNumber();
     }
@@ -79,7 +83,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
             units.Color = Rgba.Red;
             if (!isPulsing)
             {
-                StartRoutine(Pulse);
+                // The pulse starts once a stage, in play: its body and routine were made with the scene.
+                RestartRoutine(pulseRoutine ?? PrepareRoutine(nameof(Pulse)), pulse ?? Pulse(), nameof(Pulse));
                 isPulsing = true;
             }
         }

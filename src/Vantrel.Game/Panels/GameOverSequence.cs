@@ -85,8 +85,7 @@ public sealed class GameOverSequence : Controller
         }
 
         // Counted once per scene: the start-up step runs once, and leaving loads a new scene.
-        var deaths = Settings.GetInt(SettingsKeys.DeathCount) + 1;
-        Settings.SetInt(SettingsKeys.DeathCount, deaths);
+        var deaths = Settings.Add(SettingsKeys.DeathCount, 1);
         Settings.Save();
         Analytics!.LogCustomEvent("death_stage", "death_stage", level);
         Analytics.LogCustomEvent("death_count", "count", deaths);

@@ -132,7 +132,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             if (!undoGiftGiven)
             {
                 undoGiftGiven = true;
-                Settings.SetInt(SettingsKeys.UndoCount, Settings.GetInt(SettingsKeys.UndoCount) + ClearRewards.UndoGift);
+                Settings.Add(SettingsKeys.UndoCount, ClearRewards.UndoGift);
                 Settings.Save();
             }
         }

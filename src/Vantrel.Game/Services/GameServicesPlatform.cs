@@ -21,7 +21,7 @@ public sealed class GameServicesPlatform
     private GameServicesPlatform(GameHost host)
     {
         this.host = host;
-        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner), host.Platform.Log);
+        kept = new SignedInPlayer(host.Saves.Open(SignedInPlayer.FileName, AchievementBook.Owner));
 
         // Without an app id no sign-in can hold, not even one an earlier run kept.
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)

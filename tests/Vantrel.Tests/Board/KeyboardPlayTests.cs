@@ -18,7 +18,7 @@ public sealed class KeyboardPlayTests
     private static string Outcome(GameSceneFixture g)
     {
         var records = g.Turn.UndoRecords;
-        var last = records.Count == 0 ? "none" : $"{records[^1].Move.Side} {records[^1].Move.PickedIndex} {records[^1].MovedTag} [{string.Join(",", records[^1].SideTags.Where(t => t.Length > 0))}] {records[^1].MovesLeftBefore}";
+        var last = records.Count == 0 ? "none" : $"{records[^1].Move.Side} {records[^1].Move.PickedIndex} {records[^1].MovedTag} [{string.Join(",", records[^1].TagsOf(records[^1].Move.Side).Where(t => t.Length > 0))}] {records[^1].MovesLeftBefore}";
         return $"{g.LeftTags}|{g.CentreTags}|{g.RightTags} moves {g.MovesLeft} records {records.Count} last {last} picks {g.Played("pick")}";
     }
 
