@@ -84,6 +84,7 @@ public static class DesktopGame
             return CommandLine.UsageExitCode;
         }
 
+        scene = GameScenes.ToOpen(host, scene);
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 

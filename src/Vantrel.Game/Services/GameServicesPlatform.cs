@@ -97,6 +97,21 @@ public sealed class GameServicesPlatform
         });
     }
 
+    /// <summary>
+    /// Joins the sign-in under way: <paramref name="waiter"/> gets its outcome with the others, and no new sign-in
+    /// starts. False, and nothing waits, when none is under way.
+    /// </summary>
+    public bool JoinSignIn(Action<bool> waiter)
+    {
+        if (!SignInPending)
+        {
+            return false;
+        }
+
+        signInWaiters.Add(waiter);
+        return true;
+    }
+
     public void SignOut()
     {
         PlayerName = null;
