@@ -132,6 +132,9 @@ public static class ArtBook
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
             [SpriteNames.IconHint] = () => IconArt.Draw(IconArt.Hint()),
             [SpriteNames.IconStages] = () => IconArt.Draw(IconArt.Stages()),
+            [SpriteNames.IconSettings] = () => IconArt.Draw(IconArt.Gear()),
+            [SpriteNames.IconMinus] = () => IconArt.Draw(IconArt.Minus()),
+            [SpriteNames.IconPlus] = () => IconArt.Draw(IconArt.Plus()),
         })
         {
             r[name] = recipe;

@@ -69,6 +69,9 @@ public static class SpriteNames
     public const string IconMoves = "icon_moves";
     public const string IconHint = "icon_hint";
     public const string IconStages = "icon_stages";
+    public const string IconSettings = "icon_settings";
+    public const string IconMinus = "icon_minus";
+    public const string IconPlus = "icon_plus";
 
     // The stage list.
     public const string StageCell = "stage_cell";

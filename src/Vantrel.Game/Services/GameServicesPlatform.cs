@@ -27,7 +27,7 @@ public sealed class GameServicesPlatform
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
         {
             PlayerName = player;
-            host.Platform.Log.Info($"game services: {player} is still signed in");
+            host.Platform.Log.Info($"game services: {ShownPlayerName} is still signed in");
         }
     }
 
@@ -35,8 +35,21 @@ public sealed class GameServicesPlatform
 
     public bool IsSignedIn => PlayerName != null;
 
-    /// <summary>The signed-in player's name, or null when signed out.</summary>
-    public string? PlayerName { get; private set; }
+    /// <summary>The signed-in player's name as stored, or null when signed out.</summary>
+    public string? PlayerName
+    {
+        get => playerName;
+        private set
+        {
+            playerName = value;
+            ShownPlayerName = value == null ? null : ShownName.Of(value);
+        }
+    }
+
+    /// <summary>The name as the game draws it: cut short with an ellipsis when it is long (<see cref="ShownName"/>).</summary>
+    public string? ShownPlayerName { get; private set; }
+
+    private string? playerName;
 
     public bool SignInPending => signInWaiters.Count > 0;
 
@@ -82,7 +95,7 @@ public sealed class GameServicesPlatform
             {
                 PlayerName = LocalPlayerName();
                 kept.Keep(PlayerName);
-                ServiceToasts.For(host).SignedIn(PlayerName);
+                ServiceToasts.For(host).SignedIn(ShownPlayerName!);
             }
 
             var waiters = signInWaiters.ToArray();
