@@ -44,7 +44,7 @@ public sealed class SignInIndicator : Controller, ITicksEveryFrame, Core.IRelabe
 
     public void Tick()
     {
-        var player = games!.PlayerName;
+        var player = games!.ShownPlayerName;
         if (shown && player == shownFor)
         {
             return;
