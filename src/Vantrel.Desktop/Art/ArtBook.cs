@@ -79,6 +79,12 @@ public static class ArtBook
             r[colour.MissionPicture] = () => BlockArt.Flat(colour.Index);
         }
 
+        // The blocks without their marks, for players who turn the marks off.
+        foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
+        {
+            r[SpriteNames.PlainBlock[colour.Index]] = () => BlockArt.Block(colour.Index, marked: false);
+        }
+
         foreach (var (name, recipe) in new Dictionary<string, Func<PixelImage>>
         {
             [SpriteNames.Particle] = EffectArt.Particle,

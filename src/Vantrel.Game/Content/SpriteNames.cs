@@ -79,6 +79,9 @@ public static class SpriteNames
     public const string IconMinus = "icon_minus";
     public const string IconPlus = "icon_plus";
 
+    /// <summary>The blocks without their colour's mark, by colour index, for a player who turns the marks off.</summary>
+    public static readonly string[] PlainBlock = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
+
     // The stage list.
     public const string StageCell = "stage_cell";
 
