@@ -16,7 +16,7 @@ public static class Program
 
         if (parsed.Options.IconPath is { } iconPath)
         {
-            return IconExport.Write(iconPath);
+            return IconExport.Write(iconPath, parsed.Options.IconSize);
         }
 
         return DesktopGame.Run(parsed.Options);

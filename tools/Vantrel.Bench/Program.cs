@@ -13,6 +13,7 @@ return args.FirstOrDefault() switch
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
+    "kept-files" => Vantrel.Bench.KeptFiles.KeptFileCampaign.Run(Option(args, "--random", 10_000), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2)), Option(args, "--flip-step", 1), Option(args, "--window", 0)),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "art-kill" => ArtKill.Run(Option(args, "--kills", 20), Option(args, "--seed", 1)),
     "art-write-loop" when args.Length == 2 => ArtKill.WriteLoop(args[1]),
@@ -68,6 +69,7 @@ static int Usage()
         """
         usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
+                             | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
                              | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE

@@ -7,9 +7,12 @@ public static class DataDir
 
     /// <summary>
     /// The flag, else <c>$VANTREL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/vantrel</c>, else <c>~/.local/share/vantrel</c>.
-    /// A relative XDG_DATA_HOME is ignored, as the base-directory convention demands.
+    /// A relative XDG_DATA_HOME is ignored, as the base-directory convention demands. On Windows
+    /// (<paramref name="applicationData"/> given) the last two are the user's application-data folder's <c>vantrel</c>
+    /// instead, except that a <c>~/.local/share/vantrel</c> left by an earlier version is kept while that folder does
+    /// not exist yet, so no player's progress is left behind.
     /// </summary>
-    public static string Resolve(string? flag, Func<string, string?> environment, string home)
+    public static string Resolve(string? flag, Func<string, string?> environment, string home, string? applicationData = null, Func<string, bool>? exists = null)
     {
         if (!string.IsNullOrWhiteSpace(flag))
         {
@@ -22,15 +25,24 @@ public static class DataDir
             return Path.GetFullPath(own);
         }
 
+        var earlier = Path.Combine(home, ".local", "share", "vantrel");
+        if (!string.IsNullOrWhiteSpace(applicationData))
+        {
+            var appDataFolder = Path.Combine(applicationData, "vantrel");
+            exists ??= Directory.Exists;
+            return !exists(appDataFolder) && exists(earlier) ? earlier : appDataFolder;
+        }
+
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, "vantrel");
         }
 
-        return Path.Combine(home, ".local", "share", "vantrel");
+        return earlier;
     }
 
     public static string ResolveForThisProcess(string? flag) =>
-        Resolve(flag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Resolve(flag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) : null);
 }
