@@ -7,9 +7,10 @@ public static class DataDir
 
     /// <summary>
     /// The flag, else <c>$VANTREL_DATA_DIR</c>, else <c>$XDG_DATA_HOME/vantrel</c>, else <c>~/.local/share/vantrel</c>.
-    /// A relative XDG_DATA_HOME is ignored, as the base-directory convention demands.
+    /// A relative XDG_DATA_HOME is ignored, as the base-directory convention demands. Null when the home is needed
+    /// and there is none (<see cref="UserHome"/>): never a folder under the working directory.
     /// </summary>
-    public static string Resolve(string? flag, Func<string, string?> environment, string home)
+    public static string? Resolve(string? flag, Func<string, string?> environment, string? home)
     {
         if (!string.IsNullOrWhiteSpace(flag))
         {
@@ -28,9 +29,9 @@ public static class DataDir
             return Path.Combine(xdg, "vantrel");
         }
 
-        return Path.Combine(home, ".local", "share", "vantrel");
+        return home == null ? null : Path.Combine(home, ".local", "share", "vantrel");
     }
 
-    public static string ResolveForThisProcess(string? flag) =>
-        Resolve(flag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>The line that refuses a start without a data dir.</summary>
+    public const string NoHomeProblem = "no home folder to keep progress in (HOME is unset or relative and the user database names none); name a data dir with --data-dir DIR";
 }
