@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Builds the game's self-contained archives into artifacts/: one per runtime, each with the game, its content,
-# the font's licence and a read-me; the Linux one also with a desktop entry and the icon.
+# Builds the game's self-contained packages into artifacts/: an archive per runtime, each with the game, its
+# content, the font's licence and a read-me (the Linux one also with a desktop entry and the icon, the macOS ones
+# as an application bundle), the Debian package and the Windows installer.
 #
-#   tools/package.sh                 linux-x64, win-x64, osx-x64 and osx-arm64
-#   tools/package.sh linux-x64 ...   only those
+#   tools/package.sh                 linux-x64, win-x64, osx-x64, osx-arm64, deb and installer
+#   tools/package.sh linux-x64 deb   only those (deb builds from the linux-x64 folder, installer from win-x64)
 #   VANTREL_NATIVE_AOT=1 tools/package.sh linux-x64
 #                                    linux-x64 as one native executable (Native AOT, trimmed), built on Linux
 #
@@ -14,11 +15,21 @@ shopt -u patsub_replacement 2>/dev/null || true   # "&" in a replacement is plai
 cd "$(dirname "$0")/.."
 
 all=(linux-x64 win-x64 osx-x64 osx-arm64)
-rids=("$@")
-[ ${#rids[@]} -gt 0 ] || rids=("${all[@]}")
+targets=("$@")
+[ ${#targets[@]} -gt 0 ] || targets=("${all[@]}" deb installer)
+want_deb=0 want_installer=0 rids=() archives=()
+for target in "${targets[@]}"; do
+  case "$target" in
+    deb) want_deb=1; rids+=(linux-x64) ;;
+    installer) want_installer=1; rids+=(win-x64) ;;
+    *) rids+=("$target"); archives+=("$target") ;;
+  esac
+done
+# Each runtime once, in the order first named.
+mapfile -t rids < <(printf '%s\n' "${rids[@]}" | awk '!seen[$0]++')
 native_aot=${VANTREL_NATIVE_AOT:-0}
 for rid in "${rids[@]}"; do
-  case " ${all[*]} " in *" $rid "*) ;; *) echo "package: unknown runtime '$rid' (known: ${all[*]})" >&2; exit 2 ;; esac
+  case " ${all[*]} " in *" $rid "*) ;; *) echo "package: unknown target '$rid' (known: ${all[*]} deb installer)" >&2; exit 2 ;; esac
   # Native AOT links with the target system's own linker, so a Linux machine builds only the Linux one.
   if [ "$native_aot" = 1 ] && [ "$rid" != linux-x64 ]; then
     echo "package: VANTREL_NATIVE_AOT=1 builds linux-x64 only, not '$rid'" >&2; exit 2
@@ -32,10 +43,14 @@ stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 mkdir -p "$out"
 
-# The icon is drawn by the game's own art code; any build of the game writes it.
+# The icon is drawn by the game's own art code; any build of the game writes it, at each size a package takes.
 dotnet build src/Vantrel.Desktop -c Release -nologo -v q >/dev/null
 icon="$stage/vantrel.png"
 dotnet src/Vantrel.Desktop/bin/Release/net10.0/vantrel.dll --icon "$icon"
+mkdir -p "$stage/icons"
+for size in 16 32 48 64 128 256 512; do
+  dotnet src/Vantrel.Desktop/bin/Release/net10.0/vantrel.dll --icon "$stage/icons/$size.png" --icon-size "$size"
+done
 
 for rid in "${rids[@]}"; do
   name="vantrel-$version-$rid"
@@ -73,6 +88,7 @@ It needs OpenGL and the ICU library, which desktop systems carry (on Debian: lib
       cp "$icon" "$dir/vantrel.png"
       ;;
   esac
+  case " ${archives[*]} " in *" $rid "*) ;; *) continue ;; esac
   rm -f "$out/$name.tar.gz" "$out/$name.zip"
   case "$rid" in
     win-*)
@@ -81,3 +97,8 @@ It needs OpenGL and the ICU library, which desktop systems carry (on Debian: lib
     *) tar -C "$stage" -czf "$out/$name.tar.gz" --owner=0 --group=0 "$name" ; echo "package: $out/$name.tar.gz" ;;
   esac
 done
+
+if [ "$want_deb" = 1 ]; then
+  command -v dpkg-deb >/dev/null || { echo "package: the Debian package needs dpkg-deb" >&2; exit 1; }
+  tools/packaging/deb/make-deb.sh "$stage/vantrel-$version-linux-x64" "$stage/icons" "$version" "$out/vantrel_${version}_amd64.deb"
+fi

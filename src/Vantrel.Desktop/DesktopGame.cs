@@ -35,7 +35,7 @@ public static class DesktopGame
     {
         // The home is settled before any worker starts: it sets the process's HOME, which native libraries read.
         var home = UserHome.SettleForThisProcess();
-        if (DataDir.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home) is not { } dataDir)
+        if (DataDir.ResolveForThisProcess(options.DataDir, home) is not { } dataDir)
         {
             return Fail(DataDir.NoHomeProblem);
         }
@@ -110,6 +110,7 @@ public static class DesktopGame
             return CommandLine.UsageExitCode;
         }
 
+        scene = GameScenes.ToOpen(host, scene);
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 
@@ -240,9 +241,9 @@ public static class DesktopGame
     {
         var log = host.Platform.Log;
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
-        var languageCode = Vantrel.Game.Core.Language.LanguageCode(host.Platform.DeviceLanguage);
-        var fontPath = Path.Combine(FontFiles.Folder, FontFiles.ForLanguage(languageCode));
-        using var fonts = new FontCache(File.ReadAllBytes(fontPath), log);
+        var fontFile = FontFiles.ForLanguage(LanguageChoice.CurrentCode(host));
+        var fontData = new Dictionary<string, byte[]>(StringComparer.Ordinal) { [fontFile] = File.ReadAllBytes(Path.Combine(FontFiles.Folder, fontFile)) };
+        using var fonts = new FontCache(fontData[fontFile], log);
         var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
@@ -277,7 +278,24 @@ public static class DesktopGame
             while (!window.CloseRequested && !exitSignals.Requested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 frameStats?.FrameStarted();
+                window.PressFullscreenKeys(host.Platform.TakeFullscreenToggles());
                 window.Update();
+                host.Platform.Fullscreen = window.IsFullscreen;
+
+                // The player chose a language of another script tradition: its own face draws every text from now on.
+                var wantedFont = FontFiles.ForLanguage(LanguageChoice.CurrentCode(host));
+                if (wantedFont != fontFile)
+                {
+                    fontFile = wantedFont;
+                    if (!fontData.TryGetValue(fontFile, out var data))
+                    {
+                        fontData[fontFile] = data = File.ReadAllBytes(Path.Combine(FontFiles.Folder, fontFile));
+                    }
+
+                    fonts.UseFont(data);
+                    texts.ForgetLayouts();
+                    renderer.ShowWholeNext();
+                }
 
                 // A script is the player of its run: where the real focus goes must not change what it plays.
                 // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.

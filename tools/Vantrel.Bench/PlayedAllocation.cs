@@ -11,11 +11,15 @@ namespace Vantrel.Bench;
 /// written off the main thread as the desktop does, and the managed bytes of every frame after the warm-up are
 /// counted (the moves, the clear, its panel and its save). With <c>--window</c> the built game plays the same
 /// script in its window (run it under Xvfb), and its own <c>frame-alloc</c> line is read: the drawing counts too.
-/// Exit code 1 when any frame allocated.
+/// Two stages are played: 12, an ordinary one, and 49, whose line stands a side stack at warning height while the
+/// player thinks before each move. Exit code 1 when any frame allocated.
 /// </summary>
 internal static class PlayedAllocation
 {
-    public const int Stage = 12;
+    /// <summary>The stages played, each with the frames the player thinks before every move.</summary>
+    private static readonly (int Stage, int ThinkingFrames)[] Played = [(12, 0), (49, 20)];
+
+    /// <summary>Frames counted at least: the stage's clear and its panel fall inside them.</summary>
     public const int Frames = 650;
 
     /// <summary>The frames the desktop leaves out of its count: the scene's building and its first showings.</summary>
@@ -23,13 +27,25 @@ internal static class PlayedAllocation
 
     public static int Run(bool listFrames, bool window)
     {
-        var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), Stage);
-        if (window)
+        var failed = 0;
+        foreach (var (stage, thinking) in Played)
         {
-            return InWindow(played.Script);
+            failed |= RunStage(stage, thinking, listFrames, window);
         }
 
-        var perFrame = Measure(RepoPaths.GameContent, played.Script, Stage, Frames);
+        return failed;
+    }
+
+    private static int RunStage(int stage, int thinking, bool listFrames, bool window)
+    {
+        var played = PlayedStage.Play(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), stage, thinking);
+        var frames = Math.Max(Frames, played.Frames);
+        if (window)
+        {
+            return InWindow(played.Script, stage, frames);
+        }
+
+        var perFrame = Measure(RepoPaths.GameContent, played.Script, stage, frames);
         var counted = perFrame.AsSpan(WarmUpFrames);
         var bytes = 0L;
         var allocating = 0;
@@ -50,13 +66,13 @@ internal static class PlayedAllocation
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {Stage} played headless (cleared at frame {played.ClearFrame}), frames {WarmUpFrames}-{Frames - 1}:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage {stage} played headless (cleared at frame {played.ClearFrame}, {played.WarnedFrames} frames of the player's turn at warning height), frames {WarmUpFrames}-{frames - 1}:"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-alloc: frames={counted.Length} bytes={bytes} allocating={allocating}"));
         return bytes == 0 ? 0 : 1;
     }
 
     /// <summary>The built game in its window, fed the script at the played stage's frame time, as `compare` runs it.</summary>
-    private static int InWindow(string script)
+    private static int InWindow(string script, int stage, int frames)
     {
         var work = Directory.CreateTempSubdirectory("vantrel-bench-alloc-").FullName;
         try
@@ -65,13 +81,13 @@ internal static class PlayedAllocation
             File.WriteAllText(scriptFile, script);
             var data = Path.Combine(work, "data");
             Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(Stage));
+            File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(stage));
             var run = TimedRun.Start(
                 RepoPaths.GameBinary,
-                ["--data-dir", data, "--scene", "2", "--input", scriptFile, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--frame-stats"],
+                ["--data-dir", data, "--scene", "2", "--input", scriptFile, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--frame-stats"],
                 new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(work, "cache") });
             var line = run.Output.Split('\n').First(l => l.StartsWith("frame-alloc:", StringComparison.Ordinal));
-            Console.WriteLine($"stage {Stage} played in the window:");
+            Console.WriteLine($"stage {stage} played in the window:");
             Console.WriteLine(line);
             return run.Alloc("bytes") == 0 ? 0 : 1;
         }

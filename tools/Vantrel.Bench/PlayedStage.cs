@@ -27,6 +27,7 @@ internal sealed class PlayedStage
     private readonly ScriptedInput input = new();
     private GameHost host = null!;
     private TurnMachine main = null!;
+    private int thinking;
 
     private PlayedStage(int stage) => Stage = stage;
 
@@ -34,6 +35,9 @@ internal sealed class PlayedStage
 
     /// <summary>The drags as an input script (reference-screen units, engine frame numbers).</summary>
     public string Script => script.ToString();
+
+    /// <summary>Frames of the player's turn in which a side stack stood at warning height.</summary>
+    public int WarnedFrames { get; private set; }
 
     /// <summary>Frames from the first to the end of the run (the clear and its panel included).</summary>
     public int Frames { get; private set; }
@@ -48,9 +52,10 @@ internal sealed class PlayedStage
     public static string SettingsJson(int stage) =>
         $"{{\"{SettingsKeys.Level}\": {stage}, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.UndoCount}\": 5}}";
 
-    public static PlayedStage Play(string contentRoot, string winningLinesJson, int stage)
+    /// <param name="thinkingFrames">Frames of the player's turn that pass before each move, as a player thinks.</param>
+    public static PlayedStage Play(string contentRoot, string winningLinesJson, int stage, int thinkingFrames = 0)
     {
-        var played = new PlayedStage(stage);
+        var played = new PlayedStage(stage) { thinking = thinkingFrames };
         var dataDir = Directory.CreateTempSubdirectory("vantrel-bench-play-").FullName;
         try
         {
@@ -62,6 +67,14 @@ internal sealed class PlayedStage
             Directory.Delete(dataDir, recursive: true);
         }
 
+        return played;
+    }
+
+    /// <summary>The stage the settings in <paramref name="dataDir"/> hold, played to its clear there: a launch of a player's own.</summary>
+    public static PlayedStage PlayOn(string contentRoot, string winningLinesJson, int stage, string dataDir)
+    {
+        var played = new PlayedStage(stage);
+        played.Run(contentRoot, dataDir, MovesOf(winningLinesJson, stage));
         return played;
     }
 
@@ -83,6 +96,7 @@ internal sealed class PlayedStage
         foreach (var (index, left) in moves)
         {
             RunUntil(() => main.Phase == G.PlayerTurn && main.StageState == P.Play, "the player's turn");
+            RunFrames(thinking);
             var at = main.Board.CenterStack[index].Position;
             var from = host.Camera.WorldToScreen(new Vector3(at.X, at.Y, 0f));
             var to = host.Camera.WorldToScreen(new Vector3(left ? -GameLayout.SideStackX : GameLayout.SideStackX, at.Y, 0f));
@@ -135,6 +149,10 @@ internal sealed class PlayedStage
         host.RunFrame();
         Elapsed += System.Diagnostics.Stopwatch.GetElapsedTime(started);
         AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (main.Phase == G.PlayerTurn && Math.Max(main.Board.LeftStack.Count, main.Board.RightStack.Count) >= TurnMachine.WarningStackHeight)
+        {
+            WarnedFrames++;
+        }
     }
 
     /// <summary>Managed bytes the headless run's frames allocated.</summary>

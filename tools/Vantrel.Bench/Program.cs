@@ -15,6 +15,7 @@ return args.FirstOrDefault() switch
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
         FuzzRun.Run(kind, Option(args, "--count", 1000), Option(args, "--seed", 1), Option(args, "--jobs", Environment.ProcessorCount)),
+    "kept-files" => Vantrel.Bench.KeptFiles.KeptFileCampaign.Run(Option(args, "--random", 10_000), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2)), Option(args, "--flip-step", 1), Option(args, "--window", 0)),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
@@ -76,6 +77,7 @@ static int Usage()
         """
         usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | hold-lock DIR
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
+                             | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
         """);

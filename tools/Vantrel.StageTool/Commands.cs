@@ -17,6 +17,8 @@ public static class Commands
                                          fewest winning moves, spare moves, winning first moves, random win rate
           report [file] [--out DIR]      writes DIR/stages.md, DIR/stages-curve.svg and the tests' winning lines
           play [file] --stage N MOVES    the board after each move, moves written 3L 0R ...
+          measure [file] [--stage N] [--games N]
+                                         the difficulty measures, the agents' win rates and the score
         The file defaults to the game's mapEditor.json.
         """;
 
@@ -55,6 +57,7 @@ public static class Commands
             "solve" => Solve(file, options),
             "report" => WriteReport(file, options),
             "play" => Play(file, options, positional),
+            "measure" => Measure(file, options),
             _ => Fail(Usage),
         };
     }
@@ -146,6 +149,22 @@ public static class Commands
         File.WriteAllText(linesPath, WinningLines.Write(results));
         Console.WriteLine($"wrote {Path.Combine(outDir, "stages.md")}, {Path.Combine(outDir, "stages-curve.svg")}, {linesPath}");
         return results.All(r => r.Winnable) ? 0 : 1;
+    }
+
+    private static int Measure(string file, Dictionary<string, string> options)
+    {
+        var stages = LoadChecked(file);
+        if (stages == null)
+        {
+            return 1;
+        }
+        if (options.TryGetValue("stage", out var only))
+        {
+            stages = stages.Where(s => s.Number == int.Parse(only, CultureInfo.InvariantCulture)).ToList();
+        }
+        var games = options.TryGetValue("games", out var g) ? int.Parse(g, CultureInfo.InvariantCulture) : Stages.Difficulty.StageMeasurer.DefaultAgentGames;
+        MeasureCommand.MeasureAll(stages, games, Console.Out);
+        return 0;
     }
 
     private static int Play(string file, Dictionary<string, string> options, List<string> moves)

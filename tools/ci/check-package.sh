@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# CI: builds the Linux archive, unpacks it, checks what it carries, and plays it under Xvfb with no dotnet on the
-# PATH and no DOTNET_ROOT: the runtime inside the archive must be the one that runs.
+# CI: builds the Linux archive (and the Debian package from the same build, which tools/ci/check-deb.sh checks),
+# unpacks it, checks what it carries, and plays it under Xvfb with no dotnet on the PATH and no DOTNET_ROOT: the
+# runtime inside the archive must be the one that runs, and it must hear every click.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-tools/package.sh linux-x64
+tools/package.sh linux-x64 deb
 archive=$(ls artifacts/vantrel-*-linux-x64.tar.gz)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -46,4 +47,5 @@ chmod +x "$work/play.sh"
 xvfb-run -a -s "-screen 0 1280x1024x24" "$work/play.sh"
 test -s "$shot" || { echo "package: the packaged game wrote no screenshot"; exit 1; }
 tools/ci/check-shot "$shot"
+tools/ci/check-input-line "$work/data/vantrel.log"
 echo "package: $(basename "$archive") ($(du -h "$archive" | cut -f1)) ran 60 frames under Xvfb with no dotnet on the PATH and drew $(basename "$shot")"

@@ -34,12 +34,13 @@ public static class CommandLine
           --dev                   show the developer panels
           --gallery               show every picture of the game on one sheet
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
+          --icon-size N           the icon's side for --icon, 16 to 1024 pixels
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
           --redraw-all            paint every frame whole, not only where it changed
           --framebuffer-picture   keep the frame's picture in a framebuffer, not in the window
 
-        Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.
+        Data dir: --data-dir, else $VANTREL_DATA_DIR, else $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel (on Windows the application-data folder's vantrel).
         """;
 
     public static string Version =>
@@ -117,6 +118,9 @@ public static class CommandLine
                         break;
                     case "--icon":
                         o = o with { IconPath = NonEmpty(flag, Value()) };
+                        break;
+                    case "--icon-size":
+                        o = o with { IconSize = Whole(flag, Value(), 16, 1024) };
                         break;
                     case "--uncapped":
                         o = o with { Uncapped = true };

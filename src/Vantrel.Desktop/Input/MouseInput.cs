@@ -16,7 +16,8 @@ namespace Vantrel.Desktop.Input;
 public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 {
     private readonly Queue<CapturedEvent> captured = new(CapturedEvent.MaxQueued);
-    private IDisposable? capture;
+    private IEventCapture? capture;
+    private Log? log;
 
     /// <summary>Why every press cannot be heard on this machine, or null when it can.</summary>
     public string? CaptureProblem { get; private set; } = "not started";
@@ -24,6 +25,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
     /// <summary>Starts hearing the window's button events; call once the window is open.</summary>
     public void Start(Log log)
     {
+        this.log = log;
         capture = EventCapture.TryInstall(captured, out var whyNot);
         CaptureProblem = capture == null ? whyNot ?? "unknown" : null;
         log.Info(capture != null
@@ -35,6 +37,16 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (capture?.Fault is { } fault)
+        {
+            // Taken down here, on the main thread between events, never from inside the failed callback.
+            capture.Dispose();
+            capture = null;
+            captured.Clear();
+            CaptureProblem = fault;
+            log?.Info($"input: the mouse button is read once a frame from now on ({fault}); a click pressed and released within one frame is lost");
+        }
+
         if (capture != null)
         {
             window.KeysReadByInput = true;

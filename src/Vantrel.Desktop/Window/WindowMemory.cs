@@ -8,7 +8,7 @@ namespace Vantrel.Desktop.Window;
 /// <summary>
 /// Keeps the window's placement between launches in a small file of its own in the data dir, apart from the game's
 /// settings. The file is replaced atomically, so a crash while saving leaves the old placement; an unreadable or
-/// nonsensical file is ignored and the window opens at its defaults.
+/// nonsensical file is kept aside as <c>window.json.corrupt</c> and the window opens at its defaults.
 /// </summary>
 public static class WindowMemory
 {
@@ -25,7 +25,10 @@ public static class WindowMemory
         try
         {
             // Only a regular file of a sane size: a FIFO or a device in its place must not hold up the start.
-            return Parse(BoundedFile.ReadAllText(path, BoundedFile.SaveLimit));
+            if (Parse(BoundedFile.ReadAll(path, BoundedFile.SaveLimit)) is { } placement)
+            {
+                return placement;
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -36,6 +39,20 @@ public static class WindowMemory
             log.Error($"window: {path} unreadable ({e.Message}); opening at the default place");
             return null;
         }
+
+        // Not a placement the game wrote: kept for a look, and replaced at exit.
+        var aside = path + CrashSafeStore.AsideSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log.Error($"window: {path} is not a window placement; kept it as {aside} and opening at the default place");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"window: {path} is not a window placement and could not be kept aside ({TextExcerpt.Of(e.Message)}); opening at the default place");
+        }
+
+        return null;
     }
 
     public static void Save(string dataDir, WindowPlacement placement, Log log)
@@ -54,16 +71,20 @@ public static class WindowMemory
         $"{{\n  \"x\": {p.X},\n  \"y\": {p.Y},\n  \"width\": {p.Width},\n  \"height\": {p.Height},\n  \"fullscreen\": {(p.Fullscreen ? "true" : "false")}\n}}\n");
 
     /// <summary>The placement in <paramref name="json"/>, or null when any field is missing, mistyped or out of range.</summary>
-    public static WindowPlacement? Parse(string json)
+    public static WindowPlacement? Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+
+    /// <summary>The placement in the file's bytes, or null when any field is missing, mistyped or out of range.</summary>
+    public static WindowPlacement? Parse(byte[] json)
     {
         try
         {
-            using var doc = JsonDocument.Parse(Encoding.UTF8.GetBytes(json));
+            // A byte-order mark (an editor's) is no damage.
+            using var doc = JsonDocument.Parse(json.AsMemory(json.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !Whole(root, "x", -MaxSide, MaxSide, out var x) || !Whole(root, "y", -MaxSide, MaxSide, out var y)
                 || !Whole(root, "width", 1, MaxSide, out var w) || !Whole(root, "height", 1, MaxSide, out var h)
-                || !root.TryGetProperty("fullscreen", out var full) || full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                || !JsonText.TryMember(root, "fullscreen", out var full) || full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
             {
                 return null;
             }
@@ -95,7 +116,7 @@ public static class WindowMemory
     private static bool Whole(JsonElement root, string name, int min, int max, out int value)
     {
         value = 0;
-        return root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number
+        return JsonText.TryMember(root, name, out var e) && e.ValueKind == JsonValueKind.Number
             && e.TryGetInt32(out value) && value >= min && value <= max;
     }
 }

@@ -75,6 +75,9 @@ public sealed class GameHost : IDisposable
 
     public IAudioBackend Audio { get; set; }
 
+    /// <summary>The player's music and effects volumes, which every backend applies.</summary>
+    public AudioMix Mix { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }

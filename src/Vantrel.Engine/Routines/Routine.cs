@@ -14,7 +14,10 @@ public sealed class Routine
 
     public string? Name { get; }
 
-    internal IEnumerator<Wait> Body { get; }
+    internal IEnumerator<Wait> Body { get; private set; }
+
+    /// <summary>Whether the scheduler's list holds this routine (an ended one stays there until the list is compacted).</summary>
+    internal bool Listed { get; set; }
 
     // The nested routines being waited for, innermost last; made on the first nested wait.
     private List<IEnumerator<Wait>>? nested;
@@ -45,6 +48,13 @@ public sealed class Routine
     internal long YieldFrame { get; set; }
 
     internal long EndOfFrameTarget { get; set; }
+
+    /// <summary>Makes an ended routine run <paramref name="body"/> from its start, as a new routine would.</summary>
+    internal void Rearm(IEnumerator<Wait> body)
+    {
+        Body = body;
+        IsRunning = true;
+    }
 
     internal void End()
     {

@@ -4,10 +4,20 @@ namespace Vantrel.Engine;
 public sealed class RoutineScheduler
 {
     // Made with the scheduler, not at the first routine that ends: a lambda's delegate is made at its first use.
-    private readonly Predicate<Routine> ended = static r => !r.IsRunning;
+    private readonly Predicate<Routine> ended = static r =>
+    {
+        if (r.IsRunning)
+        {
+            return false;
+        }
+
+        r.Listed = false;
+        return true;
+    };
 
     private readonly GameHost host;
-    private readonly List<Routine> routines = new();
+    // Room for every routine a scene runs at once: the list grows (and allocates) only past it.
+    private readonly List<Routine> routines = new(64);
     private bool needsCompaction;
 
     internal RoutineScheduler(GameHost host) => this.host = host;
@@ -25,8 +35,40 @@ public sealed class RoutineScheduler
         }
 
         routines.Add(routine);
+        routine.Listed = true;
         Step(routine);
         return routine;
+    }
+
+    /// <summary>An ended routine of <paramref name="owner"/>, made ahead for <see cref="Restart"/>: its first start then makes nothing.</summary>
+    internal static Routine Prepare(Controller owner, string name)
+    {
+        var routine = new Routine(owner, Enumerable.Empty<Wait>().GetEnumerator(), name);
+        routine.End();
+        return routine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="previous"/>, an ended routine of <paramref name="owner"/> by
+    /// the same name, instead of a new routine; without one (the first time, or while it still runs) a new one starts.
+    /// </summary>
+    internal Routine Restart(Controller owner, Routine? previous, IEnumerator<Wait> body, string name)
+    {
+        if (previous == null || previous.IsRunning || previous.Owner != owner || previous.Name != name
+            || !owner.IsAttached || !owner.Owner.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            return Start(owner, body, name);
+        }
+
+        previous.Rearm(body);
+        if (!previous.Listed)
+        {
+            routines.Add(previous);
+            previous.Listed = true;
+        }
+
+        Step(previous);
+        return previous;
     }
 
     internal void Stop(Controller owner, string name)
@@ -197,6 +239,7 @@ public sealed class RoutineScheduler
         foreach (var r in routines)
         {
             r.End();
+            r.Listed = false;
         }
 
         routines.Clear();

@@ -68,6 +68,16 @@ public abstract class Controller : Component
     public Routine StartRoutine(Func<IEnumerator<Wait>> routine, [CallerArgumentExpression(nameof(routine))] string name = "") =>
         Host.Routines.Start(this, routine(), MethodName(name));
 
+    /// <summary>An ended routine named <paramref name="name"/>, made while the scene is built, for <see cref="RestartRoutine"/>.</summary>
+    public Routine PrepareRoutine(string name) => RoutineScheduler.Prepare(this, name);
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as the routine <paramref name="name"/> again, on <paramref name="previous"/>
+    /// (what this call returned last time, or <see cref="PrepareRoutine"/>'s) once it has ended: a routine started
+    /// and stopped over and over in play makes no new routine. Its first pass runs before this call returns.
+    /// </summary>
+    public Routine RestartRoutine(Routine? previous, IEnumerator<Wait> body, string name) => Host.Routines.Restart(this, previous, body, name);
+
     /// <summary>Stops every routine of this controller that was started by <paramref name="name"/>.</summary>
     public void StopRoutine(string name) => Host.Routines.Stop(this, name);
 

@@ -65,6 +65,20 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the stored value and answers the sum, which stays at the top (or bottom) of
+    /// the 32-bit range instead of wrapping: a count never turns negative, however long it grows.
+    /// </summary>
+    public int Add(string key, int amount)
+    {
+        var sum = SaturatingAdd(GetInt(key), amount);
+        SetInt(key, sum);
+        return sum;
+    }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the 32-bit range.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>Every key and its value, in the file's order.</summary>
     public IReadOnlyDictionary<string, int> Snapshot()
     {
@@ -93,6 +107,11 @@ public sealed class SettingsStore
     public void Save()
     {
         SaveCount++;
+        Write();
+    }
+
+    private void Write()
+    {
         if (FilePath == null)
         {
             return;
@@ -141,34 +160,53 @@ public sealed class SettingsStore
             }
 
             var dropped = new List<string>();
+            var unreadable = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                if (!JsonText.TryName(p, out var name))
                 {
-                    SetInt(p.Name, v);
+                    unreadable.Add(JsonText.Shown(p));
+                }
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                {
+                    SetInt(name, v);
                 }
                 else
                 {
-                    dropped.Add(p.Name);
+                    dropped.Add(TextExcerpt.Of(name, 24));
                 }
             }
 
-            if (dropped.Count == 0)
+            if (dropped.Count == 0 && unreadable.Count == 0)
             {
                 return;
             }
 
-            var names = string.Join(", ", dropped.Take(8).Select(n => "\"" + TextExcerpt.Of(n, 24) + "\"")) + (dropped.Count > 8 ? $" and {dropped.Count - 8} more" : string.Empty);
+            var problems = new List<string>(2);
+            if (dropped.Count > 0)
+            {
+                problems.Add($"{Listed(dropped)}: not 32-bit integers");
+            }
+
+            if (unreadable.Count > 0)
+            {
+                problems.Add($"{Listed(unreadable)}: keys that are not readable text");
+            }
+
             if (values.Count == 0)
             {
-                values.Clear();
-                keys.Clear();
-                file.SetAside($"no value is a 32-bit integer: {names}", keepUsable: false);
+                file.SetAside($"no value is a 32-bit integer: {string.Join("; ", problems)}", keepUsable: false);
             }
             else
             {
-                file.SetAside($"dropped {names}: not 32-bit integers", keepUsable: true);
+                file.SetAside($"dropped {string.Join("; ", problems)}", keepUsable: true);
+
+                // The original is kept aside; the file now holds what was read, so the next start reads it clean.
+                Write();
             }
         }
     }
+
+    private static string Listed(List<string> names) =>
+        string.Join(", ", names.Take(8).Select(n => "\"" + n + "\"")) + (names.Count > 8 ? $" and {names.Count - 8} more" : string.Empty);
 }

@@ -19,13 +19,22 @@ public sealed class StackWarnings : Controller
 
     public SceneObject? RightImage;
 
-    private bool leftFadingIn;
-    private bool rightFadingIn;
     private int soundKey;
+
+    // One flash loop and one routine a side, made once: the flashing starts and stops many times in a stage, and a
+    // start in play makes nothing new.
+    private FlashLoop leftLoop = null!;
+    private FlashLoop rightLoop = null!;
+    private Routine leftRoutine = null!;
+    private Routine rightRoutine = null!;
 
     protected override void BeforeFirstTick()
     {
         soundKey = Settings.GetInt(SettingsKeys.Sound);
+        leftLoop = new FlashLoop(LeftImage!, Settings);
+        rightLoop = new FlashLoop(RightImage!, Settings);
+        leftRoutine = PrepareRoutine(LeftFlashName);
+        rightRoutine = PrepareRoutine(RightFlashName);
         ResetPieces(LeftImage!);
         ResetPieces(RightImage!);
         if (LeftImage!.ActiveSelf)
@@ -39,53 +48,47 @@ public sealed class StackWarnings : Controller
         }
     }
 
-    public void StartWarningEventLeft() => StartWarning(LeftImage!, ref LeftFlashing, StartWarningLeft, nameof(StartWarningLeft));
+    // The turn calls these on every frame of its turn while a stack stands at warning height.
+    public void StartWarningEventLeft()
+    {
+        if (!LeftFlashing)
+        {
+            leftRoutine = StartWarning(LeftImage!, leftLoop, leftRoutine, LeftFlashName);
+            LeftFlashing = true;
+        }
+    }
 
-    public void StartWarningEventRight() => StartWarning(RightImage!, ref RightFlashing, StartWarningRight, nameof(StartWarningRight));
+    public void StartWarningEventRight()
+    {
+        if (!RightFlashing)
+        {
+            rightRoutine = StartWarning(RightImage!, rightLoop, rightRoutine, RightFlashName);
+            RightFlashing = true;
+        }
+    }
 
     public void StopWarningLeft()
     {
-        StopWarning(LeftImage!, nameof(StartWarningLeft));
-        leftFadingIn = false;
+        StopWarning(LeftImage!, LeftFlashName);
+        leftLoop.FadingIn = false;
         LeftFlashing = false;
     }
 
     public void StopWarningRight()
     {
-        StopWarning(RightImage!, nameof(StartWarningRight));
-        rightFadingIn = false;
+        StopWarning(RightImage!, RightFlashName);
+        rightLoop.FadingIn = false;
         RightFlashing = false;
     }
 
-    public IEnumerator<Wait> StartWarningLeft()
-    {
-        while (true)
-        {
-            leftFadingIn = Flash(LeftImage!, leftFadingIn);
-            yield return Wait.Seconds(0.03);
-        }
-    }
+    private const string LeftFlashName = "StartWarningLeft";
+    private const string RightFlashName = "StartWarningRight";
 
-    public IEnumerator<Wait> StartWarningRight()
+    private Routine StartWarning(SceneObject image, FlashLoop loop, Routine previous, string name)
     {
-        while (true)
-        {
-            rightFadingIn = Flash(RightImage!, rightFadingIn);
-            yield return Wait.Seconds(0.03);
-        }
-    }
-
-    private void StartWarning(SceneObject image, ref bool running, Func<IEnumerator<Wait>> flash, string name)
-    {
-        if (running)
-        {
-            return;
-        }
-
         PlaySound();
         image.SetActive(true);
-        StartRoutine(flash, name);
-        running = true;
+        return RestartRoutine(previous, loop, name);
     }
 
     private void StopWarning(SceneObject image, string name)
@@ -97,6 +100,39 @@ public sealed class StackWarnings : Controller
         }
 
         StopRoutine(name);
+    }
+
+    /// <summary>
+    /// A side's flash as a routine body that can be run again: one pass, then 0.03 s, for ever. With reduced
+    /// motion the warning stands steady and opaque instead.
+    /// </summary>
+    private sealed class FlashLoop(SceneObject image, SettingsStore settings) : IEnumerator<Wait>
+    {
+        public bool FadingIn;
+
+        public Wait Current => Wait.Seconds(0.03);
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (Core.PlayerChoices.ReducedMotion(settings))
+            {
+                ResetPieces(image);
+                return true;
+            }
+
+            FadingIn = Flash(image, FadingIn);
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>One pass of a side's flash; returns whether the next pass fades in.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
@@ -52,7 +53,6 @@ public sealed partial class TurnMachine
     private void Insert()
     {
         var board = Board;
-        var left = move.Side == MoveSide.Left;
         var stack = board.StackOf(move.Side);
         var parent = board.BlocksOf(move.Side);
         var row = move.PickedIndex;
@@ -62,7 +62,8 @@ public sealed partial class TurnMachine
         record.Move = move;
         record.MovedTag = moved.Tag;
         record.CentreSpawnedBefore = Spawner.GetBlockCount();
-        record.SideSpawnedBefore = left ? Spawner.GetLeftCount() : Spawner.GetRightCount();
+        record.LeftSpawnedBefore = Spawner.GetLeftCount();
+        record.RightSpawnedBefore = Spawner.GetRightCount();
         // By index: an enumerator of the colours' list would be made on every move.
         for (var c = 0; c < BlockColours.Count; c++)
         {
@@ -71,7 +72,8 @@ public sealed partial class TurnMachine
 
         for (var i = 0; i < UndoRecord.RememberedSlots; i++)
         {
-            record.SideTags[i] = stack.Count > i ? stack[i].Tag : string.Empty;
+            record.LeftTags[i] = board.LeftStack.Count > i ? board.LeftStack[i].Tag : string.Empty;
+            record.RightTags[i] = board.RightStack.Count > i ? board.RightStack[i].Tag : string.Empty;
         }
 
         undoRecords.Add(record);
@@ -111,7 +113,7 @@ public sealed partial class TurnMachine
             var p = stack[k].LocalPosition;
             if (BoardController.SlotHeight * k < p.Y)
             {
-                stack[k].LocalPosition = p - new Vector3(0f, BoardController.SlideSpeed * Time.DeltaTime, 0f);
+                stack[k].LocalPosition = p - new Vector3(0f, Board.SlideSpeedNow * Time.DeltaTime, 0f);
             }
             else if (k == stack.Count - 1)
             {
@@ -138,7 +140,8 @@ public sealed partial class TurnMachine
         }
 
         matchDelay += Time.DeltaTime;
-        if (matchDelay >= SecondCheckDelay)
+        // Fast animation shortens the wait; the two checks and what they remove stay the same.
+        if (matchDelay >= PlayerChoices.AnimationSeconds(Settings, SecondCheckDelay))
         {
             RemoveMatches();
             currentRecord = null;

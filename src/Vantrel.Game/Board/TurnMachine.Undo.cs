@@ -96,7 +96,6 @@ public sealed partial class TurnMachine
         var board = Board;
         if (r.Move.Side != MoveSide.None)
         {
-            var left = r.Move.Side == MoveSide.Left;
             var stack = board.StackOf(r.Move.Side);
             var blocks = board.BlocksOf(r.Move.Side);
             var centre = board.CentreBlocks;
@@ -117,30 +116,56 @@ public sealed partial class TurnMachine
                 centre.GetChild(i).Name = BlockNames.Of(i);
             }
 
-            for (var k = 0; k < UndoRecord.RememberedSlots; k++)
-            {
-                if (r.SideTags[k].Length == 0)
-                {
-                    break;
-                }
+            RefillStack(stack, blocks, r.TagsOf(r.Move.Side));
 
-                stack.Add(board.Blocks.Take(BlockColours.FromTag(r.SideTags[k])!.Value, blocks));
-                stack[k].LocalPosition = BoardController.Slot(k);
+            // The refill after the move may have added start blocks to the other side too: that side is put back
+            // as well, or each undo and redo would feed it again until it loses the stage.
+            var other = r.Move.Side == MoveSide.Left ? MoveSide.Right : MoveSide.Left;
+            var otherStack = board.StackOf(other);
+            var otherTags = r.TagsOf(other);
+            if (!StackMatches(otherStack, otherTags))
+            {
+                var otherBlocks = board.BlocksOf(other);
+                board.ClearStack(otherStack, otherBlocks);
+                RefillStack(otherStack, otherBlocks, otherTags);
             }
 
-            if (left)
-            {
-                Spawner.SetLeftCount(r.SideSpawnedBefore);
-            }
-            else
-            {
-                Spawner.SetRightCount(r.SideSpawnedBefore);
-            }
+            Spawner.SetLeftCount(r.LeftSpawnedBefore);
+            Spawner.SetRightCount(r.RightSpawnedBefore);
         }
 
         RestoreMissionCounters();
         Spawner.SetBlockCount(r.CentreSpawnedBefore);
         undoStep = UndoStep.DropRecord;
+    }
+
+    /// <summary>Puts blocks of <paramref name="tags"/> (bottom first, "" above the top) on an emptied stack, each on its slot.</summary>
+    private void RefillStack(List<SceneObject> stack, SceneObject blocks, string[] tags)
+    {
+        for (var k = 0; k < UndoRecord.RememberedSlots; k++)
+        {
+            if (tags[k].Length == 0)
+            {
+                break;
+            }
+
+            stack.Add(Board.Blocks.Take(BlockColours.FromTag(tags[k])!.Value, blocks));
+            stack[k].LocalPosition = BoardController.Slot(k);
+        }
+    }
+
+    private static bool StackMatches(List<SceneObject> stack, string[] tags)
+    {
+        for (var k = 0; k < UndoRecord.RememberedSlots; k++)
+        {
+            var tag = k < stack.Count ? stack[k].Tag : string.Empty;
+            if (tag != tags[k])
+            {
+                return false;
+            }
+        }
+
+        return stack.Count <= UndoRecord.RememberedSlots;
     }
 
     /// <summary>Only the counts of the colours the mission pattern names are put back.</summary>

@@ -14,8 +14,14 @@ public sealed class UndoRecord
     /// <summary>The moved block's colour tag.</summary>
     public string MovedTag = string.Empty;
 
-    /// <summary>The colour tags of the receiving side stack before the move, bottom first; "" above its top.</summary>
-    public string[] SideTags = new string[RememberedSlots];
+    /// <summary>
+    /// The colour tags of the left side stack before the move, bottom first; "" above its top. Both sides are kept:
+    /// the refill after a move can add start blocks to the side the move did not go to.
+    /// </summary>
+    public string[] LeftTags = new string[RememberedSlots];
+
+    /// <summary>The colour tags of the right side stack before the move, as <see cref="LeftTags"/>.</summary>
+    public string[] RightTags = new string[RememberedSlots];
 
     public int MovesLeftBefore;
 
@@ -23,16 +29,23 @@ public sealed class UndoRecord
     public int CentreSpawnedBefore;
 
     /// <summary>
-    /// The spawner's cursor in the receiving side's start sequence before the move: a start block that arrives after
-    /// the move is not in <see cref="SideTags"/>, so the undo rewinds the cursor to hand it out again.
+    /// The spawner's cursors in the two start sequences before the move: a start block that arrives after the move
+    /// is not in the side's tags, so the undo rewinds the cursor to hand it out again.
     /// </summary>
-    public int SideSpawnedBefore;
+    public int LeftSpawnedBefore;
+
+    /// <summary>The spawner's cursor in the right start sequence before the move, as <see cref="LeftSpawnedBefore"/>.</summary>
+    public int RightSpawnedBefore;
 
     /// <summary>The mission tracker's removal counts before the move, by colour index.</summary>
     public int[] RemovedBefore = new int[BlockColours.Count];
 
     public UndoRecord()
     {
-        Array.Fill(SideTags, string.Empty);
+        Array.Fill(LeftTags, string.Empty);
+        Array.Fill(RightTags, string.Empty);
     }
+
+    /// <summary>The tags kept for <paramref name="side"/>'s stack (the left one's for <see cref="MoveSide.None"/>).</summary>
+    public string[] TagsOf(MoveSide side) => side == MoveSide.Right ? RightTags : LeftTags;
 }

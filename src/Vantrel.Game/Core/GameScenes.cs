@@ -1,3 +1,5 @@
+using Vantrel.Engine;
+
 namespace Vantrel.Game.Core;
 
 /// <summary>The game's scenes by build index; <c>SceneRegistration</c> puts their builders behind them.</summary>
@@ -6,4 +8,25 @@ public static class GameScenes
     public const int FirstRun = 0;
     public const int StartMenu = 1;
     public const int Game = 2;
+
+    /// <summary>
+    /// The scene a launch opens when <paramref name="requested"/> is asked for: with every stage cleared the game
+    /// scene has no stage to play, so the start menu opens instead, with a line in the log.
+    /// </summary>
+    public static int ToOpen(GameHost host, int requested)
+    {
+        if (requested != Game)
+        {
+            return requested;
+        }
+
+        var stage = StageChoice.ToPlay(host.Settings);
+        if (!StageProgress.AllCleared(stage))
+        {
+            return requested;
+        }
+
+        host.Platform.Log.Info($"scene {Game}: stage {stage} is past the last stage, every stage is cleared: the start menu opens instead");
+        return StartMenu;
+    }
 }

@@ -171,7 +171,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         ShownMove = move;
         HintsLeft--;
         Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
-        Settings.SetInt(SettingsKeys.HintsUsed, Settings.GetInt(SettingsKeys.HintsUsed) + 1);
+        Settings.Add(SettingsKeys.HintsUsed, 1);
         Settings.Save();
         Host.Analytics.Send(
             "hint_use",

@@ -24,6 +24,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
     private int originNumber;
     private bool isPulsing;
     private PulseStep pulseStep = PulseStep.SizeUp;
+    private IEnumerator<Wait>? pulse;
+    private Routine? pulseRoutine;
 
     /// <summary>The pulse's own measure: 1 at rest, 2.6 at the peak of the swell, 0.9 at the end of the shrink.</summary>
     private float swell = 1f;
@@ -47,6 +49,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
     protected override void BeforeFirstTick()
     {
         Storage = Numbers!.Require<DigitSprites>();
+        pulse = Pulse();
+        pulseRoutine = PrepareRoutine(nameof(Pulse));
         originNumber = Moves.Left;
         ShowNumber();
     }
@@ -79,7 +83,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
             units.Color = Rgba.Red;
             if (!isPulsing)
             {
-                StartRoutine(Pulse);
+                // The pulse starts once a stage, in play: its body and routine were made with the scene.
+                RestartRoutine(pulseRoutine ?? PrepareRoutine(nameof(Pulse)), pulse ?? Pulse(), nameof(Pulse));
                 isPulsing = true;
             }
         }
@@ -124,7 +129,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
                 swell -= 0.1f;
             }
 
-            gameObject.LocalScale = new Vector3(1f + ((swell - 1f) * DrawnReach));
+            // With reduced motion the counter keeps its size; the pulse's sound still marks it.
+            gameObject.LocalScale = PlayerChoices.ReducedMotion(Settings) ? Vector3.One : new Vector3(1f + ((swell - 1f) * DrawnReach));
             yield return Wait.Seconds(0.2);
         }
 

@@ -16,6 +16,11 @@ public sealed record MenuHandles
 
     public required UiButton Play { get; init; }
 
+    /// <summary>The gear button and the settings panel it opens.</summary>
+    public required UiButton Gear { get; init; }
+
+    public required Options.SettingsPanelHandles Settings { get; init; }
+
     /// <summary>The stage reached, in three digits.</summary>
     public required DigitRow StageNumber { get; init; }
 

@@ -2,6 +2,7 @@ using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
+using Vantrel.Game.Options;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
@@ -9,7 +10,7 @@ namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// The start menu (scene 1): the title, the pulsing play icon over drifting waves, the stage reached, the sound
-/// switch and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
+/// switch, the settings gear and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
 /// panel for a player who has cleared every stage.
 /// </summary>
 public static class MenuScene
@@ -67,6 +68,8 @@ public static class MenuScene
         soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
         sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
         var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
+        var settings = SettingsPanel.Build(host);
+        var gear = SettingsPanel.Gear(host, canvas, settings, 0, TopRowY);
         var share = Round(host, "ShareButton", canvas, SpriteNames.IconShare, -160, TopRowY);
         var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
         var achievements = Round(host, "AchievementsButton", canvas, SpriteNames.IconAchievements, 300, TopRowY);
@@ -88,6 +91,8 @@ public static class MenuScene
             Canvas = canvas,
             Controller = backKey,
             Play = play,
+            Gear = gear,
+            Settings = settings,
             StageNumber = stageNumber,
             Sound = sound,
             Notifications = notifications,

@@ -118,8 +118,7 @@ public sealed class GameButtons : Controller
 
     private void CountedLoad(string counterKey, string eventName, int scene)
     {
-        var count = Settings.GetInt(counterKey) + 1;
-        Settings.SetInt(counterKey, count);
+        var count = Settings.Add(counterKey, 1);
         Settings.Save();
         Analytics!.LogCustomEvent(eventName, "count", count);
         Host.Scenes.Load(scene);

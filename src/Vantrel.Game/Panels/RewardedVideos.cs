@@ -73,7 +73,7 @@ public sealed class RewardedVideos : Controller
         rewardVideo.LoadAd(req ?? AdRequest.Build());
     }
 
-    public void AddUndos() => UndoCounter!.SetUndoCount(UndoCounter.GetUndoCount() + TopUp);
+    public void AddUndos() => UndoCounter!.SetUndoCount(SettingsStore.SaturatingAdd(UndoCounter.GetUndoCount(), TopUp));
 
     public void OnVideoRewarded(object? sender, AdReward reward)
     {

@@ -54,8 +54,7 @@ public sealed class UndoButtonActions : Controller
             return;
         }
 
-        var used = Settings.GetInt(SettingsKeys.LoggedUndoCount) + 1;
-        Settings.SetInt(SettingsKeys.LoggedUndoCount, used);
+        var used = Settings.Add(SettingsKeys.LoggedUndoCount, 1);
         Settings.Save();
         Analytics!.LogCustomEvent("user_redo_count", "count", used);
         Analytics.LogCustomEvent("redo_use_stage", "stage", level);

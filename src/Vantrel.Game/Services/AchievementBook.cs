@@ -74,40 +74,72 @@ public sealed class AchievementBook
             return;
         }
 
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            doc = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            // The file is only ever replaced whole, so this is damage from outside: keep it for a look, start over.
+            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
+            return;
+        }
+
+        using (doc)
+        {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 file.SetAside("not a JSON object", keepUsable: false);
                 return;
             }
 
-            if (doc.RootElement.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.Object)
+            // An entry whose id or time is not readable text is dropped and named; the others are kept.
+            var dropped = new List<string>();
+            if (JsonText.TryMember(doc.RootElement, "unlocked", out var u) && u.ValueKind == JsonValueKind.Object)
             {
                 foreach (var p in u.EnumerateObject())
                 {
-                    unlocked[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : string.Empty;
-                }
-            }
-
-            if (doc.RootElement.TryGetProperty("best", out var b) && b.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var p in b.EnumerateObject())
-                {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt64(out var v))
+                    if (!JsonText.TryName(p, out var id))
                     {
-                        best[p.Name] = v;
+                        dropped.Add("unlocked \"" + JsonText.Shown(p) + "\"");
+                    }
+                    else if (p.Value.ValueKind == JsonValueKind.String && !JsonText.TryString(p.Value, out _))
+                    {
+                        // Still unlocked; only its time is lost.
+                        unlocked[id] = string.Empty;
+                        dropped.Add("the time of \"" + TextExcerpt.Of(id, 24) + "\"");
+                    }
+                    else
+                    {
+                        unlocked[id] = JsonText.TryString(p.Value, out var when) ? when : string.Empty;
                     }
                 }
             }
-        }
-        catch (JsonException e)
-        {
-            // The file is only ever replaced whole, so this is damage from outside: keep it for a look, start over.
-            unlocked.Clear();
-            best.Clear();
-            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
+
+            if (JsonText.TryMember(doc.RootElement, "best", out var b) && b.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in b.EnumerateObject())
+                {
+                    if (!JsonText.TryName(p, out var board))
+                    {
+                        dropped.Add("best \"" + JsonText.Shown(p) + "\"");
+                    }
+                    else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt64(out var v))
+                    {
+                        best[board] = v;
+                    }
+                }
+            }
+
+            if (dropped.Count > 0)
+            {
+                var names = string.Join(", ", dropped.Take(8)) + (dropped.Count > 8 ? $" and {dropped.Count - 8} more" : string.Empty);
+                file.SetAside($"dropped {names}: not readable text", keepUsable: true);
+
+                // The original is kept aside; the file itself now holds only what was read, so the next start reads it clean.
+                Save();
+            }
         }
     }
 

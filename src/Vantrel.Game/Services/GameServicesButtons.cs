@@ -12,24 +12,41 @@ public sealed class GameServicesButtons : Controller
 
     public void SignInPlayer()
     {
-        // A sign-in under way answers this press too: one request, one save of its outcome.
-        if (Games.IsSignedIn || Games.SignInPending)
+        if (Games.IsSignedIn)
         {
             return;
         }
 
-        Games.Authenticate(success =>
+        // A sign-in under way (the menu's sign-in button, the title's secret, an earlier press) answers this press
+        // too: one request, and its success stored as every success is, once however many presses wait for it.
+        if (Games.SignInPending)
         {
-            if (!success)
+            if (!waitingForSignIn)
             {
-                return;
+                waitingForSignIn = Games.JoinSignIn(StoreSignIn);
             }
 
-            Platform.Log.Write("Login Success");
-            Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
-            Settings.SetInt(SettingsKeys.SignInSucceeded, 1);
-            Settings.Save();
-        });
+            return;
+        }
+
+        waitingForSignIn = true;
+        Games.Authenticate(StoreSignIn);
+    }
+
+    private bool waitingForSignIn;
+
+    private void StoreSignIn(bool success)
+    {
+        waitingForSignIn = false;
+        if (!success)
+        {
+            return;
+        }
+
+        Platform.Log.Write("Login Success");
+        Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
+        Settings.SetInt(SettingsKeys.SignInSucceeded, 1);
+        Settings.Save();
     }
 
     public void ShowLeaderboard()

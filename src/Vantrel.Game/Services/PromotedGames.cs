@@ -27,7 +27,7 @@ public static class PromotedGames
     public static void OpenStorePage(GameHost host)
     {
         var settings = host.Settings;
-        settings.SetInt(SettingsKeys.AnotherGame, settings.GetInt(SettingsKeys.AnotherGame) + 1);
+        settings.Add(SettingsKeys.AnotherGame, 1);
         settings.Save();
         var n = settings.GetInt(SettingsKeys.VideoNumber);
         if (n is < 0 or >= Count)

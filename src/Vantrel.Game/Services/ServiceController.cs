@@ -34,7 +34,7 @@ public sealed class ServiceController : Controller
     public void AddMissionTarget(BlockColour colour, int target)
     {
         var stored = Settings.GetInt(BlockColours.Of(colour).TotalKey);
-        totals[(int)colour] = target == Stage.NoTarget ? stored : stored + target;
+        totals[(int)colour] = target == Stage.NoTarget ? stored : SettingsStore.SaturatingAdd(stored, target);
     }
 
     /// <summary>The colour's running total, stored at the clear.</summary>

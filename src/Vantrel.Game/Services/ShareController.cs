@@ -9,8 +9,7 @@ public sealed class ShareController : Controller
     public void ShareGame()
     {
         Platform.OpenUrl(ServiceConfig.For(Host).GameStorePage);
-        var count = Settings.GetInt(SettingsKeys.ShareCount) + 1;
-        Settings.SetInt(SettingsKeys.ShareCount, count);
+        var count = Settings.Add(SettingsKeys.ShareCount, 1);
         Settings.Save();
         Host.Analytics.Send(
             AnalyticsEvents.EventShare,

@@ -13,12 +13,9 @@ public sealed class SignedInPlayer
     public const string FileName = "signed-in.json";
 
     private readonly CrashSafeStore file;
-    private readonly Log log;
-
-    public SignedInPlayer(CrashSafeStore file, Log log)
+    public SignedInPlayer(CrashSafeStore file)
     {
         this.file = file;
-        this.log = log;
     }
 
     /// <summary>The name of the player signed in by an earlier run, or null when nobody is.</summary>
@@ -33,12 +30,18 @@ public sealed class SignedInPlayer
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("player", out var p)
-                && p.ValueKind == JsonValueKind.String
-                && p.GetString() is { Length: > 0 } name)
+            if (JsonText.TryMember(doc.RootElement, "player", out var p) && p.ValueKind == JsonValueKind.String)
             {
-                return name;
+                if (!JsonText.TryString(p, out var name))
+                {
+                    file.SetAside("the player's name is not readable text; signed out", keepUsable: false);
+                    return null;
+                }
+
+                if (name.Length > 0)
+                {
+                    return name;
+                }
             }
         }
         catch (JsonException e)
@@ -47,7 +50,8 @@ public sealed class SignedInPlayer
             return null;
         }
 
-        log.Error($"game services: {file.FilePath} names no player; signed out");
+        // Never a file the game wrote: kept for a look, like any other damaged file.
+        file.SetAside("names no player; signed out", keepUsable: false);
         return null;
     }
 

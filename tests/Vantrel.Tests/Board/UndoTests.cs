@@ -193,4 +193,44 @@ public sealed class UndoTests
             Assert.Equal(new System.Numerics.Vector3(0f, 2f * k, 0f), game.Turn.Board.LeftStack[k].LocalPosition);
         }
     }
+
+    [Fact]
+    public void An_undo_puts_back_the_side_the_move_did_not_go_to_and_both_start_cursors()
+    {
+        // Four start blocks a side, one centre cell: the first pass shows one a side, the move's refill adds one to
+        // the right that the move never touched.
+        using var game = new GameSceneFixture(new BoardStage(Left: "BYBP", Right: "PRPY", Center: "RB", Pattern: 2, Blue: 99));
+        game.WaitForTurn();
+        var before = (game.LeftTags, game.RightTags, game.CentreTags, game.Spawner.GetLeftCount(), game.Spawner.GetRightCount());
+
+        game.Move(0, LeftX);
+        Assert.NotEqual(before.RightTags, game.RightTags);
+
+        // Undo and move again, over and over: the untouched side never grows from the refills of moves taken back.
+        for (var round = 0; round < 3; round++)
+        {
+            game.Undo();
+            Assert.Equal(before, (game.LeftTags, game.RightTags, game.CentreTags, game.Spawner.GetLeftCount(), game.Spawner.GetRightCount()));
+            game.Move(0, LeftX);
+        }
+    }
+
+    [Fact]
+    public void On_a_shipped_stage_with_start_blocks_on_both_sides_an_undo_leaves_the_other_side_as_it_was()
+    {
+        using var scene = new Vantrel.Tests.Replay.ReplayScene(37);
+        scene.StartPlay();
+        var game = scene.Game;
+        game.WaitForTurn();
+        var before = (game.LeftTags, game.RightTags, game.CentreTags);
+
+        for (var round = 0; round < 4; round++)
+        {
+            game.Move(0, LeftX);
+            game.Undo();
+            Assert.Equal(before, (game.LeftTags, game.RightTags, game.CentreTags));
+        }
+
+        Assert.Equal(StageState.Play, game.Turn.StageState);
+    }
 }

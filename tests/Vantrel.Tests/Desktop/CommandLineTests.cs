@@ -46,6 +46,9 @@ public class CommandLineTests
         { ["--seed", "-1"], 2 },
         { ["--icon", "/tmp/icon.png"], null },
         { ["--icon"], 2 },
+        { ["--icon", "/tmp/icon.png", "--icon-size", "512"], null },
+        { ["--icon-size", "8"], 2 },
+        { ["--icon-size", "2048"], 2 },
         { ["--uncapped", "--frame-stats"], null },
         { ["--frame-stats", "yes"], 2 },
     };
@@ -73,11 +76,12 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--lang", "Japanese", "--scene", "2", "--window", "800x600", "--fullscreen",
             "--frames", "90", "--fixed-frame-time", "0.02", "--screenshot", "/tmp/last.png",
             "--screenshot-at", "10:/tmp/ten.png", "--screenshot-at", "20:C:/shots/twenty.png",
-            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--redraw-all", "--framebuffer-picture", "--record", "/tmp/rec.txt", "--seed", "5",
+            "--input", "/tmp/in.txt", "--dev", "--gallery", "--uncapped", "--frame-stats", "--redraw-all", "--framebuffer-picture", "--record", "/tmp/rec.txt", "--seed", "5", "--icon-size", "48",
         ]);
 
         var o = Assert.IsType<LaunchOptions>(parsed.Options);
         Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(48, o.IconSize);
         Assert.Equal("Japanese", o.Language);
         Assert.Equal(2, o.Scene);
         Assert.Equal((800, 600), o.Window);

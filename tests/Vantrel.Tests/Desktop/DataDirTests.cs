@@ -33,6 +33,26 @@ public class DataDirTests
         Assert.Equal(expected, DataDir.Resolve(flag, Env, Home)!.Replace('\\', '/'));
     }
 
+    [Theory]
+    [InlineData(false, false, "/home/player/AppData/Roaming/vantrel")]
+    [InlineData(true, false, "/home/player/.local/share/vantrel")]
+    [InlineData(true, true, "/home/player/AppData/Roaming/vantrel")]
+    [InlineData(false, true, "/home/player/AppData/Roaming/vantrel")]
+    public void OnWindowsTheApplicationDataFolderUnlessOnlyAnEarlierVersionsFolderExists(bool earlierExists, bool ownExists, string expected)
+    {
+        bool Exists(string path) => path.Replace('\\', '/') switch
+        {
+            "/home/player/.local/share/vantrel" => earlierExists,
+            "/home/player/AppData/Roaming/vantrel" => ownExists,
+            _ => false,
+        };
+
+        // XDG_DATA_HOME is not a Windows convention; the flag and the game's own variable still come first.
+        string? Env(string name) => name == "XDG_DATA_HOME" ? "/xdg" : null;
+        Assert.Equal(expected, DataDir.Resolve(null, Env, Home, "/home/player/AppData/Roaming", Exists)!.Replace('\\', '/'));
+        Assert.Equal("/srv/save", DataDir.Resolve("/srv/save", Env, Home, "/home/player/AppData/Roaming", Exists)!.Replace('\\', '/'));
+    }
+
     [Fact]
     public void ARelativeFlagIsTakenFromTheWorkingDirectory()
     {

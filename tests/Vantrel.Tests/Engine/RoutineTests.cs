@@ -234,4 +234,35 @@ public class RoutineTests
             inner.Dispose();
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ARestartedRoutineRunsItsNewBodyOnceWithTheTimingOfANewOne(int framesStopped)
+    {
+        var (h, p) = Start();
+        using var _ = h;
+        var passes = new List<long>();
+        var routine = p.PrepareRoutine("blink");
+        Assert.False(routine.IsRunning);
+
+        for (var round = 0; round < 3; round++)
+        {
+            passes.Clear();
+            var first = h.Host.Time.FrameCount;
+            var again = p.RestartRoutine(routine, Every(passes, h.Host.Time, Wait.Seconds(0.03)), "blink");
+            Assert.Same(routine, again);
+            h.Frames(6);
+            Assert.Equal(new long[] { 0, 2, 4, 6 }, passes.Select(f => f - first));
+
+            // Stopped and started again in the same frame or later: one routine runs, never two.
+            p.StopRoutine("blink");
+            h.Frames(framesStopped);
+        }
+
+        // While it still runs, a restart starts a second routine rather than cutting the first one short.
+        p.RestartRoutine(routine, Every(passes, h.Host.Time, Wait.Seconds(0.03)), "blink");
+        Assert.NotSame(routine, p.RestartRoutine(routine, Every(passes, h.Host.Time, Wait.Seconds(0.03)), "blink"));
+    }
 }

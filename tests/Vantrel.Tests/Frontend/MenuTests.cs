@@ -13,6 +13,28 @@ namespace Vantrel.Tests.Frontend;
 
 public class MenuTests
 {
+    [Theory]
+    [InlineData(StageNumbers.Last, 0, GameScenes.Game, StageNumbers.Last)]
+    [InlineData(StageNumbers.Last + 1, 0, GameScenes.StartMenu, 0)]
+    [InlineData(StageNumbers.Last + 1, 12, GameScenes.Game, 12)]
+    public void ALaunchIntoTheGameSceneWithEveryStageClearedOpensTheStartMenu(int level, int replay, int opened, int played)
+    {
+        var built = new Vantrel.Game.Scenes.BuiltScenes();
+        using var h = new Vantrel.Tests.Support.Harness(host => built = Vantrel.Game.Scenes.SceneRegistration.RegisterAll(host));
+        h.Host.Settings.SetInt(K.Level, level);
+        h.Host.Settings.SetInt(K.ReplayStage, replay);
+
+        var scene = GameScenes.ToOpen(h.Host, GameScenes.Game);
+        h.Host.Boot(scene);
+        h.Frames(2);
+
+        Assert.Equal(opened, scene);
+        Assert.Equal(opened, h.Host.Scenes.ActiveIndex);
+        Assert.Equal(played, built.Game?.Board.Turn.Session.Number ?? 0);
+        Assert.Equal(opened == GameScenes.StartMenu, h.Host.Platform.Log.Lines.Any(l => l.Contains("the start menu opens instead", StringComparison.Ordinal)));
+        Assert.Equal(level, h.Host.Settings.GetInt(K.Level));
+    }
+
     [Fact]
     public void AFreshMenuStartsThePlayerAtStageOne()
     {
@@ -138,11 +160,38 @@ public class MenuTests
         Assert.NotEqual(Symbol(menu.SignIn), Symbol(menu.SignOut));
     }
 
-    /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>
+    /// <summary>A press of a screen's button during a sign-in started elsewhere joins it, and its success is stored.</summary>
+    [Theory]
+    [InlineData("sign-in button", "achievements")]
+    [InlineData("title secret", "leaderboard")]
+    public void AScreenPressThatJoinsASignInUnderWayStoresItsSuccess(string startedBy, string screen)
+    {
+        using var f = new FrontendFixture(GameScenes.StartMenu);
+        f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = "vantrel-local-games-app", SignInSeconds = 0.5 });
+        var games = Vantrel.Game.Services.GameServicesPlatform.For(f.Host);
+        f.H.Frame();
+
+        (startedBy == "sign-in button" ? f.Menu.SignIn : f.Button(MenuScene.EasterEggName)).Click();
+        Assert.True(games.SignInPending);
+        var press = screen == "achievements" ? f.Menu.Achievements : f.Menu.Leaderboard;
+        press.Click();
+        press.Click();
+
+        f.H.RunUntil(() => !games.SignInPending, 120, "sign-in answered");
+        Assert.True(games.IsSignedIn);
+        Assert.Equal((1, 1), (f.Saved.GetInt(K.GameServicesSignIn), f.Saved.GetInt(K.SignInSucceeded)));
+        Assert.Single(f.Host.Platform.Log.Lines, l => l == "Login Success");
+        Assert.Equal(1, games.SignInsStarted);
+    }
+
+    /// <summary>
+    /// The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too; the pop-ups
+    /// stay at the bottom either way.
+    /// </summary>
     [Theory]
     [InlineData("vantrel-local-games-app", true, Vantrel.Game.Services.PopupPlace.Bottom)]
-    [InlineData("", false, Vantrel.Game.Services.PopupPlace.Top)]
-    public void TheSignInButtonStoresTheWishAtOnceAndASuccessMovesThePopUpsDown(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
+    [InlineData("", false, Vantrel.Game.Services.PopupPlace.Bottom)]
+    public void TheSignInButtonStoresTheWishAtOnceWhateverTheAnswer(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = appId, SignInSeconds = 0.5 });

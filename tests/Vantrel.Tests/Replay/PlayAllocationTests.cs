@@ -21,15 +21,21 @@ public sealed class PlayAllocationTests
     /// <summary>The frames the desktop leaves out of its count: the scene's building and its first showings.</summary>
     private const int WarmUpFrames = 60;
 
-    [Fact]
-    public void Stage_12_played_by_its_winning_line_allocates_nothing_after_the_warm_up()
+    /// <summary>Frames of the player's turn spent thinking before each move, as a player does.</summary>
+    private const int ThinkingFrames = 20;
+
+    /// <summary>Stage 12 is an ordinary stage; on stage 49's line a side stack stands at warning height while the player thinks.</summary>
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(49, true)]
+    public void A_stage_played_by_its_winning_line_allocates_nothing_after_the_warm_up(int stage, bool reachesWarningHeight)
     {
         var dataDir = Directory.CreateTempSubdirectory("vantrel-alloc-").FullName;
         try
         {
             File.WriteAllText(
                 Path.Combine(dataDir, SettingsStore.FileName),
-                $"{{\"{SettingsKeys.Level}\": 12, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.UndoCount}\": 5}}");
+                $"{{\"{SettingsKeys.Level}\": {stage}, \"{SettingsKeys.FirstPlay}\": {SettingsKeys.FirstPlayAnswered}, \"{SettingsKeys.UndoCount}\": 5}}");
             var input = new ScriptedInput();
             using var host = new GameHost(new HostOptions
             {
@@ -44,16 +50,17 @@ public sealed class PlayAllocationTests
             var play = new Play(host, input);
             SceneRegistration.RegisterAll(host);
             host.Boot(GameScenes.Game);
-            play.Run(ShippedStages.Lines![12], counted: false);
+            play.Run(ShippedStages.Lines![stage], counted: false);
 
             // The stage again, as a first clear again: the stored stage goes back before the scene is built anew.
-            host.Settings.SetInt(SettingsKeys.Level, 12);
+            host.Settings.SetInt(SettingsKeys.Level, stage);
             host.Scenes.Load(GameScenes.Game);
             play.Frames(1, counted: false);
-            play.Run(ShippedStages.Lines![12], counted: true);
+            play.Run(ShippedStages.Lines![stage], counted: true);
 
             Assert.Equal(P.NextStage, play.Turn.StageState);
             Assert.True(play.CountedMoves >= 3, $"only {play.CountedMoves} moves after the warm-up");
+            Assert.Equal(reachesWarningHeight, play.WarnedFrames > 0);
             Assert.True(play.BytesByFrame.Count == 0, "allocated in frames " + string.Join(", ", play.BytesByFrame.Select(f => $"{f.Key}: {f.Value} B")));
         }
         finally
@@ -71,6 +78,9 @@ public sealed class PlayAllocationTests
 
         public int CountedMoves { get; private set; }
 
+        /// <summary>Counted frames of the player's turn in which a side stack stood at warning height.</summary>
+        public int WarnedFrames { get; private set; }
+
         private long countFrom = long.MaxValue;
 
         public void Run(IReadOnlyList<Move> moves, bool counted)
@@ -86,6 +96,7 @@ public sealed class PlayAllocationTests
             {
                 Until(() => Turn.Phase == TurnPhase.PlayerTurn && Turn.StageState == P.Play);
                 CountedMoves += host.Time.FrameCount >= countFrom ? 1 : 0;
+                Frames(ThinkingFrames);
                 var at = Turn.Board.CenterStack[move.CentreIndex].Position;
                 var from = host.Camera.WorldToScreen(new Vector3(at.X, at.Y, 0f));
                 var to = host.Camera.WorldToScreen(new Vector3(move.Side == Side.Left ? -GameLayout.SideStackX : GameLayout.SideStackX, at.Y, 0f));
@@ -107,6 +118,12 @@ public sealed class PlayAllocationTests
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (counted && host.Time.FrameCount >= countFrom && Turn.Phase == TurnPhase.PlayerTurn
+                    && Math.Max(Turn.Board.LeftStack.Count, Turn.Board.RightStack.Count) >= TurnMachine.WarningStackHeight)
+                {
+                    WarnedFrames++;
+                }
+
                 if (bytes > 0 && counted && host.Time.FrameCount >= countFrom)
                 {
                     BytesByFrame[host.Time.FrameCount] = bytes;

@@ -4,7 +4,7 @@ namespace Vantrel.Desktop.Input.Native;
 public static class EventCapture
 {
     /// <summary>The installed capture, or null with the reason; call on the main thread after the window opens.</summary>
-    public static IDisposable? TryInstall(Queue<CapturedEvent> sink, out string? whyNot)
+    public static IEventCapture? TryInstall(Queue<CapturedEvent> sink, out string? whyNot)
     {
         try
         {

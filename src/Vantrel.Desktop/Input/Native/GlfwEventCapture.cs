@@ -13,7 +13,7 @@ namespace Vantrel.Desktop.Input.Native;
 /// exported), so they are found in the library file's full symbol table; installing checks that the callbacks it
 /// displaces are raylib's own, and puts them back otherwise.
 /// </summary>
-public sealed unsafe class GlfwEventCapture : IDisposable
+public sealed unsafe class GlfwEventCapture : IEventCapture
 {
     private const int LeftButton = 0;
     private const int Press = 1;
@@ -22,10 +22,12 @@ public sealed unsafe class GlfwEventCapture : IDisposable
     private const int ControlBit = 2;
     private const int AltBit = 4;
 
-    private static readonly string[] Wanted =
+    private static readonly string[] Hidden =
     [
-        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback",
+        "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback",
     ];
+
+    private static readonly string[] Wanted = [.. LibraryMatch.Exported, .. Hidden];
 
     private readonly Queue<CapturedEvent> sink;
     private readonly ButtonCallback buttonCallback;
@@ -72,7 +74,13 @@ public sealed unsafe class GlfwEventCapture : IDisposable
             return null;
         }
 
-        var slide = initWindow - (nint)symbols["InitWindow"];
+        // Before any hidden function is called: the file read must be the library the loader mapped.
+        var loaded = LibraryMatch.Exported.ToDictionary(n => n, n => NativeLibrary.TryGetExport(library, n, out var a) ? a : 0, StringComparer.Ordinal);
+        if (LibraryMatch.Slide(symbols, loaded, out whyNot) is not { } slide)
+        {
+            return null;
+        }
+
         nint At(string name) => slide + (nint)symbols[name];
         var window = ((delegate* unmanaged[Cdecl]<nint>)At("glfwGetCurrentContext"))();
         if (window == 0)
@@ -96,7 +104,28 @@ public sealed unsafe class GlfwEventCapture : IDisposable
         return capture;
     }
 
+    /// <summary>What went wrong inside a callback, or null; once set, the callbacks only pass events on.</summary>
+    public string? Fault { get; private set; }
+
     private void OnButton(nint from, int button, int action, int mods)
+    {
+        // A managed exception must never unwind into the window library: it is kept, and the game falls back.
+        if (Fault == null)
+        {
+            try
+            {
+                HearButton(button, action);
+            }
+            catch (Exception e)
+            {
+                Fault = $"the button callback failed: {e.GetType().Name}: {e.Message}";
+            }
+        }
+
+        ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previousButton)(from, button, action, mods);
+    }
+
+    private void HearButton(int button, int action)
     {
         if (button == LeftButton && action == Press)
         {
@@ -112,16 +141,24 @@ public sealed unsafe class GlfwEventCapture : IDisposable
             // raylib's cursor callback has already seen every motion event before this button event.
             sink.Enqueue(CapturedEvent.Button(action == Press, MousePosition()));
         }
-
-        ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previousButton)(from, button, action, mods);
     }
 
     private void OnKey(nint from, int key, int scancode, int action, int mods)
     {
         // Presses only: a held key's repeats and its release are not game keys.
-        if (action == Press && sink.Count < CapturedEvent.MaxQueued)
+        if (Fault == null && action == Press)
         {
-            sink.Enqueue(CapturedEvent.KeyPress((KeyboardKey)key, ModifiersOf(mods)));
+            try
+            {
+                if (sink.Count < CapturedEvent.MaxQueued)
+                {
+                    sink.Enqueue(CapturedEvent.KeyPress((KeyboardKey)key, ModifiersOf(mods)));
+                }
+            }
+            catch (Exception e)
+            {
+                Fault = $"the key callback failed: {e.GetType().Name}: {e.Message}";
+            }
         }
 
         ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)previousKey)(from, key, scancode, action, mods);

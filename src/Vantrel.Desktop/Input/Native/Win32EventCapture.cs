@@ -9,7 +9,7 @@ namespace Vantrel.Desktop.Input.Native;
 /// Hears every left-button press and release and every key press on Windows by subclassing the game window: each
 /// message passes through here, in order, and then on to the window library's own window procedure unchanged.
 /// </summary>
-public sealed unsafe class Win32EventCapture : IDisposable
+public sealed unsafe class Win32EventCapture : IEventCapture
 {
     private const int WindowProcedureSlot = -4;
     private const uint KeyDownMessage = 0x0100;
@@ -62,7 +62,28 @@ public sealed unsafe class Win32EventCapture : IDisposable
         return capture;
     }
 
+    /// <summary>What went wrong inside the window procedure, or null; once set, messages only pass through.</summary>
+    public string? Fault { get; private set; }
+
     private nint OnMessage(nint to, uint message, nint wParam, nint lParam)
+    {
+        // A managed exception must never unwind into the window system's message loop: it is kept, and the game falls back.
+        if (Fault == null)
+        {
+            try
+            {
+                Hear(message, wParam, lParam);
+            }
+            catch (Exception e)
+            {
+                Fault = $"the window procedure failed: {e.GetType().Name}: {e.Message}";
+            }
+        }
+
+        return callWindowProcedure(previous, to, message, wParam, lParam);
+    }
+
+    private void Hear(uint message, nint wParam, nint lParam)
     {
         if (sink.Count < CapturedEvent.MaxQueued)
         {
@@ -79,8 +100,6 @@ public sealed unsafe class Win32EventCapture : IDisposable
                 sink.Enqueue(CapturedEvent.KeyPress(key, Modifiers()));
             }
         }
-
-        return callWindowProcedure(previous, to, message, wParam, lParam);
     }
 
     private KeyModifiers Modifiers() =>

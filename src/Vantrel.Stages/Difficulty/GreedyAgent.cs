@@ -1,0 +1,40 @@
+using Vantrel.Stages.Rules;
+
+namespace Vantrel.Stages.Difficulty;
+
+/// <summary>
+/// Takes a move that wins when there is one, else a move that removes blocks (without losing or overshooting an
+/// exact mission), else any move that does not lose at once; it never looks further than the move it makes.
+/// </summary>
+public sealed class GreedyAgent(StageDefinition stage) : PlayAgent(stage)
+{
+    public override string Name => "greedy";
+
+    public override Move Choose(BoardState state, ref StageRandom random)
+    {
+        var moves = StageRules.LegalMoves(Stage, state);
+        var winning = new List<Move>();
+        var removing = new List<Move>();
+        var surviving = new List<Move>();
+        foreach (var move in moves)
+        {
+            var next = StageRules.Apply(Stage, state, move);
+            if (next.Outcome == Outcome.Won)
+            {
+                winning.Add(move);
+                continue;
+            }
+            if (next.Outcome == Outcome.Lost || Stage.MissionsOvershot(next.Counts))
+            {
+                continue;
+            }
+            surviving.Add(move);
+            if (next.Trace.FirstCheckRemoved + next.Trace.SecondCheckRemoved > 0)
+            {
+                removing.Add(move);
+            }
+        }
+        var choice = winning.Count > 0 ? winning : removing.Count > 0 ? removing : surviving.Count > 0 ? surviving : moves;
+        return Pick(choice, ref random);
+    }
+}

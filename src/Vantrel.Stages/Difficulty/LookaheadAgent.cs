@@ -1,0 +1,65 @@
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+
+namespace Vantrel.Stages.Difficulty;
+
+/// <summary>
+/// Looks <see cref="Depth"/> moves ahead (the blocks to come are known, so each line's end is certain) and makes a
+/// first move of a line that ends in the best-looking position by <see cref="PositionValue"/>, a win above all.
+/// The best moves of a position are worked out once and kept, so many seeded games cost little more than one.
+/// </summary>
+public sealed class LookaheadAgent : PlayAgent
+{
+    private readonly int[] missionColours;
+    private readonly Dictionary<(StateKey Key, int MovesLeft), List<Move>> bestMoves = [];
+
+    public LookaheadAgent(StageDefinition stage, int depth) : base(stage)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(depth, 1);
+        Depth = depth;
+        missionColours = stage.MissionColourIndices().ToArray();
+    }
+
+    public int Depth { get; }
+
+    public override string Name => Depth == 1 ? "one-move lookahead" : $"{Depth}-move lookahead";
+
+    public override Move Choose(BoardState state, ref StageRandom random)
+    {
+        var key = (StateKey.Of(Stage, missionColours, state), state.MovesLeft);
+        if (!bestMoves.TryGetValue(key, out var best))
+        {
+            best = [];
+            var bestValue = double.NegativeInfinity;
+            foreach (var move in StageRules.LegalMoves(Stage, state))
+            {
+                var value = Look(StageRules.Apply(Stage, state, move), Depth - 1);
+                if (value > bestValue)
+                {
+                    bestValue = value;
+                    best.Clear();
+                }
+                if (value == bestValue)
+                {
+                    best.Add(move);
+                }
+            }
+            bestMoves[key] = best;
+        }
+        return Pick(best, ref random);
+    }
+
+    private double Look(BoardState state, int depth)
+    {
+        if (depth == 0 || state.Outcome != Outcome.Playing || Stage.MissionsOvershot(state.Counts))
+        {
+            return PositionValue.Of(Stage, state);
+        }
+        var best = double.NegativeInfinity;
+        foreach (var move in StageRules.LegalMoves(Stage, state))
+        {
+            best = Math.Max(best, Look(StageRules.Apply(Stage, state, move), depth - 1));
+        }
+        return best;
+    }
+}
