@@ -133,12 +133,15 @@ public sealed class ArtSet
     /// </summary>
     public static ArtSet? Open(string path, float scale)
     {
-        // The file stays open until its pixels are read: a later removal from the cache does not take them away.
-        var stream = RegularFile.OpenRead(path, 1 << 16);
-        if (stream == null)
+        // Opened only as a regular file and without blocking: a FIFO or a device in its place fails at once (an
+        // IOException, as for a file that does not read back). The file stays open until its pixels are read: a
+        // later removal from the cache does not take them away. Reads are whole blocks, so it needs no buffer.
+        if (!File.Exists(path))
         {
             return null;
         }
+
+        FileStream? stream = Vantrel.Engine.RegularFile.Open(path, FileAccess.Read);
 
         try
         {
