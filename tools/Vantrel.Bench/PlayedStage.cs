@@ -70,6 +70,14 @@ internal sealed class PlayedStage
         return played;
     }
 
+    /// <summary>The stage the settings in <paramref name="dataDir"/> hold, played to its clear there: a launch of a player's own.</summary>
+    public static PlayedStage PlayOn(string contentRoot, string winningLinesJson, int stage, string dataDir)
+    {
+        var played = new PlayedStage(stage);
+        played.Run(contentRoot, dataDir, MovesOf(winningLinesJson, stage));
+        return played;
+    }
+
     private void Run(string contentRoot, string dataDir, List<(int Index, bool Left)> moves)
     {
         using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input, Language = "English" });

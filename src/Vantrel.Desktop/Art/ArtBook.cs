@@ -57,8 +57,9 @@ public static class ArtBook
         || name.StartsWith("digit_small_", StringComparison.Ordinal)
         || name.StartsWith("mission_", StringComparison.Ordinal)
         || name.StartsWith("block_", StringComparison.Ordinal)
-        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.ButtonRound
-            or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
+        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.EmptySlot or SpriteNames.ButtonRound
+            or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.ClearRibbon or SpriteNames.StarEarned or SpriteNames.StarEmpty
+            or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
             or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked or SpriteNames.StageCell;
 
     /// <summary>Whether every pixel of a picture is opaque (what it covers need not be drawn).</summary>
@@ -76,6 +77,12 @@ public static class ArtBook
         foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
         {
             r[colour.MissionPicture] = () => BlockArt.Flat(colour.Index);
+        }
+
+        // The blocks without their marks, for players who turn the marks off.
+        foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
+        {
+            r[SpriteNames.PlainBlock[colour.Index]] = () => BlockArt.Block(colour.Index, marked: false);
         }
 
         foreach (var (name, recipe) in new Dictionary<string, Func<PixelImage>>
@@ -99,6 +106,7 @@ public static class ArtBook
             [SpriteNames.TopFrame] = PanelArt.TopFrame,
             [SpriteNames.Badge] = PanelArt.Badge,
             [SpriteNames.BadgeZero] = PanelArt.BadgeZero,
+            [SpriteNames.EmptySlot] = PanelArt.EmptySlot,
             [SpriteNames.ButtonWide] = PanelArt.ButtonWide,
             [SpriteNames.ButtonWideAlt] = PanelArt.ButtonWideAlt,
             [SpriteNames.ButtonRound] = PanelArt.ButtonRound,
@@ -106,6 +114,9 @@ public static class ArtBook
             [SpriteNames.White] = PanelArt.White,
             [SpriteNames.StageLabel] = TitleArt.StageLabel,
             [SpriteNames.ClearTitle] = TitleArt.ClearTitle,
+            [SpriteNames.ClearRibbon] = TitleArt.ClearRibbon,
+            [SpriteNames.StarEarned] = TitleArt.StarEarned,
+            [SpriteNames.StarEmpty] = TitleArt.StarEmpty,
             [SpriteNames.GameOverTitle] = TitleArt.GameOverTitle,
             [SpriteNames.MovesLabel] = TitleArt.MovesLabel,
             [SpriteNames.AchievementLocked] = ServiceArt.MedalLocked,
@@ -132,6 +143,9 @@ public static class ArtBook
             [SpriteNames.IconMoves] = () => IconArt.Draw(IconArt.Moves()),
             [SpriteNames.IconHint] = () => IconArt.Draw(IconArt.Hint()),
             [SpriteNames.IconStages] = () => IconArt.Draw(IconArt.Stages()),
+            [SpriteNames.IconSettings] = () => IconArt.Draw(IconArt.Gear()),
+            [SpriteNames.IconMinus] = () => IconArt.Draw(IconArt.Minus()),
+            [SpriteNames.IconPlus] = () => IconArt.Draw(IconArt.Plus()),
         })
         {
             r[name] = recipe;

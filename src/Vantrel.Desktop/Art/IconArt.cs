@@ -131,6 +131,26 @@ public static class IconArt
     public static Shape Stages() =>
         ShapeKit.Hexagon(44f, 46f, 22f, 4f).Union(ShapeKit.Hexagon(84f, 46f, 22f, 4f)).Union(ShapeKit.Hexagon(64f, 82f, 22f, 4f));
 
+    /// <summary>A toothed wheel with a hole: the settings.</summary>
+    public static Shape Gear()
+    {
+        Shape wheel = new Circle(64f, 64f, 32f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var (x, y) = (64f + (38f * MathF.Cos(angle)), 64f + (38f * MathF.Sin(angle)));
+            wheel = wheel.Union(ShapeKit.RegularPolygon(x, y, 13f, 4, (i * 45f) + 45f));
+        }
+
+        return wheel.Minus(new Circle(64f, 64f, 13f));
+    }
+
+    /// <summary>A bar: a slider's step down.</summary>
+    public static Shape Minus() => new RoundedRect(30f, 55f, 68f, 18f, 9f);
+
+    /// <summary>A cross of two bars: a slider's step up.</summary>
+    public static Shape Plus() => Minus().Union(new RoundedRect(55f, 30f, 18f, 68f, 9f));
+
     private static Shape Speaker() =>
         new RoundedRect(20f, 48f, 24f, 32f, 5f).Union(Rounded(new Polygon((36f, 50f), (66f, 26f), (66f, 102f), (36f, 78f)), 4f));
 

@@ -7,13 +7,14 @@ namespace Vantrel.Desktop.Audio;
 /// Keeps the device's final mix below full scale. Each clip is made to peak below full scale on its own, but the
 /// music and two effects at once (a removal and the clear's jingle) add up past it, and the device would cut the
 /// peaks off flat. Samples below <see cref="Knee"/> pass untouched; above it they are bent round smoothly towards
-/// <see cref="Ceiling"/>, which no sum reaches. It runs on the audio thread, on raylib's float mix, and keeps no
+/// <see cref="Ceiling"/>, which no sum reaches; the ceiling leaves a finished game's usual headroom, 1 dB below full
+/// scale. It runs on the audio thread, on raylib's float mix, and keeps no
 /// state, so it needs no locking.
 /// </summary>
 public static class MixLimiter
 {
-    public const float Knee = 0.7f;
-    public const float Ceiling = 0.97f;
+    public const float Knee = 0.6f;
+    public const float Ceiling = 0.89f;
 
     /// <summary>raylib mixes for the device in stereo.</summary>
     private const int Channels = 2;

@@ -9,7 +9,7 @@ namespace Vantrel.Desktop.Audio;
 /// Plays the synthesized clips on raylib's audio device. Each clip is one sound loaded at start-up; every audio
 /// source plays through its own alias of that sound, so two sources playing one clip do not cut each other off.
 /// Looping sources are restarted when their sound runs out, and a source's volume is followed while it plays (the
-/// music is turned down while the window is out of focus). A one-shot sound whose source goes (its object
+/// music is turned down while the window is out of focus, the player moves a volume slider). A one-shot sound whose source goes (its object
 /// destroyed, its scene unloaded) plays on to its end before its alias is released. The clips are synthesized
 /// on worker threads after the device opens; until they are ready a one-shot sound is skipped and a looping one
 /// (the music) waits, and starts when its sound is loaded. Every raylib call runs on the main thread.
@@ -117,7 +117,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var v = voice.Value;
-        var volume = Math.Clamp(source.Volume, 0f, 1f);
+        var volume = source.HeardVolume;
         Raylib.StopSound(v.Alias);
         Raylib.SetSoundVolume(v.Alias, volume);
         Raylib.PlaySound(v.Alias);
@@ -147,7 +147,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 continue;
             }
 
-            var volume = Math.Clamp(source.Volume, 0f, 1f);
+            var volume = source.HeardVolume;
             if (volume != v.Volume)
             {
                 Raylib.SetSoundVolume(v.Alias, volume);

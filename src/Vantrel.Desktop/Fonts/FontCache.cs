@@ -18,7 +18,7 @@ public sealed class FontCache : IDisposable
     /// <summary>Frames a size may go undrawn before its atlas is released.</summary>
     private const int ForgetAfterFrames = 300;
 
-    private readonly byte[] fontData;
+    private byte[] fontData;
     private readonly Log log;
     private readonly Dictionary<int, FontFace> faces = new();
     private readonly Dictionary<float, HashSet<int>> drawnBySize = new();
@@ -27,7 +27,7 @@ public sealed class FontCache : IDisposable
     private readonly Dictionary<int, HashSet<int>> requested = new();
     private readonly List<FontFace> retired = new();
     private readonly List<int> forgotten = new();
-    private readonly BlockingCollection<(int Generation, int PixelSize, int[] CodePoints)> requests = new();
+    private readonly BlockingCollection<(int Generation, byte[] Font, int PixelSize, int[] CodePoints)> requests = new();
     private readonly ConcurrentQueue<(int Generation, GlyphRaster? Raster, string? Problem)> finished = new();
     private Thread? worker;
     private int generation;
@@ -47,6 +47,26 @@ public sealed class FontCache : IDisposable
     /// <summary>The on-screen pixel size of text of a reference size at a letterbox scale.</summary>
     public static int PixelSizeFor(float referenceSize, float scale) =>
         Math.Clamp((int)MathF.Round(referenceSize * scale), MinPixelSize, MaxPixelSize);
+
+    /// <summary>
+    /// Draws with another font file from now on (the player chose a language of another script tradition): every
+    /// size is made anew from it as texts ask, and the old sizes go at the next frame, when no batch uses them.
+    /// </summary>
+    public void UseFont(byte[] data)
+    {
+        if (ReferenceEquals(data, fontData))
+        {
+            return;
+        }
+
+        fontData = data;
+        Interlocked.Increment(ref generation);
+        pending.Clear();
+        requested.Clear();
+        retired.AddRange(faces.Values);
+        faces.Clear();
+        lastFaceBySize.Clear();
+    }
 
     /// <summary>Called at the start of every drawn frame with the current letterbox scale, before anything is drawn.</summary>
     public void BeginFrame(float scale, long frameNumber)
@@ -212,7 +232,7 @@ public sealed class FontCache : IDisposable
     {
         pending.Add(pixelSize);
         requested[pixelSize] = set;
-        requests.Add((generation, pixelSize, CodePoints.Ordered(set)));
+        requests.Add((generation, fontData, pixelSize, CodePoints.Ordered(set)));
         if (worker == null)
         {
             worker = new Thread(Rasterise) { IsBackground = true, Name = "font sizes" };
@@ -291,7 +311,7 @@ public sealed class FontCache : IDisposable
 
     private void Rasterise()
     {
-        foreach (var (wantedIn, size, codePoints) in requests.GetConsumingEnumerable())
+        foreach (var (wantedIn, font, size, codePoints) in requests.GetConsumingEnumerable())
         {
             if (wantedIn != Volatile.Read(ref generation))
             {
@@ -300,7 +320,7 @@ public sealed class FontCache : IDisposable
 
             try
             {
-                finished.Enqueue((wantedIn, GlyphRaster.Make(fontData, size, codePoints), null));
+                finished.Enqueue((wantedIn, GlyphRaster.Make(font, size, codePoints), null));
             }
             catch (InvalidOperationException e)
             {

@@ -23,6 +23,9 @@ public sealed class TextPainter
 
     public TextPainter(FontCache fonts) => this.fonts = fonts;
 
+    /// <summary>The font changed: every text is laid out anew with the new face's advances.</summary>
+    public void ForgetLayouts() => layouts.Clear();
+
     public void Draw(DrawList list, UiText text, Letterbox box, long frame)
     {
         if (text.Text.Length == 0 || Premultiplied.IsInvisible(text.Color))

@@ -34,6 +34,9 @@ public sealed class GameWindow : IDisposable
     private WindowPlacement windowed;
 
     /// <param name="restore">a remembered placement, taken only when it fits on one of this machine's monitors</param>
+    /// <summary>Whether the window fills the screen now.</summary>
+    public bool IsFullscreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     public void Open(int width, int height, bool fullscreen, int targetFps, WindowPlacement? restore = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -9,6 +9,12 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Whether the source is music, which the music volume governs; otherwise the effects volume does.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>The volume it is heard at: its own times its group's in the host's mix.</summary>
+    public float HeardVolume => IsAttached ? Host.Mix.HeardVolume(this) : Math.Clamp(Volume, 0f, 1f);
+
     public bool IsPlaying => IsAttached && Host.Audio.IsPlaying(this);
 
     public void Play()

@@ -23,6 +23,13 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Every clip started, in order, when the backend keeps them; tests read it to check which sounds played.</summary>
     public List<string> Played { get; } = new();
 
+    /// <summary>The volume each clip of <see cref="Played"/> started at, as the player's mix let it be heard.</summary>
+    public List<float> PlayedVolumes { get; } = new();
+
+    /// <summary>The live sources sounding now with the volume each is heard at, in the order they started.</summary>
+    public IReadOnlyList<(string Clip, float Volume)> Heard() =>
+        started.Where(p => IsPlaying(p.Key)).OrderBy(p => p.Value).Select(p => (p.Key.Clip.Name, p.Key.HeardVolume)).ToList();
+
     /// <summary>The clips sounding now, in the order they started: those of live sources and those finishing after their source went.</summary>
     public IReadOnlyList<string> Sounding()
     {
@@ -38,6 +45,7 @@ public sealed class NullAudioBackend : IAudioBackend
         if (keepsPlayed)
         {
             Played.Add(source.Clip.Name);
+            PlayedVolumes.Add(source.HeardVolume);
         }
     }
 

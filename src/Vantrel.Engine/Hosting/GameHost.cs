@@ -75,6 +75,9 @@ public sealed class GameHost : IDisposable
 
     public IAudioBackend Audio { get; set; }
 
+    /// <summary>The player's music and effects volumes, which every backend applies.</summary>
+    public AudioMix Mix { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
@@ -183,6 +186,12 @@ public sealed class GameHost : IDisposable
         Scenes.Load(buildIndex);
         sceneLoader.LoadPending();
     }
+
+    /// <summary>
+    /// Whether every frame advances the game by the same fixed time (scripted, recorded and replayed runs): what
+    /// such a run shows must then not depend on how fast the machine is.
+    /// </summary>
+    public bool HasFixedFrameTime => fixedFrameTime != null;
 
     // --- the frame --------------------------------------------------------------------------
 

@@ -44,6 +44,23 @@ public sealed class Platform
     /// </summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Whether the game fills the screen; the desktop sets it from the window before each frame.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Switches the window to fullscreen or back at the next frame, as the window's own key does.</summary>
+    public void ToggleFullscreen() => FullscreenToggles++;
+
+    /// <summary>Switches asked for since the desktop last took them.</summary>
+    public int FullscreenToggles { get; private set; }
+
+    /// <summary>Hands the switches asked for to the window, once.</summary>
+    public int TakeFullscreenToggles()
+    {
+        var n = FullscreenToggles;
+        FullscreenToggles = 0;
+        return n;
+    }
+
     /// <summary>The kinds of text asset, in the order they are looked for: <c>NAME.xml</c>, then <c>NAME.json</c>, then <c>NAME.txt</c>.</summary>
     public static IReadOnlyList<string> TextAssetExtensions { get; } = [".xml", ".json", ".txt"];
 

@@ -11,7 +11,7 @@ public static class MusicObject
     public static SceneObject Build(GameHost host)
     {
         var o = host.CreateObject(Name);
-        o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f });
+        o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f, IsMusic = true });
         var bgm = o.AddController<BackgroundMusic>();
         bgm.Clip1 = SoundClips.Music1;
         bgm.Clip2 = SoundClips.Music2;

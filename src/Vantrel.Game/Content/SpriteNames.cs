@@ -32,6 +32,7 @@ public static class SpriteNames
     public const string TopFrame = "top_frame";
     public const string Badge = "badge";
     public const string BadgeZero = "badge_zero";
+    public const string EmptySlot = "empty_slot";
     public const string ButtonWide = "button_wide";
     public const string ButtonWideAlt = "button_wide_alt";
     public const string ButtonRound = "button_round";
@@ -39,6 +40,11 @@ public static class SpriteNames
     public const string White = "white";
     public const string StageLabel = "stage_label";
     public const string ClearTitle = "clear_title";
+
+    // The clear panel's ribbon without stars, and the stars a clear earns or misses (also on the stage list and menu).
+    public const string ClearRibbon = "clear_ribbon";
+    public const string StarEarned = "star_earned";
+    public const string StarEmpty = "star_empty";
     public const string GameOverTitle = "gameover_title";
     public const string MovesLabel = "moves_label";
 
@@ -69,6 +75,12 @@ public static class SpriteNames
     public const string IconMoves = "icon_moves";
     public const string IconHint = "icon_hint";
     public const string IconStages = "icon_stages";
+    public const string IconSettings = "icon_settings";
+    public const string IconMinus = "icon_minus";
+    public const string IconPlus = "icon_plus";
+
+    /// <summary>The blocks without their colour's mark, by colour index, for a player who turns the marks off.</summary>
+    public static readonly string[] PlainBlock = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
 
     // The stage list.
     public const string StageCell = "stage_cell";

@@ -4,7 +4,7 @@ namespace Vantrel.Game.Core;
 
 /// <summary>
 /// Looks up the game's fixed texts by keyword in the localisation file. Text controllers find it on their own
-/// scene object; the language always follows the device.
+/// scene object; the language is the player's choice, or the device's (<see cref="LanguageChoice"/>).
 /// </summary>
 public sealed class Language : Controller
 {
@@ -27,10 +27,12 @@ public sealed class Language : Controller
         }
     }
 
-    /// <summary>The text for <paramref name="keyword"/> in the device's language on <paramref name="host"/>, from the file as parsed once per run.</summary>
-    public static string Text(GameHost host, string keyword) =>
-        host.Services.GetOrAdd(host, static h => LocalisedTexts.Parse(h.Platform.LoadTextAsset(AssetName)))
-            .Lookup(LanguageCode(host.Platform.DeviceLanguage), keyword);
+    /// <summary>The text for <paramref name="keyword"/> in the game's language on <paramref name="host"/>, from the file as parsed once per run.</summary>
+    public static string Text(GameHost host, string keyword) => Texts(host).Lookup(LanguageChoice.CurrentCode(host), keyword);
+
+    /// <summary>The localisation file as parsed once per run on <paramref name="host"/>.</summary>
+    public static LocalisedTexts Texts(GameHost host) =>
+        host.Services.GetOrAdd(host, static h => LocalisedTexts.Parse(h.Platform.LoadTextAsset(AssetName)));
 
     /// <summary>
     /// The text for <paramref name="keyword"/> in the language of <paramref name="deviceLanguage"/>,

@@ -52,6 +52,28 @@ public sealed class LocalisedTexts
         return table;
     }
 
+    /// <summary>
+    /// For each text of language element <paramref name="languageCode"/>, its keyword: how a text already on screen
+    /// is found again in another language. Where two keywords share a text, the first in the file stands for both
+    /// (their texts in the other languages are then the same words too, as far as the file goes).
+    /// </summary>
+    public IReadOnlyDictionary<string, string> KeywordsOf(string languageCode)
+    {
+        var keywords = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (byLanguage.TryGetValue(languageCode, out var texts))
+        {
+            foreach (var (keyword, text) in texts)
+            {
+                if (text.Length > 0)
+                {
+                    keywords.TryAdd(text, keyword);
+                }
+            }
+        }
+
+        return keywords;
+    }
+
     /// <summary>The text of <paramref name="keyword"/> in language element <paramref name="languageCode"/>, or "".</summary>
     public string Lookup(string languageCode, string keyword) =>
         byLanguage.TryGetValue(languageCode, out var texts) && texts.TryGetValue(keyword, out var text) ? text : "";

@@ -20,6 +20,16 @@ public static class SettingsKeys
     public const string GameServicesSignIn = "GPGS_SIGN";
     public const string SignInSucceeded = "AUTH_SUC";
 
+    // The settings panel: the language (0 follows the system, 1 to 7 one of LanguageChoice.Codes), the music and
+    // effects volumes in per cent (absent: 100), reduced motion and fast animation (1 on), the colour marks (0 off;
+    // absent: on).
+    public const string Language = "LANGUAGE";
+    public const string MusicVolume = "MUSIC_VOLUME";
+    public const string EffectsVolume = "EFFECTS_VOLUME";
+    public const string ReducedMotion = "REDUCED_MOTION";
+    public const string FastAnimation = "FAST_ANIMATION";
+    public const string ColourMarks = "COLOUR_MARKS";
+
     // Hints and the stage list: hints left in this attempt of a stage, hints used in all, the earlier stage being
     // played again from the list (0 when the player plays their own stage), and per stage the most moves left at
     // a clear (absent until the stage is first cleared).
@@ -60,5 +70,6 @@ public static class SettingsKeys
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, GameOverRetryCount, HomeCount, GameOverHomeCount, LoggedUndoCount, ShareCount, AnotherGame,
         HintsLeft, HintsUsed, ReplayStage,
+        Language, MusicVolume, EffectsVolume, ReducedMotion, FastAnimation, ColourMarks,
     ];
 }

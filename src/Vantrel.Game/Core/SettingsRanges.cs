@@ -5,8 +5,8 @@ namespace Vantrel.Game.Core;
 
 /// <summary>
 /// The valid range of each stored number that the game counts with. A value outside it (a hand-edited or damaged
-/// file) is brought back into range once, when the game starts, and the log says so. The player's choices are left
-/// alone: their readers compare with 0, 1 or 10 and read any other value consistently.
+/// file) is brought back into range once, when the game starts, and the log says so. The first-run and service
+/// choices are left alone: their readers compare with 0, 1 or 10 and read any other value consistently.
 /// </summary>
 public static class SettingsRanges
 {
@@ -37,10 +37,32 @@ public static class SettingsRanges
         (SettingsKeys.LoggedUndoCount, 0, int.MaxValue),
         (SettingsKeys.ShareCount, 0, int.MaxValue),
         (SettingsKeys.AnotherGame, 0, int.MaxValue),
+        (SettingsKeys.MusicVolume, 0, PlayerChoices.FullVolume),
+        (SettingsKeys.EffectsVolume, 0, PlayerChoices.FullVolume),
+        (SettingsKeys.ReducedMotion, 0, 1),
+        (SettingsKeys.FastAnimation, 0, 1),
+        (SettingsKeys.ColourMarks, 0, 1),
     ];
 
+    /// <summary>
+    /// A language number the game does not know is dropped rather than clamped: the neighbouring language would be
+    /// a stranger's choice, while following the system is the default.
+    /// </summary>
+    private static bool DropUnknownLanguage(SettingsStore settings, Log log)
+    {
+        var stored = settings.GetInt(SettingsKeys.Language);
+        if (stored >= 0 && stored <= LanguageChoice.Codes.Count)
+        {
+            return false;
+        }
+
+        settings.SetInt(SettingsKeys.Language, LanguageChoice.FollowSystem);
+        log.Error($"settings: \"{SettingsKeys.Language}\" was {stored}, no language the game knows; following the system");
+        return true;
+    }
+
     /// <summary>Clamps every known value; saves when one moved, so the repair is made once.</summary>
-    public static void Apply(SettingsStore settings)
+    public static void Apply(SettingsStore settings, Log log)
     {
         var moved = false;
         foreach (var (key, min, max) in All)
@@ -48,6 +70,7 @@ public static class SettingsRanges
             moved |= settings.Clamp(key, min, max);
         }
 
+        moved |= DropUnknownLanguage(settings, log);
         if (moved)
         {
             settings.Save();

@@ -16,6 +16,11 @@ public sealed record MenuHandles
 
     public required UiButton Play { get; init; }
 
+    /// <summary>The gear button and the settings panel it opens.</summary>
+    public required UiButton Gear { get; init; }
+
+    public required Options.SettingsPanelHandles Settings { get; init; }
+
     /// <summary>The stage reached, in three digits.</summary>
     public required DigitRow StageNumber { get; init; }
 
@@ -52,4 +57,7 @@ public sealed record MenuHandles
 
     /// <summary>The stage list and the round button that opens it.</summary>
     public required StageListHandles StageList { get; init; }
+
+    /// <summary>The stars earned over every stage, out of the most there are.</summary>
+    public required UiText StarTotal { get; init; }
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
+using Vantrel.Game.Options;
 using Vantrel.Stages;
 using static Vantrel.Game.Core.GamePanelsKit;
 
@@ -9,7 +11,7 @@ namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// The start menu (scene 1): the title, the pulsing play icon over drifting waves, the stage reached, the sound
-/// switch and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
+/// switch, the settings gear and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
 /// panel for a player who has cleared every stage.
 /// </summary>
 public static class MenuScene
@@ -59,6 +61,7 @@ public static class MenuScene
 
         var stageNumber = StageRibbon(host, canvas);
         var stageList = StageList.Build(host, Round(host, StagesName, canvas, SpriteNames.IconStages, 330, -620), PanelOrder);
+        var starTotal = StarTotal(host, canvas);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.AddController<SoundSwitch>();
@@ -67,6 +70,8 @@ public static class MenuScene
         soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
         sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
         var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
+        var settings = SettingsPanel.Build(host);
+        var gear = SettingsPanel.Gear(host, canvas, settings, 0, TopRowY);
         var share = Round(host, "ShareButton", canvas, SpriteNames.IconShare, -160, TopRowY);
         var signIn = Round(host, "SignInButton", canvas, SpriteNames.IconSignIn, 160, TopRowY);
         var achievements = Round(host, "AchievementsButton", canvas, SpriteNames.IconAchievements, 300, TopRowY);
@@ -88,6 +93,8 @@ public static class MenuScene
             Canvas = canvas,
             Controller = backKey,
             Play = play,
+            Gear = gear,
+            Settings = settings,
             StageNumber = stageNumber,
             Sound = sound,
             Notifications = notifications,
@@ -103,6 +110,7 @@ public static class MenuScene
             EasterEgg = eggEvent,
             QuitDialog = exit,
             StageList = stageList,
+            StarTotal = starTotal,
         };
         MenuServices.Install(host, menu);
         return menu;
@@ -120,6 +128,17 @@ public static class MenuScene
         // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
         stage.Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last);
         return digits;
+    }
+
+    /// <summary>The stars earned over every stage and the most there are, left of the stage ribbon.</summary>
+    private static UiText StarTotal(GameHost host, SceneObject canvas)
+    {
+        var (earned, most) = StageStars.Of(host).Total(host.Settings);
+        var holder = Node(host, "StarTotal", canvas, -350, -620);
+        Image(host, "Star", holder, SpriteNames.StarEarned, -58, 2, 84, 84);
+        var text = Text(host, "Count", holder, string.Create(CultureInfo.InvariantCulture, $"{earned}/{most}"), 44, 0, 170, 80, 54, Rgba.White);
+        text.Outline = new Rgba(0.2f, 0.12f, 0.4f, 0.9f);
+        return text;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>

@@ -27,8 +27,9 @@ public static class MenuServices
         var label = Text(host, "SignInState", menu.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
         var indicator = label.Owner.AddController<SignInIndicator>();
         indicator.Label = label;
-        indicator.SignedInFormat = Local(host, ToastContent.SignedInKeyword);
-        indicator.SignedOutText = Local(host, "gsignedout");
+        (indicator.SignedInKeyword, indicator.SignedOutKeyword) = (ToastContent.SignedInKeyword, "gsignedout");
+        indicator.SignedInFormat = Local(host, indicator.SignedInKeyword);
+        indicator.SignedOutText = Local(host, indicator.SignedOutKeyword);
         indicator.SignedInColour = Rgba.White;
         indicator.SignedOutColour = new Rgba(1f, 1f, 1f, 0.7f);
     }

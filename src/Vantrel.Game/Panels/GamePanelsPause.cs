@@ -5,7 +5,7 @@ using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
 
-/// <summary>The pause panel: resume, retry and home; and the pause button of the HUD that opens it.</summary>
+/// <summary>The pause panel: resume, retry, home and the settings gear; and the pause button of the HUD that opens it.</summary>
 public static class GamePanelsPause
 {
     public static PausePanelHandles Build(GameHost host, GamePanelRefs refs)
@@ -22,11 +22,14 @@ public static class GamePanelsPause
         var home = Button(host, "Home", card, SpriteNames.ButtonWideAlt, 0, -300, 520, 150);
         Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
 
+        var settings = Options.SettingsPanel.Build(host);
+        var gear = Options.SettingsPanel.Gear(host, card, settings, 280, 340, 130);
+
         Bind(resume, refs, root, s => s.PausePanelClosed, nameof(GameButtons.PausePanelClosed));
-        root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed });
+        root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed, FirstFocus = resume });
         Bind(retry, refs, root, s => s.RestartGame, nameof(GameButtons.RestartGame));
         Bind(home, refs, root, s => s.GoHome, nameof(GameButtons.GoHome));
-        return new PausePanelHandles(root, resume, retry, home);
+        return new PausePanelHandles(root, resume, retry, home, gear, settings);
     }
 
     /// <summary>

@@ -2,5 +2,5 @@ using Vantrel.Engine;
 
 namespace Vantrel.Game.Panels;
 
-/// <summary>The pause panel and its three buttons.</summary>
-public sealed record PausePanelHandles(SceneObject Panel, UiButton Resume, UiButton Retry, UiButton Home);
+/// <summary>The pause panel, its three buttons, and its gear with the settings panel it opens.</summary>
+public sealed record PausePanelHandles(SceneObject Panel, UiButton Resume, UiButton Retry, UiButton Home, UiButton Gear, Options.SettingsPanelHandles Settings);

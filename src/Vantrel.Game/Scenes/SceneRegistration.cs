@@ -14,7 +14,8 @@ public static class SceneRegistration
     /// <summary>Registers every scene's builder; the answer holds the handles of each scene as it is built.</summary>
     public static BuiltScenes RegisterAll(GameHost host)
     {
-        Core.SettingsRanges.Apply(host.Settings);
+        Core.SettingsRanges.Apply(host.Settings, host.Platform.Log);
+        Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
         host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
         host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));

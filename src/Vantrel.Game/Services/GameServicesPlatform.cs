@@ -27,7 +27,7 @@ public sealed class GameServicesPlatform
         if (ServiceConfig.For(host).GameServicesAppId.Length > 0 && kept.Load() is { } player)
         {
             PlayerName = player;
-            host.Platform.Log.Info($"game services: {player} is still signed in");
+            host.Platform.Log.Info($"game services: {ShownPlayerName} is still signed in");
         }
     }
 
@@ -35,8 +35,21 @@ public sealed class GameServicesPlatform
 
     public bool IsSignedIn => PlayerName != null;
 
-    /// <summary>The signed-in player's name, or null when signed out.</summary>
-    public string? PlayerName { get; private set; }
+    /// <summary>The signed-in player's name as stored, or null when signed out.</summary>
+    public string? PlayerName
+    {
+        get => playerName;
+        private set
+        {
+            playerName = value;
+            ShownPlayerName = value == null ? null : ShownName.Of(value);
+        }
+    }
+
+    /// <summary>The name as the game draws it: cut short with an ellipsis when it is long (<see cref="ShownName"/>).</summary>
+    public string? ShownPlayerName { get; private set; }
+
+    private string? playerName;
 
     public bool SignInPending => signInWaiters.Count > 0;
 
@@ -47,8 +60,11 @@ public sealed class GameServicesPlatform
 
     public bool DebugLogEnabled { get; set; } = true;
 
-    /// <summary>Where the platform's pop-ups appear.</summary>
-    public PopupPlace PopupPlace { get; set; } = PopupPlace.Top;
+    /// <summary>
+    /// Where the platform's pop-ups appear: at the bottom from the start, so a pop-up of a sign-in that a screen's
+    /// button started stays clear of that screen's title and close button.
+    /// </summary>
+    public PopupPlace PopupPlace { get; set; } = PopupPlace.Bottom;
 
     /// <summary>Every sign-in started (also those joined to one already running), for tests.</summary>
     public int SignInsStarted { get; private set; }
@@ -82,7 +98,7 @@ public sealed class GameServicesPlatform
             {
                 PlayerName = LocalPlayerName();
                 kept.Keep(PlayerName);
-                ServiceToasts.For(host).SignedIn(PlayerName);
+                ServiceToasts.For(host).SignedIn(ShownPlayerName!);
             }
 
             var waiters = signInWaiters.ToArray();

@@ -28,10 +28,10 @@ public static class ServiceLeaderboardPanel
         Text(host, "Number", rank, best == null ? "-" : "1", 0, 0, 110, 90, 60);
         var player = Image(host, "Player", row, SpriteNames.ButtonRound, -150, 0, 120, 120);
         Image(host, "Icon", player, SpriteNames.IconSignIn, 0, 0, 80, 80);
-        var name = Text(host, "Name", row, games.PlayerName ?? string.Empty, 70, 0, 220, 80, 40, GameLayout.PanelTitleColour);
+        var name = Text(host, "Name", row, games.ShownPlayerName ?? string.Empty, 70, 0, 220, 80, 40, GameLayout.PanelTitleColour);
         name.Outline = Rgba.Clear;
         var score = best?.ToString(CultureInfo.InvariantCulture) ?? "-";
-        Text(host, "Score", row, score, 300, 0, 180, 100, 72, GameLayout.PanelTitleColour);
+        Text(host, "Score", row, score, 300, 0, 180, 100, 72, GameLayout.PanelTitleColour).Outline = Rgba.Clear;
         return root;
     }
 }

@@ -6,8 +6,13 @@ namespace Vantrel.Game.Services;
 /// The menu's line under the game-services buttons: "Signed in as ..." while a player is signed in, "Not
 /// signed in" otherwise. It follows sign-ins and sign-outs as they happen; the text changes only with them.
 /// </summary>
-public sealed class SignInIndicator : Controller, ITicksEveryFrame
+public sealed class SignInIndicator : Controller, ITicksEveryFrame, Core.IRelabelled
 {
+    /// <summary>The keywords of its two texts, looked up again when the player chooses another language.</summary>
+    public string SignedInKeyword = string.Empty;
+
+    public string SignedOutKeyword = string.Empty;
+
     public UiText? Label;
 
     public string SignedInFormat = "{0}";
@@ -29,9 +34,17 @@ public sealed class SignInIndicator : Controller, ITicksEveryFrame
         Tick();
     }
 
+    public void LanguageChanged()
+    {
+        SignedInFormat = Core.Language.Text(Host, SignedInKeyword);
+        SignedOutText = Core.Language.Text(Host, SignedOutKeyword);
+        shown = false;
+        Tick();
+    }
+
     public void Tick()
     {
-        var player = games!.PlayerName;
+        var player = games!.ShownPlayerName;
         if (shown && player == shownFor)
         {
             return;

@@ -10,7 +10,7 @@ namespace Vantrel.Game.Tutorial;
 /// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
 /// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
 /// </summary>
-public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
+public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRelabelled
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
@@ -85,6 +85,20 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame
         local = Platform.DeviceLanguage;
         language = gameObject.Require<Language>();
         SkipLabel.Text = language.LoadXmlLocalisation(local, "skip");
+    }
+
+    /// <summary>The player chose another language: the line shown is put in it, as far as it had typed (all of it once typed).</summary>
+    public void LanguageChanged()
+    {
+        SkipLabel.Text = language!.LoadXmlLocalisation(local, "skip");
+        if (originText.Length == 0)
+        {
+            return;
+        }
+
+        var typedAll = DialogLine.Text.Length >= originText.TrimEnd().Length;
+        originText = language.LoadXmlLocalisation(local, localKey);
+        DialogLine.Text = typedAll ? originText.TrimEnd() : originText[..Math.Min(DialogLine.Text.Length, originText.Length)];
     }
 
     protected override void BeforeFirstTick()

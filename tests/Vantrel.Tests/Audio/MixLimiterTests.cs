@@ -29,6 +29,14 @@ public class MixLimiterTests
     }
 
     [Fact]
+    public void The_loudest_mix_keeps_a_decibel_of_headroom()
+    {
+        var peak = MixLimiter.Shape(float.MaxValue);
+
+        Assert.True(20 * Math.Log10(peak) <= -1.0, $"peak {peak} is {20 * Math.Log10(peak):F2} dBFS");
+    }
+
+    [Fact]
     public void A_buffer_is_bent_in_place_sample_by_sample()
     {
         float[] buffer = [0.2f, -0.2f, 1.5f, -1.5f];

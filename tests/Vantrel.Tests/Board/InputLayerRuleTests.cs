@@ -20,6 +20,7 @@ public sealed class InputLayerRuleTests
         QuitDialog,
         MissionPanel,
         GameOver,
+        SettingsPanel,
     }
 
     public enum Action
@@ -30,6 +31,7 @@ public sealed class InputLayerRuleTests
         BackButton,
         BoardKeys,
         UndoKeys,
+        PadButtons,
     }
 
     public static TheoryData<Layer, Action> Cases()
@@ -76,6 +78,16 @@ public sealed class InputLayerRuleTests
             case Action.UndoKeys:
                 b.Game.Keys("z ctrl+z");
                 break;
+            case Action.PadButtons:
+                foreach (var pad in new[] { PadControl.Up, PadControl.Up, PadControl.Left, PadControl.X, PadControl.Y, PadControl.Down, PadControl.Right })
+                {
+                    b.Game.Input.Pad(b.Game.NextFrame, pad);
+                    b.Game.Frames(1);
+                }
+
+                b.Game.Input.PadAxis(b.Game.NextFrame, PadControl.LeftX, 1f);
+                b.Game.Frames(1);
+                break;
         }
 
         b.Game.Frames(30);
@@ -83,7 +95,7 @@ public sealed class InputLayerRuleTests
         Assert.Equal(board, b.Board);
         Assert.Equal(scene, b.Host.Scenes.LoadCount);
         Assert.Null(b.Host.Scenes.PendingLoad);
-        Assert.Equal(layer == Layer.PausePanel, b.PausePanel.ActiveSelf);
+        Assert.Equal(layer is Layer.PausePanel or Layer.SettingsPanel, b.PausePanel.ActiveSelf);
         Assert.Equal(0, b.LoggedUndos);
         Assert.False(b.Turn.Board.IsChoosingByKeys);
         b.AssertCentreOnItsSlots();
@@ -273,6 +285,10 @@ public sealed class InputLayerRuleTests
                 return b.Turn.Pause.QuitDialog;
             case Layer.MissionPanel:
                 return b.Turn.Hud.MissionPopup;
+            case Layer.SettingsPanel:
+                b.Click(b.PauseButton);
+                b.Click(b.Button(b.PausePanel, Vantrel.Game.Options.SettingsPanel.GearName));
+                return b.Host.Scenes.Find(Vantrel.Game.Options.SettingsPanel.RootName)!;
             default:
                 b.Turn.StageState = P.Lost;
                 b.Game.RunUntil(() => b.Turn.GameOverCanvas.ActiveSelf, "the game-over panel");

@@ -36,3 +36,34 @@ public class StoredRangeTests
         }
     }
 }
+
+public class StoredSettingsPanelValueTests
+{
+    [Theory]
+    [InlineData(SettingsKeys.MusicVolume, 250, 100)]
+    [InlineData(SettingsKeys.EffectsVolume, -5, 0)]
+    [InlineData(SettingsKeys.ReducedMotion, 3, 1)]
+    [InlineData(SettingsKeys.FastAnimation, -1, 0)]
+    [InlineData(SettingsKeys.ColourMarks, 9, 1)]
+    [InlineData(SettingsKeys.Language, 42, 0)]
+    [InlineData(SettingsKeys.Language, -2, 0)]
+    [InlineData(SettingsKeys.Language, 3, 3)]
+    [InlineData(SettingsKeys.MusicVolume, 40, 40)]
+    public void A_bad_stored_value_is_clamped_or_dropped_once_at_start(string key, int stored, int read)
+    {
+        var dir = Directory.CreateTempSubdirectory("vantrel-ranges-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), $"{{\"{key}\": {stored}, \"SOUND\": 0}}");
+            using var h = new Harness(host => SceneRegistration.RegisterAll(host), dataDir: dir);
+            Assert.Equal(read, h.Host.Settings.GetInt(key));
+            Assert.Equal(stored != read, h.Host.Platform.Log.Lines.Any(l => l.Contains($"\"{key}\" was {stored}", StringComparison.Ordinal)));
+            Assert.Equal(read, new SettingsStore(dir, h.Host.Platform.Log).GetInt(key));
+            Assert.Equal(key == SettingsKeys.MusicVolume ? read / 100f : 1f, h.Host.Mix.Music);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

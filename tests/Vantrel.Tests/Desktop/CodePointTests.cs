@@ -28,7 +28,10 @@ public class CodePointTests
         var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(CodePoints.IsDrawn).Select(r => r.Value).Where(c => !set.Contains(c)).ToList();
 
         Assert.Empty(missing);
-        Assert.Equal(hasHangul, set.Any(c => c is >= 0xAC00 and <= 0xD7AF));
+        // Each language's own name is drawn in every face (the settings panel lists them all); beyond it, only
+        // the Korean face holds Hangul.
+        var names = Vantrel.Game.Core.LanguageChoice.OwnNames.SelectMany(n => n.EnumerateRunes()).Select(r => r.Value).ToHashSet();
+        Assert.Equal(hasHangul, set.Any(c => c is >= 0xAC00 and <= 0xD7AF && !names.Contains(c)));
         Assert.DoesNotContain('<', texts.SelectMany(t => t));
         // Each font size packs every one of these glyphs into one atlas; thousands would overflow it.
         Assert.InRange(set.Count, 95, 1000);

@@ -66,6 +66,14 @@ public sealed class SessionRecordingTests
                 [InputEvent.KeyDown(InputKey.Enter), InputEvent.KeyDown(InputKey.Space), InputEvent.KeyDown(InputKey.Tab), InputEvent.KeyDown(InputKey.Tab, KeyModifiers.Shift), InputEvent.KeyDown(InputKey.H), InputEvent.KeyDown(InputKey.Escape, KeyModifiers.Ctrl | KeyModifiers.Shift | KeyModifiers.Alt)],
             ]
         },
+        {
+            // A gamepad's presses are written as the pad's lines, never as the key presses they make.
+            "0 pad a|0 pad lb|1 padaxis leftx -0.7|1 padaxis lefty 0.3|1 pad start",
+            [
+                [InputEvent.PadButton(PadControl.A), InputEvent.PadButton(PadControl.LeftShoulder)],
+                [InputEvent.PadAxis(PadControl.LeftX, -0.7f), InputEvent.PadAxis(PadControl.LeftY, 0.3f), InputEvent.PadButton(PadControl.Start)],
+            ]
+        },
     };
 
     [Theory]
@@ -88,6 +96,39 @@ public sealed class SessionRecordingTests
         Play(recorder, 1);
 
         Assert.Equal("0 key z\n", text.ToString());
+    }
+
+    [Fact]
+    public void A_disk_that_fills_stops_the_recording_with_one_line_and_the_events_still_reach_the_game()
+    {
+        var frames = Enumerable.Range(0, 40).Select(i => new[] { InputEvent.PointerMove(new Vector2(i, i)) }).ToArray();
+        var disk = new FillingStream(room: 200);
+        var said = new List<string>();
+        var recorder = new SessionRecorder(new FrameList(frames), new StreamWriter(disk) { AutoFlush = false }, "# header\n", said.Add);
+
+        var live = Play(recorder, frames.Length);
+        recorder.Dispose();
+
+        Assert.Equal(Play(new FrameList(frames), frames.Length), live);
+        Assert.False(recorder.Recording);
+        Assert.Single(said);
+        Assert.StartsWith("record: stopped:", said[0], StringComparison.Ordinal);
+        Assert.Contains("No space left", said[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>A file on a disk with <c>room</c> bytes left: the write that would pass them fails as a full disk does.</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        // A derived memory stream sends span writes here too.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            base.Write(buffer, offset, count);
+        }
     }
 
     /// <summary>Every frame's events, end position and held state, as the host would see them.</summary>

@@ -7,6 +7,14 @@ public class LocalisationFileTests
 {
     private static readonly string[] Languages = ["en", "kr", "jp", "cn", "tw", "sp", "pt"];
 
+    // The settings panel and the controls page.
+    private static readonly string[] SettingsKeywords =
+    [
+        "settings", "language", "system", "music", "effects", "motion", "mnormal", "mreduced", "speed", "sfast",
+        "fullscreen", "marks", "son", "soff", "controls", "ckeys", "cpad", "cmove", "cchoose", "cpress", "cback",
+        "cfocus", "cpads",
+    ];
+
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
     // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
@@ -21,6 +29,7 @@ public class LocalisationFileTests
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
+        .. SettingsKeywords,
         .. ServiceKeywords(),
     ];
 
@@ -33,7 +42,7 @@ public class LocalisationFileTests
     }
 
     // Texts that are truly the same word as in English.
-    private static readonly HashSet<(string Language, string Keyword)> SameAsEnglish = [("sp", "no")];
+    private static readonly HashSet<(string Language, string Keyword)> SameAsEnglish = [("sp", "no"), ("sp", "mnormal"), ("pt", "mnormal")];
 
     private static readonly Lazy<XmlDocument> Document = new(LocalisationFiles.LoadLocalXml);
 

@@ -49,6 +49,32 @@ public class HintSceneTests
         }
     }
 
+    /// <summary>
+    /// With a fixed frame time the answer is there in the first frame of every turn, however long the search takes
+    /// on this machine, so a script or a recording plays the same hints and notices on every machine.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(49)]
+    public void InAFixedFrameTimeRunTheAnswerArrivesInTheTurnsFirstFrame(int number)
+    {
+        var stage = ShippedStages.Stage(number);
+        var search = new WinSearch(stage);
+        var model = StageRules.Start(stage);
+        using var scene = new ReplayScene(number);
+        scene.StartPlay();
+        scene.Game.WaitForTurn();
+        var hints = HintsOf(scene.Game);
+        foreach (var move in ShippedStages.Lines![number])
+        {
+            scene.Game.Frames(1);
+            Assert.True(hints.Answer != null, $"stage {number}: no answer in the first frame of the turn before {move}");
+            Assert.Equal(search.Search(model, CancellationToken.None), hints.Answer);
+            scene.Play(move);
+            model = StageRules.Apply(stage, model, move);
+        }
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(28)]
@@ -68,7 +94,13 @@ public class HintSceneTests
             var shown = hints.ShownMove.Value;
             Assert.Same(scene.Turn.Board.CenterStack[shown.CentreIndex], hints.Mark.Block);
 
-            // A second ask in the same turn shows the same hint and spends nothing.
+            // The first ask nudges: the block glows, its side is not given away.
+            Assert.Equal((HintLevel.Block, false), (hints.Shown, hints.Mark.SideShown));
+
+            // A second ask in the same turn adds the side to the same block and spends nothing; a third does nothing.
+            scene.Game.Keys("h");
+            Assert.Equal((HintLevel.BlockAndSide, true), (hints.Shown, hints.Mark.SideShown));
+            Assert.Equal(shown, hints.ShownMove);
             scene.Game.Keys("h");
             Assert.Equal(3 - move, hints.HintsLeft);
             Assert.Equal(3 - move, settings.GetInt(SettingsKeys.HintsLeft));
@@ -79,7 +111,7 @@ public class HintSceneTests
         Assert.Equal(Outcome.Won, scene.Observe().Outcome);
         Assert.Equal(3, settings.GetInt(SettingsKeys.HintsUsed));
         Assert.Equal(
-            [$"hint_use(stage={number}, move=1)", $"hint_use(stage={number}, move=2)", $"hint_use(stage={number}, move=3)"],
+            Enumerable.Range(1, 3).SelectMany(m => new[] { $"hint_use(stage={number}, move={m}, level=1)", $"hint_use(stage={number}, move={m}, level=2)" }),
             scene.Game.Host.Analytics.Events.Where(e => e.Name == "hint_use").Select(e => e.ToString()));
         Assert.False(hints.Button.Interactable);
     }

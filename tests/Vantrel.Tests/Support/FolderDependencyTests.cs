@@ -14,15 +14,16 @@ public sealed partial class FolderDependencyTests
     private static readonly Dictionary<string, string[]> PointsAt = new()
     {
         ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints"],
-        ["Menu"] = ["Audio", "Services"],
+        ["Menu"] = ["Audio", "Services", "Options"],
         ["FirstRun"] = ["Audio", "Services"],
         ["Tutorial"] = ["Hud"],
-        ["Panels"] = ["Hud"],
+        ["Panels"] = ["Hud", "Options"],
         ["Hud"] = ["Board"],
         ["Hints"] = ["Board"],
         ["Board"] = ["Services"],
         ["Audio"] = ["Core"],
         ["Services"] = ["Core"],
+        ["Options"] = ["Core"],
         ["Core"] = ["Content"],
         ["Content"] = [],
     };

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+
+namespace Vantrel.Game.Options;
+
+/// <summary>
+/// The settings panel's rows: each button changes one setting, stores it at once and shows the new state. The
+/// volumes reach the mix as they change, the language rewrites every text on screen, fullscreen asks the window.
+/// </summary>
+public sealed class SettingsControls : Controller, ITicksEveryFrame, IRelabelled
+{
+    public UiText LanguageName = null!;
+    public UiImage MusicFill = null!;
+    public UiText MusicPercent = null!;
+    public UiImage EffectsFill = null!;
+    public UiText EffectsPercent = null!;
+    public UiText MotionWord = null!;
+    public UiText SpeedWord = null!;
+    public UiText FullscreenWord = null!;
+    public UiText MarksWord = null!;
+
+    /// <summary>The controls page, opened over the panel.</summary>
+    public SceneObject ControlsPage = null!;
+
+    /// <summary>The width of a slider's track; the fill grows from its left end.</summary>
+    public float TrackWidth;
+
+    /// <summary>The x of the track's centre.</summary>
+    public float TrackX;
+
+    private bool shownFullscreen;
+
+    protected override void Created() => Show();
+
+    public void Tick()
+    {
+        if (WantsFullscreen != shownFullscreen)
+        {
+            Show();
+        }
+    }
+
+    public void LanguageChanged() => Show();
+
+    public void NextLanguage() => StepLanguage(1);
+
+    public void PreviousLanguage() => StepLanguage(-1);
+
+    public void MusicDown() => StepVolume(SettingsKeys.MusicVolume, PlayerChoices.MusicVolume(Settings), -PlayerChoices.VolumeStep);
+
+    public void MusicUp() => StepVolume(SettingsKeys.MusicVolume, PlayerChoices.MusicVolume(Settings), PlayerChoices.VolumeStep);
+
+    public void EffectsDown() => StepVolume(SettingsKeys.EffectsVolume, PlayerChoices.EffectsVolume(Settings), -PlayerChoices.VolumeStep);
+
+    public void EffectsUp() => StepVolume(SettingsKeys.EffectsVolume, PlayerChoices.EffectsVolume(Settings), PlayerChoices.VolumeStep);
+
+    public void ToggleMotion() => Flip(SettingsKeys.ReducedMotion, PlayerChoices.ReducedMotion(Settings));
+
+    public void ToggleSpeed() => Flip(SettingsKeys.FastAnimation, PlayerChoices.FastAnimation(Settings));
+
+    public void ToggleMarks() => Flip(SettingsKeys.ColourMarks, PlayerChoices.ColourMarks(Settings));
+
+    public void ToggleFullscreen()
+    {
+        Host.Platform.ToggleFullscreen();
+        Show();
+    }
+
+    public void OpenControls() => ControlsPage.SetActive(true);
+
+    /// <summary>Language choices run "follow the system", then the seven languages, and round again.</summary>
+    private void StepLanguage(int step)
+    {
+        var count = LanguageChoice.Codes.Count + 1;
+        var next = (((LanguageChoice.Stored(Settings) + step) % count) + count) % count;
+        LanguageChoice.Choose(Host, next);
+        Show();
+    }
+
+    private void StepVolume(string key, int now, int step)
+    {
+        PlayerChoices.Store(Settings, key, Math.Clamp(now + step, 0, PlayerChoices.FullVolume));
+        PlayerChoices.ApplyVolumes(Host);
+        Show();
+    }
+
+    /// <summary>Each of these keys holds 1 for on and 0 for off.</summary>
+    private void Flip(string key, bool isOn)
+    {
+        PlayerChoices.Store(Settings, key, isOn ? 0 : 1);
+        Show();
+    }
+
+    private bool WantsFullscreen => Host.Platform.Fullscreen ^ (Host.Platform.FullscreenToggles % 2 == 1);
+
+    private void Show()
+    {
+        var choice = LanguageChoice.Stored(Settings);
+        LanguageName.Text = choice == LanguageChoice.FollowSystem ? Language.Text(Host, "system") : LanguageChoice.OwnNames[choice - 1];
+        ShowVolume(MusicFill, MusicPercent, PlayerChoices.MusicVolume(Settings));
+        ShowVolume(EffectsFill, EffectsPercent, PlayerChoices.EffectsVolume(Settings));
+        MotionWord.Text = Language.Text(Host, PlayerChoices.ReducedMotion(Settings) ? "mreduced" : "mnormal");
+        SpeedWord.Text = Language.Text(Host, PlayerChoices.FastAnimation(Settings) ? "sfast" : "mnormal");
+        shownFullscreen = WantsFullscreen;
+        FullscreenWord.Text = OnOff(shownFullscreen);
+        MarksWord.Text = OnOff(PlayerChoices.ColourMarks(Settings));
+    }
+
+    private string OnOff(bool on) => Language.Text(Host, on ? "son" : "soff");
+
+    private void ShowVolume(UiImage fill, UiText percent, int volume)
+    {
+        var width = TrackWidth * volume / PlayerChoices.FullVolume;
+        fill.Size = new Vector2(width, fill.Size.Y);
+        fill.Owner.LocalPosition = new Vector3(TrackX - (TrackWidth / 2f) + (width / 2f), fill.Owner.LocalPosition.Y, 0f);
+        percent.Text = volume.ToString(CultureInfo.InvariantCulture) + " %";
+    }
+}
