@@ -23,6 +23,7 @@ return args.FirstOrDefault() switch
     "soak" => Soak.Run(Option(args, "--minutes", 15)),
     "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
+    "packages" => PackageBench.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null),
@@ -92,7 +93,7 @@ static int Usage()
                              | two-copies [--starts N] [--rounds R] [--seed S] [--jobs J]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
-                             | script STAGE FILE | compare [--runs N] | headless [--runs N]
+                             | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
                              | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE
         """);
