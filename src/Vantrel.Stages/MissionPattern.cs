@@ -38,7 +38,7 @@ public sealed class MissionPattern
 
     /// <summary>
     /// The colour number of list slot <paramref name="slot"/> (0 up to <see cref="Count"/> − 1; 0 beyond). The
-    /// mission preview shows the same colours in the pattern's own order, from the last slot to slot 0.
+    /// in-game list and the mission preview both show slot 0 first.
     /// </summary>
     public int SlotNumber(int slot) => slot >= 0 && slot < listed.Length ? listed[slot] : 0;
 

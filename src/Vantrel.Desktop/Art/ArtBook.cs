@@ -57,7 +57,7 @@ public static class ArtBook
         || name.StartsWith("digit_small_", StringComparison.Ordinal)
         || name.StartsWith("mission_", StringComparison.Ordinal)
         || name.StartsWith("block_", StringComparison.Ordinal)
-        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.ButtonRound
+        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.EmptySlot or SpriteNames.ButtonRound
             or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
             or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked or SpriteNames.StageCell;
 
@@ -99,6 +99,7 @@ public static class ArtBook
             [SpriteNames.TopFrame] = PanelArt.TopFrame,
             [SpriteNames.Badge] = PanelArt.Badge,
             [SpriteNames.BadgeZero] = PanelArt.BadgeZero,
+            [SpriteNames.EmptySlot] = PanelArt.EmptySlot,
             [SpriteNames.ButtonWide] = PanelArt.ButtonWide,
             [SpriteNames.ButtonWideAlt] = PanelArt.ButtonWideAlt,
             [SpriteNames.ButtonRound] = PanelArt.ButtonRound,

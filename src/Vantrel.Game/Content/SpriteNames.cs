@@ -32,6 +32,7 @@ public static class SpriteNames
     public const string TopFrame = "top_frame";
     public const string Badge = "badge";
     public const string BadgeZero = "badge_zero";
+    public const string EmptySlot = "empty_slot";
     public const string ButtonWide = "button_wide";
     public const string ButtonWideAlt = "button_wide_alt";
     public const string ButtonRound = "button_round";

@@ -41,7 +41,7 @@ public sealed class MissionPreview : Controller
     /// <summary>The preview entries built, in order.</summary>
     public IReadOnlyList<SceneObject?> Entries => entries;
 
-    /// <summary>Where the entries stand for each number of missions, in the pattern's own order (first digit first).</summary>
+    /// <summary>Where the entries stand for each number of missions, slot 0 first.</summary>
     private static readonly Vector2[][] Places =
     [
         [new(0, 0)],
@@ -90,10 +90,10 @@ public sealed class MissionPreview : Controller
             entries[i] = entry;
         }
 
-        // The preview reads the pattern from its first digit, the in-game list from its last.
+        // In the in-game list's order, slot 0 first, so the card and the list name the missions alike.
         for (var i = 0; i < count; i++)
         {
-            Place(i, Places[count - 1][i], pattern.SlotNumber(count - 1 - i));
+            Place(i, Places[count - 1][i], pattern.SlotNumber(i));
         }
     }
 

@@ -244,16 +244,18 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
         }
 
-        // By index: an enumerator of the colours' list would be made at the clear.
-        for (var c = 0; c < BlockColours.Count; c++)
+        // A stage played again from the stage list counts nothing toward the colour totals: neither the stored
+        // totals nor the achievements unlocked from them. By index: an enumerator of the colours' list would be
+        // made at the clear.
+        var replay = StageChoice.IsReplay(Settings, level);
+        for (var c = 0; !replay && c < BlockColours.Count; c++)
         {
             UnlockColourAchievement((BlockColour)c, services!.BlocksTotal((BlockColour)c));
         }
 
         // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage, the best
         // result and the totals are written as one group and saved once. A stage played again from the stage list
-        // moves the stored stage neither back nor forward, and counts no second time toward the colour totals.
-        var replay = StageChoice.IsReplay(Settings, level);
+        // moves the stored stage neither back nor forward.
         Session.MarkCleared();
         StageChoice.RecordClear(Settings, level, Session.Moves.Left);
         if (!replay)
@@ -277,17 +279,16 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private void GoOn() =>
         Host.Scenes.Load(StageProgress.AllCleared(StageChoice.ToPlay(Settings)) ? GameScenes.StartMenu : GameScenes.Game);
 
-    /// <summary>Only the highest tier the colour's total reaches; lower tiers were reported at earlier clears.</summary>
+    /// <summary>
+    /// Every tier the colour's total reaches: a total that jumps past two tiers at one clear unlocks both, and a
+    /// tier unlocked before is unlocked again harmlessly.
+    /// </summary>
     public void UnlockColourAchievement(BlockColour colour, int total)
     {
         var facts = BlockColours.Of(colour);
-        for (var tier = ColourFacts.AchievementSteps.Count - 1; tier >= 0; tier--)
+        for (var tier = 0; tier < ColourFacts.AchievementSteps.Count && total >= ColourFacts.AchievementSteps[tier]; tier++)
         {
-            if (total >= ColourFacts.AchievementSteps[tier])
-            {
-                services!.UnlockAchievement(facts.AchievementIds[tier]);
-                return;
-            }
+            services!.UnlockAchievement(facts.AchievementIds[tier]);
         }
     }
 }

@@ -178,14 +178,14 @@ public class ClearSequenceTests
     public static TheoryData<int, int, int, int, string[]> Totals => new()
     {
         { 9, 0, 0, 0, [] },
-        { 10, 49, 50, 99, ["RedBlocks10", "BlueBlocks10", "YellowBlocks50", "PurpleBlocks50"] },
-        { 149, 150, 100, 400, ["RedBlocks100", "BlueBlocks150", "YellowBlocks100", "PurpleBlocks150"] },
-        { 55, 8, -3, 0, ["RedBlocks50"] },
+        { 10, 49, 50, 99, ["RedBlocks10", "BlueBlocks10", "YellowBlocks10", "YellowBlocks50", "PurpleBlocks10", "PurpleBlocks50"] },
+        { 149, 150, 100, 400, ["RedBlocks10", "RedBlocks50", "RedBlocks100", "BlueBlocks10", "BlueBlocks50", "BlueBlocks100", "BlueBlocks150", "YellowBlocks10", "YellowBlocks50", "YellowBlocks100", "PurpleBlocks10", "PurpleBlocks50", "PurpleBlocks100", "PurpleBlocks150"] },
+        { 55, 8, -3, 0, ["RedBlocks10", "RedBlocks50"] },
     };
 
     [Theory]
     [MemberData(nameof(Totals))]
-    public void EachColourUnlocksOnlyItsHighestTierReached(int red, int blue, int yellow, int purple, string[] unlocked)
+    public void EachColourUnlocksEveryTierItsTotalReaches(int red, int blue, int yellow, int purple, string[] unlocked)
     {
         using var f = new PanelsFixture(level: 3);
         int[] totals = [red, blue, yellow, purple];
@@ -195,6 +195,38 @@ public class ClearSequenceTests
         }
 
         Assert.Equal(unlocked, f.Unlocks.Select(Name).ToArray());
+    }
+
+    /// <summary>
+    /// Stage 12 counts 6 red blocks. Its first clear takes a red total of 45 to 51, past two tiers at once; played
+    /// again from the stage list it counts nothing, neither the total nor an unlock from it.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 51, new[] { "RedBlocks10", "RedBlocks50" })]
+    [InlineData(20, 45, new string[0])]
+    public void AClearCountsTowardTheColourTotalsAndTheirAchievementsOnlyTheFirstTime(int storedLevel, int redAfter, string[] unlocked)
+    {
+        // The totals are read as the scene is built: the stored one is there before the first start.
+        var redKey = BlockColours.Of(BlockColour.Red).TotalKey;
+        var dataDir = Directory.CreateTempSubdirectory("vantrel-totals-").FullName;
+        File.WriteAllText(Path.Combine(dataDir, SettingsStore.FileName), $"{{\"{redKey}\": 45}}");
+        using (var scene = new Vantrel.Tests.Replay.ReplayScene(12, dataDir: dataDir))
+        {
+            var host = scene.Game.Host;
+            host.Settings.SetInt(SettingsKeys.Level, storedLevel);
+            scene.StartPlay();
+            foreach (var move in Vantrel.Tests.Replay.ShippedStages.Lines![12])
+            {
+                scene.Play(move);
+            }
+
+            scene.Game.RunUntil(() => scene.Turn.StageState == P.NextStage, "the clear to be stored");
+            Assert.Equal(redAfter, new SettingsStore(dataDir, host.Platform.Log).GetInt(redKey));
+            var unlocks = GameServicesPlatform.For(host).Declined.Where(d => d.StartsWith("unlock ", StringComparison.Ordinal)).Select(d => Name(d[7..]));
+            Assert.Equal(unlocked, unlocks.Where(n => n.StartsWith("Red", StringComparison.Ordinal)).ToArray());
+        }
+
+        Directory.Delete(dataDir, recursive: true);
     }
 
     /// <summary>The constant's name for an id, so the tests read as the achievement table does.</summary>

@@ -254,15 +254,15 @@ public class GameOverAndButtonTests
     {
         // stage, at-least caption, entries as "picture x y scale target" in the order built
         { 21, true, ["mission_purple 0 0 1 15"] },
-        { 22, false, ["mission_blue -200 130 1.5 5", "mission_red 200 130 1.5 4", "mission_yellow 0 -100 1.5 6"] },
-        { 23, false, ["mission_red -200 130 1.5 7", "mission_blue 200 130 1.5 8", "mission_yellow -200 -100 1.5 9", "mission_purple 200 -100 1.5 11"] },
+        { 22, false, ["mission_yellow -200 130 1.5 6", "mission_red 200 130 1.5 4", "mission_blue 0 -100 1.5 5"] },
+        { 23, false, ["mission_purple -200 130 1.5 11", "mission_yellow 200 130 1.5 9", "mission_blue -200 -100 1.5 8", "mission_red 200 -100 1.5 7"] },
         { 24, false, [] },
         { 25, true, [] },
     };
 
     [Theory]
     [MemberData(nameof(MissionLayouts))]
-    public void TheMissionPanelLaysOutOneToFourMissionsFromThePatternsFirstDigit(int level, bool atLeast, string[] entries)
+    public void TheMissionPanelLaysOutOneToFourMissionsInTheListsOrder(int level, bool atLeast, string[] entries)
     {
         using var f = new PanelsFixture(level);
         var panel = f.Panels.Mission;
@@ -286,12 +286,12 @@ public class GameOverAndButtonTests
         Assert.Equal(shown, panel.ActiveSelf);
         var row = mission.Entries;
 
-        // Built on every stage: pattern 12 lists red, then blue, with their targets.
+        // Built on every stage: pattern 12 lists blue, then red, as the in-game list does, with their targets.
         Assert.Equal(2, row.ChildCount);
-        Assert.Equal(["mission_red", "mission_blue"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
-        Assert.Equal(("0", "3"), (Entry(row.GetChild(0)).Count.Text, Entry(row.GetChild(0)).Target.Text));
+        Assert.Equal(["mission_blue", "mission_red"], Enumerable.Range(0, 2).Select(i => row.GetChild(i).Require<UiImage>().Sprite.Name));
+        Assert.Equal(("0", "3"), (Entry(row.GetChild(1)).Count.Text, Entry(row.GetChild(1)).Target.Text));
 
-        // Two entries stand apart, first digit on the left, so neither picture hides the other.
+        // Two entries stand apart, slot 0 on the left, so neither picture hides the other.
         var left = row.GetChild(0).Require<UiImage>().ScreenRect;
         var right = row.GetChild(1).Require<UiImage>().ScreenRect;
         Assert.True(left.X + left.Width <= right.X, $"entries overlap: {left} and {right}");

@@ -27,9 +27,32 @@ public sealed class MissionNotationTests
             Assert.Equal(separator, Separator(list.GetChild(i)));
         });
         Assert.True((caption == "AtLeast" ? panel.AtLeast : panel.Exactly).ActiveSelf);
-        // The preview lists the pattern from its first digit: blue (2), then red (1).
-        Assert.Equal("0 " + separator + " 4", Written(row.GetChild(0)));
-        Assert.Equal("0 " + separator + " 6", Written(row.GetChild(1)));
+        // Both list slot 0 (the pattern's last digit) first: red (1), then blue (2).
+        Assert.Equal("0 " + separator + " 6", Written(row.GetChild(0)));
+        Assert.Equal("0 " + separator + " 4", Written(row.GetChild(1)));
+    }
+
+    /// <summary>Read as a player reads them (the top row first, each row from the left), the card and the list agree.</summary>
+    [Theory]
+    [InlineData(13, "PYR", new[] { "YELLOW", "RED" })]
+    [InlineData(214, "RBP", new[] { "PUPPLE", "RED", "BLUE" })]
+    [InlineData(4321, "RBYP", new[] { "RED", "BLUE", "YELLOW", "PUPPLE" })]
+    public void The_mission_card_and_the_list_name_the_missions_in_one_order(int pattern, string center, string[] order)
+    {
+        var count = pattern.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+        using var f = new GameSceneFixture(new BoardStage(Center: center, Pattern: pattern, Red: 3, Blue: 3, Yellow: 3, Purple: 3), closeMissionPanel: false);
+        f.Host.RunFrame();
+        var colourOf = Vantrel.Stages.BlockColours.All.ToDictionary(c => f.Turn.Missions.ColourPictures[(int)c].Name, c => Vantrel.Stages.BlockColours.Of(c).Tag);
+        var previewOf = Vantrel.Stages.BlockColours.All.ToDictionary(c => f.Scene.Panels.Mission.Preview.BlockImage[(int)c].Name, c => Vantrel.Stages.BlockColours.Of(c).Tag);
+
+        string[] Read(SceneObject row, Dictionary<string, string> names) => Enumerable.Range(0, row.ChildCount).Select(row.GetChild)
+            .Where(e => e.ActiveSelf && e.Get<MissionEntry>() != null)
+            .OrderByDescending(e => Math.Round(e.Position.Y)).ThenBy(e => e.Position.X)
+            .Select(e => names[e.Require<UiImage>().Sprite.Name]).ToArray();
+
+        Assert.Equal(order, Read(f.Scene.Hud.MissionList, colourOf));
+        Assert.Equal(order, Read(f.Scene.Panels.Mission.Entries, previewOf));
+        Assert.Equal(count, order.Length);
     }
 
     private static string Written(SceneObject entry)
