@@ -60,16 +60,16 @@ done
 VANTREL_WINDOWS_EXE="$exe" tools/ci/real-clicks
 VANTREL_WINDOWS_EXE="$exe" tools/ci/real-keys
 
-# No --data-dir: the game keeps its files in the user's application-data folder. Stage 11 is won by a script and,
+# No --data-dir: the game keeps its files in the user's application-data folder. Stage 4 is won by a script and,
 # once the win is saved, the game is killed outright; the next start finds the save whole and goes on from it.
 mkdir -p "$appdata"
-printf '{\n  "LEVEL": 11,\n  "REDO_COUNT": 5\n}\n' >"$appdata/settings.json"
-"$wine" "$exe" --scene 2 --fixed-frame-time 0.0166667 --input "$(at "$PWD/tools/ci/stage-11.input")" --frames 100000 \
+printf '{\n  "LEVEL": 4,\n  "REDO_COUNT": 5\n}\n' >"$appdata/settings.json"
+"$wine" "$exe" --scene 2 --fixed-frame-time 0.0166667 --input "$(at "$PWD/tools/ci/stage-4.input")" --frames 100000 \
   >"$work/kill.out" 2>&1 &
 game_pid=$!
 saved=""
 for _ in $(seq 1 600); do
-  grep -qE '"LEVEL": 12\b' "$appdata/settings.json" 2>/dev/null && { saved=1; break; }
+  grep -qE '"LEVEL": 5\b' "$appdata/settings.json" 2>/dev/null && { saved=1; break; }
   kill -0 "$game_pid" 2>/dev/null || break
   sleep 0.1
 done
@@ -82,11 +82,11 @@ tools/ci/check-input-line "$appdata/vantrel.log"
 python3 - "$appdata/settings.json" <<'PY' || fail "the save did not survive the kill"
 import json, sys
 level = json.load(open(sys.argv[1], encoding="utf-8"))["LEVEL"]
-sys.exit(0 if level == 12 else f"LEVEL is {level}, not 12")
+sys.exit(0 if level == 5 else f"LEVEL is {level}, not 5")
 PY
 ls "$appdata" | grep -q corrupt && fail "a file was set aside as corrupt after the kill: $(ls "$appdata")"
 test -d "$WINEPREFIX/drive_c/users/$user/AppData/Local/vantrel" || fail "the art cache is not in the local application-data folder"
-echo "windows: the data dir is C:\\users\\$user\\AppData\\Roaming\\vantrel; stage 11's win was saved there, survived a SIGKILL and the next start"
+echo "windows: the data dir is C:\\users\\$user\\AppData\\Roaming\\vantrel; stage 4's win was saved there, survived a SIGKILL and the next start"
 
 # The installer, silently, as a player without administrator rights would run it: into the user's own programs
 # folder, with a Start-menu entry and an entry in the list of installed programs; then the game it installed.
@@ -115,7 +115,7 @@ for f in "$installed" "$menu" "$users/AppData/Local/vantrel"; do
   test -e "$f" && fail "uninstalling left $f"
 done
 "$wine" reg query "$uninstall_key" >/dev/null 2>&1 && fail "uninstalling left its registry key"
-grep -qE '"LEVEL": 12\b' "$appdata/settings.json" || fail "uninstalling did not keep the player's progress"
+grep -qE '"LEVEL": 5\b' "$appdata/settings.json" || fail "uninstalling did not keep the player's progress"
 
 # Asked to (/REMOVESAVES), the uninstaller takes the saves as well.
 timeout 300 "$wine" "$installer" /S && /usr/lib/wine/wineserver -w
