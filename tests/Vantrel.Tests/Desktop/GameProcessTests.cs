@@ -32,8 +32,14 @@ public sealed class GameProcessTests : IDisposable
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (window)
         {
-            // The shell says its process id, then becomes the game: the signal goes to the game itself.
-            foreach (var a in new[] { "-a", "sh", "-c", "echo $$; exec dotnet \"$@\"", "game" })
+            // A small launcher says its process id, then becomes the game, so the signal goes to the game itself. It
+            // first gives the three exit signals their default handling: a test runner started in the background
+            // hands its children SIGINT ignored, and the game rightly keeps a signal its parent chose to ignore.
+            const string launcher = "import os, signal, sys\n"
+                + "for s in (signal.SIGINT, signal.SIGTERM, signal.SIGHUP): signal.signal(s, signal.SIG_DFL)\n"
+                + "print(os.getpid(), flush=True)\n"
+                + "os.execvp('dotnet', ['dotnet'] + sys.argv[1:])\n";
+            foreach (var a in new[] { "-a", "python3", "-c", launcher })
             {
                 info.ArgumentList.Add(a);
             }
