@@ -35,7 +35,7 @@ public static class DesktopGame
     {
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Append(FontFiles.Wide).Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -180,7 +180,7 @@ public static class DesktopGame
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
         var fontFile = FontFiles.ForLanguage(LanguageChoice.CurrentCode(host));
         var fontData = new Dictionary<string, byte[]>(StringComparer.Ordinal) { [fontFile] = File.ReadAllBytes(Path.Combine(FontFiles.Folder, fontFile)) };
-        using var fonts = new FontCache(fontData[fontFile], log);
+        using var fonts = new FontCache(fontData[fontFile], log, static () => File.ReadAllBytes(Path.Combine(FontFiles.Folder, FontFiles.Wide)));
         var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
