@@ -187,6 +187,12 @@ public sealed class GameHost : IDisposable
         sceneLoader.LoadPending();
     }
 
+    /// <summary>
+    /// Whether every frame advances the game by the same fixed time (scripted, recorded and replayed runs): what
+    /// such a run shows must then not depend on how fast the machine is.
+    /// </summary>
+    public bool HasFixedFrameTime => fixedFrameTime != null;
+
     // --- the frame --------------------------------------------------------------------------
 
     /// <summary>Runs one frame: its update phase, then its draw phase. <paramref name="realElapsed"/> is ignored when the host has a fixed frame time.</summary>

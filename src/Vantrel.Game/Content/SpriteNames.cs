@@ -40,6 +40,11 @@ public static class SpriteNames
     public const string White = "white";
     public const string StageLabel = "stage_label";
     public const string ClearTitle = "clear_title";
+
+    // The clear panel's ribbon without stars, and the stars a clear earns or misses (also on the stage list and menu).
+    public const string ClearRibbon = "clear_ribbon";
+    public const string StarEarned = "star_earned";
+    public const string StarEmpty = "star_empty";
     public const string GameOverTitle = "gameover_title";
     public const string MovesLabel = "moves_label";
 
@@ -73,6 +78,9 @@ public static class SpriteNames
     public const string IconSettings = "icon_settings";
     public const string IconMinus = "icon_minus";
     public const string IconPlus = "icon_plus";
+
+    /// <summary>The blocks without their colour's mark, by colour index, for a player who turns the marks off.</summary>
+    public static readonly string[] PlainBlock = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
 
     // The stage list.
     public const string StageCell = "stage_cell";

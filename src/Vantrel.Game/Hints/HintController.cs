@@ -98,6 +98,14 @@ public sealed class HintController : Controller, ITicksEveryFrame
             EndTurn();
         }
 
+        // With a fixed frame time (a script, a recording, its replay) the frame waits for the search, so the answer
+        // arrives in the turn's first frame on any machine and a replay shows what the recording showed. A live
+        // game only polls: a search never delays its frame.
+        if (inTurn && !answered && Host.HasFixedFrameTime)
+        {
+            worker!.WaitForIdle();
+        }
+
         if (inTurn && !answered && worker!.TryGetAnswer(out var result))
         {
             answered = true;
@@ -105,7 +113,6 @@ public sealed class HintController : Controller, ITicksEveryFrame
             Notice.SetActive(result.Lost && Turn.StageState == StageState.Play);
             ShowHintIfReady();
         }
-
     }
 
     private void StartTurn()

@@ -49,6 +49,32 @@ public class HintSceneTests
         }
     }
 
+    /// <summary>
+    /// With a fixed frame time the answer is there in the first frame of every turn, however long the search takes
+    /// on this machine, so a script or a recording plays the same hints and notices on every machine.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(49)]
+    public void InAFixedFrameTimeRunTheAnswerArrivesInTheTurnsFirstFrame(int number)
+    {
+        var stage = ShippedStages.Stage(number);
+        var search = new WinSearch(stage);
+        var model = StageRules.Start(stage);
+        using var scene = new ReplayScene(number);
+        scene.StartPlay();
+        scene.Game.WaitForTurn();
+        var hints = HintsOf(scene.Game);
+        foreach (var move in ShippedStages.Lines![number])
+        {
+            scene.Game.Frames(1);
+            Assert.True(hints.Answer != null, $"stage {number}: no answer in the first frame of the turn before {move}");
+            Assert.Equal(search.Search(model, CancellationToken.None), hints.Answer);
+            scene.Play(move);
+            model = StageRules.Apply(stage, model, move);
+        }
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(28)]
