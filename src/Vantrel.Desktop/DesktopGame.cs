@@ -111,12 +111,21 @@ public static class DesktopGame
         }
 
         scene = GameScenes.ToOpen(host, scene);
+
+        // raylib does not stop when its window cannot be made (no display, no OpenGL, too old an OpenGL): it goes on
+        // to a crash. The window library is asked first, and a failure is one line.
+        var display = DisplayProbe.Check();
+        if (display.Problem is { } noWindow)
+        {
+            return Fail(noWindow);
+        }
+
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 
         // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
         var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
-        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
+        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size, options.Gallery ? [] : display.WorkAreas);
         using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height), options.Dev) : null;
         if (recording && recorder == null)
         {
@@ -128,7 +137,7 @@ public static class DesktopGame
         var art = options.Gallery ? null : StartupArt.Begin(CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
         try
         {
-            window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
+            window.Open(start, options.Uncapped ? 0 : host.Time.TargetFrameRate);
         }
         catch (InvalidOperationException e)
         {
@@ -274,7 +283,6 @@ public static class DesktopGame
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
-            var hadFocus = true;
             while (!window.CloseRequested && !exitSignals.Requested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 frameStats?.FrameStarted();
@@ -300,13 +308,12 @@ public static class DesktopGame
                 // A script is the player of its run: where the real focus goes must not change what it plays.
                 // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
                 host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
-                if (window.HasFocus && !hadFocus)
+                if (window.PictureLost)
                 {
-                    // A window raised or uncovered may have lost what it showed.
-                    renderer.ShowWholeNext();
+                    // Uncovered, mapped again, restored or raised: what the window showed may be gone.
+                    renderer.PaintWholeNext();
                 }
 
-                hadFocus = window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 if (!options.Uncapped)
