@@ -71,6 +71,14 @@ public static class DesktopGame
             return Fail(badOutput);
         }
 
+        // raylib does not stop when its window cannot be made (no display, no OpenGL, too old an OpenGL): it goes on
+        // to a crash. The window library is asked first, before anything is logged, and a failure is one line.
+        var display = DisplayProbe.Check();
+        if (display.Problem is { } noWindow)
+        {
+            return Fail(noWindow);
+        }
+
         // A recording replays exactly only with a fixed frame time and a known seed, so recording fixes both.
         var recording = options.RecordFile != null;
         var frameTime = options.FixedFrameTime ?? (recording ? RecordedFrameTime : null);
@@ -115,14 +123,6 @@ public static class DesktopGame
         }
 
         scene = GameScenes.ToOpen(host, scene);
-
-        // raylib does not stop when its window cannot be made (no display, no OpenGL, too old an OpenGL): it goes on
-        // to a crash. The window library is asked first, and a failure is one line.
-        var display = DisplayProbe.Check();
-        if (display.Problem is { } noWindow)
-        {
-            return Fail(noWindow);
-        }
 
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));

@@ -57,6 +57,7 @@ public static unsafe class DisplayProbe
             return (Describe(initialised: false, code, why), []);
         }
 
+        var ok = false;
         try
         {
             var areas = WorkAreas(glfw);
@@ -83,12 +84,17 @@ public static unsafe class DisplayProbe
             }
 
             ((delegate* unmanaged[Cdecl]<void>)glfw["glfwDefaultWindowHints"])();
+            ok = true;
             return (null, areas);
         }
         finally
         {
-            // raylib initialises the library again for its own window.
-            ((delegate* unmanaged[Cdecl]<void>)glfw["glfwTerminate"])();
+            // On success the library stays up: raylib's start of it then finds it started, and its window finds
+            // the graphics driver loaded (loading it twice would cost a software rasteriser a tenth of a second).
+            if (!ok)
+            {
+                ((delegate* unmanaged[Cdecl]<void>)glfw["glfwTerminate"])();
+            }
         }
     }
 
