@@ -138,7 +138,8 @@ public static class DesktopGame
 
         // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
         // known only once it is open, so it takes the reference-size pictures.
-        var art = options.Gallery ? null : StartupArt.Begin(CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
+        var art = options.Gallery ? null : StartupArt.Begin(
+            CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale, Path.Combine(AppContext.BaseDirectory, StartupArt.ShippedFolderName));
         try
         {
             window.Open(start, options.Uncapped ? 0 : host.Time.TargetFrameRate);
@@ -344,6 +345,7 @@ public static class DesktopGame
             {
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
+                Console.WriteLine(frameStats.StartSummary());
                 Console.WriteLine(frameStats.AllocationSummary());
                 Console.WriteLine(frameStats.PaintSummary());
             }
