@@ -33,6 +33,7 @@ internal sealed class ExactSearch
     // The boards one level down, their moves needed and their order, one buffer per depth of the search.
     private readonly List<PackedBoard[]> childrenByDepth = [];
     private readonly List<int[]> ranksByDepth = [];
+    private readonly List<int[]> toMovesByDepth = [];
 
     private CancellationToken cancel;
     private int sinceCancelCheck;
@@ -82,9 +83,18 @@ internal sealed class ExactSearch
     /// colour needs its shortfall beyond the side stacks' share moved, and the last of those moved blocks can go
     /// no sooner than the centre lets it in (<see cref="CentreArrivals"/>).
     /// </summary>
-    public int MovesNeeded(in PackedBoard board)
+    public int MovesNeeded(in PackedBoard board) => MovesNeeded(board, out _, out _);
+
+    /// <summary>
+    /// <see cref="MovesNeeded(in PackedBoard)"/>, with the blocks still to move from the centre and the colours
+    /// among them (bit per colour index). A move changes that count by exactly one less when the moved block is of
+    /// such a colour and not at all otherwise: a removal takes as many blocks off the sides as it adds to the count,
+    /// and the spawner's passes only bring blocks in that were counted already.
+    /// </summary>
+    private int MovesNeeded(in PackedBoard board, out int moved, out int coloursToMove)
     {
-        var moved = 0;
+        moved = 0;
+        coloursToMove = 0;
         var latest = 0;
         for (var m = 0; m < missionColours.Length; m++)
         {
@@ -102,6 +112,7 @@ internal sealed class ExactSearch
                 continue;
             }
             moved += toMove;
+            coloursToMove |= 1 << colour;
             var yetToCome = toMove - PackedRules.CountOf(board.Centre, board.CentreCount, colour);
             if (yetToCome > 0)
             {
@@ -117,11 +128,12 @@ internal sealed class ExactSearch
     }
 
     /// <summary>Whether some line of at most <paramref name="limit"/> moves from <paramref name="board"/> wins.</summary>
-    public bool WinsWithin(in PackedBoard board, int limit) => WinsWithin(board, limit, 0, NotWorkedOut);
+    public bool WinsWithin(in PackedBoard board, int limit) => WinsWithin(board, limit, 0, NotWorkedOut, 0);
 
     private const int NotWorkedOut = int.MinValue;
 
-    private bool WinsWithin(in PackedBoard board, int limit, int depth, int movesNeeded)
+    /// <param name="movesNeeded">The board's bound when the caller worked it out (else <see cref="NotWorkedOut"/>), and then in <paramref name="toMove"/> the blocks still to move shifted up a byte, with the bits of their colours below.</param>
+    private bool WinsWithin(in PackedBoard board, int limit, int depth, int movesNeeded, int toMove)
     {
         if (board.Outcome == Outcome.Won)
         {
@@ -141,16 +153,33 @@ internal sealed class ExactSearch
                 throw new SearchTooLongException();
             }
         }
-        var needed = movesNeeded == NotWorkedOut ? MovesNeeded(board) : movesNeeded;
+        if (limit == 1)
+        {
+            var atOnce = movesNeeded == NotWorkedOut ? MovesNeeded(board) : movesNeeded;
+            if (atOnce < 0 || atOnce > 1)
+            {
+                BoundCuts++;
+                return false;
+            }
+            return WinsAtOnce(board);
+        }
+        int needed, moved, coloursToMove;
+        if (movesNeeded == NotWorkedOut)
+        {
+            needed = MovesNeeded(board, out moved, out coloursToMove);
+        }
+        else
+        {
+            (needed, moved, coloursToMove) = (movesNeeded, toMove >> 8, toMove & 0xFF);
+        }
         if (needed < 0 || needed > limit)
         {
             BoundCuts++;
             return false;
         }
-        if (limit == 1)
-        {
-            return WinsAtOnce(board);
-        }
+        // With no move to spare on the blocks still to move, a move of any other colour leaves as many to move with
+        // one move fewer: only moves of those colours are tried.
+        var onlyColours = moved >= limit ? coloursToMove : -1;
 
         var key = Key(board);
         var (dead, wins) = known.Get(key);
@@ -165,7 +194,7 @@ internal sealed class ExactSearch
             return true;
         }
 
-        var children = ChildrenAt(depth, out var ranks);
+        var children = ChildrenAt(depth, out var ranks, out var toMoves);
         var found = 0;
         var removedBefore = RemovedSum(board.Counts);
         for (var i = 0; i < board.CentreCount * 2; i++)
@@ -173,6 +202,11 @@ internal sealed class ExactSearch
             var side = i % 2 == 0 ? Side.Left : Side.Right;
             if (!(side == Side.Left ? leftOpen : rightOpen) || SameAsTheMoveBelow(board, i / 2, side))
             {
+                continue;
+            }
+            if ((onlyColours & (1 << PackedRules.Cell(board.Centre, i / 2))) == 0)
+            {
+                BoundCuts++;
                 continue;
             }
             Boards++;
@@ -189,7 +223,17 @@ internal sealed class ExactSearch
                 continue;
             }
             // A board one move from the end needs no bound: whether a move to either side could win it at once says more.
-            var childNeeds = limit > 2 ? MovesNeeded(child) : rules.SidesThatCouldWinAtOnce(child) != 0 ? 1 : -1;
+            var childToMove = 0;
+            int childNeeds;
+            if (limit > 2)
+            {
+                childNeeds = MovesNeeded(child, out var childMoved, out var childColours);
+                childToMove = (childMoved << 8) | childColours;
+            }
+            else
+            {
+                childNeeds = rules.SidesThatCouldWinAtOnce(child) != 0 ? 1 : -1;
+            }
             if (childNeeds < 0 || childNeeds >= limit)
             {
                 BoundCuts++;
@@ -201,15 +245,17 @@ internal sealed class ExactSearch
             while (at > 0 && ranks[at - 1] > rank)
             {
                 ranks[at] = ranks[at - 1];
+                toMoves[at] = toMoves[at - 1];
                 (children[at], children[at - 1]) = (children[at - 1], children[at]);
                 at--;
             }
             ranks[at] = rank;
+            toMoves[at] = childToMove;
             found++;
         }
         for (var c = 0; c < found; c++)
         {
-            if (WinsWithin(children[c], limit - 1, depth + 1, ranks[c] >> 8))
+            if (WinsWithin(children[c], limit - 1, depth + 1, ranks[c] >> 8, toMoves[c]))
             {
                 known.Set(key, dead, limit);
                 return true;
@@ -262,14 +308,16 @@ internal sealed class ExactSearch
         && (side == Side.Left ? board.LeftCount : board.RightCount) < centreIndex
         && PackedRules.Cell(board.Centre, centreIndex) == PackedRules.Cell(board.Centre, centreIndex - 1);
 
-    private PackedBoard[] ChildrenAt(int depth, out int[] ranks)
+    private PackedBoard[] ChildrenAt(int depth, out int[] ranks, out int[] toMoves)
     {
         while (childrenByDepth.Count <= depth)
         {
             childrenByDepth.Add(new PackedBoard[MostMovesPerBoard]);
             ranksByDepth.Add(new int[MostMovesPerBoard]);
+            toMovesByDepth.Add(new int[MostMovesPerBoard]);
         }
         ranks = ranksByDepth[depth];
+        toMoves = toMovesByDepth[depth];
         return childrenByDepth[depth];
     }
 
