@@ -18,7 +18,7 @@ internal static class HintTime
 {
     private const double GoalMs = 100;
 
-    public static int Run(int positions, int seed, int? onlyStage, int perStage, int retries)
+    public static int Run(int positions, int seed, int? onlyStage, int perStage, int retries, bool builds)
     {
         var stages = StageFile.Load(Path.Combine(RepoPaths.Root, "src", "Vantrel.Game", "Content", "StreamingAssets", StageFile.FileName)).Definitions();
         var lines = WinningLines.Read(File.ReadAllText(RepoPaths.WinningLines));
@@ -55,6 +55,10 @@ internal static class HintTime
         met &= Report(heaviest, "every turn of the stored winning line (the attempt's search)", line.Select(p => Milliseconds(kept, p)).ToList());
         met &= Report(heaviest, $"{randomPositions.Count} seeded random positions, each met first (a fresh search)", randomPositions.Select(p => Milliseconds(new WinSearch(heaviest), p)).ToList());
         met &= HintGoals.Run(stages, perStage, seed, retries);
+        if (builds)
+        {
+            met &= HintBuilds.Run(seed);
+        }
         return met ? 0 : 1;
     }
 

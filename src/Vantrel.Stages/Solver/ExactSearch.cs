@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vantrel.Stages.Rules;
 
 namespace Vantrel.Stages.Solver;
@@ -91,6 +92,7 @@ internal sealed class ExactSearch
     /// such a colour and not at all otherwise: a removal takes as many blocks off the sides as it adds to the count,
     /// and the spawner's passes only bring blocks in that were counted already.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int MovesNeeded(in PackedBoard board, out int moved, out int coloursToMove)
     {
         moved = 0;
@@ -133,6 +135,7 @@ internal sealed class ExactSearch
     private const int NotWorkedOut = int.MinValue;
 
     /// <param name="movesNeeded">The board's bound when the caller worked it out (else <see cref="NotWorkedOut"/>), and then in <paramref name="toMove"/> the blocks still to move shifted up a byte, with the bits of their colours below.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool WinsWithin(in PackedBoard board, int limit, int depth, int movesNeeded, int toMove)
     {
         if (board.Outcome == Outcome.Won)
@@ -266,6 +269,7 @@ internal sealed class ExactSearch
     }
 
     /// <summary>The last move of a line: only a win at once counts, so what follows the match checks is never played.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool WinsAtOnce(in PackedBoard board)
     {
         var sides = rules.SidesThatCouldWinAtOnce(board);
@@ -327,6 +331,7 @@ internal sealed class ExactSearch
     /// the moves alike (both open, no start blocks left to come) a board and its mirror play the same, so the two
     /// side stacks are written smaller first.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal StateKey Key(in PackedBoard board)
     {
         var left = (board.Left << 4) | (uint)board.LeftCount;

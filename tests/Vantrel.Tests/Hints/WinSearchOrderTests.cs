@@ -51,6 +51,22 @@ public class WinSearchOrderTests
         Assert.True(answer.GaveUp, $"a search held to 1000 boards answered {answer}");
     }
 
+    [Fact]
+    public void ATableAtItsCapForgetsBoardsButNeverGrowsOrChangesAnAnswer()
+    {
+        // The heaviest start proves far more boards than the smallest table holds, so boards take others' places.
+        var stage = ShippedStages.Stage(40);
+        var start = StageRules.Start(stage);
+        var small = new PositionSolver(stage, tableSlots: 1);
+        var answer = small.Solve(start);
+        Assert.Equal(new PositionSolver(stage).Solve(start) with { Effort = default }, answer with { Effort = default });
+        Assert.True(answer.Effort.RememberedBoards < answer.Effort.Boards / 10, $"the table kept {answer.Effort.RememberedBoards} boards of {answer.Effort.Boards}");
+        var bytes = small.TableBytes;
+        small.Forget();
+        small.Solve(start);
+        Assert.Equal(bytes, small.TableBytes);
+    }
+
     /// <summary>The plain solver's answer, or null when it ran out of boards.</summary>
     private static WinSearchResult? PlainAnswer(StageDefinition stage, BoardState position)
     {
