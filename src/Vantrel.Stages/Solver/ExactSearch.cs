@@ -8,8 +8,8 @@ namespace Vantrel.Stages.Solver;
 /// Every cut it makes is exact: a bound on the moves still needed that never says more than the truth
 /// (<see cref="MovesNeeded"/>), missions an exact count has passed or can no longer hit, and what earlier searches
 /// proved, kept in a <see cref="BoardTable"/> under a key that boards which play the same share. Moves are tried
-/// by promise (fewest moves needed after them, then most blocks removed), which only changes how soon an answer
-/// comes, never the answer. Not for two threads at once.
+/// by promise (fewest moves needed after them, then most blocks removed, then most neighbours of one colour on the
+/// sides), which only changes how soon an answer comes, never the answer. Not for two threads at once.
 /// </summary>
 internal sealed class ExactSearch
 {
@@ -242,8 +242,10 @@ internal sealed class ExactSearch
                 BoundCuts++;
                 continue;
             }
-            // Fewest moves needed first, then most blocks removed: the search meets a win early.
-            var rank = (childNeeds << 8) | (0xFF - Math.Min(0xFF, RemovedSum(child.Counts) - removedBefore));
+            // Fewest moves needed first, then most blocks removed, then most neighbours of one colour on the sides
+            // (what the next moves can make runs of): the search meets a win early.
+            var promise = (8 * (RemovedSum(child.Counts) - removedBefore)) + Pairs(child.Left, child.LeftCount) + Pairs(child.Right, child.RightCount);
+            var rank = (childNeeds << 8) | (0xFF - Math.Clamp(promise, 0, 0xFF));
             var at = found;
             while (at > 0 && ranks[at - 1] > rank)
             {
@@ -291,6 +293,19 @@ internal sealed class ExactSearch
             }
         }
         return false;
+    }
+
+    /// <summary>Neighbouring blocks of one colour in a stack: what a later move can make a run of.</summary>
+    private static int Pairs(ulong stack, int count)
+    {
+        if (count < 2)
+        {
+            return 0;
+        }
+        var differ = stack ^ (stack >> 2);
+        var anyBit = (differ | (differ >> 1)) & 0x5555_5555_5555_5555UL;
+        var cells = (1UL << (2 * (count - 1))) - 1;
+        return System.Numerics.BitOperations.PopCount(~anyBit & 0x5555_5555_5555_5555UL & cells);
     }
 
     private static int RemovedSum(in ColourCounts counts)

@@ -46,7 +46,7 @@ public class WinSearchOrderTests
     [Fact]
     public void ASearchHeldToAFewBoardsGivesUpRatherThanCallThePositionLost()
     {
-        var stage = ShippedStages.Stage(40);
+        var stage = ShippedStages.Stage(48);
         var answer = new WinSearch(stage, 1_000).Search(StageRules.Start(stage), CancellationToken.None);
         Assert.True(answer.GaveUp, $"a search held to 1000 boards answered {answer}");
     }
@@ -54,8 +54,8 @@ public class WinSearchOrderTests
     [Fact]
     public void ATableAtItsCapForgetsBoardsButNeverGrowsOrChangesAnAnswer()
     {
-        // The heaviest start proves far more boards than the smallest table holds, so boards take others' places.
-        var stage = ShippedStages.Stage(40);
+        // A heavy start proves far more boards than the smallest table holds, so boards take others' places.
+        var stage = ShippedStages.Stage(48);
         var start = StageRules.Start(stage);
         var small = new PositionSolver(stage, tableSlots: 1);
         var answer = small.Solve(start);
