@@ -15,6 +15,9 @@ internal sealed class ExactSearch
 {
     private const int MostMovesPerBoard = 2 * (StageRules.CentreRefillBelow + 1);
 
+    /// <summary>The fewest blocks one match check removes.</summary>
+    private const int MatchLength = 3;
+
     // A cursor in a key once its start sequence is used up: the same for either side, so mirrored boards match.
     private const uint SpentCursor = 0xFF;
 
@@ -28,6 +31,7 @@ internal sealed class ExactSearch
     private readonly int[] missionTargets;
     private readonly RemainingCells leftCells;
     private readonly RemainingCells rightCells;
+    private readonly RemainingCells centreCells;
     private readonly CentreArrivals centreArrivals;
     private readonly BoardTable known;
 
@@ -52,6 +56,7 @@ internal sealed class ExactSearch
         missionTargets = missionColours.Select(c => stage.Targets[c]).ToArray();
         leftCells = new RemainingCells(stage.LeftBlock, stage.StartLeft);
         rightCells = new RemainingCells(stage.RightBlock, stage.StartRight);
+        centreCells = new RemainingCells(stage.CentreBlock, stage.Give);
         centreArrivals = new CentreArrivals(stage.CentreBlock, stage.Give);
         known = new BoardTable(tableSlots);
     }
@@ -88,9 +93,15 @@ internal sealed class ExactSearch
 
     /// <summary>
     /// <see cref="MovesNeeded(in PackedBoard)"/>, with the blocks still to move from the centre and the colours
-    /// among them (bit per colour index). A move changes that count by exactly one less when the moved block is of
-    /// such a colour and not at all otherwise: a removal takes as many blocks off the sides as it adds to the count,
-    /// and the spawner's passes only bring blocks in that were counted already.
+    /// among them (bit per colour index). A move lowers that count by at most one, and only when the moved block
+    /// is of such a colour: the blocks a side can still use only ever lose ways to be used.
+    /// <para>
+    /// A colour's blocks in the side stacks count only where a run of three can still form: a block of a colour
+    /// that can never gather three on its side (counting all that could still come there) is never removed, so it
+    /// splits its stack into pools that no run crosses; and a pool whose blocks are used must reach three, with
+    /// blocks moved in. So the blocks to move are the fewest over the choice of pools to use: what the shortfall
+    /// lacks beyond the pools used, and at least what those pools lack of three.
+    /// </para>
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int MovesNeeded(in PackedBoard board, out int moved, out int coloursToMove)
@@ -98,6 +109,8 @@ internal sealed class ExactSearch
         moved = 0;
         coloursToMove = 0;
         var latest = 0;
+        var leftWalls = -1;
+        var rightWalls = -1;
         for (var m = 0; m < missionColours.Length; m++)
         {
             var colour = missionColours[m];
@@ -106,9 +119,14 @@ internal sealed class ExactSearch
             {
                 continue;
             }
-            var onSides = PackedRules.CountOf(board.Left, board.LeftCount, colour) + PackedRules.CountOf(board.Right, board.RightCount, colour)
-                + leftCells.Of(colour, board.LeftCursor) + rightCells.Of(colour, board.RightCursor);
-            var toMove = shortfall - onSides;
+            if (leftWalls < 0)
+            {
+                (leftWalls, rightWalls) = Walls(board);
+            }
+            var pools = default(PoolCounts);
+            AddPools(ref pools, board.Left, board.LeftCount, leftWalls, colour, leftCells.Of(colour, board.LeftCursor));
+            AddPools(ref pools, board.Right, board.RightCount, rightWalls, colour, rightCells.Of(colour, board.RightCursor));
+            var toMove = FewestToMove(shortfall, pools);
             if (toMove <= 0)
             {
                 continue;
@@ -127,6 +145,105 @@ internal sealed class ExactSearch
             }
         }
         return Math.Max(moved, latest);
+    }
+
+    /// <summary>The colours (bit per colour index) whose blocks on each side can never gather three there.</summary>
+    private (int Left, int Right) Walls(in PackedBoard board)
+    {
+        var left = 0;
+        var right = 0;
+        for (var colour = 0; colour < StageDefinition.Colours; colour++)
+        {
+            var anywhere = PackedRules.CountOf(board.Centre, board.CentreCount, colour) + centreCells.Of(colour, board.CentreCursor);
+            var onLeft = PackedRules.CountOf(board.Left, board.LeftCount, colour);
+            if (onLeft > 0 && onLeft + leftCells.Of(colour, board.LeftCursor) + anywhere < MatchLength)
+            {
+                left |= 1 << colour;
+            }
+            var onRight = PackedRules.CountOf(board.Right, board.RightCount, colour);
+            if (onRight > 0 && onRight + rightCells.Of(colour, board.RightCursor) + anywhere < MatchLength)
+            {
+                right |= 1 << colour;
+            }
+        }
+        return (left, right);
+    }
+
+    /// <summary>The colour's blocks in each pool of one side stack (the top pool takes the start blocks still to come).</summary>
+    private static void AddPools(ref PoolCounts pools, ulong stack, int count, int walls, int colour, int toCome)
+    {
+        if (walls == 0)
+        {
+            pools.Add(PackedRules.CountOf(stack, count, colour) + toCome);
+            return;
+        }
+        var inPool = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var cell = PackedRules.Cell(stack, i);
+            if ((walls & (1 << cell)) != 0)
+            {
+                pools.Add(inPool);
+                inPool = 0;
+            }
+            else if (cell == colour)
+            {
+                inPool++;
+            }
+        }
+        pools.Add(inPool + toCome);
+    }
+
+    /// <summary>
+    /// The fewest blocks to move for a shortfall: pools of three or more are used whole; of the pools of two (one
+    /// more makes a run) and of one (two more), the best number of each.
+    /// </summary>
+    private static int FewestToMove(int shortfall, in PoolCounts pools)
+    {
+        var lacking = shortfall - pools.Large;
+        if (lacking <= 0)
+        {
+            return 0;
+        }
+        var best = lacking;
+        for (var twos = 0; twos <= pools.Twos; twos++)
+        {
+            for (var ones = 0; ones <= pools.Ones; ones++)
+            {
+                var need = Math.Max(lacking - (2 * twos) - ones, twos + (2 * ones));
+                if (need < best)
+                {
+                    best = need;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>One colour's pools, as the bound needs them: the blocks in pools of three or more, and how many pools hold two and one.</summary>
+    private struct PoolCounts
+    {
+        public int Large;
+        public int Twos;
+        public int Ones;
+
+        public void Add(int blocks)
+        {
+            switch (blocks)
+            {
+                case 0:
+                    break;
+                case 1:
+                    Ones++;
+                    break;
+                case 2:
+                    Twos++;
+                    break;
+                default:
+                    Large += blocks;
+                    break;
+            }
+        }
     }
 
     /// <summary>Whether some line of at most <paramref name="limit"/> moves from <paramref name="board"/> wins.</summary>
