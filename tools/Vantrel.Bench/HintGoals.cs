@@ -20,7 +20,7 @@ internal static class HintGoals
     private const double MaxGoalMs = 1000;
     private const double NoticeGoalMs = 500;
     private const double FrameMs = 1000.0 / 60;
-    private const double MainThreadGoalMs = 1;
+    private const double CallP99GoalMs = 0.1;
     private const double WholeStagesGoalSeconds = 1;
     private const long TableGoalBytes = 64L << 20;
 
@@ -87,7 +87,7 @@ internal static class HintGoals
     private static bool NoticeThroughTheWorker(List<(StageDefinition Stage, BoardState Position)> lost)
     {
         var latencies = new List<double>();
-        var longestCall = 0.0;
+        var calls = new List<double>();
         var wrong = 0;
         foreach (var (stage, position) in lost)
         {
@@ -98,12 +98,12 @@ internal static class HintGoals
             worker.WaitForIdle();
             var asked = Stopwatch.GetTimestamp();
             worker.Ask(position);
-            longestCall = Math.Max(longestCall, Stopwatch.GetElapsedTime(asked).TotalMilliseconds);
+            calls.Add(Stopwatch.GetElapsedTime(asked).TotalMilliseconds);
             while (true)
             {
                 var poll = Stopwatch.GetTimestamp();
                 var answered = worker.TryGetAnswer(out var answer);
-                longestCall = Math.Max(longestCall, Stopwatch.GetElapsedTime(poll).TotalMilliseconds);
+                calls.Add(Stopwatch.GetElapsedTime(poll).TotalMilliseconds);
                 if (answered)
                 {
                     wrong += answer.Lost ? 0 : 1;
@@ -117,9 +117,10 @@ internal static class HintGoals
         var noticeMet = wrong == 0 && sorted[^1] <= NoticeGoalMs;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hint time: the \"No win left\" notice through the game's worker, every lost position above: positions={sorted.Length} not_lost={wrong} p50_ms={Percentile(sorted, 0.5):0.0} p99_ms={Percentile(sorted, 0.99):0.0} max_ms={sorted[^1]:0.0} (answer + one frame)  goal <= {NoticeGoalMs:0} ms {Met(noticeMet)}"));
-        var callMet = longestCall <= MainThreadGoalMs;
+        var callTimes = Sorted(calls);
+        var callMet = Percentile(callTimes, 0.99) <= CallP99GoalMs && callTimes[^1] <= FrameMs;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"hint time: the game's thread while the worker searches: longest ask or poll {longestCall * 1000:0} us over {sorted.Length} searches  goal <= {MainThreadGoalMs * 1000:0} us (no frame waits) {Met(callMet)}"));
+            $"hint time: the game's thread while the worker searches: {callTimes.Length} asks and polls, p99 {Percentile(callTimes, 0.99) * 1000:0} us, longest {callTimes[^1] * 1000:0} us  goal p99 <= {CallP99GoalMs * 1000:0} us and none as long as a frame ({FrameMs:0.0} ms): no frame waits {Met(callMet)}"));
         return noticeMet && callMet;
     }
 
