@@ -131,7 +131,8 @@ internal static class HintGoals
         var results = stages.Select(s => WholeStage.Solve(s)).ToList();
         clock.Stop();
         var docs = Path.Combine(RepoPaths.Root, "docs");
-        var sameReport = WithoutTiming(StageReport.Markdown([.. stages], results)) == WithoutTiming(File.ReadAllText(Path.Combine(docs, "stages.md")));
+        // The page goes on with the difficulty measures, which the stage tool works out apart: the solver's part is its start.
+        var sameReport = WithoutTiming(File.ReadAllText(Path.Combine(docs, "stages.md"))).StartsWith(WithoutTiming(StageReport.Markdown([.. stages], results)), StringComparison.Ordinal);
         var samePlot = CurvePlot.Svg(results) == File.ReadAllText(Path.Combine(docs, "stages-curve.svg"));
         var sameLines = WinningLines.Write(results) == File.ReadAllText(RepoPaths.WinningLines);
         var met = clock.Elapsed.TotalSeconds <= WholeStagesGoalSeconds && sameReport && samePlot && sameLines;

@@ -15,6 +15,7 @@ public static class SceneRegistration
     public static BuiltScenes RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings, host.Platform.Log);
+        Core.StageOrderMigration.Apply(host.Settings, host.Platform.Log);
         Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
         host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));

@@ -68,12 +68,12 @@ public class WinSearchOrderTests
     }
 
     /// <summary>
-    /// One of the heaviest positions met in play (stage 48 after six moves, a win in 9 whose proof looks at about
+    /// One of the heaviest positions met in play (stage 43 after six moves, a win in 9 whose proof looks at about
     /// 150,000 boards): the tests of what a long search does.
     /// </summary>
     internal static (StageDefinition Stage, BoardState Position) HeavyPosition()
     {
-        var stage = ShippedStages.Stage(48);
+        var stage = ShippedStages.Stage(43);
         var position = StageRules.Start(stage);
         position.Left.CopyFrom(BlockStack.Of(0, 1, 2, 1));
         position.Centre.CopyFrom(BlockStack.Of(0, 0, 3, 1, 3, 3, 1));
