@@ -22,6 +22,11 @@ public sealed class BackgroundMusic : Controller
 
     public static BackgroundMusic? Instance(GameHost host) => host.Services.Get<BackgroundMusic>();
 
+    /// <summary>The buttons' click, on the music object's own child so that a click that loads a scene is heard whole.</summary>
+    public AudioSource? ClickSound { get; private set; }
+
+    protected override void Created() => ClickSound = gameObject.FindInTree(MusicObject.ButtonClickName)?.Get<AudioSource>();
+
     protected override void BeforeFirstTick()
     {
         if (instance != null)
@@ -40,7 +45,7 @@ public sealed class BackgroundMusic : Controller
         var source = gameObject.Require<AudioSource>();
         while (true)
         {
-            if (Settings.GetInt(SettingsKeys.Sound) != 0)
+            if (!SoundSetting.IsOn(Settings))
             {
                 source.Stop();
             }

@@ -105,7 +105,7 @@ public sealed class BoardController : Controller
     {
         // On the bare game scene the arrows choose and move blocks; Tab still moves over the HUD's buttons.
         Host.Focus.ArrowsGoToScene = true;
-        soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
+        soundOn = SoundSetting.IsOn(Settings);
     }
 
     /// <summary>One slide-down step: blocks above their slot move down, the others are put exactly on it.</summary>

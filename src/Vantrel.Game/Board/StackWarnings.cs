@@ -19,7 +19,7 @@ public sealed class StackWarnings : Controller
 
     public SceneObject? RightImage;
 
-    private int soundKey;
+    private bool soundOn;
 
     // One flash loop and one routine a side, made once: the flashing starts and stops many times in a stage, and a
     // start in play makes nothing new.
@@ -30,7 +30,7 @@ public sealed class StackWarnings : Controller
 
     protected override void BeforeFirstTick()
     {
-        soundKey = Settings.GetInt(SettingsKeys.Sound);
+        soundOn = SoundSetting.IsOn(Settings);
         leftLoop = new FlashLoop(LeftImage!);
         rightLoop = new FlashLoop(RightImage!);
         leftRoutine = PrepareRoutine(LeftFlashName);
@@ -134,7 +134,7 @@ public sealed class StackWarnings : Controller
 
     private void PlaySound()
     {
-        if (soundKey == 0)
+        if (soundOn)
         {
             gameObject.Get<AudioSource>()?.Play();
         }

@@ -80,7 +80,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     protected override void Created()
     {
         Time.TargetFrameRate = 60;
-        soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
+        soundOn = SoundSetting.IsOn(Settings);
         analytics = gameObject.Require<AnalyticsEvents>();
         Services.PrepareLeaderBoardScore(Session.Number);
     }

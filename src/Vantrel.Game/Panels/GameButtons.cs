@@ -75,7 +75,7 @@ public sealed class GameButtons : Controller
     public void StartGameClosedMissionInformation()
     {
         Turn!.StageState = StageState.Play;
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }

@@ -67,7 +67,7 @@ public sealed class GameOverSequence : Controller
 
     protected override void BeforeFirstTick()
     {
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }

@@ -150,7 +150,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         if (!Panel!.ActiveSelf)
         {
             Panel.SetActive(true);
-            if (Settings.GetInt(SettingsKeys.Sound) == 0)
+            if (SoundSetting.IsOn(Settings))
             {
                 gameObject.Get<AudioSource>()?.Play();
             }
