@@ -57,7 +57,7 @@ public static class ArtBook
         || name.StartsWith("digit_small_", StringComparison.Ordinal)
         || name.StartsWith("mission_", StringComparison.Ordinal)
         || name.StartsWith("block_", StringComparison.Ordinal)
-        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.ButtonRound
+        || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.EmptySlot or SpriteNames.ButtonRound
             or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
             or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked or SpriteNames.StageCell;
 
@@ -76,6 +76,12 @@ public static class ArtBook
         foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
         {
             r[colour.MissionPicture] = () => BlockArt.Flat(colour.Index);
+        }
+
+        // The blocks without their marks, for players who turn the marks off.
+        foreach (var colour in Vantrel.Stages.BlockColours.AllFacts)
+        {
+            r[SpriteNames.PlainBlock[colour.Index]] = () => BlockArt.Block(colour.Index, marked: false);
         }
 
         foreach (var (name, recipe) in new Dictionary<string, Func<PixelImage>>
@@ -99,6 +105,7 @@ public static class ArtBook
             [SpriteNames.TopFrame] = PanelArt.TopFrame,
             [SpriteNames.Badge] = PanelArt.Badge,
             [SpriteNames.BadgeZero] = PanelArt.BadgeZero,
+            [SpriteNames.EmptySlot] = PanelArt.EmptySlot,
             [SpriteNames.ButtonWide] = PanelArt.ButtonWide,
             [SpriteNames.ButtonWideAlt] = PanelArt.ButtonWideAlt,
             [SpriteNames.ButtonRound] = PanelArt.ButtonRound,

@@ -12,15 +12,15 @@ public static class BlockArt
     public const int BlockSize = 256;
     public const int FlatSize = 128;
 
-    public static PixelImage Block(int colourIndex)
+    public static PixelImage Block(int colourIndex, bool marked = true)
     {
         var canvas = new ArtCanvas(BlockSize, BlockSize);
-        Paint(canvas, colourIndex, BlockSize / 2f, (BlockSize / 2f) - 3f, 1f);
+        Paint(canvas, colourIndex, BlockSize / 2f, (BlockSize / 2f) - 3f, 1f, marked);
         return canvas.ToImage();
     }
 
     /// <summary>Paints a glossy block centred on (cx, cy); at scale 1 it is 244 px wide.</summary>
-    public static void Paint(ArtCanvas canvas, int colourIndex, float cx, float cy, float scale)
+    public static void Paint(ArtCanvas canvas, int colourIndex, float cx, float cy, float scale, bool marked = true)
     {
         var c = Palette.Blocks[colourIndex];
         float k = scale;
@@ -46,6 +46,11 @@ public static class BlockArt
             (0f, Rgba.White.WithAlpha(0.65f)), (1f, Rgba.White.WithAlpha(0.04f))));
         canvas.Fill(new Circle(cx - (62f * k), cy - (58f * k), 8f * k), Rgba.White.WithAlpha(0.85f));
         canvas.Fill(new Circle(cx - (44f * k), cy - (70f * k), 4f * k), Rgba.White.WithAlpha(0.7f));
+
+        if (!marked)
+        {
+            return;
+        }
 
         var mark = Mark(colourIndex, cx, cy + (10f * k), k);
         canvas.Shadow(mark, 4f * k, c.Edge.WithAlpha(0.7f), 0f, 3f * k);

@@ -52,6 +52,21 @@ public static class PanelArt
         Disc(96, Palette.GreenLight, Palette.GreenDark, Palette.GreenEdge,
             new StrokePath(13f).Line(48f, 30f, 48f, 62f).Line(32f, 46f, 64f, 46f));
 
+    /// <summary>
+    /// The next-block slot once the stage's blocks are spent: a hollow, sunken ring the size of the badge, which no
+    /// one reads as a block's colour.
+    /// </summary>
+    public static PixelImage EmptySlot()
+    {
+        const int s = 96;
+        var canvas = new ArtCanvas(s, s);
+        var disc = new Circle(s / 2f, (s / 2f) - 2f, (s / 2f) - 10f);
+        canvas.Fill(disc.Grow(5f), Palette.Ink.WithAlpha(0.35f));
+        canvas.Fill(disc, Palette.Ink.WithAlpha(0.55f));
+        canvas.Fill(disc.Grow(3f).Outline(3f), Rgba.White.WithAlpha(0.45f));
+        return canvas.ToImage();
+    }
+
     public static PixelImage ButtonWide() => Pill(Palette.GreenLight, Palette.GreenDark, Palette.GreenEdge);
 
     public static PixelImage ButtonWideAlt() => Pill(Palette.AzureLight, Palette.AzureDark, Palette.AzureEdge);

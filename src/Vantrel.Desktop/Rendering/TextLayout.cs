@@ -33,7 +33,8 @@ public sealed class TextLayout
 
     /// <summary>
     /// Makes room for <paramref name="text"/> before it is first laid out: a buffer for each line it can break
-    /// into, each big enough for the whole text, so its first build allocates nothing.
+    /// into, each big enough for the whole text, so its first build allocates nothing. A layout already built
+    /// keeps its lines: a text that outlives its scene is reserved again by the next one while it is showing.
     /// </summary>
     public void Reserve(string text, bool wrap)
     {
@@ -49,7 +50,9 @@ public sealed class TextLayout
             }
             else if (utf8[i].Length < needed)
             {
-                utf8[i] = new byte[needed];
+                var larger = new byte[needed];
+                utf8[i].CopyTo(larger, 0);
+                utf8[i] = larger;
             }
         }
     }
@@ -57,13 +60,16 @@ public sealed class TextLayout
     /// <summary>Lines a wrapped text is given room for beyond its own line breaks.</summary>
     private const int WrapRoom = 3;
 
-    public void Build(string text, FontFace face, float maxWidth, bool wrap)
+    public void Build(string text, FontFace face, float maxWidth, bool wrap) => Build(text, face.PixelSize, face.AdvanceOf, maxWidth, wrap);
+
+    /// <param name="advance">the pen advance of one code point at <paramref name="pixelSize"/></param>
+    public void Build(string text, int pixelSize, Func<int, float> advance, float maxWidth, bool wrap)
     {
         Text = text;
-        PixelSize = face.PixelSize;
+        PixelSize = pixelSize;
         MaxWidth = maxWidth;
         Wrap = wrap;
-        LineBreaker.Break(text, face.AdvanceOf, maxWidth, wrap, lines);
+        LineBreaker.Break(text, advance, maxWidth, wrap, lines);
 
         // A line's buffer is kept and reused while the text fits it (a counter that changes every move writes
         // its digits into the same bytes); raylib reads up to the terminating zero.

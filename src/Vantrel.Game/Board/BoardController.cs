@@ -24,6 +24,9 @@ public sealed class BoardController : Controller
     /// <summary>World units a block slides down per second.</summary>
     public const float SlideSpeed = 20f;
 
+    /// <summary>World units a block slides down per second at the player's animation speed: faster when fast.</summary>
+    public float SlideSpeedNow => PlayerChoices.FastAnimation(Settings) ? SlideSpeed / PlayerChoices.FastAnimationShare : SlideSpeed;
+
     public static readonly Rgba PickedColour = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>More blocks than a stack ever holds: a side stack of eight has lost, the column holds seven.</summary>
@@ -116,7 +119,7 @@ public sealed class BoardController : Controller
             var p = stack[a].LocalPosition;
             if (p.Y > SlotHeight * a)
             {
-                stack[a].LocalPosition = p - new Vector3(0f, SlideSpeed * Time.DeltaTime, 0f);
+                stack[a].LocalPosition = p - new Vector3(0f, SlideSpeedNow * Time.DeltaTime, 0f);
             }
             else
             {

@@ -95,6 +95,8 @@ public static class GameBoard
         stacks.LeftBlocks = leftSpawn;
         stacks.RightBlocks = rightSpawn;
         stacks.PickSound = pickSound;
+        var marks = board.AddController<BlockMarks>();
+        (marks.Board, marks.Shelf) = (stacks, shelf);
         var turn = board.AddController<TurnMachine>();
         turn.Session = session;
         turn.Board = stacks;

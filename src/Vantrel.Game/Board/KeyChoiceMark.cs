@@ -37,7 +37,7 @@ public sealed class KeyChoiceMark : Controller, ITicksEveryFrame
 
         var block = board.CenterStack[board.KeyChoice];
         gameObject.Position = new Vector3(block.Position.X, block.Position.Y, 0f);
-        var breath = 0.8f + (0.2f * MathF.Sin(Time.TimeSeconds * BreathsPerSecond * MathF.Tau));
+        var breath = Core.PlayerChoices.ReducedMotion(Settings) ? 1f : 0.8f + (0.2f * MathF.Sin(Time.TimeSeconds * BreathsPerSecond * MathF.Tau));
         ring!.Color = colour.WithAlpha(colour.A * breath);
     }
 }

@@ -22,9 +22,14 @@ public sealed class MatchParticles : Controller, ITicksEveryFrame
     /// <summary>The particles on the screen.</summary>
     public int Count => shown.Count;
 
-    /// <summary>Leaves a particle at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
-    public SceneObject Leave(SceneObject parent, Vector3 localPosition)
+    /// <summary>Leaves a particle at <paramref name="localPosition"/> under <paramref name="parent"/>; none with reduced motion.</summary>
+    public SceneObject? Leave(SceneObject parent, Vector3 localPosition)
     {
+        if (Core.PlayerChoices.ReducedMotion(Settings))
+        {
+            return null;
+        }
+
         var particle = Pool.Take(parent, localPosition);
         shown.Add(new Particle { Object = particle, LeftAt = Time.FrameCount });
         return particle;

@@ -1,11 +1,13 @@
 using Vantrel.Engine;
+using Vantrel.Game.Content;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
 
 /// <summary>
 /// Shows the colour of the block that enters the centre column next, and hides it once the stage's blocks are
-/// spent. It polls the spawner's cursor, so it follows an undo that rewinds the cursor as well.
+/// spent, the slot it stands on then showing empty. It polls the spawner's cursor, so it follows an undo that
+/// rewinds the cursor as well.
 /// </summary>
 public sealed class NextBlockIndicator : Controller
 {
@@ -19,6 +21,9 @@ public sealed class NextBlockIndicator : Controller
 
     /// <summary>The picture that shows the next colour.</summary>
     public UiImage Picture = null!;
+
+    /// <summary>The slot the picture stands on, when it has a picture of its own: full or empty with the picture.</summary>
+    public UiImage? Slot { get; set; }
 
     private BlockSpawner? spawner;
 
@@ -49,14 +54,25 @@ public sealed class NextBlockIndicator : Controller
                 {
                     // Its picture is brought up to date in the next pass.
                     indicator.SetActive(true);
+                    ShowSlot(SpriteNames.Badge);
                 }
             }
             else if (indicator.ActiveSelf)
             {
                 indicator.SetActive(false);
+                ShowSlot(SpriteNames.EmptySlot);
             }
 
             yield return Wait.Seconds(0.03);
+        }
+    }
+
+    // A full slot's coloured badge left alone would read as the colour of a next block.
+    private void ShowSlot(string sprite)
+    {
+        if (Slot != null)
+        {
+            Slot.Sprite = new Sprite(sprite);
         }
     }
 }

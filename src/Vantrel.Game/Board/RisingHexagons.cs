@@ -20,9 +20,14 @@ public sealed class RisingHexagons : Controller, ITicksEveryFrame
     /// <summary>The hexagons on their way up.</summary>
     public int Count => rising.Count;
 
-    /// <summary>Sends a hexagon up from <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
-    public SceneObject Send(SceneObject parent, Vector3 localPosition)
+    /// <summary>Sends a hexagon up from <paramref name="localPosition"/> under <paramref name="parent"/>; none with reduced motion.</summary>
+    public SceneObject? Send(SceneObject parent, Vector3 localPosition)
     {
+        if (Core.PlayerChoices.ReducedMotion(Settings))
+        {
+            return null;
+        }
+
         var hexagon = Pool.Take(parent, localPosition);
         rising.Add((hexagon, Time.FrameCount));
         return hexagon;

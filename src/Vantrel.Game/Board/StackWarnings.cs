@@ -31,8 +31,8 @@ public sealed class StackWarnings : Controller
     protected override void BeforeFirstTick()
     {
         soundOn = SoundSetting.IsOn(Settings);
-        leftLoop = new FlashLoop(LeftImage!);
-        rightLoop = new FlashLoop(RightImage!);
+        leftLoop = new FlashLoop(LeftImage!, Settings);
+        rightLoop = new FlashLoop(RightImage!, Settings);
         leftRoutine = PrepareRoutine(LeftFlashName);
         rightRoutine = PrepareRoutine(RightFlashName);
         ResetPieces(LeftImage!);
@@ -102,8 +102,11 @@ public sealed class StackWarnings : Controller
         StopRoutine(name);
     }
 
-    /// <summary>A side's flash as a routine body that can be run again: one pass, then 0.03 s, for ever.</summary>
-    private sealed class FlashLoop(SceneObject image) : IEnumerator<Wait>
+    /// <summary>
+    /// A side's flash as a routine body that can be run again: one pass, then 0.03 s, for ever. With reduced
+    /// motion the warning stands steady and opaque instead.
+    /// </summary>
+    private sealed class FlashLoop(SceneObject image, SettingsStore settings) : IEnumerator<Wait>
     {
         public bool FadingIn;
 
@@ -113,6 +116,12 @@ public sealed class StackWarnings : Controller
 
         public bool MoveNext()
         {
+            if (Core.PlayerChoices.ReducedMotion(settings))
+            {
+                ResetPieces(image);
+                return true;
+            }
+
             FadingIn = Flash(image, FadingIn);
             return true;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Board;
@@ -112,7 +113,7 @@ public sealed partial class TurnMachine
             var p = stack[k].LocalPosition;
             if (BoardController.SlotHeight * k < p.Y)
             {
-                stack[k].LocalPosition = p - new Vector3(0f, BoardController.SlideSpeed * Time.DeltaTime, 0f);
+                stack[k].LocalPosition = p - new Vector3(0f, Board.SlideSpeedNow * Time.DeltaTime, 0f);
             }
             else if (k == stack.Count - 1)
             {
@@ -139,7 +140,8 @@ public sealed partial class TurnMachine
         }
 
         matchDelay += Time.DeltaTime;
-        if (matchDelay >= SecondCheckDelay)
+        // Fast animation shortens the wait; the two checks and what they remove stay the same.
+        if (matchDelay >= PlayerChoices.AnimationSeconds(Settings, SecondCheckDelay))
         {
             RemoveMatches();
             currentRecord = null;

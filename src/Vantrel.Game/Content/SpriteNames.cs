@@ -32,6 +32,7 @@ public static class SpriteNames
     public const string TopFrame = "top_frame";
     public const string Badge = "badge";
     public const string BadgeZero = "badge_zero";
+    public const string EmptySlot = "empty_slot";
     public const string ButtonWide = "button_wide";
     public const string ButtonWideAlt = "button_wide_alt";
     public const string ButtonRound = "button_round";
@@ -72,6 +73,9 @@ public static class SpriteNames
     public const string IconSettings = "icon_settings";
     public const string IconMinus = "icon_minus";
     public const string IconPlus = "icon_plus";
+
+    /// <summary>The blocks without their colour's mark, by colour index, for a player who turns the marks off.</summary>
+    public static readonly string[] PlainBlock = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
 
     // The stage list.
     public const string StageCell = "stage_cell";

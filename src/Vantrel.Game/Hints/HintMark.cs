@@ -76,7 +76,8 @@ public sealed class HintMark : Controller, ITicksEveryFrame
 
     private void Place()
     {
-        var wave = MathF.Sin(Time.TimeSeconds * PulsesPerSecond * MathF.Tau);
+        // With reduced motion the glow and the arrow stand still at their middle.
+        var wave = Core.PlayerChoices.ReducedMotion(Settings) ? 0f : MathF.Sin(Time.TimeSeconds * PulsesPerSecond * MathF.Tau);
         var at = block!.Position;
         Glow.Owner.Position = new Vector3(at.X, at.Y, 0f);
         var grow = 1f + (0.08f * wave);

@@ -129,7 +129,8 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
                 swell -= 0.1f;
             }
 
-            gameObject.LocalScale = new Vector3(1f + ((swell - 1f) * DrawnReach));
+            // With reduced motion the counter keeps its size; the pulse's sound still marks it.
+            gameObject.LocalScale = PlayerChoices.ReducedMotion(Settings) ? Vector3.One : new Vector3(1f + ((swell - 1f) * DrawnReach));
             yield return Wait.Seconds(0.2);
         }
 

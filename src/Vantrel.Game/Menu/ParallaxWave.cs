@@ -1,8 +1,9 @@
 using Vantrel.Engine;
+using Vantrel.Game.Core;
 
 namespace Vantrel.Game.Menu;
 
-/// <summary>Slides a background layer slowly back and forth between two turning points.</summary>
+/// <summary>Slides a background layer slowly back and forth between two turning points; it stands still while the player wants reduced motion.</summary>
 public sealed class ParallaxWave : Controller
 {
     public const float LeftTurn = -1700f;
@@ -16,6 +17,12 @@ public sealed class ParallaxWave : Controller
     {
         while (true)
         {
+            if (PlayerChoices.ReducedMotion(Settings))
+            {
+                yield return Wait.Seconds(0.1);
+                continue;
+            }
+
             var p = gameObject.LocalPosition;
             p.X += isLeft ? -1f : 1f;
             gameObject.LocalPosition = p;

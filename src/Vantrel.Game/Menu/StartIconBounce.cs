@@ -6,7 +6,7 @@ namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// Makes the start menu's play icon pulse: it shrinks a little every step and snaps back to full size. The menu
-/// is also where the frame rate is fixed.
+/// is also where the frame rate is fixed. With reduced motion it stands still at full size.
 /// </summary>
 public sealed class StartIconBounce : Controller
 {
@@ -24,7 +24,7 @@ public sealed class StartIconBounce : Controller
         while (true)
         {
             var size = rect.Size;
-            rect.Size = size.Y <= SnapHeight ? FullSize : new Vector2(size.X - Step, size.Y - Step);
+            rect.Size = size.Y <= SnapHeight || PlayerChoices.ReducedMotion(Settings) ? FullSize : new Vector2(size.X - Step, size.Y - Step);
             yield return Wait.Seconds(0.01);
         }
     }

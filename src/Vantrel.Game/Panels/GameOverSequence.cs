@@ -129,7 +129,9 @@ public sealed class GameOverSequence : Controller
             case GameOverStep.ShowTitle:
                 var title = Title!;
                 var t = title.LocalScale;
-                if (t.X >= 1f)
+
+                // With reduced motion the title and the stage number appear at their size, without zooming in.
+                if (t.X >= 1f && !PlayerChoices.ReducedMotion(Settings))
                 {
                     title.LocalScale = t - new Vector3(0.8f, 0f, 0f);
                 }
@@ -153,7 +155,7 @@ public sealed class GameOverSequence : Controller
                 }
 
                 var s = level.LocalScale;
-                if (s.X > 1f)
+                if (s.X > 1f && !PlayerChoices.ReducedMotion(Settings))
                 {
                     level.LocalScale = s - new Vector3(0.3f);
                 }

@@ -17,6 +17,7 @@ public static class GamePanelsFeedback
         var title = Text(host, "IsFun", card, string.Empty, 0, 322, 800, 100, 60, Rgba.White);
         Image(host, "Icon", card, SpriteNames.IconShare, 0, 130, 150, 150, GameLayout.CardSymbolColour);
         var body = Text(host, "GiveUs", card, string.Empty, 0, -40, 780, 140, 48, GameLayout.PanelTitleColour);
+        body.Outline = Rgba.Clear;
 
         var agree = Button(host, "Agree", card, SpriteNames.ButtonWide, -200, -250, 340, 140);
         var allow = Text(host, "Label", agree.Owner, string.Empty, 0, 0, 300, 100, 46);

@@ -49,6 +49,7 @@ public static class GamePanelsHud
         next.Session = refs.Session;
         next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
         next.Spawner = refs.Spawner;
+        next.Slot = holder.Get<UiImage>();
         return next;
     }
 

@@ -16,7 +16,7 @@ public static class GamePanelsUndo
         var card = Image(host, "Card", root, SpriteNames.Dialog, 0, 0, 820, 760, raycast: true);
         Image(host, "Icon", card, SpriteNames.IconUndo, 0, 170, 200, 200, GameLayout.CardSymbolColour);
         Image(host, "Empty", card, SpriteNames.BadgeZero, 90, 250, 80, 80);
-        Text(host, "Plus", card, "+5", 0, -10, 300, 110, 80, GameLayout.PanelTitleColour);
+        Text(host, "Plus", card, "+5", 0, -10, 300, 110, 80, GameLayout.PanelTitleColour).Outline = Rgba.Clear;
         var video = Button(host, "Video", card, SpriteNames.ButtonWide, 0, -200, 440, 150);
         Image(host, "Icon", video.Owner, SpriteNames.IconVideo, 0, 0, 90, 90);
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 330, 300, 110, 110);

@@ -191,7 +191,13 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 break;
             case PanelStep.ShowLevel:
                 var s = Number!.LocalScale;
-                if (s.X >= 1.1f)
+                if (PlayerChoices.ReducedMotion(Settings))
+                {
+                    // With reduced motion the number appears at its size, without zooming in.
+                    Number.LocalScale = Vector3.One;
+                    step = PanelStep.ShowClear;
+                }
+                else if (s.X >= 1.1f)
                 {
                     Number.LocalScale = s - new Vector3(LevelShrink);
                 }

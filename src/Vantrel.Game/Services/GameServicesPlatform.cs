@@ -60,8 +60,11 @@ public sealed class GameServicesPlatform
 
     public bool DebugLogEnabled { get; set; } = true;
 
-    /// <summary>Where the platform's pop-ups appear.</summary>
-    public PopupPlace PopupPlace { get; set; } = PopupPlace.Top;
+    /// <summary>
+    /// Where the platform's pop-ups appear: at the bottom from the start, so a pop-up of a sign-in that a screen's
+    /// button started stays clear of that screen's title and close button.
+    /// </summary>
+    public PopupPlace PopupPlace { get; set; } = PopupPlace.Bottom;
 
     /// <summary>Every sign-in started (also those joined to one already running), for tests.</summary>
     public int SignInsStarted { get; private set; }

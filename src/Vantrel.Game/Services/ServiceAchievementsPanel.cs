@@ -67,7 +67,7 @@ public static class ServiceAchievementsPanel
         if (entry.Label.Length > 0)
         {
             // The locked picture has its padlock at the lower right; three digits stand clear of it.
-            Text(host, "Number", medal, entry.Label, (unlocked ? 0 : -14) * k, -40 * k, 140 * k, 56 * k, 38 * k, unlocked ? GameLayout.PanelTitleColour : new Rgba(0.3f, 0.32f, 0.45f, 0.8f));
+            Text(host, "Number", medal, entry.Label, (unlocked ? 0 : -14) * k, -40 * k, 140 * k, 56 * k, 38 * k, unlocked ? GameLayout.PanelTitleColour : new Rgba(0.3f, 0.32f, 0.45f, 0.8f)).Outline = Rgba.Clear;
         }
 
         return medal;

@@ -31,7 +31,7 @@ public static class ServiceLeaderboardPanel
         var name = Text(host, "Name", row, games.ShownPlayerName ?? string.Empty, 70, 0, 220, 80, 40, GameLayout.PanelTitleColour);
         name.Outline = Rgba.Clear;
         var score = best?.ToString(CultureInfo.InvariantCulture) ?? "-";
-        Text(host, "Score", row, score, 300, 0, 180, 100, 72, GameLayout.PanelTitleColour);
+        Text(host, "Score", row, score, 300, 0, 180, 100, 72, GameLayout.PanelTitleColour).Outline = Rgba.Clear;
         return root;
     }
 }

@@ -202,7 +202,7 @@ public sealed class ArtBookTests(ArtBookFixture book) : IClassFixture<ArtBookFix
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
         var colours = Vantrel.Stages.BlockColours.AllFacts.SelectMany(c => new[] { c.BlockSprite, c.MissionPicture });
-        return constants.Concat(colours).Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NormalNumber);
+        return constants.Concat(colours).Concat(SpriteNames.PlainBlock).Concat(SpriteNames.SmallNumber).Concat(SpriteNames.NormalNumber);
     }
 
     private static bool[] Mask(PixelImage image, Func<(byte R, byte G, byte B, byte A), bool> keep)

@@ -24,6 +24,34 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void Once_the_blocks_are_spent_the_next_block_slot_shows_empty_and_an_undo_fills_it_again()
+    {
+        // Three centre blocks, all on the board at the start: the budget is spent from the first pass.
+        using var game = new GameSceneFixture(new BoardStage(Center: "RYB"));
+        game.WaitForTurn();
+        game.Frames(3);
+        var slot = game.Scene.Hud.NextBlock;
+        var picture = slot.GetChild(slot.ChildCount - 1);
+        Assert.False(picture.ActiveSelf);
+        Assert.Equal(Vantrel.Game.Content.SpriteNames.EmptySlot, slot.Require<UiImage>().Sprite.Name);
+
+        // A stage with a block still to come shows it on the full slot, and hides it when the last one enters.
+        using var more = new GameSceneFixture(new BoardStage(Center: "RYBYRYBP"));
+        more.WaitForTurn();
+        more.Frames(3);
+        var moreSlot = more.Scene.Hud.NextBlock;
+        Assert.Equal(Vantrel.Game.Content.SpriteNames.Badge, moreSlot.Require<UiImage>().Sprite.Name);
+        Assert.True(moreSlot.GetChild(moreSlot.ChildCount - 1).ActiveSelf);
+        more.Move(0, 3.4f);
+        more.Frames(3);
+        Assert.Equal(Vantrel.Game.Content.SpriteNames.EmptySlot, moreSlot.Require<UiImage>().Sprite.Name);
+        more.Undo();
+        more.Frames(3);
+        Assert.Equal(Vantrel.Game.Content.SpriteNames.Badge, moreSlot.Require<UiImage>().Sprite.Name);
+        Assert.True(moreSlot.GetChild(moreSlot.ChildCount - 1).ActiveSelf);
+    }
+
+    [Fact]
     public void On_a_tutorial_stage_the_game_waits_until_the_escape_key_closes_the_tutorial()
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RY"), level: 2);

@@ -33,12 +33,12 @@ public sealed class DecorativeMotionTests
                     if (kind == Kind.Hexagon)
                     {
                         effects.AddController<RisingHexagons>().Pool = pool;
-                        Object = effects.Require<RisingHexagons>().Send(Parent, start);
+                        Object = effects.Require<RisingHexagons>().Send(Parent, start)!;
                     }
                     else
                     {
                         effects.AddController<MatchParticles>().Pool = pool;
-                        Object = effects.Require<MatchParticles>().Leave(Parent, start);
+                        Object = effects.Require<MatchParticles>().Leave(Parent, start)!;
                     }
                 }),
                 frameTime: frameTime,

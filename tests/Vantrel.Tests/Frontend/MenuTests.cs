@@ -184,11 +184,14 @@ public class MenuTests
         Assert.Equal(1, games.SignInsStarted);
     }
 
-    /// <summary>The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too.</summary>
+    /// <summary>
+    /// The wish to sign in is kept at the press, before the answer, so a failed sign-in keeps it too; the pop-ups
+    /// stay at the bottom either way.
+    /// </summary>
     [Theory]
     [InlineData("vantrel-local-games-app", true, Vantrel.Game.Services.PopupPlace.Bottom)]
-    [InlineData("", false, Vantrel.Game.Services.PopupPlace.Top)]
-    public void TheSignInButtonStoresTheWishAtOnceAndASuccessMovesThePopUpsDown(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
+    [InlineData("", false, Vantrel.Game.Services.PopupPlace.Bottom)]
+    public void TheSignInButtonStoresTheWishAtOnceWhateverTheAnswer(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = appId, SignInSeconds = 0.5 });

@@ -16,6 +16,9 @@ public sealed class ToastTests
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.PushNotifications] = 0 });
         f.H.Frame();
+
+        // Raised at the top, where the menu's row of switches stands.
+        GameServicesPlatform.For(f.Host).PopupPlace = PopupPlace.Top;
         GameServicesPlatform.For(f.Host).Authenticate(null);
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing != null, 120, "the sign-in pop-up");
@@ -80,5 +83,30 @@ public sealed class ToastTests
         var y = toasts.Showing!.LocalPosition.Y;
         Assert.Equal(side, Math.Sign(y));
         Assert.InRange(Math.Abs(y), (Camera2D.ReferenceHeight / 2f) - ServiceToastCard.Height, Camera2D.ReferenceHeight / 2f);
+    }
+
+    [Theory]
+    [InlineData("AchievementsButton", ServiceAchievementsPanel.ObjectName)]
+    [InlineData("LeaderboardButton", ServiceLeaderboardPanel.ObjectName)]
+    public void TheSignInPopUpOfAScreensButtonLeavesThatScreensTitleAndCloseButtonClear(string button, string screenName)
+    {
+        // Signed out, the screen's button starts a sign-in and the screen opens at once; its pop-up follows.
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10 });
+        f.H.Frame();
+        f.Tap(button);
+        var toasts = ServiceToasts.For(f.Host);
+        f.H.RunUntil(() => toasts.Showing != null, 120, "the sign-in pop-up");
+        f.H.Frames(30);
+
+        var popUp = toasts.Showing!.Require<UiImage>().ScreenRect;
+        var card = PanelsFixture.Find(f.Find(screenName), "Card")!;
+        foreach (var part in new[] { "Title", "Close" })
+        {
+            var rect = PanelsFixture.Find(card, part)!.Components.OfType<UiGraphic>().First().ScreenRect;
+            var overlaps = popUp.X < rect.X + rect.Width && rect.X < popUp.X + popUp.Width && popUp.Y < rect.Y + rect.Height && rect.Y < popUp.Y + popUp.Height;
+            Assert.False(overlaps, $"the pop-up {popUp} covers the screen's {part} {rect}");
+        }
+
+        Assert.True(popUp.Y > Camera2D.ReferenceHeight / 2f, "the pop-up stands in the lower half");
     }
 }
