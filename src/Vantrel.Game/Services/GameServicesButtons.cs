@@ -71,7 +71,10 @@ public sealed class GameServicesButtons : Controller
         Games.ShowAchievementsUI();
     }
 
-    /// <summary>The sign-out button; the stored sign-in choices stay as they are.</summary>
+    /// <summary>Whether the sign-out would sign anyone out: signed in, with the sign-in choice stored.</summary>
+    public bool CanSignOut => Settings.GetInt(SettingsKeys.GameServicesSignIn) == 1 && Games.IsSignedIn;
+
+    /// <summary>The sign-out question's yes; the stored sign-in choices stay as they are.</summary>
     public void SignOutPlayer()
     {
         status = Settings.GetInt(SettingsKeys.GameServicesSignIn);

@@ -30,7 +30,20 @@ public static class ServiceMenu
         services.AddController<GameServicesSetUp>();
         achievements?.Bind(login.ShowAchievements, nameof(GameServicesButtons.ShowAchievements));
         leaderboard?.Bind(login.ShowLeaderboard, nameof(GameServicesButtons.ShowLeaderboard));
-        signOut?.Bind(login.SignOutPlayer, nameof(GameServicesButtons.SignOutPlayer));
+        if (signOut != null)
+        {
+            // Signed in, the button asks once; signed out it has nothing to do.
+            var question = SignOutDialog.Build(host, login.SignOutPlayer);
+            signOut.Bind(
+                () =>
+                {
+                    if (login.CanSignOut)
+                    {
+                        question.Root.SetActive(true);
+                    }
+                },
+                "AskSignOut");
+        }
 
         if (notifications != null)
         {
