@@ -35,7 +35,7 @@ public static class DesktopGame
     {
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName), Path.Combine("StreamingAssets", Vantrel.Stages.StageBestFile.FileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
