@@ -63,7 +63,7 @@ public sealed class BlockSpawner : Controller
 
                 if (Turn.Board.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
                 {
-                    Turn.Phase = TurnPhase.PlayerTurn;
+                    Turn.HandTurnToPlayer();
                 }
                 else
                 {

@@ -101,7 +101,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
             timer += Time.FixedStep;
             if (timer >= EmptyCentreLimit)
             {
-                Turn.StageState = StageState.Lost;
+                Turn.Lose();
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
                 ShowEntry(i, false);
             }
 
-            Turn.StageState = StageState.Clear;
+            Turn.ReachClear();
             return;
         }
 

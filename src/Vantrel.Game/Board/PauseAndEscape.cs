@@ -58,12 +58,12 @@ public sealed class PauseAndEscape : Controller
             else if (QuitDialog.ActiveSelf)
             {
                 QuitDialog.SetActive(false);
-                Turn.StageState = StageState.Play;
+                Turn.Resume();
             }
             else
             {
                 QuitDialog.SetActive(true);
-                Turn.StageState = StageState.Ready;
+                Turn.Hold();
             }
         }
         else if (pressed)
@@ -100,6 +100,6 @@ public sealed class PauseAndEscape : Controller
 
         PutBackTutorial?.Invoke();
         TutorialOverlay.SetActive(false);
-        Turn.StageState = StageState.Play;
+        Turn.Resume();
     }
 }

@@ -25,9 +25,11 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     /// <summary>The stage being played, handed in by the scene builder.</summary>
     public StageSession Session = null!;
 
-    public StageState StageState = StageState.Ready;
+    /// <summary>The stage's state; other controllers change it through the methods named for what happens.</summary>
+    public StageState StageState { get; private set; } = StageState.Ready;
 
-    public TurnPhase Phase = TurnPhase.Filling;
+    /// <summary>The turn's phase; the spawner and the undo button change it through their methods.</summary>
+    public TurnPhase Phase { get; private set; } = TurnPhase.Filling;
 
     public BoardController Board = null!;
 
@@ -130,7 +132,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
                 Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
                 Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", stage));
                 Services.SendLeaderBoardScore(stage);
-                StageState = StageState.NextStage;
+                MoveOnToNextStage();
                 break;
             case StageState.Play:
                 playtime += Time.DeltaTime;

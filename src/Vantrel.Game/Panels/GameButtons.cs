@@ -40,7 +40,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        Turn!.StageState = StageState.Ready;
+        Turn!.Hold();
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!Panel!.ActiveSelf)
@@ -57,7 +57,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        Turn!.StageState = StageState.Play;
+        Turn!.Resume();
         Panel.SetActive(false);
     }
 
@@ -74,7 +74,7 @@ public sealed class GameButtons : Controller
     /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
-        Turn!.StageState = StageState.Play;
+        Turn!.Resume();
         if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();

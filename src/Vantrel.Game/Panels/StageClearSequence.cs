@@ -213,7 +213,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    Turn!.StageState = StageState.ShowPanel;
+                    Turn!.ShowClearPanel();
                 }
 
                 break;
@@ -235,7 +235,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         TapHint.SetActive(true);
-        Turn!.StageState = StageState.SavePoint;
+        Turn!.ReachSavePoint();
         switch (level)
         {
             case ClearRewards.FirstMatchStage:

@@ -58,7 +58,7 @@ public sealed class UndoButtonActions : Controller
         Settings.Save();
         Analytics!.LogCustomEvent("user_redo_count", "count", used);
         Analytics.LogCustomEvent("redo_use_stage", "stage", level);
-        Turn.Phase = TurnPhase.Undoing;
+        Turn.BeginUndo();
     }
 
     /// <summary>The offer dialog's video button: closes the dialog and asks for a video.</summary>

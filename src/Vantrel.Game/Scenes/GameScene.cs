@@ -20,7 +20,7 @@ public static class GameScene
         var board = GameBoard.Build(host, session);
         var turn = board.Turn;
         var hud = GameHud.Build(host, session, board);
-        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => turn.StageState = StageState.Play);
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, turn.Resume);
         turn.Pause.QuitDialog = quit.Root;
         var tutorial = GameTutorial.Build(host, turn, new TutorialTargets
         {

@@ -239,7 +239,15 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     /// </summary>
     private void SetPlayer(StageState state)
     {
-        Turn.StageState = state;
+        if (state == StageState.Play)
+        {
+            Turn.Resume();
+        }
+        else
+        {
+            Turn.Hold();
+        }
+
         LetPlayerAct(state == StageState.Play);
     }
 
