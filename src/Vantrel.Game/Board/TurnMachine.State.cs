@@ -30,6 +30,19 @@ public sealed partial class TurnMachine
     /// <summary>The undo button's press: the board takes the last move back, from whatever phase the turn is in.</summary>
     public void BeginUndo() => Phase = TurnPhase.Undoing;
 
+    /// <summary>
+    /// Moves bought with a video: the budget grows, and so does every undo record's count of before, so that an
+    /// undo of an earlier move keeps them bought.
+    /// </summary>
+    public void AddBoughtMoves(int moves)
+    {
+        Session.Moves.Add(moves);
+        foreach (var record in undoRecords)
+        {
+            record.MovesLeftBefore += moves;
+        }
+    }
+
     /// <summary>The spawner has filled the board: the player's turn begins.</summary>
     public void HandTurnToPlayer() => Phase = TurnPhase.PlayerTurn;
 }

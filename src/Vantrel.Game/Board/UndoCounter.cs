@@ -35,8 +35,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     /// <summary>Stores a new stock; the badge follows at the next frame tick.</summary>
     public void SetUndoCount(int count)
     {
-        Settings.SetInt(SettingsKeys.UndoCount, count);
-        Settings.Save();
+        UndoStock.Store(Settings, count);
     }
 
     protected override void BeforeFirstTick()
@@ -46,7 +45,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        undoCount = Settings.GetInt(SettingsKeys.UndoCount);
+        undoCount = UndoStock.Count(Settings);
         var zero = Zero!;
         var digits = Digits!;
         if (undoCount != 0)

@@ -56,8 +56,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
     protected override void Created()
     {
         HintsLeft = HintsPerAttempt;
-        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
-        Settings.Save();
+        HintStock.StoreLeft(Settings, HintsLeft);
         worker = Host.Services.GetOrAdd(static () => new HintSearches()).For(Session.Stage);
 
         // The first turn's position follows from the stage alone, so its search starts now, while the board is
@@ -177,9 +176,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         shownThisTurn = true;
         ShownMove = move;
         HintsLeft--;
-        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
-        Settings.Add(SettingsKeys.HintsUsed, 1);
-        Settings.Save();
+        HintStock.StoreOneUsed(Settings, HintsLeft);
         Host.Analytics.Send(
             "hint_use",
             AnalyticsParam.Int("stage", Session.Number),

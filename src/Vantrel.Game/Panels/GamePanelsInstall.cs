@@ -19,7 +19,7 @@ public static class GamePanelsInstall
     {
         var ads = host.CreateObject("Ads");
         var videos = ads.AddController<RewardedVideos>();
-        videos.Moves = session.Moves;
+        videos.Turn = turn;
         videos.UndoCounter = hud.UndoCounter;
 
         var texts = host.CreateObject("Texts");

@@ -132,8 +132,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             if (!undoGiftGiven)
             {
                 undoGiftGiven = true;
-                Settings.Add(SettingsKeys.UndoCount, ClearRewards.UndoGift);
-                Settings.Save();
+                UndoStock.Add(Settings, ClearRewards.UndoGift);
             }
         }
         else if (firstClear && level == ClearRewards.RatingPromptStage && !FeedbackAnswered && !FeedbackCanvas!.ActiveSelf)

@@ -35,7 +35,7 @@ public sealed class UndoButtonActions : Controller
     public void Undo()
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
-        var stock = Settings.GetInt(SettingsKeys.UndoCount);
+        var stock = UndoStock.Count(Settings);
         var level = Session.Number;
         if (stock == 0)
         {

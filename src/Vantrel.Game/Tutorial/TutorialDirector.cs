@@ -132,8 +132,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
                 StartRoutine(Stage5Tutorial);
                 Shade.SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
-                Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
-                Settings.Save();
+                UndoStock.RaiseTo(Settings, 10);
                 SetPlayer(StageState.Play);
                 break;
             case StageNumbers.MovesBudgetTutorial:
