@@ -85,16 +85,23 @@ public static class GameBoard
 
         // The board's controllers, side by side where the turn ticks: the board, the turn, pause and escape, the HUD's parts.
         var stacks = board.AddController<BoardController>();
-        stacks.Session = session;
-        stacks.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
+        var templates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         var shelf = host.CreateObject(ShelfName);
         shelf.SetActive(false);
-        stacks.Blocks = new BlockPool(host, stacks.BlockTemplates, shelf);
-        stacks.Blocks.MakeAhead(session.Stage);
-        stacks.CentreBlocks = centreBlocks;
-        stacks.LeftBlocks = leftSpawn;
-        stacks.RightBlocks = rightSpawn;
-        stacks.PickSound = pickSound;
+        var pool = new BlockPool(host, templates, shelf);
+        pool.MakeAhead(session.Stage);
+        stacks.Wire(new BoardParts
+        {
+            Session = session,
+            BlockTemplates = templates,
+            Blocks = pool,
+            CentreBlocks = centreBlocks,
+            LeftBlocks = leftSpawn,
+            RightBlocks = rightSpawn,
+            LeftGroup = leftGroup,
+            RightGroup = rightGroup,
+            PickSound = pickSound,
+        });
         var marks = board.AddController<BlockMarks>();
         (marks.Board, marks.Shelf) = (stacks, shelf);
         var turn = board.AddController<TurnMachine>();
@@ -142,7 +149,7 @@ public static class GameBoard
             UndoSound = undoSound,
             MatchSound = boardSound,
             KeyChoice = KeyChoice(host, turn),
-            BlockTemplates = stacks.BlockTemplates,
+            BlockTemplates = templates,
             Hexagons = turn.Hexagons,
             Particles = turn.Particles,
         };
