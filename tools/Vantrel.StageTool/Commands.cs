@@ -147,7 +147,10 @@ public static class Commands
         var linesPath = options.TryGetValue("lines", out var l) ? l : RepoPaths.WinningLines();
         Directory.CreateDirectory(Path.GetDirectoryName(linesPath)!);
         File.WriteAllText(linesPath, WinningLines.Write(results));
-        Console.WriteLine($"wrote {Path.Combine(outDir, "stages.md")}, {Path.Combine(outDir, "stages-curve.svg")}, {linesPath}");
+        // Beside the stage file it was solved from: the game rates each clear against it.
+        var bestPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, StageBestFile.FileName);
+        File.WriteAllText(bestPath, StageBestFile.Write(results.Where(r => r.Winnable).Select(r => (r.Stage, r.FewestMoves!.Value, r.Swap))));
+        Console.WriteLine($"wrote {Path.Combine(outDir, "stages.md")}, {Path.Combine(outDir, "stages-curve.svg")}, {linesPath}, {bestPath}");
         return results.All(r => r.Winnable) ? 0 : 1;
     }
 

@@ -58,7 +58,8 @@ public static class ArtBook
         || name.StartsWith("mission_", StringComparison.Ordinal)
         || name.StartsWith("block_", StringComparison.Ordinal)
         || name is SpriteNames.StageLabel or SpriteNames.Badge or SpriteNames.BadgeZero or SpriteNames.EmptySlot or SpriteNames.ButtonRound
-            or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
+            or SpriteNames.HandPointer or SpriteNames.ClearTitle or SpriteNames.ClearRibbon or SpriteNames.StarEarned or SpriteNames.StarEmpty
+            or SpriteNames.GameOverTitle or SpriteNames.MovesLabel
             or SpriteNames.AchievementLocked or SpriteNames.AchievementUnlocked or SpriteNames.StageCell;
 
     /// <summary>Whether every pixel of a picture is opaque (what it covers need not be drawn).</summary>
@@ -113,6 +114,9 @@ public static class ArtBook
             [SpriteNames.White] = PanelArt.White,
             [SpriteNames.StageLabel] = TitleArt.StageLabel,
             [SpriteNames.ClearTitle] = TitleArt.ClearTitle,
+            [SpriteNames.ClearRibbon] = TitleArt.ClearRibbon,
+            [SpriteNames.StarEarned] = TitleArt.StarEarned,
+            [SpriteNames.StarEmpty] = TitleArt.StarEmpty,
             [SpriteNames.GameOverTitle] = TitleArt.GameOverTitle,
             [SpriteNames.MovesLabel] = TitleArt.MovesLabel,
             [SpriteNames.AchievementLocked] = ServiceArt.MedalLocked,

@@ -36,21 +36,62 @@ public static class TitleArt
         return canvas.ToImage();
     }
 
-    /// <summary>Three gold stars over a rose ribbon, with rays and sparkles: the stage is cleared.</summary>
+    /// <summary>Three gold stars over a rose ribbon, with rays and sparkles: every stage is cleared.</summary>
     public static PixelImage ClearTitle()
     {
-        const int w = 768, h = 384;
-        var canvas = new ArtCanvas(w, h);
-        Rays(canvas, 384f, 170f, 290f, Palette.GoldLight);
-        Ribbon(canvas, 384f, 212f, 500f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        var canvas = ClearRibbonCanvas();
         GoldStar(canvas, 232f, 168f, 72f, -14f);
         GoldStar(canvas, 536f, 168f, 72f, 14f);
         GoldStar(canvas, 384f, 118f, 100f, 0f);
+        ClearSparkles(canvas);
+        return canvas.ToImage();
+    }
+
+    /// <summary>The clear title's rays, ribbon and sparkles without its stars: the clear panel lays the stars earned over it.</summary>
+    public static PixelImage ClearRibbon()
+    {
+        var canvas = ClearRibbonCanvas();
+        ClearSparkles(canvas);
+        return canvas.ToImage();
+    }
+
+    /// <summary>A star earned at a clear, gold as the clear title's.</summary>
+    public static PixelImage StarEarned()
+    {
+        var canvas = new ArtCanvas(StarSize, StarSize);
+        GoldStar(canvas, StarSize / 2f, StarSize / 2f, StarSize * 0.4f, 0f);
+        return canvas.ToImage();
+    }
+
+    /// <summary>A star not earned: the same shape, hollow and dim, so three places still read as three stars.</summary>
+    public static PixelImage StarEmpty()
+    {
+        var canvas = new ArtCanvas(StarSize, StarSize);
+        float c = StarSize / 2f, radius = StarSize * 0.4f;
+        var star = ShapeKit.SoftStar(c, c, radius, radius * 0.5f, radius * 0.1f);
+        canvas.Shadow(star, radius * 0.12f, Palette.Ink.WithAlpha(0.35f), 0f, radius * 0.1f);
+        canvas.Fill(star.Grow(radius * 0.08f), Rgba.FromHex(0x2A2F63, 0.9f));
+        canvas.Fill(star, LinearGradient.Vertical(c - radius, c + radius, (0f, Palette.Slate), (1f, Palette.SlateDark)));
+        canvas.Fill(star.Grow(-radius * 0.16f), Rgba.FromHex(0x1C2050, 0.55f));
+        return canvas.ToImage();
+    }
+
+    private const int StarSize = 192;
+
+    private static ArtCanvas ClearRibbonCanvas()
+    {
+        var canvas = new ArtCanvas(768, 384);
+        Rays(canvas, 384f, 170f, 290f, Palette.GoldLight);
+        Ribbon(canvas, 384f, 212f, 500f, 112f, Palette.RoseLight, Palette.Rose, Palette.RoseDark);
+        return canvas;
+    }
+
+    private static void ClearSparkles(ArtCanvas canvas)
+    {
         Sparkle(canvas, 120f, 80f, 20f);
         Sparkle(canvas, 660f, 64f, 26f);
         Sparkle(canvas, 690f, 300f, 16f);
         Sparkle(canvas, 84f, 290f, 14f);
-        return canvas.ToImage();
     }
 
     /// <summary>A drooping slate ribbon under a cracked hexagon whose halves fall apart: the stage is lost.</summary>

@@ -64,6 +64,19 @@ public static class ContentCheck
                 return StageProblem(path, bytes);
             }
 
+            if (Path.GetFileName(path) == StageBestFile.FileName)
+            {
+                try
+                {
+                    StageBestFile.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+                    return null;
+                }
+                catch (InvalidDataException e)
+                {
+                    return $"{path}: {TextExcerpt.Of(e.Message, MessageLength)}";
+                }
+            }
+
             switch (Path.GetExtension(path).ToLowerInvariant())
             {
                 case ".json":

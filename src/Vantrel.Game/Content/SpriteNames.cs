@@ -40,6 +40,11 @@ public static class SpriteNames
     public const string White = "white";
     public const string StageLabel = "stage_label";
     public const string ClearTitle = "clear_title";
+
+    // The clear panel's ribbon without stars, and the stars a clear earns or misses (also on the stage list and menu).
+    public const string ClearRibbon = "clear_ribbon";
+    public const string StarEarned = "star_earned";
+    public const string StarEmpty = "star_empty";
     public const string GameOverTitle = "gameover_title";
     public const string MovesLabel = "moves_label";
 

@@ -57,4 +57,7 @@ public sealed record MenuHandles
 
     /// <summary>The stage list and the round button that opens it.</summary>
     public required StageListHandles StageList { get; init; }
+
+    /// <summary>The stars earned over every stage, out of the most there are.</summary>
+    public required UiText StarTotal { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantrel.Engine;
 using Vantrel.Game.Audio;
 using Vantrel.Game.Content;
@@ -60,6 +61,7 @@ public static class MenuScene
 
         var stageNumber = StageRibbon(host, canvas);
         var stageList = StageList.Build(host, Round(host, StagesName, canvas, SpriteNames.IconStages, 330, -620), PanelOrder);
+        var starTotal = StarTotal(host, canvas);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.AddController<SoundSwitch>();
@@ -108,6 +110,7 @@ public static class MenuScene
             EasterEgg = eggEvent,
             QuitDialog = exit,
             StageList = stageList,
+            StarTotal = starTotal,
         };
         MenuServices.Install(host, menu);
         return menu;
@@ -125,6 +128,17 @@ public static class MenuScene
         // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
         stage.Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last);
         return digits;
+    }
+
+    /// <summary>The stars earned over every stage and the most there are, left of the stage ribbon.</summary>
+    private static UiText StarTotal(GameHost host, SceneObject canvas)
+    {
+        var (earned, most) = StageStars.Of(host).Total(host.Settings);
+        var holder = Node(host, "StarTotal", canvas, -350, -620);
+        Image(host, "Star", holder, SpriteNames.StarEarned, -58, 2, 84, 84);
+        var text = Text(host, "Count", holder, string.Create(CultureInfo.InvariantCulture, $"{earned}/{most}"), 44, 0, 170, 80, 54, Rgba.White);
+        text.Outline = new Rgba(0.2f, 0.12f, 0.4f, 0.9f);
+        return text;
     }
 
     /// <summary>A round button with a white symbol on it.</summary>

@@ -3,13 +3,14 @@ using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Stages;
+using Vantrel.Stages.Difficulty;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// The stage list behind the menu's stage button: every stage as a numbered hexagon, five a row. Stages cleared
-/// before are gold with their best result (the most moves left at a clear) under them, the player's own stage is
+/// before are gold with their best result (the most moves left at a clear) under them and its stars on top, the player's own stage is
 /// green, the stages beyond it are greyed and take neither the pointer nor the focus. The arrows move over the
 /// cells, Enter plays the one chosen, the back key closes the list.
 /// </summary>
@@ -24,6 +25,8 @@ public static class StageList
     private const float ColumnPitch = 164f;
     private const float RowPitch = 142f;
     private const float FirstRowY = 600f;
+    private const float StarSize = 50f;
+    private const float StarPitch = 38f;
 
     private static readonly Rgba ClearedTint = Rgba.FromHex(0xFFD45C);
     private static readonly Rgba CurrentTint = Rgba.FromHex(0x7BEA6A);
@@ -43,11 +46,12 @@ public static class StageList
         close.Bind(() => root.SetActive(false), "CloseStageList");
 
         var stored = StageProgress.Stored(host.Settings);
+        var stars = StageStars.Of(host);
         var cells = new List<StageListCell>(StageNumbers.Last);
         var grid = Node(host, "Grid", card);
         for (var stage = StageNumbers.First; stage <= StageNumbers.Last; stage++)
         {
-            cells.Add(Cell(host, grid, stage, stored));
+            cells.Add(Cell(host, grid, stage, stored, stars.Best(host.Settings, stage)));
         }
 
         var legend = Text(host, "Legend", card, Local(host, "bestleft"), 0, -(CardHeight / 2) + 90, CardWidth - 120, 90, 34, GameLayout.PanelTitleColour);
@@ -59,7 +63,7 @@ public static class StageList
         return new StageListHandles(open, new MenuPanel(root, card, close), cells);
     }
 
-    private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored)
+    private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored, int stars)
     {
         var kind = stage < stored ? StageListCell.State.Cleared
             : stage == stored ? StageListCell.State.Current
@@ -82,6 +86,13 @@ public static class StageList
         var under = Text(host, "Best", button.Owner, best?.ToString(CultureInfo.InvariantCulture) ?? string.Empty, 14, -68, 90, 36, 30, GameLayout.PanelTitleColour);
         under.Outline = Rgba.Clear;
         Image(host, "MovesIcon", under.Owner, SpriteNames.IconMoves, -36, 0, 30, 30, GameLayout.PanelTitleColour).SetActive(best != null);
+
+        // The best stars of a cleared stage sit on the cell's top edge.
+        for (var i = 0; stars > 0 && i < StarRating.Most; i++)
+        {
+            Image(host, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), button.Owner, i < stars ? SpriteNames.StarEarned : SpriteNames.StarEmpty,
+                (i - 1) * StarPitch, (CellSize / 2) + 4 + (i == 1 ? 6 : 0), StarSize, StarSize);
+        }
 
         button.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         var choice = button.Owner.AddController<StageListChoice>();

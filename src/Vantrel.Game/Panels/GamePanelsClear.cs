@@ -32,7 +32,15 @@ public static class GamePanelsClear
         Image(host, "Glow", panel, SpriteNames.RisingHexagon, 0, 150, 420, 420, new Rgba(1f, 0.9f, 0.4f, 0.25f));
 
         // The clear picture, faded in, with words on its ribbon; then the tap hint.
-        var clearImage = Image(host, "ClearImage", panel, SpriteNames.ClearTitle, 0, -170, 780, 280, Rgba.White.WithAlpha(0f));
+        var clearImage = Image(host, "ClearImage", panel, SpriteNames.ClearRibbon, 0, -170, 780, 280, Rgba.White.WithAlpha(0f));
+        // The stars stand where the all-cleared title draws its own: the middle one higher and larger.
+        (string Name, float X, float Y, float Size)[] places = [("StarLeft", -154, 18, 150), ("StarMiddle", 0, 54, 205), ("StarRight", 154, 18, 150)];
+        var stars = places.Select(p =>
+        {
+            var star = Image(host, p.Name, clearImage, SpriteNames.StarEmpty, p.X, p.Y, p.Size, p.Size, Rgba.White.WithAlpha(0f));
+            star.SetActive(false);
+            return star.Require<UiImage>();
+        }).ToArray();
         var clearWords = GamePanelsGameOver.RibbonWords(host, clearImage, Local(host, PanelWords.Clear), 0, -55, 430, 70, 50);
         var hint = Image(host, "TapHint", panel, SpriteNames.HandPointer, 0, -430, 150, 150);
         hint.SetActive(false);
@@ -55,6 +63,7 @@ public static class GamePanelsClear
         clear.NumberUnits = units;
         clear.ClearImage = clearImage.Require<UiImage>();
         clear.TapHint = hint;
+        root.Add(new ClearStars { Session = refs.Session, Turn = refs.Turn, ClearImage = clear.ClearImage, Stars = stars });
         var share = root.AddController<ShareController>();
         return new StageClearHandles
         {

@@ -31,6 +31,11 @@ public sealed class GameSceneFixture : FrameFixture
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
         File.WriteAllText(Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageFile.FileName), stageFile);
+        // The clear's stars are rated from the table solved from the shipped stages; a test's own stages have none.
+        if (stageFile == Replay.ShippedStages.FileText)
+        {
+            File.Copy(Path.Combine(Harness.ContentRoot, "StreamingAssets", Vantrel.Stages.StageBestFile.FileName), Path.Combine(Root, "StreamingAssets", Vantrel.Stages.StageBestFile.FileName));
+        }
         // The scene's labels are looked up in the game's localisation file.
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
