@@ -33,6 +33,25 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
+        // The home is settled before any worker starts: it sets the process's HOME, which native libraries read.
+        var home = UserHome.SettleForThisProcess();
+        if (DataDir.ResolveForThisProcess(options.DataDir, home) is not { } dataDir)
+        {
+            return Fail(DataDir.NoHomeProblem);
+        }
+
+        // From here on this process is the only one writing the data dir, or it writes nothing there at all.
+        var lockOutcome = DataDirLock.Take(dataDir, out var heldLock, out var lockProblem);
+        if (lockOutcome == LockOutcome.InUse)
+        {
+            Console.Error.WriteLine($"vantrel: already running with the data dir {dataDir}; this copy does not start");
+            return 0;
+        }
+
+        using var dataDirLock = heldLock;
+        var leftovers = heldLock?.RemoveLeftovers() ?? 0;
+        using var exitSignals = ExitSignals.Listen();
+
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
         var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName), Path.Combine("StreamingAssets", Vantrel.Stages.StageBestFile.FileName)]));
@@ -47,10 +66,9 @@ public static class DesktopGame
             }
         }
 
-        var dataDir = DataDir.ResolveForThisProcess(options.DataDir);
-        if (options.RecordFile != null && RecordTarget.Problem(options.RecordFile, dataDir, options.InputFile) is { } badRecord)
+        if (OutputProblem(options, dataDir) is { } badOutput)
         {
-            return Fail(badRecord);
+            return Fail(badOutput);
         }
 
         // A recording replays exactly only with a fixed frame time and a known seed, so recording fixes both.
@@ -76,6 +94,14 @@ public static class DesktopGame
         host.Services.Set(new DevMode { Enabled = options.Dev });
         var log = host.Platform.Log;
         opener.Log = log;
+        if (lockOutcome == LockOutcome.Unavailable)
+        {
+            log.Error($"data dir: cannot lock {Path.Combine(dataDir, DataDirLock.FileName)} ({lockProblem}); a second copy on this data dir would not be stopped, so leftover temporary files are kept");
+        }
+        else if (leftovers > 0)
+        {
+            log.Info($"data dir: removed {leftovers} temporary file(s) left by an interrupted save");
+        }
         RegisterScenes(host);
         var scene = options.Scene ?? FirstScene(host);
         if (!host.Scenes.IsRegistered(scene))
@@ -99,7 +125,7 @@ public static class DesktopGame
 
         // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
         // known only once it is open, so it takes the reference-size pictures.
-        var art = options.Gallery ? null : StartupArt.Begin(ArtCache.DefaultFolder(), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
+        var art = options.Gallery ? null : StartupArt.Begin(CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
         try
         {
             window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
@@ -123,8 +149,8 @@ public static class DesktopGame
         try
         {
             result = art == null
-                ? RunGallery(options, window, ArtBook.DrawAll())
-                : RunGame(options, window, host, art, scene);
+                ? RunGallery(options, window, ArtBook.DrawAll(), exitSignals)
+                : RunGame(options, window, host, art, scene, exitSignals);
         }
         catch (StageDataException e)
         {
@@ -158,7 +184,8 @@ public static class DesktopGame
         var header = SessionHeader.Write(CommandLine.Version, DateTime.UtcNow, scene, StageProgress.Stored(host.Settings), host.Platform.DeviceLanguage, frameTime, seed, window, dev, host.Settings.Snapshot());
         try
         {
-            var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header);
+            var log = host.Platform.Log;
+            var recorder = new SessionRecorder(host.InputSource!, new StreamWriter(RegularFile.OpenToReplace(path), new System.Text.UTF8Encoding(false)), header, log.Error);
             host.InputSource = recorder;
             host.Platform.Log.Info($"record: writing the session to {Path.GetFullPath(path)}");
             return recorder;
@@ -170,11 +197,47 @@ public static class DesktopGame
         }
     }
 
+    /// <summary>Why an output flag's path cannot be written, or null; checked before the game writes anything.</summary>
+    private static string? OutputProblem(LaunchOptions options, string dataDir)
+    {
+        if (options.RecordFile != null && OutputTarget.Problem("--record", options.RecordFile, dataDir, options.InputFile, makesFolder: false) is { } record)
+        {
+            return record;
+        }
+
+        if (options.ScreenshotPath != null && OutputTarget.Problem("--screenshot", options.ScreenshotPath, dataDir, options.InputFile, makesFolder: true) is { } shot)
+        {
+            return shot;
+        }
+
+        foreach (var at in options.ScreenshotsAt)
+        {
+            if (OutputTarget.Problem("--screenshot-at", at.Path, dataDir, options.InputFile, makesFolder: true) is { } problem)
+            {
+                return problem;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The art cache's folder: the user's cache folder, or, with no home to put it under (a data dir named on the
+    /// command line), a folder in the data dir; never one under the working directory.
+    /// </summary>
+    private static string CacheFolder(string? home, string dataDir)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        return home != null || OperatingSystem.IsWindows() || (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            ? ArtCache.DefaultFolder()
+            : Path.Combine(dataDir, "cache");
+    }
+
     private static void RegisterScenes(GameHost host) => SceneRegistration.RegisterAll(host);
 
     private static int FirstScene(GameHost host) => GameScenes.FirstRun;
 
-    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, StartupArt art, int scene)
+    private static int RunGame(LaunchOptions options, GameWindow window, GameHost host, StartupArt art, int scene, ExitSignals exitSignals)
     {
         var log = host.Platform.Log;
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
@@ -212,7 +275,7 @@ public static class DesktopGame
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
             var hadFocus = true;
-            while (!window.CloseRequested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
+            while (!window.CloseRequested && !exitSignals.Requested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 frameStats?.FrameStarted();
                 window.PressFullscreenKeys(host.Platform.TakeFullscreenToggles());
@@ -295,14 +358,14 @@ public static class DesktopGame
         }
     }
 
-    private static int RunGallery(LaunchOptions options, GameWindow window, IReadOnlyDictionary<string, PixelImage> images)
+    private static int RunGallery(LaunchOptions options, GameWindow window, IReadOnlyDictionary<string, PixelImage> images, ExitSignals exitSignals)
     {
         var sheet = TextureStore.Upload(GallerySheet.Compose(images), mipmaps: true);
         try
         {
             var shots = new ShotSchedule(options);
             var failed = false;
-            for (var frame = 0L; !window.CloseRequested && (options.Frames == null || frame < options.Frames); frame++)
+            for (var frame = 0L; !window.CloseRequested && !exitSignals.Requested && (options.Frames == null || frame < options.Frames); frame++)
             {
                 window.Update();
                 shots.IsLastFrame = options.Frames is { } n && frame == n - 1;

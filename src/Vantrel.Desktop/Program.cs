@@ -16,6 +16,15 @@ public static class Program
 
         if (parsed.Options.IconPath is { } iconPath)
         {
+            // The icon is no file of the data dir's: the same checks as every other output keep it out of there.
+            var home = UserHome.Resolve(Environment.GetEnvironmentVariable("HOME"), Vantrel.Engine.ProcessEnvironment.HomeFromUserDatabase);
+            var dataDir = DataDir.ResolveForThisProcess(parsed.Options.DataDir, home);
+            if (OutputTarget.Problem("--icon", iconPath, dataDir, null, makesFolder: true) is { } problem)
+            {
+                Console.Error.WriteLine($"vantrel: {problem}");
+                return DesktopGame.FailureExitCode;
+            }
+
             return IconExport.Write(iconPath, parsed.Options.IconSize);
         }
 

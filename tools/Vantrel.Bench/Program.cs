@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantrel.Bench;
 using Vantrel.Bench.Fuzz;
+using Vantrel.Engine;
 
 return args.FirstOrDefault() switch
 {
@@ -9,6 +10,7 @@ return args.FirstOrDefault() switch
     "save-loop" when args.Length is 2 or 3 => SaveLoop.Run(args[1], report: args.Length == 3 && args[2] == "--report"),
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "full-disk" => FullDisk.Run(),
+    "hold-lock" when args.Length == 2 => HoldLock(args[1]),
     "save-cost" => SaveCost.Run(),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
@@ -51,11 +53,29 @@ static int Headless(int runs)
     return 0;
 }
 
+// The lock tests' holder: takes the data dir's lock the way the game does, says so, and holds it until killed.
+static int HoldLock(string dir)
+{
+    if (DataDirLock.Take(dir, out var held, out var reason) != LockOutcome.Held)
+    {
+        Console.WriteLine($"not held: {reason}");
+        return 1;
+    }
+
+    using (held)
+    {
+        Console.WriteLine("held");
+        Thread.Sleep(Timeout.Infinite);
+    }
+
+    return 0;
+}
+
 static int Usage()
 {
     Console.Error.WriteLine(
         """
-        usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N]
+        usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | hold-lock DIR
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]

@@ -10,9 +10,10 @@ public static class DataDir
     /// A relative XDG_DATA_HOME is ignored, as the base-directory convention demands. On Windows
     /// (<paramref name="applicationData"/> given) the last two are the user's application-data folder's <c>vantrel</c>
     /// instead, except that a <c>~/.local/share/vantrel</c> left by an earlier version is kept while that folder does
-    /// not exist yet, so no player's progress is left behind.
+    /// not exist yet, so no player's progress is left behind. Null when the home is needed and there is none
+    /// (<see cref="UserHome"/>): never a folder under the working directory.
     /// </summary>
-    public static string Resolve(string? flag, Func<string, string?> environment, string home, string? applicationData = null, Func<string, bool>? exists = null)
+    public static string? Resolve(string? flag, Func<string, string?> environment, string? home, string? applicationData = null, Func<string, bool>? exists = null)
     {
         if (!string.IsNullOrWhiteSpace(flag))
         {
@@ -25,12 +26,12 @@ public static class DataDir
             return Path.GetFullPath(own);
         }
 
-        var earlier = Path.Combine(home, ".local", "share", "vantrel");
+        var earlier = home == null ? null : Path.Combine(home, ".local", "share", "vantrel");
         if (!string.IsNullOrWhiteSpace(applicationData))
         {
             var appDataFolder = Path.Combine(applicationData, "vantrel");
             exists ??= Directory.Exists;
-            return !exists(appDataFolder) && exists(earlier) ? earlier : appDataFolder;
+            return earlier != null && !exists(appDataFolder) && exists(earlier) ? earlier : appDataFolder;
         }
 
         var xdg = environment("XDG_DATA_HOME");
@@ -42,7 +43,11 @@ public static class DataDir
         return earlier;
     }
 
-    public static string ResolveForThisProcess(string? flag) =>
-        Resolve(flag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+    /// <summary>This process's data dir under <paramref name="home"/> (see <see cref="UserHome"/>); null as <see cref="Resolve"/>.</summary>
+    public static string? ResolveForThisProcess(string? flag, string? home) =>
+        Resolve(flag, Environment.GetEnvironmentVariable, home,
             OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) : null);
+
+    /// <summary>The line that refuses a start without a data dir.</summary>
+    public const string NoHomeProblem = "no home folder to keep progress in (HOME is unset or relative and the user database names none); name a data dir with --data-dir DIR";
 }

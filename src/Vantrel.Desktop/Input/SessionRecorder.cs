@@ -6,36 +6,71 @@ namespace Vantrel.Desktop.Input;
 /// <summary>
 /// Passes another input source through unchanged and writes every event it reported as an input script line:
 /// frame-stamped, in order, in reference-screen units, so reading the file back as a script plays the same frames.
+/// When the file refuses a line (a full disk), the recording stops with one line in the log and play goes on.
 /// </summary>
 public sealed class SessionRecorder : IInputSource, IDisposable
 {
     private readonly IInputSource inner;
     private readonly TextWriter output;
     private readonly char[] line = new char[128];
+    private readonly Action<string> stopped;
+    private bool recording = true;
 
     /// <param name="header">Comment lines (each starting with '#') describing where the session started.</param>
-    public SessionRecorder(IInputSource inner, TextWriter output, string header)
+    /// <param name="stopped">Told, once, why the recording stopped when the file refused a line.</param>
+    public SessionRecorder(IInputSource inner, TextWriter output, string header, Action<string>? stopped = null)
     {
         this.inner = inner;
         this.output = output;
+        this.stopped = stopped ?? (_ => { });
         output.Write(header);
         output.Flush();
     }
+
+    /// <summary>Whether lines still reach the file.</summary>
+    public bool Recording => recording;
 
     public void Poll(long frame, InputFrame input)
     {
         var first = input.Events.Count;
         inner.Poll(frame, input);
-        var events = input.Events;
-        for (var i = first; i < events.Count; i++)
+        if (!recording)
         {
-            Write(frame, events[i]);
+            return;
         }
 
-        if (events.Count > first)
+        var events = input.Events;
+        try
         {
-            output.Flush();
+            for (var i = first; i < events.Count; i++)
+            {
+                Write(frame, events[i]);
+            }
+
+            if (events.Count > first)
+            {
+                output.Flush();
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Stop(e);
+        }
+    }
+
+    private void Stop(Exception e)
+    {
+        recording = false;
+        try
+        {
+            output.Dispose();
+        }
+        catch (IOException)
+        {
+            // Disposing flushes again, which fails the same way; what was written stays a script up to its last whole line.
+        }
+
+        stopped($"record: stopped: the recording could not be written ({TextExcerpt.Of(e.Message)}); play goes on");
     }
 
     private void Write(long frame, in InputEvent e)
@@ -118,5 +153,21 @@ public sealed class SessionRecorder : IInputSource, IDisposable
         return text.Length;
     }
 
-    public void Dispose() => output.Dispose();
+    public void Dispose()
+    {
+        if (!recording)
+        {
+            return;
+        }
+
+        recording = false;
+        try
+        {
+            output.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stopped($"record: the end of the recording could not be written ({TextExcerpt.Of(e.Message)})");
+        }
+    }
 }

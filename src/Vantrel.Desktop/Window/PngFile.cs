@@ -22,14 +22,35 @@ public static class PngFile
         }
     }
 
-    /// <summary>Writes a raylib image to <paramref name="path"/>, making its folder; throws when raylib cannot.</summary>
-    public static void Save(Image image, string path)
+    /// <summary>
+    /// Writes a raylib image to <paramref name="path"/>, making its folder; throws when it cannot. The PNG is
+    /// encoded in memory and written through a regular file of one link only (never through raylib's own file
+    /// writing, which would block on a FIFO and write through any link).
+    /// </summary>
+    public static unsafe void Save(Image image, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full))
+        var size = 0;
+        byte* png;
+        fixed (byte* kind = ".png\0"u8)
         {
-            throw new IOException($"the picture could not be written to {full}");
+            png = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+        }
+
+        if (png == null || size <= 0)
+        {
+            throw new IOException($"the picture could not be encoded for {full}");
+        }
+
+        try
+        {
+            using var file = Vantrel.Engine.RegularFile.OpenToReplace(full);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 }

@@ -89,7 +89,8 @@ public sealed class AnalyticsSink : IDisposable
     /// <summary>The file, its torn last line cut off; from the next event on, lines are appended to it.</summary>
     private static FileStream Open(string path)
     {
-        var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        // A regular file only, opened without blocking: a FIFO or a device in its place is refused at once.
+        var fs = RegularFile.Open(path, FileAccess.ReadWrite);
         try
         {
             CutTornTail(fs);

@@ -34,7 +34,8 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // A regular file only, opened without blocking: a FIFO in its place would hold the start forever.
+            file = new StreamWriter(RegularFile.OpenForAppend(path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

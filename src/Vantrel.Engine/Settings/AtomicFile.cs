@@ -35,28 +35,6 @@ public static class AtomicFile
 
     public static bool WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 
-    /// <summary>Removes temporary files a crashed save left next to <paramref name="path"/>.</summary>
-    public static void CleanStale(string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        try
-        {
-            if (!Directory.Exists(dir))
-            {
-                return;
-            }
-
-            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + TempSuffix + "*"))
-            {
-                TryDelete(f);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable data dir is reported by the first load or save; leftovers wait for the next start.
-        }
-    }
-
     private static void TryDelete(string f)
     {
         try

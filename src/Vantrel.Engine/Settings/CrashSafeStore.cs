@@ -59,7 +59,6 @@ public sealed class CrashSafeStore
             return null;
         }
 
-        AtomicFile.CleanStale(FilePath);
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return null;

@@ -8,7 +8,9 @@ namespace Vantrel.Game.Board;
 /// <summary>
 /// The board of the game scene: the centre column and the two side stacks with their slots, and the player's hand
 /// on them. A press picks a centre block, a drag carries it sideways while the side stack opens a gap at its row,
-/// a release hands the turn its decision; the arrow keys choose a block and move it the same way.
+/// a release hands the turn its decision; the arrow keys choose a block and move it the same way. A click (a press
+/// and release that stays on the column) chooses a block as the keys do, and a click on an open side stack then
+/// moves it there: the same move, for players who cannot hold a drag.
 /// </summary>
 public sealed class BoardController : Controller
 {
@@ -181,6 +183,11 @@ public sealed class BoardController : Controller
         var served = false;
         foreach (var e in Input.Events)
         {
+            if (e.Kind == InputEventKind.PointerDown && PlaceByClick(e.Position))
+            {
+                return true;
+            }
+
             if (KeyStep(e))
             {
                 return true;
@@ -201,7 +208,16 @@ public sealed class BoardController : Controller
                     return false;
                 }
 
+                // A release on the column is a click: the block is chosen, and a click on a side places it.
+                var clicked = holding && HoldsCentreBlock && MathF.Abs(Host.Camera.ScreenToWorld(e.Position).X) <= GapX;
+                var clickedIndex = pickedIndex;
                 TouchAt(TouchChange.Ended, e.Position);
+                if (clicked)
+                {
+                    choosingByKeys = true;
+                    keyChoice = clickedIndex;
+                }
+
                 return true;
             }
         }
@@ -271,6 +287,38 @@ public sealed class BoardController : Controller
     /// block goes back to its slot and no move is made; the side stacks' gap closes as they slide back down.
     /// </summary>
     protected override void InputCovered() => PutBackHeldBlock();
+
+    /// <summary>
+    /// A press while a block is chosen: on an open side stack's column (and on no button) it moves the chosen block
+    /// there as a key does, and the choice ends. True when it moved a block.
+    /// </summary>
+    private bool PlaceByClick(Vector2 at)
+    {
+        if (!choosingByKeys || holding || Host.TopmostButtonAt(at) != null)
+        {
+            return false;
+        }
+
+        var world = Host.Camera.ScreenToWorld(at);
+        // The side stack's column: a little wider than its blocks, from below its bottom to above its losing height.
+        var fromColumn = MathF.Abs(MathF.Abs(world.X) - GameLayout.SideStackX);
+        var lowest = CentreBlocks.Position.Y - SlotHeight;
+        var highest = CentreBlocks.Position.Y + (SlotHeight * (TurnMachine.LosingStackHeight + 1));
+        if (fromColumn > GameLayout.BlockSize.X * 0.6f || world.Y < lowest || world.Y > highest)
+        {
+            return false;
+        }
+
+        var move = new BoardMove(KeyChoice, world.X < 0f ? MoveSide.Left : MoveSide.Right);
+        if (!CanHold(move))
+        {
+            return false;
+        }
+
+        HoldAtSide(move);
+        choosingByKeys = false;
+        return true;
+    }
 
     /// <summary>One event of the player's turn by keys; true when it moved a block.</summary>
     private bool KeyStep(in InputEvent e)

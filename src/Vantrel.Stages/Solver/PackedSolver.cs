@@ -4,10 +4,11 @@ namespace Vantrel.Stages.Solver;
 
 /// <summary>
 /// The search of <see cref="StageSolver"/> (depth-first within a move limit, boards shown to win or not to win
-/// kept by <see cref="StateKey"/>, the same lower bound on the moves needed) on <see cref="PackedBoard"/>s, so that
-/// the inner loop allocates nothing: the hint search runs on it. Not for two threads at once.
+/// kept by <see cref="StateKey"/>, the same lower bound on the moves needed) on <see cref="PackedBoard"/>s, trying
+/// the moves in their order with no cut beyond those: the plain solver the faster <see cref="PositionSolver"/> is
+/// checked against. Not for two threads at once.
 /// </summary>
-internal sealed class PackedSolver : IWinProver
+internal sealed class PackedSolver
 {
     private const int MostMovesPerBoard = 2 * (StageRules.CentreRefillBelow + 1);
 
@@ -31,8 +32,6 @@ internal sealed class PackedSolver : IWinProver
     private CancellationToken cancel;
     private int sinceCancelCheck;
     private long giveUpAfter = long.MaxValue;
-    private SharedBoardBudget? sharedBudget;
-    private long spentOfShared;
 
     public PackedSolver(StageDefinition stage)
     {
@@ -101,31 +100,6 @@ internal sealed class PackedSolver : IWinProver
         }
     }
 
-    /// <summary>
-    /// As <see cref="CanWinWithin(BoardState, int, CancellationToken, long)"/>, with the boards counted against a
-    /// limit other solvers of the same search share.
-    /// </summary>
-    public bool CanWinWithin(BoardState state, int moves, CancellationToken cancellation, SharedBoardBudget budget)
-    {
-        if (!PackedRules.Fits(state))
-        {
-            throw new ArgumentException($"the packed search takes turns within the stacks' limits: {state}", nameof(state));
-        }
-        cancel = cancellation;
-        sharedBudget = budget;
-        spentOfShared = statesSeen;
-        try
-        {
-            return WinsWithin(PackedRules.From(state), moves, 0, NotWorkedOut);
-        }
-        finally
-        {
-            budget.Spend(statesSeen - spentOfShared);
-            sharedBudget = null;
-            cancel = CancellationToken.None;
-        }
-    }
-
     private const int NotWorkedOut = int.MinValue;
 
     private bool WinsWithin(in PackedBoard board, int limit, int depth, int movesNeeded)
@@ -142,16 +116,7 @@ internal sealed class PackedSolver : IWinProver
         {
             sinceCancelCheck = 0;
             cancel.ThrowIfCancellationRequested();
-            if (sharedBudget != null)
-            {
-                var over = sharedBudget.Spend(statesSeen - spentOfShared);
-                spentOfShared = statesSeen;
-                if (over)
-                {
-                    throw new SearchTooLongException();
-                }
-            }
-            else if (statesSeen > giveUpAfter)
+            if (statesSeen > giveUpAfter)
             {
                 throw new SearchTooLongException();
             }

@@ -9,7 +9,7 @@ namespace Vantrel.Stages.Solver;
 /// needed (<see cref="MovesNeeded"/>) keeps the search small. A seeded random player gives a rough feel of how
 /// forgiving the stage is. Everything is deterministic.
 /// </summary>
-public sealed class StageSolver : IWinProver
+public sealed class StageSolver
 {
     public const int DefaultRandomGames = 2000;
 

@@ -16,8 +16,9 @@ public sealed class SameFrameTouchTests
         game.Input.Down(game.NextFrame, on.X, on.Y).Up(game.NextFrame, on.X, on.Y);
         game.Frames(2);
 
-        // The pointer travels far left with no button held, then clicks on empty space there.
-        var far = game.ScreenOf(-3.4f, block.Y);
+        // The pointer travels far left with no button held, then clicks on empty space there. (The instant
+        // click chose the block, so a click on the left stack's column would place it: the empty space lies beyond.)
+        var far = game.ScreenOf(-6f, block.Y);
         for (var i = 1; i <= 10; i++)
         {
             game.Input.Move(game.NextFrame + i, on.X + ((far.X - on.X) * i / 10f), on.Y);

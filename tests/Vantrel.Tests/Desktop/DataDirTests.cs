@@ -30,7 +30,7 @@ public class DataDirTests
             _ => null,
         };
 
-        Assert.Equal(expected, DataDir.Resolve(flag, Env, Home).Replace('\\', '/'));
+        Assert.Equal(expected, DataDir.Resolve(flag, Env, Home)!.Replace('\\', '/'));
     }
 
     [Theory]
@@ -49,8 +49,8 @@ public class DataDirTests
 
         // XDG_DATA_HOME is not a Windows convention; the flag and the game's own variable still come first.
         string? Env(string name) => name == "XDG_DATA_HOME" ? "/xdg" : null;
-        Assert.Equal(expected, DataDir.Resolve(null, Env, Home, "/home/player/AppData/Roaming", Exists).Replace('\\', '/'));
-        Assert.Equal("/srv/save", DataDir.Resolve("/srv/save", Env, Home, "/home/player/AppData/Roaming", Exists).Replace('\\', '/'));
+        Assert.Equal(expected, DataDir.Resolve(null, Env, Home, "/home/player/AppData/Roaming", Exists)!.Replace('\\', '/'));
+        Assert.Equal("/srv/save", DataDir.Resolve("/srv/save", Env, Home, "/home/player/AppData/Roaming", Exists)!.Replace('\\', '/'));
     }
 
     [Fact]
@@ -60,5 +60,34 @@ public class DataDirTests
 
         Assert.True(Path.IsPathRooted(resolved));
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), resolved);
+    }
+
+    [Fact]
+    public void WithoutAHomeOnlyANamedDataDirIsTakenNeverOneUnderTheWorkingDirectory()
+    {
+        Assert.Equal("/srv/save", DataDir.Resolve("/srv/save", _ => null, null));
+        Assert.Equal("/xdg/vantrel", DataDir.Resolve(null, n => n == "XDG_DATA_HOME" ? "/xdg" : null, null));
+        Assert.Null(DataDir.Resolve(null, _ => null, null));
+        Assert.Null(DataDir.Resolve(null, n => n == "XDG_DATA_HOME" ? "relative/xdg" : null, null));
+    }
+
+    public static TheoryData<string?, string?, string?> Homes() => new()
+    {
+        // HOME, the user database's home, expected
+        { "/home/player", "/home/other", "/home/player" },
+        { null, "/home/player", "/home/player" },
+        { "", "/home/player", "/home/player" },
+        { "relative-home", "/home/player", "/home/player" },
+        { ".", "/home/player", "/home/player" },
+        { "relative-home", null, null },
+        { null, "", null },
+        { null, "relative/home", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Homes))]
+    public void AnUnusableHomeIsTakenFromTheUserDatabaseOrNotAtAll(string? home, string? database, string? expected)
+    {
+        Assert.Equal(expected, UserHome.Resolve(home, () => database));
     }
 }

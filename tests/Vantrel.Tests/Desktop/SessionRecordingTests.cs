@@ -90,6 +90,39 @@ public sealed class SessionRecordingTests
         Assert.Equal("0 key z\n", text.ToString());
     }
 
+    [Fact]
+    public void A_disk_that_fills_stops_the_recording_with_one_line_and_the_events_still_reach_the_game()
+    {
+        var frames = Enumerable.Range(0, 40).Select(i => new[] { InputEvent.PointerMove(new Vector2(i, i)) }).ToArray();
+        var disk = new FillingStream(room: 200);
+        var said = new List<string>();
+        var recorder = new SessionRecorder(new FrameList(frames), new StreamWriter(disk) { AutoFlush = false }, "# header\n", said.Add);
+
+        var live = Play(recorder, frames.Length);
+        recorder.Dispose();
+
+        Assert.Equal(Play(new FrameList(frames), frames.Length), live);
+        Assert.False(recorder.Recording);
+        Assert.Single(said);
+        Assert.StartsWith("record: stopped:", said[0], StringComparison.Ordinal);
+        Assert.Contains("No space left", said[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>A file on a disk with <c>room</c> bytes left: the write that would pass them fails as a full disk does.</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        // A derived memory stream sends span writes here too.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            base.Write(buffer, offset, count);
+        }
+    }
+
     /// <summary>Every frame's events, end position and held state, as the host would see them.</summary>
     private static List<string> Play(IInputSource source, int frames)
     {

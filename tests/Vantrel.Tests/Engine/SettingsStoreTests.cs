@@ -113,15 +113,17 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void StaleTemporaryFilesFromACrashedSaveAreCleanedAtStart()
+    public void ATemporaryFileBesideTheSavedOneIsNeitherReadNorRemovedByLoading()
     {
+        // It may be another copy's save in flight: only the holder of the data dir's lock removes leftovers.
         File.WriteAllText(FilePath, "{\"LEVEL\": 3}");
-        File.WriteAllText(FilePath + AtomicFile.TempSuffix + "dead", "{\"LEVEL\": 9");
+        var inFlight = FilePath + AtomicFile.TempSuffix + "live";
+        File.WriteAllText(inFlight, "{\"LEVEL\": 9");
 
         var store = new SettingsStore(dir, log);
 
         Assert.Equal(3, store.GetInt("LEVEL"));
-        Assert.Empty(Directory.GetFiles(dir, "*.tmp-*"));
+        Assert.True(File.Exists(inFlight));
     }
 
     public void Dispose()

@@ -5,57 +5,103 @@ using Vantrel.Tests.Replay;
 namespace Vantrel.Tests.Hints;
 
 /// <summary>
-/// The search shares the first moves out among solvers on several threads; its answer must still be the one a
-/// single solver gives trying them one by one: the first move in the rules' order that wins at the shortest length.
-/// Its board limit is shared too, so a search held to a few boards gives up rather than call a position lost.
+/// The search cuts boards by its bounds, mirrors boards and keeps what it proved across positions; its answer must
+/// still be the one a plain solver gives trying the moves one by one at each length: the first move in the rules'
+/// order that wins at the shortest length, or no win at all, at every turn of the stored winning line and of
+/// seeded random games (won and lost alike).
 /// </summary>
 public class WinSearchOrderTests
 {
+    private const int RandomGames = 3;
+
+    /// <summary>The plain solver is given this many boards a position; the few positions it cannot settle in them are left out.</summary>
+    private const long PlainBoards = 2_000_000;
+
     public static TheoryData<int> Stages() => ShippedStages.Numbers();
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void TheHintIsTheFirstMoveInOrderThatWinsAtTheShortestLength(int number)
+    public void TheAnswerIsThePlainSolversFirstMoveInOrderAtTheShortestLength(int number)
     {
         var stage = ShippedStages.Stage(number);
         var search = new WinSearch(stage);
-        var state = StageRules.Start(stage);
-        foreach (var played in ShippedStages.Lines![number])
+        var settled = 0;
+        foreach (var (position, where) in Positions(stage, ShippedStages.Lines![number], new Random(number * 7)))
         {
-            if (state.Outcome != Outcome.Playing)
+            var answer = search.Search(position, CancellationToken.None);
+            Assert.False(answer.GaveUp, $"stage {number}, {where}: the search gave up; {position}");
+            var plain = PlainAnswer(stage, position);
+            if (plain is not { } expected)
             {
-                break;
+                continue;
             }
 
-            var answer = search.Search(state, CancellationToken.None);
-            Assert.True(answer.Winnable, $"stage {number}: no win found on the stored line; {state}");
-            Assert.Equal(FirstWinningMoveOneByOne(stage, state, answer.FewestMoves!.Value), answer.FirstMove);
-            state = StageRules.Apply(stage, state, played);
+            settled++;
+            Assert.True(expected == answer, $"stage {number}, {where}: the search says {Say(answer)}, the plain solver {Say(expected)}; {position}");
         }
+
+        Assert.True(settled > 0, $"stage {number}: the plain solver settled no position");
     }
 
     [Fact]
     public void ASearchHeldToAFewBoardsGivesUpRatherThanCallThePositionLost()
     {
-        var stage = ShippedStages.Stage(49);
+        var stage = ShippedStages.Stage(40);
         var answer = new WinSearch(stage, 1_000).Search(StageRules.Start(stage), CancellationToken.None);
         Assert.True(answer.GaveUp, $"a search held to 1000 boards answered {answer}");
     }
 
-    private static Move FirstWinningMoveOneByOne(StageDefinition stage, BoardState position, int length)
+    /// <summary>The plain solver's answer, or null when it ran out of boards.</summary>
+    private static WinSearchResult? PlainAnswer(StageDefinition stage, BoardState position)
     {
         var solver = new PackedSolver(stage);
-        foreach (var move in StageRules.LegalMoves(stage, position))
+        var moves = StageRules.LegalMoves(stage, position);
+        try
         {
-            var after = StageRules.Apply(stage, position, move);
-            if (after.Outcome == Outcome.Won
-                || (length > 1 && after.Outcome == Outcome.Playing && PackedRules.Fits(after)
-                    && solver.CanWinWithin(after, length - 1, CancellationToken.None, long.MaxValue)))
+            for (var length = 1; length <= position.MovesLeft; length++)
             {
-                return move;
+                foreach (var move in moves)
+                {
+                    var after = StageRules.Apply(stage, position, move);
+                    if (after.Outcome == Outcome.Won
+                        || (length > 1 && after.Outcome == Outcome.Playing && PackedRules.Fits(after)
+                            && solver.CanWinWithin(after, length - 1, CancellationToken.None, PlainBoards)))
+                    {
+                        return new WinSearchResult(move, length);
+                    }
+                }
             }
         }
+        catch (SearchTooLongException)
+        {
+            return null;
+        }
 
-        throw new InvalidOperationException($"no move wins within {length}: {position}");
+        return WinSearchResult.NoWin;
     }
+
+    /// <summary>Every turn of the stored line, then every turn of a few seeded random games, up to each game's end.</summary>
+    private static IEnumerable<(BoardState Position, string Where)> Positions(StageDefinition stage, List<Move> line, Random random)
+    {
+        var state = StageRules.Start(stage);
+        for (var i = 0; i < line.Count && state.Outcome == Outcome.Playing; i++)
+        {
+            yield return (state, $"before move {i + 1} of the stored line");
+            state = StageRules.Apply(stage, state, line[i]);
+        }
+
+        for (var game = 0; game < RandomGames; game++)
+        {
+            state = StageRules.Start(stage);
+            for (var turn = 1; state.Outcome == Outcome.Playing; turn++)
+            {
+                yield return (state, $"random game {game + 1}, turn {turn}");
+                var moves = StageRules.LegalMoves(stage, state);
+                state = StageRules.Apply(stage, state, moves[random.Next(moves.Count)]);
+            }
+        }
+    }
+
+    private static string Say(WinSearchResult answer) =>
+        answer.Winnable ? $"{answer.FirstMove} starts a win in {answer.FewestMoves}" : "no win left";
 }

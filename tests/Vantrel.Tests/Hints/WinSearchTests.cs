@@ -14,9 +14,6 @@ public class WinSearchTests
 {
     private const int RandomGames = 2;
 
-    /// <summary>Enough for the random positions that are quick to decide; the others are left out.</summary>
-    private const long RandomPositionBoards = 300_000;
-
     public static TheoryData<int> Stages() => ShippedStages.Numbers();
 
     [Theory]
@@ -35,18 +32,11 @@ public class WinSearchTests
             CheckHint(stage, judge, position, answer, where);
         }
 
-        // Random positions, winnable or lost, on a search that may give up sooner: whatever it claims must hold.
-        var quick = new WinSearch(stage, RandomPositionBoards);
-        var decided = 0;
+        // Random positions, winnable or lost, each on a fresh search: every one is answered, and what it claims holds.
         foreach (var (position, where, _) in RandomPositions(stage, new Random(number)))
         {
-            var answer = quick.Search(position, CancellationToken.None);
-            if (answer.GaveUp)
-            {
-                continue;
-            }
-
-            decided++;
+            var answer = new WinSearch(stage).Search(position, CancellationToken.None);
+            Assert.False(answer.GaveUp, $"stage {number}, {where}: the search gave up; {position}");
             if (answer.Lost)
             {
                 Assert.False(judge.CanWin(position), $"stage {number}, {where}: the notice would say no win is left, but the solver wins; {position}");
@@ -54,25 +44,25 @@ public class WinSearchTests
 
             CheckHint(stage, judge, position, answer, where);
         }
-
-        Assert.True(decided > 0, $"stage {number}: no random position was decided");
     }
     [Fact]
     public void ASearchCancelledHalfwayAnswersTheSameWhenAskedAgain()
     {
-        // The heaviest first search of all the stages, stopped early, and asked again on the same solver.
-        var stage = ShippedStages.Stage(49);
+        // The heaviest first search of all the stages, stopped at its first look at the token (a few hundred boards
+        // in, with part of its proof kept), and asked again on the same solver.
+        var stage = ShippedStages.Stage(40);
         var start = StageRules.Start(stage);
         var search = new WinSearch(stage);
-        using (var soon = new CancellationTokenSource(TimeSpan.FromMilliseconds(20)))
+        using (var stopped = new CancellationTokenSource())
         {
-            Assert.Throws<OperationCanceledException>(() => search.Search(start, soon.Token));
+            stopped.Cancel();
+            Assert.Throws<OperationCanceledException>(() => search.Search(start, stopped.Token));
         }
 
         var again = search.Search(start, CancellationToken.None);
         var fresh = new WinSearch(stage).Search(start, CancellationToken.None);
         Assert.Equal(fresh, again);
-        Assert.Equal(ShippedStages.Lines![49].Count, again.FewestMoves);
+        Assert.Equal(ShippedStages.Lines![40].Count, again.FewestMoves);
     }
 
     [Fact]
