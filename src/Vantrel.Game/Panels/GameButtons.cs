@@ -88,13 +88,13 @@ public sealed class GameButtons : Controller
     {
         Share!.ShareGame();
         Panel!.SetActive(false);
-        ClearSequence!.FeedbackAnswered = true;
+        ClearSequence!.AnswerFeedback();
     }
 
     public void DisagreeFeedback()
     {
         Panel!.SetActive(false);
-        ClearSequence!.FeedbackAnswered = true;
+        ClearSequence!.AnswerFeedback();
     }
 
     /// <summary>The undo offer's close button.</summary>

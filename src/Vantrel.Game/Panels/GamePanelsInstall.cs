@@ -59,8 +59,8 @@ public static class GamePanelsInstall
         var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);
 
         // The clear hides the whole HUD but the developer buttons; a loss leaves the pause and back buttons.
-        panels.Clear.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings, hud.Pause.Owner, back.Owner];
-        panels.GameOver.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings];
+        panels.Clear.Sequence.Hides([hud.TopFrame, hud.MissionList, hud.StackWarnings, hud.Pause.Owner, back.Owner]);
+        panels.GameOver.Sequence.Hides([hud.TopFrame, hud.MissionList, hud.StackWarnings]);
         return panels;
     }
 

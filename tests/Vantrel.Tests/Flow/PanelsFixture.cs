@@ -123,8 +123,8 @@ internal sealed class PanelsFixture : IDisposable
         GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoOffer);
         var back = GamePanelsHud.BuildNavigation(h, Hud, refs);
         HudParts = [top, missions, warnings, pause, back.Owner];
-        Panels.Clear.Sequence.HiddenHud = HudParts;
-        Panels.GameOver.Sequence.HiddenHud = HudParts[..3];
+        Panels.Clear.Sequence.Hides(HudParts);
+        Panels.GameOver.Sequence.Hides(HudParts[..3]);
 
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);
         Indicator = GamePanelsKit.Image(h, "Indicator", next, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);
