@@ -20,14 +20,14 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>Hints each attempt of a stage starts with.</summary>
     public const int HintsPerAttempt = SettingsRanges.HintsPerAttempt;
 
-    public TurnMachine Turn = null!;
-    public BlockSpawner Spawner = null!;
-    public MissionTracker Missions = null!;
-    public StageSession Session = null!;
-    public UiButton Button = null!;
-    public UiText CountText = null!;
-    public HintMark Mark = null!;
-    public SceneObject Notice = null!;
+    public required TurnMachine Turn { get; init; }
+    public required BlockSpawner Spawner { get; init; }
+    public required MissionTracker Missions { get; init; }
+    public required StageSession Session { get; init; }
+    public required UiButton Button { get; init; }
+    public required UiText CountText { get; init; }
+    public required HintMark Mark { get; init; }
+    public required SceneObject Notice { get; init; }
 
     private readonly int[] removed = new int[BlockColours.Count];
 
