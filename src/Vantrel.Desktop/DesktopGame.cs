@@ -98,9 +98,13 @@ public static class DesktopGame
         {
             log.Error($"data dir: cannot lock {Path.Combine(dataDir, DataDirLock.FileName)} ({lockProblem}); a second copy on this data dir would not be stopped, so leftover temporary files are kept");
         }
-        else if (leftovers > 0)
+        else
         {
-            log.Info($"data dir: removed {leftovers} temporary file(s) left by an interrupted save");
+            log.Info($"data dir: {dataDir}, held by this copy (process {Environment.ProcessId})");
+            if (leftovers > 0)
+            {
+                log.Info($"data dir: removed {leftovers} temporary file(s) left by an interrupted save");
+            }
         }
         RegisterScenes(host);
         var scene = options.Scene ?? FirstScene(host);

@@ -11,6 +11,7 @@ return args.FirstOrDefault() switch
     "kill-loop" => KillLoop.Run(Option(args, "--kills", 200), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "full-disk" => FullDisk.Run(),
     "hold-lock" when args.Length == 2 => HoldLock(args[1]),
+    "two-copies" => TwoCopies.Run(Option(args, "--starts", 1000), Option(args, "--rounds", 10), Option(args, "--seed", 1), Option(args, "--jobs", 2)),
     "save-cost" => SaveCost.Run(),
     "save-trace" => SaveTrace.Run(Option(args, "--ms", 1500)),
     "fuzz" when Enum.TryParse<FuzzKind>(Text(args, "--kind"), ignoreCase: true, out var kind) =>
@@ -76,6 +77,7 @@ static int Usage()
     Console.Error.WriteLine(
         """
         usage: Vantrel.Bench alloc | play-alloc [--frames] [--window] | save-loop DIR [--report] | kill-loop [--kills N] [--seed S] [--jobs J] | save-trace [--ms N] | hold-lock DIR
+                             | two-copies [--starts N] [--rounds R] [--seed S] [--jobs J]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | headless [--runs N]

@@ -13,7 +13,9 @@ namespace Vantrel.Game.Hints;
 /// search for the shortest winning line runs beside the game; a move or an undo (the turn leaves) or moves bought
 /// during the turn cancel it. The hint button (and H) shows the first move of that line, the block pulsing with an
 /// arrow to its side, and spends one of the attempt's hints; when the search finds that no win is left within the
-/// moves remaining, the notice says so, with undo and retry beside it.
+/// moves remaining, the notice says so, with undo and retry beside it. A hint nudges before it solves: the first
+/// press of a turn spends a hint and makes the block to take glow; a second press in the same turn adds the arrow to
+/// its side, at no further cost.
 /// </summary>
 public sealed class HintController : Controller, ITicksEveryFrame
 {
@@ -39,10 +41,13 @@ public sealed class HintController : Controller, ITicksEveryFrame
     private bool answered;
     private WinSearchResult answer;
     private bool wanted;
-    private bool shownThisTurn;
+    private HintLevel shown;
 
     /// <summary>Hints left in this attempt.</summary>
     public int HintsLeft { get; private set; }
+
+    /// <summary>How much of the hint this turn shows.</summary>
+    public HintLevel Shown => shown;
 
     /// <summary>The move the hint points at while it is shown.</summary>
     public Move? ShownMove { get; private set; }
@@ -72,7 +77,16 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>The hint button and the H key.</summary>
     public void AskForHint()
     {
-        if (!inTurn || shownThisTurn || HintsLeft <= 0)
+        if (inTurn && shown == HintLevel.Block && ShownMove != null)
+        {
+            shown = HintLevel.BlockAndSide;
+            Mark.ShowSide();
+            SendHintUse(HintLevel.BlockAndSide);
+            ShowUsable();
+            return;
+        }
+
+        if (!inTurn || shown != HintLevel.None || HintsLeft <= 0)
         {
             return;
         }
@@ -119,7 +133,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         inTurn = true;
         movesAsked = Session.Moves.Left;
         answered = false;
-        shownThisTurn = false;
+        shown = HintLevel.None;
         wanted = false;
         HideHint();
         Notice.SetActive(false);
@@ -173,31 +187,49 @@ public sealed class HintController : Controller, ITicksEveryFrame
         }
 
         wanted = false;
-        shownThisTurn = true;
+        shown = HintLevel.Block;
         ShownMove = move;
         HintsLeft--;
         HintStock.StoreOneUsed(Settings, HintsLeft);
+        SendHintUse(HintLevel.Block);
+        ShowCount();
+        Mark.Show(Turn, move, withSide: false);
+    }
+
+    private void SendHintUse(HintLevel level) =>
         Host.Analytics.Send(
             "hint_use",
             AnalyticsParam.Int("stage", Session.Number),
-            AnalyticsParam.Int("move", Turn.UndoRecords.Count + 1));
-        ShowCount();
-        Mark.Show(Turn, move);
-    }
+            AnalyticsParam.Int("move", Turn.UndoRecords.Count + 1),
+            AnalyticsParam.Int("level", (int)level));
 
     private void HideHint()
     {
         ShownMove = null;
+        var wasUsable = Usable;
+        shown = HintLevel.None;
         Mark.Hide();
+        if (wasUsable != Usable)
+        {
+            ShowUsable();
+        }
     }
 
     private void ShowCount()
     {
         CountText.Text = HintsLeft.ToString(CultureInfo.InvariantCulture);
-        Button.Interactable = HintsLeft > 0;
+        ShowUsable();
+    }
+
+    // A glow already shown can still be asked for its side, free, with no hints left.
+    private bool Usable => HintsLeft > 0 || shown == HintLevel.Block;
+
+    private void ShowUsable()
+    {
+        Button.Interactable = Usable;
         if (Button.Owner.Get<UiImage>() is { } image)
         {
-            image.Color = HintsLeft > 0 ? Rgba.White : new Rgba(0.55f, 0.55f, 0.6f, 0.8f);
+            image.Color = Usable ? Rgba.White : new Rgba(0.55f, 0.55f, 0.6f, 0.8f);
         }
     }
 }

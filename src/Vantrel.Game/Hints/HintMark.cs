@@ -7,8 +7,8 @@ using Vantrel.Stages.Rules;
 namespace Vantrel.Game.Hints;
 
 /// <summary>
-/// What a hint shows on the board: a golden glow that pulses around the block to take, and an arrow beside it that
-/// nudges toward the side it goes to. Both follow the block while the column settles.
+/// What a hint shows on the board: a golden glow that pulses around the block to take, and, once asked for, an arrow
+/// beside it that nudges toward the side it goes to. Both follow the block while the column settles.
 /// </summary>
 public sealed class HintMark : Controller, ITicksEveryFrame
 {
@@ -23,6 +23,7 @@ public sealed class HintMark : Controller, ITicksEveryFrame
 
     private SceneObject? block;
     private float direction;
+    private bool sideShown;
     private Rgba glowColour;
     private Rgba arrowColour;
 
@@ -36,7 +37,8 @@ public sealed class HintMark : Controller, ITicksEveryFrame
         Hide();
     }
 
-    public void Show(TurnMachine board, Move move)
+    /// <summary>Shows the glow on the block to take, and the arrow to its side only when <paramref name="withSide"/>.</summary>
+    public void Show(TurnMachine board, Move move, bool withSide = true)
     {
         if (move.CentreIndex < 0 || move.CentreIndex >= board.Board.CenterStack.Count)
         {
@@ -45,14 +47,29 @@ public sealed class HintMark : Controller, ITicksEveryFrame
         }
 
         block = board.Board.CenterStack[move.CentreIndex];
+        sideShown = withSide;
         direction = move.Side == Side.Left ? -1f : 1f;
         Arrow.Owner.LocalScale = new Vector3(direction, 1f, 1f);
         Place();
     }
 
+    /// <summary>Adds the arrow to a glow already shown.</summary>
+    public void ShowSide()
+    {
+        sideShown = true;
+        if (block != null)
+        {
+            Place();
+        }
+    }
+
+    /// <summary>Whether the arrow is part of what is shown.</summary>
+    public bool SideShown => block != null && sideShown;
+
     public void Hide()
     {
         block = null;
+        sideShown = false;
         Glow.Color = Rgba.Clear;
         Arrow.Color = Rgba.Clear;
     }
@@ -84,6 +101,6 @@ public sealed class HintMark : Controller, ITicksEveryFrame
         Glow.Owner.LocalScale = new Vector3(grow, grow, 1f);
         Glow.Color = glowColour.WithAlpha(glowColour.A * (0.75f + (0.25f * wave)));
         Arrow.Owner.Position = new Vector3(at.X + (direction * (ArrowDistance + (0.25f * (wave + 1f)))), at.Y, 0f);
-        Arrow.Color = arrowColour;
+        Arrow.Color = sideShown ? arrowColour : Rgba.Clear;
     }
 }

@@ -94,7 +94,13 @@ public class HintSceneTests
             var shown = hints.ShownMove.Value;
             Assert.Same(scene.Turn.Board.CenterStack[shown.CentreIndex], hints.Mark.Block);
 
-            // A second ask in the same turn shows the same hint and spends nothing.
+            // The first ask nudges: the block glows, its side is not given away.
+            Assert.Equal((HintLevel.Block, false), (hints.Shown, hints.Mark.SideShown));
+
+            // A second ask in the same turn adds the side to the same block and spends nothing; a third does nothing.
+            scene.Game.Keys("h");
+            Assert.Equal((HintLevel.BlockAndSide, true), (hints.Shown, hints.Mark.SideShown));
+            Assert.Equal(shown, hints.ShownMove);
             scene.Game.Keys("h");
             Assert.Equal(3 - move, hints.HintsLeft);
             Assert.Equal(3 - move, settings.GetInt(SettingsKeys.HintsLeft));
@@ -105,7 +111,7 @@ public class HintSceneTests
         Assert.Equal(Outcome.Won, scene.Observe().Outcome);
         Assert.Equal(3, settings.GetInt(SettingsKeys.HintsUsed));
         Assert.Equal(
-            [$"hint_use(stage={number}, move=1)", $"hint_use(stage={number}, move=2)", $"hint_use(stage={number}, move=3)"],
+            Enumerable.Range(1, 3).SelectMany(m => new[] { $"hint_use(stage={number}, move={m}, level=1)", $"hint_use(stage={number}, move={m}, level=2)" }),
             scene.Game.Host.Analytics.Events.Where(e => e.Name == "hint_use").Select(e => e.ToString()));
         Assert.False(hints.Button.Interactable);
     }
