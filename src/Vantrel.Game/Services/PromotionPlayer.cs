@@ -9,7 +9,7 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class PromotionPlayer : Controller
 {
-    public VideoClip[] videoClip = [];
+    public IReadOnlyList<VideoClip> videoClip = [];
 
     public RawImage? raw;
 
