@@ -18,7 +18,7 @@ public sealed class BackgroundMusic : Controller
     public AudioClip Clip4;
 
     /// <summary>The one live music player of this host's run, kept with the host rather than in a static.</summary>
-    public BackgroundMusic? instance => Instance(Host);
+    private BackgroundMusic? Live => Instance(Host);
 
     public static BackgroundMusic? Instance(GameHost host) => host.Services.Get<BackgroundMusic>();
 
@@ -29,7 +29,7 @@ public sealed class BackgroundMusic : Controller
 
     protected override void BeforeFirstTick()
     {
-        if (instance != null)
+        if (Live != null)
         {
             Destroy(gameObject);
             return;

@@ -110,9 +110,9 @@ public static class ServiceMenu
         // The game's name stands in the card's header band, like a dialog's title.
         var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
         var cross = panel.AddController<PromotionPlayer>();
-        cross.videoClip = PromotedGames.Clips;
-        cross.raw = raw;
-        cross.video = video;
+        cross.Clips = PromotedGames.Clips;
+        cross.Raw = raw;
+        cross.Video = video;
         cross.NameText = name;
     }
 }

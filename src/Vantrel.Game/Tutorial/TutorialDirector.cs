@@ -50,7 +50,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
     public SceneObject[] GuideMarks = [];
 
-    public int lineNumber;
+    public int LineNumber;
     private Language? language;
     private int level;
     public TutorialStep Step = TutorialStep.Start;
@@ -105,8 +105,8 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     {
         level = Session.Number;
 
-        lineNumber = 1;
-        localKey = TutorialKeys.Line(level, lineNumber);
+        LineNumber = 1;
+        localKey = TutorialKeys.Line(level, LineNumber);
 
         switch (level)
         {
