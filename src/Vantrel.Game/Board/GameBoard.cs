@@ -105,25 +105,30 @@ public static class GameBoard
         var marks = board.AddController<BlockMarks>();
         (marks.Board, marks.Shelf) = (stacks, shelf);
         var turn = board.AddController<TurnMachine>();
-        turn.Session = session;
-        turn.Board = stacks;
-        turn.Spawner = spawnerController;
         spawnerController.Turn = turn;
-        turn.Services = services.Require<ServiceController>();
-        turn.Hexagons = board.AddController<RisingHexagons>();
-        turn.Hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
-        turn.Particles = board.AddController<MatchParticles>();
-        turn.Particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
-        turn.MatchSound = boardSound;
-        turn.UndoSound = undoSound;
+        var hexagons = board.AddController<RisingHexagons>();
+        hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
+        var particles = board.AddController<MatchParticles>();
+        particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
         var pause = board.AddController<PauseAndEscape>();
         pause.Session = session;
         pause.Turn = turn;
         pause.Stacks = [leftGroup, rightGroup, centerGroup];
-        turn.Pause = pause;
         var hud = board.AddController<HudParts>();
         hud.Session = session;
-        turn.Hud = hud;
+        turn.Wire(new TurnParts
+        {
+            Session = session,
+            Board = stacks,
+            Spawner = spawnerController,
+            Services = services.Require<ServiceController>(),
+            Pause = pause,
+            Hud = hud,
+            Hexagons = hexagons,
+            Particles = particles,
+            MatchSound = boardSound,
+            UndoSound = undoSound,
+        });
 
         return new BoardHandles
         {

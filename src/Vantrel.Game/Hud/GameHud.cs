@@ -91,7 +91,7 @@ public static class GameHud
         var parts = turn.Hud;
         (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
         (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
-        (turn.Missions, turn.Warnings, turn.UndoCounter) = (tracker, warning, counter);
+        turn.WireHud(tracker, warning, counter);
         (turn.Pause.NextBlock, turn.Pause.UndoButton) = (next, undo);
         return new GameHudHandles
         {

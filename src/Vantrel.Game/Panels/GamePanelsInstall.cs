@@ -41,7 +41,7 @@ public static class GamePanelsInstall
         var panels = GamePanels.Build(host, refs);
         turn.Hud.MissionPopup = panels.Mission.Canvas;
         turn.Board.UndoOffer = panels.UndoOffer.Canvas;
-        turn.GameOverCanvas = panels.GameOver.Canvas;
+        turn.ShowsOnLoss(panels.GameOver.Canvas);
         turn.Pause.PausePanel = panels.Pause.Panel;
 
         GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);

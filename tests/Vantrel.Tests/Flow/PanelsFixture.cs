@@ -90,7 +90,6 @@ internal sealed class PanelsFixture : IDisposable
         boardObject.SetActive(false);
         var board = boardObject.AddController<BoardController>();
         Turn = boardObject.AddController<TurnMachine>();
-        Turn.Board = board;
         var analytics = boardObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();
@@ -108,7 +107,20 @@ internal sealed class PanelsFixture : IDisposable
         var pause = GamePanelsKit.Node(h, "PauseButton", Hud);
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
-        Turn.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
+        // The board stands still: its parts are there for the panels to reach, and never tick.
+        Turn.Wire(new TurnParts
+        {
+            Session = StageLoading.Start(h, StageProgress.Stored(h.Settings)),
+            Board = board,
+            Spawner = make.Require<BlockSpawner>(),
+            Services = service.Require<ServiceController>(),
+            Pause = boardObject.AddController<PauseAndEscape>(),
+            Hud = boardObject.AddController<HudParts>(),
+            Hexagons = boardObject.AddController<RisingHexagons>(),
+            Particles = boardObject.AddController<MatchParticles>(),
+            MatchSound = boardObject.Add(new AudioSource()),
+            UndoSound = boardObject.Add(new AudioSource()),
+        });
         var refs = new GamePanelRefs { Turn = Turn, Session = Turn.Session, ServiceObject = service, AdObject = ads, Spawner = make.Require<BlockSpawner>(), Analytics = analytics, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
