@@ -111,9 +111,7 @@ public static class GameBoard
         var particles = board.AddController<MatchParticles>();
         particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
         var pause = board.AddController<PauseAndEscape>();
-        pause.Session = session;
-        pause.Turn = turn;
-        pause.Stacks = [leftGroup, rightGroup, centerGroup];
+        pause.Wire(session, turn, [leftGroup, rightGroup, centerGroup]);
         var hud = board.AddController<HudParts>();
         hud.Session = session;
         turn.Wire(new TurnParts

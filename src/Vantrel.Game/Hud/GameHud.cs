@@ -92,7 +92,7 @@ public static class GameHud
         (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
         (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
         turn.WireHud(tracker, warning, counter);
-        (turn.Pause.NextBlock, turn.Pause.UndoButton) = (next, undo);
+        turn.Pause.WireHud(next, undo);
         return new GameHudHandles
         {
             Canvas = hud,

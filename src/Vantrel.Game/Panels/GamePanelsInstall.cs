@@ -42,7 +42,7 @@ public static class GamePanelsInstall
         turn.Hud.MissionPopup = panels.Mission.Canvas;
         turn.Board.UndoOffer = panels.UndoOffer.Canvas;
         turn.ShowsOnLoss(panels.GameOver.Canvas);
-        turn.Pause.PausePanel = panels.Pause.Panel;
+        turn.Pause.WirePausePanel(panels.Pause.Panel);
 
         GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);
         GamePanelsPause.WirePauseButton(hud.Pause, refs, panels.Pause.Panel);

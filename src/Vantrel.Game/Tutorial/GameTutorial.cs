@@ -72,7 +72,7 @@ public static class GameTutorial
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
         var tutorial = overlay.AddController<TutorialDirector>();
-        turn.Pause.PutBackTutorial = tutorial.PutBack;
+        turn.Pause.PutsBackTutorialWith(tutorial.PutBack);
         tutorial.Session = turn.Session;
         tutorial.SlideLimit = limit;
         tutorial.SkipLabel = skipLabel;
