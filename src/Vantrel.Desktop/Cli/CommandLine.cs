@@ -26,9 +26,10 @@ public static class CommandLine
           --fixed-frame-time S    advance the game by S seconds every frame
           --screenshot PATH       save a PNG of the last frame
           --screenshot-at N:PATH  save a PNG of frame N (may be repeated)
-          --input FILE            play the pointer and key events in FILE, one a line:
+          --input FILE            play the pointer, key and gamepad events in FILE, one a line:
                                     <frame> down X Y | <frame> move X Y | <frame> up X Y | <frame> key escape
-                                  (X, Y on the 1080x1920 portrait screen, origin top left)
+                                    <frame> pad a|b|x|y|up|down|left|right|lb|rb|start | <frame> padaxis leftx|lefty V
+                                  (X, Y on the 1080x1920 portrait screen, origin top left; V from -1 to 1)
           --record FILE           write what the player does as an --input script, with where it started
           --seed N                seed the game's random choices (decorations, promotions)
           --dev                   show the developer panels

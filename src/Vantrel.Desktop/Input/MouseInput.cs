@@ -7,7 +7,7 @@ using Vantrel.Engine;
 namespace Vantrel.Desktop.Input;
 
 /// <summary>
-/// The mouse as the game's pointer and the keyboard's game keys, as ordered events in reference units (mapped back
+/// The mouse as the game's pointer, the keyboard's game keys and the first gamepad's buttons, as ordered events in reference units (mapped back
 /// through the letterbox). Where the capture of the window system's own events is installed, they arrive exactly as
 /// it delivered them: a click pressed and released between two polls as a press and then a release, a key with the
 /// modifiers held at that moment, clicks and keys in their true order. Otherwise raylib's once-a-frame button state
@@ -16,6 +16,7 @@ namespace Vantrel.Desktop.Input;
 public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 {
     private readonly Queue<CapturedEvent> captured = new(CapturedEvent.MaxQueued);
+    private readonly GamepadInput gamepad = new();
     private IEventCapture? capture;
     private Log? log;
 
@@ -52,6 +53,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
             window.KeysReadByInput = true;
             window.PressFullscreenKeys(CapturedEvents.MoveInto(captured, input, window.Letterbox, width, height));
             AddMove(input, width, height);
+            gamepad.Poll(input, log);
             return;
         }
 
@@ -69,6 +71,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 
         window.KeysReadByInput = true;
         window.PressFullscreenKeys(GameKeys.ReadQueued(input));
+        gamepad.Poll(input, log);
     }
 
     private void AddMove(InputFrame input, int width, int height)

@@ -75,9 +75,10 @@ public sealed class SessionRecorder : IInputSource, IDisposable
 
     private void Write(long frame, in InputEvent e)
     {
-        if (e.Kind == InputEventKind.KeyUp)
+        if (e.Kind == InputEventKind.KeyUp || e.IsFromPad)
         {
-            // Scripts say only which keys went down, and the game reads only that.
+            // Scripts say only which keys went down, and the game reads only that; a gamepad's key press is made
+            // again from its pad line on replay.
             return;
         }
 
@@ -89,9 +90,21 @@ public sealed class SessionRecorder : IInputSource, IDisposable
             InputEventKind.PointerDown => "down",
             InputEventKind.PointerMove => "move",
             InputEventKind.PointerUp => "up",
+            InputEventKind.PadButton => "pad ",
+            InputEventKind.PadAxis => "padaxis ",
             _ => "key ",
         });
-        if (e.IsPointer)
+        if (e.Kind is InputEventKind.PadButton or InputEventKind.PadAxis)
+        {
+            n += Append(span[n..], PadKeys.Format(e.Pad));
+            if (e.Kind == InputEventKind.PadAxis)
+            {
+                span[n++] = ' ';
+                e.AxisValue.TryFormat(span[n..], out var w, default, CultureInfo.InvariantCulture);
+                n += w;
+            }
+        }
+        else if (e.IsPointer)
         {
             // The shortest text that reads back as the same float, so the replay sees the very same positions.
             span[n++] = ' ';

@@ -8,4 +8,10 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+
+    /// <summary>A gamepad button went down (<see cref="InputEvent.Pad"/>); its key's press follows it.</summary>
+    PadButton,
+
+    /// <summary>A gamepad stick's axis moved to <see cref="InputEvent.Position"/>'s X (-1 to 1).</summary>
+    PadAxis,
 }

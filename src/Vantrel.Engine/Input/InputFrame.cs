@@ -20,6 +20,9 @@ public sealed class InputFrame
     /// <summary>Whether the primary pointer is held at the end of the frame.</summary>
     public bool PointerHeld { get; set; }
 
+    /// <summary>Whether the last thing the player touched was a gamepad (rather than the mouse or the keys).</summary>
+    public bool PadInUse { get; private set; }
+
     /// <summary>The pointer's position at the end of the frame, in reference-screen units.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -34,7 +37,19 @@ public sealed class InputFrame
         events.Add(e);
         switch (e.Kind)
         {
+            case InputEventKind.PadButton:
+                PadInUse = true;
+                AddKeyOf(e.Pad, PadKeys.For(e.Pad));
+                break;
+            case InputEventKind.PadAxis:
+                PadInUse = true;
+                Lean(e.Pad, e.AxisValue);
+                break;
+            case InputEventKind.KeyDown when !e.IsFromPad:
+                PadInUse = false;
+                break;
             case InputEventKind.PointerDown:
+                PadInUse = false;
                 PointerPosition = e.Position;
                 PointerHeld = true;
                 break;
@@ -46,6 +61,31 @@ public sealed class InputFrame
                 PointerPosition = e.Position;
                 break;
         }
+    }
+
+    private int leanX;
+    private int leanY;
+
+    private void AddKeyOf(PadControl pad, (InputKey Key, KeyModifiers Modifiers) key)
+    {
+        if (key.Key != InputKey.None)
+        {
+            Add(new InputEvent(InputEventKind.KeyDown, default, key.Key, key.Modifiers, pad));
+        }
+    }
+
+    /// <summary>The stick leaning past <see cref="PadKeys.Lean"/> is one arrow press; it presses again only after coming back to rest.</summary>
+    private void Lean(PadControl axis, float value)
+    {
+        ref var lean = ref axis == PadControl.LeftX ? ref leanX : ref leanY;
+        var now = value >= PadKeys.Lean ? 1 : value <= -PadKeys.Lean ? -1 : MathF.Abs(value) < PadKeys.Rest ? 0 : lean;
+        if (now != lean && now != 0)
+        {
+            var arrow = axis == PadControl.LeftX ? (now < 0 ? PadControl.Left : PadControl.Right) : (now < 0 ? PadControl.Up : PadControl.Down);
+            AddKeyOf(axis, PadKeys.For(arrow));
+        }
+
+        lean = now;
     }
 
     public void PointerDown(Vector2 at) => Add(InputEvent.PointerDown(at));

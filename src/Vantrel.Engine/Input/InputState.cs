@@ -28,6 +28,9 @@ public sealed class InputState
     /// <summary>Whether the pointer is held at the end of the frame's input.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Whether the player plays with a gamepad now: since its last press, no mouse press or key.</summary>
+    public bool PadInUse { get; private set; }
+
     /// <summary>Pointer position in reference-screen units (1080 x 1920, origin top left, y down).</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class InputState
     {
         frameEvents.Clear();
         PointerHeld = frame.PointerHeld;
+        PadInUse = frame.PadInUse;
         PointerPosition = frame.PointerPosition;
     }
 

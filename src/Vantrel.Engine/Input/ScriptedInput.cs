@@ -5,7 +5,8 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// Input from a script of events by frame, in reference-screen units: <c>&lt;frame&gt; down X Y</c>,
-/// <c>move X Y</c>, <c>up X Y</c> and <c>key NAME</c> (see <see cref="KeyNames"/>). Events of one frame arrive
+/// <c>move X Y</c>, <c>up X Y</c>, <c>key NAME</c> (see <see cref="KeyNames"/>), and a gamepad's <c>pad BUTTON</c> and
+/// <c>padaxis AXIS VALUE</c> (see <see cref="PadKeys"/>). Events of one frame arrive
 /// in the order they were added. Used by tests, the bench and the desktop's <c>--input</c> flag.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -50,6 +51,33 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    public ScriptedInput Pad(long frame, PadControl button) => Add(frame, InputEvent.PadButton(button));
+
+    public ScriptedInput PadAxis(long frame, PadControl axis, float value) => Add(frame, InputEvent.PadAxis(axis, value));
+
+    /// <summary><c>&lt;frame&gt; pad BUTTON</c> or <c>&lt;frame&gt; padaxis AXIS VALUE</c>.</summary>
+    private static InputEvent ParsePad(string[] parts, string line, string sourceName, int lineNo)
+    {
+        if (parts[1] == "pad")
+        {
+            if (parts.Length != 3 || !PadKeys.TryParse(parts[2], out var button) || PadKeys.IsAxis(button))
+            {
+                throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> pad BUTTON' with BUTTON one of {PadKeys.Known}, got '{TextExcerpt.Of(line)}'");
+            }
+
+            return InputEvent.PadButton(button);
+        }
+
+        if (parts.Length != 4 || !PadKeys.TryParse(parts[2], out var axis) || !PadKeys.IsAxis(axis)
+            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            || !float.IsFinite(value) || value < -1f || value > 1f)
+        {
+            throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> padaxis leftx|lefty VALUE' with VALUE from -1 to 1, got '{TextExcerpt.Of(line)}'");
+        }
+
+        return InputEvent.PadAxis(axis, value);
+    }
+
     /// <summary>Parses a script; a bad line is reported with its line number.</summary>
     public static ScriptedInput Parse(string text, string sourceName)
     {
@@ -78,6 +106,12 @@ public sealed class ScriptedInput : IInputSource
                 }
 
                 script.Key(frame, key, modifiers);
+                continue;
+            }
+
+            if (parts[1] is "pad" or "padaxis")
+            {
+                script.Add(frame, ParsePad(parts, line, sourceName, lineNo));
                 continue;
             }
 

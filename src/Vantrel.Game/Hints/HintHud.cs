@@ -22,6 +22,7 @@ public static class HintHud
     {
         var button = Button(host, HintButtonName, hud, SpriteNames.ButtonRound, GameLayout.HintPosition.X, GameLayout.HintPosition.Y, GameLayout.HintButtonSize.X, GameLayout.HintButtonSize.Y);
         button.ShortcutKey = InputKey.H;
+        PadPrompt.Badge(host, button.Owner, "Y", -45f, -45f);
         Image(host, "Icon", button.Owner, SpriteNames.IconHint, 0f, 4f, GameLayout.HintIconSize.X, GameLayout.HintIconSize.Y);
         var badge = Image(host, "Badge", button.Owner, SpriteNames.Badge, GameLayout.HintBadgeOffset.X, GameLayout.HintBadgeOffset.Y, GameLayout.HintBadgeSize.X, GameLayout.HintBadgeSize.Y);
         var count = Text(host, "Count", badge, "3", 0f, 2f, GameLayout.HintBadgeSize.X, GameLayout.HintBadgeSize.Y, GameLayout.HintBadgeFontSize);

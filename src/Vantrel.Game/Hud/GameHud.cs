@@ -32,6 +32,25 @@ public static class GameHud
     public const string GameOverCanvasName = "GameOverCanvas";
     public const string ClearCanvasName = "ClearCanvas";
 
+    public const string PadBarName = "PadPrompts";
+
+    /// <summary>The line along the bottom that names the gamepad's buttons while a gamepad is in use.</summary>
+    private static void PadBar(GameHost host, SceneObject hud)
+    {
+        var holder = GamePanelsKit.Node(host, PadBarName, hud, 0f, -905f);
+        var bar = GamePanelsKit.Image(host, "Bar", holder, SpriteNames.White, 0f, 0f, 1060f, 100f, new Rgba(0.05f, 0.06f, 0.16f, 0.8f));
+        (string Button, string Keyword, float X, float Width)[] parts = [("↑↓←→", "cchoose", -445f, 360f), ("A", "cpress", 20f, 230f), ("B", "cback", 330f, 190f)];
+        foreach (var (button, keyword, x, width) in parts)
+        {
+            var name = GamePanelsKit.Text(host, "Button", bar, button, x, 0f, button.Length * 34f, 90f, 34f, GameLayout.KeyChoiceColour);
+            name.Wrap = false;
+            var words = GamePanelsKit.Text(host, "Words", bar, GamePanelsKit.Local(host, keyword), x + (button.Length * 17f) + 10f + (width / 2f), 0f, width, 96f, 30f);
+            words.Alignment = TextAlign.Left;
+        }
+
+        PadPrompt.Over(holder, bar);
+    }
+
     public static GameHudHandles Build(GameHost host, StageSession session, BoardHandles board)
     {
         var turn = board.Turn;
@@ -87,6 +106,8 @@ public static class GameHud
         warning.RightImage = WarningImage(host, board.RightGroup, "RightWarning");
 
         var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
+        PadPrompt.Badge(host, undo, "X", -55f, -55f);
+        PadBar(host, hud);
 
         var parts = turn.Hud;
         (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());

@@ -53,7 +53,9 @@ public static class ControlsPage
             Dark(host, card, pad, PadX, y, 150, RowHeight - 10, FontSize).Wrap = false;
         }
 
-        var note = Dark(host, card, Local(host, "cpads"), 0, -640, CardWidth - 120, 110, 34);
+        var noteHolder = Node(host, "GamepadNote", card, 0, -640);
+        var note = Dark(host, noteHolder, Local(host, "cpads"), 0, 0, CardWidth - 120, 110, 34);
+        PadPrompt.Over(noteHolder, note.Owner);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 70, (CardHeight / 2) - 60, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
         close.Bind(() => root.SetActive(false), "CloseControls");

@@ -31,6 +31,7 @@ public sealed class InputLayerRuleTests
         BackButton,
         BoardKeys,
         UndoKeys,
+        PadButtons,
     }
 
     public static TheoryData<Layer, Action> Cases()
@@ -76,6 +77,16 @@ public sealed class InputLayerRuleTests
                 break;
             case Action.UndoKeys:
                 b.Game.Keys("z ctrl+z");
+                break;
+            case Action.PadButtons:
+                foreach (var pad in new[] { PadControl.Up, PadControl.Up, PadControl.Left, PadControl.X, PadControl.Y, PadControl.Down, PadControl.Right })
+                {
+                    b.Game.Input.Pad(b.Game.NextFrame, pad);
+                    b.Game.Frames(1);
+                }
+
+                b.Game.Input.PadAxis(b.Game.NextFrame, PadControl.LeftX, 1f);
+                b.Game.Frames(1);
                 break;
         }
 

@@ -66,6 +66,14 @@ public sealed class SessionRecordingTests
                 [InputEvent.KeyDown(InputKey.Enter), InputEvent.KeyDown(InputKey.Space), InputEvent.KeyDown(InputKey.Tab), InputEvent.KeyDown(InputKey.Tab, KeyModifiers.Shift), InputEvent.KeyDown(InputKey.H), InputEvent.KeyDown(InputKey.Escape, KeyModifiers.Ctrl | KeyModifiers.Shift | KeyModifiers.Alt)],
             ]
         },
+        {
+            // A gamepad's presses are written as the pad's lines, never as the key presses they make.
+            "0 pad a|0 pad lb|1 padaxis leftx -0.7|1 padaxis lefty 0.3|1 pad start",
+            [
+                [InputEvent.PadButton(PadControl.A), InputEvent.PadButton(PadControl.LeftShoulder)],
+                [InputEvent.PadAxis(PadControl.LeftX, -0.7f), InputEvent.PadAxis(PadControl.LeftY, 0.3f), InputEvent.PadButton(PadControl.Start)],
+            ]
+        },
     };
 
     [Theory]
