@@ -33,8 +33,12 @@ foreach (var file in files)
             continue;
         }
 
-        // A public field of a private or internal type is not reachable from other assemblies, but other files
-        // still write it: it counts all the same.
+        // A public field of a private nested type is reachable from its own file alone: only its owner writes it.
+        if (field.Ancestors().OfType<BaseTypeDeclarationSyntax>().Any(t => t.Modifiers.Any(SyntaxKind.PrivateKeyword)))
+        {
+            continue;
+        }
+
         foreach (var variable in field.Declaration.Variables)
         {
             var line = field.GetLocation().GetLineSpan().StartLinePosition.Line + 1;

@@ -113,7 +113,7 @@ public static class GameBoard
         var pause = board.AddController<PauseAndEscape>();
         pause.Wire(session, turn, [leftGroup, rightGroup, centerGroup]);
         var hud = board.AddController<HudParts>();
-        hud.Session = session;
+        hud.Wire(session);
         turn.Wire(new TurnParts
         {
             Session = session,

@@ -11,9 +11,11 @@ public sealed class StackWarnings : Controller
 {
     private const float Step = 0.03f;
 
-    public bool RightFlashing;
+    /// <summary>Whether the right stack's warning flashes now.</summary>
+    public bool RightFlashing { get; private set; }
 
-    public bool LeftFlashing;
+    /// <summary>Whether the left stack's warning flashes now.</summary>
+    public bool LeftFlashing { get; private set; }
 
     public SceneObject? LeftImage;
 

@@ -110,8 +110,7 @@ public static class GameHud
         PadBar(host, hud);
 
         var parts = turn.Hud;
-        (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
-        (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
+        parts.WireTop(top, restart, swap.Require<UiText>(), undo, next, extra, pause);
         turn.WireHud(tracker, warning, counter);
         turn.Pause.WireHud(next, undo);
         return new GameHudHandles

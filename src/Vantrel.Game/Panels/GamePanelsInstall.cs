@@ -39,7 +39,7 @@ public static class GamePanelsInstall
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        turn.Hud.MissionPopup = panels.Mission.Canvas;
+        turn.Hud.WireMissionPopup(panels.Mission.Canvas);
         turn.Board.UndoOffer = panels.UndoOffer.Canvas;
         turn.ShowsOnLoss(panels.GameOver.Canvas);
         turn.Pause.WirePausePanel(panels.Pause.Panel);
