@@ -92,12 +92,14 @@ public static class GameHud
 
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);
-        var tracker = missions.AddController<MissionTracker>();
-        tracker.Session = session;
-        tracker.ServiceObject = board.Services;
-        tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        tracker.EntryTemplate = MissionEntryTemplate(host);
-        tracker.Turn = board.Turn;
+        var tracker = missions.Add(new MissionTracker
+        {
+            Session = session,
+            ServiceObject = board.Services,
+            ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
+            EntryTemplate = MissionEntryTemplate(host),
+            Turn = board.Turn,
+        });
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });

@@ -12,17 +12,17 @@ namespace Vantrel.Game.Panels;
 public sealed class UndoButtonActions : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The undo offer that an empty stock opens.</summary>
-    public SceneObject? UndoOffer;
+    public required SceneObject UndoOffer { get; init; }
 
-    public RewardedVideos? Videos;
+    public required RewardedVideos Videos { get; init; }
 
     /// <summary>The turn an undo is played on.</summary>
-    public TurnMachine? Turn;
+    public required TurnMachine Turn { get; init; }
 
-    public AnalyticsEvents? Analytics;
+    public required AnalyticsEvents Analytics { get; init; }
 
     private RewardedVideos? adverts;
 
