@@ -13,42 +13,42 @@ namespace Vantrel.Game.Tutorial;
 public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRelabelled
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The height below which stage 10's sliding hand hides.</summary>
-    public SceneObject SlideLimit = null!;
-    public UiText SkipLabel = null!;
+    public required SceneObject SlideLimit { get; init; }
+    public required UiText SkipLabel { get; init; }
 
     /// <summary>The turn the tutorial watches and starts, handed in by the tutorial's builder.</summary>
-    public TurnMachine Turn = null!;
+    public required TurnMachine Turn { get; init; }
 
-    public SceneObject DialogBox = null!;
+    public required SceneObject DialogBox { get; init; }
 
     /// <summary>The dialog box's line, typed out character by character.</summary>
-    public UiText DialogLine = null!;
+    public required UiText DialogLine { get; init; }
 
-    public SceneObject Shade = null!;
+    public required SceneObject Shade { get; init; }
 
     /// <summary>The pulsing hand, drawn over the rest of the overlay.</summary>
-    public SceneObject Hand = null!;
+    public required SceneObject Hand { get; init; }
 
     /// <summary>The points the hand is placed on.</summary>
-    public TutorialHandAnchors Anchors = null!;
+    public required TutorialHandAnchors Anchors { get; init; }
 
     /// <summary>The HUD's top frame, hidden for the whole of stage 1.</summary>
-    public SceneObject TopFrame = null!;
+    public required SceneObject TopFrame { get; init; }
 
     /// <summary>The undo button, hidden until stage 5 teaches it.</summary>
-    public SceneObject UndoButton = null!;
+    public required SceneObject UndoButton { get; init; }
 
     /// <summary>The left stack, the right stack and the centre column.</summary>
-    public SceneObject[] Stacks = [];
+    public required SceneObject[] Stacks { get; init; }
 
     /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
-    public SceneObject CentreBlocks = null!;
+    public required SceneObject CentreBlocks { get; init; }
 
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
-    public SceneObject[] GuideMarks = [];
+    public required SceneObject[] GuideMarks { get; init; }
 
     public int LineNumber;
     private Language? language;
