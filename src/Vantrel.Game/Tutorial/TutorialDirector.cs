@@ -50,14 +50,20 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
     public required SceneObject[] GuideMarks { get; init; }
 
-    public int LineNumber;
+    /// <summary>The line of the stage's script being shown, from 1.</summary>
+    public int LineNumber { get; private set; }
+
     private Language? language;
     private int level;
-    public TutorialStep Step = TutorialStep.Start;
+    /// <summary>Where the shown line stands: typing, waiting, done.</summary>
+    public TutorialStep Step { get; private set; } = TutorialStep.Start;
+
     private float timer;
     private string originText = "";
     private string subText = "";
-    public bool UndoLessonHalted;
+    /// <summary>Whether the undo lesson holds play after its first move.</summary>
+    public bool UndoLessonHalted { get; private set; }
+
     private string local = "";
     private string localKey = "t";
     private bool isWatchingHandSlide;
