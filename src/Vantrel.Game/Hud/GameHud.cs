@@ -85,10 +85,7 @@ public static class GameHud
         var nextLabel = Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         var extraLabel = Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
-        var counter = top.AddController<UndoCounter>();
-        counter.Numbers = store;
-        (counter.Zero, counter.Digits) = (zero, digits);
-        (counter.Tens, counter.Units) = (tens.Require<UiImage>(), units.Require<UiImage>());
+        var counter = top.Add(new UndoCounter { Numbers = store, Zero = zero, Digits = digits, Tens = tens.Require<UiImage>(), Units = units.Require<UiImage>() });
 
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);

@@ -127,11 +127,7 @@ internal sealed class PanelsFixture : IDisposable
         Undo = GamePanelsKit.Button(h, "Undo", top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);
         var badge = GamePanelsKit.Node(h, "Badge", Undo.Owner);
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
-        UndoCounter = top.AddController<UndoCounter>();
-        UndoCounter.Numbers = numbers;
-        UndoCounter.Zero = GamePanelsKit.Node(h, "Zero", badge);
-        UndoCounter.Digits = digits.Holder;
-        (UndoCounter.Tens, UndoCounter.Units) = (digits.Digits[0], digits.Digits[1]);
+        UndoCounter = top.Add(new UndoCounter { Numbers = numbers, Zero = GamePanelsKit.Node(h, "Zero", badge), Digits = digits.Holder, Tens = digits.Digits[0], Units = digits.Digits[1] });
         GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoOffer);
         var back = GamePanelsHud.BuildNavigation(h, Hud, refs);
         HudParts = [top, missions, warnings, pause, back.Owner];
