@@ -62,11 +62,26 @@ for rid in "${rids[@]}"; do
     dotnet publish src/Vantrel.Desktop -c Release -r "$rid" --self-contained true \
       -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$dir" -nologo -v q
   fi
+  case "$rid" in
+    osx-*)
+      # An application bundle: the game and everything it loads in Contents/MacOS (it finds its content beside
+      # its executable), the property list and the icon; the read-me and the licence stay beside the bundle.
+      app="$stage/bundle-$rid/Vantrel.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources"
+      mv "$dir"/* "$app/MacOS/"
+      case "$rid" in osx-arm64) arch=arm64 ;; *) arch=x86_64 ;; esac
+      sed -e "s/@VERSION@/$version/g" -e "s/@ARCH@/$arch/" tools/packaging/macos/Info.plist > "$app/Info.plist"
+      printf 'APPL????' > "$app/PkgInfo"
+      python3 tools/packaging/macos/make-icns.py "$stage/icons" "$app/Resources/vantrel.icns"
+      mv "$stage/bundle-$rid/Vantrel.app" "$dir/Vantrel.app"
+      ;;
+  esac
   cp src/Vantrel.Desktop/Assets/Fonts/OFL.txt "$dir/OFL.txt"
   case "$rid" in
     win-*) exe='vantrel.exe'; start='double-click vantrel.exe, or run it from a terminal.'; needs='' ;;
-    osx-*) exe='./vantrel'; start='run ./vantrel from a terminal in this folder. macOS may refuse an unsigned download
-  the first time: run `xattr -dr com.apple.quarantine .` in this folder once.'; needs='' ;;
+    osx-*) exe='Vantrel.app/Contents/MacOS/vantrel'; start='open Vantrel.app (or move it to Applications first). The bundle is not signed, so
+  macOS refuses it the first time: right-click it and choose Open, or run
+  `xattr -dr com.apple.quarantine Vantrel.app` in this folder once.'; needs='' ;;
     *) exe='./vantrel'; start='run ./vantrel in this folder; ./install-desktop-entry.sh adds it to the application menu.'
        needs='
 It needs OpenGL and the ICU library, which desktop systems carry (on Debian: libgl1, libgl1-mesa-dri, libicu).' ;;
@@ -101,4 +116,11 @@ done
 if [ "$want_deb" = 1 ]; then
   command -v dpkg-deb >/dev/null || { echo "package: the Debian package needs dpkg-deb" >&2; exit 1; }
   tools/packaging/deb/make-deb.sh "$stage/vantrel-$version-linux-x64" "$stage/icons" "$version" "$out/vantrel_${version}_amd64.deb"
+fi
+
+if [ "$want_installer" = 1 ]; then
+  command -v makensis >/dev/null || { echo "package: the Windows installer needs makensis (apt-get install nsis)" >&2; exit 1; }
+  makensis -V2 -DVERSION="$version" -DSOURCE="$stage/vantrel-$version-win-x64" \
+    -DOUTFILE="$PWD/$out/vantrel-$version-win-x64-setup.exe" tools/packaging/windows/vantrel.nsi
+  echo "package: $out/vantrel-$version-win-x64-setup.exe"
 fi

@@ -14,7 +14,7 @@ namespace Vantrel.Bench;
 /// </summary>
 internal static class Compare
 {
-    private const int ClearedStage = 12;
+    private const int ClearedStage = 7;
     private const int MemoryFrames = 650;
     private const int ResizeFrames = 300;
 

@@ -11,13 +11,13 @@ namespace Vantrel.Bench;
 /// written off the main thread as the desktop does, and the managed bytes of every frame after the warm-up are
 /// counted (the moves, the clear, its panel and its save). With <c>--window</c> the built game plays the same
 /// script in its window (run it under Xvfb), and its own <c>frame-alloc</c> line is read: the drawing counts too.
-/// Two stages are played: 12, an ordinary one, and 49, whose line stands a side stack at warning height while the
+/// Two stages are played: 7, an ordinary one, and 38, whose line stands a side stack at warning height while the
 /// player thinks before each move. Exit code 1 when any frame allocated.
 /// </summary>
 internal static class PlayedAllocation
 {
     /// <summary>The stages played, each with the frames the player thinks before every move.</summary>
-    private static readonly (int Stage, int ThinkingFrames)[] Played = [(12, 0), (49, 20)];
+    private static readonly (int Stage, int ThinkingFrames)[] Played = [(7, 0), (38, 20)];
 
     /// <summary>Frames counted at least: the stage's clear and its panel fall inside them.</summary>
     public const int Frames = 650;

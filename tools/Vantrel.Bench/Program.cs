@@ -50,7 +50,7 @@ static int Headless(int runs)
     var lines = File.ReadAllText(RepoPaths.WinningLines);
     var played = Enumerable.Range(0, runs).Select(_ => PlayedStage.Play(RepoPaths.GameContent, lines, 12)).ToArray();
     var speeds = played.Select(p => p.Frames * PlayedStage.FrameTime / p.Elapsed.TotalSeconds).Order().ToArray();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless game scene, stage 12 played to its clear: {speeds[runs / 2]:0}x real time (median of {runs}; {speeds[0]:0}-{speeds[^1]:0}), {played[^1].AllocatedBytes / (double)played[^1].Frames:0} bytes allocated a frame"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"headless game scene, stage 7 played to its clear: {speeds[runs / 2]:0}x real time (median of {runs}; {speeds[0]:0}-{speeds[^1]:0}), {played[^1].AllocatedBytes / (double)played[^1].Frames:0} bytes allocated a frame"));
     return 0;
 }
 

@@ -142,7 +142,9 @@ public static class Commands
         var outDir = options.TryGetValue("out", out var o) ? o : Path.Combine(RepoPaths.Root(), "docs");
         var results = SolveAll(stages, StageSolver.DefaultRandomGames, Console.Out);
         Directory.CreateDirectory(outDir);
-        File.WriteAllText(Path.Combine(outDir, "stages.md"), StageReport.Markdown(stages, results));
+        var measures = MeasureCommand.MeasureAll(stages, Stages.Difficulty.StageMeasurer.DefaultAgentGames, Console.Out);
+        File.WriteAllText(Path.Combine(outDir, "stages.md"), StageReport.Markdown(stages, results) + DifficultyReport.Markdown(measures));
+        File.WriteAllText(Path.Combine(outDir, "stages-difficulty.svg"), DifficultyPlot.Svg(measures));
         File.WriteAllText(Path.Combine(outDir, "stages-curve.svg"), CurvePlot.Svg(results));
         var linesPath = options.TryGetValue("lines", out var l) ? l : RepoPaths.WinningLines();
         Directory.CreateDirectory(Path.GetDirectoryName(linesPath)!);

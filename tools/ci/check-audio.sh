@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # CI: hears the game. A PulseAudio server with a null sink stands in for a sound card; its monitor is recorded
-# with parec while the start menu plays, and while stage 11 is played to its clear by tools/ci/stage-11.input.
+# with parec while the start menu plays, and while stage 4 is played to its clear by tools/ci/stage-4.input.
 # sox measures the recordings (the music is there, nothing clips, there is no DC offset), and the sound checker
 # finds every tap, move and removal of the script in the stage's recording.
 set -euo pipefail
@@ -77,15 +77,15 @@ mkdir "$work/menu-data"
 record menu --data-dir "$work/menu-data" --scene 1 --frames 600
 check_mix "menu" "$work/menu.wav"
 
-# Stage 11 played by script, and the same stage left alone: its music and nothing else.
+# Stage 4 played by script, and the same stage left alone: its music and nothing else.
 frames=420
 for run in play still; do
   mkdir "$work/$run-data"
-  printf '{\n  "LEVEL": 11,\n  "REDO_COUNT": 5\n}\n' >"$work/$run-data/settings.json"
+  printf '{\n  "LEVEL": 4,\n  "REDO_COUNT": 5\n}\n' >"$work/$run-data/settings.json"
 done
-record play --data-dir "$work/play-data" --scene 2 --fixed-frame-time 0.0166667 --input tools/ci/stage-11.input --frames $frames
+record play --data-dir "$work/play-data" --scene 2 --fixed-frame-time 0.0166667 --input tools/ci/stage-4.input --frames $frames
 record still --data-dir "$work/still-data" --scene 2 --fixed-frame-time 0.0166667 --frames $frames
-check_mix "stage 11 played" "$work/play.wav"
+check_mix "stage 4 played" "$work/play.wav"
 
 # The script taps the mission panel's start button ("click"), presses six drags ("pick") and makes two removals
 # ("match", the second with the clear's jingle). Frames run at 60 a second only on an idle machine, so the effects

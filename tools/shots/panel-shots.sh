@@ -64,18 +64,18 @@ run en-stage2-tutorial-completed 2 2 English 540x960 1600 "$s" 300 480 740 1550
 s=$(script s2skip); tap "$s" 480 850 498; line "$s" 540 0L 0L 1L 1L 2L 2L
 run en-stage2-tutorial-skipped 2 2 English 540x960 1300 "$s" 470 490 1250
 
-# Stage 11: a clear and a loss with a full stack, in English and Korean; the loss also in both Chinese scripts.
+# Stage 4: a clear and a loss with a full stack, in English and Korean; the loss also in both Chinese scripts.
 for lang in English Korean; do
     tag=$([ "$lang" = English ] && echo en || echo kr)
     s=$(script "clear-$tag"); tap "$s" 20 540 1390; line "$s" 60 0L 0L 1L 1L 1L 2L
-    run "$tag-stage11-clear" 11 2 "$lang" 540x960 900 "$s" 30 560 600 850
+    run "$tag-stage4-clear" 4 2 "$lang" 540x960 900 "$s" 30 560 600 850
     s=$(script "over-$tag"); tap "$s" 20 540 1390; line "$s" 60 0L 0L 0L 3L 0L 0L
-    run "$tag-stage11-game-over" 11 2 "$lang" 540x960 700 "$s" 540 556 650
+    run "$tag-stage4-game-over" 4 2 "$lang" 540x960 700 "$s" 540 556 650
 done
 for lang in ChineseSimplified ChineseTraditional; do
     tag=$([ "$lang" = ChineseSimplified ] && echo sc || echo tc)
     s=$(script "over-$tag"); tap "$s" 20 540 1390; line "$s" 60 0L 0L 0L 3L 0L 0L
-    run "$tag-stage11-game-over" 11 2 "$lang" 540x960 700 "$s" 650
+    run "$tag-stage4-game-over" 4 2 "$lang" 540x960 700 "$s" 650
 done
 
 # The menu in Korean and both Chinese scripts, and after the last stage (it shows 050, not 051).
@@ -94,5 +94,5 @@ run tall-game 11 2 English 540x1200 60 /dev/null 30
 # Stage 42: exact missions (the preview and the list write "0 = n"), the moves pulse at its peak with five
 # moves left, and the moves offer with its question at three.
 s=$(script exact); tap "$s" 40 540 1390; line "$s" 80 0L 0L 1L; line "$s" 560 1L 1L
-run en-stage42-exact-pulse-offer 42 2 English 540x960 760 "$s" 30 70 452 740
-run kr-stage42-exact-pulse-offer 42 2 Korean 540x960 760 "$s" 740
+run en-stage22-exact-pulse-offer 22 2 English 540x960 760 "$s" 30 70 452 740
+run kr-stage22-exact-pulse-offer 22 2 Korean 540x960 760 "$s" 740

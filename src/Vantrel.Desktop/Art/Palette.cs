@@ -47,12 +47,16 @@ public static class Palette
     public static readonly Rgba Slate = Rgba.FromHex(0x7C84B8);
     public static readonly Rgba SlateDark = Rgba.FromHex(0x454C86);
 
-    /// <summary>Block colours by colour index 0 red, 1 blue, 2 yellow, 3 purple.</summary>
+    /// <summary>
+    /// Block colours by colour index 0 red, 1 blue, 2 yellow, 3 purple. Their bases stand in four steps of lightness
+    /// (yellow, blue, red, purple) so that every pair stays apart in greyscale and under the three colour-blind
+    /// simulations (the colour-vision test checks it).
+    /// </summary>
     public static readonly BlockColours[] Blocks =
     [
-        new(Rgba.FromHex(0xFF9AA2), Rgba.FromHex(0xFF4B5F), Rgba.FromHex(0xC8163D), Rgba.FromHex(0x6E0824)),
-        new(Rgba.FromHex(0x9EE2FF), Rgba.FromHex(0x3AA2FF), Rgba.FromHex(0x1B58D6), Rgba.FromHex(0x0B2670)),
-        new(Rgba.FromHex(0xFFF3A6), Rgba.FromHex(0xFFCD34), Rgba.FromHex(0xEC8C12), Rgba.FromHex(0x7D3F05)),
-        new(Rgba.FromHex(0xE2B8FF), Rgba.FromHex(0xAA5CFF), Rgba.FromHex(0x6A25D0), Rgba.FromHex(0x320F70)),
+        new(Rgba.FromHex(0xFF929A), Rgba.FromHex(0xE8404A), Rgba.FromHex(0xB4182F), Rgba.FromHex(0x640620)),
+        new(Rgba.FromHex(0xA8EAFF), Rgba.FromHex(0x4AB4FF), Rgba.FromHex(0x1F6FE0), Rgba.FromHex(0x0B2F78)),
+        new(Rgba.FromHex(0xFFF6B0), Rgba.FromHex(0xFFD23A), Rgba.FromHex(0xEE9414), Rgba.FromHex(0x7D3F05)),
+        new(Rgba.FromHex(0xBE94FF), Rgba.FromHex(0x6420BE), Rgba.FromHex(0x420F86), Rgba.FromHex(0x1F0648)),
     ];
 }

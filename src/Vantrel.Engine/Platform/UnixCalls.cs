@@ -136,11 +136,19 @@ internal static partial class UnixCalls
         return new FileFacts(device, inode, (long)links, kind);
     }
 
-    private static int FstatCall(int fd, byte[] buffer) => Mac && !Arm64 ? FstatMacIntel(fd, buffer) : Fstat(fd, buffer);
+    /// <summary>
+    /// Whether libc exports stat, fstat and lstat by those names: glibc does from 2.33 on; before, only the
+    /// versioned <c>__xstat</c> family, whose first argument is the layout's version (1 on x64, 0 on arm64).
+    /// </summary>
+    private static readonly bool PlainStat = Mac || !NativeLibrary.TryLoad("libc.so.6", out var libc) || NativeLibrary.TryGetExport(libc, "fstat", out _);
 
-    private static int StatCall(string path, byte[] buffer) => Mac && !Arm64 ? StatMacIntel(path, buffer) : Stat(path, buffer);
+    private static int StatVersion => Arm64 ? 0 : 1;
 
-    private static int LstatCall(string path, byte[] buffer) => Mac && !Arm64 ? LstatMacIntel(path, buffer) : Lstat(path, buffer);
+    private static int FstatCall(int fd, byte[] buffer) => Mac && !Arm64 ? FstatMacIntel(fd, buffer) : PlainStat ? Fstat(fd, buffer) : OldFstat(StatVersion, fd, buffer);
+
+    private static int StatCall(string path, byte[] buffer) => Mac && !Arm64 ? StatMacIntel(path, buffer) : PlainStat ? Stat(path, buffer) : OldStat(StatVersion, path, buffer);
+
+    private static int LstatCall(string path, byte[] buffer) => Mac && !Arm64 ? LstatMacIntel(path, buffer) : PlainStat ? Lstat(path, buffer) : OldLstat(StatVersion, path, buffer);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenCall(string path, int flags);
@@ -169,6 +177,15 @@ internal static partial class UnixCalls
 
     [LibraryImport("libc", EntryPoint = "lstat$INODE64", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int LstatMacIntel(string path, [Out] byte[] buffer);
+
+    [LibraryImport("libc", EntryPoint = "__fxstat", SetLastError = true)]
+    private static partial int OldFstat(int version, int fd, [Out] byte[] buffer);
+
+    [LibraryImport("libc", EntryPoint = "__xstat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OldStat(int version, string path, [Out] byte[] buffer);
+
+    [LibraryImport("libc", EntryPoint = "__lxstat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OldLstat(int version, string path, [Out] byte[] buffer);
 
     [LibraryImport("libc", EntryPoint = "getuid")]
     private static partial uint GetUserId();

@@ -65,6 +65,15 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Removes a key, so it reads as absent again (a value that moved to another key).</summary>
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            keys.RemoveAt(keys.BinarySearch(key, StringComparer.Ordinal));
+        }
+    }
+
     /// <summary>
     /// Adds <paramref name="amount"/> to the stored value and answers the sum, which stays at the top (or bottom) of
     /// the 32-bit range instead of wrapping: a count never turns negative, however long it grows.

@@ -38,6 +38,9 @@ public static class SettingsKeys
     public const string ReplayStage = "REPLAY_STAGE";
     public const string BestMovesLeftPrefix = "BEST_MOVES_";
 
+    // Which order of the shipped stages the stored stage numbers follow (absent: the first order).
+    public const string StageOrder = "STAGE_ORDER";
+
     // Cross-promotion.
     public const string VideoNumber = "VIDEO_NUMBER";
 
@@ -69,7 +72,7 @@ public static class SettingsKeys
         Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, GameOverRetryCount, HomeCount, GameOverHomeCount, LoggedUndoCount, ShareCount, AnotherGame,
-        HintsLeft, HintsUsed, ReplayStage,
+        HintsLeft, HintsUsed, ReplayStage, StageOrder,
         Language, MusicVolume, EffectsVolume, ReducedMotion, FastAnimation, ColourMarks,
     ];
 }

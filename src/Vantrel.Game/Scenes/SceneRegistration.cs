@@ -15,6 +15,7 @@ public static class SceneRegistration
     public static BuiltScenes RegisterAll(GameHost host)
     {
         Core.SettingsRanges.Apply(host.Settings, host.Platform.Log);
+        Core.StageOrderMigration.Apply(host.Settings, host.Platform.Log);
         Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
         ButtonClickSound.Attach(host);

@@ -6,7 +6,7 @@ namespace Vantrel.Stages.Difficulty;
 /// <summary>
 /// Works out a stage's <see cref="StageMeasures"/>: the solver's exact answers (fewest moves, winning first moves,
 /// forced turns along a shortest win, the dead ends a random player walks into) and the win rates of the agent
-/// ladder. Everything is seeded from the stage's number, so the same stage always measures the same.
+/// ladder. Everything is seeded from the stage's contents, so the same stage measures the same wherever it stands.
 /// </summary>
 public static class StageMeasurer
 {
@@ -19,7 +19,7 @@ public static class StageMeasurer
 
     public static StageMeasures Measure(StageDefinition stage, int agentGames = DefaultAgentGames, int deadEndGames = DefaultDeadEndGames)
     {
-        var seed = 0x5EED_0000UL + (ulong)stage.Number;
+        var seed = StageFingerprint.Of(stage.Stage);
         var solve = StageSolver.Solve(stage, randomGames: 0);
         var search = new WinSearch(stage);
         var start = StageRules.Start(stage);

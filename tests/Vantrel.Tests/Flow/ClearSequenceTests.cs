@@ -198,11 +198,11 @@ public class ClearSequenceTests
     }
 
     /// <summary>
-    /// Stage 12 counts 6 red blocks. Its first clear takes a red total of 45 to 51, past two tiers at once; played
+    /// Stage 7 counts 6 red blocks. Its first clear takes a red total of 45 to 51, past two tiers at once; played
     /// again from the stage list it counts nothing, neither the total nor an unlock from it.
     /// </summary>
     [Theory]
-    [InlineData(12, 51, new[] { "RedBlocks10", "RedBlocks50" })]
+    [InlineData(7, 51, new[] { "RedBlocks10", "RedBlocks50" })]
     [InlineData(20, 45, new string[0])]
     public void AClearCountsTowardTheColourTotalsAndTheirAchievementsOnlyTheFirstTime(int storedLevel, int redAfter, string[] unlocked)
     {
@@ -210,12 +210,12 @@ public class ClearSequenceTests
         var redKey = BlockColours.Of(BlockColour.Red).TotalKey;
         var dataDir = Directory.CreateTempSubdirectory("vantrel-totals-").FullName;
         File.WriteAllText(Path.Combine(dataDir, SettingsStore.FileName), $"{{\"{redKey}\": 45}}");
-        using (var scene = new Vantrel.Tests.Replay.ReplayScene(12, dataDir: dataDir))
+        using (var scene = new Vantrel.Tests.Replay.ReplayScene(7, dataDir: dataDir))
         {
             var host = scene.Game.Host;
             host.Settings.SetInt(SettingsKeys.Level, storedLevel);
             scene.StartPlay();
-            foreach (var move in Vantrel.Tests.Replay.ShippedStages.Lines![12])
+            foreach (var move in Vantrel.Tests.Replay.ShippedStages.Lines![7])
             {
                 scene.Play(move);
             }

@@ -54,7 +54,7 @@ public sealed class StarTests
     [Fact]
     public void The_stage_list_and_the_menu_show_the_best_stars_which_a_worse_replay_keeps()
     {
-        // Stage 2 leaves at most 10 moves, stage 3 at most 8: 9 left is three stars, 5 two, 1 one.
+        // Stage 2 leaves at most 10 moves, stage 3 at most 7: 9 left is three stars, 5 two, 1 one.
         var stored = new Dictionary<string, int> { [K.Level] = 5, [K.BestMovesLeft(2)] = 9, [K.BestMovesLeft(3)] = 1 };
         using (var f = new FrontendFixture(GameScenes.StartMenu, stored))
         {

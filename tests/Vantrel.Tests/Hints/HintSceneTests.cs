@@ -54,8 +54,8 @@ public class HintSceneTests
     /// on this machine, so a script or a recording plays the same hints and notices on every machine.
     /// </summary>
     [Theory]
-    [InlineData(12)]
-    [InlineData(49)]
+    [InlineData(7)]
+    [InlineData(38)]
     public void InAFixedFrameTimeRunTheAnswerArrivesInTheTurnsFirstFrame(int number)
     {
         var stage = ShippedStages.Stage(number);
@@ -76,8 +76,8 @@ public class HintSceneTests
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(28)]
+    [InlineData(6)]
+    [InlineData(36)]
     public void FollowingTheHintsClearsTheStageAndSpendsThemOneATurn(int number)
     {
         using var scene = new ReplayScene(number);
@@ -119,8 +119,8 @@ public class HintSceneTests
     [Fact]
     public void NoHintIsLeftAfterThreeAndANewAttemptHasThreeAgain()
     {
-        // Stage 12 wins in 6: three hints, then the button stays grey and H shows nothing.
-        using var scene = new ReplayScene(12);
+        // Stage 7 wins in 6: three hints, then the button stays grey and H shows nothing.
+        using var scene = new ReplayScene(7);
         scene.StartPlay();
         var hints = HintsOf(scene.Game);
         for (var move = 1; move <= 4; move++)
@@ -143,12 +143,12 @@ public class HintSceneTests
     [Fact]
     public void ALosingMoveBringsTheNoticeAndItsUndoTakesTheMoveBack()
     {
-        // Stage 39 has first moves that leave no win: the first of them in the model's order.
-        var stage = ShippedStages.Stage(39);
+        // Stage 49 has first moves that leave no win: the first of them in the model's order.
+        var stage = ShippedStages.Stage(49);
         var start = StageRules.Start(stage);
         var losing = StageRules.LegalMoves(stage, start).First(m => new WinSearch(stage).Search(StageRules.Apply(stage, start, m), CancellationToken.None).Lost);
 
-        using var scene = new ReplayScene(39);
+        using var scene = new ReplayScene(49);
         scene.StartPlay();
         var hints = HintsOf(scene.Game);
         scene.Observe();

@@ -11,10 +11,10 @@ namespace Vantrel.Tests.Hints;
 /// </summary>
 public class SolverCutTests
 {
-    // Stage 40: both sides, at least red 6, blue 3, purple 3; a yellow start block each side. Its centre sequence:
-    // P B P B P B R R R P R B R B B P R R B R P R. Stage 36: both sides, exactly 3 of each colour.
-    private const int AtLeast = 40;
-    private const int Exact = 36;
+    // Stage 45: both sides, at least red 6, blue 3, purple 3; a yellow start block each side. Its centre sequence:
+    // P B P B P B R R R P R B R B B P R R B R P R. Stage 34: both sides, exactly 3 of each colour.
+    private const int AtLeast = 45;
+    private const int Exact = 34;
 
     public static TheoryData<string, int, long> Cuts() => new()
     {

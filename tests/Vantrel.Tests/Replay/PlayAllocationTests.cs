@@ -24,10 +24,10 @@ public sealed class PlayAllocationTests
     /// <summary>Frames of the player's turn spent thinking before each move, as a player does.</summary>
     private const int ThinkingFrames = 20;
 
-    /// <summary>Stage 12 is an ordinary stage; on stage 49's line a side stack stands at warning height while the player thinks.</summary>
+    /// <summary>Stage 7 is an ordinary stage; on stage 38's line a side stack stands at warning height while the player thinks.</summary>
     [Theory]
-    [InlineData(12, false)]
-    [InlineData(49, true)]
+    [InlineData(7, false)]
+    [InlineData(38, true)]
     public void A_stage_played_by_its_winning_line_allocates_nothing_after_the_warm_up(int stage, bool reachesWarningHeight)
     {
         var dataDir = Directory.CreateTempSubdirectory("vantrel-alloc-").FullName;
