@@ -12,10 +12,10 @@ public sealed class BackgroundMusic : Controller
 {
     public const double PollSeconds = 0.1;
 
-    public AudioClip Clip1;
-    public AudioClip Clip2;
-    public AudioClip Clip3;
-    public AudioClip Clip4;
+    public required AudioClip Clip1 { get; init; }
+    public required AudioClip Clip2 { get; init; }
+    public required AudioClip Clip3 { get; init; }
+    public required AudioClip Clip4 { get; init; }
 
     /// <summary>The one live music player of this host's run, kept with the host rather than in a static.</summary>
     private BackgroundMusic? Live => Instance(Host);

@@ -17,11 +17,13 @@ public static class MusicObject
         o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f, IsMusic = true });
         var click = host.CreateObject(ButtonClickName, o);
         click.Add(new AudioSource { Clip = SoundClips.Click });
-        var bgm = o.AddController<BackgroundMusic>();
-        bgm.Clip1 = SoundClips.Music1;
-        bgm.Clip2 = SoundClips.Music2;
-        bgm.Clip3 = SoundClips.Music3;
-        bgm.Clip4 = SoundClips.Music4;
+        var bgm = o.Add(new BackgroundMusic
+        {
+            Clip1 = SoundClips.Music1,
+            Clip2 = SoundClips.Music2,
+            Clip3 = SoundClips.Music3,
+            Clip4 = SoundClips.Music4,
+        });
         o.AddController<MusicFocusDuck>();
         return o;
     }
