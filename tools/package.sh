@@ -5,11 +5,13 @@
 #
 #   tools/package.sh                 linux-x64, win-x64, osx-x64, osx-arm64, deb and installer
 #   tools/package.sh linux-x64 deb   only those (deb builds from the linux-x64 folder, installer from win-x64)
-#   VANTREL_NATIVE_AOT=1 tools/package.sh linux-x64
-#                                    linux-x64 as one native executable (Native AOT, trimmed), built on Linux
+#   VANTREL_NATIVE_AOT=0 tools/package.sh linux-x64
+#                                    linux-x64 as a ReadyToRun build, as the other runtimes are
 #
-# By default each build is self-contained and compiled ahead of time to ReadyToRun code, not trimmed: the README
-# says why, and what the Native AOT build measured against it.
+# The Linux build (and so the Debian package) is one native executable (Native AOT, trimmed), with the art for the
+# default and the fullscreen window drawn here, so a first launch reads it. The others are self-contained and
+# compiled ahead of time to ReadyToRun code, not trimmed (Native AOT links with the target system's own tools):
+# the README says why, and what each measured.
 set -euo pipefail
 shopt -u patsub_replacement 2>/dev/null || true   # "&" in a replacement is plain text
 cd "$(dirname "$0")/.."
@@ -27,13 +29,9 @@ for target in "${targets[@]}"; do
 done
 # Each runtime once, in the order first named.
 mapfile -t rids < <(printf '%s\n' "${rids[@]}" | awk '!seen[$0]++')
-native_aot=${VANTREL_NATIVE_AOT:-0}
+native_aot=${VANTREL_NATIVE_AOT:-}
 for rid in "${rids[@]}"; do
   case " ${all[*]} " in *" $rid "*) ;; *) echo "package: unknown target '$rid' (known: ${all[*]} deb installer)" >&2; exit 2 ;; esac
-  # Native AOT links with the target system's own linker, so a Linux machine builds only the Linux one.
-  if [ "$native_aot" = 1 ] && [ "$rid" != linux-x64 ]; then
-    echo "package: VANTREL_NATIVE_AOT=1 builds linux-x64 only, not '$rid'" >&2; exit 2
-  fi
 done
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -55,12 +53,16 @@ done
 for rid in "${rids[@]}"; do
   name="vantrel-$version-$rid"
   dir="$stage/$name"
-  if [ "$native_aot" = 1 ]; then
+  if [ "$rid" = linux-x64 ] && [ "${native_aot:-1}" = 1 ]; then
     dotnet publish src/Vantrel.Desktop -c Release -r "$rid" -p:PublishAot=true -o "$dir" -nologo -v q
     rm -f "$dir"/*.dbg "$dir"/*.pdb   # the native symbols alone are larger than the game
   else
     dotnet publish src/Vantrel.Desktop -c Release -r "$rid" --self-contained true \
       -p:PublishReadyToRun=true -p:PublishTrimmed=false -o "$dir" -nologo -v q
+  fi
+  # The art, drawn by the packaged game itself (its cache key is its own build's), where it can run: here, Linux.
+  if [ "$rid" = linux-x64 ]; then
+    "$dir/vantrel" --draw-art "$dir/Art" >/dev/null
   fi
   case "$rid" in
     osx-*)

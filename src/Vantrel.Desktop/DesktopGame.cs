@@ -129,7 +129,8 @@ public static class DesktopGame
 
         // The pictures are loaded or drawn on worker threads while the window opens; a fullscreen window's size is
         // known only once it is open, so it takes the reference-size pictures.
-        var art = options.Gallery ? null : StartupArt.Begin(CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale);
+        var art = options.Gallery ? null : StartupArt.Begin(
+            CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale, Path.Combine(AppContext.BaseDirectory, StartupArt.ShippedFolderName));
         try
         {
             window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
@@ -337,6 +338,7 @@ public static class DesktopGame
             {
                 frameStats.FrameStarted();
                 Console.WriteLine(frameStats.Summary());
+                Console.WriteLine(frameStats.StartSummary());
                 Console.WriteLine(frameStats.AllocationSummary());
                 Console.WriteLine(frameStats.PaintSummary());
             }

@@ -1,3 +1,4 @@
+using Vantrel.Desktop.Art;
 using Vantrel.Desktop.Cli;
 using Vantrel.Desktop.Window;
 
@@ -26,6 +27,11 @@ public static class Program
             }
 
             return IconExport.Write(iconPath, parsed.Options.IconSize);
+        }
+
+        if (parsed.Options.DrawArtFolder is { } artFolder)
+        {
+            return ShippedArt.Write(artFolder);
         }
 
         return DesktopGame.Run(parsed.Options);

@@ -19,6 +19,7 @@ return args.FirstOrDefault() switch
     "kept-files" => Vantrel.Bench.KeptFiles.KeptFileCampaign.Run(Option(args, "--random", 10_000), Option(args, "--seed", 1), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2)), Option(args, "--flip-step", 1), Option(args, "--window", 0)),
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
+    "packages" => PackageBench.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null),
@@ -80,7 +81,7 @@ static int Usage()
                              | two-copies [--starts N] [--rounds R] [--seed S] [--jobs J]
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
-                             | script STAGE FILE | compare [--runs N] | headless [--runs N]
+                             | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
         """);
     return 2;

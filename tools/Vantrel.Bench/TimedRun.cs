@@ -53,6 +53,9 @@ internal sealed partial record TimedRun(double WallSeconds, double CpuSeconds, d
     /// <summary>A figure of the frame-stats line: "median_ms", "p95_ms", "max_ms".</summary>
     public double Frame(string figure) => Figure("frame-stats", figure);
 
+    /// <summary>A figure of the frame-start line: "first_ms", "warmup_max_ms".</summary>
+    public double Start(string figure) => Figure("frame-start", figure);
+
     /// <summary>A figure of the frame-alloc line: "bytes", "frames", "allocating".</summary>
     public double Alloc(string figure) => Figure("frame-alloc", figure);
 

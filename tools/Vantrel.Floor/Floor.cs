@@ -69,6 +69,7 @@ public static class Floor
         if (statsWanted)
         {
             Console.WriteLine(stats.Summary());
+            Console.WriteLine(stats.StartSummary());
         }
 
         return 0;

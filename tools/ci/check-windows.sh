@@ -89,7 +89,8 @@ test -d "$WINEPREFIX/drive_c/users/$user/AppData/Local/vantrel" || fail "the art
 echo "windows: the data dir is C:\\users\\$user\\AppData\\Roaming\\vantrel; stage 11's win was saved there, survived a SIGKILL and the next start"
 
 # The installer, silently, as a player without administrator rights would run it: into the user's own programs
-# folder, with a Start-menu entry and an entry in the list of installed programs; then the game it installed.
+# folder, with a Start-menu entry, an entry in the list of installed programs and the art drawn by the installed
+# game; then the game it installed.
 installer=$(ls artifacts/vantrel-*-win-x64-setup.exe)
 start=$SECONDS
 timeout 300 "$wine" "$installer" /S || fail "the installer failed"
@@ -98,7 +99,8 @@ users="$WINEPREFIX/drive_c/users/$user"
 installed="$users/AppData/Local/Programs/Vantrel"
 menu="$users/AppData/Roaming/Microsoft/Windows/Start Menu/Programs/Vantrel"
 uninstall_key='HKCU\Software\Microsoft\Windows\CurrentVersion\Uninstall\Vantrel'
-for f in "$installed/vantrel.exe" "$installed/uninstall.exe" "$installed/Content/Resources/local.xml" "$menu/Vantrel.lnk"; do
+for f in "$installed/vantrel.exe" "$installed/uninstall.exe" "$installed/Content/Resources/local.xml" "$menu/Vantrel.lnk" \
+         "$installed"/Art/art-*-50.bin "$installed"/Art/art-*-100.bin; do
   test -e "$f" || fail "the installer did not put $f in place"
 done
 "$wine" reg query "$uninstall_key" /v UninstallString 2>/dev/null | grep -q 'uninstall.exe' \

@@ -1,25 +1,35 @@
 namespace Vantrel.Desktop.Art;
 
 /// <summary>
-/// The art of a run, loaded from the cache or drawn on worker threads while the window opens. A set that had to
-/// be drawn is written to the cache in the background; the run waits for that write only at its end.
+/// The art of a run, loaded from the cache, else from the sets the package ships beside the game (drawn when it was
+/// built, for the common window scales), else drawn on worker threads while the window opens. A set that had to be
+/// drawn is written to the cache in the background; the run waits for that write only at its end.
 /// </summary>
 public sealed class StartupArt
 {
+    /// <summary>The folder beside the game's executable that holds the sets drawn when the package was built.</summary>
+    public const string ShippedFolderName = "Art";
+
     private readonly ArtCache cache;
+    private readonly ArtCache? shipped;
     private Task<ArtSet>? loading;
     private Task<string?>? saving;
 
-    private StartupArt(ArtCache cache)
+    private StartupArt(ArtCache cache, ArtCache? shipped)
     {
         this.cache = cache;
+        this.shipped = shipped;
         loading = Task.Run(LoadOrDraw);
     }
 
     /// <summary>Whether the set was drawn (no usable cache) rather than loaded.</summary>
     public bool WasDrawn { get; private set; }
 
-    public static StartupArt Begin(string cacheFolder, float windowScale) => new(new ArtCache(cacheFolder, ArtSet.StepFor(windowScale)));
+    public static StartupArt Begin(string cacheFolder, float windowScale, string? shippedFolder = null) =>
+        new(new ArtCache(cacheFolder, ArtSet.StepFor(windowScale)), shippedFolder == null ? null : new ArtCache(shippedFolder, ArtSet.StepFor(windowScale)));
+
+    /// <summary>The scales whose sets the packages ship: the default window's and the fullscreen one's.</summary>
+    public static IReadOnlyList<float> ShippedScales { get; } = [0.5f, 1f];
 
     /// <summary>The set, once loaded or drawn; handed over once, so its pixels go with the caller's last use of it.</summary>
     public ArtSet Wait()
@@ -34,7 +44,8 @@ public sealed class StartupArt
 
     private ArtSet LoadOrDraw()
     {
-        var cached = cache.TryLoad();
+        // A shipped set is read where it lies (it is never copied into the cache; the install keeps it).
+        var cached = cache.TryLoad() ?? shipped?.TryLoad();
         if (cached != null)
         {
             return cached;

@@ -36,6 +36,7 @@ public static class CommandLine
           --gallery               show every picture of the game on one sheet
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
           --icon-size N           the icon's side for --icon, 16 to 1024 pixels
+          --draw-art DIR          draw the art for the default and the fullscreen window into DIR and exit
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
           --redraw-all            paint every frame whole, not only where it changed
@@ -119,6 +120,9 @@ public static class CommandLine
                         break;
                     case "--icon":
                         o = o with { IconPath = NonEmpty(flag, Value()) };
+                        break;
+                    case "--draw-art":
+                        o = o with { DrawArtFolder = NonEmpty(flag, Value()) };
                         break;
                     case "--icon-size":
                         o = o with { IconSize = Whole(flag, Value(), 16, 1024) };

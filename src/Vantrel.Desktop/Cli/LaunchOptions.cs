@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>Write the icon here and exit, without opening a window.</summary>
     public string? IconPath { get; init; }
 
+    /// <summary>Draw the art sets a package ships into this folder and exit, without opening a window.</summary>
+    public string? DrawArtFolder { get; init; }
+
     /// <summary>The side of the icon that --icon writes (the packages take several sizes).</summary>
     public int IconSize { get; init; } = Vantrel.Desktop.Window.WindowIcon.ExportSize;
 

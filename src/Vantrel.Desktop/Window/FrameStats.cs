@@ -23,6 +23,8 @@ public sealed class FrameStats
     private int paintedFrames;
     private int wholeFrames;
     private double paintedShare;
+    private double firstMillis;
+    private double warmUpMaxMillis;
 
     /// <summary>Counted frames: those after the warm-up.</summary>
     public int Count => count;
@@ -34,7 +36,14 @@ public sealed class FrameStats
     {
         if (lastStart != 0)
         {
-            if (seen >= WarmUpFrames)
+            if (seen < WarmUpFrames)
+            {
+                // The warm-up frames are kept out of the times, but their slowest is a start-up stall a player sees.
+                var warmUp = Stopwatch.GetElapsedTime(lastStart, timestamp).TotalMilliseconds;
+                firstMillis = seen == 0 ? warmUp : firstMillis;
+                warmUpMaxMillis = Math.Max(warmUpMaxMillis, warmUp);
+            }
+            else
             {
                 Record(Stopwatch.GetElapsedTime(lastStart, timestamp).TotalMilliseconds);
                 var allocated = allocatedSoFar - lastAllocated;
@@ -68,6 +77,13 @@ public sealed class FrameStats
             CultureInfo.InvariantCulture,
             $"frame-stats: frames={count} median_ms={Rank(sorted, 0.5):0.000} p95_ms={Rank(sorted, 0.95):0.000} max_ms={(count == 0 ? 0 : sorted[^1]):0.000}");
     }
+
+    /// <summary>
+    /// The start-up line: <c>frame-start: first_ms=X warmup_max_ms=Y</c>, the first frame's time and the slowest of
+    /// the warm-up frames (a first frame that waits on the graphics driver compiling its shaders shows here).
+    /// </summary>
+    public string StartSummary() =>
+        string.Create(CultureInfo.InvariantCulture, $"frame-start: first_ms={firstMillis:0.000} warmup_max_ms={warmUpMaxMillis:0.000}");
 
     /// <summary>The allocation line: <c>frame-alloc: frames=N bytes=B allocating=K</c> (K frames allocated anything).</summary>
     public string AllocationSummary() =>

@@ -48,6 +48,8 @@ public class CommandLineTests
         { ["--icon"], 2 },
         { ["--icon", "/tmp/icon.png", "--icon-size", "512"], null },
         { ["--icon-size", "8"], 2 },
+        { ["--draw-art", "/tmp/art"], null },
+        { ["--draw-art"], 2 },
         { ["--icon-size", "2048"], 2 },
         { ["--uncapped", "--frame-stats"], null },
         { ["--frame-stats", "yes"], 2 },

@@ -37,9 +37,9 @@ public class FrameStatsTests
         stats.FrameStarted(t, allocated);
         for (var frame = 0; frame < FrameStats.WarmUpFrames + 5000; frame++)
         {
-            // The warm-up frames are slow and allocate; the counted ones take 3 ms (past the first storage block),
-            // and every thousandth allocates 100 bytes.
-            t += frame < FrameStats.WarmUpFrames ? 50 * tick : 3 * tick;
+            // The warm-up frames are slow and allocate (the first 200 ms, a later one 300 ms, as a start-up stall);
+            // the counted ones take 3 ms (past the first storage block), and every thousandth allocates 100 bytes.
+            t += frame switch { 0 => 200 * tick, 10 => 300 * tick, < FrameStats.WarmUpFrames => 50 * tick, _ => 3 * tick };
             allocated += frame < FrameStats.WarmUpFrames ? 5000 : frame % 1000 == 0 ? 100 : 0;
             stats.FrameStarted(t, allocated);
         }
@@ -47,5 +47,6 @@ public class FrameStatsTests
         Assert.Equal(5000, stats.Count);
         Assert.Equal("frame-stats: frames=5000 median_ms=3.000 p95_ms=3.000 max_ms=3.000", stats.Summary());
         Assert.Equal("frame-alloc: frames=5000 bytes=500 allocating=5", stats.AllocationSummary());
+        Assert.Equal("frame-start: first_ms=200.000 warmup_max_ms=300.000", stats.StartSummary());
     }
 }

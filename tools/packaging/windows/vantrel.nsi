@@ -33,6 +33,10 @@ Section "Vantrel"
   SetOutPath "$INSTDIR"
   File /r "${SOURCE}\*.*"
   WriteUninstaller "$INSTDIR\uninstall.exe"
+  ; The installed game draws its art for the default and the fullscreen window now, so its first launch reads it
+  ; (the pictures are drawn by this very build: a set drawn by another would not match its cache key).
+  DetailPrint "Drawing the pictures..."
+  ExecWait '"$INSTDIR\vantrel.exe" --draw-art "$INSTDIR\Art"'
 
   SetShellVarContext current
   CreateDirectory "$SMPROGRAMS\Vantrel"
