@@ -14,6 +14,7 @@ namespace Vantrel.Bench;
 internal static class FullDisk
 {
     private const int Frames = 2400;
+    private const int EventsPerBurst = 50;
 
     public static int Run()
     {
@@ -31,9 +32,13 @@ internal static class FullDisk
             var data = Path.Combine(mountPoint, "data");
 
             // A first run that can save, so the later ones have progress to load.
-            Play(data, seed: 1, stage: 4, out _);
+            Play(data, seed: 1, stage: 4, out _, out _, out _);
             Fill(mountPoint);
             failures += Case("full", data, seed: 2);
+
+            // Full, then freed halfway: the analytics events held meanwhile are all written once there is room.
+            failures += Case("full, then freed", data, seed: 4, free: () => File.Delete(Path.Combine(mountPoint, "filler")));
+            Fill(mountPoint);
             failures += RealGame("full", data);
 
             Exec("mount", "-o", "remount,ro", mountPoint);
@@ -49,14 +54,27 @@ internal static class FullDisk
         return failures == 0 ? 0 : 1;
     }
 
-    private static int Case(string what, string data, int seed)
+    private static int Case(string what, string data, int seed, Action? free = null)
     {
         try
         {
-            var lines = Play(data, seed, stage: 0, out var level);
+            var analytics = Path.Combine(data, AnalyticsSink.FileName);
+            var before = File.Exists(analytics) ? AnalyticsSink.ReadLines(analytics).Count : 0;
+            var lines = Play(data, seed, stage: 0, out var level, out var sent, out var whileFull, free);
             var notices = lines.Count(l => l.Contains("cannot save", StringComparison.Ordinal));
             var ok = notices == 1 && level == 4;
-            Console.WriteLine($"full-disk: {what}: played {Frames} frames headless, {notices} cannot-save notice(s), stored stage read back as {level}{(ok ? string.Empty : " - FAILED")}");
+            var events = string.Empty;
+            if (free != null)
+            {
+                var written = AnalyticsSink.ReadLines(analytics).Count - before;
+                // Some events still fit the file's last block; the rest wait for the room.
+                var told = lines.Where(l => l.Contains(" held event(s) written late, 0 dropped", StringComparison.Ordinal)).ToList();
+                var late = told.Count == 1 ? told[0][(told[0].IndexOf("; ", StringComparison.Ordinal) + 2)..told[0].IndexOf(" held", StringComparison.Ordinal)] : "?";
+                ok &= written == sent && told.Count == 1;
+                events = $", analytics: {sent} events sent ({whileFull} of them while full), {written} written, {late} of them late once freed";
+            }
+
+            Console.WriteLine($"full-disk: {what}: played {Frames} frames headless, {notices} cannot-save notice(s), stored stage read back as {level}{events}{(ok ? string.Empty : " - FAILED")}");
             return ok ? 0 : 1;
         }
         catch (Exception e)
@@ -67,7 +85,8 @@ internal static class FullDisk
     }
 
     /// <summary>The real scenes on <paramref name="data"/>, saving at every chance; answers the log lines.</summary>
-    private static IReadOnlyList<string> Play(string data, int seed, int stage, out int level)
+    /// <param name="free">Called after the first half of the frames: the disk gets room again.</param>
+    private static IReadOnlyList<string> Play(string data, int seed, int stage, out int level, out int sent, out int whileFull, Action? free = null)
     {
         var random = new Random(seed);
         using var host = new GameHost(new HostOptions
@@ -89,15 +108,29 @@ internal static class FullDisk
 
         host.Settings.SetInt(SettingsKeys.FirstPlay, SettingsKeys.FirstPlayAnswered);
         host.Boot(GameScenes.Game);
+        sent = 0;
+        whileFull = 0;
         for (var i = 0; i < Frames; i++)
         {
             host.RunFrame();
+            if (i == Frames / 2)
+            {
+                free?.Invoke();
+                whileFull = sent;
+            }
+
             if (i % 200 == 0)
             {
+                // A burst of events, a block's worth, so that the full disk refuses some.
+                for (var e = 0; e < EventsPerBurst; e++)
+                {
+                    host.Analytics.Send("menu_home_click", AnalyticsParam.Int("count", i + e));
+                    sent++;
+                }
+
                 // Progress the player made, saved as the game saves it.
                 host.Settings.SetInt(SettingsKeys.HomeCount, host.Settings.GetInt(SettingsKeys.HomeCount) + 1);
                 host.Settings.Save();
-                host.Analytics.Send("menu_home_click", AnalyticsParam.Int("count", i));
             }
         }
 

@@ -67,7 +67,7 @@ check_mix() {
   echo "audio: $name: length ${length} s, RMS ${rms} dB, peak ${peak} dB (min ${lo}, max ${hi}), DC offset ${dc}"
   below "$length" 4 && fail "$name: only ${length} s of sound recorded"
   below "$rms" -40 && fail "$name: the music is missing (RMS ${rms} dB)"
-  below -0.1 "$peak" && fail "$name: the mix clips (peak ${peak} dB)"
+  below -1 "$peak" && fail "$name: the mix peaks above -1 dBFS (peak ${peak} dB)"
   below "${dc#-}" 0.005 || fail "$name: DC offset ${dc}"
   return 0
 }
@@ -104,5 +104,37 @@ for expect in click:1 pick:6 match:2 clear_jingle:1; do
   [ "$alone" -eq 0 ] || fail "$clip was found $alone times in the music alone"
 done
 
+# The player's sliders, heard: stage 4 played by the same script with the music at 0 % and the effects at full
+# must still sound every effect, with the music gone from under them; left alone with the music at 0 % it records
+# silence. "SOUND" keeps its meaning above the sliders: the switch's own checks stand in the tests.
+for run in quiet-play quiet-still; do
+  mkdir "$work/$run-data"
+  printf '{\n  "LEVEL": 4,\n  "REDO_COUNT": 5,\n  "MUSIC_VOLUME": 0\n}\n' >"$work/$run-data/settings.json"
+done
+record quiet-play --data-dir "$work/quiet-play-data" --scene 2 --fixed-frame-time 0.0166667 --input tools/ci/stage-4.input --frames $frames
+parec_still() {
+  parec -d ci_null.monitor --file-format=wav "$work/quiet-still-raw.wav" &
+  recorder=$!
+  sleep 0.3
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/quiet-still-data" --scene 2 --fixed-frame-time 0.0166667 --frames $frames >"$work/quiet-still.log" 2>&1 \
+    || { echo "audio: the game failed in the quiet-still run"; cat "$work/quiet-still.log"; exit 1; }
+  sleep 0.3
+  kill "$recorder"; wait "$recorder" 2>/dev/null || true
+  recorder=""
+}
+parec_still
+found "$work/quiet-play.wav" click pick match clear_jingle >"$work/quiet-play.found"
+for expect in click:1 pick:6 match:2 clear_jingle:1; do
+  clip=${expect%%:*}; want=${expect#*:}
+  got=$(grep -c "^$clip " "$work/quiet-play.found" || true)
+  echo "audio: music at 0 %: $clip heard $got times (the script makes $want)"
+  [ "$got" -eq "$want" ] || fail "music at 0 %: $clip was heard $got times, not $want"
+done
+loud=$(stat "$work/play.wav" "RMS lev dB"); quiet=$(stat "$work/quiet-play.wav" "RMS lev dB")
+echo "audio: stage 4 played: RMS ${loud} dB with the music, ${quiet} dB with the music at 0 % (the effects carry it)"
+still_hi=$(stat "$work/quiet-still-raw.wav" "Max level"); still_lo=$(stat "$work/quiet-still-raw.wav" "Min level")
+echo "audio: stage 4 left alone with the music at 0 %: samples from ${still_lo} to ${still_hi}"
+below "${still_hi#-}" 0.001 && below "${still_lo#-}" 0.001 || fail "music at 0 %: the music is still heard (samples from ${still_lo} to ${still_hi})"
+
 [ "$failures" -eq 0 ] || { echo "audio: $failures check(s) failed"; exit 1; }
-echo "audio: the menu music and the stage's effects were heard; nothing clips and there is no DC offset"
+echo "audio: the menu music and the stage's effects were heard, the music slider silences the music alone; the mix peaks at or below -1 dBFS and there is no DC offset"

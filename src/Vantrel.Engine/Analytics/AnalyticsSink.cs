@@ -9,7 +9,9 @@ namespace Vantrel.Engine;
 /// a line, <c>{"time", "event", "params": [{"name", "type", "value"}]}</c>, parameters in call order. Each line
 /// goes out in one write; a line torn by a crash is cut off before the next run appends, and
 /// <see cref="ReadLines"/> skips one. The file stays open and each line is written from buffers made once, so
-/// sending an event allocates nothing.
+/// sending an event allocates nothing. While the disk refuses them (full, read-only), lines are held in memory, up
+/// to <see cref="DefaultHeldBytes"/>, and written in their order as soon as it takes one again; events beyond that
+/// are dropped and counted, and the log says how many were written late, dropped, or lost at exit.
 /// </summary>
 public sealed class AnalyticsSink : IDisposable
 {
@@ -17,21 +19,36 @@ public sealed class AnalyticsSink : IDisposable
 
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
 
+    /// <summary>Lines held while the disk refuses them: some hundreds of events, a long session's worth.</summary>
+    public const int DefaultHeldBytes = 128 * 1024;
+
     private readonly string? path;
     private readonly Log log;
     private readonly bool keepsEvents;
     private readonly ArrayBufferWriter<byte> line = new(512);
     private readonly Utf8JsonWriter writer;
     private readonly char[] time = new char[32];
+    private readonly int heldLimit;
     private FileStream? file;
     private bool failing;
 
+    // The lines the disk refused, in order, from heldStart to heldEnd of a buffer made at the first refusal; the
+    // events dropped since the buffer was full, and the held ones written since the disk took lines again.
+    private byte[]? held;
+    private int heldStart;
+    private int heldEnd;
+    private int heldEvents;
+    private long dropped;
+    private int writtenLate;
+
     /// <param name="keepsEvents">Whether every event is also kept in <see cref="Events"/> (tests read them there).</param>
-    public AnalyticsSink(string? dataDir, Log log, bool keepsEvents = true)
+    /// <param name="heldBytes">How many bytes of lines are held while the disk refuses them.</param>
+    public AnalyticsSink(string? dataDir, Log log, bool keepsEvents = true, int heldBytes = DefaultHeldBytes)
     {
         path = dataDir == null ? null : Path.Combine(dataDir, FileName);
         this.log = log;
         this.keepsEvents = keepsEvents;
+        heldLimit = heldBytes;
         writer = new Utf8JsonWriter(line);
 
         // The runtime sets up its number formatting at the first fraction written: here, not at the first event.
@@ -59,31 +76,84 @@ public sealed class AnalyticsSink : IDisposable
             return;
         }
 
+        line.ResetWrittenCount();
+        writer.Reset(line);
+        WriteLine(writer, now, name, parameters, time);
+        line.Write("\n"u8);
         try
         {
             file ??= Open(path);
-
-            line.ResetWrittenCount();
-            writer.Reset(line);
-            WriteLine(writer, now, name, parameters, time);
-            line.Write("\n"u8);
+            WriteHeld(file);
             file.Seek(0, SeekOrigin.End);
             file.Write(line.WrittenSpan);
-            failing = false;
+            if (failing)
+            {
+                failing = false;
+                log.Info($"analytics: {path} takes events again; {writtenLate} held event(s) written late, {dropped} dropped while it could not");
+                dropped = 0;
+                writtenLate = 0;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The file is opened afresh for the next event, which may find the disk well again.
+            // The file is opened afresh for the next event, which may find the disk well again; a line the refusal
+            // cut short is cut off then.
             file?.Dispose();
             file = null;
+            Hold(line.WrittenSpan);
 
             // Said once: on a full disk every event would fail the same way.
             if (!failing)
             {
-                log.Error($"analytics: could not append to {path} ({TextExcerpt.Of(ex.Message)}); events of this run stay in memory");
+                log.Error($"analytics: could not append to {path} ({TextExcerpt.Of(ex.Message)}); holding up to {heldLimit / 1024} KiB of events to write when it can, and counting the events dropped beyond that");
                 failing = true;
             }
         }
+    }
+
+    /// <summary>Events held in memory, not yet written.</summary>
+    public int HeldEvents => heldEvents;
+
+    /// <summary>Events dropped because the held lines had filled their room, since the disk last took one.</summary>
+    public long DroppedEvents => dropped;
+
+    private void Hold(ReadOnlySpan<byte> refused)
+    {
+        held ??= new byte[heldLimit];
+        if (heldEnd + refused.Length > held.Length && heldStart > 0)
+        {
+            Buffer.BlockCopy(held, heldStart, held, 0, heldEnd - heldStart);
+            heldEnd -= heldStart;
+            heldStart = 0;
+        }
+
+        if (heldEnd + refused.Length > held.Length)
+        {
+            dropped++;
+            return;
+        }
+
+        refused.CopyTo(held.AsSpan(heldEnd));
+        heldEnd += refused.Length;
+        heldEvents++;
+    }
+
+    /// <summary>The held lines, oldest first, one write each: a refusal halfway keeps every line not yet written.</summary>
+    private void WriteHeld(FileStream to)
+    {
+        while (heldStart < heldEnd)
+        {
+            var rest = held.AsSpan(heldStart, heldEnd - heldStart);
+            var length = rest.IndexOf((byte)'\n') + 1;
+            to.Seek(0, SeekOrigin.End);
+            to.Write(rest[..length]);
+            heldStart += length;
+            heldEvents--;
+            writtenLate++;
+        }
+
+        heldStart = 0;
+        heldEnd = 0;
     }
 
     /// <summary>The file, its torn last line cut off; from the next event on, lines are appended to it.</summary>
@@ -122,6 +192,23 @@ public sealed class AnalyticsSink : IDisposable
 
     public void Dispose()
     {
+        if (path != null && (heldEvents > 0 || dropped > 0))
+        {
+            // One more try at the exit; whatever the disk still refuses is lost with the process, and said.
+            try
+            {
+                file ??= Open(path);
+                WriteHeld(file);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            log.Error(heldEvents > 0 || dropped > 0
+                ? $"analytics: at exit {heldEvents} held event(s) could not be written to {path} and are lost, and {dropped} were dropped before"
+                : $"analytics: at exit the {writtenLate} held event(s) were written to {path}");
+        }
+
         file?.Dispose();
         file = null;
         writer.Dispose();

@@ -156,7 +156,7 @@ public sealed class SettingsStore
         }
         catch (JsonException e)
         {
-            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
+            KeepWhatReads(bytes, "not JSON: " + TextExcerpt.Of(e.Message));
             return;
         }
 
@@ -164,7 +164,7 @@ public sealed class SettingsStore
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                file.SetAside("not a JSON object", keepUsable: false);
+                KeepWhatReads(bytes, "not a JSON object");
                 return;
             }
 
@@ -214,6 +214,33 @@ public sealed class SettingsStore
                 Write();
             }
         }
+    }
+
+    /// <summary>
+    /// A file that no longer parses whole, read line by line as the store writes it (one key a line): every line
+    /// that still reads as a key with a 32-bit integer is kept, the others are named by their number, and the file
+    /// is written back from what was kept.
+    /// </summary>
+    private void KeepWhatReads(byte[] bytes, string problem)
+    {
+        var bad = JsonLines.Read(bytes, (section, member) =>
+        {
+            if (section != null || !JsonText.TryName(member, out var name) || member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var v))
+            {
+                return false;
+            }
+
+            SetInt(name, v);
+            return true;
+        });
+        if (values.Count == 0)
+        {
+            file.SetAside(problem, keepUsable: false);
+            return;
+        }
+
+        file.SetAside($"{problem}; read line by line, {(bad.Count == 0 ? "every line kept" : JsonLines.Named(bad) + " dropped")}", keepUsable: true);
+        Write();
     }
 
     private static string Listed(List<string> names) =>

@@ -230,7 +230,10 @@ public sealed class BoardController : Controller
         return false;
     }
 
-    /// <summary>Up and Down between turns: the choice moves while the last move settles; Left and Right wait for the turn.</summary>
+    /// <summary>
+    /// Up and Down between turns: the choice moves while the last move settles; Left and Right wait for the turn.
+    /// A press on a centre block chooses it, so a quick click while the last move settles is not lost.
+    /// </summary>
     public void ChooseBetweenTurns()
     {
         foreach (var e in Input.Events)
@@ -239,7 +242,22 @@ public sealed class BoardController : Controller
             {
                 KeyStep(e);
             }
+
+            if (e.Kind == InputEventKind.PointerDown && CentreIndexAt(e.Position) is { } index)
+            {
+                choosingByKeys = true;
+                keyChoice = index;
+            }
         }
+    }
+
+    /// <summary>The centre block under a point of the screen, counted from the bottom; null for none.</summary>
+    private int? CentreIndexAt(Vector2 at)
+    {
+        var world = Host.Camera.ScreenToWorld(at);
+        var under = Host.Physics.At(new Vector2(world.X, world.Y));
+        var index = under.IsHit && under.Parent?.Tag == BlockTags.CenterListParent ? CenterStack.IndexOf(under.Object!) : -1;
+        return index >= 0 ? index : null;
     }
 
     /// <summary>Whether <paramref name="move"/> can be held at its side now: its block exists, its side is open, no undo offer is up.</summary>

@@ -34,10 +34,10 @@ public static class GameHud
 
     public const string PadBarName = "PadPrompts";
 
-    /// <summary>The line along the bottom that names the gamepad's buttons while a gamepad is in use.</summary>
+    /// <summary>The line above the stacks that names the gamepad's buttons while a gamepad is in use.</summary>
     private static void PadBar(GameHost host, SceneObject hud)
     {
-        var holder = GamePanelsKit.Node(host, PadBarName, hud, 0f, -905f);
+        var holder = GamePanelsKit.Node(host, PadBarName, hud, 0f, 430f);
         var bar = GamePanelsKit.Image(host, "Bar", holder, SpriteNames.White, 0f, 0f, 1060f, 100f, new Rgba(0.05f, 0.06f, 0.16f, 0.8f));
         (string Button, string Keyword, float X, float Width)[] parts = [("↑↓←→", "cchoose", -445f, 360f), ("A", "cpress", 20f, 230f), ("B", "cback", 330f, 190f)];
         foreach (var (button, keyword, x, width) in parts)

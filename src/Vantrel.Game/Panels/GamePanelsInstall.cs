@@ -67,10 +67,10 @@ public static class GamePanelsInstall
     /// <summary>The moves offer's question, under its button in the lower half of the top frame.</summary>
     private static UiText OfferTitle(GameHost host, SceneObject offer)
     {
-        // One line, small enough that the longest language stays left of the moves counter.
-        var title = Text(host, "Title", offer, string.Empty, 0, -70, 300, 36, 24);
+        // Readable on a handheld (12 px at 1280 x 800), and kept left of the moves counter: the longest languages
+        // take a second line inside the top frame.
+        var title = Text(host, "Title", offer, string.Empty, 0, -85, 300, 76, 29);
         title.Outline = new Rgba(0.1f, 0.05f, 0.3f, 0.8f);
-        title.Wrap = false;
         return title;
     }
 

@@ -81,8 +81,8 @@ public sealed class AchievementBook
         }
         catch (JsonException e)
         {
-            // The file is only ever replaced whole, so this is damage from outside: keep it for a look, start over.
-            file.SetAside("not JSON: " + TextExcerpt.Of(e.Message), keepUsable: false);
+            // The file is only ever replaced whole, so this is damage from outside: keep it for a look, and what still reads.
+            KeepWhatReads(bytes, "not JSON: " + TextExcerpt.Of(e.Message));
             return;
         }
 
@@ -90,7 +90,7 @@ public sealed class AchievementBook
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                file.SetAside("not a JSON object", keepUsable: false);
+                KeepWhatReads(bytes, "not a JSON object");
                 return;
             }
 
@@ -141,6 +141,45 @@ public sealed class AchievementBook
                 Save();
             }
         }
+    }
+
+    /// <summary>
+    /// A file that no longer parses whole, read line by line as <see cref="Save"/> writes it: every unlock and best
+    /// score whose line still reads is kept, the other lines are named, and the file is written back from what was
+    /// kept; with nothing left it is set aside whole.
+    /// </summary>
+    private void KeepWhatReads(byte[] bytes, string problem)
+    {
+        var bad = JsonLines.Read(bytes, (section, member) =>
+        {
+            if (!JsonText.TryName(member, out var name))
+            {
+                return false;
+            }
+
+            switch (section)
+            {
+                case null:
+                    // A section written on one line: empty, as a new player's.
+                    return member.Value.ValueKind == JsonValueKind.Object && !member.Value.EnumerateObject().Any();
+                case "unlocked" when JsonText.TryString(member.Value, out var when):
+                    unlocked[name] = when;
+                    return true;
+                case "best" when member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt64(out var score):
+                    best[name] = score;
+                    return true;
+                default:
+                    return false;
+            }
+        });
+        if (unlocked.Count == 0 && best.Count == 0)
+        {
+            file.SetAside(problem, keepUsable: false);
+            return;
+        }
+
+        file.SetAside($"{problem}; read line by line, {(bad.Count == 0 ? "every line kept" : JsonLines.Named(bad) + " dropped")}", keepUsable: true);
+        Save();
     }
 
     private void Save()

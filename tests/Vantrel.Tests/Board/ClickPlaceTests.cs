@@ -129,4 +129,25 @@ public sealed class ClickPlaceTests
         Assert.Equal(P.Clear, g.Turn.StageState);
         Assert.Equal(18, g.MovesLeft);
     }
+
+    [Fact]
+    public void A_click_while_the_last_move_settles_still_chooses_its_block()
+    {
+        using var g = new GameSceneFixture(Stage);
+        g.WaitForTurn();
+        Click(g, Block(g, 0));
+        Click(g, Side(g, 0, left: false));
+        Assert.NotEqual(TurnPhase.PlayerTurn, g.Turn.Phase);
+
+        // Pressed before the turn is back: the block under it is chosen all the same, and the next click places it.
+        var at = Block(g, 1);
+        g.Input.Down(g.NextFrame, at.X, at.Y).Up(g.NextFrame + 1, at.X, at.Y);
+        g.Frames(2);
+        Assert.True(g.Board.IsChoosingByKeys);
+        g.WaitForTurn();
+        Assert.Equal(1, g.Board.KeyChoice);
+        Click(g, Side(g, 1, left: true));
+        g.SettleTurn();
+        Assert.Equal(18, g.MovesLeft);
+    }
 }

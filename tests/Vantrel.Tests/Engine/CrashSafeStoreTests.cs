@@ -91,6 +91,36 @@ public class CrashSafeStoreTests : IDisposable
         Assert.All(dropped, k => Assert.Contains($"\"{k}\"", line, StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    {
+        // what, the file, the keys kept (KEY=value, ...), the lines the log names
+        { "a quote flipped in one key", "{\n  \"LEVEL\": 13,\n  \"SO\"ND\": 1,\n  \"REDO_COUNT\": 4\n}\n", "LEVEL=13,REDO_COUNT=4", "line 3 dropped" },
+        { "the opening brace lost", "x\n  \"LEVEL\": 13,\n  \"SOUND\": 1\n}\n", "LEVEL=13,SOUND=1", "line 1 dropped" },
+        { "cut off in a line", "{\n  \"LEVEL\": 13,\n  \"SOU", "LEVEL=13", "line 3 dropped" },
+        { "two lines run together", "{\n  \"LEVEL\": 13,\u000b  \"SOUND\": 1,\n  \"HINT_USED\": 2\n}", "HINT_USED=2", "line 2 dropped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ASettingsFileThatNoLongerParsesKeepsEveryLineThatStillReads(string what, string content, string kept, string named)
+    {
+        var path = Path.Combine(dir, SettingsStore.FileName);
+        File.WriteAllText(path, content);
+        var log = new Log(null, null);
+
+        var store = new SettingsStore(dir, log);
+
+        Assert.True(kept == string.Join(",", store.Snapshot().Select(p => $"{p.Key}={p.Value}")), what);
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        var line = Assert.Single(log.Lines, l => l.Contains("settings.json.corrupt", StringComparison.Ordinal));
+        Assert.Contains(named, line, StringComparison.Ordinal);
+
+        // Written back from what was kept: the next start reads it whole and says nothing.
+        var again = new Log(null, null);
+        Assert.Equal(store.Snapshot(), new SettingsStore(dir, again).Snapshot());
+        Assert.Empty(again.Lines);
+    }
+
     [Fact]
     public void OutOfRangeValuesOfKnownKeysAreClampedAndSaid()
     {
@@ -132,6 +162,44 @@ public class CrashSafeStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(path + ".corrupt"));
         Assert.Single(log.Lines, l => l.Contains("achievements.json.corrupt", StringComparison.Ordinal));
         Assert.True(new AchievementBook(new SaveFiles(dir, log, false).Open(AchievementBook.FileName, AchievementBook.Owner)).IsUnlocked("first"), what);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenBookLines => new()
+    {
+        // what, the text in the written file, what damage puts there, what is kept (unlocked ids | best)
+        { "a quote lost in an unlock", "\"b\": \"", "\"b\": ", "a,c|board=7" },
+        { "a best score's line broken", "\"board\": 7", "\"board\" 7", "a,b,c|" },
+        { "the unlocked section's opening line broken", "\"unlocked\": {", "\"unlocked\" {", "|board=7" },
+        { "the first brace lost", "{\n  \"unlocked", "x\n  \"unlocked", "a,b,c|board=7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBookLines))]
+    public void AnAchievementFileThatNoLongerParsesKeepsEveryLineThatStillReads(string what, string written, string damaged, string kept)
+    {
+        var path = Path.Combine(dir, AchievementBook.FileName);
+        var log = new Log(null, null);
+        using (var saves = new SaveFiles(dir, log, offMainThread: false))
+        {
+            var book = new AchievementBook(saves.Open(AchievementBook.FileName, AchievementBook.Owner));
+            book.Unlock("a", DateTime.UnixEpoch);
+            book.Unlock("b", DateTime.UnixEpoch);
+            book.Unlock("c", DateTime.UnixEpoch);
+            book.Submit("board", 7);
+        }
+
+        var content = File.ReadAllText(path);
+        Assert.Contains(written, content, StringComparison.Ordinal);
+        File.WriteAllText(path, content.Replace(written, damaged, StringComparison.Ordinal));
+
+        using var again = new SaveFiles(dir, log, offMainThread: false);
+        var read = new AchievementBook(again.Open(AchievementBook.FileName, AchievementBook.Owner));
+        Assert.True(kept == string.Join(",", read.Unlocked.Order()) + "|" + (read.Best("board") is { } b ? $"board={b}" : string.Empty), what);
+        Assert.All(read.Unlocked, id => Assert.Equal(DateTime.UnixEpoch, read.UnlockedAt(id)));
+        Assert.Single(log.Lines, l => l.Contains("achievements.json.corrupt", StringComparison.Ordinal) && l.Contains("read line by line", StringComparison.Ordinal));
+        var third = new Log(null, null);
+        Assert.Equal(read.Unlocked.Order(), new AchievementBook(new SaveFiles(dir, third, false).Open(AchievementBook.FileName, AchievementBook.Owner)).Unlocked.Order());
+        Assert.Empty(third.Lines);
     }
 
     [Fact]
