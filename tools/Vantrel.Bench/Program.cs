@@ -23,6 +23,7 @@ return args.FirstOrDefault() switch
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null),
+    "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     _ => Usage(),
 };
 
@@ -83,6 +84,7 @@ static int Usage()
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
+                             | generate [--seeds N] [--seed S] [--full N] [--jobs J]
         """);
     return 2;
 }

@@ -19,6 +19,11 @@ public static class Commands
           play [file] --stage N MOVES    the board after each move, moves written 3L 0R ...
           measure [file] [--stage N] [--games N]
                                          the difficulty measures, the agents' win rates and the score
+          generate --seed S --count N --difficulty D --out FILE
+                                         N stages made from seeds S, S+1, ... (VERSION-VALUE or a bare value) aimed
+                                         at score D, written as a stage file with FILE's winning lines beside it
+                                         (FILE without .json, then .lines.json)
+          check FILE --entries N         the same, for a file that should hold N stages (a generated one)
         The file defaults to the game's mapEditor.json.
         """;
 
@@ -53,11 +58,12 @@ public static class Commands
         file ??= RepoPaths.StageFile();
         return args[0] switch
         {
-            "check" => Check(file),
+            "check" => Check(file, options),
             "solve" => Solve(file, options),
             "report" => WriteReport(file, options),
             "play" => Play(file, options, positional),
             "measure" => Measure(file, options),
+            "generate" => GenerateCommand.Run(options, Console.Out, Console.Error),
             _ => Fail(Usage),
         };
     }
@@ -68,9 +74,23 @@ public static class Commands
         return 2;
     }
 
-    private static int Check(string file)
+    private static int Check(string file, Dictionary<string, string> options)
     {
-        var problems = StageChecker.Check(StageFile.Load(file));
+        var stageFile = StageFile.Load(file);
+        var problems = StageChecker.Check(stageFile);
+        if (options.TryGetValue("entries", out var entriesText))
+        {
+            // A generated file holds as many stages as were asked for, not the game's fifty.
+            if (!int.TryParse(entriesText, NumberStyles.None, CultureInfo.InvariantCulture, out var entries) || entries < 1)
+            {
+                return Fail($"--entries takes a count of 1 or more, not '{entriesText}'");
+            }
+            problems.RemoveAll(p => p.Stage == 0 && stageFile.TopLevelProblem == null);
+            if (stageFile.TopLevelProblem == null && stageFile.Entries.Count != entries)
+            {
+                problems.Insert(0, new FormatProblem(0, StageKeys.Stage, $"STAGE holds {stageFile.Entries.Count} entries, not the {entries} asked for"));
+            }
+        }
         foreach (var problem in problems)
         {
             Console.WriteLine(problem);

@@ -34,6 +34,12 @@ public sealed class SettingsControls : Controller, ITicksEveryFrame, IRelabelled
 
     protected override void Created() => Show();
 
+    /// <summary>
+    /// Writes every row's state now, before the panel is first shown, so its texts are there for the font to
+    /// prepare while it is hidden (the panel's controller is made only when it first opens).
+    /// </summary>
+    public void ShowBeforeOpening() => Show();
+
     public void Tick()
     {
         if (WantsFullscreen != shownFullscreen)

@@ -97,6 +97,7 @@ public static class SettingsPanel
         marks.Bind(controls.ToggleMarks, nameof(SettingsControls.ToggleMarks));
         openControls.Bind(controls.OpenControls, nameof(SettingsControls.OpenControls));
         root.Add(new InputLayer { FirstFocus = next });
+        controls.ShowBeforeOpening();
         return new SettingsPanelHandles(root, controls, previous, next, musicDown, musicUp, effectsDown, effectsUp,
             motion, speed, fullscreen, marks, openControls, close, page);
     }

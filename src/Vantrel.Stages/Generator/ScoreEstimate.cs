@@ -1,0 +1,83 @@
+using Vantrel.Stages.Difficulty;
+using Vantrel.Stages.Rules;
+using Vantrel.Stages.Solver;
+
+namespace Vantrel.Stages.Generator;
+
+/// <summary>
+/// The difficulty score of <see cref="DifficultyScore"/> from fewer games, for a generator that scores many
+/// candidates: the same measures and the same seeds as <see cref="StageMeasurer"/> (its games are the first of the
+/// full measure's), but <see cref="AgentGames"/> games per agent and <see cref="DeadEndGames"/> random games for
+/// the dead ends, and the count of winning lines, which the score does not use, left out. The agents' hardness is
+/// taken on the full measure's scale (its number of games), so a win rate counts the same in both; an agent that
+/// never wins in the few games is given <see cref="ZeroWinShare"/> of one game's share, where the full measure most
+/// often finds such a rate.
+/// </summary>
+public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int deadEndGames = ScoreEstimate.DeadEndGames)
+{
+    public const int AgentGames = 120;
+    public const int DeadEndGames = 20;
+    public const double ZeroWinShare = 0.3;
+
+    /// <summary>A dead-end search that looks at more boards than this counts as a win left, as in the full measure.</summary>
+    public const long DeadEndBoards = 20_000;
+
+    /// <summary>The estimated score of <paramref name="stage"/>, whose fewest winning moves are <paramref name="fewestMoves"/>.</summary>
+    public double Of(StageDefinition stage, int fewestMoves) => DifficultyScore.Of(Measures(stage, fewestMoves));
+
+    public StageMeasures Measures(StageDefinition stage, int fewestMoves)
+    {
+        var seed = StageFingerprint.Of(stage.Stage);
+        var search = new WinSearch(stage, DeadEndBoards);
+        var start = StageRules.Start(stage);
+        var firstMoves = StageRules.LegalMoves(stage, start);
+        var winningFirst = 0;
+        foreach (var move in firstMoves)
+        {
+            var next = StageRules.Apply(stage, start, move);
+            if (next.Outcome == Outcome.Won || !search.Search(next, CancellationToken.None).Lost)
+            {
+                winningFirst++;
+            }
+        }
+        var (deadEnds, positions) = DeadEnds(stage, search, seed);
+
+        PlayAgent[] ladder = [new RandomAgent(stage), new GreedyAgent(stage), new LookaheadAgent(stage, 1), new LookaheadAgent(stage, 2)];
+        var agents = new List<AgentResult>(ladder.Length + 1);
+        foreach (var agent in ladder)
+        {
+            var rate = agent.WinRate(agentGames, seed);
+            agents.Add(new AgentResult(agent.Name, rate > 0 ? rate : ZeroWinShare / agentGames, StageMeasurer.DefaultAgentGames));
+        }
+        agents.Add(new AgentResult(StageMeasurer.Optimal, 1, StageMeasurer.DefaultAgentGames));
+        return new StageMeasures(stage.Number, stage.Swap, fewestMoves, new WinningLineCount(0, Exact: false), winningFirst,
+            firstMoves.Count, positions == 0 ? 0 : (double)deadEnds / positions, positions, 0, 0, agents);
+    }
+
+    private (int DeadEnds, int Positions) DeadEnds(StageDefinition stage, WinSearch search, ulong seed)
+    {
+        var missionColours = stage.MissionColourIndices().ToArray();
+        var seen = new HashSet<(StateKey, int)>();
+        var agent = new RandomAgent(stage);
+        var deadEnds = 0;
+        for (var game = 0; game < deadEndGames; game++)
+        {
+            // The full measure's seeds, so these games are its first ones.
+            var random = StageRandom.For(seed ^ 0xDEADUL, (ulong)game);
+            var state = StageRules.Start(stage);
+            while (state.Outcome == Outcome.Playing)
+            {
+                state = StageRules.Apply(stage, state, agent.Choose(state, ref random));
+                if (state.Outcome != Outcome.Playing || !seen.Add((StateKey.Of(stage, missionColours, state), state.MovesLeft)))
+                {
+                    continue;
+                }
+                if (search.Search(state, CancellationToken.None).Lost)
+                {
+                    deadEnds++;
+                }
+            }
+        }
+        return (deadEnds, seen.Count);
+    }
+}
