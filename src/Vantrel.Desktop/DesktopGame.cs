@@ -54,7 +54,7 @@ public static class DesktopGame
 
         // Every content file is read and checked on a worker while the window opens; a problem stops the game
         // before its first frame.
-        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName), Path.Combine("StreamingAssets", Vantrel.Stages.StageBestFile.FileName)]));
+        var contentCheck = Task.Run(() => ContentCheck.FirstProblem(ContentRoot, FontFiles.All.Append(FontFiles.Wide).Select(f => Path.Combine(FontFiles.Folder, f)), ["Resources/local.xml", Path.Combine("StreamingAssets", Vantrel.Stages.StageFile.FileName), Path.Combine("StreamingAssets", Vantrel.Stages.StageBestFile.FileName)]));
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -69,6 +69,14 @@ public static class DesktopGame
         if (OutputProblem(options, dataDir) is { } badOutput)
         {
             return Fail(badOutput);
+        }
+
+        // raylib does not stop when its window cannot be made (no display, no OpenGL, too old an OpenGL): it goes on
+        // to a crash. The window library is asked first, before anything is logged, and a failure is one line.
+        var display = DisplayProbe.Check();
+        if (display.Problem is { } noWindow)
+        {
+            return Fail(noWindow);
         }
 
         // A recording replays exactly only with a fixed frame time and a known seed, so recording fixes both.
@@ -115,12 +123,13 @@ public static class DesktopGame
         }
 
         scene = GameScenes.ToOpen(host, scene);
+
         RaylibLog.Install(log);
         var size = options.Window ?? (options.Gallery ? (GalleryWidth, GalleryHeight) : (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 
         // The gallery's sheet has a window size of its own: it neither takes nor leaves the game's placement.
         var remembered = options.Gallery ? null : WindowMemory.Load(dataDir, log);
-        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size);
+        var start = WindowMemory.Choose(remembered, options.Window, options.Fullscreen, size, options.Gallery ? [] : display.WorkAreas);
         using var recorder = recording ? StartRecording(options.RecordFile!, host, scene, frameTime!.Value, seed!.Value, (start.Width, start.Height), options.Dev) : null;
         if (recording && recorder == null)
         {
@@ -133,7 +142,7 @@ public static class DesktopGame
             CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale, Path.Combine(AppContext.BaseDirectory, StartupArt.ShippedFolderName));
         try
         {
-            window.Open(start.Width, start.Height, start.Fullscreen, options.Uncapped ? 0 : host.Time.TargetFrameRate, start.Restore);
+            window.Open(start, options.Uncapped ? 0 : host.Time.TargetFrameRate);
         }
         catch (InvalidOperationException e)
         {
@@ -248,7 +257,7 @@ public static class DesktopGame
         using var textures = new TextureStore(art.Wait(), line => log.Error("art: " + line));
         var fontFile = FontFiles.ForLanguage(LanguageChoice.CurrentCode(host));
         var fontData = new Dictionary<string, byte[]>(StringComparer.Ordinal) { [fontFile] = File.ReadAllBytes(Path.Combine(FontFiles.Folder, fontFile)) };
-        using var fonts = new FontCache(fontData[fontFile], log);
+        using var fonts = new FontCache(fontData[fontFile], log, static () => File.ReadAllBytes(Path.Combine(FontFiles.Folder, FontFiles.Wide)));
         var audio = new LateAudioBackend(host.Time, () => RaylibAudioBackend.Open(host.Time, host.Platform.Log, SoundClips.All));
         host.Audio = audio;
         try
@@ -279,7 +288,6 @@ public static class DesktopGame
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
-            var hadFocus = true;
             while (!window.CloseRequested && !exitSignals.Requested && !host.Platform.QuitRequested && (options.Frames == null || ran < options.Frames))
             {
                 frameStats?.FrameStarted();
@@ -305,13 +313,12 @@ public static class DesktopGame
                 // A script is the player of its run: where the real focus goes must not change what it plays.
                 // A recording cannot carry focus, so a recorded run keeps it too, and its replay plays the same.
                 host.Platform.HasFocus = options.InputFile != null || options.RecordFile != null || window.HasFocus;
-                if (window.HasFocus && !hadFocus)
+                if (window.PictureLost)
                 {
-                    // A window raised or uncovered may have lost what it showed.
-                    renderer.ShowWholeNext();
+                    // Uncovered, mapped again, restored or raised: what the window showed may be gone.
+                    renderer.PaintWholeNext();
                 }
 
-                hadFocus = window.HasFocus;
                 fonts.BeginFrame(window.Letterbox.Scale, host.Time.FrameCount);
                 shots.IsLastFrame = options.Frames is { } n && ran == n - 1;
                 if (!options.Uncapped)

@@ -50,13 +50,16 @@ internal static class Compare
         }
     }
 
-    /// <summary>Publishes a project the way the game ships (Native AOT) or as a plain build; the path of its executable.</summary>
-    private static string Publish(string project, string exe, string build, string folder)
+    /// <summary>Publishes a project the way the game ships (Native AOT), as ReadyToRun ("r2r") or as a plain build; the path of its executable.</summary>
+    internal static string Publish(string project, string exe, string build, string folder)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = RepoPaths.Root };
-        string[] args = build == "aot"
-            ? ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-p:PublishAot=true", "-o", folder, "-nologo", "-v", "q"]
-            : ["build", project, "-c", "Release", "-o", folder, "-nologo", "-v", "q"];
+        string[] args = build switch
+        {
+            "aot" => ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-p:PublishAot=true", "-o", folder, "-nologo", "-v", "q"],
+            "r2r" => ["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "-nologo", "-v", "q"],
+            _ => ["build", project, "-c", "Release", "-o", folder, "-nologo", "-v", "q"],
+        };
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

@@ -66,12 +66,17 @@ internal static class GenerateTime
         return 0;
     }
 
-    /// <summary>The full measure (its 2,000 games per agent) of a sample against the generator's estimate.</summary>
+    /// <summary>
+    /// The full score of a sample against the generator's estimate: the full measure's games (2,000 per agent, 100
+    /// for the dead ends, no board limit on their searches). The count of winning lines, which the score does not
+    /// use and which can take the full measure minutes on a stage, is left out.
+    /// </summary>
     private static void FullScores(TextWriter o, List<GeneratedStage> sample, int jobs)
     {
         var full = new double[sample.Count];
         Parallel.For(0, sample.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs },
-            i => full[i] = DifficultyScore.Of(StageMeasurer.Measure(new StageDefinition(sample[i].Stage))));
+            i => full[i] = new ScoreEstimate(StageMeasurer.DefaultAgentGames, StageMeasurer.DefaultDeadEndGames, long.MaxValue)
+                .Of(new StageDefinition(sample[i].Stage), sample[i].WinningLine.Count));
         var gaps = sample.Select((s, i) => full[i] - s.Score).ToArray();
         var absolute = gaps.Select(Math.Abs).Order().ToArray();
         var fullWithin = sample.Where((s, i) => Math.Abs(full[i] - s.Target) <= StageGenerator.Tolerance).Count();

@@ -12,13 +12,13 @@ namespace Vantrel.Bench;
 /// none is left), searched the way the game searches at the start of each turn. Every shipped stage is timed from
 /// its start with a fresh search (the first hint of an attempt); the heaviest is then timed over seeded random
 /// attempts and along its stored winning line with the one search an attempt keeps, and at seeded random positions
-/// each met first.
+/// each met first; then the goals of <see cref="HintGoals"/>.
 /// </summary>
 internal static class HintTime
 {
     private const double GoalMs = 100;
 
-    public static int Run(int positions, int seed, int? onlyStage)
+    public static int Run(int positions, int seed, int? onlyStage, int perStage, int retries, bool builds)
     {
         var stages = StageFile.Load(Path.Combine(RepoPaths.Root, "src", "Vantrel.Game", "Content", "StreamingAssets", StageFile.FileName)).Definitions();
         var lines = WinningLines.Read(File.ReadAllText(RepoPaths.WinningLines));
@@ -54,6 +54,11 @@ internal static class HintTime
         var kept = new WinSearch(heaviest);
         met &= Report(heaviest, "every turn of the stored winning line (the attempt's search)", line.Select(p => Milliseconds(kept, p)).ToList());
         met &= Report(heaviest, $"{randomPositions.Count} seeded random positions, each met first (a fresh search)", randomPositions.Select(p => Milliseconds(new WinSearch(heaviest), p)).ToList());
+        met &= HintGoals.Run(stages, perStage, seed, retries);
+        if (builds)
+        {
+            met &= HintBuilds.Run(seed);
+        }
         return met ? 0 : 1;
     }
 

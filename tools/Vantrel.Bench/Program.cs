@@ -22,7 +22,7 @@ return args.FirstOrDefault() switch
     "packages" => PackageBench.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
-    "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null),
+    "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null, Option(args, "--per-stage", 200), Option(args, "--retries", 20), !args.Contains("--no-builds")),
     "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     _ => Usage(),
 };
@@ -83,7 +83,7 @@ static int Usage()
                              | full-disk | save-cost | fuzz --kind stages|texts|services|input [--count N] [--seed S] [--jobs J]
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
-                             | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
+                             | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
                              | generate [--seeds N] [--seed S] [--full N] [--jobs J]
         """);
     return 2;

@@ -141,7 +141,7 @@ public static class Commands
         log.WriteLine("stage  swap  fewest  spare  first-wins  random   states      time");
         foreach (var stage in stages)
         {
-            var r = StageSolver.Solve(stage, games);
+            var r = WholeStage.Solve(stage, games);
             results.Add(r);
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Stage,5}  {r.Swap,4}  {(r.FewestMoves?.ToString(CultureInfo.InvariantCulture) ?? "NONE"),6}  {(r.SpareMoves?.ToString(CultureInfo.InvariantCulture) ?? "-"),5}  {r.WinningFirstMoves,5}/{r.FirstMoves,-4}  {r.RandomWinRate,6:P1}  {r.StatesSeen,8}  {r.Elapsed.TotalMilliseconds,7:F0} ms"));

@@ -43,8 +43,9 @@ echo "windows: $version runs"
 at() { printf 'Z:%s' "$1"; }
 
 # The same pictures as the Linux build, but for rounding: the art is drawn by the game's own code from sines,
-# roots and powers, which each system's C library rounds in its own last bit, so a few pixels land one step of
-# 255 apart. One step is the tolerance; anything more is a real difference.
+# roots and powers, which each system's C library rounds in its own last bit, so a few pixels land a step of 255
+# apart, and where two such roundings meet in one blended pixel (an edge drawn over another shape's edge) two
+# steps. Two steps is the tolerance: a wrong colour, a missing or moved picture is tens of steps off.
 for scene in 1 2; do
   mkdir -p "$work/w$scene" "$work/l$scene"
   timeout 120 "$wine" "$exe" --data-dir "$(at "$work/w$scene")" --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
@@ -52,7 +53,7 @@ for scene in 1 2; do
   dotnet "$linux" --data-dir "$work/l$scene" --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
     --screenshot "$work/linux-$scene.png" >"$work/l$scene.out" 2>&1 || { cat "$work/l$scene.out"; fail "the Linux build failed"; }
   tools/ci/check-shot "$work/windows-$scene.png" >/dev/null
-  tools/ci/compare-pictures "$work/windows-$scene.png" "$work/linux-$scene.png" 1 || fail "scene $scene draws differently"
+  tools/ci/compare-pictures "$work/windows-$scene.png" "$work/linux-$scene.png" 2 || fail "scene $scene draws differently"
   tools/ci/check-input-line "$work/w$scene/vantrel.log"
 done
 
@@ -60,16 +61,16 @@ done
 VANTREL_WINDOWS_EXE="$exe" tools/ci/real-clicks
 VANTREL_WINDOWS_EXE="$exe" tools/ci/real-keys
 
-# No --data-dir: the game keeps its files in the user's application-data folder. Stage 11 is won by a script and,
+# No --data-dir: the game keeps its files in the user's application-data folder. Stage 4 is won by a script and,
 # once the win is saved, the game is killed outright; the next start finds the save whole and goes on from it.
 mkdir -p "$appdata"
-printf '{\n  "LEVEL": 11,\n  "REDO_COUNT": 5\n}\n' >"$appdata/settings.json"
-"$wine" "$exe" --scene 2 --fixed-frame-time 0.0166667 --input "$(at "$PWD/tools/ci/stage-11.input")" --frames 100000 \
+printf '{\n  "LEVEL": 4,\n  "REDO_COUNT": 5\n}\n' >"$appdata/settings.json"
+"$wine" "$exe" --scene 2 --fixed-frame-time 0.0166667 --input "$(at "$PWD/tools/ci/stage-4.input")" --frames 100000 \
   >"$work/kill.out" 2>&1 &
 game_pid=$!
 saved=""
 for _ in $(seq 1 600); do
-  grep -qE '"LEVEL": 12\b' "$appdata/settings.json" 2>/dev/null && { saved=1; break; }
+  grep -qE '"LEVEL": 5\b' "$appdata/settings.json" 2>/dev/null && { saved=1; break; }
   kill -0 "$game_pid" 2>/dev/null || break
   sleep 0.1
 done
@@ -82,11 +83,11 @@ tools/ci/check-input-line "$appdata/vantrel.log"
 python3 - "$appdata/settings.json" <<'PY' || fail "the save did not survive the kill"
 import json, sys
 level = json.load(open(sys.argv[1], encoding="utf-8"))["LEVEL"]
-sys.exit(0 if level == 12 else f"LEVEL is {level}, not 12")
+sys.exit(0 if level == 5 else f"LEVEL is {level}, not 5")
 PY
 ls "$appdata" | grep -q corrupt && fail "a file was set aside as corrupt after the kill: $(ls "$appdata")"
 test -d "$WINEPREFIX/drive_c/users/$user/AppData/Local/vantrel" || fail "the art cache is not in the local application-data folder"
-echo "windows: the data dir is C:\\users\\$user\\AppData\\Roaming\\vantrel; stage 11's win was saved there, survived a SIGKILL and the next start"
+echo "windows: the data dir is C:\\users\\$user\\AppData\\Roaming\\vantrel; stage 4's win was saved there, survived a SIGKILL and the next start"
 
 # The installer, silently, as a player without administrator rights would run it: into the user's own programs
 # folder, with a Start-menu entry, an entry in the list of installed programs and the art drawn by the installed
@@ -117,7 +118,7 @@ for f in "$installed" "$menu" "$users/AppData/Local/vantrel"; do
   test -e "$f" && fail "uninstalling left $f"
 done
 "$wine" reg query "$uninstall_key" >/dev/null 2>&1 && fail "uninstalling left its registry key"
-grep -qE '"LEVEL": 12\b' "$appdata/settings.json" || fail "uninstalling did not keep the player's progress"
+grep -qE '"LEVEL": 5\b' "$appdata/settings.json" || fail "uninstalling did not keep the player's progress"
 
 # Asked to (/REMOVESAVES), the uninstaller takes the saves as well.
 timeout 300 "$wine" "$installer" /S && /usr/lib/wine/wineserver -w

@@ -4,20 +4,26 @@
 # shipped files stay small. Rerun after any change to
 # the localisation file or to Assets/Fonts/extra-text.txt; the font tests fail until then.
 #
-# Needs: apt-get install -y fonts-noto-cjk python3-fonttools
+# Beside them, a wider face cut from Debian's DejaVu Sans Bold: Latin, Greek and
+# Cyrillic letters beyond the game's texts, for the names the game shows (a
+# player's), and the white square drawn for a character no face has.
+#
+# Needs: apt-get install -y fonts-noto-cjk fonts-dejavu-core python3-fonttools
 set -eu
 
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
 source_font=/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc
 licence_source=/usr/share/doc/fonts-noto-cjk/copyright
+wide_source=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+wide_licence=/usr/share/doc/fonts-dejavu-core/copyright
 local_xml="$root/src/Vantrel.Game/Content/Resources/local.xml"
 extra_text="$root/src/Vantrel.Desktop/Assets/Fonts/extra-text.txt"
 out_dir="$root/src/Vantrel.Desktop/Assets/Fonts"
 # Debian's python, not whatever python3 is first on PATH: only it sees python3-fonttools.
 python=/usr/bin/python3
 
-for needed in "$source_font" "$licence_source" "$local_xml" "$extra_text"; do
+for needed in "$source_font" "$licence_source" "$wide_source" "$wide_licence" "$local_xml" "$extra_text"; do
     if [ ! -f "$needed" ]; then
         echo "make-font: missing $needed" >&2
         exit 1
@@ -78,3 +84,17 @@ print(TTFont(sys.argv[1])["name"].getDebugName(0))' "$out_dir/VantrelSans.otf")"
 } > "$out_dir/OFL.txt"
 
 echo "make-font: wrote OFL.txt"
+
+# The wider face: Latin with its extensions, IPA, Greek, Cyrillic, Armenian, Georgian, general punctuation,
+# currency and letter-like signs, and the white square.
+"$python" -m fontTools.subset "$wide_source" \
+    --unicodes="U+0020-052F,U+0530-058F,U+10A0-10FF,U+1E00-1FFF,U+2000-206F,U+20A0-20CF,U+2100-214F,U+25A1" \
+    --no-hinting --notdef-outline --layout-features='' \
+    --output-file="$out_dir/VantrelWide.ttf" 2>/dev/null
+echo "make-font: wrote $out_dir/VantrelWide.ttf ($(wc -c < "$out_dir/VantrelWide.ttf") bytes) from DejaVu Sans Bold"
+{
+    echo "VantrelWide.ttf is a subset of DejaVu Sans Bold, as Debian's fonts-dejavu-core ships it. Debian's copyright file:"
+    echo
+    cat "$wide_licence"
+} > "$out_dir/DejaVu-LICENSE.txt"
+echo "make-font: wrote DejaVu-LICENSE.txt"

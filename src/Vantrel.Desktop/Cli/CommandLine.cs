@@ -20,7 +20,7 @@ public static class CommandLine
           --data-dir DIR          keep settings, analytics and the log in DIR
           --lang NAME             play in a device language such as English, Korean, Japanese
           --scene N               start at scene N instead of the first one
-          --window WxH            window size in pixels (default 540x960)
+          --window WxH            window size in pixels (default: the largest 9:16 the screen holds)
           --fullscreen            start in fullscreen (F11 or Alt+Enter toggles it)
           --frames N              quit after N frames with exit code 0
           --fixed-frame-time S    advance the game by S seconds every frame

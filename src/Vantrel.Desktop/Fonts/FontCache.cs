@@ -18,7 +18,7 @@ public sealed class FontCache : IDisposable
     /// <summary>Frames a size may go undrawn before its atlas is released.</summary>
     private const int ForgetAfterFrames = 300;
 
-    private byte[] fontData;
+    private FontSource font;
     private readonly Log log;
     private readonly Dictionary<int, FontFace> faces = new();
     private readonly Dictionary<float, HashSet<int>> drawnBySize = new();
@@ -27,15 +27,16 @@ public sealed class FontCache : IDisposable
     private readonly Dictionary<int, HashSet<int>> requested = new();
     private readonly List<FontFace> retired = new();
     private readonly List<int> forgotten = new();
-    private readonly BlockingCollection<(int Generation, byte[] Font, int PixelSize, int[] CodePoints)> requests = new();
+    private readonly BlockingCollection<(int Generation, FontSource Font, int PixelSize, int[] CodePoints)> requests = new();
     private readonly ConcurrentQueue<(int Generation, GlyphRaster? Raster, string? Problem)> finished = new();
     private Thread? worker;
     private int generation;
     private long frame;
 
-    public FontCache(byte[] fontData, Log log)
+    /// <param name="loadWide">reads the wider face that draws the characters the font lacks (null: none)</param>
+    public FontCache(byte[] fontData, Log log, Func<byte[]>? loadWide = null)
     {
-        this.fontData = fontData;
+        font = new FontSource(fontData, loadWide);
         this.log = log;
     }
 
@@ -54,12 +55,12 @@ public sealed class FontCache : IDisposable
     /// </summary>
     public void UseFont(byte[] data)
     {
-        if (ReferenceEquals(data, fontData))
+        if (ReferenceEquals(data, font.Data))
         {
             return;
         }
 
-        fontData = data;
+        font = font.With(data);
         Interlocked.Increment(ref generation);
         pending.Clear();
         requested.Clear();
@@ -232,7 +233,7 @@ public sealed class FontCache : IDisposable
     {
         pending.Add(pixelSize);
         requested[pixelSize] = set;
-        requests.Add((generation, fontData, pixelSize, CodePoints.Ordered(set)));
+        requests.Add((generation, font, pixelSize, CodePoints.Ordered(set)));
         if (worker == null)
         {
             worker = new Thread(Rasterise) { IsBackground = true, Name = "font sizes" };
@@ -265,7 +266,7 @@ public sealed class FontCache : IDisposable
         }
 
         CodePoints.AddTo(set, text);
-        var face = FontFace.Upload(GlyphRaster.Make(fontData, pixelSize, CodePoints.Ordered(set)));
+        var face = FontFace.Upload(GlyphRaster.Make(font, pixelSize, CodePoints.Ordered(set)));
         if (old != null)
         {
             // Texts earlier in this frame may still be batched with the old atlas: it goes at the next frame.
@@ -311,7 +312,7 @@ public sealed class FontCache : IDisposable
 
     private void Rasterise()
     {
-        foreach (var (wantedIn, font, size, codePoints) in requests.GetConsumingEnumerable())
+        foreach (var (wantedIn, source, size, codePoints) in requests.GetConsumingEnumerable())
         {
             if (wantedIn != Volatile.Read(ref generation))
             {
@@ -320,7 +321,7 @@ public sealed class FontCache : IDisposable
 
             try
             {
-                finished.Enqueue((wantedIn, GlyphRaster.Make(font, size, codePoints), null));
+                finished.Enqueue((wantedIn, GlyphRaster.Make(source, size, codePoints), null));
             }
             catch (InvalidOperationException e)
             {

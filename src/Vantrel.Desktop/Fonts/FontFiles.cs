@@ -11,6 +11,12 @@ public static class FontFiles
     public const string SimplifiedChinese = "VantrelSans-SC.otf";
     public const string TraditionalChinese = "VantrelSans-TC.otf";
 
+    /// <summary>
+    /// The wider face behind every main face: Latin, Greek and Cyrillic letters beyond the game's own texts, for
+    /// names the game shows but does not write (a subset of DejaVu Sans Bold, read only when a name needs it).
+    /// </summary>
+    public const string Wide = "VantrelWide.ttf";
+
     public static IReadOnlyList<string> All { get; } = [Default, Korean, SimplifiedChinese, TraditionalChinese];
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");

@@ -34,8 +34,121 @@ public sealed unsafe class GlyphRaster
 
     public Image Atlas { get; private set; }
 
-    public static GlyphRaster Make(byte[] fontData, int pixelSize, int[] codePoints)
+    public static GlyphRaster Make(byte[] fontData, int pixelSize, int[] codePoints) => Make(new FontSource(fontData), pixelSize, codePoints);
+
+    /// <summary>
+    /// Rasterises <paramref name="codePoints"/> at <paramref name="pixelSize"/>: each from the main face when it has
+    /// the character, else from the wider face (at the size that gives it the main face's em, on the main face's
+    /// baseline), else as the missing mark. Pen advances are rounded to the nearest pixel.
+    /// </summary>
+    public static GlyphRaster Make(FontSource source, int pixelSize, int[] codePoints)
     {
+        var fromMain = new List<int>(codePoints.Length);
+        List<int>? fromWide = null;
+        List<int>? missing = null;
+        for (var i = 0; i < codePoints.Length; i++)
+        {
+            if (source.Tables.Has(codePoints[i]) || codePoints[i] == ' ')
+            {
+                fromMain.Add(i);
+            }
+            else if (source.Wide is { } w && w.Tables.Has(codePoints[i]))
+            {
+                (fromWide ??= []).Add(i);
+            }
+            else
+            {
+                (missing ??= []).Add(i);
+            }
+        }
+
+        if (fromWide == null && missing == null)
+        {
+            var glyphs = Rasterise(source.Data, source.Tables, pixelSize, codePoints, 0);
+            var atlas = Pack(glyphs, codePoints.Length, out var recs);
+            return new GlyphRaster(pixelSize, codePoints, glyphs, recs, atlas);
+        }
+
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(codePoints.Length * sizeof(GlyphInfo)));
+        Gather(merged, Rasterise(source.Data, source.Tables, pixelSize, Pick(codePoints, fromMain), 0), fromMain);
+        var wide = source.Wide;
+        if (fromWide != null && wide is { } face)
+        {
+            // The same em as the main face's, standing on its baseline.
+            var size = Math.Max(1, (int)MathF.Round(pixelSize * face.Tables.LineEms / source.Tables.LineEms));
+            var lift = (int)MathF.Round((source.Tables.Ascent * source.Tables.ScaleFor(pixelSize)) - (face.Tables.Ascent * face.Tables.ScaleFor(size)));
+            Gather(merged, Rasterise(face.Data, face.Tables, size, Pick(codePoints, fromWide), lift), fromWide);
+        }
+
+        if (missing != null)
+        {
+            var marks = Enumerable.Repeat(MarkFor(source, out var markData, out var markTables), missing.Count).ToArray();
+            var glyphs = Rasterise(markData, markTables, pixelSize, marks, 0);
+            for (var k = 0; k < missing.Count; k++)
+            {
+                glyphs[k].Value = codePoints[missing[k]];
+            }
+
+            Gather(merged, glyphs, missing);
+        }
+
+        var mergedAtlas = Pack(merged, codePoints.Length, out var mergedRecs);
+        return new GlyphRaster(pixelSize, codePoints, merged, mergedRecs, mergedAtlas);
+    }
+
+    // The box where a face has it, else a question mark, which every face has.
+    private static int MarkFor(FontSource source, out byte[] data, out FontTables tables)
+    {
+        if (source.Tables.Has(FontSource.MissingMark))
+        {
+            (data, tables) = (source.Data, source.Tables);
+            return FontSource.MissingMark;
+        }
+
+        if (source.Wide is { } w && w.Tables.Has(FontSource.MissingMark))
+        {
+            (data, tables) = (w.Data, w.Tables);
+            return FontSource.MissingMark;
+        }
+
+        (data, tables) = (source.Data, source.Tables);
+        return '?';
+    }
+
+    private static int[] Pick(int[] codePoints, List<int> indices)
+    {
+        var picked = new int[indices.Count];
+        for (var k = 0; k < picked.Length; k++)
+        {
+            picked[k] = codePoints[indices[k]];
+        }
+
+        return picked;
+    }
+
+    /// <summary>Moves the glyphs of one face into their places of the merged array and frees their own array.</summary>
+    private static void Gather(GlyphInfo* merged, GlyphInfo* glyphs, List<int> indices)
+    {
+        if (glyphs == null)
+        {
+            return;
+        }
+
+        for (var k = 0; k < indices.Count; k++)
+        {
+            merged[indices[k]] = glyphs[k];
+        }
+
+        Raylib.MemFree(glyphs);
+    }
+
+    private static GlyphInfo* Rasterise(byte[] fontData, FontTables tables, int pixelSize, int[] codePoints, int lift)
+    {
+        if (codePoints.Length == 0)
+        {
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* data = fontData.Length > 0 ? fontData : NoData)
         fixed (int* cp = codePoints)
@@ -48,8 +161,14 @@ public sealed unsafe class GlyphRaster
             throw new InvalidOperationException($"the font could not be rasterised at {pixelSize} px");
         }
 
-        var atlas = Pack(glyphs, codePoints.Length, out var recs);
-        return new GlyphRaster(pixelSize, codePoints, glyphs, recs, atlas);
+        for (var i = 0; i < codePoints.Length; i++)
+        {
+            // raylib cuts each advance down to a whole pixel: at small sizes words run together.
+            glyphs[i].AdvanceX = tables.RoundedAdvance(codePoints[i], pixelSize);
+            glyphs[i].OffsetY += lift;
+        }
+
+        return glyphs;
     }
 
     /// <summary>

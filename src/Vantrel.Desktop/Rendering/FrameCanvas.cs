@@ -156,6 +156,12 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>The next <see cref="Show"/> shows the whole window (it was uncovered or raised).</summary>
     public void ShowWholeNext() => framesSinceWholeShow = ShowWholeEvery;
 
+    /// <summary>
+    /// The next frame is painted whole and shown whole: after an expose the window's pixels are gone, and a
+    /// picture kept elsewhere may not be whole either (a driver may give the back buffer up while unmapped).
+    /// </summary>
+    public void PaintWholeNext() => picturesValid = false;
+
     private long PaintWhole(PixelBounds window)
     {
         // A screen without bars is the whole window: a cut would change nothing, and software rasterisers shade

@@ -106,6 +106,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The next frame shows the whole window (it was uncovered or raised).</summary>
     public void ShowWholeNext() => canvas.ShowWholeNext();
 
+    /// <summary>The next frame is painted and shown whole: the window system lost what the window showed.</summary>
+    public void PaintWholeNext() => canvas.PaintWholeNext();
+
     public void Dispose() => canvas.Dispose();
 
     /// <summary>

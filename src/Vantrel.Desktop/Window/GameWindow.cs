@@ -33,12 +33,23 @@ public sealed class GameWindow : IDisposable
 
     private WindowPlacement windowed;
 
-    /// <param name="restore">a remembered placement, taken only when it fits on one of this machine's monitors</param>
     /// <summary>Whether the window fills the screen now.</summary>
     public bool IsFullscreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public void Open(int width, int height, bool fullscreen, int targetFps, WindowPlacement? restore = null)
+    /// <summary>
+    /// Whether the window system lost what the window showed since the last update: it was uncovered, mapped again,
+    /// brought back on the screen, restored from the task bar or given the focus back. The frame is then painted whole.
+    /// </summary>
+    public bool PictureLost { get; private set; }
+
+    private ExposeWatch? exposes;
+    private bool wasMinimised;
+    private bool wasFocused;
+
+    /// <param name="start">its size, and a remembered placement, taken only when it fits on one of this machine's monitors</param>
+    public void Open(WindowStart start, int targetFps)
     {
+        var (width, height, fullscreen, restore) = (start.Width, start.Height, start.Fullscreen, start.Restore);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -47,7 +58,8 @@ public sealed class GameWindow : IDisposable
         }
 
         open = true;
-        Raylib.SetWindowMinSize(120, 160);
+        exposes = ExposeWatch.TryInstall();
+        Raylib.SetWindowMinSize(WindowMemory.SmallestSize.Width, WindowMemory.SmallestSize.Height);
 
         // The game decides what Escape does (the quit dialog); closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -58,6 +70,11 @@ public sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowSize(r.Width, r.Height);
             Raylib.SetWindowPosition(r.X, r.Y);
+        }
+        else if (start.CentreIn is { } area)
+        {
+            // The window library centres a new window on the whole monitor, under a top panel if there is one.
+            Raylib.SetWindowPosition(area.X + ((area.Width - width) / 2), area.Y + ((area.Height - height) / 2));
         }
 
         NoteWindowedPlace();
@@ -99,6 +116,9 @@ public sealed class GameWindow : IDisposable
         var focused = Raylib.IsWindowFocused();
         everFocused |= focused;
         HasFocus = focused || !everFocused;
+        var minimised = Raylib.IsWindowMinimized();
+        PictureLost = (exposes?.TakeExposes() ?? 0) > 0 || (wasMinimised && !minimised) || (focused && !wasFocused);
+        (wasMinimised, wasFocused) = (minimised, focused);
     }
 
     /// <summary>Paces the frames to <paramref name="framesPerSecond"/> from now on (0 or less: as fast as they come).</summary>
@@ -185,6 +205,7 @@ public sealed class GameWindow : IDisposable
     {
         if (open)
         {
+            exposes?.Dispose();
             Raylib.CloseWindow();
             open = false;
         }

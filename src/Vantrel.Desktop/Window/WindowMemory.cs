@@ -17,6 +17,9 @@ public static class WindowMemory
     /// <summary>Larger than any monitor of today; a bigger number in the file is a broken file.</summary>
     private const int MaxSide = 16384;
 
+    /// <summary>The smallest window the game allows.</summary>
+    public static readonly (int Width, int Height) SmallestSize = (120, 160);
+
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 
     public static WindowPlacement? Load(string dataDir, Log log)
@@ -102,8 +105,28 @@ public static class WindowMemory
     /// system puts it; <c>--fullscreen</c> always means fullscreen. Otherwise the remembered size and fullscreen state
     /// come back, and the position is kept to be checked against the monitors once the window exists.
     /// </summary>
-    public static WindowStart Choose(WindowPlacement? remembered, (int Width, int Height)? asked, bool askedFullscreen, (int Width, int Height) defaults)
+    public static WindowStart Choose(WindowPlacement? remembered, (int Width, int Height)? asked, bool askedFullscreen, (int Width, int Height) defaults) =>
+        Choose(remembered, asked, askedFullscreen, defaults, []);
+
+    /// <summary>
+    /// As <see cref="Choose(WindowPlacement?, (int, int)?, bool, (int, int))"/>, on monitors whose work areas are
+    /// known (the primary one first): with nothing remembered the window opens at the largest 9:16 size the primary
+    /// work area holds, centred in it, and a remembered rectangle that no longer lies whole on a work area is not
+    /// restored (a smaller screen than the one it was left on would cut the window off).
+    /// </summary>
+    public static WindowStart Choose(WindowPlacement? remembered, (int Width, int Height)? asked, bool askedFullscreen, (int Width, int Height) defaults, IReadOnlyList<MonitorArea> workAreas)
     {
+        if (workAreas.Count > 0 && asked == null && (remembered is not { } kept || !kept.FitsOn(workAreas)))
+        {
+            var (w, h) = WindowSizing.LargestPortrait(workAreas[0], SmallestSize);
+            return new WindowStart(w, h, askedFullscreen || remembered is { Fullscreen: true }, null, workAreas[0]);
+        }
+
+        if (workAreas.Count > 0 && asked == null && remembered is { } fits)
+        {
+            return new WindowStart(fits.Width, fits.Height, askedFullscreen || fits.Fullscreen, fits);
+        }
+
         if (asked is { } size || remembered is not { } r)
         {
             var (w, h) = asked ?? defaults;

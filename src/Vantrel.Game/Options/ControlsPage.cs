@@ -23,7 +23,8 @@ public static class ControlsPage
     ];
 
     private const float CardWidth = 980f;
-    private const float CardHeight = 1500f;
+    // As tall as the settings card it opens over, which it covers whole.
+    private const float CardHeight = 1640f;
     private const float ActionX = -170f;
     private const float ActionWidth = 560f;
     private const float KeysX = 235f;
@@ -36,7 +37,8 @@ public static class ControlsPage
         var root = Root(host, RootName, order, active: false);
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-        Dark(host, card, Local(host, "controls"), 0, 640, 600, 110, GameLayout.PanelTitleFontSize);
+        var title = Text(host, "Title", card, Local(host, "controls"), 0, (CardHeight / 2) - 62, 600, 80, 54, Rgba.White);
+        title.Outline = Rgba.Clear;
 
         // Moving a block by the pointer needs a sentence, not a key: it spans the page.
         var rows = new List<UiText> { Dark(host, card, Local(host, "cmove"), 0, 480, CardWidth - 120, 130, FontSize) };

@@ -36,8 +36,9 @@ public static class SettingsPanel
         controls.TrackWidth = TrackWidth;
         controls.TrackX = ControlX;
 
-        Image(host, "Icon", card, SpriteNames.IconSettings, -300, 700, 120, 120, GameLayout.CardSymbolColour);
-        Title(host, card, Local(host, "settings"), 0, 700, 480, 110, GameLayout.PanelTitleFontSize);
+        // The title stands on the card's coloured band, as the other cards' titles do.
+        Image(host, "Icon", card, SpriteNames.IconSettings, -300, (CardHeight / 2) - 62, 80, 80, Rgba.White);
+        Text(host, "Title", card, Local(host, "settings"), 0, (CardHeight / 2) - 62, 480, 80, 54, Rgba.White).Outline = Rgba.Clear;
 
         var y = 530f;
         Label(host, card, "language", y);

@@ -34,13 +34,13 @@ internal static class CandidateStage
         foreach (var colour in missions)
         {
             var roll = random.NextDouble();
-            targets[colour] = missionCount <= 2 && roll < 0.05 + (0.2 * level) ? 9 : roll < 0.55 ? 3 : 6;
+            targets[colour] = missionCount <= 2 && roll < 0.05 + (0.2 * level) ? 9 : missionCount >= 3 || roll < 0.55 ? 3 : 6;
             asked += targets[colour];
         }
         var give = Math.Clamp(asked + 4 + random.Next(9), FewestCentreBlocks, MostCentreBlocks);
 
         // Blocks of a colour asked for come less often at a higher level; the others get in the way.
-        var missionShare = missionCount == 4 ? 1.0 : 0.9 - (0.35 * level);
+        var missionShare = missionCount == 4 ? 1.0 : Math.Max(0.55, 0.9 - (0.35 * level));
         var centre = new int[give];
         for (var i = 0; i < give; i++)
         {

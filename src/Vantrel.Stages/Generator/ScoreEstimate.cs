@@ -13,14 +13,16 @@ namespace Vantrel.Stages.Generator;
 /// never wins in the few games is given <see cref="ZeroWinShare"/> of one game's share, where the full measure most
 /// often finds such a rate.
 /// </summary>
-public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int deadEndGames = ScoreEstimate.DeadEndGames)
+/// <param name="deadEndBoards">A dead-end search that looks at more boards than this counts as a win left, as a search
+/// that gives up does in the full measure.</param>
+public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int deadEndGames = ScoreEstimate.DeadEndGames,
+    long deadEndBoards = ScoreEstimate.DeadEndBoards)
 {
-    public const int AgentGames = 120;
-    public const int DeadEndGames = 20;
-    public const double ZeroWinShare = 0.3;
+    public const int AgentGames = 100;
+    public const int DeadEndGames = 40;
+    public const double ZeroWinShare = 0.06;
 
-    /// <summary>A dead-end search that looks at more boards than this counts as a win left, as in the full measure.</summary>
-    public const long DeadEndBoards = 20_000;
+    public const long DeadEndBoards = 5_000;
 
     /// <summary>The estimated score of <paramref name="stage"/>, whose fewest winning moves are <paramref name="fewestMoves"/>.</summary>
     public double Of(StageDefinition stage, int fewestMoves) => DifficultyScore.Of(Measures(stage, fewestMoves));
@@ -28,7 +30,7 @@ public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int
     public StageMeasures Measures(StageDefinition stage, int fewestMoves)
     {
         var seed = StageFingerprint.Of(stage.Stage);
-        var search = new WinSearch(stage, DeadEndBoards);
+        var search = new WinSearch(stage, deadEndBoards);
         var start = StageRules.Start(stage);
         var firstMoves = StageRules.LegalMoves(stage, start);
         var winningFirst = 0;

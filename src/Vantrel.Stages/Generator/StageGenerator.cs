@@ -111,7 +111,7 @@ public sealed class StageGenerator
 
             // The candidate missed: the next one is drawn harder or gentler by how far this one's best landed.
             var missed = target - (lastScore ?? best!.Score);
-            level = Math.Clamp(level + (0.3 * missed / LevelScale), 0, 1.2);
+            level = Math.Clamp(level + (0.6 * missed / LevelScale), 0, 1.5);
         }
         if (best == null)
         {

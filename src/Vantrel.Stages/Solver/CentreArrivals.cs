@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vantrel.Stages.Rules;
 
 namespace Vantrel.Stages.Solver;
@@ -60,6 +61,7 @@ internal sealed class CentreArrivals
     /// still to come (1 for the first) can be moved out of the centre, from a turn with the centre at
     /// <paramref name="cursor"/> holding <paramref name="inCentre"/> blocks; -1 when the sequence holds fewer.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int MoveOf(int colour, int cursor, int nth, int inCentre)
     {
         var first = firstFrom[colour];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantrel.Stages.Rules;
 
 namespace Vantrel.Stages.Solver;
@@ -109,6 +110,7 @@ internal sealed class PackedRules
     /// Plays the legal move (the centre block at <paramref name="centreIndex"/> to <paramref name="side"/>) on
     /// <paramref name="board"/>, a copy of the board before it, as <see cref="StageRules.Apply"/> does.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ref PackedBoard board, int centreIndex, Side side)
     {
         var colour = Cell(board.Centre, centreIndex);
@@ -152,6 +154,7 @@ internal sealed class PackedRules
     /// Whether the legal move wins <paramref name="board"/> at once, at its first or its second match check: what
     /// <see cref="Apply"/> would say, without the spawner's passes, which cannot change a win.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool WinsAtOnce(in PackedBoard board, int centreIndex, Side side)
     {
         var stack = side == Side.Left ? board.Left : board.Right;
@@ -182,6 +185,7 @@ internal sealed class PackedRules
     /// move, both on the side the block went to; so at most two colours may be short, and that side must hold what
     /// they lack but the moved block.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int SidesThatCouldWinAtOnce(in PackedBoard board)
     {
         if (checkOff)
@@ -297,6 +301,7 @@ internal sealed class PackedRules
         return held + 1 >= lacking;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunPasses(ref PackedBoard board)
     {
         while (true)
@@ -328,6 +333,7 @@ internal sealed class PackedRules
     }
 
     /// <summary>The match check of <see cref="StageRules.RemoveLowestRun"/>: the lowest run of three or more goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int RemoveLowestRun(ref ulong stack, ref int count, ref ColourCounts counts)
     {
         if (count < 3)

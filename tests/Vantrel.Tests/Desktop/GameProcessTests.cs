@@ -7,6 +7,7 @@ namespace Vantrel.Tests.Desktop;
 /// The game as a real process: a second copy on a held data dir, outputs aimed into the data dir, signals, and a
 /// home that is missing or relative. Runs that need a window run under Xvfb (CI installs it).
 /// </summary>
+[Collection(nameof(GameProcessTests))]
 public sealed class GameProcessTests : IDisposable
 {
     private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "vantrel.dll");
@@ -26,13 +27,19 @@ public sealed class GameProcessTests : IDisposable
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(DataDir).ToDictionary(f => Path.GetFileName(f), f => f.EndsWith(DataDirLock.FileName, StringComparison.Ordinal) ? new FileInfo(f).Length.ToString(System.Globalization.CultureInfo.InvariantCulture) : Convert.ToBase64String(File.ReadAllBytes(f)));
 
-    private static ProcessStartInfo Start(IEnumerable<string> args, bool window)
+    private ProcessStartInfo Start(IEnumerable<string> args, bool window)
     {
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (window)
         {
-            // The shell says its process id, then becomes the game: the signal goes to the game itself.
-            foreach (var a in new[] { "-a", "sh", "-c", "echo $$; exec dotnet \"$@\"", "game" })
+            // A small launcher says its process id, then becomes the game, so the signal goes to the game itself. It
+            // first gives the three exit signals their default handling: a test runner started in the background
+            // hands its children SIGINT ignored, and the game rightly keeps a signal its parent chose to ignore.
+            const string launcher = "import os, signal, sys\n"
+                + "for s in (signal.SIGINT, signal.SIGTERM, signal.SIGHUP): signal.signal(s, signal.SIG_DFL)\n"
+                + "print(os.getpid(), flush=True)\n"
+                + "os.execvp('dotnet', ['dotnet'] + sys.argv[1:])\n";
+            foreach (var a in new[] { "-a", "python3", "-c", launcher })
             {
                 info.ArgumentList.Add(a);
             }
@@ -48,23 +55,25 @@ public sealed class GameProcessTests : IDisposable
         info.Environment["XDG_RUNTIME_DIR"] = null;
         info.Environment["PULSE_SERVER"] = null;
         info.Environment["VANTREL_DATA_DIR"] = null;
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(root, "cache");
         return info;
     }
 
-    private static (int Code, string Out, string Err) Finish(Process p)
+    private (int Code, string Out, string Err) Finish(Process p)
     {
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(HangLimit))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not end within {HangLimit.TotalSeconds} s");
+            var log = Path.Combine(DataDir, Log.FileName);
+            Assert.Fail($"the game did not end within {HangLimit.TotalSeconds} s; its log: {(File.Exists(log) ? File.ReadAllText(log) : "none")}");
         }
 
         return (p.ExitCode, output.Result, error.Result);
     }
 
-    private static (int Code, string Out, string Err) Run(ProcessStartInfo info)
+    private (int Code, string Out, string Err) Run(ProcessStartInfo info)
     {
         using var p = Process.Start(info)!;
         return Finish(p);
@@ -185,3 +194,7 @@ public sealed class GameProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 }
+
+/// <summary>The game's own processes run one test at a time, apart from the rest: each opens a window and a sound device.</summary>
+[CollectionDefinition(nameof(GameProcessTests), DisableParallelization = true)]
+public sealed class GameProcessCollection;

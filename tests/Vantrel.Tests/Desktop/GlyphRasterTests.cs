@@ -86,4 +86,79 @@ public class GlyphRasterTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(17)]
+    [InlineData(30)]
+    public unsafe void PenAdvancesAreRoundedToTheNearestPixelSoSmallWordsKeepTheirSpaces(int pixelSize)
+    {
+        // raylib cuts each advance down to a whole pixel: at 12 px a space of 1.9 px became 1 and every letter lost
+        // up to a pixel, so "Need more moves?" read as one word.
+        var data = File.ReadAllBytes(LocalisationFiles.Font(FontFiles.Default));
+        var tables = FontTables.Read(data);
+        const string text = "Need more moves?";
+        var codePoints = CodePoints.Ordered(text.EnumerateRunes().Select(r => r.Value).Distinct());
+        var raster = GlyphRaster.Make(data, pixelSize, codePoints);
+        try
+        {
+            var advance = Enumerable.Range(0, codePoints.Length).ToDictionary(i => codePoints[i], i => raster.Glyphs[i].AdvanceX);
+            var exact = text.Sum(c => tables.AdvanceUnits(c) * tables.ScaleFor(pixelSize));
+            var drawn = text.Sum(c => advance[c]);
+            Assert.InRange(drawn, exact - (text.Length / 2f), exact + (text.Length / 2f));
+            Assert.All(codePoints, c => Assert.Equal(MathF.Round(tables.AdvanceUnits(c) * tables.ScaleFor(pixelSize)), advance[c]));
+            Assert.True(advance[' '] >= 2 || pixelSize < 10, $"a space of {advance[' ']} px at {pixelSize} px");
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
+    [Fact]
+    public unsafe void ALetterTheFontLacksIsDrawnFromTheWideFaceAndOneNoFaceHasAsABox()
+    {
+        var main = File.ReadAllBytes(LocalisationFiles.Font(FontFiles.Default));
+        var wide = File.ReadAllBytes(LocalisationFiles.Font(FontFiles.Wide));
+        var source = new FontSource(main, () => wide);
+        const string name = "Łukasz_Иван";
+        const int ugaritic = 0x10380;
+        Assert.False(source.Tables.Has('Ł') || source.Tables.Has('И'), "the main face already has the name's letters");
+        var codePoints = CodePoints.Ordered(name.EnumerateRunes().Select(r => r.Value).Append(ugaritic).Distinct());
+
+        var raster = GlyphRaster.Make(source, 24, codePoints);
+        try
+        {
+            Assert.Equal(codePoints, Enumerable.Range(0, codePoints.Length).Select(i => raster.Glyphs[i].Value));
+            var at = Enumerable.Range(0, codePoints.Length).ToDictionary(i => codePoints[i]);
+            foreach (var c in codePoints.Where(c => c != '_'))
+            {
+                var glyph = raster.Glyphs[at[c]];
+                Assert.True(glyph.AdvanceX > 0 && Inked(glyph.Image) > 0, $"U+{c:X4} draws nothing");
+            }
+
+            // The wide face's letters stand on the main face's baseline, about as tall as its own.
+            var (l, u, box) = (raster.Glyphs[at['Ł']], raster.Glyphs[at['u']], raster.Glyphs[at[ugaritic]]);
+            Assert.InRange(l.OffsetY + l.Image.Height, raster.Glyphs[at['k']].OffsetY + raster.Glyphs[at['k']].Image.Height - 2, raster.Glyphs[at['k']].OffsetY + raster.Glyphs[at['k']].Image.Height + 2);
+            Assert.InRange(l.Image.Height, 0.8f * raster.Glyphs[at['k']].Image.Height, 1.25f * raster.Glyphs[at['k']].Image.Height);
+            Assert.True(box.Image.Width > u.Image.Width / 2, "the missing mark is a box");
+        }
+        finally
+        {
+            raster.Free();
+        }
+    }
+
+    private static unsafe int Inked(Raylib_cs.Image image)
+    {
+        var inked = 0;
+        var pixels = (byte*)image.Data;
+        for (var i = 0; pixels != null && i < image.Width * image.Height; i++)
+        {
+            inked += pixels[i] > 0 ? 1 : 0;
+        }
+
+        return inked;
+    }
 }

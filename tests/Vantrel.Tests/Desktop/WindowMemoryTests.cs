@@ -97,4 +97,48 @@ public class WindowMemoryTests
         Assert.Equal(new WindowStart(800, 600, false, null), WindowMemory.Choose(remembered, (800, 600), false, defaults));
         Assert.Equal(new WindowStart(800, 600, true, null), WindowMemory.Choose(remembered, (800, 600), true, defaults));
     }
+
+    public static TheoryData<int, int, int, int> WorkAreas => new()
+    {
+        // A laptop screen of 1366x768 without panels, a 1080p screen under a 40 px panel, a 16:10 screen, a tall one.
+        { 1366, 768, 432, 768 },
+        { 1920, 1040, 585, 1040 },
+        { 1280, 800, 450, 800 },
+        { 1080, 1920, 1080, 1920 },
+        { 2560, 1400, 783, 1392 },
+        { 100, 100, 120, 160 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkAreas))]
+    public void A_first_window_is_the_largest_9_by_16_that_the_work_area_holds(int areaWidth, int areaHeight, int width, int height)
+    {
+        var size = WindowSizing.LargestPortrait(new MonitorArea(0, 0, areaWidth, areaHeight), WindowMemory.SmallestSize);
+
+        Assert.Equal((width, height), size);
+        Assert.True(size == WindowMemory.SmallestSize || size.Width * 16 == size.Height * 9, $"{size} is not 9:16");
+    }
+
+    [Fact]
+    public void On_known_work_areas_a_remembered_window_comes_back_only_where_it_still_fits()
+    {
+        var laptop = new MonitorArea(0, 0, 1366, 768);
+        var defaults = (540, 960);
+        var small = new WindowPlacement(300, 40, 400, 700, false);
+
+        Assert.Equal(new WindowStart(432, 768, false, null, laptop), WindowMemory.Choose(null, null, false, defaults, [laptop]));
+        Assert.Equal(new WindowStart(400, 700, false, small), WindowMemory.Choose(small, null, false, defaults, [laptop]));
+
+        // Left on a taller screen: its size no longer fits, and it opens as a first window would, fullscreen kept.
+        var tall = new WindowPlacement(0, 0, 540, 960, true);
+        Assert.Equal(new WindowStart(432, 768, true, null, laptop), WindowMemory.Choose(tall, null, false, defaults, [laptop]));
+
+        // On a second monitor that holds it, it comes back there.
+        var right = new MonitorArea(1366, 0, 1920, 1080);
+        var onRight = new WindowPlacement(1500, 50, 540, 960, false);
+        Assert.Equal(new WindowStart(540, 960, false, onRight), WindowMemory.Choose(onRight, null, false, defaults, [laptop, right]));
+
+        // The command line still wins.
+        Assert.Equal(new WindowStart(800, 600, false, null), WindowMemory.Choose(tall, (800, 600), false, defaults, [laptop]));
+    }
 }

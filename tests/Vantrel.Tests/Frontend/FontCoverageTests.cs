@@ -91,7 +91,7 @@ public class FontCoverageTests
     public static TheoryData<string, string> ShippedCopies()
     {
         var copies = new TheoryData<string, string>();
-        foreach (var file in FontFiles.All.Append("OFL.txt"))
+        foreach (var file in FontFiles.All.Append("OFL.txt").Append(FontFiles.Wide).Append("DejaVu-LICENSE.txt"))
         {
             copies.Add(LocalisationFiles.Font(file), Path.Combine("Assets", "Fonts", file));
         }

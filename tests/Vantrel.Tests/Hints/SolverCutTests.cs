@@ -23,6 +23,7 @@ public class SolverCutTests
         { "a colour with too few blocks left anywhere", AtLeast, 0 },
         { "the red still needed comes into the centre too late", AtLeast, 0 },
         { "both side stacks full and no move matches", AtLeast, 14 },
+        { "purple split by a yellow that can never go", AtLeast, 0 },
     };
 
     [Theory]
@@ -86,6 +87,14 @@ public class SolverCutTests
                 position.CentreCursor = 15;
                 position.Counts[3] = 3;
                 position.MovesLeft = 10;
+                break;
+            case "purple split by a yellow that can never go":
+                // Red and blue met; the three purples left are two on the left, with the left's only yellow between
+                // them (no yellow is left to come), and one in the centre: no run of three can ever hold them all.
+                SetStacks(position, left: [3, 2, 3], centre: [3, 1, 0, 1, 0, 1, 0], right: [2]);
+                position.CentreCursor = stage.Give;
+                (position.Counts[0], position.Counts[1]) = (6, 3);
+                position.MovesLeft = 3;
                 break;
             default:
                 throw new ArgumentException(cut, nameof(cut));

@@ -46,9 +46,41 @@ public class WinSearchOrderTests
     [Fact]
     public void ASearchHeldToAFewBoardsGivesUpRatherThanCallThePositionLost()
     {
-        var stage = ShippedStages.Stage(40);
-        var answer = new WinSearch(stage, 1_000).Search(StageRules.Start(stage), CancellationToken.None);
+        var (stage, position) = HeavyPosition();
+        var answer = new WinSearch(stage, 1_000).Search(position, CancellationToken.None);
         Assert.True(answer.GaveUp, $"a search held to 1000 boards answered {answer}");
+    }
+
+    [Fact]
+    public void ATableAtItsCapForgetsBoardsButNeverGrowsOrChangesAnAnswer()
+    {
+        // The position proves more boards than the smallest table holds, so boards take others' places.
+        var (stage, position) = HeavyPosition();
+        var small = new PositionSolver(stage, tableSlots: 1);
+        var answer = small.Solve(position);
+        var full = new PositionSolver(stage).Solve(position);
+        Assert.Equal(full with { Effort = default }, answer with { Effort = default });
+        Assert.True(answer.Effort.RememberedBoards < full.Effort.RememberedBoards, $"the small table kept {answer.Effort.RememberedBoards} boards, the full one {full.Effort.RememberedBoards}");
+        var bytes = small.TableBytes;
+        small.Forget();
+        small.Solve(position);
+        Assert.Equal(bytes, small.TableBytes);
+    }
+
+    /// <summary>
+    /// One of the heaviest positions met in play (stage 43 after six moves, a win in 9 whose proof looks at about
+    /// 150,000 boards): the tests of what a long search does.
+    /// </summary>
+    internal static (StageDefinition Stage, BoardState Position) HeavyPosition()
+    {
+        var stage = ShippedStages.Stage(43);
+        var position = StageRules.Start(stage);
+        position.Left.CopyFrom(BlockStack.Of(0, 1, 2, 1));
+        position.Centre.CopyFrom(BlockStack.Of(0, 0, 3, 1, 3, 3, 1));
+        position.Right.CopyFrom(BlockStack.Of(2, 3, 0));
+        (position.LeftCursor, position.CentreCursor, position.RightCursor) = (5, 8, 5);
+        position.MovesLeft = 11;
+        return (stage, position);
     }
 
     /// <summary>The plain solver's answer, or null when it ran out of boards.</summary>

@@ -48,10 +48,9 @@ public class WinSearchTests
     [Fact]
     public void ASearchCancelledHalfwayAnswersTheSameWhenAskedAgain()
     {
-        // The heaviest first search of all the stages, stopped at its first look at the token (a few hundred boards
-        // in, with part of its proof kept), and asked again on the same solver.
-        var stage = ShippedStages.Stage(40);
-        var start = StageRules.Start(stage);
+        // One of the heaviest positions met in play, stopped at the search's first look at the token (a few hundred
+        // boards in, with part of its proof kept), and asked again on the same solver.
+        var (stage, start) = WinSearchOrderTests.HeavyPosition();
         var search = new WinSearch(stage);
         using (var stopped = new CancellationTokenSource())
         {
@@ -62,7 +61,7 @@ public class WinSearchTests
         var again = search.Search(start, CancellationToken.None);
         var fresh = new WinSearch(stage).Search(start, CancellationToken.None);
         Assert.Equal(fresh, again);
-        Assert.Equal(ShippedStages.Lines![40].Count, again.FewestMoves);
+        Assert.Equal(9, again.FewestMoves);
     }
 
     [Fact]
