@@ -18,7 +18,7 @@ public static class MeasureCommand
         foreach (var m in measures)
         {
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{m.Stage,5}  {m.FewestMoves?.ToString(CultureInfo.InvariantCulture) ?? "NONE",6}  {m.SpareMoves?.ToString(CultureInfo.InvariantCulture) ?? "-",5}  {m.WinningLines.Log10,10:F2}{(m.WinningLines.Exact ? "  " : " ~")}  {m.WinningFirstShare,10:P0}  {m.DeadEndShare,8:P0}  {m.ForcedMoves,6}  {m.SolverEffort,8}  {m.WinRate("random"),6:P1}  {m.WinRate("greedy"),6:P1}  {m.WinRate("one-move lookahead"),6:P1}  {m.WinRate("2-move lookahead"),6:P1}  {DifficultyScore.Of(m),5:F1}"));
+                $"{m.Stage,5}  {m.FewestMoves?.ToString(CultureInfo.InvariantCulture) ?? "NONE",6}  {m.SpareMoves?.ToString(CultureInfo.InvariantCulture) ?? "-",5}  {m.WinningLines.Log10,10:F2}{(m.WinningLines.Exact ? "  " : " ~")}  {m.WinningFirstShare,10:P0}  {m.DeadEndShare,8:P0}  {m.ForcedMoves,6}  {m.SolverEffort,8}  {m.WinRate("random"),6:P1}  {m.WinRate("greedy"),6:P1}  {m.WinRate("one-move lookahead"),6:P1}  {m.WinRate("2-move lookahead"),6:P1}  {DifficultyScore.Of(m),6:F2}"));
         }
         log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"measured {measures.Length} stage(s) in {clock.Elapsed.TotalSeconds:F1} s"));
         return [.. measures];

@@ -88,13 +88,17 @@ public static class IconArt
         return head.Union(shoulders.Minus(new Circle(64f, 44f, 27f)));
     }
 
-    /// <summary>A door frame with an arrow leaving it: unlike the sign-in's figure, it reads as going away.</summary>
+    /// <summary>
+    /// The sign-in's figure stepping aside for an arrow that leaves it: the player going away, not the game closing
+    /// (a door with an arrow reads as quitting).
+    /// </summary>
     public static Shape SignOut()
     {
-        var frame = new StrokePath(11f).Line(66f, 26f, 30f, 26f).Line(30f, 26f, 30f, 102f).Line(30f, 102f, 66f, 102f);
-        var shaft = new StrokePath(12f).Line(52f, 64f, 90f, 64f);
-        var head = Rounded(new Polygon((84f, 40f), (112f, 64f), (84f, 88f)), 3f);
-        return frame.Union(shaft).Union(head);
+        var head = new Circle(44f, 42f, 18f);
+        var shoulders = new Ellipse(44f, 102f, 32f, 34f).Within(new RoundedRect(0f, 0f, Size, 100f, 0f));
+        var figure = head.Union(shoulders.Minus(new Circle(44f, 42f, 25f)));
+        var arrow = new StrokePath(12f).Line(72f, 78f, 98f, 78f).Union(Rounded(new Polygon((94f, 58f), (120f, 78f), (94f, 98f)), 3f));
+        return figure.Minus(arrow.Grow(7f)).Union(arrow);
     }
 
     public static Shape Share()

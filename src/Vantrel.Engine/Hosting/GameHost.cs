@@ -187,6 +187,11 @@ public sealed class GameHost : IDisposable
         sceneLoader.LoadPending();
     }
 
+    /// <summary>Every button click that lands, by pointer, key or call, just before the button's own operation runs.</summary>
+    public event Action<UiButton>? ButtonClicked;
+
+    internal void NoteButtonClicked(UiButton button) => ButtonClicked?.Invoke(button);
+
     /// <summary>
     /// Whether every frame advances the game by the same fixed time (scripted, recorded and replayed runs): what
     /// such a run shows must then not depend on how fast the machine is.

@@ -105,7 +105,7 @@ internal sealed class InputDispatch(InputState input, InputLayerStack layers, Bu
 
         if (pressed != null && pressed == released && pressed.Interactable)
         {
-            pressed.OnClick?.Invoke();
+            pressed.Press();
         }
     }
 

@@ -23,6 +23,8 @@ public abstract class Controller : Component
         WasStarted = false;
     }
 
+    /// <summary>The scene object this controller is on (the same as <see cref="Component.Owner"/>).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The controllers' one lower-case member, written in hundreds of places; renaming it would break every branch at once.")]
     public SceneObject gameObject => Owner;
 
     public Clock Time => Host.Time;

@@ -33,7 +33,14 @@ public sealed class UiButton : Component
     {
         if (Interactable && Owner.ActiveInHierarchy)
         {
-            OnClick?.Invoke();
+            Press();
         }
+    }
+
+    /// <summary>A click that landed: the host hears of it first (the click sound), then the bound operation runs.</summary>
+    internal void Press()
+    {
+        Host.NoteButtonClicked(this);
+        OnClick?.Invoke();
     }
 }

@@ -12,19 +12,24 @@ public sealed class BackgroundMusic : Controller
 {
     public const double PollSeconds = 0.1;
 
-    public AudioClip Clip1;
-    public AudioClip Clip2;
-    public AudioClip Clip3;
-    public AudioClip Clip4;
+    public required AudioClip Clip1 { get; init; }
+    public required AudioClip Clip2 { get; init; }
+    public required AudioClip Clip3 { get; init; }
+    public required AudioClip Clip4 { get; init; }
 
     /// <summary>The one live music player of this host's run, kept with the host rather than in a static.</summary>
-    public BackgroundMusic? instance => Instance(Host);
+    private BackgroundMusic? Live => Instance(Host);
 
     public static BackgroundMusic? Instance(GameHost host) => host.Services.Get<BackgroundMusic>();
 
+    /// <summary>The buttons' click, on the music object's own child so that a click that loads a scene is heard whole.</summary>
+    public AudioSource? ClickSound { get; private set; }
+
+    protected override void Created() => ClickSound = gameObject.FindInTree(MusicObject.ButtonClickName)?.Get<AudioSource>();
+
     protected override void BeforeFirstTick()
     {
-        if (instance != null)
+        if (Live != null)
         {
             Destroy(gameObject);
             return;
@@ -40,7 +45,7 @@ public sealed class BackgroundMusic : Controller
         var source = gameObject.Require<AudioSource>();
         while (true)
         {
-            if (Settings.GetInt(SettingsKeys.Sound) != 0)
+            if (!SoundSetting.IsOn(Settings))
             {
                 source.Stop();
             }

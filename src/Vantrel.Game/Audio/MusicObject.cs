@@ -8,15 +8,22 @@ public static class MusicObject
 {
     public const string Name = "InGameBGM";
 
+    /// <summary>The child whose audio source plays the buttons' click: it lives as long as the music, across scene loads.</summary>
+    public const string ButtonClickName = "ButtonClick";
+
     public static SceneObject Build(GameHost host)
     {
         var o = host.CreateObject(Name);
         o.Add(new AudioSource { Clip = SoundClips.Music1, Volume = 0.6f, IsMusic = true });
-        var bgm = o.AddController<BackgroundMusic>();
-        bgm.Clip1 = SoundClips.Music1;
-        bgm.Clip2 = SoundClips.Music2;
-        bgm.Clip3 = SoundClips.Music3;
-        bgm.Clip4 = SoundClips.Music4;
+        var click = host.CreateObject(ButtonClickName, o);
+        click.Add(new AudioSource { Clip = SoundClips.Click });
+        var bgm = o.Add(new BackgroundMusic
+        {
+            Clip1 = SoundClips.Music1,
+            Clip2 = SoundClips.Music2,
+            Clip3 = SoundClips.Music3,
+            Clip4 = SoundClips.Music4,
+        });
         o.AddController<MusicFocusDuck>();
         return o;
     }

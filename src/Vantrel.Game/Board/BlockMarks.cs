@@ -37,9 +37,9 @@ public sealed class BlockMarks : Controller, ITicksEveryFrame
 
         shown = wanted;
         var pictures = wanted ? Marked : Plain;
-        foreach (var template in Board.BlockTemplates)
+        for (var t = 0; t < Board.BlockTemplates.Count; t++)
         {
-            Show(template, pictures);
+            Show(Board.BlockTemplates[t], pictures);
         }
 
         foreach (var parent in new[] { Board.CentreBlocks, Board.LeftBlocks, Board.RightBlocks, Shelf })

@@ -25,7 +25,7 @@ public sealed class BlockSpawner : Controller
         var mode = Session.Mode;
         if (!mode.RightOpen)
         {
-            var rightRoot = Turn.Board.RightBlocks.Parent!;
+            var rightRoot = Turn.Board.GroupOf(MoveSide.Right);
             if (rightRoot.ActiveSelf)
             {
                 rightRoot.SetActive(false);
@@ -33,7 +33,7 @@ public sealed class BlockSpawner : Controller
         }
         else if (!mode.LeftOpen)
         {
-            var leftRoot = Turn.Board.LeftBlocks.Parent!;
+            var leftRoot = Turn.Board.GroupOf(MoveSide.Left);
             if (leftRoot.ActiveSelf)
             {
                 leftRoot.SetActive(false);
@@ -63,7 +63,7 @@ public sealed class BlockSpawner : Controller
 
                 if (Turn.Board.CenterStack.Count > 6 || blockCounter >= stage.CentreBlockCount)
                 {
-                    Turn.Phase = TurnPhase.PlayerTurn;
+                    Turn.HandTurnToPlayer();
                 }
                 else
                 {

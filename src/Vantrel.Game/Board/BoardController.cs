@@ -34,31 +34,41 @@ public sealed class BoardController : Controller
     /// <summary>More blocks than a stack ever holds: a side stack of eight has lost, the column holds seven.</summary>
     public const int StackRoom = 16;
 
+    private BoardParts parts = null!;
+
     /// <summary>The stage being played: its mode says which sides take moves.</summary>
-    public StageSession Session = null!;
+    public StageSession Session => parts.Session;
 
     /// <summary>The block templates, by colour index.</summary>
-    public SceneObject[] BlockTemplates = new SceneObject[BlockColours.Count];
+    public IReadOnlyList<SceneObject> BlockTemplates => parts.BlockTemplates;
 
     /// <summary>The blocks not in play, from which every block that enters the board is taken.</summary>
-    public BlockPool Blocks = null!;
+    public BlockPool Blocks => parts.Blocks;
 
     // Room for the tallest stacks from the start, so that a stack's growth in play makes no new list.
-    public List<SceneObject> CenterStack = new(StackRoom);
-    public List<SceneObject> LeftStack = new(StackRoom);
-    public List<SceneObject> RightStack = new(StackRoom);
+    public List<SceneObject> CenterStack { get; } = new(StackRoom);
+
+    public List<SceneObject> LeftStack { get; } = new(StackRoom);
+
+    public List<SceneObject> RightStack { get; } = new(StackRoom);
 
     /// <summary>The parent of the centre column's blocks.</summary>
-    public SceneObject CentreBlocks = null!;
+    public SceneObject CentreBlocks => parts.CentreBlocks;
 
     /// <summary>The parent of the left stack's blocks.</summary>
-    public SceneObject LeftBlocks = null!;
+    public SceneObject LeftBlocks => parts.LeftBlocks;
 
     /// <summary>The parent of the right stack's blocks.</summary>
-    public SceneObject RightBlocks = null!;
+    public SceneObject RightBlocks => parts.RightBlocks;
 
     /// <summary>Played when a centre block is picked.</summary>
-    public AudioSource PickSound = null!;
+    public AudioSource PickSound => parts.PickSound;
+
+    /// <summary>Hands in the board's parts, once, as the scene is built.</summary>
+    public void Wire(BoardParts boardParts) => parts = boardParts;
+
+    /// <summary>The group of <paramref name="side"/>'s stack: its guide, its blocks' parent, the effects of its moves.</summary>
+    public SceneObject GroupOf(MoveSide side) => side == MoveSide.Left ? parts.LeftGroup : parts.RightGroup;
 
     /// <summary>The undo offer dialog; while it is open a new press picks nothing.</summary>
     public SceneObject UndoOffer = null!;
@@ -100,7 +110,7 @@ public sealed class BoardController : Controller
     public static Vector3 Slot(int k) => new(0f, SlotHeight * k, 0f);
 
     /// <summary>The template of the colour a block's tag names; none for any other tag.</summary>
-    public SceneObject? TemplateOf(string tag) => BlockColours.FromTag(tag) is { } colour ? BlockTemplates[(int)colour] : null;
+    public SceneObject? TemplateOf(string tag) => BlockColours.FromTag(tag) is { } colour ? parts.BlockTemplates[(int)colour] : null;
 
     public List<SceneObject> StackOf(MoveSide side) => side == MoveSide.Left ? LeftStack : RightStack;
 
@@ -110,7 +120,7 @@ public sealed class BoardController : Controller
     {
         // On the bare game scene the arrows choose and move blocks; Tab still moves over the HUD's buttons.
         Host.Focus.ArrowsGoToScene = true;
-        soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
+        soundOn = SoundSetting.IsOn(Settings);
     }
 
     /// <summary>One slide-down step: blocks above their slot move down, the others are put exactly on it.</summary>

@@ -85,38 +85,48 @@ public static class GameBoard
 
         // The board's controllers, side by side where the turn ticks: the board, the turn, pause and escape, the HUD's parts.
         var stacks = board.AddController<BoardController>();
-        stacks.Session = session;
-        stacks.BlockTemplates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
+        var templates = BlockColours.AllFacts.Select(c => BlockTemplate(host, c)).ToArray();
         var shelf = host.CreateObject(ShelfName);
         shelf.SetActive(false);
-        stacks.Blocks = new BlockPool(host, stacks.BlockTemplates, shelf);
-        stacks.Blocks.MakeAhead(session.Stage);
-        stacks.CentreBlocks = centreBlocks;
-        stacks.LeftBlocks = leftSpawn;
-        stacks.RightBlocks = rightSpawn;
-        stacks.PickSound = pickSound;
+        var pool = new BlockPool(host, templates, shelf);
+        pool.MakeAhead(session.Stage);
+        stacks.Wire(new BoardParts
+        {
+            Session = session,
+            BlockTemplates = templates,
+            Blocks = pool,
+            CentreBlocks = centreBlocks,
+            LeftBlocks = leftSpawn,
+            RightBlocks = rightSpawn,
+            LeftGroup = leftGroup,
+            RightGroup = rightGroup,
+            PickSound = pickSound,
+        });
         var marks = board.AddController<BlockMarks>();
         (marks.Board, marks.Shelf) = (stacks, shelf);
         var turn = board.AddController<TurnMachine>();
-        turn.Session = session;
-        turn.Board = stacks;
-        turn.Spawner = spawnerController;
         spawnerController.Turn = turn;
-        turn.Services = services.Require<ServiceController>();
-        turn.Hexagons = board.AddController<RisingHexagons>();
-        turn.Hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
-        turn.Particles = board.AddController<MatchParticles>();
-        turn.Particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
-        turn.MatchSound = boardSound;
-        turn.UndoSound = undoSound;
+        var hexagons = board.AddController<RisingHexagons>();
+        hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
+        var particles = board.AddController<MatchParticles>();
+        particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
         var pause = board.AddController<PauseAndEscape>();
-        pause.Session = session;
-        pause.Turn = turn;
-        pause.Stacks = [leftGroup, rightGroup, centerGroup];
-        turn.Pause = pause;
+        pause.Wire(session, turn, [leftGroup, rightGroup, centerGroup]);
         var hud = board.AddController<HudParts>();
-        hud.Session = session;
-        turn.Hud = hud;
+        hud.Wire(session);
+        turn.Wire(new TurnParts
+        {
+            Session = session,
+            Board = stacks,
+            Spawner = spawnerController,
+            Services = services.Require<ServiceController>(),
+            Pause = pause,
+            Hud = hud,
+            Hexagons = hexagons,
+            Particles = particles,
+            MatchSound = boardSound,
+            UndoSound = undoSound,
+        });
 
         return new BoardHandles
         {
@@ -142,7 +152,7 @@ public static class GameBoard
             UndoSound = undoSound,
             MatchSound = boardSound,
             KeyChoice = KeyChoice(host, turn),
-            BlockTemplates = stacks.BlockTemplates,
+            BlockTemplates = templates,
             Hexagons = turn.Hexagons,
             Particles = turn.Particles,
         };

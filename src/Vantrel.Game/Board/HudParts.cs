@@ -19,27 +19,37 @@ public sealed class HudParts : Controller
     /// <summary>With this many moves left or fewer the offer of extra moves shows.</summary>
     public const int LowMoves = 3;
 
-    public StageSession Session = null!;
+    public StageSession Session { get; private set; } = null!;
 
     /// <summary>The top frame: the stage ribbon, the restart button, the moves, the undo button, the next block and the offer.</summary>
-    public SceneObject TopFrame = null!;
+    public SceneObject TopFrame { get; private set; } = null!;
 
-    public SceneObject RestartButton = null!;
+    public SceneObject RestartButton { get; private set; } = null!;
 
     /// <summary>The moves-left text; it shows <see cref="StageSession.Moves"/>.</summary>
-    public UiText Moves = null!;
+    public UiText Moves { get; private set; } = null!;
 
-    public SceneObject UndoButton = null!;
+    public SceneObject UndoButton { get; private set; } = null!;
 
-    public SceneObject NextBlock = null!;
+    public SceneObject NextBlock { get; private set; } = null!;
 
     /// <summary>The offer of extra moves for a video.</summary>
-    public SceneObject ExtraMoves = null!;
+    public SceneObject ExtraMoves { get; private set; } = null!;
 
-    public SceneObject PauseButton = null!;
+    public SceneObject PauseButton { get; private set; } = null!;
 
     /// <summary>The mission information panel; the first stage starts without it.</summary>
-    public SceneObject MissionPopup = null!;
+    public SceneObject MissionPopup { get; private set; } = null!;
+
+    /// <summary>The stage being played, handed in as the board is built.</summary>
+    public void Wire(StageSession session) => Session = session;
+
+    /// <summary>The top frame's parts, handed in once the HUD is built.</summary>
+    public void WireTop(SceneObject topFrame, SceneObject restartButton, UiText moves, SceneObject undoButton, SceneObject nextBlock, SceneObject extraMoves, SceneObject pauseButton) =>
+        (TopFrame, RestartButton, Moves, UndoButton, NextBlock, ExtraMoves, PauseButton) = (topFrame, restartButton, moves, undoButton, nextBlock, extraMoves, pauseButton);
+
+    /// <summary>The mission panel, handed in once the panels are built.</summary>
+    public void WireMissionPopup(SceneObject missionPopup) => MissionPopup = missionPopup;
 
     protected override void Created()
     {

@@ -16,18 +16,18 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
     public const float EmptyCentreLimit = 1.0f;
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
-    public SceneObject ServiceObject = null!;
+    public required SceneObject ServiceObject { get; init; }
 
     /// <summary>The mission pictures by colour index.</summary>
-    public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
+    public required Sprite[] ColourPictures { get; init; }
 
     /// <summary>The template of one mission's entry in the list, cloned once a slot.</summary>
-    public SceneObject EntryTemplate = null!;
+    public required SceneObject EntryTemplate { get; init; }
 
     /// <summary>The turn whose stage the missions clear or lose, handed in by the HUD's builder.</summary>
-    public TurnMachine Turn = null!;
+    public required TurnMachine Turn { get; init; }
 
     private SceneObject?[] entries = new SceneObject?[MissionPattern.MaxMissions];
     private UiText?[] targetTexts = new UiText?[MissionPattern.MaxMissions];
@@ -101,7 +101,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
             timer += Time.FixedStep;
             if (timer >= EmptyCentreLimit)
             {
-                Turn.StageState = StageState.Lost;
+                Turn.Lose();
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed class MissionTracker : Controller, ITicksEveryFixedStep
                 ShowEntry(i, false);
             }
 
-            Turn.StageState = StageState.Clear;
+            Turn.ReachClear();
             return;
         }
 

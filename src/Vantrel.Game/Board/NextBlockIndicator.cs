@@ -12,15 +12,15 @@ namespace Vantrel.Game.Board;
 public sealed class NextBlockIndicator : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The pictures by colour index.</summary>
-    public Sprite[] ColourPictures = new Sprite[BlockColours.Count];
+    public required Sprite[] ColourPictures { get; init; }
 
-    public BlockSpawner? Spawner;
+    public required BlockSpawner Spawner { get; init; }
 
     /// <summary>The picture that shows the next colour.</summary>
-    public UiImage Picture = null!;
+    public required UiImage Picture { get; init; }
 
     /// <summary>The slot the picture stands on, when it has a picture of its own: full or empty with the picture.</summary>
     public UiImage? Slot { get; set; }

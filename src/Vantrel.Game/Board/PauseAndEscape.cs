@@ -10,31 +10,49 @@ namespace Vantrel.Game.Board;
 public sealed class PauseAndEscape : Controller
 {
     /// <summary>The stage being played.</summary>
-    public StageSession Session = null!;
+    public StageSession Session { get; private set; } = null!;
 
     /// <summary>The turn whose stage state the escape key and the tutorial's way out set.</summary>
-    public TurnMachine Turn = null!;
+    public TurnMachine Turn { get; private set; } = null!;
 
     /// <summary>The quit dialog; while it is open the board does nothing beyond the escape key.</summary>
-    public SceneObject QuitDialog = null!;
+    public SceneObject QuitDialog { get; private set; } = null!;
 
     /// <summary>The tutorial overlay.</summary>
-    public SceneObject TutorialOverlay = null!;
+    public SceneObject TutorialOverlay { get; private set; } = null!;
 
     /// <summary>Brings back what the stage's tutorial hid; the tutorial's builder sets it.</summary>
-    public Action? PutBackTutorial;
+    public Action? PutBackTutorial { get; private set; }
 
     /// <summary>The pause panel; while it is open the board stays in Ready.</summary>
-    public SceneObject? PausePanel;
+    public SceneObject? PausePanel { get; private set; }
 
     /// <summary>The three stacks' groups, which the first stage's tutorial hides.</summary>
-    public SceneObject[] Stacks = [];
+    public SceneObject[] Stacks { get; private set; } = [];
 
     /// <summary>The next-block indicator, which the second stage's tutorial hides.</summary>
-    public SceneObject NextBlock = null!;
+    public SceneObject NextBlock { get; private set; } = null!;
 
     /// <summary>The undo button, which the fifth stage's tutorial hides.</summary>
-    public SceneObject UndoButton = null!;
+    public SceneObject UndoButton { get; private set; } = null!;
+
+    /// <summary>The board's side, handed in as the board is built.</summary>
+    public void Wire(StageSession session, TurnMachine turn, SceneObject[] stacks) => (Session, Turn, Stacks) = (session, turn, stacks);
+
+    /// <summary>The HUD's parts a tutorial hides, handed in once the HUD is built.</summary>
+    public void WireHud(SceneObject nextBlock, SceneObject undoButton) => (NextBlock, UndoButton) = (nextBlock, undoButton);
+
+    /// <summary>The quit dialog, handed in as the scene is put together.</summary>
+    public void WireQuitDialog(SceneObject quitDialog) => QuitDialog = quitDialog;
+
+    /// <summary>The tutorial overlay, handed in as the scene is put together.</summary>
+    public void WireTutorialOverlay(SceneObject tutorialOverlay) => TutorialOverlay = tutorialOverlay;
+
+    /// <summary>What brings back what the stage's tutorial hid; the tutorial's builder hands it in.</summary>
+    public void PutsBackTutorialWith(Action putBack) => PutBackTutorial = putBack;
+
+    /// <summary>The pause panel, handed in once the panels are built.</summary>
+    public void WirePausePanel(SceneObject panel) => PausePanel = panel;
 
     /// <summary>Whether the pause panel is open.</summary>
     public bool IsPaused => PausePanel != null && PausePanel.ActiveInHierarchy;
@@ -58,12 +76,12 @@ public sealed class PauseAndEscape : Controller
             else if (QuitDialog.ActiveSelf)
             {
                 QuitDialog.SetActive(false);
-                Turn.StageState = StageState.Play;
+                Turn.Resume();
             }
             else
             {
                 QuitDialog.SetActive(true);
-                Turn.StageState = StageState.Ready;
+                Turn.Hold();
             }
         }
         else if (pressed)
@@ -100,6 +118,6 @@ public sealed class PauseAndEscape : Controller
 
         PutBackTutorial?.Invoke();
         TutorialOverlay.SetActive(false);
-        Turn.StageState = StageState.Play;
+        Turn.Resume();
     }
 }

@@ -11,15 +11,17 @@ public sealed class StackWarnings : Controller
 {
     private const float Step = 0.03f;
 
-    public bool RightFlashing;
+    /// <summary>Whether the right stack's warning flashes now.</summary>
+    public bool RightFlashing { get; private set; }
 
-    public bool LeftFlashing;
+    /// <summary>Whether the left stack's warning flashes now.</summary>
+    public bool LeftFlashing { get; private set; }
 
     public SceneObject? LeftImage;
 
     public SceneObject? RightImage;
 
-    private int soundKey;
+    private bool soundOn;
 
     // One flash loop and one routine a side, made once: the flashing starts and stops many times in a stage, and a
     // start in play makes nothing new.
@@ -30,7 +32,7 @@ public sealed class StackWarnings : Controller
 
     protected override void BeforeFirstTick()
     {
-        soundKey = Settings.GetInt(SettingsKeys.Sound);
+        soundOn = SoundSetting.IsOn(Settings);
         leftLoop = new FlashLoop(LeftImage!, Settings);
         rightLoop = new FlashLoop(RightImage!, Settings);
         leftRoutine = PrepareRoutine(LeftFlashName);
@@ -143,7 +145,7 @@ public sealed class StackWarnings : Controller
 
     private void PlaySound()
     {
-        if (soundKey == 0)
+        if (soundOn)
         {
             gameObject.Get<AudioSource>()?.Play();
         }

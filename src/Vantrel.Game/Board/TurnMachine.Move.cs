@@ -38,11 +38,11 @@ public sealed partial class TurnMachine
         {
             case MoveSide.Left:
                 Phase = TurnPhase.MovingLeft;
-                Hexagons.Send(board.LeftBlocks.Parent!, Vector3.Zero);
+                Hexagons.Send(board.GroupOf(MoveSide.Left), Vector3.Zero);
                 break;
             case MoveSide.Right:
                 Phase = TurnPhase.MovingRight;
-                Hexagons.Send(board.RightBlocks.Parent!, Vector3.Zero);
+                Hexagons.Send(board.GroupOf(MoveSide.Right), Vector3.Zero);
                 break;
             default:
                 Phase = TurnPhase.PlayerTurn;
@@ -192,7 +192,7 @@ public sealed partial class TurnMachine
         }
 
         PlayIfSoundOn(MatchSound);
-        var effects = Board.BlocksOf(move.Side).Parent!;
+        var effects = Board.GroupOf(move.Side);
         for (var e = start; e <= start + count; e++)
         {
             Particles.Leave(effects, list[e].LocalPosition);

@@ -75,7 +75,7 @@ public sealed partial class TurnMachine
             case UndoStep.Done:
                 Phase = TurnPhase.PlayerTurn;
                 undoStep = UndoStep.LiftCentre;
-                if (Settings.GetInt(SettingsKeys.Sound) == 0)
+                if (SoundSetting.IsOn(Settings))
                 {
                     UndoSound.Play();
                 }

@@ -23,42 +23,58 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     public const float SecondCheckDelay = 0.3f;
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public StageSession Session { get; private set; } = null!;
 
-    public StageState StageState = StageState.Ready;
+    /// <summary>The stage's state; other controllers change it through the methods named for what happens.</summary>
+    public StageState StageState { get; private set; } = StageState.Ready;
 
-    public TurnPhase Phase = TurnPhase.Filling;
+    /// <summary>The turn's phase; the spawner and the undo button change it through their methods.</summary>
+    public TurnPhase Phase { get; private set; } = TurnPhase.Filling;
 
-    public BoardController Board = null!;
+    public BoardController Board { get; private set; } = null!;
 
-    public PauseAndEscape Pause = null!;
+    public PauseAndEscape Pause { get; private set; } = null!;
 
-    public HudParts Hud = null!;
+    public HudParts Hud { get; private set; } = null!;
 
-    public BlockSpawner Spawner = null!;
+    public BlockSpawner Spawner { get; private set; } = null!;
 
-    public ServiceController Services = null!;
+    public ServiceController Services { get; private set; } = null!;
 
-    public MissionTracker Missions = null!;
+    public MissionTracker Missions { get; private set; } = null!;
 
-    public StackWarnings Warnings = null!;
+    public StackWarnings Warnings { get; private set; } = null!;
 
-    public UndoCounter UndoCounter = null!;
+    public UndoCounter UndoCounter { get; private set; } = null!;
 
     /// <summary>The game-over canvas, shown once the stage is lost.</summary>
-    public SceneObject GameOverCanvas = null!;
+    public SceneObject GameOverCanvas { get; private set; } = null!;
 
     /// <summary>The hexagons that rise from the side stack a move goes into.</summary>
-    public RisingHexagons Hexagons = null!;
+    public RisingHexagons Hexagons { get; private set; } = null!;
 
     /// <summary>The particles left where removed blocks stood.</summary>
-    public MatchParticles Particles = null!;
+    public MatchParticles Particles { get; private set; } = null!;
 
     /// <summary>Played once for each run a match removes.</summary>
-    public AudioSource MatchSound = null!;
+    public AudioSource MatchSound { get; private set; } = null!;
 
     /// <summary>Played when an undo is over.</summary>
-    public AudioSource UndoSound = null!;
+    public AudioSource UndoSound { get; private set; } = null!;
+
+    /// <summary>Hands in the board's side of the turn, once, as the board is built.</summary>
+    public void Wire(TurnParts parts)
+    {
+        (Session, Board, Spawner, Services, Pause, Hud) = (parts.Session, parts.Board, parts.Spawner, parts.Services, parts.Pause, parts.Hud);
+        (Hexagons, Particles, MatchSound, UndoSound) = (parts.Hexagons, parts.Particles, parts.MatchSound, parts.UndoSound);
+    }
+
+    /// <summary>Hands in the HUD's parts the turn drives, once the HUD is built after the board.</summary>
+    public void WireHud(MissionTracker missions, StackWarnings warnings, UndoCounter undoCounter) =>
+        (Missions, Warnings, UndoCounter) = (missions, warnings, undoCounter);
+
+    /// <summary>Hands in the game-over canvas, once the panels are built.</summary>
+    public void ShowsOnLoss(SceneObject gameOverCanvas) => GameOverCanvas = gameOverCanvas;
 
     private AnalyticsEvents? analytics;
     private double playtime;
@@ -80,7 +96,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     protected override void Created()
     {
         Time.TargetFrameRate = 60;
-        soundOn = Settings.GetInt(SettingsKeys.Sound) == 0;
+        soundOn = SoundSetting.IsOn(Settings);
         analytics = gameObject.Require<AnalyticsEvents>();
         Services.PrepareLeaderBoardScore(Session.Number);
     }
@@ -130,7 +146,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
                 Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
                 Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", stage));
                 Services.SendLeaderBoardScore(stage);
-                StageState = StageState.NextStage;
+                MoveOnToNextStage();
                 break;
             case StageState.Play:
                 playtime += Time.DeltaTime;

@@ -12,17 +12,17 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     /// <summary>The largest stock the badge can draw.</summary>
     public const int MaxShown = 99;
 
-    public DigitSprites? Numbers;
+    public required DigitSprites Numbers { get; init; }
 
     /// <summary>The badge's zero marker, shown while the stock is empty.</summary>
-    public SceneObject? Zero;
+    public required SceneObject Zero { get; init; }
 
     /// <summary>The badge's two digits, shown while there are undos.</summary>
-    public SceneObject? Digits;
+    public required SceneObject Digits { get; init; }
 
-    public UiImage? Tens;
+    public required UiImage Tens { get; init; }
 
-    public UiImage? Units;
+    public required UiImage Units { get; init; }
 
     private int undoCount;
     private DigitSprites? digitSprites;
@@ -35,8 +35,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
     /// <summary>Stores a new stock; the badge follows at the next frame tick.</summary>
     public void SetUndoCount(int count)
     {
-        Settings.SetInt(SettingsKeys.UndoCount, count);
-        Settings.Save();
+        UndoStock.Store(Settings, count);
     }
 
     protected override void BeforeFirstTick()
@@ -46,7 +45,7 @@ public sealed class UndoCounter : Controller, ITicksEveryFrame
 
     public void Tick()
     {
-        undoCount = Settings.GetInt(SettingsKeys.UndoCount);
+        undoCount = UndoStock.Count(Settings);
         var zero = Zero!;
         var digits = Digits!;
         if (undoCount != 0)

@@ -80,18 +80,18 @@ public static class SpriteNames
     public const string IconPlus = "icon_plus";
 
     /// <summary>The blocks without their colour's mark, by colour index, for a player who turns the marks off.</summary>
-    public static readonly string[] PlainBlock = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
+    public static IReadOnlyList<string> PlainBlock { get; } = ["block_red_plain", "block_blue_plain", "block_yellow_plain", "block_purple_plain"];
 
     // The stage list.
     public const string StageCell = "stage_cell";
 
     /// <summary>The small digit set, digit d at index d.</summary>
-    public static readonly string[] SmallNumber =
+    public static IReadOnlyList<string> SmallNumber { get; } =
         ["digit_small_0", "digit_small_1", "digit_small_2", "digit_small_3", "digit_small_4",
          "digit_small_5", "digit_small_6", "digit_small_7", "digit_small_8", "digit_small_9"];
 
     /// <summary>The large digit set, digit d at index d.</summary>
-    public static readonly string[] NormalNumber =
+    public static IReadOnlyList<string> NormalNumber { get; } =
         ["digit_normal_0", "digit_normal_1", "digit_normal_2", "digit_normal_3", "digit_normal_4",
          "digit_normal_5", "digit_normal_6", "digit_normal_7", "digit_normal_8", "digit_normal_9"];
 }

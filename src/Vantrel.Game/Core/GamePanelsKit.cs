@@ -92,10 +92,10 @@ public static class GamePanelsKit
     /// <summary>A text in the player's language, looked up once when the panel is built.</summary>
     public static string Local(GameHost host, string keyword) => Language.Text(host, keyword);
 
-    private static Sprite[] Sprites(string[] names)
+    private static Sprite[] Sprites(IReadOnlyList<string> names)
     {
-        var s = new Sprite[names.Length];
-        for (var i = 0; i < names.Length; i++)
+        var s = new Sprite[names.Count];
+        for (var i = 0; i < names.Count; i++)
         {
             s[i] = new Sprite(names[i]);
         }

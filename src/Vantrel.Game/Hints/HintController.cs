@@ -22,14 +22,14 @@ public sealed class HintController : Controller, ITicksEveryFrame
     /// <summary>Hints each attempt of a stage starts with.</summary>
     public const int HintsPerAttempt = SettingsRanges.HintsPerAttempt;
 
-    public TurnMachine Turn = null!;
-    public BlockSpawner Spawner = null!;
-    public MissionTracker Missions = null!;
-    public StageSession Session = null!;
-    public UiButton Button = null!;
-    public UiText CountText = null!;
-    public HintMark Mark = null!;
-    public SceneObject Notice = null!;
+    public required TurnMachine Turn { get; init; }
+    public required BlockSpawner Spawner { get; init; }
+    public required MissionTracker Missions { get; init; }
+    public required StageSession Session { get; init; }
+    public required UiButton Button { get; init; }
+    public required UiText CountText { get; init; }
+    public required HintMark Mark { get; init; }
+    public required SceneObject Notice { get; init; }
 
     private readonly int[] removed = new int[BlockColours.Count];
 
@@ -61,8 +61,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
     protected override void Created()
     {
         HintsLeft = HintsPerAttempt;
-        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
-        Settings.Save();
+        HintStock.StoreLeft(Settings, HintsLeft);
         worker = Host.Services.GetOrAdd(static () => new HintSearches()).For(Session.Stage);
 
         // The first turn's position follows from the stage alone, so its search starts now, while the board is
@@ -191,9 +190,7 @@ public sealed class HintController : Controller, ITicksEveryFrame
         shown = HintLevel.Block;
         ShownMove = move;
         HintsLeft--;
-        Settings.SetInt(SettingsKeys.HintsLeft, HintsLeft);
-        Settings.Add(SettingsKeys.HintsUsed, 1);
-        Settings.Save();
+        HintStock.StoreOneUsed(Settings, HintsLeft);
         SendHintUse(HintLevel.Block);
         ShowCount();
         Mark.Show(Turn, move, withSide: false);

@@ -34,15 +34,17 @@ public static class HintHud
         var retry = Button(host, "Retry", notice, SpriteNames.ButtonWide, 160f, -42f, 280f, 84f);
         Text(host, "Label", retry.Owner, Local(host, "restart"), 0f, 2f, 260f, 70f, 38f);
 
-        var hints = hud.AddController<HintController>();
-        hints.Turn = board;
-        hints.Spawner = board.Spawner;
-        hints.Missions = board.Missions;
-        hints.Session = session;
-        hints.Button = button;
-        hints.CountText = count;
-        hints.Notice = notice;
-        hints.Mark = Mark(host);
+        var hints = hud.Add(new HintController
+        {
+            Turn = board,
+            Spawner = board.Spawner,
+            Missions = board.Missions,
+            Session = session,
+            Button = button,
+            CountText = count,
+            Notice = notice,
+            Mark = Mark(host),
+        });
         button.Bind(hints.AskForHint, nameof(HintController.AskForHint));
         retry.Bind(hints.Retry, nameof(HintController.Retry));
         return hints;

@@ -85,19 +85,18 @@ public static class GameHud
         var nextLabel = Text(host, "NextLabel", next, "NEXT", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
         var extra = Button(host, ExtraMovesName, top, SpriteNames.IconVideo, GameLayout.ExtraMovesPosition, GameLayout.SmallButtonSize);
         var extraLabel = Text(host, "ExtraLabel", extra, "+5", GameLayout.MovesLabelOffset, GameLayout.LabelFontSize);
-        var counter = top.AddController<UndoCounter>();
-        counter.Numbers = store;
-        (counter.Zero, counter.Digits) = (zero, digits);
-        (counter.Tens, counter.Units) = (tens.Require<UiImage>(), units.Require<UiImage>());
+        var counter = top.Add(new UndoCounter { Numbers = store, Zero = zero, Digits = digits, Tens = tens.Require<UiImage>(), Units = units.Require<UiImage>() });
 
         var missions = host.CreateObject(MissionListName, hud);
         missions.LocalPosition = new Vector3(GameLayout.MissionListX(session.Pattern.Count), GameLayout.MissionListY, 0f);
-        var tracker = missions.AddController<MissionTracker>();
-        tracker.Session = session;
-        tracker.ServiceObject = board.Services;
-        tracker.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        tracker.EntryTemplate = MissionEntryTemplate(host);
-        tracker.Turn = board.Turn;
+        var tracker = missions.Add(new MissionTracker
+        {
+            Session = session,
+            ServiceObject = board.Services,
+            ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
+            EntryTemplate = MissionEntryTemplate(host),
+            Turn = board.Turn,
+        });
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
@@ -110,10 +109,9 @@ public static class GameHud
         PadBar(host, hud);
 
         var parts = turn.Hud;
-        (parts.TopFrame, parts.RestartButton, parts.Moves) = (top, restart, swap.Require<UiText>());
-        (parts.UndoButton, parts.NextBlock, parts.ExtraMoves, parts.PauseButton) = (undo, next, extra, pause);
-        (turn.Missions, turn.Warnings, turn.UndoCounter) = (tracker, warning, counter);
-        (turn.Pause.NextBlock, turn.Pause.UndoButton) = (next, undo);
+        parts.WireTop(top, restart, swap.Require<UiText>(), undo, next, extra, pause);
+        turn.WireHud(tracker, warning, counter);
+        turn.Pause.WireHud(next, undo);
         return new GameHudHandles
         {
             Canvas = hud,

@@ -110,7 +110,7 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
                 if (swell >= 2.5f)
                 {
                     pulseStep = PulseStep.SizeDown;
-                    if (Settings.GetInt(SettingsKeys.Sound) == 0)
+                    if (SoundSetting.IsOn(Settings))
                     {
                         gameObject.Get<AudioSource>()?.Play();
                     }

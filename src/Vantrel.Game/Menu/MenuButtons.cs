@@ -20,7 +20,7 @@ public sealed class MenuButtons : Controller
 
     public void ReplaceScene()
     {
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }

@@ -25,12 +25,13 @@ public static class MenuServices
     {
         var at = menu.Achievements.Owner.LocalPosition;
         var label = Text(host, "SignInState", menu.Canvas, string.Empty, at.X, at.Y - 100f, 440, 50, 30);
-        var indicator = label.Owner.AddController<SignInIndicator>();
-        indicator.Label = label;
-        (indicator.SignedInKeyword, indicator.SignedOutKeyword) = (ToastContent.SignedInKeyword, "gsignedout");
-        indicator.SignedInFormat = Local(host, indicator.SignedInKeyword);
-        indicator.SignedOutText = Local(host, indicator.SignedOutKeyword);
-        indicator.SignedInColour = Rgba.White;
-        indicator.SignedOutColour = new Rgba(1f, 1f, 1f, 0.7f);
+        label.Owner.Add(new SignInIndicator
+        {
+            Label = label,
+            SignedInKeyword = ToastContent.SignedInKeyword,
+            SignedOutKeyword = "gsignedout",
+            SignedInColour = Rgba.White,
+            SignedOutColour = new Rgba(1f, 1f, 1f, 0.7f),
+        });
     }
 }

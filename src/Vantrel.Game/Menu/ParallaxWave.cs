@@ -9,7 +9,7 @@ public sealed class ParallaxWave : Controller
     public const float LeftTurn = -1700f;
     public const float RightTurn = 1050f;
 
-    public bool isLeft = true;
+    public bool IsLeft = true;
 
     protected override void BeforeFirstTick() => StartRoutine(Drift);
 
@@ -24,15 +24,15 @@ public sealed class ParallaxWave : Controller
             }
 
             var p = gameObject.LocalPosition;
-            p.X += isLeft ? -1f : 1f;
+            p.X += IsLeft ? -1f : 1f;
             gameObject.LocalPosition = p;
-            if (isLeft && p.X <= LeftTurn)
+            if (IsLeft && p.X <= LeftTurn)
             {
-                isLeft = false;
+                IsLeft = false;
             }
-            else if (!isLeft && p.X >= RightTurn)
+            else if (!IsLeft && p.X >= RightTurn)
             {
-                isLeft = true;
+                IsLeft = true;
             }
 
             yield return Wait.Seconds(0.1);

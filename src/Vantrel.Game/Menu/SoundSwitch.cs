@@ -13,14 +13,11 @@ public sealed class SoundSwitch : Controller
     public Sprite OnSprite;
     public Sprite OffSprite;
 
-    private int SoundStatus;
-
     protected override void Created()
     {
-        SoundStatus = Settings.GetInt(SettingsKeys.Sound);
         var music = SoundObject?.Get<AudioSource>();
         var face = gameObject.Require<UiImage>();
-        if (SoundStatus == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             // Starting the running track again would restart it on every visit to the menu.
             if (music is { IsPlaying: false })
@@ -40,20 +37,9 @@ public sealed class SoundSwitch : Controller
     public void ToggleSound()
     {
         var face = gameObject.Require<UiImage>();
-        SoundStatus = Settings.GetInt(SettingsKeys.Sound);
-        if (SoundStatus == 0)
-        {
-            Host.Analytics.Send("sound_btn_on", AnalyticsParam.Str("sound", "on"));
-            face.Sprite = OffSprite;
-            Settings.SetInt(SettingsKeys.Sound, 1);
-        }
-        else
-        {
-            Host.Analytics.Send("sound_btn_on", AnalyticsParam.Str("sound", "off"));
-            face.Sprite = OnSprite;
-            Settings.SetInt(SettingsKeys.Sound, 0);
-        }
-
-        Settings.Save();
+        var wasOn = SoundSetting.IsOn(Settings);
+        Host.Analytics.Send("sound_btn_on", AnalyticsParam.Str("sound", wasOn ? "on" : "off"));
+        face.Sprite = wasOn ? OffSprite : OnSprite;
+        SoundSetting.Store(Settings, !wasOn);
     }
 }

@@ -19,7 +19,7 @@ public sealed class StageListChoice : Controller
             return;
         }
 
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }

@@ -40,7 +40,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        Turn!.StageState = StageState.Ready;
+        Turn!.Hold();
 
         // On every stage, the tutorial stage 5 included: the panel's resume button is the way back to play.
         if (!Panel!.ActiveSelf)
@@ -57,7 +57,7 @@ public sealed class GameButtons : Controller
             return;
         }
 
-        Turn!.StageState = StageState.Play;
+        Turn!.Resume();
         Panel.SetActive(false);
     }
 
@@ -74,8 +74,8 @@ public sealed class GameButtons : Controller
     /// <summary>The mission information panel's start button.</summary>
     public void StartGameClosedMissionInformation()
     {
-        Turn!.StageState = StageState.Play;
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        Turn!.Resume();
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }
@@ -88,13 +88,13 @@ public sealed class GameButtons : Controller
     {
         Share!.ShareGame();
         Panel!.SetActive(false);
-        ClearSequence!.FeedbackAnswered = true;
+        ClearSequence!.AnswerFeedback();
     }
 
     public void DisagreeFeedback()
     {
         Panel!.SetActive(false);
-        ClearSequence!.FeedbackAnswered = true;
+        ClearSequence!.AnswerFeedback();
     }
 
     /// <summary>The undo offer's close button.</summary>

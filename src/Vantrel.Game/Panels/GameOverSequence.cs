@@ -14,38 +14,41 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class GameOverSequence : Controller
 {
-    public DigitSprites? Numbers;
+    public required DigitSprites Numbers { get; init; }
 
     /// <summary>The parts of the HUD that a loss hides.</summary>
-    public SceneObject[] HiddenHud = [];
+    public SceneObject[] HiddenHud { get; private set; } = [];
+
+    /// <summary>Hands in the parts of the HUD to hide, once the HUD is built after the panels.</summary>
+    public void Hides(params SceneObject[] parts) => HiddenHud = parts;
 
     /// <summary>The turn whose loss the sequence plays.</summary>
-    public TurnMachine? Turn;
+    public required TurnMachine Turn { get; init; }
 
-    public AnalyticsEvents? Analytics;
+    public required AnalyticsEvents Analytics { get; init; }
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The title, wide at first and squeezed to its size.</summary>
-    public SceneObject? Title;
+    public required SceneObject Title { get; init; }
 
     /// <summary>Why the stage was lost, on the title's ribbon.</summary>
-    public UiText? Reason;
+    public required UiText Reason { get; init; }
 
     /// <summary>The stage number, large at first and shrunk into place.</summary>
-    public SceneObject? Number;
+    public required SceneObject Number { get; init; }
 
-    public UiImage? NumberTens;
+    public required UiImage NumberTens { get; init; }
 
-    public UiImage? NumberUnits;
+    public required UiImage NumberUnits { get; init; }
 
-    public SceneObject? Retry;
+    public required SceneObject Retry { get; init; }
 
-    public SceneObject? Home;
+    public required SceneObject Home { get; init; }
 
     /// <summary>The home button's symbol, faded in with the button.</summary>
-    public UiImage? HomeIcon;
+    public required UiImage HomeIcon { get; init; }
 
     private DigitSprites? digitSprites;
     private Canvas? gameOverCanvas;
@@ -67,7 +70,7 @@ public sealed class GameOverSequence : Controller
 
     protected override void BeforeFirstTick()
     {
-        if (Settings.GetInt(SettingsKeys.Sound) == 0)
+        if (SoundSetting.IsOn(Settings))
         {
             gameObject.Get<AudioSource>()?.Play();
         }

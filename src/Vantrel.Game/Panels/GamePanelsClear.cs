@@ -47,22 +47,24 @@ public static class GamePanelsClear
         panel.Add(new InputLayer { ClosesOnBack = false });
         panel.SetActive(false);
 
-        var clear = root.AddController<StageClearSequence>();
-        clear.Session = refs.Session;
-        clear.FeedbackCanvas = feedback;
-        clear.Services = refs.ServiceObject.Require<ServiceController>();
-        clear.Turn = refs.Turn;
-        clear.Analytics = refs.Analytics;
-        clear.Numbers = refs.Numbers;
-        clear.Panel = panel;
-        clear.StageLabel = label;
-        clear.LeftBar = leftBar;
-        clear.RightBar = rightBar;
-        clear.Number = number;
-        clear.NumberTens = tens;
-        clear.NumberUnits = units;
-        clear.ClearImage = clearImage.Require<UiImage>();
-        clear.TapHint = hint;
+        var clear = root.Add(new StageClearSequence
+        {
+            Session = refs.Session,
+            FeedbackCanvas = feedback,
+            Services = refs.ServiceObject.Require<ServiceController>(),
+            Turn = refs.Turn,
+            Analytics = refs.Analytics,
+            Numbers = refs.Numbers,
+            Panel = panel,
+            StageLabel = label,
+            LeftBar = leftBar,
+            RightBar = rightBar,
+            Number = number,
+            NumberTens = tens,
+            NumberUnits = units,
+            ClearImage = clearImage.Require<UiImage>(),
+            TapHint = hint,
+        });
         root.Add(new ClearStars { Session = refs.Session, Turn = refs.Turn, ClearImage = clear.ClearImage, Stars = stars });
         var share = root.AddController<ShareController>();
         return new StageClearHandles

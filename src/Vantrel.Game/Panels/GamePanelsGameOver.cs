@@ -54,19 +54,21 @@ public static class GamePanelsGameOver
             t.HomeText = homeText;
         }
 
-        var over = root.AddController<GameOverSequence>();
-        over.Session = refs.Session;
-        over.Numbers = refs.Numbers;
-        over.Turn = refs.Turn;
-        over.Analytics = refs.Analytics;
-        over.Title = title;
-        over.Reason = reason;
-        over.Number = number;
-        over.NumberTens = tens;
-        over.NumberUnits = units;
-        over.Retry = retry.Owner;
-        over.Home = home.Owner;
-        over.HomeIcon = homeIcon;
+        var over = root.Add(new GameOverSequence
+        {
+            Session = refs.Session,
+            Numbers = refs.Numbers,
+            Turn = refs.Turn,
+            Analytics = refs.Analytics,
+            Title = title,
+            Reason = reason,
+            Number = number,
+            NumberTens = tens,
+            NumberUnits = units,
+            Retry = retry.Owner,
+            Home = home.Owner,
+            HomeIcon = homeIcon,
+        });
 
         // From the moment it shows, nothing below it takes input; the back key leaves it up.
         root.Add(new InputLayer { ClosesOnBack = false });

@@ -17,12 +17,14 @@ public static class GamePanelsHud
     /// <summary>The undo button (a child of the top frame) and the offer dialog's video button.</summary>
     public static UndoButtonActions WireUndoButton(UiButton undo, GamePanelRefs refs, UndoOfferHandles undoOffer)
     {
-        var action = undo.Owner.AddController<UndoButtonActions>();
-        action.UndoOffer = undoOffer.Canvas;
-        action.Videos = refs.AdObject.Require<RewardedVideos>();
-        action.Turn = refs.Turn;
-        action.Analytics = refs.Analytics;
-        action.Session = refs.Session;
+        var action = undo.Owner.Add(new UndoButtonActions
+        {
+            UndoOffer = undoOffer.Canvas,
+            Videos = refs.AdObject.Require<RewardedVideos>(),
+            Turn = refs.Turn,
+            Analytics = refs.Analytics,
+            Session = refs.Session,
+        });
         undo.Bind(action.Undo, nameof(UndoButtonActions.Undo));
         undo.ShortcutKey = InputKey.Z;
         undoOffer.Video.Bind(action.OfferUndoVideo, nameof(UndoButtonActions.OfferUndoVideo));
@@ -44,11 +46,13 @@ public static class GamePanelsHud
     /// <summary>The next-block indicator on <paramref name="holder"/>, changing <paramref name="picture"/>.</summary>
     public static NextBlockIndicator WireNextBlock(SceneObject holder, UiImage picture, GamePanelRefs refs)
     {
-        var next = holder.AddController<NextBlockIndicator>();
-        next.Picture = picture;
-        next.Session = refs.Session;
-        next.ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        next.Spawner = refs.Spawner;
+        var next = holder.Add(new NextBlockIndicator
+        {
+            Picture = picture,
+            Session = refs.Session,
+            ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
+            Spawner = refs.Spawner,
+        });
         next.Slot = holder.Get<UiImage>();
         return next;
     }

@@ -19,7 +19,7 @@ public static class GamePanelsInstall
     {
         var ads = host.CreateObject("Ads");
         var videos = ads.AddController<RewardedVideos>();
-        videos.Moves = session.Moves;
+        videos.Turn = turn;
         videos.UndoCounter = hud.UndoCounter;
 
         var texts = host.CreateObject("Texts");
@@ -39,10 +39,10 @@ public static class GamePanelsInstall
             Texts = change,
         };
         var panels = GamePanels.Build(host, refs);
-        turn.Hud.MissionPopup = panels.Mission.Canvas;
+        turn.Hud.WireMissionPopup(panels.Mission.Canvas);
         turn.Board.UndoOffer = panels.UndoOffer.Canvas;
-        turn.GameOverCanvas = panels.GameOver.Canvas;
-        turn.Pause.PausePanel = panels.Pause.Panel;
+        turn.ShowsOnLoss(panels.GameOver.Canvas);
+        turn.Pause.WirePausePanel(panels.Pause.Panel);
 
         GamePanelsHud.WireUndoButton(hud.Undo, refs, panels.UndoOffer);
         GamePanelsPause.WirePauseButton(hud.Pause, refs, panels.Pause.Panel);
@@ -59,8 +59,8 @@ public static class GamePanelsInstall
         var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);
 
         // The clear hides the whole HUD but the developer buttons; a loss leaves the pause and back buttons.
-        panels.Clear.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings, hud.Pause.Owner, back.Owner];
-        panels.GameOver.Sequence.HiddenHud = [hud.TopFrame, hud.MissionList, hud.StackWarnings];
+        panels.Clear.Sequence.Hides([hud.TopFrame, hud.MissionList, hud.StackWarnings, hud.Pause.Owner, back.Owner]);
+        panels.GameOver.Sequence.Hides([hud.TopFrame, hud.MissionList, hud.StackWarnings]);
         return panels;
     }
 

@@ -50,13 +50,18 @@ public static class GamePanelsMission
         var exactly = Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner;
         exactly.SetActive(false);
 
-        var preview = root.AddController<MissionPreview>();
-        preview.Session = refs.Session;
-        preview.Number = refs.Numbers.gameObject;
-        preview.BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray();
-        preview.EntryTemplate = Entry(host);
-        (preview.StageTens, preview.StageUnits) = (tens, units);
-        (preview.AtLeastCaption, preview.ExactCaption, preview.EntryRow) = (atLeast, exactly, row);
+        var preview = root.Add(new MissionPreview
+        {
+            Session = refs.Session,
+            Number = refs.Numbers.gameObject,
+            BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
+            EntryTemplate = Entry(host),
+            StageTens = tens,
+            StageUnits = units,
+            AtLeastCaption = atLeast,
+            ExactCaption = exactly,
+            EntryRow = row,
+        });
         return new MissionPanelHandles
         {
             Canvas = root,

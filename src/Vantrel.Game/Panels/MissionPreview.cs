@@ -14,27 +14,27 @@ namespace Vantrel.Game.Panels;
 public sealed class MissionPreview : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
-    public SceneObject? Number;
+    public required SceneObject Number { get; init; }
 
     /// <summary>The mission pictures by colour index.</summary>
-    public Sprite[] BlockImage = new Sprite[BlockColours.Count];
+    public required Sprite[] BlockImage { get; init; }
 
-    public SceneObject? EntryTemplate;
+    public required SceneObject EntryTemplate { get; init; }
 
     /// <summary>The stage number's two digits.</summary>
-    public UiImage StageTens = null!;
+    public required UiImage StageTens { get; init; }
 
-    public UiImage StageUnits = null!;
+    public required UiImage StageUnits { get; init; }
 
     /// <summary>The mode captions: one is shown, at least or exactly.</summary>
-    public SceneObject AtLeastCaption = null!;
+    public required SceneObject AtLeastCaption { get; init; }
 
-    public SceneObject ExactCaption = null!;
+    public required SceneObject ExactCaption { get; init; }
 
     /// <summary>The row the entries are cloned into.</summary>
-    public SceneObject EntryRow = null!;
+    public required SceneObject EntryRow { get; init; }
 
     private SceneObject?[] entries = [];
 

@@ -19,8 +19,8 @@ public sealed class RewardedVideos : Controller
     /// <summary>The undo badge's controller, which keeps the stock that an undo video tops up.</summary>
     public UndoCounter? UndoCounter;
 
-    /// <summary>The moves left of the stage being played; none outside the game scene.</summary>
-    public MoveBudget? Moves;
+    /// <summary>The turn of the stage being played, which a moves video tops up; none outside the game scene.</summary>
+    public TurnMachine? Turn;
 
     public RewardChoice Reward = RewardChoice.None;
 
@@ -85,16 +85,7 @@ public sealed class RewardedVideos : Controller
 
         if (Reward == RewardChoice.SwapCount)
         {
-            Moves?.Add(TopUp);
-
-            // An undo puts back the moves left of before the move; moves bought with a video stay bought.
-            foreach (var turn in Host.Scenes.FindAll<TurnMachine>())
-            {
-                foreach (var record in turn.UndoRecords)
-                {
-                    record.MovesLeftBefore += TopUp;
-                }
-            }
+            Turn?.AddBoughtMoves(TopUp);
         }
     }
 

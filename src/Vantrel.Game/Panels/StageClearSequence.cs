@@ -21,47 +21,54 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private const float PanelWait = 1.5f;
 
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
-    public bool FeedbackAnswered;
+    /// <summary>Whether the rating question of this clear has been answered; the clear goes on once it has.</summary>
+    public bool FeedbackAnswered { get; private set; }
 
-    public SceneObject? FeedbackCanvas;
+    /// <summary>The rating question's either answer.</summary>
+    public void AnswerFeedback() => FeedbackAnswered = true;
+
+    public required SceneObject FeedbackCanvas { get; init; }
 
     /// <summary>The game-services bridge that unlocks the achievements and keeps the colour totals.</summary>
-    public ServiceController? Services;
+    public required ServiceController Services { get; init; }
 
     /// <summary>The turn whose clear the sequence plays and whose stage state it moves on.</summary>
-    public TurnMachine? Turn;
+    public required TurnMachine Turn { get; init; }
 
-    public AnalyticsEvents? Analytics;
+    public required AnalyticsEvents Analytics { get; init; }
 
     /// <summary>The parts of the HUD that the clear hides.</summary>
-    public SceneObject[] HiddenHud = [];
+    public SceneObject[] HiddenHud { get; private set; } = [];
 
-    public DigitSprites? Numbers;
+    /// <summary>Hands in the parts of the HUD to hide, once the HUD is built after the panels.</summary>
+    public void Hides(params SceneObject[] parts) => HiddenHud = parts;
+
+    public required DigitSprites Numbers { get; init; }
 
     /// <summary>The panel: hidden until the clear, then the layer that takes the tap.</summary>
-    public SceneObject? Panel;
+    public required SceneObject Panel { get; init; }
 
     /// <summary>The stage label, filled once its two bars are full.</summary>
-    public UiImage? StageLabel;
+    public required UiImage StageLabel { get; init; }
 
-    public UiImage? LeftBar;
+    public required UiImage LeftBar { get; init; }
 
-    public UiImage? RightBar;
+    public required UiImage RightBar { get; init; }
 
     /// <summary>The stage number, shown at double size and shrunk into place.</summary>
-    public SceneObject? Number;
+    public required SceneObject Number { get; init; }
 
-    public UiImage? NumberTens;
+    public required UiImage NumberTens { get; init; }
 
-    public UiImage? NumberUnits;
+    public required UiImage NumberUnits { get; init; }
 
     /// <summary>The clear picture, faded in last.</summary>
-    public UiImage? ClearImage;
+    public required UiImage ClearImage { get; init; }
 
     /// <summary>The hand that asks for the tap once the next stage is stored.</summary>
-    public SceneObject? TapHint;
+    public required SceneObject TapHint { get; init; }
 
     private ServiceController? services;
     private PanelStep step = PanelStep.ShowStage;
@@ -132,8 +139,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             if (!undoGiftGiven)
             {
                 undoGiftGiven = true;
-                Settings.Add(SettingsKeys.UndoCount, ClearRewards.UndoGift);
-                Settings.Save();
+                ClearSaves.GiveUndoGift(Settings);
             }
         }
         else if (firstClear && level == ClearRewards.RatingPromptStage && !FeedbackAnswered && !FeedbackCanvas!.ActiveSelf)
@@ -150,7 +156,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         if (!Panel!.ActiveSelf)
         {
             Panel.SetActive(true);
-            if (Settings.GetInt(SettingsKeys.Sound) == 0)
+            if (SoundSetting.IsOn(Settings))
             {
                 gameObject.Get<AudioSource>()?.Play();
             }
@@ -213,7 +219,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ChildTexts.SetAlpha(image.Owner, image.Color.A);
                 if (image.Color.A >= 1f)
                 {
-                    Turn!.StageState = StageState.ShowPanel;
+                    Turn!.ShowClearPanel();
                 }
 
                 break;
@@ -235,7 +241,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         TapHint.SetActive(true);
-        Turn!.StageState = StageState.SavePoint;
+        Turn!.ReachSavePoint();
         switch (level)
         {
             case ClearRewards.FirstMatchStage:
@@ -259,22 +265,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             UnlockColourAchievement((BlockColour)c, services!.BlocksTotal((BlockColour)c));
         }
 
-        // Stored before the tap, so a player who leaves at the hint resumes at the next stage; the stage, the best
-        // result and the totals are written as one group and saved once. A stage played again from the stage list
-        // moves the stored stage neither back nor forward.
-        Session.MarkCleared();
-        StageChoice.RecordClear(Settings, level, Session.Moves.Left);
-        if (!replay)
-        {
-            level++;
-            StageProgress.Write(Settings, level);
-            for (var c = 0; c < BlockColours.Count; c++)
-            {
-                Settings.SetInt(BlockColours.Of((BlockColour)c).TotalKey, services!.BlocksTotal((BlockColour)c));
-            }
-        }
-
-        Settings.Save();
+        level = ClearSaves.StoreResult(Settings, Session, services!, replay);
     }
 
     /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>

@@ -12,17 +12,17 @@ namespace Vantrel.Game.Panels;
 public sealed class UndoButtonActions : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The undo offer that an empty stock opens.</summary>
-    public SceneObject? UndoOffer;
+    public required SceneObject UndoOffer { get; init; }
 
-    public RewardedVideos? Videos;
+    public required RewardedVideos Videos { get; init; }
 
     /// <summary>The turn an undo is played on.</summary>
-    public TurnMachine? Turn;
+    public required TurnMachine Turn { get; init; }
 
-    public AnalyticsEvents? Analytics;
+    public required AnalyticsEvents Analytics { get; init; }
 
     private RewardedVideos? adverts;
 
@@ -35,7 +35,7 @@ public sealed class UndoButtonActions : Controller
     public void Undo()
     {
         // The stored stock, not the badge's cache: a button pressed in the frame of a change sees the change.
-        var stock = Settings.GetInt(SettingsKeys.UndoCount);
+        var stock = UndoStock.Count(Settings);
         var level = Session.Number;
         if (stock == 0)
         {
@@ -58,7 +58,7 @@ public sealed class UndoButtonActions : Controller
         Settings.Save();
         Analytics!.LogCustomEvent("user_redo_count", "count", used);
         Analytics.LogCustomEvent("redo_use_stage", "stage", level);
-        Turn.Phase = TurnPhase.Undoing;
+        Turn.BeginUndo();
     }
 
     /// <summary>The offer dialog's video button: closes the dialog and asks for a video.</summary>

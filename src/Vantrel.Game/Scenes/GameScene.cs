@@ -20,8 +20,8 @@ public static class GameScene
         var board = GameBoard.Build(host, session);
         var turn = board.Turn;
         var hud = GameHud.Build(host, session, board);
-        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, () => turn.StageState = StageState.Play);
-        turn.Pause.QuitDialog = quit.Root;
+        var quit = QuitDialog.Build(host, GameHud.ExitCanvasName, GamePanels.EndOrder, turn.Resume);
+        turn.Pause.WireQuitDialog(quit.Root);
         var tutorial = GameTutorial.Build(host, turn, new TutorialTargets
         {
             TopFrame = hud.TopFrame,
@@ -31,7 +31,7 @@ public static class GameScene
             CentreBlocks = board.CentreBlocks,
             SideGuides = [board.LeftGuide, board.RightGuide],
         });
-        turn.Pause.TutorialOverlay = tutorial.Root;
+        turn.Pause.WireTutorialOverlay(tutorial.Root);
         var panels = GamePanelsInstall.Install(host, session, turn, board.Spawner, board.Analytics, board.Services, hud);
         var hints = HintHud.Build(host, session, hud.Canvas, turn, hud.Undo);
         return new GameSceneHandles { Session = session, Board = board, Hud = hud, QuitDialog = quit, Tutorial = tutorial, Panels = panels, Hints = hints };

@@ -18,6 +18,7 @@ public static class SceneRegistration
         Core.StageOrderMigration.Apply(host.Settings, host.Platform.Log);
         Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
+        ButtonClickSound.Attach(host);
         host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
         host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
         host.Scenes.Register(GameScenes.Game, h =>

@@ -6,8 +6,6 @@ namespace Vantrel.Game.Services;
 /// <summary>The sign-in and the menu's achievements, leaderboard and sign-out buttons.</summary>
 public sealed class GameServicesButtons : Controller
 {
-    public int status;
-
     private GameServicesPlatform Games => GameServicesPlatform.For(Host);
 
     public void SignInPlayer()
@@ -71,11 +69,13 @@ public sealed class GameServicesButtons : Controller
         Games.ShowAchievementsUI();
     }
 
-    /// <summary>The sign-out button; the stored sign-in choices stay as they are.</summary>
+    /// <summary>Whether the sign-out would sign anyone out: signed in, with the sign-in choice stored.</summary>
+    public bool CanSignOut => Settings.GetInt(SettingsKeys.GameServicesSignIn) == 1 && Games.IsSignedIn;
+
+    /// <summary>The sign-out question's yes; the stored sign-in choices stay as they are.</summary>
     public void SignOutPlayer()
     {
-        status = Settings.GetInt(SettingsKeys.GameServicesSignIn);
-        if (status == 1 && Games.IsSignedIn)
+        if (CanSignOut)
         {
             Games.SignOut();
         }

@@ -9,9 +9,9 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class GameServicesSetUp : Controller
 {
-    public int signInAsked;
+    private int signInAsked;
 
-    public int signInSucceeded;
+    private int signInSucceeded;
 
     private GameServicesButtons? buttons;
 

@@ -8,12 +8,12 @@ public static class PromotedGames
 {
     public const int Count = 3;
 
-    public static readonly string[] Names = ["Ombrisk", "Zephrane", "Trevasso"];
+    public static IReadOnlyList<string> Names { get; } = ["Ombrisk", "Zephrane", "Trevasso"];
 
-    public static readonly string[] AnalyticsValues = ["ombrisk", "zephrane", "trevasso"];
+    public static IReadOnlyList<string> AnalyticsValues { get; } = ["ombrisk", "zephrane", "trevasso"];
 
     /// <summary>The promotional clips, drawn by the desktop under these names.</summary>
-    public static readonly VideoClip[] Clips =
+    public static IReadOnlyList<VideoClip> Clips { get; } =
     [
         new("promo_ombrisk", 6f),
         new("promo_zephrane", 6f),

@@ -50,7 +50,7 @@ public static class PromotionClipFrames
     /// <summary>The promoted game a clip belongs to, or -1 for any other clip.</summary>
     public static int GameOf(string clipName)
     {
-        for (var i = 0; i < PromotedGames.Clips.Length; i++)
+        for (var i = 0; i < PromotedGames.Clips.Count; i++)
         {
             if (PromotedGames.Clips[i].Name == clipName)
             {

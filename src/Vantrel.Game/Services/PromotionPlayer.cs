@@ -9,11 +9,11 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class PromotionPlayer : Controller
 {
-    public VideoClip[] videoClip = [];
+    public IReadOnlyList<VideoClip> Clips = [];
 
-    public RawImage? raw;
+    public RawImage? Raw;
 
-    public VideoPlayer? video;
+    public VideoPlayer? Video;
 
     public UiText? NameText;
 
@@ -26,25 +26,25 @@ public sealed class PromotionPlayer : Controller
     protected override void Created()
     {
         chosenIndex = Platform.RandomRange(0, 3);
-        video!.Clip = videoClip[chosenIndex];
+        Video!.Clip = Clips[chosenIndex];
         NameText!.Text = gameName[chosenIndex];
         Settings.SetInt(SettingsKeys.VideoNumber, chosenIndex);
         Settings.Save();
-        video.Prepare();
+        Video.Prepare();
     }
 
     protected override void BeforeFirstTick() => StartRoutine(PlayClip);
 
     private IEnumerator<Wait> PlayClip()
     {
-        video!.Prepare();
-        if (!video.IsPrepared)
+        Video!.Prepare();
+        if (!Video.IsPrepared)
         {
             yield return Wait.Seconds(1);
         }
 
         // Plays whether or not the clip is ready by now.
-        video.Target = raw;
-        video.Play();
+        Video.Target = Raw;
+        Video.Play();
     }
 }

@@ -13,7 +13,7 @@ public sealed class PushSwitch : Controller
 
     public Sprite OffImage;
 
-    public int status;
+    private int status;
 
     protected override void Created()
     {

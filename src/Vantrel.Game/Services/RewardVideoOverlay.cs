@@ -9,16 +9,16 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class RewardVideoOverlay : Controller, ITicksEveryFrame
 {
-    public RewardedAd? Ad;
+    public required RewardedAd Ad { get; init; }
 
-    public VideoPlayer? Video;
+    public required VideoPlayer Video { get; init; }
 
-    public UiText? Countdown;
+    public required UiText Countdown { get; init; }
 
-    public double Seconds = 5.0;
+    public required double Seconds { get; init; }
 
     /// <summary>The warning that closing now pays nothing; it goes once the video has paid.</summary>
-    public SceneObject? NoPayNote;
+    public required SceneObject NoPayNote { get; init; }
 
     public const string ClosedEarlyKeyword = "vclosed";
     public const string PaidKeyword = "vpaid";

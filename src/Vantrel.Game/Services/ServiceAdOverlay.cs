@@ -45,12 +45,14 @@ public static class ServiceAdOverlay
         blocker.Add(new SpriteRenderer { Sprite = new Sprite(SpriteNames.White), Color = Rgba.Clear, Size = Vector2.One, SortingOrder = 10000 });
         blocker.Add(new Collider2D { Size = new Vector2(10000f, 10000f) });
 
-        var player = root.AddController<RewardVideoOverlay>();
-        player.Ad = ad;
-        player.Video = video;
-        player.Countdown = count;
-        player.Seconds = seconds;
-        player.NoPayNote = note.Owner;
+        var player = root.Add(new RewardVideoOverlay
+        {
+            Ad = ad,
+            Video = video,
+            Countdown = count,
+            Seconds = seconds,
+            NoPayNote = note.Owner,
+        });
         close.Bind(player.CloseVideo, nameof(RewardVideoOverlay.CloseVideo));
 
         // Over everything while it plays; the back key closes it early, as its close button does.

@@ -30,7 +30,20 @@ public static class ServiceMenu
         services.AddController<GameServicesSetUp>();
         achievements?.Bind(login.ShowAchievements, nameof(GameServicesButtons.ShowAchievements));
         leaderboard?.Bind(login.ShowLeaderboard, nameof(GameServicesButtons.ShowLeaderboard));
-        signOut?.Bind(login.SignOutPlayer, nameof(GameServicesButtons.SignOutPlayer));
+        if (signOut != null)
+        {
+            // Signed in, the button asks once; signed out it has nothing to do.
+            var question = SignOutDialog.Build(host, login.SignOutPlayer);
+            signOut.Bind(
+                () =>
+                {
+                    if (login.CanSignOut)
+                    {
+                        question.Root.SetActive(true);
+                    }
+                },
+                "AskSignOut");
+        }
 
         if (notifications != null)
         {
@@ -97,9 +110,9 @@ public static class ServiceMenu
         // The game's name stands in the card's header band, like a dialog's title.
         var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
         var cross = panel.AddController<PromotionPlayer>();
-        cross.videoClip = PromotedGames.Clips;
-        cross.raw = raw;
-        cross.video = video;
+        cross.Clips = PromotedGames.Clips;
+        cross.Raw = raw;
+        cross.Video = video;
         cross.NameText = name;
     }
 }

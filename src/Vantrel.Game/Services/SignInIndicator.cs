@@ -9,23 +9,29 @@ namespace Vantrel.Game.Services;
 public sealed class SignInIndicator : Controller, ITicksEveryFrame, Core.IRelabelled
 {
     /// <summary>The keywords of its two texts, looked up again when the player chooses another language.</summary>
-    public string SignedInKeyword = string.Empty;
+    public required string SignedInKeyword { get; init; }
 
-    public string SignedOutKeyword = string.Empty;
+    public required string SignedOutKeyword { get; init; }
 
-    public UiText? Label;
+    public required UiText Label { get; init; }
 
-    public string SignedInFormat = "{0}";
+    public string SignedInFormat { get; private set; } = "{0}";
 
-    public string SignedOutText = string.Empty;
+    public string SignedOutText { get; private set; } = string.Empty;
 
-    public Rgba SignedInColour = Rgba.White;
+    public Rgba SignedInColour { get; init; } = Rgba.White;
 
-    public Rgba SignedOutColour = Rgba.White;
+    public Rgba SignedOutColour { get; init; } = Rgba.White;
 
     private GameServicesPlatform? games;
     private string? shownFor;
     private bool shown;
+
+    protected override void Created()
+    {
+        SignedInFormat = Core.Language.Text(Host, SignedInKeyword);
+        SignedOutText = Core.Language.Text(Host, SignedOutKeyword);
+    }
 
     protected override void BeforeFirstTick()
     {

@@ -71,22 +71,24 @@ public static class GameTutorial
         hand.Add(new Canvas { SortOrder = HandOrder });
         Node(host, "Picture", hand, HandPictureOffset).Add(new UiImage { Sprite = new Sprite(SpriteNames.HandPointer), Size = HandSize, RaycastTarget = false });
 
-        var tutorial = overlay.AddController<TutorialDirector>();
-        turn.Pause.PutBackTutorial = tutorial.PutBack;
-        tutorial.Session = turn.Session;
-        tutorial.SlideLimit = limit;
-        tutorial.SkipLabel = skipLabel;
-        tutorial.Turn = turn;
-        tutorial.DialogBox = dialog;
-        tutorial.DialogLine = line;
-        tutorial.Shade = shade;
-        tutorial.Hand = hand;
-        tutorial.Anchors = anchors;
-        tutorial.TopFrame = targets.TopFrame;
-        tutorial.UndoButton = targets.UndoButton;
-        tutorial.Stacks = targets.Stacks;
-        tutorial.CentreBlocks = targets.CentreBlocks;
-        tutorial.GuideMarks = [.. targets.SideGuides.Select(guide => LimitMark(host, guide))];
+        var tutorial = overlay.Add(new TutorialDirector
+        {
+            Session = turn.Session,
+            SlideLimit = limit,
+            SkipLabel = skipLabel,
+            Turn = turn,
+            DialogBox = dialog,
+            DialogLine = line,
+            Shade = shade,
+            Hand = hand,
+            Anchors = anchors,
+            TopFrame = targets.TopFrame,
+            UndoButton = targets.UndoButton,
+            Stacks = targets.Stacks,
+            CentreBlocks = targets.CentreBlocks,
+            GuideMarks = [.. targets.SideGuides.Select(guide => LimitMark(host, guide))],
+        });
+        turn.Pause.PutsBackTutorialWith(tutorial.PutBack);
 
         var skipper = Wire(skip.Owner, turn, overlay);
         skip.Bind(skipper.SkipTutorial, nameof(TutorialButtons.SkipTutorial));

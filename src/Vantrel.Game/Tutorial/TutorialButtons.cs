@@ -37,6 +37,6 @@ public sealed class TutorialButtons : Controller
 
         TutorialClose();
         Host.Analytics.Send("skip_stage", AnalyticsParam.Int("stage", Session.Number));
-        Turn.StageState = StageState.Play;
+        Turn.Resume();
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class TutorialDirector
                 yield break;
             }
 
-            localKey = TutorialKeys.Line(level, lineNumber);
+            localKey = TutorialKeys.Line(level, LineNumber);
             switch (Step)
             {
                 case TutorialStep.Start:
@@ -25,7 +25,7 @@ public sealed partial class TutorialDirector
                     break;
                 case TutorialStep.Show:
                     timer += Time.DeltaTime;
-                    if (lineNumber == 5)
+                    if (LineNumber == 5)
                     {
                         if (timer >= 0.15f && Overlay.ActiveSelf)
                         {
@@ -55,17 +55,17 @@ public sealed partial class TutorialDirector
                     break;
             }
 
-            yield return Wait.Seconds(lineNumber == 3 ? 0.07 : 0.1);
+            yield return Wait.Seconds(LineNumber == 3 ? 0.07 : 0.1);
         }
     }
 
     private void Stage1Wait()
     {
-        switch (lineNumber)
+        switch (LineNumber)
         {
             case 1:
                 Step = TutorialStep.Next;
-                lineNumber = 2;
+                LineNumber = 2;
                 if (Hand.ActiveSelf)
                 {
                     Hand.SetActive(false);
@@ -76,14 +76,14 @@ public sealed partial class TutorialDirector
                 break;
             case 2:
                 Step = TutorialStep.Next;
-                lineNumber = 3;
+                LineNumber = 3;
                 break;
             case 3:
                 Step = TutorialStep.Next;
-                lineNumber = 4;
+                LineNumber = 4;
                 break;
             case 4:
-                lineNumber = 5;
+                LineNumber = 5;
                 Step = TutorialStep.Playable;
                 SetPlayer(StageState.Play);
                 break;

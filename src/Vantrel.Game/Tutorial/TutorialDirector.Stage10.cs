@@ -13,17 +13,17 @@ public sealed partial class TutorialDirector
             switch (Step)
             {
                 case TutorialStep.Start:
-                    localKey = TutorialKeys.Line(4, lineNumber);
+                    localKey = TutorialKeys.Line(4, LineNumber);
                     yield return Wait.For(TypeLine(0.04, wholeLine: false, pauseFirst: false));
 
                     Step = TutorialStep.Show;
-                    if (lineNumber == 3 && !Hand.ActiveSelf)
+                    if (LineNumber == 3 && !Hand.ActiveSelf)
                     {
                         Hand.SetActive(true);
                         PlaceHand(Anchors.DropStart);
                     }
 
-                    if (lineNumber == 2 && Hand.ActiveSelf)
+                    if (LineNumber == 2 && Hand.ActiveSelf)
                     {
                         Hand.SetActive(false);
                         StopRoutine(nameof(MoveHand));
@@ -34,7 +34,7 @@ public sealed partial class TutorialDirector
                     // The slide's first pass runs inside StartRoutine: a hand already below the limit moves the
                     // script on to line 4 there, which a later write of Wait would undo (line 4 never shown).
                     Step = TutorialStep.Wait;
-                    if (lineNumber == 3)
+                    if (LineNumber == 3)
                     {
                         StartRoutine(WatchHandSlide);
                     }
@@ -50,7 +50,7 @@ public sealed partial class TutorialDirector
 
                     break;
                 case TutorialStep.Next:
-                    if (lineNumber > 3)
+                    if (LineNumber > 3)
                     {
                         EndTutorial();
                         SetPlayer(StageState.Play);
@@ -58,7 +58,7 @@ public sealed partial class TutorialDirector
                     }
 
                     Step = TutorialStep.Start;
-                    lineNumber++;
+                    LineNumber++;
                     break;
             }
 

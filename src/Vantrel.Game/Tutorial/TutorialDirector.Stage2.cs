@@ -15,13 +15,13 @@ public sealed partial class TutorialDirector
                 yield break;
             }
 
-            localKey = TutorialKeys.Line(level, lineNumber);
+            localKey = TutorialKeys.Line(level, LineNumber);
             switch (Step)
             {
                 case TutorialStep.Start:
                     yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
 
-                    Step = lineNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
+                    Step = LineNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
                     break;
                 case TutorialStep.Show:
                     timer += Time.DeltaTime;
@@ -56,18 +56,18 @@ public sealed partial class TutorialDirector
 
     private void Stage2Next()
     {
-        switch (lineNumber)
+        switch (LineNumber)
         {
             case 1:
                 Step = TutorialStep.Start;
-                lineNumber = 2;
+                LineNumber = 2;
                 break;
             case 2:
                 Step = TutorialStep.Start;
                 Show(Turn.Hud.NextBlock);
                 Show(Hand);
                 Hand.Position = Turn.Hud.NextBlock.Position;
-                lineNumber = 3;
+                LineNumber = 3;
                 break;
             case 3:
                 Step = TutorialStep.Start;
@@ -77,7 +77,7 @@ public sealed partial class TutorialDirector
                     Show(mark);
                 }
 
-                lineNumber = 4;
+                LineNumber = 4;
                 break;
             case 4:
                 foreach (var mark in GuideMarks)
@@ -86,10 +86,10 @@ public sealed partial class TutorialDirector
                 }
 
                 Step = TutorialStep.Start;
-                lineNumber = 5;
+                LineNumber = 5;
                 break;
             default:
-                lineNumber++;
+                LineNumber++;
                 break;
         }
     }

@@ -10,8 +10,8 @@ public sealed partial class TutorialDirector
     {
         while (true)
         {
-            localKey = TutorialKeys.Line(3, lineNumber);
-            if (lineNumber == 2)
+            localKey = TutorialKeys.Line(3, LineNumber);
+            if (LineNumber == 2)
             {
                 SetPlayer(StageState.Ready);
                 Hide(Hand);
@@ -41,7 +41,7 @@ public sealed partial class TutorialDirector
                         Stage5Typed();
                         break;
                     case TutorialStep.Next:
-                        if (lineNumber == 4)
+                        if (LineNumber == 4)
                         {
                             // Hiding the overlay ends this routine at its next wait; play is released first.
                             EndTutorial();
@@ -50,12 +50,12 @@ public sealed partial class TutorialDirector
                         else
                         {
                             Step = TutorialStep.Start;
-                            lineNumber++;
+                            LineNumber++;
                         }
 
                         break;
                     case TutorialStep.Wait:
-                        if (lineNumber == 1)
+                        if (LineNumber == 1)
                         {
                             Step = TutorialStep.Next;
                         }
@@ -87,7 +87,7 @@ public sealed partial class TutorialDirector
 
     private void Stage5Typed()
     {
-        if (lineNumber != 1)
+        if (LineNumber != 1)
         {
             Step = TutorialStep.Wait;
             return;

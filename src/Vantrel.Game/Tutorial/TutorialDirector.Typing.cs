@@ -59,7 +59,7 @@ public sealed partial class TutorialDirector
                     isWatchingHandSlide = true;
                     Hand.SetActive(false);
                     Step = TutorialStep.Start;
-                    lineNumber++;
+                    LineNumber++;
                     yield break;
                 }
 

@@ -13,51 +13,57 @@ namespace Vantrel.Game.Tutorial;
 public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRelabelled
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The height below which stage 10's sliding hand hides.</summary>
-    public SceneObject SlideLimit = null!;
-    public UiText SkipLabel = null!;
+    public required SceneObject SlideLimit { get; init; }
+    public required UiText SkipLabel { get; init; }
 
     /// <summary>The turn the tutorial watches and starts, handed in by the tutorial's builder.</summary>
-    public TurnMachine Turn = null!;
+    public required TurnMachine Turn { get; init; }
 
-    public SceneObject DialogBox = null!;
+    public required SceneObject DialogBox { get; init; }
 
     /// <summary>The dialog box's line, typed out character by character.</summary>
-    public UiText DialogLine = null!;
+    public required UiText DialogLine { get; init; }
 
-    public SceneObject Shade = null!;
+    public required SceneObject Shade { get; init; }
 
     /// <summary>The pulsing hand, drawn over the rest of the overlay.</summary>
-    public SceneObject Hand = null!;
+    public required SceneObject Hand { get; init; }
 
     /// <summary>The points the hand is placed on.</summary>
-    public TutorialHandAnchors Anchors = null!;
+    public required TutorialHandAnchors Anchors { get; init; }
 
     /// <summary>The HUD's top frame, hidden for the whole of stage 1.</summary>
-    public SceneObject TopFrame = null!;
+    public required SceneObject TopFrame { get; init; }
 
     /// <summary>The undo button, hidden until stage 5 teaches it.</summary>
-    public SceneObject UndoButton = null!;
+    public required SceneObject UndoButton { get; init; }
 
     /// <summary>The left stack, the right stack and the centre column.</summary>
-    public SceneObject[] Stacks = [];
+    public required SceneObject[] Stacks { get; init; }
 
     /// <summary>The block container of the centre column: its child count is the number of centre blocks.</summary>
-    public SceneObject CentreBlocks = null!;
+    public required SceneObject CentreBlocks { get; init; }
 
     /// <summary>The marks at the losing height of the left and right stacks, shown while stage 2 explains it.</summary>
-    public SceneObject[] GuideMarks = [];
+    public required SceneObject[] GuideMarks { get; init; }
 
-    public int lineNumber;
+    /// <summary>The line of the stage's script being shown, from 1.</summary>
+    public int LineNumber { get; private set; }
+
     private Language? language;
     private int level;
-    public TutorialStep Step = TutorialStep.Start;
+    /// <summary>Where the shown line stands: typing, waiting, done.</summary>
+    public TutorialStep Step { get; private set; } = TutorialStep.Start;
+
     private float timer;
     private string originText = "";
     private string subText = "";
-    public bool UndoLessonHalted;
+    /// <summary>Whether the undo lesson holds play after its first move.</summary>
+    public bool UndoLessonHalted { get; private set; }
+
     private string local = "";
     private string localKey = "t";
     private bool isWatchingHandSlide;
@@ -105,8 +111,8 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     {
         level = Session.Number;
 
-        lineNumber = 1;
-        localKey = TutorialKeys.Line(level, lineNumber);
+        LineNumber = 1;
+        localKey = TutorialKeys.Line(level, LineNumber);
 
         switch (level)
         {
@@ -132,8 +138,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
                 StartRoutine(Stage5Tutorial);
                 Shade.SetActive(false);
                 // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
-                Settings.SetInt(SettingsKeys.UndoCount, Math.Max(10, Settings.GetInt(SettingsKeys.UndoCount)));
-                Settings.Save();
+                UndoStock.RaiseTo(Settings, 10);
                 SetPlayer(StageState.Play);
                 break;
             case StageNumbers.MovesBudgetTutorial:
@@ -239,7 +244,15 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     /// </summary>
     private void SetPlayer(StageState state)
     {
-        Turn.StageState = state;
+        if (state == StageState.Play)
+        {
+            Turn.Resume();
+        }
+        else
+        {
+            Turn.Hold();
+        }
+
         LetPlayerAct(state == StageState.Play);
     }
 

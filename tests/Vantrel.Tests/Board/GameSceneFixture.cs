@@ -160,7 +160,7 @@ public sealed class GameSceneFixture : FrameFixture
     public void Undo()
     {
         WaitForTurn();
-        Turn.Phase = TurnPhase.Undoing;
+        Turn.BeginUndo();
         Frames(1);
         RunUntil(() => Turn.Phase == TurnPhase.PlayerTurn, "the undo to finish");
     }

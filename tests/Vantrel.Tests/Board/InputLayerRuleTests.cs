@@ -167,7 +167,7 @@ public sealed class InputLayerRuleTests
                 b.Game.Frames(1);
                 break;
             case Opener.StageLost:
-                b.Turn.StageState = P.Lost;
+                b.Turn.Lose();
                 b.Game.Frames(2);
                 break;
         }
@@ -290,7 +290,7 @@ public sealed class InputLayerRuleTests
                 b.Click(b.Button(b.PausePanel, Vantrel.Game.Options.SettingsPanel.GearName));
                 return b.Host.Scenes.Find(Vantrel.Game.Options.SettingsPanel.RootName)!;
             default:
-                b.Turn.StageState = P.Lost;
+                b.Turn.Lose();
                 b.Game.RunUntil(() => b.Turn.GameOverCanvas.ActiveSelf, "the game-over panel");
                 return b.Turn.GameOverCanvas;
         }

@@ -90,7 +90,7 @@ public sealed class MoveValueTests
                 game.Frames(1);
                 break;
             case Refusal.StageHeld:
-                game.Turn.StageState = StageState.Ready;
+                game.Turn.Hold();
                 break;
         }
 

@@ -102,7 +102,7 @@ public sealed class StageFlowTests
         Assert.Equal(StageState.Clear, game.Turn.StageState);
         Assert.False(entry.ActiveSelf);
 
-        game.Turn.StageState = StageState.SavePoint;
+        game.Turn.ReachSavePoint();
         game.Frames(1);
         Assert.Equal(StageState.NextStage, game.Turn.StageState);
         var sent = game.Host.Analytics.Events.Select(e => e.Name + ":" + string.Join(",", e.Params.Select(p => p.Name + "=" + p.Type))).ToList();

@@ -184,7 +184,7 @@ public sealed class UndoTests
         game.RunUntil(() => game.Turn.Phase == during, during.ToString());
         Assert.Single(game.Turn.UndoRecords);
 
-        game.Turn.Phase = TurnPhase.Undoing;
+        game.Turn.BeginUndo();
         game.RunUntil(() => game.Turn.Phase == TurnPhase.PlayerTurn, "the undo to finish");
         Assert.Equal(("YRR", "BPRB", 20, 0), (game.LeftTags, game.CentreTags, game.MovesLeft, game.Missions.Removed(BlockColour.Red)));
         Assert.Empty(game.Turn.UndoRecords);

@@ -18,7 +18,7 @@ public class ClearSequenceTests
         {
             if (f.Turn.StageState == P.SavePoint && state != P.SavePoint)
             {
-                f.Turn.StageState = P.NextStage;
+                f.Turn.MoveOnToNextStage();
             }
 
             return f.Turn.StageState == state;
@@ -37,7 +37,7 @@ public class ClearSequenceTests
         f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Red, 3);
         f.Host.Scenes.FindAll<ServiceController>()[0].AddMissionTarget(BlockColour.Blue, -1);
 
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         var start = probe!.FixedTicks;
         var seen = new List<(string Step, int Tick)>();
         var last = "";
@@ -81,7 +81,7 @@ public class ClearSequenceTests
         Assert.Equal(1, ((NullAudioBackend)f.Host.Audio).Played.Count(p => p == "clear_jingle"));
 
         // The board moves on to NextStage; a tap there opens the next stage.
-        f.Turn.StageState = P.NextStage;
+        f.Turn.MoveOnToNextStage();
         f.H.Frames(10);
         Assert.Equal(1, f.Host.Scenes.LoadCount);
         f.H.Tap(new System.Numerics.Vector2(540, 960));
@@ -95,7 +95,7 @@ public class ClearSequenceTests
     {
         Probe? probe = null;
         using var f = new PanelsFixture(level: 3, before: h => probe = AddProbe(h));
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         RunTo(f, P.NextStage);
 
         // At 60 frames per second and 50 fixed ticks one frame in six runs none: press the frame before one.
@@ -127,7 +127,7 @@ public class ClearSequenceTests
     public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
     {
         using var f = new PanelsFixture(level);
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         RunTo(f, P.NextStage);
         Assert.Equal(level + 1, f.Setting(SettingsKeys.Level));
         f.H.Tap(new System.Numerics.Vector2(540, 960));
@@ -139,7 +139,7 @@ public class ClearSequenceTests
     public void ClearingStageFiveAddsTenUndosOnce()
     {
         using var f = new PanelsFixture(level: 5, undoCount: 4);
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         RunTo(f, P.NextStage);
         f.H.Frames(30);
         Assert.Equal(14, f.Setting(SettingsKeys.UndoCount));
@@ -152,7 +152,7 @@ public class ClearSequenceTests
     public void ClearingStageTenWaitsForTheFeedbackPromptThenNeverReopensIt(bool agree)
     {
         using var f = new PanelsFixture(level: 10);
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         f.H.Frames(120);
         var prompt = f.Panels.Feedback.Canvas;
         Assert.True(prompt.ActiveSelf);

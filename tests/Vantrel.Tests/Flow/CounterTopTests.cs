@@ -59,7 +59,7 @@ public class CounterTopTests
                 f.H.Tap(Centre(f.Button(f.Panels.Pause.Panel, step == "pause retry" ? "Retry" : "Home")));
                 break;
             case "game over retry" or "game over home" or "a loss":
-                f.Turn.StageState = P.Lost;
+                f.Turn.Lose();
                 f.Panels.GameOver.Canvas.SetActive(true);
                 f.H.Frames(120);
                 if (step != "a loss")
@@ -84,7 +84,7 @@ public class CounterTopTests
                 var services = f.Host.Scenes.FindAll<ServiceController>()[0];
                 services.AddMissionTarget(BlockColour.Red, 3);
                 Assert.Equal(Top, services.BlocksTotal(BlockColour.Red));
-                f.Turn.StageState = P.Clear;
+                f.Turn.ReachClear();
                 f.H.RunUntil(() => f.Turn.StageState == P.SavePoint, 600, "the clear's save");
                 break;
         }

@@ -35,7 +35,7 @@ internal static class DigitFixture
     public static int Digit(SceneObject image)
     {
         var name = image.Require<UiImage>().Sprite.Name;
-        var small = Array.IndexOf(SpriteNames.SmallNumber, name);
-        return small >= 0 ? small : Array.IndexOf(SpriteNames.NormalNumber, name);
+        var small = SpriteNames.SmallNumber.ToList().IndexOf(name);
+        return small >= 0 ? small : SpriteNames.NormalNumber.ToList().IndexOf(name);
     }
 }

@@ -15,7 +15,7 @@ public class GameOverAndButtonTests
     /// <summary>The board's side of a loss: Wait, then the game-over canvas shown.</summary>
     private static void Lose(PanelsFixture f)
     {
-        f.Turn.StageState = P.Lost;
+        f.Turn.Lose();
         f.Panels.GameOver.Canvas.SetActive(true);
     }
 
@@ -107,7 +107,7 @@ public class GameOverAndButtonTests
         var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
         pause.Panel = f.Panels.Pause.Panel;
         pause.Turn = f.Turn;
-        f.Turn.StageState = P.Play;
+        f.Turn.Resume();
 
         pause.PausePanelOpened();
         Assert.Equal(P.Ready, f.Turn.StageState);
@@ -118,14 +118,14 @@ public class GameOverAndButtonTests
         Assert.Equal(P.Play, f.Turn.StageState);
 
         // Resume with the panel already closed changes nothing.
-        f.Turn.StageState = P.Ready;
+        f.Turn.Hold();
         f.Panels.Pause.Resume.Owner.Require<GameButtons>().PausePanelClosed();
         Assert.Equal(P.Ready, f.Turn.StageState);
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
         pause.TutorialOverlay = tutorial;
-        f.Turn.StageState = P.Play;
+        f.Turn.Resume();
         pause.PausePanelOpened();
         Assert.Equal(P.Play, f.Turn.StageState);
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);

@@ -29,7 +29,7 @@ public sealed class PanelWordsTests
             f.Turn.Board.LeftStack.Add(f.Host.CreateObject("block" + i));
         }
 
-        f.Turn.StageState = P.Lost;
+        f.Turn.Lose();
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var title = over.Title;
@@ -51,7 +51,7 @@ public sealed class PanelWordsTests
     public void The_game_over_buttons_words_are_never_more_opaque_than_their_buttons()
     {
         using var f = new PanelsFixture(level: 7);
-        f.Turn.StageState = P.Lost;
+        f.Turn.Lose();
         var over = f.Panels.GameOver;
         over.Canvas.SetActive(true);
         var buttons = new[] { over.Retry.Owner, over.Home.Owner };
@@ -87,7 +87,7 @@ public sealed class PanelWordsTests
         Assert.NotEqual(string.Empty, stageWords.Text);
         Assert.NotEqual(string.Empty, clearWords.Text);
 
-        f.Turn.StageState = P.Clear;
+        f.Turn.ReachClear();
         f.H.RunUntil(() =>
         {
             Assert.Equal(label.FillAmount, stageWords.Color.A, 3);

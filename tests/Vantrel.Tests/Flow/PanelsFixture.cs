@@ -90,7 +90,6 @@ internal sealed class PanelsFixture : IDisposable
         boardObject.SetActive(false);
         var board = boardObject.AddController<BoardController>();
         Turn = boardObject.AddController<TurnMachine>();
-        Turn.Board = board;
         var analytics = boardObject.AddController<AnalyticsEvents>();
         var service = h.CreateObject("Services");
         service.AddController<ServiceController>();
@@ -108,23 +107,32 @@ internal sealed class PanelsFixture : IDisposable
         var pause = GamePanelsKit.Node(h, "PauseButton", Hud);
 
         var numbers = GamePanelsKit.Numbers(h, Hud);
-        Turn.Session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
+        // The board stands still: its parts are there for the panels to reach, and never tick.
+        Turn.Wire(new TurnParts
+        {
+            Session = StageLoading.Start(h, StageProgress.Stored(h.Settings)),
+            Board = board,
+            Spawner = make.Require<BlockSpawner>(),
+            Services = service.Require<ServiceController>(),
+            Pause = boardObject.AddController<PauseAndEscape>(),
+            Hud = boardObject.AddController<HudParts>(),
+            Hexagons = boardObject.AddController<RisingHexagons>(),
+            Particles = boardObject.AddController<MatchParticles>(),
+            MatchSound = boardObject.Add(new AudioSource()),
+            UndoSound = boardObject.Add(new AudioSource()),
+        });
         var refs = new GamePanelRefs { Turn = Turn, Session = Turn.Session, ServiceObject = service, AdObject = ads, Spawner = make.Require<BlockSpawner>(), Analytics = analytics, Numbers = numbers };
         Panels = GamePanels.Build(h, refs);
 
         Undo = GamePanelsKit.Button(h, "Undo", top, Vantrel.Game.Content.SpriteNames.ButtonRound, 400, 800, 130, 130);
         var badge = GamePanelsKit.Node(h, "Badge", Undo.Owner);
         var digits = GamePanelsKit.Digits(h, "Digits", badge, 2, 0, 0, 24, 36, small: true);
-        UndoCounter = top.AddController<UndoCounter>();
-        UndoCounter.Numbers = numbers;
-        UndoCounter.Zero = GamePanelsKit.Node(h, "Zero", badge);
-        UndoCounter.Digits = digits.Holder;
-        (UndoCounter.Tens, UndoCounter.Units) = (digits.Digits[0], digits.Digits[1]);
+        UndoCounter = top.Add(new UndoCounter { Numbers = numbers, Zero = GamePanelsKit.Node(h, "Zero", badge), Digits = digits.Holder, Tens = digits.Digits[0], Units = digits.Digits[1] });
         GamePanelsHud.WireUndoButton(Undo, refs, Panels.UndoOffer);
         var back = GamePanelsHud.BuildNavigation(h, Hud, refs);
         HudParts = [top, missions, warnings, pause, back.Owner];
-        Panels.Clear.Sequence.HiddenHud = HudParts;
-        Panels.GameOver.Sequence.HiddenHud = HudParts[..3];
+        Panels.Clear.Sequence.Hides(HudParts);
+        Panels.GameOver.Sequence.Hides(HudParts[..3]);
 
         var next = GamePanelsKit.Node(h, "NextBlock", Hud);
         Indicator = GamePanelsKit.Image(h, "Indicator", next, Vantrel.Game.Content.SpriteNames.White, 0, 0, 80, 80);

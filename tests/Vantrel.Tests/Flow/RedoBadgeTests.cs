@@ -27,12 +27,14 @@ public class RedoBadgeTests
             var top = DigitFixture.AddCanvas(host);
             var badge = host.CreateObject("badge", top);
             var digits = host.CreateObject("digits", badge);
-            c = top.AddController<UndoCounter>();
-            c.Numbers = store;
-            c.Zero = DigitFixture.AddImage(host, "zero", badge);
-            c.Digits = digits;
-            c.Tens = DigitFixture.AddImage(host, "tens", digits).Require<UiImage>();
-            c.Units = DigitFixture.AddImage(host, "units", digits).Require<UiImage>();
+            c = top.Add(new UndoCounter
+            {
+                Numbers = store,
+                Zero = DigitFixture.AddImage(host, "zero", badge),
+                Digits = digits,
+                Tens = DigitFixture.AddImage(host, "tens", digits).Require<UiImage>(),
+                Units = DigitFixture.AddImage(host, "units", digits).Require<UiImage>(),
+            });
         }));
         h.Host.Boot(0);
         h.Frame();

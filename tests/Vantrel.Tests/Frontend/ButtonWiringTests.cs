@@ -29,4 +29,60 @@ public class ButtonWiringTests
         Assert.True(h.Host.Scenes.FindAll<UiButton>().Count > 0);
         Assert.Empty(unbound);
     }
+
+    /// <summary>
+    /// Every button clicks while the sound is on and is silent while it is off, hidden panels' buttons included: its
+    /// own click where it carries one (its operation plays it), else the game's. The operations are left out here,
+    /// so that one button's press (a scene load, a panel) does not hide the next one's.
+    /// </summary>
+    [Theory]
+    [InlineData(GameScenes.FirstRun)]
+    [InlineData(GameScenes.StartMenu)]
+    [InlineData(GameScenes.Game)]
+    public void EveryButtonOfEverySceneClicksWhileTheSoundIsOn(int scene)
+    {
+        foreach (var sound in new[] { 0, 1 })
+        {
+            using var h = new Harness(host =>
+            {
+                host.Settings.SetInt(SettingsKeys.Level, 7);
+                host.Settings.SetInt(SettingsKeys.Sound, sound);
+                SceneRegistration.RegisterAll(host);
+            });
+            h.Host.Boot(scene);
+            h.Frames(2);
+            var played = ((NullAudioBackend)h.Host.Audio).Played;
+            foreach (var button in h.Host.Scenes.FindAll<UiButton>())
+            {
+                if (button.Owner.Get<AudioSource>() is { } own)
+                {
+                    Assert.Equal("click", own.Clip.Name);
+                    continue;
+                }
+
+                button.OnClick = null;
+                button.Interactable = true;
+                for (var o = button.Owner; o != null; o = o.Parent)
+                {
+                    o.SetActive(true);
+                }
+
+                var before = played.Count(c => c == "click");
+                button.Click();
+                Assert.True(before + (sound == 0 ? 1 : 0) == played.Count(c => c == "click"), $"{button.Owner.PathName} with \"SOUND\" {sound}");
+            }
+        }
+    }
+
+    [Fact]
+    public void APointerPressOfTheRestartButtonClicksBeforeTheStageLoadsAgain()
+    {
+        using var game = new Vantrel.Tests.Board.GameSceneFixture(new Vantrel.Tests.Board.BoardStage(Left: "B", Center: "RYP"));
+        game.WaitForTurn();
+        var restart = game.Turn.Hud.RestartButton.Require<UiImage>().ScreenRect;
+        game.Input.Down(game.NextFrame, restart.X + (restart.Width / 2f), restart.Y + (restart.Height / 2f)).Up(game.NextFrame + 1, restart.X + (restart.Width / 2f), restart.Y + (restart.Height / 2f));
+        game.Frames(3);
+        Assert.Equal(1, game.Played("click"));
+        Assert.Equal(2, game.Host.Scenes.LoadCount);
+    }
 }

@@ -37,7 +37,7 @@ public class LocalisationFileTests
     // name and a one-line description.
     private static IEnumerable<string> ServiceKeywords()
     {
-        string[] texts = ["gsignedin", "gsignedout", "gunlock", "gachtitle", "gunlocked", "glocked", "gboardtitle", "gbest", "vadvert", "vmoves", "vundos", "vnopay", "vclosed", "vpaid", "pget"];
+        string[] texts = ["gsignedin", "gsignedout", "signout", "gunlock", "gachtitle", "gunlocked", "glocked", "gboardtitle", "gbest", "vadvert", "vmoves", "vundos", "vnopay", "vclosed", "vpaid", "pget"];
         return texts.Concat(Vantrel.Game.Services.AchievementCatalogue.All.SelectMany(a => new[] { a.NameKeyword, a.DescriptionKeyword }));
     }
 

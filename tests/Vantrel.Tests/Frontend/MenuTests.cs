@@ -303,7 +303,7 @@ public class MenuTests
         }
 
         Assert.Equal(1700, steps);
-        Assert.False(wave.isLeft);
+        Assert.False(wave.IsLeft);
         // Ten units a second: 1700 steps of a tenth of a second.
         Assert.InRange(f.Host.Time.FrameCount / 60.0, 169.9, 171.5);
         f.H.RunUntil(() => layer.LocalPosition.X != ParallaxWave.LeftTurn);

@@ -88,7 +88,7 @@ public sealed class MotionAndSpeedTests
         using var f = new GameSceneFixture(MatchStage);
         f.Host.Settings.SetInt(K.ReducedMotion, 1);
         f.WaitForTurn();
-        f.Turn.StageState = StageState.Lost;
+        f.Turn.Lose();
         var sequence = f.Host.Scenes.FindAll<GameOverSequence>().Single();
         f.RunUntil(() => sequence.Title!.ActiveInHierarchy, "the game-over title");
         var scales = new HashSet<float>();

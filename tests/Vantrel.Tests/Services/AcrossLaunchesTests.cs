@@ -68,7 +68,12 @@ public sealed class AcrossLaunchesTests : IDisposable
             Assert.True(games.IsSignedIn);
             Assert.StartsWith(ToastText(third.Host, "gsignedin").Replace("{0}", string.Empty, StringComparison.Ordinal).Trim(), third.Find("SignInState").Require<UiText>().Text.Trim(), StringComparison.Ordinal);
 
+            // The button asks once; "yes" signs out.
             third.Tap("SignOutButton");
+            Assert.True(games.IsSignedIn);
+            Assert.True(third.Find(SignOutDialog.Name).ActiveSelf);
+            third.Tap(SignOutDialog.YesName);
+            Assert.False(third.Find(SignOutDialog.Name).ActiveSelf);
             Assert.False(games.IsSignedIn);
             Assert.False(File.Exists(Path.Combine(dir, SignedInPlayer.FileName)));
             third.H.Frame();

@@ -64,6 +64,50 @@ public sealed class GameServicesTests
         Assert.Equal((1, 1), (f.Setting(SettingsKeys.GameServicesSignIn), f.Setting(SettingsKeys.SignInSucceeded)));
     }
 
+    /// <summary>The start menu's sign-out button asks once: "no" and the back key keep the player signed in, "yes" signs out.</summary>
+    [Theory]
+    [InlineData("no", true)]
+    [InlineData("back", true)]
+    [InlineData("yes", false)]
+    public void TheSignOutButtonAsksOnceBeforeSigningOut(string answer, bool signedInAfter)
+    {
+        using var f = new Vantrel.Tests.Frontend.FrontendFixture(GameScenes.StartMenu);
+        f.Host.Services.Set(new ServiceConfig { GameServicesAppId = "vantrel-local-games-app", SignInSeconds = 0.1 });
+        var games = GameServicesPlatform.For(f.Host);
+        f.H.Frame();
+        f.Menu.SignIn.Click();
+        f.H.RunUntil(() => games.IsSignedIn, 60, "the sign-in");
+        var question = f.Find(SignOutDialog.Name);
+
+        f.Tap("SignOutButton");
+        Assert.True(question.ActiveSelf);
+        Assert.True(games.IsSignedIn);
+        Assert.Equal("Sign out?", question.FindInTree("Question")!.Require<UiText>().Text);
+        switch (answer)
+        {
+            case "no":
+                f.Tap(SignOutDialog.NoName);
+                break;
+            case "back":
+                f.Escape();
+                break;
+            default:
+                f.Tap(SignOutDialog.YesName);
+                break;
+        }
+
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(signedInAfter, games.IsSignedIn);
+        Assert.Equal(signedInAfter ? 0 : 1, games.SignOuts);
+
+        // Signed out, the button has nothing to ask.
+        if (!signedInAfter)
+        {
+            f.Tap("SignOutButton");
+            Assert.False(question.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void TheSignOutButtonDoesNothingUnlessTheSignInChoiceIsStored()
     {

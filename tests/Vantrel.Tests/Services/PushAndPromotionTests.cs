@@ -114,9 +114,9 @@ public sealed class PushAndPromotionTests
             var video = panel.Add(new VideoPlayer());
             var name = g.CreateObject("Name", panel).Add(new UiText());
             var cross = panel.AddController<PromotionPlayer>();
-            cross.videoClip = PromotedGames.Clips;
-            cross.raw = raw;
-            cross.video = video;
+            cross.Clips = PromotedGames.Clips;
+            cross.Raw = raw;
+            cross.Video = video;
             cross.NameText = name;
         }));
         h.Host.Settings.SetInt(SettingsKeys.VideoNumber, 9);
@@ -126,10 +126,10 @@ public sealed class PushAndPromotionTests
         Assert.InRange(n, 0, 2);
         Assert.Equal(n, h.Host.Settings.GetInt(SettingsKeys.VideoNumber));
         Assert.Equal(PromotedGames.Names[n], cross.NameText!.Text);
-        Assert.Equal(PromotedGames.Clips[n], cross.video!.Clip);
+        Assert.Equal(PromotedGames.Clips[n], cross.Video!.Clip);
 
         // Playing starts within the one-second wait at the latest, and shows in the raw image.
-        h.RunUntil(() => cross.video.IsPlaying, 70, "clip playing");
-        Assert.Same(cross.video, cross.raw!.Video);
+        h.RunUntil(() => cross.Video.IsPlaying, 70, "clip playing");
+        Assert.Same(cross.Video, cross.Raw!.Video);
     }
 }

@@ -23,10 +23,11 @@ public partial class DifficultyCurveTests
     {
         // stage:score pairs (the tutorial stages 5 and 10 are left out), and the break expected
         { "3:10 4:11 6:8 7:12 8:13 9:14 11:10 12:15", "" },
-        { "3:10 4:11 6:10.5 7:12 8:13 9:14 11:10 12:15", "stage 6 (10.5) is a rest but not clearly easier than stage 4" },
-        { "3:10 4:11 6:8 7:12 8:13 9:14 11:13 12:15", "stage 11 (13.0) is a rest but not clearly easier than stage 9" },
-        { "3:10 4:11 6:8 7:10.9 8:13 9:14 11:10 12:15", "stage 7 (10.9) is easier than stage 4" },
-        { "3:10 4:11 6:8 7:30 8:31 9:32 11:10 12:33", "stage 7 (30.0) is more than 18 above stage 6" },
+        { "3:10 4:11 6:8 7:10.95 8:13 9:14 11:10 12:15", "" },
+        { "3:10 4:11 6:10 7:12 8:13 9:14 11:10 12:15", "stage 6 (10.00) is a rest but not clearly easier than stage 4" },
+        { "3:10 4:11 6:8 7:12 8:13 9:14 11:13 12:15", "stage 11 (13.00) is a rest but not clearly easier than stage 9" },
+        { "3:10 4:11 6:8 7:10.8 8:13 9:14 11:10 12:15", "stage 7 (10.80) is easier than stage 4" },
+        { "3:10 4:11 6:8 7:30 8:31 9:32 11:10 12:33", "stage 7 (30.00) is more than 18 above stage 6" },
     };
 
     [Theory]

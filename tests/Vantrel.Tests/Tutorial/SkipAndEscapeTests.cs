@@ -25,7 +25,7 @@ public sealed class SkipAndEscapeTests
     public void The_skip_button_restores_what_was_hidden_closes_the_overlay_and_starts_play(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.TutorialDirector.lineNumber;
+        var line = t.TutorialDirector.LineNumber;
         t.Tap(t.SkipButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
@@ -43,7 +43,7 @@ public sealed class SkipAndEscapeTests
 
         // The script stopped where it was.
         t.Frames(120);
-        Assert.Equal(line, t.TutorialDirector.lineNumber);
+        Assert.Equal(line, t.TutorialDirector.LineNumber);
         Assert.False(t.Overlay.ActiveSelf);
     }
 
@@ -81,7 +81,7 @@ public sealed class SkipAndEscapeTests
     public void The_close_button_ends_the_tutorial_as_the_skip_button_does(int level, int frames)
     {
         using var t = Reached(level, frames);
-        var line = t.TutorialDirector.lineNumber;
+        var line = t.TutorialDirector.LineNumber;
         t.Tap(t.CloseButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);
@@ -93,7 +93,7 @@ public sealed class SkipAndEscapeTests
         }
 
         t.Frames(120);
-        Assert.Equal(line, t.TutorialDirector.lineNumber);
+        Assert.Equal(line, t.TutorialDirector.LineNumber);
 
         // Play and the pause button are the player's again at once.
         t.Tap(t.Host.Scenes.Find(Vantrel.Game.Hud.GameHud.PauseButtonName)!.Require<UiImage>());

@@ -22,7 +22,7 @@ public sealed class StageScriptTests
         Assert.Equal(t.Anchors.CentreColumn.Position, t.Hand.Position);
 
         Assert.Equal(AllButLast(t.Line("t11")), t.TypedLine(1));
-        t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2");
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 2, "line 2");
         Assert.All(t.Stacks, stack => Assert.True(stack.ActiveSelf));
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(P.Ready, t.P);
@@ -34,7 +34,7 @@ public sealed class StageScriptTests
         }
 
         t.RunUntil(() => t.P == P.Play, "play released after line 4");
-        Assert.Equal((5, TutorialStep.Playable), (t.TutorialDirector.lineNumber, t.TutorialDirector.Step));
+        Assert.Equal((5, TutorialStep.Playable), (t.TutorialDirector.LineNumber, t.TutorialDirector.Step));
 
         // Three blocks out without a match: line 5 waits until exactly two are left in the centre.
         t.Move(0, -3.4f);
@@ -131,7 +131,7 @@ public sealed class StageScriptTests
         Assert.Equal(TutorialStep.Playable, t.TutorialDirector.Step);
 
         t.Tap(t.Turn.Hud.UndoButton.Require<Vantrel.Engine.UiImage>());
-        t.RunUntil(() => t.TutorialDirector.lineNumber == 2, "line 2 after the undo");
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 2, "line 2 after the undo");
         Assert.Equal(t.Line("t32"), t.TypedLine(2));
         Assert.Equal(P.Ready, t.P);
         Assert.False(t.Hand.ActiveSelf);
@@ -182,13 +182,13 @@ public sealed class StageScriptTests
         // The slide, not the line's hold, moves the script on to line 4.
         t.RunUntil(() => !t.Hand.ActiveSelf, "the slide to end");
         Assert.True(t.Hand.Position.Y < limit && t.Hand.Position.Y >= limit - 5f);
-        Assert.Equal((4, TutorialStep.Start), (t.TutorialDirector.lineNumber, t.TutorialDirector.Step));
+        Assert.Equal((4, TutorialStep.Start), (t.TutorialDirector.LineNumber, t.TutorialDirector.Step));
         Assert.Equal(P.Ready, t.P);
 
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
         Assert.Equal(P.Play, t.P);
-        Assert.Equal(4, t.TutorialDirector.lineNumber);
+        Assert.Equal(4, t.TutorialDirector.LineNumber);
     }
 
     /// <summary>The frame on which each (line, step) of the script was first seen, and the frame the overlay hid.</summary>
@@ -198,7 +198,7 @@ public sealed class StageScriptTests
         t.RunUntil(
             () =>
             {
-                first.TryAdd((t.TutorialDirector.lineNumber, t.TutorialDirector.Step), t.Host.Time.FrameCount);
+                first.TryAdd((t.TutorialDirector.LineNumber, t.TutorialDirector.Step), t.Host.Time.FrameCount);
                 return !t.Overlay.ActiveSelf;
             },
             "the overlay to hide itself");
@@ -232,7 +232,7 @@ public sealed class StageScriptTests
 
         t.TypedLine(3);
         Assert.True(t.Hand.ActiveSelf);
-        t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 4, "line 4");
         Assert.False(t.Hand.ActiveSelf);
         Assert.Equal(t.Anchors.DropStart.Position, t.Hand.Position);
         Assert.Equal(TutorialStep.Start, t.TutorialDirector.Step);
@@ -241,7 +241,7 @@ public sealed class StageScriptTests
         Assert.True(t.TutorialDirector.Timer < 0.2f);
         Assert.Equal(AllButLast(t.Line("t44")), t.TypedLine(4));
         t.RunUntil(() => !t.Overlay.ActiveSelf, "the overlay to hide itself");
-        Assert.Equal((P.Play, 4), (t.P, t.TutorialDirector.lineNumber));
+        Assert.Equal((P.Play, 4), (t.P, t.TutorialDirector.LineNumber));
     }
 
     [Fact]

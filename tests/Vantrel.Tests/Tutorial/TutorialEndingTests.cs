@@ -19,7 +19,7 @@ public sealed class TutorialEndingTests
     public void Leaving_stage_2_while_the_limit_marks_are_shown_hides_them_and_keeps_the_next_block(string how)
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
-        t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4, with the marks shown");
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 4, "line 4, with the marks shown");
         Assert.All(t.GuideMarks, m => Assert.True(m.ActiveSelf));
 
         Leave(t, how);
@@ -49,7 +49,7 @@ public sealed class TutorialEndingTests
     public void Closing_the_dialog_on_stage_2_line_4_ends_the_tutorial_and_hides_the_marks()
     {
         using var t = new TutorialScene(2, TutorialScene.Stage2);
-        t.RunUntil(() => t.TutorialDirector.lineNumber == 4, "line 4");
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 4, "line 4");
         t.Tap(t.CloseButton.Owner.Require<UiImage>());
 
         Assert.False(t.Overlay.ActiveSelf);

@@ -88,7 +88,7 @@ public sealed class TutorialScene : FrameFixture
     /// <summary>The text of <paramref name="keyword"/> in this scene's language, straight from the game's file.</summary>
     public string Line(string keyword) => Game.Core.Language.LoadXmlLocalisation(File.ReadAllText(Path.Combine(Root, "Resources", "local.xml")), Language, keyword);
 
-    protected override string State => $"line {Script?.lineNumber}, {Script?.Step}, P {Turn.StageState}, G {Turn.Phase}";
+    protected override string State => $"line {Script?.LineNumber}, {Script?.Step}, P {Turn.StageState}, G {Turn.Phase}";
 
     protected override int DefaultMaxFrames => 3000;
 
@@ -97,7 +97,7 @@ public sealed class TutorialScene : FrameFixture
     {
         // Stage 5 types in its Show step, the others in Start.
         var typing = Host.Settings.GetInt(SettingsKeys.Level) == 5 ? Game.Tutorial.TutorialDirector.TutorialStep.Show : Game.Tutorial.TutorialDirector.TutorialStep.Start;
-        RunUntil(() => TutorialDirector.lineNumber == n && TutorialDirector.Step == typing, $"line {n}");
+        RunUntil(() => TutorialDirector.LineNumber == n && TutorialDirector.Step == typing, $"line {n}");
         RunUntil(() => TutorialDirector.Step != typing || !Overlay.ActiveSelf, $"line {n} typed");
         return Shown;
     }

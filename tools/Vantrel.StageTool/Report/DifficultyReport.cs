@@ -38,7 +38,7 @@ public static class DifficultyReport
         md.AppendLine();
         md.AppendLine("![difficulty score and agents' win rates by stage](stages-difficulty.svg)");
         md.AppendLine();
-        md.AppendLine("The stages stand in the order of that score (order " + ShippedStageOrder.Version.ToString(inv) + "): it rises from stage to stage, except at a rest");
+        md.AppendLine("The stages stand in the order of that score (order " + ShippedStageOrder.Version.ToString(inv) + "): it rises from stage to stage (within " + DifficultyCurve.RiseSlack.ToString(inv) + " point, the score's own noise), except at a rest");
         md.AppendLine(string.Create(inv, $"every {DifficultyCurve.RestEvery} stages (6, 11, ..., 46: at most {DifficultyCurve.RestShare:P0} of the stage before and {DifficultyCurve.RestDrop} points below it), and no stage is more than {DifficultyCurve.MostStep}"));
         md.AppendLine("points above the one before it. The tutorial stages 1, 2, 5 and 10 keep their places and are left out of that rule: their");
         md.AppendLine("scripts walk the player through them. A test holds this table to the curve.");
@@ -48,7 +48,7 @@ public static class DifficultyReport
         foreach (var m in measures)
         {
             md.AppendLine(string.Create(inv,
-                $"| {m.Stage}{(DifficultyCurve.IsRest(m.Stage) ? " (rest)" : "")} | {m.FewestMoves?.ToString(inv) ?? "none"} | {m.SpareMoves?.ToString(inv) ?? "-"} | {(m.WinningLines.Exact ? "" : "~")}10^{m.WinningLines.Log10:F1} | {m.WinningFirstShare:P0} | {m.DeadEndShare:P0} | {m.ForcedMoves} | {m.SolverEffort} | {m.WinRate("random"):P1} | {m.WinRate("greedy"):P1} | {m.WinRate("one-move lookahead"):P1} | {m.WinRate("2-move lookahead"):P1} | {DifficultyScore.Of(m):F1} |"));
+                $"| {m.Stage}{(DifficultyCurve.IsRest(m.Stage) ? " (rest)" : "")} | {m.FewestMoves?.ToString(inv) ?? "none"} | {m.SpareMoves?.ToString(inv) ?? "-"} | {(m.WinningLines.Exact ? "" : "~")}10^{m.WinningLines.Log10:F1} | {m.WinningFirstShare:P0} | {m.DeadEndShare:P0} | {m.ForcedMoves} | {m.SolverEffort} | {m.WinRate("random"):P1} | {m.WinRate("greedy"):P1} | {m.WinRate("one-move lookahead"):P1} | {m.WinRate("2-move lookahead"):P1} | {DifficultyScore.Of(m):F2} |"));
         }
         md.AppendLine();
         md.AppendLine("### Where each stage was before order " + ShippedStageOrder.Version.ToString(inv));
