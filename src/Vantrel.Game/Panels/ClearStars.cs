@@ -22,6 +22,9 @@ public sealed class ClearStars : Controller, ITicksEveryFixedStep
     /// <summary>The three stars, left to right.</summary>
     public required UiImage[] Stars { get; init; }
 
+    /// <summary>The run's table of best results, read when the scene is built so the clear's frame reads no file.</summary>
+    public required StageStars Table { get; init; }
+
     private bool rated;
 
     /// <summary>The stars this clear earned; 0 until the clear.</summary>
@@ -32,7 +35,7 @@ public sealed class ClearStars : Controller, ITicksEveryFixedStep
         if (!rated && Turn.StageState == StageState.Clear)
         {
             rated = true;
-            Earned = StageStars.Of(Host).ForClear(Session.Number, Session.Stage.Moves, Session.Moves.Left);
+            Earned = Table.ForClear(Session.Number, Session.Stage.Moves, Session.Moves.Left);
             for (var i = 0; i < Stars.Length; i++)
             {
                 Stars[i].Sprite = new Sprite(i < Earned ? SpriteNames.StarEarned : SpriteNames.StarEmpty);

@@ -65,7 +65,7 @@ public static class GamePanelsClear
             ClearImage = clearImage.Require<UiImage>(),
             TapHint = hint,
         });
-        root.Add(new ClearStars { Session = refs.Session, Turn = refs.Turn, ClearImage = clear.ClearImage, Stars = stars });
+        root.Add(new ClearStars { Session = refs.Session, Turn = refs.Turn, ClearImage = clear.ClearImage, Stars = stars, Table = StageStars.Of(host) });
         var share = root.AddController<ShareController>();
         return new StageClearHandles
         {
