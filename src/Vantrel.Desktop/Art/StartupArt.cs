@@ -29,8 +29,12 @@ public sealed class StartupArt
     public static StartupArt Begin(string cacheFolder, float windowScale, string? shippedFolder = null) =>
         new(new ArtCache(cacheFolder, ArtSet.StepFor(windowScale)), shippedFolder == null ? null : new ArtCache(shippedFolder, ArtSet.StepFor(windowScale)));
 
-    /// <summary>The scales whose sets the packages ship: the default window's and the fullscreen one's.</summary>
-    public static IReadOnlyList<float> ShippedScales { get; } = [0.5f, 1f];
+    /// <summary>
+    /// The scales whose sets the packages ship: 0.5 for a window up to 540x960 (a screen up to 960 high), 0.75 for the
+    /// window a first start opens on the common screens of 1024 to 1440 pixels high (the largest 9:16 window their
+    /// work area holds), and 1 for fullscreen.
+    /// </summary>
+    public static IReadOnlyList<float> ShippedScales { get; } = [0.5f, 0.75f, 1f];
 
     /// <summary>The set, once loaded or drawn; handed over once, so its pixels go with the caller's last use of it.</summary>
     public ArtSet Wait()

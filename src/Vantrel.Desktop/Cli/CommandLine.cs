@@ -36,7 +36,7 @@ public static class CommandLine
           --gallery               show every picture of the game on one sheet
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
           --icon-size N           the icon's side for --icon, 16 to 1024 pixels
-          --draw-art DIR          draw the art for the default and the fullscreen window into DIR and exit
+          --draw-art DIR          draw the art for the first window and the fullscreen one into DIR and exit
           --uncapped              draw frames as fast as possible (no frame-rate cap)
           --frame-stats           print the frame times after the first 60 frames at exit
           --memory-stats N        print resident memory, heaps, threads and handles every N frames
