@@ -42,15 +42,16 @@ echo "windows: $version runs"
 # Win32 paths for the game: Wine shows the root folder as Z:.
 at() { printf 'Z:%s' "$1"; }
 
-# The same pictures as the Linux build, but for rounding: the art is drawn by the game's own code from sines,
+# The same pictures as the Linux build at one window size (a first window's size follows each system's own screen
+# measure), but for rounding: the art is drawn by the game's own code from sines,
 # roots and powers, which each system's C library rounds in its own last bit, so a few pixels land a step of 255
 # apart, and where two such roundings meet in one blended pixel (an edge drawn over another shape's edge) two
 # steps. Two steps is the tolerance: a wrong colour, a missing or moved picture is tens of steps off.
 for scene in 1 2; do
   mkdir -p "$work/w$scene" "$work/l$scene"
-  timeout 120 "$wine" "$exe" --data-dir "$(at "$work/w$scene")" --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
+  timeout 120 "$wine" "$exe" --data-dir "$(at "$work/w$scene")" --window 540x960 --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
     --screenshot "$(at "$work/windows-$scene.png")" >"$work/w$scene.out" 2>&1 || { cat "$work/w$scene.out"; fail "scene $scene failed"; }
-  dotnet "$linux" --data-dir "$work/l$scene" --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
+  dotnet "$linux" --data-dir "$work/l$scene" --window 540x960 --scene $scene --frames 90 --fixed-frame-time 0.0166667 \
     --screenshot "$work/linux-$scene.png" >"$work/l$scene.out" 2>&1 || { cat "$work/l$scene.out"; fail "the Linux build failed"; }
   tools/ci/check-shot "$work/windows-$scene.png" >/dev/null
   tools/ci/compare-pictures "$work/windows-$scene.png" "$work/linux-$scene.png" 2 || fail "scene $scene draws differently"
