@@ -285,6 +285,10 @@ public static class DesktopGame
             };
             host.Boot(scene);
 
+            // The start-up garbage (parsed content, the art file's checks) goes back to the system before the first
+            // frame, whose pictures, texts and the graphics driver's pipelines are the start's largest allocations.
+            CollectStartGarbage();
+
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
@@ -335,9 +339,8 @@ public static class DesktopGame
                 memoryStats?.After(ran, fonts);
                 if (ran == 1)
                 {
-                    // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.
-                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    // The first frame is done: return what it made and dropped (drawn art, layouts) to the system.
+                    CollectStartGarbage();
                 }
                 if (ran == AllocationWarmUpFrames)
                 {
@@ -373,6 +376,12 @@ public static class DesktopGame
         {
             audio.Dispose();
         }
+    }
+
+    private static void CollectStartGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static int RunGallery(LaunchOptions options, GameWindow window, IReadOnlyDictionary<string, PixelImage> images, ExitSignals exitSignals)
