@@ -37,7 +37,7 @@ public class WarningTests
 
     [Theory]
     [MemberData(nameof(Sides))]
-    public void ASideInDangerFlashesWithOneSoundAndStopsAtOnce(bool left)
+    public void A_side_in_danger_flashes_with_one_sound_and_stops_at_once(bool left)
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -87,7 +87,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void TheFirstFadeOutTakesThirtyFourPasses()
+    public void The_first_fade_out_takes_thirty_four_passes()
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -103,7 +103,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void EveryLaterFlashTakesSixtySixPassesAndTurnsAtItsEnds()
+    public void Every_later_flash_takes_sixty_six_passes_and_turns_at_its_ends()
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -126,7 +126,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void WithSoundOffTheWarningsFlashSilently()
+    public void With_sound_off_the_warnings_flash_silently()
     {
         var (h, w) = Build(sound: 1);
         using var _ = h;

@@ -12,7 +12,7 @@ public class TextControllerTests
     [InlineData("Korean", "kr")]
     [InlineData("French", "en")]
     [InlineData("ChineseTraditional", "tw")]
-    public void TextControllersFillTheirTextsInTheDeviceLanguageBeforeTheFirstFrame(string device, string code)
+    public void Text_controllers_fill_their_texts_in_the_device_language_before_the_first_frame(string device, string code)
     {
         UiText game = new(), consent = new(), quitYes = new(), quitNo = new(), feedbackNo = new();
         using var h = new Harness(
