@@ -13,17 +13,16 @@ public sealed partial class TutorialDirector
     private IEnumerator<Wait> TypeLine(LineTyping typing)
     {
         originText = language!.LoadXmlLocalisation(local, localKey);
-        var prefixes = typing.WholeLine ? originText.Length + 1 : originText.Length;
-        for (var i = 0; i < prefixes; i++)
+
+        // The line is read anew at every character: a language chosen meanwhile puts another text there.
+        for (var i = 0; i < (typing.WholeLine ? originText.Length + 1 : originText.Length); i++)
         {
             if (typing.PauseFirst)
             {
                 yield return Wait.Seconds(typing.Pause);
             }
 
-            subText = originText.Substring(0, i);
-            DialogLine.Text = subText;
-            subText = "";
+            DialogLine.Text = originText.Substring(0, Math.Min(i, originText.Length));
             if (!typing.PauseFirst)
             {
                 yield return Wait.Seconds(typing.Pause);

@@ -61,7 +61,6 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
 
     private float timer;
     private string originText = "";
-    private string subText = "";
     /// <summary>Whether the undo lesson holds play after its first move.</summary>
     public bool UndoLessonHalted { get; private set; }
 
