@@ -109,7 +109,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
 
     protected override void BeforeFirstTick()
     {
-        level = Session.Number;
+        level = Session.ShippedNumber ?? 0;
 
         LineNumber = 1;
         localKey = TutorialKeys.Line(level, LineNumber);
