@@ -15,7 +15,7 @@ public static class GameScenes
     /// </summary>
     public static int ToOpen(GameHost host, int requested)
     {
-        if (requested != Game)
+        if (requested != Game || StageRequests.Of(host).Current != null)
         {
             return requested;
         }

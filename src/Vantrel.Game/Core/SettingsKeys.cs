@@ -38,6 +38,10 @@ public static class SettingsKeys
     public const string ReplayStage = "REPLAY_STAGE";
     public const string BestMovesLeftPrefix = "BEST_MOVES_";
 
+    // The climb of generated stages past the last shipped stage: the step the player is on (absent until the
+    // all-cleared panel opens the climb; then the last shipped stage + 1 on). "LEVEL" stays one past the last stage.
+    public const string ClimbStep = "CLIMB_STEP";
+
     // Which order of the shipped stages the stored stage numbers follow (absent: the first order).
     public const string StageOrder = "STAGE_ORDER";
 
@@ -72,7 +76,7 @@ public static class SettingsKeys
         Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, GameOverRetryCount, HomeCount, GameOverHomeCount, LoggedUndoCount, ShareCount, AnotherGame,
-        HintsLeft, HintsUsed, ReplayStage, StageOrder,
+        HintsLeft, HintsUsed, ReplayStage, StageOrder, ClimbStep,
         Language, MusicVolume, EffectsVolume, ReducedMotion, FastAnimation, ColourMarks,
     ];
 }

@@ -63,11 +63,11 @@ public sealed class GameButtons : Controller
 
     public void RestartGame() => CountedLoad(SettingsKeys.RetryCount, "menu_retry_click", GameScenes.Game);
 
-    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", GameScenes.StartMenu);
+    public void GoHome() => CountedLoad(SettingsKeys.HomeCount, "menu_home_click", StageWayOn.Home(Host));
 
     public void GameOverRestart() => CountedLoad(SettingsKeys.GameOverRetryCount, "over_retry_click", GameScenes.Game);
 
-    public void GameOverHome() => CountedLoad(SettingsKeys.GameOverHomeCount, "over_home_click", GameScenes.StartMenu);
+    public void GameOverHome() => CountedLoad(SettingsKeys.GameOverHomeCount, "over_home_click", StageWayOn.Home(Host));
 
     public void BackToMenu() => Host.Scenes.Load(GameScenes.StartMenu);
 

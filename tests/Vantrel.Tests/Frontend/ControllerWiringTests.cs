@@ -17,7 +17,7 @@ public class ControllerWiringTests
     [InlineData(GameScenes.StartMenu, 7)]
     [InlineData(GameScenes.Game, 7)]
     [InlineData(GameScenes.Game, 1)]
-    public void EveryNonNullableReferenceOfEveryControllerIsSet(int scene, int stage)
+    public void Every_non_nullable_reference_of_every_controller_is_set(int scene, int stage)
     {
         using var h = new Harness(host =>
         {

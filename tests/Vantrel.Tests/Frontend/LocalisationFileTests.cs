@@ -49,7 +49,7 @@ public class LocalisationFileTests
     public static TheoryData<string> AllLanguages() => [.. Languages];
 
     [Fact]
-    public void TheFileHoldsEachLanguageOnceUnderLang()
+    public void The_file_holds_each_language_once_under_lang()
     {
         XmlElement root = Document.Value.DocumentElement!;
 
@@ -59,7 +59,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void EveryLanguageHoldsEveryKeywordOnceWithText(string language)
+    public void Every_language_holds_every_keyword_once_with_text(string language)
     {
         var entries = Entries(language);
 
@@ -70,7 +70,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void TranslationsAreNotEnglishCopies(string language)
+    public void Translations_are_not_English_copies(string language)
     {
         if (language == "en")
         {
@@ -87,7 +87,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void EachLanguageIsWrittenInItsOwnScript(string language)
+    public void Each_language_is_written_in_its_own_script(string language)
     {
         foreach ((string keyword, string text) in Entries(language))
         {
@@ -113,7 +113,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void TutorialLinesThatTypeOneShortEndInASpace(string language)
+    public void Tutorial_lines_that_type_one_short_end_in_a_space(string language)
     {
         // On stages 1, 2 and 10 the typing never shows a line's last character.
         var clipped = Entries(language).Where(e => e.Keyword is ['t', '1' or '2' or '4', _]);

@@ -12,7 +12,7 @@ public class TextControllerTests
     [InlineData("Korean", "kr")]
     [InlineData("French", "en")]
     [InlineData("ChineseTraditional", "tw")]
-    public void TextControllersFillTheirTextsInTheDeviceLanguageBeforeTheFirstFrame(string device, string code)
+    public void Text_controllers_fill_their_texts_in_the_device_language_before_the_first_frame(string device, string code)
     {
         UiText game = new(), consent = new(), quitYes = new(), quitNo = new(), feedbackNo = new();
         using var h = new Harness(
@@ -23,10 +23,8 @@ public class TextControllerTests
                 var change = o.AddController<PanelLabels>();
                 change.MissionText = game;
                 change.NoText = feedbackNo;
-                o.AddController<FirstRunTexts>().AllowLabel = consent;
-                var exit = o.AddController<ExitController>();
-                exit.YesLabel = quitYes;
-                exit.NoLabel = quitNo;
+                o.Add(new FirstRunTexts { AllowLabel = consent, Title = new(), Header = new(), Body = new(), DontAllowLabel = new() });
+                o.Add(new ExitController { YesLabel = quitYes, NoLabel = quitNo, Question = new UiText() });
             }),
             language: device);
 

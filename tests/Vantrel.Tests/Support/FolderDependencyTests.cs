@@ -31,7 +31,7 @@ public sealed partial class FolderDependencyTests
     private static string GameFolder => Path.Combine(LocalisationFiles.RepoRoot, "src", "Vantrel.Game");
 
     [Fact]
-    public void EveryFolderUsesOnlyTheFoldersItMaySee()
+    public void Every_folder_uses_only_the_folders_it_may_see()
     {
         var files = SourceFiles();
         var typesByFolder = files.GroupBy(f => f.Folder).ToDictionary(
@@ -63,7 +63,7 @@ public sealed partial class FolderDependencyTests
     }
 
     [Fact]
-    public void EveryFileSitsInTheNamespaceOfItsFolder()
+    public void Every_file_sits_in_the_namespace_of_its_folder()
     {
         var wrong = SourceFiles()
             .Where(f => !f.Text.Contains($"namespace Vantrel.Game.{f.Folder};", StringComparison.Ordinal))
@@ -72,7 +72,7 @@ public sealed partial class FolderDependencyTests
     }
 
     [Fact]
-    public void ThePictureHasNoLoop()
+    public void The_picture_has_no_loop()
     {
         foreach (var folder in PointsAt.Keys)
         {
