@@ -19,21 +19,46 @@ public static class SceneRegistration
         Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
         ButtonClickSound.Attach(host);
-        host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
-        host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
+        // A stage handed in stands while its game scene is reloaded (a retry) and goes when any other scene opens.
+        host.Scenes.Register(GameScenes.FirstRun, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.FirstRun = FirstRunScene.Build(h);
+        });
+        host.Scenes.Register(GameScenes.StartMenu, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Menu = MenuScene.Build(h);
+        });
+        host.Scenes.Register(GameScenes.StageEditor, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Editor = Editor.EditorScene.Build(h);
+        });
         host.Scenes.Register(GameScenes.Game, h =>
         {
-            // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
-            var stage = Core.StageChoice.ToPlay(h.Settings);
-            if (stage < StageNumbers.First)
-            {
-                stage = StageNumbers.First;
-                Core.StageProgress.Store(h.Settings, stage);
-            }
-
-            built.Game = GameScene.Build(h, Board.StageLoading.Start(h, stage));
+            built.Game = GameScene.Build(h, SessionToPlay(h));
             MusicObject.Build(h);
         });
         return built;
+    }
+
+    /// <summary>The stage the game scene plays: one handed in, else the player's own stage from the stored progress.</summary>
+    private static StageSession SessionToPlay(GameHost host)
+    {
+        if (StageRequests.Of(host).Current is { } request)
+        {
+            return new StageSession(request.Stage, request.Identity);
+        }
+
+        // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
+        var stage = StageChoice.ToPlay(host.Settings);
+        if (stage < StageNumbers.First)
+        {
+            stage = StageNumbers.First;
+            StageProgress.Store(host.Settings, stage);
+        }
+
+        return Board.StageLoading.Start(host, stage);
     }
 }

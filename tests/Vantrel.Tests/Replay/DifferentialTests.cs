@@ -19,7 +19,7 @@ public class DifferentialTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void RandomGamesPlayTheSameInTheModelAndInTheGame(int stage)
+    public void Random_games_play_the_same_in_the_model_and_in_the_game(int stage)
     {
         var definition = ShippedStages.Stage(stage);
         for (var game = 0; game < GamesPerStage; game++)
@@ -30,7 +30,7 @@ public class DifferentialTests
 
     [Theory]
     [MemberData(nameof(Mechanics))]
-    public void RandomGamesPlayTheSameOnStagesMadeForOneRule(string name)
+    public void Random_games_play_the_same_on_stages_made_for_one_rule(string name)
     {
         var file = MechanicsStages.Cases[name].FileFor(GameSceneFixture.DefaultLevel);
         var definition = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
@@ -45,7 +45,7 @@ public class DifferentialTests
     /// left: both the model and the game call it a clear.
     /// </summary>
     [Fact]
-    public void AWinAtTheSecondCheckOfTheLastMoveIsAClearInBoth()
+    public void A_win_at_the_second_check_of_the_last_move_is_a_clear_in_both()
     {
         var file = new BoardStage(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
         var stage = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
