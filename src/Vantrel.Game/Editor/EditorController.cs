@@ -210,6 +210,7 @@ public sealed class EditorController : Controller, ITicksEveryFrame
             session.Keep(OwnStages.Of(Host));
         }
 
+        session.ReturnToOwnStages();
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 

@@ -44,7 +44,7 @@ public static class StageList
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 80, (CardHeight / 2) - 80, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
         close.Bind(() => root.SetActive(false), "CloseStageList");
-        var own = OwnStageList.Build(host, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
+        var own = OwnStageList.Build(host, root, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);
