@@ -12,7 +12,7 @@ public static class PanelStageNumber
 {
     public const int MostShown = 999;
 
-    public static void Show(Sprite[] digits, UiImage hundreds, UiImage tens, UiImage units, int stage, bool centred)
+    public static void Show(IReadOnlyList<Sprite> digits, UiImage hundreds, UiImage tens, UiImage units, int stage, bool centred)
     {
         var n = Math.Clamp(stage, 0, MostShown);
         if (n < 100)
