@@ -31,6 +31,11 @@ public static class SceneRegistration
             StageRequests.Of(h).Drop();
             built.Menu = MenuScene.Build(h);
         });
+        host.Scenes.Register(GameScenes.StageEditor, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Editor = Editor.EditorScene.Build(h);
+        });
         host.Scenes.Register(GameScenes.Game, h =>
         {
             if (SessionToPlay(h) is { } session)
