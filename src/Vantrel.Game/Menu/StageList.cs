@@ -40,6 +40,7 @@ public static class StageList
         var (card, _) = BandCard(host, root, CardWidth, CardHeight, Local(host, "stages"), titleWidth: 600);
         var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 80, (CardHeight / 2) - 80);
         close.Bind(() => root.SetActive(false), "CloseStageList");
+        var own = OwnStageList.Build(host, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);
@@ -56,7 +57,7 @@ public static class StageList
         // The list opens on the player's own stage (the last one once every stage is cleared).
         layer.FirstFocus = cells[Math.Clamp(stored, StageNumbers.First, StageNumbers.Last) - 1].Button;
         open.Bind(() => root.SetActive(true), "OpenStageList");
-        return new StageListHandles(open, new MenuPanel(root, card, close), cells);
+        return new StageListHandles(open, new MenuPanel(root, card, close), cells) { Own = own };
     }
 
     private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored, int stars)
@@ -91,8 +92,7 @@ public static class StageList
         }
 
         button.Owner.Add(new AudioSource { Clip = SoundClips.Click });
-        var choice = button.Owner.AddController<StageListChoice>();
-        choice.Stage = stage;
+        var choice = button.Owner.Add(new StageListChoice { Stage = stage });
         button.Bind(choice.Choose, nameof(StageListChoice.Choose));
         if (kind == StageListCell.State.Locked)
         {
