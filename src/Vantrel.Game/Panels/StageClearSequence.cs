@@ -268,6 +268,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         level = ClearSaves.StoreResult(Settings, Session, services!, replay);
+        StageRequests.Of(Host).Current?.Cleared?.Invoke(Session);
     }
 
     /// <summary>On to where the stage leads (<see cref="StageWayOn.AfterClear"/>).</summary>
