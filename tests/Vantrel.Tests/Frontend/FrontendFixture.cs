@@ -13,7 +13,7 @@ public sealed class FrontendFixture : IDisposable
 {
     private BuiltScenes built = null!;
 
-    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null)
+    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null, Func<DateTimeOffset>? clock = null)
     {
         H = new Harness(
             host =>
@@ -26,7 +26,8 @@ public sealed class FrontendFixture : IDisposable
                 }
             },
             language: language,
-            dataDir: dataDir);
+            dataDir: dataDir,
+            clock: clock);
         foreach (var (key, value) in settings ?? new())
         {
             H.Host.Settings.SetInt(key, value);

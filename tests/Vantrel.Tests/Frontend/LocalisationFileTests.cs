@@ -15,6 +15,13 @@ public class LocalisationFileTests
         "cfocus", "cpads",
     ];
 
+    // The daily puzzle's button and panel, the share codes' field, copy button and refusals.
+    private static readonly string[] DailyKeywords =
+    [
+        "daily", "playtoday", "todaydone", "todaynot", "streak", "weekdays", "share", "sharedone", "shareline",
+        "codehint", "paste", "copy", "copied", .. Vantrel.Game.Menu.CodeRefusals.All,
+    ];
+
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
     // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
@@ -31,7 +38,9 @@ public class LocalisationFileTests
         "hint", "nowin", "undo", "stages", "bestleft",
         .. SettingsKeywords,
         .. ServiceKeywords(),
+        .. DailyKeywords,
     ];
+
 
     // The game-services pop-ups and screens, the rewarded video and the promotion panel; every achievement has a
     // name and a one-line description.

@@ -44,9 +44,9 @@ public static class SharingReport
         version; the target score follows the day of the week. The week climbs to Friday and eases at the weekend,
         Sunday staying above Monday:
 
-        | Mon | Tue | Wed | Thu | Fri | Sat | Sun |
-        |---:|---:|---:|---:|---:|---:|---:|
-        | 14 | 20 | 26 | 32 | 38 | 30 | 22 |
+        | day | Mon | Tue | Wed | Thu | Fri | Sat | Sun |
+        |---|---:|---:|---:|---:|---:|---:|---:|
+        | target score | 14 | 20 | 26 | 32 | 38 | 30 | 22 |
 
         A generator of a new version makes each date's puzzle anew, and a code from another version is refused.
 
