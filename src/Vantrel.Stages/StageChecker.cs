@@ -26,6 +26,14 @@ public static class StageChecker
         return problems;
     }
 
+    /// <summary>Every rule one entry breaks, as <see cref="Check(StageFile)"/> reports them for it.</summary>
+    public static List<FormatProblem> Check(StageEntry entry)
+    {
+        var problems = new List<FormatProblem>();
+        CheckEntry(entry, problems);
+        return problems;
+    }
+
     private static void CheckEntry(StageEntry entry, List<FormatProblem> problems)
     {
         var n = entry.Number;

@@ -12,10 +12,10 @@ namespace Vantrel.Game.Board;
 /// </summary>
 public sealed class BlockMarks : Controller, ITicksEveryFrame
 {
-    public BoardController Board = null!;
+    public required BoardController Board { get; init; }
 
     /// <summary>Where the pool keeps the blocks not in play.</summary>
-    public SceneObject Shelf = null!;
+    public required SceneObject Shelf { get; init; }
 
     private static readonly Sprite[] Marked = BlockColours.AllFacts.Select(c => new Sprite(c.BlockSprite)).ToArray();
     private static readonly Sprite[] Plain = SpriteNames.PlainBlock.Select(n => new Sprite(n)).ToArray();

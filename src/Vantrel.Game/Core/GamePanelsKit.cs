@@ -69,10 +69,7 @@ public static class GamePanelsKit
     /// <summary>The object that carries both digit sets.</summary>
     public static DigitSprites Numbers(GameHost host, SceneObject parent)
     {
-        var store = Node(host, "NumberStorage", parent).AddController<DigitSprites>();
-        store.SmallNumber = Sprites(SpriteNames.SmallNumber);
-        store.NormalNumber = Sprites(SpriteNames.NormalNumber);
-        return store;
+        return Node(host, "NumberStorage", parent).Add(new DigitSprites { SmallNumber = Sprites(SpriteNames.SmallNumber), NormalNumber = Sprites(SpriteNames.NormalNumber) });
     }
 
     /// <summary>A row of <paramref name="count"/> digit images centred on the holder, each <paramref name="w"/> wide.</summary>

@@ -125,11 +125,15 @@ public static class MenuScene
         var numbers = Numbers(host, canvas);
         var label = Image(host, "StageLabel", canvas, SpriteNames.StageLabel, 0, -620, 460, 130);
         var digits = Digits(host, "StageNumber", label, 3, 0, 0, 80, 110, small: true);
-        var stage = digits.Holder.AddController<StageNumberDigits>();
-        stage.Numbers = numbers;
-        (stage.Hundreds, stage.Tens, stage.Units) = (digits.Digits[0], digits.Digits[1], digits.Digits[2]);
-        // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
-        stage.Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last);
+        digits.Holder.Add(new StageNumberDigits
+        {
+            Numbers = numbers,
+            Hundreds = digits.Digits[0],
+            Tens = digits.Digits[1],
+            Units = digits.Digits[2],
+            // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
+            Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last),
+        });
         return digits;
     }
 

@@ -35,12 +35,7 @@ public static class GamePanelsHud
     public static SpriteDigits WireMovesCounter(DigitRow counter, GamePanelRefs refs)
     {
         counter.Holder.Add(new AudioSource { Clip = SoundClips.CounterPulse });
-        var convert = counter.Holder.AddController<SpriteDigits>();
-        convert.Numbers = refs.Numbers.gameObject;
-        convert.Moves = refs.Session.Moves;
-        convert.Tens = counter.Digits[0].Owner;
-        convert.Units = counter.Digits[1].Owner;
-        return convert;
+        return counter.Holder.Add(new SpriteDigits { Numbers = refs.Numbers, Moves = refs.Session.Moves, Tens = counter.Digits[0], Units = counter.Digits[1] });
     }
 
     /// <summary>The next-block indicator on <paramref name="holder"/>, changing <paramref name="picture"/>.</summary>
@@ -61,10 +56,7 @@ public static class GamePanelsHud
     public static StackWarnings WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
     {
         warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
-        var w = warningObject.AddController<StackWarnings>();
-        w.LeftImage = left;
-        w.RightImage = right;
-        return w;
+        return warningObject.Add(new StackWarnings { LeftImage = left, RightImage = right });
     }
 
     /// <summary>The back-to-menu button (answered) and, in a developer run, the stage-stepping buttons along the bottom.</summary>

@@ -40,7 +40,7 @@ public static class GamePanelsInstall
         };
         var panels = GamePanels.Build(host, refs);
         turn.Hud.WireMissionPopup(panels.Mission.Canvas);
-        turn.Board.UndoOffer = panels.UndoOffer.Canvas;
+        turn.Board.WireUndoOffer(panels.UndoOffer.Canvas);
         turn.ShowsOnLoss(panels.GameOver.Canvas);
         turn.Pause.WirePausePanel(panels.Pause.Panel);
 

@@ -23,11 +23,7 @@ public class SpriteDigitTests
                 shown.Add(new AudioSource { Clip = DigitFixture.Beep });
                 Tens = DigitFixture.AddImage(host, "tens", shown);
                 Units = DigitFixture.AddImage(host, "units", shown);
-                Convert = shown.AddController<SpriteDigits>();
-                Convert.Numbers = store.Owner;
-                Convert.Moves = Moves;
-                Convert.Tens = Tens;
-                Convert.Units = Units;
+                Convert = shown.Add(new SpriteDigits { Numbers = store, Moves = Moves, Tens = Tens.Require<UiImage>(), Units = Units.Require<UiImage>() });
                 Shown = shown;
             }));
             H.Host.Boot(0);
@@ -164,12 +160,14 @@ public class SpriteDigitTests
         {
             var store = DigitFixture.AddStorage(host);
             var canvas = DigitFixture.AddCanvas(host);
-            var convert = canvas.AddController<StageNumberDigits>();
-            convert.Numbers = store;
-            convert.Stage = level;
-            convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
-            convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
-            convert.Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>();
+            canvas.Add(new StageNumberDigits
+            {
+                Numbers = store,
+                Stage = level,
+                Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>(),
+                Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>(),
+                Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>(),
+            });
         }));
         h.Host.Boot(0);
         h.Frame();

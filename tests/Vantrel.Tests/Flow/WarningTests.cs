@@ -14,9 +14,7 @@ public class WarningTests
             host.Settings.SetInt("SOUND", sound);
             var o = host.CreateObject("warning");
             o.Add(new AudioSource { Clip = DigitFixture.Beep });
-            w = o.AddController<StackWarnings>();
-            w.LeftImage = Picture(host, "left", o);
-            w.RightImage = Picture(host, "right", o);
+            w = o.Add(new StackWarnings { LeftImage = Picture(host, "left", o), RightImage = Picture(host, "right", o) });
         }));
         h.Host.Boot(0);
         h.Frame();

@@ -23,10 +23,8 @@ public class TextControllerTests
                 var change = o.AddController<PanelLabels>();
                 change.MissionText = game;
                 change.NoText = feedbackNo;
-                o.AddController<FirstRunTexts>().AllowLabel = consent;
-                var exit = o.AddController<ExitController>();
-                exit.YesLabel = quitYes;
-                exit.NoLabel = quitNo;
+                o.Add(new FirstRunTexts { AllowLabel = consent, Title = new(), Header = new(), Body = new(), DontAllowLabel = new() });
+                o.Add(new ExitController { YesLabel = quitYes, NoLabel = quitNo, Question = new UiText() });
             }),
             language: device);
 
