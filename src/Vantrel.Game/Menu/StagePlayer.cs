@@ -9,7 +9,8 @@ namespace Vantrel.Game.Menu;
 /// <summary>
 /// Plays a stage the menu names by a code or a date: a shipped stage the player has reached as its cell plays it,
 /// any other stage handed to the game scene whole. A generated stage (a day's puzzle, a shared one) is made on a
-/// worker while the menu goes on drawing, with a line that says so; the game scene loads once it is made. A stage
+/// worker while the menu goes on drawing, with a line that says so (in runs with a fixed frame time the menu waits
+/// for it instead); the game scene loads once it is made. A stage
 /// that cannot be played is refused with one line on the panel that asked, and nothing changes.
 /// </summary>
 public sealed class StagePlayer : Controller, ITicksEveryFrame
@@ -89,6 +90,12 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
 
     public void Tick()
     {
+        if (making is { IsCompleted: false } && Host.HasFixedFrameTime)
+        {
+            // A script or a recording sees the stage made on the same frame on any machine, as the hint search does.
+            ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+        }
+
         if (making is not { IsCompleted: true } done)
         {
             return;
