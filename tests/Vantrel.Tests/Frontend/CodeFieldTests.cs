@@ -107,6 +107,35 @@ public sealed class CodeFieldTests
     }
 
     [Fact]
+    public void A_gamepad_reaches_the_paste_button_with_the_arrows_and_plays_the_clipboards_code_with_a()
+    {
+        using var f = OpenList(stubGame: false);
+        var code = f.Menu.StageList.Code;
+        Clipboard(f, ShareCode.Write(new SharedShippedStage(5)));
+        void Pad(PadControl button)
+        {
+            f.H.Input.Pad(f.H.NextFrame, button);
+            f.H.Frame();
+        }
+
+        for (var i = 0; i < 14 && f.Host.Focus.Focused != code.Paste && f.Host.Focus.Focused != code.Play; i++)
+        {
+            Pad(PadControl.Down);
+        }
+
+        if (f.Host.Focus.Focused == code.Play)
+        {
+            Pad(PadControl.Left);
+        }
+
+        Assert.Same(code.Paste, f.Host.Focus.Focused);
+        Pad(PadControl.A);
+        f.H.Frame();
+        Assert.Equal(GameScenes.Game, f.Scene);
+        Assert.Equal(5, f.Game.Session.Number);
+    }
+
+    [Fact]
     public void A_code_of_a_stage_beyond_the_players_is_handed_in_whole_and_moves_no_progress()
     {
         using var f = OpenList(level: 3, stubGame: false);
