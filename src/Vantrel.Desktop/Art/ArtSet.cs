@@ -12,7 +12,7 @@ namespace Vantrel.Desktop.Art;
 /// </summary>
 public sealed class ArtSet
 {
-    private static readonly byte[] Magic = "VNTART03"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "VNTART03"u8;
 
     private FileStream? source;
 
@@ -292,7 +292,7 @@ public sealed class ArtSet
         var data = new byte[header + levels.Sum(chain => chain.Sum(l => (long)l.Length))];
         var entries = new List<ArtEntry>(names.Count);
         var at = Magic.Length;
-        Magic.CopyTo(data, 0);
+        Magic.CopyTo(data);
         void Put(int v)
         {
             BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(at, 4), v);

@@ -13,7 +13,7 @@ public sealed unsafe class GlyphRaster
     /// <summary>raylib's own spacing between glyphs in an atlas.</summary>
     public const int Padding = 4;
 
-    private static readonly byte[] NoData = [0];
+    private static ReadOnlySpan<byte> NoData => [0];
 
     private GlyphRaster(int pixelSize, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
@@ -150,7 +150,8 @@ public sealed unsafe class GlyphRaster
         }
 
         GlyphInfo* glyphs;
-        fixed (byte* data = fontData.Length > 0 ? fontData : NoData)
+        ReadOnlySpan<byte> bytes = fontData.Length > 0 ? fontData : NoData;
+        fixed (byte* data = bytes)
         fixed (int* cp = codePoints)
         {
             glyphs = Raylib.LoadFontData(data, fontData.Length, pixelSize, cp, codePoints.Length, FontType.Default);

@@ -10,13 +10,19 @@ namespace Vantrel.Game.Menu;
 public sealed class MenuButtons : Controller
 {
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? AllClearPanel;
+    public SceneObject? AllClearPanel { get; private set; }
 
     /// <summary>The panel that the close button hides.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; init; }
 
-    /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
-    public Action? StartSignIn;
+    /// <summary>Starts a game-services sign-in whose result is not needed; the services layer hands it in.</summary>
+    public Action? StartSignIn { get; private set; }
+
+    /// <summary>Hands in the panel the play button opens once every stage is cleared; it is built after the button.</summary>
+    public void WireAllClearPanel(SceneObject panel) => AllClearPanel = panel;
+
+    /// <summary>Hands in what starts the easter egg's sign-in, once the services layer stands.</summary>
+    public void WireSignIn(Action startSignIn) => StartSignIn = startSignIn;
 
     public void ReplaceScene()
     {

@@ -66,10 +66,12 @@ public static class MenuScene
         var daily = DailyPanel.Build(host, canvas, PanelOrder, player, 0, BottomRowY - 5);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
-        var soundSwitch = sound.Owner.AddController<SoundSwitch>();
-        soundSwitch.SoundObject = MusicObject.Live(host, music);
-        soundSwitch.OnSprite = new Sprite(SpriteNames.IconSoundOn);
-        soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
+        var soundSwitch = sound.Owner.Add(new SoundSwitch
+        {
+            SoundObject = MusicObject.Live(host, music),
+            OnSprite = new Sprite(SpriteNames.IconSoundOn),
+            OffSprite = new Sprite(SpriteNames.IconSoundOff),
+        });
         sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
         var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
         var settings = SettingsPanel.Build(host);
@@ -84,11 +86,10 @@ public static class MenuScene
         var (promotion, promoted) = PromotionPanel(host);
         openPromotion.Bind(() => promotion.Root.SetActive(true), "OpenPromotion");
         var allClear = AllClearPanel(host);
-        onPlay.AllClearPanel = allClear.Root;
+        onPlay.WireAllClearPanel(allClear.Root);
 
         var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, resume: null);
-        var backKey = canvas.AddController<MenuController>();
-        backKey.QuitDialog = exit.Root;
+        var backKey = canvas.Add(new MenuController { QuitDialog = exit.Root });
 
         var menu = new MenuHandles
         {
@@ -205,8 +206,7 @@ public static class MenuScene
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
-        var onClose = close.Owner.AddController<MenuButtons>();
-        onClose.Panel = root;
+        var onClose = close.Owner.Add(new MenuButtons { Panel = root });
         close.Bind(onClose.ClosePanel, nameof(MenuButtons.ClosePanel));
         return new MenuPanel(root, card, close);
     }

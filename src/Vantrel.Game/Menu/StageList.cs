@@ -143,8 +143,7 @@ public static class StageList
         }
 
         button.Owner.Add(new AudioSource { Clip = SoundClips.Click });
-        var choice = button.Owner.AddController<StageListChoice>();
-        choice.Stage = stage;
+        var choice = button.Owner.Add(new StageListChoice { Stage = stage });
         button.Bind(choice.Choose, nameof(StageListChoice.Choose));
         if (kind == StageListCell.State.Locked)
         {

@@ -48,11 +48,7 @@ public static class GamePanelsGameOver
 
         Bind(retry, refs, s => s.GameOverRestart, nameof(GameButtons.GameOverRestart));
         Bind(home, refs, s => s.GameOverHome, nameof(GameButtons.GameOverHome));
-        if (refs.Texts is { } t)
-        {
-            t.ReplayText = replay;
-            t.HomeText = homeText;
-        }
+        refs.Texts?.WireGameOver(replay, homeText);
 
         var over = root.Add(new GameOverSequence
         {
@@ -101,9 +97,7 @@ public static class GamePanelsGameOver
 
     internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
     {
-        var script = button.Owner.AddController<GameButtons>();
-        script.Turn = refs.Turn;
-        script.Analytics = refs.Analytics;
+        var script = button.Owner.Add(new GameButtons { Turn = refs.Turn, Analytics = refs.Analytics });
         button.Bind(op(script), name);
     }
 }

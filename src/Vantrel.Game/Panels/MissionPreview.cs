@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
@@ -42,7 +43,7 @@ public sealed class MissionPreview : Controller
     public IReadOnlyList<SceneObject?> Entries => entries;
 
     /// <summary>Where the entries stand for each number of missions, slot 0 first.</summary>
-    private static readonly Vector2[][] Places =
+    private static readonly ImmutableArray<ImmutableArray<Vector2>> Places =
     [
         [new(0, 0)],
         // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
