@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Art;
 /// hash (a fast non-cryptographic hash: it finds damage, not tampering), then the header's own hash, then the
 /// pixels.
 /// </summary>
-public sealed class ArtSet
+public sealed class ArtSet : IDisposable
 {
     private static ReadOnlySpan<byte> Magic => "VNTART03"u8;
 
@@ -186,6 +186,45 @@ public sealed class ArtSet
             stream.ReadExactly(buffer, 0, (int)entry.ByteCount);
             use(entry, buffer, 0);
         }
+    }
+
+    /// <summary>
+    /// Copies <paramref name="into"/>'s length of a picture's pixels (its levels one after another), from
+    /// <paramref name="from"/> bytes into them: from a drawn set's own bytes, or read from an opened set's file
+    /// without a buffer of its own, so a picture can be read a strip at a time and whenever it is first wanted.
+    /// </summary>
+    public void ReadPixels(ArtEntry entry, long from, Span<byte> into)
+    {
+        if (from < 0 || from + into.Length > entry.ByteCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), $"{into.Length} bytes from {from} lie outside '{entry.Name}'");
+        }
+
+        if (Data != null)
+        {
+            Data.AsSpan((int)(entry.Offset + from), into.Length).CopyTo(into);
+            return;
+        }
+
+        var file = source ?? throw new InvalidOperationException("the cached set was closed");
+        while (into.Length > 0)
+        {
+            var read = RandomAccess.Read(file.SafeFileHandle, into, entry.Offset + from);
+            if (read <= 0)
+            {
+                throw new IOException($"the art file ended inside '{entry.Name}'");
+            }
+
+            into = into[read..];
+            from += read;
+        }
+    }
+
+    /// <summary>Closes an opened set's file: its pixels can no longer be read.</summary>
+    public void Dispose()
+    {
+        source?.Dispose();
+        source = null;
     }
 
     /// <summary>The bytes of a header naming <paramref name="names"/>.</summary>

@@ -47,6 +47,7 @@ public static class StageList
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 80, (CardHeight / 2) - 80, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
         close.Bind(() => root.SetActive(false), "CloseStageList");
+        var own = OwnStageList.Build(host, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);
@@ -64,7 +65,7 @@ public static class StageList
         // The list opens on the player's own stage (the last one once every stage is cleared).
         layer.FirstFocus = cells[Math.Clamp(stored, StageNumbers.First, StageNumbers.Last) - 1].Button;
         open.Bind(() => root.SetActive(true), "OpenStageList");
-        return new StageListHandles(open, new MenuPanel(root, card, close), cells, code);
+        return new StageListHandles(open, new MenuPanel(root, card, close), cells, code) { Own = own };
     }
 
     /// <summary>The code field, its paste and play buttons, and the refusal line, which stands where the legend does while it shows.</summary>

@@ -47,8 +47,8 @@ public static class GamePanelsHud
             Session = refs.Session,
             ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
             Spawner = refs.Spawner,
+            Slot = holder.Get<UiImage>(),
         });
-        next.Slot = holder.Get<UiImage>();
         return next;
     }
 

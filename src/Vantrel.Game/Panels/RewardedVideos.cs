@@ -60,13 +60,12 @@ public sealed class RewardedVideos : Controller
         if (rewardVideo != null && rewardVideo.IsLoaded())
         {
             // The stand-in tells the player what watching to the end pays.
-            rewardVideo.Offer = Reward switch
+            rewardVideo.Show(Reward switch
             {
                 RewardChoice.SwapCount => Core.GamePanelsKit.Local(Host, OfferMovesKeyword),
                 RewardChoice.UndoCount => Core.GamePanelsKit.Local(Host, OfferUndosKeyword),
                 _ => string.Empty,
-            };
-            rewardVideo.Show();
+            });
         }
     }
 

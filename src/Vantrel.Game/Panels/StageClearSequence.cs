@@ -271,6 +271,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         // Only a day's puzzle asks the wall clock (and its first reading may allocate).
         var today = Session.Identity.Kind == StageKind.Daily ? DailySchedule.Today(Platform.Now) : default;
         level = ClearSaves.StoreResult(Settings, Session, services!, replay, today);
+        StageRequests.Of(Host).Current?.Cleared?.Invoke(Session);
     }
 
     /// <summary>On to where the stage leads (<see cref="StageWayOn.AfterClear"/>).</summary>

@@ -30,6 +30,11 @@ public static class SceneRegistration
             StageRequests.Of(h).Drop();
             built.Menu = MenuScene.Build(h);
         });
+        host.Scenes.Register(GameScenes.StageEditor, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Editor = Editor.EditorScene.Build(h);
+        });
         host.Scenes.Register(GameScenes.Game, h =>
         {
             built.Game = GameScene.Build(h, SessionToPlay(h));

@@ -79,7 +79,7 @@ public static class ServiceMenu
             {
                 if (ok)
                 {
-                    games.PopupPlace = PopupPlace.Bottom;
+                    games.PlacePopups(PopupPlace.Bottom);
                 }
             });
         }

@@ -22,6 +22,14 @@ public class LocalisationFileTests
         "codehint", "paste", "copy", "copied", .. Vantrel.Game.Menu.CodeRefusals.All,
     ];
 
+    // The stage editor and the section of the player's own stages.
+    private static readonly string[] EditorKeywords =
+    [
+        "edtitle", "edchecking", "edwinnable", "ednotwinnable", "edscore", "edstars", "edrefused", "edatleast", "edexactly",
+        "edbothsides", "edleftonly", "edrightonly", "edmoves", "edputin", "edpaint", "edtakeout", "edlower", "edraise",
+        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged",
+    ];
+
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
     // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
@@ -39,6 +47,7 @@ public class LocalisationFileTests
         .. SettingsKeywords,
         .. ServiceKeywords(),
         .. DailyKeywords,
+        .. EditorKeywords,
     ];
 
 
