@@ -26,7 +26,7 @@ public static class CodeRefusals
         ShareCodeProblem.NotACodeCharacter or ShareCodeProblem.CutShort or ShareCodeProblem.WrongChecksum => Mistyped,
         ShareCodeProblem.FutureGeneratorVersion => Newer,
         ShareCodeProblem.OldGeneratorVersion => Older,
-        ShareCodeProblem.ShippedNumberOutOfRange or ShareCodeProblem.TargetOutOfRange or ShareCodeProblem.DateOutOfRange => NoSuchStage,
+        ShareCodeProblem.ShippedNumberOutOfRange or ShareCodeProblem.TargetOutOfRange or ShareCodeProblem.DateOutOfRange or ShareCodeProblem.BrokenStage => NoSuchStage,
         _ => Unreadable,
     };
 }

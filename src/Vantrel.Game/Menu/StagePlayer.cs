@@ -60,6 +60,13 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
             case SharedDailyStage day:
                 PlayDaily(day.Date, status);
                 break;
+            case SharedStageContents contents:
+                // A player's own stage carries itself whole.
+                Hand(StageIdentity.Shared(code), contents.Draft.ToStage(StageNumbers.First), toDaily: false);
+                break;
+            default:
+                Refuse(status, CodeRefusals.Unreadable, $"a code of kind {stage.Kind} is not played from here");
+                break;
         }
     }
 

@@ -4,6 +4,7 @@ using Vantrel.Game.Menu;
 using Vantrel.Stages;
 using Vantrel.Stages.Generator;
 using Vantrel.Stages.Sharing;
+using Vantrel.Tests.Board;
 using K = Vantrel.Game.Core.SettingsKeys;
 
 namespace Vantrel.Tests.Frontend;
@@ -148,6 +149,20 @@ public sealed class CodeFieldTests
         Assert.Equal(pasted, f.Game.Session.Identity.Code);
         Assert.Equal(StageWriter.Write([Vantrel.Stages.Stage.Read(StageFile.Parse(Replay.ShippedStages.FileText).Entries[29])]), StageWriter.Write([f.Game.Session.Stage]));
         Assert.Equal(3, f.Saved.GetInt(K.Level));
+    }
+
+    [Fact]
+    public void A_code_that_carries_a_whole_stage_is_handed_in_as_it_is()
+    {
+        using var f = OpenList(stubGame: false);
+        var draft = Vantrel.Stages.Editing.StageDraft.From(new BoardStage(Left: "BB", Center: "BRY", Pattern: 2, Blue: 3, Swap: 7).ToStage(1));
+        var pasted = ShareCode.Write(new SharedStageContents(draft));
+        Clipboard(f, pasted);
+        f.Tap("PasteButton");
+        f.H.Frame();
+        Assert.Equal(GameScenes.Game, f.Scene);
+        Assert.Equal(StageIdentity.Shared(pasted), f.Game.Session.Identity);
+        Assert.Equal(StageWriter.Write([draft.ToStage(1)]), StageWriter.Write([f.Game.Session.Stage]));
     }
 
     [Fact]
