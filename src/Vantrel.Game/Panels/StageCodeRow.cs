@@ -5,8 +5,8 @@ using Vantrel.Stages;
 namespace Vantrel.Game.Panels;
 
 /// <summary>
-/// The mission panel's line with the stage's share code and the button that copies it to the clipboard; a stage
-/// without a code here (a climb step, the player's own) shows no line.
+/// The mission panel's line with the stage's share code and the button that copies it to the clipboard. A long code
+/// (one that carries a whole stage) shows its start; the button copies all of it. A stage no code carries shows no line.
 /// </summary>
 public sealed class StageCodeRow : Controller
 {
@@ -19,13 +19,16 @@ public sealed class StageCodeRow : Controller
     /// <summary>The copy button's word, which says "copied" once it has.</summary>
     public required UiText CopyLabel { get; init; }
 
-    /// <summary>The stage's code as shown, or null when it has none.</summary>
+    /// <summary>The most characters of the code the line has room for.</summary>
+    public const int MostShown = 19;
+
+    /// <summary>The stage's code as copied, or null when it has none.</summary>
     public string? Shown { get; private set; }
 
     protected override void Created()
     {
-        Shown = StageCodes.Of(Session.Identity);
-        Code.Text = Shown ?? string.Empty;
+        Shown = StageCodes.Of(Session);
+        Code.Text = Shown is { Length: > MostShown } ? Shown[..(MostShown - 1)] + "…" : Shown ?? string.Empty;
         Row.SetActive(Shown != null);
     }
 

@@ -1,6 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Core;
+using Vantrel.Game.Panels;
 using Vantrel.Stages;
+using Vantrel.Stages.Editing;
 using Vantrel.Stages.Sharing;
 using Vantrel.Tests.Board;
 
@@ -16,6 +18,7 @@ public sealed class StageCodeRowTests
         { "shipped", null },
         { "shared", "0820-2ANC-091V-8" },
         { "daily", null },
+        { "own", null },
     };
 
     [Theory]
@@ -27,6 +30,7 @@ public sealed class StageCodeRowTests
         {
             "shared" => StageIdentity.Shared(sharedCode!),
             "daily" => StageIdentity.Daily(date),
+            "own" => StageIdentity.Own("mine"),
             _ => null,
         };
         using var f = new GameSceneFixture(
@@ -47,9 +51,11 @@ public sealed class StageCodeRowTests
         {
             "shared" => sharedCode,
             "daily" => ShareCode.Write(SharedDailyStage.Of(date)),
+            // The player's own stage (and a climb's step) carries its whole contents; the line shows its start.
+            "own" => ShareCode.Write(new SharedStageContents(StageDraft.From(Handed))),
             _ => ShareCode.Write(new SharedShippedStage(GameSceneFixture.DefaultLevel)),
         };
-        Assert.Equal(expected, shown);
+        Assert.Equal(expected!.Length > StageCodeRow.MostShown ? expected[..(StageCodeRow.MostShown - 1)] + "…" : expected, shown);
 
         var at = panel.Copy.Owner.Require<UiImage>().ScreenRect;
         f.Input.Down(f.NextFrame, at.X + (at.Width / 2), at.Y + (at.Height / 2)).Up(f.NextFrame + 1, at.X + (at.Width / 2), at.Y + (at.Height / 2));
