@@ -59,7 +59,7 @@ public static class DailyPanel
         var todayLine = Ink(Text(host, "Today", card, TodayLine(host, todays), 0, 530, 800, 50, 34, GameLayout.PanelTitleColour));
         var streakLine = Ink(Text(host, "Streak", card, Streak(host, streak), 0, 478, 800, 50, 34, GameLayout.PanelTitleColour));
 
-        var line = Ink(Text(host, "Line", card, string.Empty, 0, -470, CardWidth - 100, 80, 32, Rgba.FromHex(0xC0392B)));
+        var line = Ink(Text(host, "Line", card, string.Empty, 0, -470, CardWidth - 100, 80, 32, StagePlayer.RefusalColour));
         line.Owner.SetActive(false);
 
         var play = Button(host, "PlayToday", card, SpriteNames.ButtonWide, 0, 360, 560, 130);

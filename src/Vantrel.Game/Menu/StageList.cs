@@ -85,7 +85,7 @@ public static class StageList
         var play = Button(host, "PlayCodeButton", row, SpriteNames.ButtonRound, 355, 0, 104, 104);
         Image(host, "Icon", play.Owner, SpriteNames.IconPlay, 4, 0, 60, 60);
 
-        var line = Text(host, "CodeLine", card, string.Empty, 0, LegendY, CardWidth - 120, 80, 32, Rgba.FromHex(0xC0392B));
+        var line = Text(host, "CodeLine", card, string.Empty, 0, LegendY, CardWidth - 120, 80, 32, StagePlayer.RefusalColour);
         line.Outline = Rgba.Clear;
         line.Owner.SetActive(false);
         void ShowLegend()

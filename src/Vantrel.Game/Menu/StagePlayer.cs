@@ -15,6 +15,9 @@ namespace Vantrel.Game.Menu;
 /// </summary>
 public sealed class StagePlayer : Controller, ITicksEveryFrame
 {
+    /// <summary>The colour of a refusal's line.</summary>
+    public static readonly Rgba RefusalColour = Rgba.FromHex(0xC0392B);
+
     private Task<GeneratedStage>? making;
     private StageIdentity? pending;
     private UiText? line;
@@ -124,6 +127,7 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
         line = status;
         daily = toDaily;
         status.Text = Language.Text(Host, CodeRefusals.Making);
+        status.Color = GameLayout.PanelTitleColour;
         status.Owner.SetActive(true);
         making = MadeStages.Of(Host).Ask(seed, target);
     }
@@ -142,6 +146,7 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
     private void Refuse(UiText status, string keyword, string why)
     {
         status.Text = Language.Text(Host, keyword);
+        status.Color = RefusalColour;
         status.Owner.SetActive(true);
         Platform.Log.Info($"stage code: refused: {why}");
     }
