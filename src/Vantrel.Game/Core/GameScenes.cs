@@ -24,7 +24,7 @@ public static class GameScenes
         }
 
         var stage = StageChoice.ToPlay(host.Settings);
-        if (!StageProgress.AllCleared(stage))
+        if (!StageProgress.AllCleared(stage) || ClimbProgress.Open(host.Settings))
         {
             return requested;
         }

@@ -31,16 +31,31 @@ public sealed class MenuButtons : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        if (!StageProgress.AllCleared(StageProgress.Stored(Settings)))
+        if (!StageProgress.AllCleared(StageProgress.Stored(Settings)) || ClimbProgress.Open(Settings))
         {
-            // The play button plays the player's own stage, whatever the stage list chose before.
-            StageChoice.Choose(Settings, StageProgress.Stored(Settings));
-            Host.Scenes.Load(GameScenes.Game);
+            PlayOwnStage();
         }
         else
         {
+            // Seen once: it opens the climb, which the next press (or the panel's own button) goes on to.
+            ClimbProgress.OpenClimb(Settings);
+            ClimbMaker.Of(Host).Ask(ClimbProgress.Step(Settings));
             AllClearPanel?.SetActive(true);
         }
+    }
+
+    /// <summary>The all-cleared panel's button: on to the climb's stage.</summary>
+    public void ClimbOn()
+    {
+        ClimbProgress.OpenClimb(Settings);
+        PlayOwnStage();
+    }
+
+    /// <summary>The player's own stage, whatever the stage list chose before: a shipped stage, or the climb's step.</summary>
+    private void PlayOwnStage()
+    {
+        StageChoice.Choose(Settings, StageProgress.Stored(Settings));
+        Host.Scenes.Load(GameScenes.Game);
     }
 
     public void ClosePanel() => Panel?.SetActive(false);

@@ -40,14 +40,10 @@ public static class StageList
     {
         var root = Root(host, PanelName, panelOrder, active: false);
         var layer = root.Add(new InputLayer { TakesTyping = true });
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-        // The title stands on the card's coloured band.
-        Text(host, "Title", card, Local(host, "stages"), 0, (CardHeight / 2) - 62, 600, 80, 54, Rgba.White);
-        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 80, (CardHeight / 2) - 80, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var (card, _) = BandCard(host, root, CardWidth, CardHeight, Local(host, "stages"), titleWidth: 600);
+        var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 80, (CardHeight / 2) - 80);
         close.Bind(() => root.SetActive(false), "CloseStageList");
-        var own = OwnStageList.Build(host, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
+        var own = OwnStageList.Build(host, root, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);

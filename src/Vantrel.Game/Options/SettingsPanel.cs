@@ -30,12 +30,9 @@ public static class SettingsPanel
     public static SettingsPanelHandles Build(GameHost host)
     {
         var root = Root(host, RootName, Order, active: false);
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-
-        // The title stands on the card's coloured band, as the other cards' titles do.
+        var (card, title) = BandCard(host, root, CardWidth, CardHeight, Local(host, "settings"), titleWidth: 480);
+        title.Outline = Rgba.Clear;
         Image(host, "Icon", card, SpriteNames.IconSettings, -300, (CardHeight / 2) - 62, 80, 80, Rgba.White);
-        Text(host, "Title", card, Local(host, "settings"), 0, (CardHeight / 2) - 62, 480, 80, 54, Rgba.White).Outline = Rgba.Clear;
 
         var y = 530f;
         Label(host, card, "language", y);
@@ -70,8 +67,7 @@ public static class SettingsPanel
         var openControls = Button(host, "OpenControls", card, SpriteNames.ButtonWide, 0, -640, 560, 140);
         Text(host, "Label", openControls.Owner, Local(host, "controls"), 0, 0, 520, 110, 48);
 
-        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 70, (CardHeight / 2) - 60, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 70, (CardHeight / 2) - 60);
         close.Bind(() => root.SetActive(false), "CloseSettings");
 
         var page = ControlsPage.Build(host, Order + 1);

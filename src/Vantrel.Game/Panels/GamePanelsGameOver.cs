@@ -29,6 +29,7 @@ public static class GamePanelsGameOver
         number.LocalScale = new Vector3(2.5f);
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
+        var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
 
         // Retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
@@ -59,6 +60,7 @@ public static class GamePanelsGameOver
             Title = title,
             Reason = reason,
             Number = number,
+            NumberHundreds = hundreds,
             NumberTens = tens,
             NumberUnits = units,
             Retry = retry.Owner,

@@ -24,6 +24,7 @@ public static class GamePanelsMission
 
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140).Require<UiImage>();
+        var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
 
         // The row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);
@@ -60,6 +61,7 @@ public static class GamePanelsMission
             Number = refs.Numbers.gameObject,
             BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
             EntryTemplate = Entry(host),
+            StageHundreds = hundreds,
             StageTens = tens,
             StageUnits = units,
             AtLeastCaption = atLeast,

@@ -25,6 +25,9 @@ public sealed class MissionPreview : Controller
     public required SceneObject EntryTemplate { get; init; }
 
     /// <summary>The stage number's two digits.</summary>
+    /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
+    public required UiImage StageHundreds { get; init; }
+
     public required UiImage StageTens { get; init; }
 
     public required UiImage StageUnits { get; init; }
@@ -63,9 +66,7 @@ public sealed class MissionPreview : Controller
         }
 
         var numberStorage = Number!.Require<DigitSprites>();
-        var (tens, units) = DigitSprites.Split(level);
-        StageTens.Sprite = numberStorage.NormalNumber[tens];
-        StageUnits.Sprite = numberStorage.NormalNumber[units];
+        PanelStageNumber.Show(numberStorage.NormalNumber, StageHundreds, StageTens, StageUnits, level, centred: false);
 
         SetShown(AtLeastCaption, Session.Mode.AtLeast);
         SetShown(ExactCaption, !Session.Mode.AtLeast);

@@ -44,6 +44,7 @@ public class LocalisationFileTests
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
+        "climbgoes", "climbon", "climbmaking",
         .. SettingsKeywords,
         .. ServiceKeywords(),
         .. DailyKeywords,
