@@ -12,6 +12,7 @@ namespace Vantrel.Game.Core;
 public sealed class EditorSession : IDisposable
 {
     private StageDraft? kept;
+    private bool backToOwnStages;
 
     public static EditorSession Of(GameHost host) => host.Services.GetOrAdd(() => new EditorSession());
 
@@ -49,6 +50,17 @@ public sealed class EditorSession : IDisposable
     /// clear of it as it stands marks it cleared, which lets it be shared.
     /// </summary>
     public void Play(GameHost host, int editorScene) => OwnStages.Of(host).Play(host, Keep(OwnStages.Of(host)), editorScene);
+
+    /// <summary>Asks the next start menu to open on the own stages' section, where the player left for the editor or a stage.</summary>
+    public void ReturnToOwnStages() => backToOwnStages = true;
+
+    /// <summary>Whether the start menu being built opens on the own stages' section; asking answers once.</summary>
+    public bool TakeReturnToOwnStages()
+    {
+        var back = backToOwnStages;
+        backToOwnStages = false;
+        return back;
+    }
 
     public void Dispose() => Verdicts.Dispose();
 }

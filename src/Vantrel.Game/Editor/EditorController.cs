@@ -91,6 +91,12 @@ public sealed class EditorController : Controller, ITicksEveryFrame
             return;
         }
 
+        // A script or a recording sees the same verdict on the same frame on any machine, as it sees the same hints.
+        if (Host.HasFixedFrameTime && !session!.Verdicts.Verdict.Settled)
+        {
+            session.Verdicts.WaitSettled(TimeSpan.FromMinutes(1));
+        }
+
         var verdict = session!.Verdicts.Verdict;
         if (!ReferenceEquals(verdict, shownVerdict) && !SameShown(verdict, shownVerdict))
         {
@@ -204,6 +210,7 @@ public sealed class EditorController : Controller, ITicksEveryFrame
             session.Keep(OwnStages.Of(Host));
         }
 
+        session.ReturnToOwnStages();
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 

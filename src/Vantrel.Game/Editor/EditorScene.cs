@@ -154,7 +154,7 @@ public static class EditorScene
     private static WordButton Wide(GameHost host, string name, SceneObject parent, float x, float y, float w, string words, float h = 88)
     {
         var button = Button(host, name, parent, SpriteNames.ButtonWide, x, y, w, h);
-        return new WordButton(button, Text(host, "Words", button.Owner, words, 0, 0, w - 20, h - 10, h > 60 ? 30 : 26));
+        return new WordButton(button, Text(host, "Words", button.Owner, words, 0, 0, w - 16, h - 10, h > 60 ? 36 : 28));
     }
 }
 

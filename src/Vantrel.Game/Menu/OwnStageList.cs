@@ -23,7 +23,8 @@ public static class OwnStageList
     private const float FirstRowY = 270f;
     private const float RowPitch = 128f;
 
-    public static OwnStageListHandles Build(GameHost host, SceneObject openOn, float openX, float openY, int panelOrder)
+    /// <param name="list">The stage list's panel, opened with the section when the player comes back from the editor or an own stage.</param>
+    public static OwnStageListHandles Build(GameHost host, SceneObject list, SceneObject openOn, float openX, float openY, int panelOrder)
     {
         var root = Root(host, PanelName, panelOrder, active: false);
         root.Add(new InputLayer());
@@ -70,6 +71,12 @@ public static class OwnStageList
         var controller = root.AddController<OwnStageListController>();
         controller.Wire(handles);
         open.Bind(controller.Open, nameof(OwnStageListController.Open));
+        if (EditorSession.Of(host).TakeReturnToOwnStages())
+        {
+            list.SetActive(true);
+            controller.Open();
+        }
+
         return handles;
     }
 
@@ -98,7 +105,7 @@ public static class OwnStageList
     private static UiButton Wide(GameHost host, string name, SceneObject parent, float x, float y, float w, string words, float h = 96)
     {
         var button = Button(host, name, parent, SpriteNames.ButtonWide, x, y, w, h);
-        Text(host, "Words", button.Owner, words, 0, 0, w - 24, h - 12, 32);
+        Text(host, "Words", button.Owner, words, 0, 0, w - 24, h - 12, 36);
         return button;
     }
 }

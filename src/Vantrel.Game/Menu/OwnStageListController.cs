@@ -73,6 +73,7 @@ public sealed class OwnStageListController : Controller
     {
         if (row < InView.Count)
         {
+            EditorSession.Of(Host).ReturnToOwnStages();
             OwnStages.Of(Host).Play(Host, InView[row], GameScenes.StartMenu);
         }
     }

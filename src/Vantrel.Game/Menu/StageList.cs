@@ -40,7 +40,7 @@ public static class StageList
         var (card, _) = BandCard(host, root, CardWidth, CardHeight, Local(host, "stages"), titleWidth: 600);
         var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 80, (CardHeight / 2) - 80);
         close.Bind(() => root.SetActive(false), "CloseStageList");
-        var own = OwnStageList.Build(host, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
+        var own = OwnStageList.Build(host, root, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);

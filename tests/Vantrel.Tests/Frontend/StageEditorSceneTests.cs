@@ -74,6 +74,12 @@ public sealed class StageEditorSceneTests : IDisposable
         Assert.Equal(GameScenes.StartMenu, game.Host.Scenes.ActiveIndex);
         Assert.False(Assert.Single(OwnStages.Of(game.Host).All).Cleared);
         Assert.Equal(9, OwnStages.Of(game.Host).All[0].Draft.Budget);
+
+        // The menu opens where the player left: the own stages' section, which gives no code for a stage not cleared as it stands.
+        var section = built.Menu!.StageList.Own!;
+        Assert.True(section.Panel.Root.ActiveInHierarchy);
+        game.Tap(Centre(section.Rows[0].Code));
+        Assert.Equal("Clear this stage once to share it.", section.Notice.Text);
     }
 
     [Fact]
