@@ -108,6 +108,24 @@ internal static class HeapCheck
         return failures == 0 ? 0 : 1;
     }
 
+    /// <summary>Writes one run's script to <paramref name="path"/>, to play it under another tool (a memory checker).</summary>
+    public static int WriteScript(string kind, int frames, int seed, string path)
+    {
+        var data = Directory.CreateTempSubdirectory("vantrel-heap-check-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(SoakScript.FirstStage));
+            var (script, scene, made) = kind == "monkey" ? MonkeyScript.Make(data, frames, seed) : LoadsScript.Make(data, frames, seed);
+            File.WriteAllText(path, script);
+            Console.WriteLine($"heap-check script: {kind}, seed {seed}: {made} frames from scene {scene}; settings {PlayedStage.SettingsJson(SoakScript.FirstStage)}");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static (int Exit, string Errors) Play(string binary, string script, string data, string cache, int scene, long frames, int seed, bool checks, bool capped)
     {
         var info = new ProcessStartInfo(binary) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
