@@ -30,7 +30,7 @@ internal static class HeapCheck
 {
     private const string DebugAllocator = "/usr/lib/x86_64-linux-gnu/libc_malloc_debug.so.0";
 
-    public static int Run(string kind, int minutes, int maxRuns, int seed, int framesPerRun, bool mallocCheck, bool capped)
+    public static int Run(string kind, int minutes, int maxRuns, int seed, int framesPerRun, bool mallocCheck, bool capped, bool resize)
     {
         if (kind is not ("loads" or "monkey"))
         {
@@ -44,7 +44,7 @@ internal static class HeapCheck
         CopyFolder(Path.GetDirectoryName(RepoPaths.GameBinary)!, game);
         var binary = Path.Combine(game, Path.GetFileName(RepoPaths.GameBinary));
         var cache = Path.Combine(work, "cache");
-        Console.WriteLine($"heap-check: {kind}, {(maxRuns > 0 ? $"{maxRuns} runs" : $"{minutes} min")}, {framesPerRun} frames a run from seed {seed}, {(capped ? "60 fps" : "uncapped")}, heap checks {(checks ? "on (MALLOC_CHECK_=3, MALLOC_PERTURB_)" : "off")}, load {Load()}");
+        Console.WriteLine($"heap-check: {kind}, {(maxRuns > 0 ? $"{maxRuns} runs" : $"{minutes} min")}, {framesPerRun} frames a run from seed {seed}, {(capped ? "60 fps" : "uncapped")}, heap checks {(checks ? "on (MALLOC_CHECK_=3, MALLOC_PERTURB_)" : "off")}{(resize ? ", the window resized, hidden and shown while it plays" : "")}, load {Load()}");
         var clock = Stopwatch.StartNew();
         var (runs, frames, failures) = (0, 0L, 0);
         try
@@ -71,11 +71,11 @@ internal static class HeapCheck
                 }
 
                 var started = Stopwatch.GetTimestamp();
-                var (exit, errors) = Play(binary, scriptFile, data, cache, scene, scriptFrames, runSeed, checks, capped);
+                var (exit, errors, resizes) = Play(binary, scriptFile, data, cache, scene, scriptFrames, runSeed, checks, capped, resize);
                 var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
                 frames += scriptFrames;
                 runs++;
-                var line = string.Create(CultureInfo.InvariantCulture, $"heap-check: run {runs}, seed {runSeed}: {scriptFrames} frames from scene {scene} in {seconds:0.0} s, stage at the end {StageIn(data)} (headless {StageIn(headless)}), {AudioIn(data)}, exit {exit}, load {Load()}");
+                var line = string.Create(CultureInfo.InvariantCulture, $"heap-check: run {runs}, seed {runSeed}: {scriptFrames} frames from scene {scene} in {seconds:0.0} s, stage at the end {StageIn(data)} (headless {StageIn(headless)}), {AudioIn(data)}{(resize ? $", {resizes} resizes" : "")}, exit {exit}, load {Load()}");
                 if (exit != 0)
                 {
                     failures++;
@@ -126,7 +126,7 @@ internal static class HeapCheck
         }
     }
 
-    private static (int Exit, string Errors) Play(string binary, string script, string data, string cache, int scene, long frames, int seed, bool checks, bool capped)
+    private static (int Exit, string Errors, int Resizes) Play(string binary, string script, string data, string cache, int scene, long frames, int seed, bool checks, bool capped, bool resize)
     {
         var info = new ProcessStartInfo(binary) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var args = new List<string> { "--data-dir", data, "--scene", scene.ToString(CultureInfo.InvariantCulture), "--input", script, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--lang", "English", "--dev", "--frames", frames.ToString(CultureInfo.InvariantCulture) };
@@ -153,8 +153,65 @@ internal static class HeapCheck
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
+        var resizing = resize ? Task.Run(() => Resize(process, new Random(seed))) : Task.FromResult(0);
         process.WaitForExit();
-        return (process.ExitCode, errors.Result);
+        return (process.ExitCode, errors.Result, resizing.Result);
+    }
+
+    /// <summary>
+    /// Resizes the game's window to random sizes (now and then hiding and showing it) until the game exits, as a
+    /// player dragging its edge would: the frame buffers, the font sizes of the new scale (made on the font worker)
+    /// and the driver's back buffer are made again each time. Needs xdotool; without it nothing is resized.
+    /// </summary>
+    private static int Resize(Process game, Random random)
+    {
+        string? window = null;
+        var resizes = 0;
+        while (!game.HasExited)
+        {
+            Thread.Sleep(random.Next(100, 400));
+            window ??= XDoTool($"search --pid {game.Id} --name ^Vantrel$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (window == null)
+            {
+                continue;
+            }
+
+            var command = random.Next(10) == 0
+                ? $"windowunmap --sync {window} windowmap --sync {window}"
+                : $"windowsize {window} {random.Next(320, 1200)} {random.Next(480, 1000)}";
+            if (XDoTool(command) != null)
+            {
+                resizes++;
+            }
+        }
+
+        return resizes;
+    }
+
+    private static string? XDoTool(string arguments)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in arguments.Split(' '))
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            using var tool = Process.Start(info);
+            if (tool == null)
+            {
+                return null;
+            }
+
+            var output = tool.StandardOutput.ReadToEnd();
+            tool.WaitForExit();
+            return tool.ExitCode == 0 ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     private static void CopyFolder(string from, string to)
