@@ -6,6 +6,7 @@ using Vantrel.Desktop.Input;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Game.Menu;
 using Vantrel.Game.Panels;
 using Vantrel.Game.Scenes;
 using Vantrel.Stages;
@@ -371,12 +372,14 @@ internal static class HeapCheck
         public static (string Script, int Scene, long Frames) Make(string dataDir, long frames, int seed)
         {
             var monkey = new MonkeyInput(seed);
+            var staying = new StaysOpen(monkey);
             var lines = new StringWriter(CultureInfo.InvariantCulture);
-            var recorder = new SessionRecorder(monkey, lines, "# heap-check monkey\n");
+            var recorder = new SessionRecorder(staying, lines, "# heap-check monkey\n");
             using var host = NewHost(dataDir, recorder, seed);
             host.Services.Set(new DevMode { Enabled = true });
             SceneRegistration.RegisterAll(host);
             monkey.Host = host;
+            staying.Host = host;
             var scene = GameScenes.ToOpen(host, seed % 3);
             host.Boot(scene);
             try
@@ -393,6 +396,36 @@ internal static class HeapCheck
             }
 
             return (lines.ToString(), scene, Math.Max(1, host.Time.FrameCount));
+        }
+
+        /// <summary>
+        /// The monkey with one change: the quit dialog is closed with Escape rather than answered, so a run plays
+        /// its frames instead of ending at the monkey's first "yes"; a dialog Escape does not close is left to the
+        /// monkey after a while.
+        /// </summary>
+        private sealed class StaysOpen(MonkeyInput monkey) : IInputSource
+        {
+            private const int PatienceFrames = 300;
+            private int openFor;
+
+            public GameHost? Host { get; set; }
+
+            public void Poll(long frame, InputFrame input)
+            {
+                var open = Host?.Layers.Top?.Owner.Name == MenuScene.ExitCanvasName;
+                openFor = open ? openFor + 1 : 0;
+                if (open && openFor < PatienceFrames)
+                {
+                    if (openFor % 30 == 1)
+                    {
+                        input.Add(InputEvent.KeyDown(InputKey.Escape, KeyModifiers.None));
+                    }
+
+                    return;
+                }
+
+                monkey.Poll(frame, input);
+            }
         }
     }
 }
