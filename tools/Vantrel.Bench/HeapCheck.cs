@@ -31,6 +31,12 @@ internal static class HeapCheck
 {
     private const string DebugAllocator = "/usr/lib/x86_64-linux-gnu/libc_malloc_debug.so.0";
 
+    /// <summary>The exit code reported for a run that hung and was ended.</summary>
+    private const int Hung = -1;
+
+    /// <summary>How long a run may take: a minute to start and end, and at least 20 frames a second (the checks slow it).</summary>
+    private static TimeSpan HangLimit(long frames) => TimeSpan.FromSeconds(60 + (frames / 20.0));
+
     public static int Run(string kind, int minutes, int maxRuns, int seed, int framesPerRun, bool mallocCheck, bool capped, bool resize)
     {
         if (kind is not ("loads" or "monkey"))
@@ -72,7 +78,8 @@ internal static class HeapCheck
                 }
 
                 var started = Stopwatch.GetTimestamp();
-                var (exit, errors, resizes) = Play(binary, scriptFile, data, cache, scene, scriptFrames, runSeed, checks, capped, resize);
+                var dumps = Path.Combine(work, $"dumps-{runs}");
+                var (exit, errors, resizes) = Play(binary, scriptFile, data, cache, dumps, scene, scriptFrames, runSeed, checks, capped, resize);
                 var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
                 frames += scriptFrames;
                 runs++;
@@ -82,13 +89,22 @@ internal static class HeapCheck
                     failures++;
                     var kept = Directory.CreateTempSubdirectory("vantrel-heap-check-failed-").FullName;
                     File.Copy(scriptFile, Path.Combine(kept, "run.input"));
+                    if (File.Exists(Path.Combine(dumps, "backtraces.txt")))
+                    {
+                        File.Copy(Path.Combine(dumps, "backtraces.txt"), Path.Combine(kept, "backtraces.txt"));
+                    }
+
                     File.WriteAllText(Path.Combine(kept, "stderr.txt"), errors);
                     if (File.Exists(Path.Combine(data, "vantrel.log")))
                     {
                         File.Copy(Path.Combine(data, "vantrel.log"), Path.Combine(kept, "vantrel.log"));
                     }
 
-                    Console.WriteLine($"{line} FAILED (kept in {kept}): {string.Join(" | ", errors.Trim().Split('\n').TakeLast(3))}");
+                    Console.WriteLine($"{line} FAILED (kept in {kept}): {(exit == Hung ? errors.Split('\n')[0] : string.Join(" | ", errors.Trim().Split('\n').TakeLast(3)))}");
+                    if (exit != Hung)
+                    {
+                        Console.WriteLine($"heap-check: the stack that aborted: {CrashDumps.Describe(dumps, binary, kept)}");
+                    }
                 }
                 else
                 {
@@ -97,6 +113,11 @@ internal static class HeapCheck
 
                 Directory.Delete(data, recursive: true);
                 Directory.Delete(headless, recursive: true);
+                if (Directory.Exists(dumps))
+                {
+                    Directory.Delete(dumps, recursive: true);
+                }
+
                 File.Delete(scriptFile);
             }
         }
@@ -127,7 +148,7 @@ internal static class HeapCheck
         }
     }
 
-    private static (int Exit, string Errors, int Resizes) Play(string binary, string script, string data, string cache, int scene, long frames, int seed, bool checks, bool capped, bool resize)
+    private static (int Exit, string Errors, int Resizes) Play(string binary, string script, string data, string cache, string dumps, int scene, long frames, int seed, bool checks, bool capped, bool resize)
     {
         var info = new ProcessStartInfo(binary) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var args = new List<string> { "--data-dir", data, "--scene", scene.ToString(CultureInfo.InvariantCulture), "--input", script, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--lang", "English", "--dev", "--frames", frames.ToString(CultureInfo.InvariantCulture) };
@@ -142,6 +163,7 @@ internal static class HeapCheck
         }
 
         info.Environment["XDG_CACHE_HOME"] = cache;
+        CrashDumps.Enable(info, dumps);
         if (checks)
         {
             info.Environment["LD_PRELOAD"] = DebugAllocator;
@@ -155,7 +177,16 @@ internal static class HeapCheck
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         var resizing = resize ? Task.Run(() => Resize(process, new Random(seed))) : Task.FromResult(0);
-        process.WaitForExit();
+        if (!process.WaitForExit(HangLimit(frames)))
+        {
+            // Hung (a heap fault can do that, see CrashDumps.DescribeLive): its stacks are kept, then it is ended.
+            Directory.CreateDirectory(dumps);
+            var stacks = CrashDumps.DescribeLive(process.Id, dumps);
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (Hung, $"hung: no end within {HangLimit(frames).TotalSeconds:0} s; the stack that faulted: {stacks}\n{errors.Result}", resizing.Result);
+        }
+
         return (process.ExitCode, errors.Result, resizing.Result);
     }
 

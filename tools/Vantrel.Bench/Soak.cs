@@ -17,6 +17,9 @@ internal static partial class Soak
     private const double FlatShare = 0.05;
     private const int SampleFrames = 600;
 
+    /// <summary>How long the game may print no line before it counts as hung (a line comes every ten seconds of play).</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(3);
+
     public static int Run(int minutes, bool uncapped = false)
     {
         var frames = minutes * 3600L;
@@ -80,11 +83,31 @@ internal static partial class Soak
         }
 
         info.Environment["XDG_CACHE_HOME"] = cache;
+        var dumps = Path.Combine(Path.GetDirectoryName(cache)!, "dumps");
+        CrashDumps.Enable(info, dumps);
         using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var stderr = game.StandardError.ReadToEndAsync();
         var samples = new List<Sample>();
+        var lastLine = Stopwatch.GetTimestamp();
+        string? hung = null;
+        var watchdog = Task.Run(async () =>
+        {
+            // A heap fault can hang the game instead of ending it (CrashDumps.DescribeLive): with no memory line
+            // for minutes, its stacks are kept and it is ended.
+            while (!game.HasExited)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(10));
+                if (!game.HasExited && Stopwatch.GetElapsedTime(Interlocked.Read(ref lastLine)) > HangLimit)
+                {
+                    var kept = Directory.CreateTempSubdirectory("vantrel-soak-hung-").FullName;
+                    hung = $"no memory line for {HangLimit.TotalMinutes:0} min; the stack that faulted: {CrashDumps.DescribeLive(game.Id, kept)} (kept in {kept})";
+                    game.Kill(entireProcessTree: true);
+                }
+            }
+        });
         while (game.StandardOutput.ReadLine() is { } line)
         {
+            Interlocked.Exchange(ref lastLine, Stopwatch.GetTimestamp());
             if (Sample.Parse(line) is not { } s)
             {
                 continue;
@@ -98,9 +121,17 @@ internal static partial class Soak
         }
 
         game.WaitForExit();
-        if (game.ExitCode != 0)
+        watchdog.Wait();
+        if (hung != null)
+        {
+            Console.WriteLine($"soak: the game hung: {hung}");
+        }
+        else if (game.ExitCode != 0)
         {
             Console.WriteLine($"soak: the game exited {game.ExitCode}: {stderr.Result.Trim().Split('\n').LastOrDefault()}");
+            var kept = Directory.CreateTempSubdirectory("vantrel-soak-failed-").FullName;
+            File.WriteAllText(Path.Combine(kept, "stderr.txt"), stderr.Result);
+            Console.WriteLine($"soak: the stack that aborted: {CrashDumps.Describe(dumps, binary, kept)} (kept in {kept})");
         }
 
         return samples;
