@@ -67,7 +67,9 @@ internal static class CrashDumps
         try
         {
             // No init files, no symbol downloads, nothing to read from the terminal: a batch run that cannot wait.
+            // Nor a library the bench was started with in front of the C library's (a test's fault injector).
             var info = new ProcessStartInfo("gdb") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.Environment.Remove("LD_PRELOAD");
             foreach (var a in new[] { "-nx", "-batch", "-iex", "set debuginfod enabled off", "-ex", "thread apply all bt 40" }.Concat(target))
             {
                 info.ArgumentList.Add(a);

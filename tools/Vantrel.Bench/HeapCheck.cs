@@ -166,7 +166,8 @@ internal static class HeapCheck
         CrashDumps.Enable(info, dumps);
         if (checks)
         {
-            info.Environment["LD_PRELOAD"] = DebugAllocator;
+            // A library the bench itself was started with (a test's fault injector) stays in front.
+            info.Environment["LD_PRELOAD"] = Environment.GetEnvironmentVariable("LD_PRELOAD") is { Length: > 0 } before ? $"{before}:{DebugAllocator}" : DebugAllocator;
             info.Environment["MALLOC_CHECK_"] = "3";
 
             // A different pattern each run: a value that happens to look harmless in one run does not in the next.
