@@ -31,6 +31,9 @@ internal static class HeapCheck
 {
     private const string DebugAllocator = "/usr/lib/x86_64-linux-gnu/libc_malloc_debug.so.0";
 
+    /// <summary>A library to put in front of the game's (and only the game's): a fault injector, to check this check.</summary>
+    private const string InjectVariable = "VANTREL_HEAP_CHECK_PRELOAD";
+
     /// <summary>The exit code reported for a run that hung and was ended.</summary>
     private const int Hung = -1;
 
@@ -164,10 +167,15 @@ internal static class HeapCheck
 
         info.Environment["XDG_CACHE_HOME"] = cache;
         CrashDumps.Enable(info, dumps);
+        if (Environment.GetEnvironmentVariable(InjectVariable) is { Length: > 0 } inject)
+        {
+            // A fault injector for checking the check itself, in front of the game's libraries only.
+            info.Environment["LD_PRELOAD"] = inject;
+        }
+
         if (checks)
         {
-            // A library the bench itself was started with (a test's fault injector) stays in front.
-            info.Environment["LD_PRELOAD"] = Environment.GetEnvironmentVariable("LD_PRELOAD") is { Length: > 0 } before ? $"{before}:{DebugAllocator}" : DebugAllocator;
+            info.Environment["LD_PRELOAD"] = info.Environment.TryGetValue("LD_PRELOAD", out var first) && first is { Length: > 0 } ? $"{first}:{DebugAllocator}" : DebugAllocator;
             info.Environment["MALLOC_CHECK_"] = "3";
 
             // A different pattern each run: a value that happens to look harmless in one run does not in the next.
