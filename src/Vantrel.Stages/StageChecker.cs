@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Stages;
 
 /// <summary>Every rule of the stage-file format that an entry breaks, with the stage and the key.</summary>
 public static class StageChecker
 {
-    private static readonly string[] IntegerKeys =
+    private static readonly ImmutableArray<string> IntegerKeys =
         ["START_LEFT", "START_RIGHT", "GIVE", "MISS_INFO", "IMG_TAG", "IMG_PAT", "RED", "BLUE", "YELLOW", "PUPPLE", "SWAP"];
 
     public static List<FormatProblem> Check(StageFile file)
@@ -23,6 +25,14 @@ public static class StageChecker
         {
             CheckEntry(entry, problems);
         }
+        return problems;
+    }
+
+    /// <summary>Every rule one entry breaks, as <see cref="Check(StageFile)"/> reports them for it.</summary>
+    public static List<FormatProblem> Check(StageEntry entry)
+    {
+        var problems = new List<FormatProblem>();
+        CheckEntry(entry, problems);
         return problems;
     }
 

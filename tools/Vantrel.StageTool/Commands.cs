@@ -24,6 +24,8 @@ public static class Commands
                                          at score D, written as a stage file with FILE's winning lines beside it
                                          (FILE without .json, then .lines.json)
           check FILE --entries N         the same, for a file that should hold N stages (a generated one)
+          code --stage N | --daily YYYY-MM-DD | --seed S --difficulty D | CODE
+                                         a stage's share code, or what a code names
         The file defaults to the game's mapEditor.json.
         """;
 
@@ -64,6 +66,7 @@ public static class Commands
             "play" => Play(file, options, positional),
             "measure" => Measure(file, options),
             "generate" => GenerateCommand.Run(options, Console.Out, Console.Error),
+            "code" => CodeCommand.Run(options, positional, Console.Out, Console.Error),
             _ => Fail(Usage),
         };
     }
@@ -163,7 +166,7 @@ public static class Commands
         var results = SolveAll(stages, StageSolver.DefaultRandomGames, Console.Out);
         Directory.CreateDirectory(outDir);
         var measures = MeasureCommand.MeasureAll(stages, Stages.Difficulty.StageMeasurer.DefaultAgentGames, Console.Out);
-        File.WriteAllText(Path.Combine(outDir, "stages.md"), StageReport.Markdown(stages, results) + DifficultyReport.Markdown(measures));
+        File.WriteAllText(Path.Combine(outDir, "stages.md"), StageReport.Markdown(stages, results) + DifficultyReport.Markdown(measures) + SharingReport.Markdown());
         File.WriteAllText(Path.Combine(outDir, "stages-difficulty.svg"), DifficultyPlot.Svg(measures));
         File.WriteAllText(Path.Combine(outDir, "stages-curve.svg"), CurvePlot.Svg(results));
         var linesPath = options.TryGetValue("lines", out var l) ? l : RepoPaths.WinningLines();

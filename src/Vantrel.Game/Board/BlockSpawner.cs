@@ -11,10 +11,13 @@ namespace Vantrel.Game.Board;
 public sealed class BlockSpawner : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
-    /// <summary>The turn whose spawning phase the spawner fills, handed in by the board's builder.</summary>
-    public TurnMachine Turn = null!;
+    /// <summary>The turn whose spawning phase the spawner fills.</summary>
+    public TurnMachine Turn { get; private set; } = null!;
+
+    /// <summary>Hands in the turn, once, as the board is built: the turn is made after the spawner.</summary>
+    public void Wire(TurnMachine turn) => Turn = turn;
 
     private int blockCounter;
     private int leftCount;

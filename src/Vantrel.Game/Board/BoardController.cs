@@ -71,7 +71,10 @@ public sealed class BoardController : Controller
     public SceneObject GroupOf(MoveSide side) => side == MoveSide.Left ? parts.LeftGroup : parts.RightGroup;
 
     /// <summary>The undo offer dialog; while it is open a new press picks nothing.</summary>
-    public SceneObject UndoOffer = null!;
+    public SceneObject UndoOffer { get; private set; } = null!;
+
+    /// <summary>Hands in the undo offer dialog, once the panels are built after the board.</summary>
+    public void WireUndoOffer(SceneObject undoOffer) => UndoOffer = undoOffer;
 
     private bool soundOn;
     private bool holding;

@@ -53,8 +53,7 @@ public static class GameBoard
         var analytics = board.AddController<AnalyticsEvents>();
         var boardSound = board.Require<AudioSource>();
         var spawner = host.CreateObject(SpawnerName, board);
-        var spawnerController = spawner.AddController<BlockSpawner>();
-        spawnerController.Session = session;
+        var spawnerController = spawner.Add(new BlockSpawner { Session = session });
 
         var (leftGroup, leftGuide) = SideGroup(host, spawner, LeftGroupName, -GameLayout.SideStackX);
         var (rightGroup, rightGuide) = SideGroup(host, spawner, RightGroupName, GameLayout.SideStackX);
@@ -102,14 +101,13 @@ public static class GameBoard
             RightGroup = rightGroup,
             PickSound = pickSound,
         });
-        var marks = board.AddController<BlockMarks>();
-        (marks.Board, marks.Shelf) = (stacks, shelf);
+        board.Add(new BlockMarks { Board = stacks, Shelf = shelf });
         var turn = board.AddController<TurnMachine>();
-        spawnerController.Turn = turn;
-        var hexagons = board.AddController<RisingHexagons>();
-        hexagons.Pool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
-        var particles = board.AddController<MatchParticles>();
-        particles.Pool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
+        spawnerController.Wire(turn);
+        var hexagonPool = new EffectPool(host, EffectTemplate(host, "Hexagon", SpriteNames.RisingHexagon, GameLayout.HexagonSize), shelf, HexagonsMadeAhead);
+        var hexagons = board.Add(new RisingHexagons { Pool = hexagonPool });
+        var particlePool = new EffectPool(host, EffectTemplate(host, "Particle", SpriteNames.Particle, GameLayout.ParticleSize), shelf, ParticlesMadeAhead);
+        var particles = board.Add(new MatchParticles { Pool = particlePool });
         var pause = board.AddController<PauseAndEscape>();
         pause.Wire(session, turn, [leftGroup, rightGroup, centerGroup]);
         var hud = board.AddController<HudParts>();
@@ -169,9 +167,7 @@ public static class GameBoard
             Color = GameLayout.KeyChoiceColour,
             SortingOrder = GameLayout.KeyChoiceOrder,
         });
-        var ring = mark.AddController<KeyChoiceMark>();
-        ring.Turn = turn;
-        return ring;
+        return mark.Add(new KeyChoiceMark { Turn = turn });
     }
 
     private static (SceneObject Group, SceneObject Guide) SideGroup(GameHost host, SceneObject spawner, string name, float x)

@@ -53,7 +53,7 @@ public sealed class HudParts : Controller
 
     protected override void Created()
     {
-        if (Session.Number == StageNumbers.First)
+        if (Session.ShippedNumber == StageNumbers.First)
         {
             MissionPopup.SetActive(false);
         }
@@ -62,13 +62,13 @@ public sealed class HudParts : Controller
     protected override void BeforeFirstTick()
     {
         ExtraMoves.SetActive(false);
-        if (Session.Number <= LastEarlyStage)
+        if (Session.ShippedNumber <= LastEarlyStage)
         {
             NextBlock.SetActive(false);
             RestartButton.SetActive(false);
         }
 
-        if (Session.Number == OfferStage)
+        if (Session.ShippedNumber == OfferStage)
         {
             ExtraMoves.SetActive(true);
         }

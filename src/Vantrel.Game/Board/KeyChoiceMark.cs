@@ -12,7 +12,7 @@ public sealed class KeyChoiceMark : Controller, ITicksEveryFrame
     /// <summary>Full turns of the ring's breathing per second.</summary>
     public const float BreathsPerSecond = 1.2f;
 
-    public TurnMachine Turn = null!;
+    public required TurnMachine Turn { get; init; }
 
     private SpriteRenderer? ring;
     private Rgba colour;

@@ -15,7 +15,7 @@ public sealed class MatchParticles : Controller, ITicksEveryFrame
     public const double StepSeconds = 0.03;
 
     /// <summary>Copies of the particle, handed in by the board's builder.</summary>
-    public EffectPool Pool = null!;
+    public required EffectPool Pool { get; init; }
 
     private readonly List<Particle> shown = new(32);
 

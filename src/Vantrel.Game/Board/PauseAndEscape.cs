@@ -67,7 +67,7 @@ public sealed class PauseAndEscape : Controller
     public void EscapeKey()
     {
         var pressed = Input.EscapeWentDown;
-        if (Session.Number <= StageNumbers.LastTutorial && pressed)
+        if (Session.ShippedNumber <= StageNumbers.LastTutorial && pressed)
         {
             if (TutorialOverlay.ActiveSelf)
             {
@@ -96,7 +96,7 @@ public sealed class PauseAndEscape : Controller
     /// </summary>
     public void BackFromTutorial()
     {
-        var stage = Session.Number;
+        var stage = Session.ShippedNumber;
         if (stage <= StageNumbers.BasicsTutorial)
         {
             foreach (var stack in Stacks)

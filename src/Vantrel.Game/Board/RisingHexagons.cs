@@ -13,7 +13,7 @@ public sealed class RisingHexagons : Controller, ITicksEveryFrame
     public const float VanishHeight = 15f;
 
     /// <summary>Copies of the hexagon, handed in by the board's builder.</summary>
-    public EffectPool Pool = null!;
+    public required EffectPool Pool { get; init; }
 
     private readonly List<(SceneObject Hexagon, long SentAt)> rising = new(16);
 

@@ -17,9 +17,11 @@ public sealed class StackWarnings : Controller
     /// <summary>Whether the left stack's warning flashes now.</summary>
     public bool LeftFlashing { get; private set; }
 
-    public SceneObject? LeftImage;
+    /// <summary>The left stack's flashing picture.</summary>
+    public required SceneObject LeftImage { get; init; }
 
-    public SceneObject? RightImage;
+    /// <summary>The right stack's flashing picture.</summary>
+    public required SceneObject RightImage { get; init; }
 
     private bool soundOn;
 
@@ -33,18 +35,18 @@ public sealed class StackWarnings : Controller
     protected override void BeforeFirstTick()
     {
         soundOn = SoundSetting.IsOn(Settings);
-        leftLoop = new FlashLoop(LeftImage!, Settings);
-        rightLoop = new FlashLoop(RightImage!, Settings);
+        leftLoop = new FlashLoop(LeftImage, Settings);
+        rightLoop = new FlashLoop(RightImage, Settings);
         leftRoutine = PrepareRoutine(LeftFlashName);
         rightRoutine = PrepareRoutine(RightFlashName);
-        ResetPieces(LeftImage!);
-        ResetPieces(RightImage!);
-        if (LeftImage!.ActiveSelf)
+        ResetPieces(LeftImage);
+        ResetPieces(RightImage);
+        if (LeftImage.ActiveSelf)
         {
             LeftImage.SetActive(false);
         }
 
-        if (RightImage!.ActiveSelf)
+        if (RightImage.ActiveSelf)
         {
             RightImage.SetActive(false);
         }
@@ -55,7 +57,7 @@ public sealed class StackWarnings : Controller
     {
         if (!LeftFlashing)
         {
-            leftRoutine = StartWarning(LeftImage!, leftLoop, leftRoutine, LeftFlashName);
+            leftRoutine = StartWarning(LeftImage, leftLoop, leftRoutine, LeftFlashName);
             LeftFlashing = true;
         }
     }
@@ -64,21 +66,21 @@ public sealed class StackWarnings : Controller
     {
         if (!RightFlashing)
         {
-            rightRoutine = StartWarning(RightImage!, rightLoop, rightRoutine, RightFlashName);
+            rightRoutine = StartWarning(RightImage, rightLoop, rightRoutine, RightFlashName);
             RightFlashing = true;
         }
     }
 
     public void StopWarningLeft()
     {
-        StopWarning(LeftImage!, LeftFlashName);
+        StopWarning(LeftImage, LeftFlashName);
         leftLoop.FadingIn = false;
         LeftFlashing = false;
     }
 
     public void StopWarningRight()
     {
-        StopWarning(RightImage!, RightFlashName);
+        StopWarning(RightImage, RightFlashName);
         rightLoop.FadingIn = false;
         RightFlashing = false;
     }

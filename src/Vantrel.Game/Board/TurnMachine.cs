@@ -104,7 +104,7 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
     protected override void BeforeFirstTick()
     {
         MakeRecordsAhead();
-        if (Session.Number == StageNumbers.BasicsTutorial)
+        if (Session.ShippedNumber == StageNumbers.BasicsTutorial)
         {
             analytics!.LogTutorialBegin();
         }
@@ -145,7 +145,12 @@ public sealed partial class TurnMachine : Controller, ITicksEveryFrame
                 analytics!.LogLevelUp("stage", stage);
                 Host.Analytics.Send("clear_info", AnalyticsParam.Double("play_time", playtime));
                 Host.Analytics.Send("clear_info", AnalyticsParam.Int("stage", stage));
-                Services.SendLeaderBoardScore(stage);
+                // The leaderboard holds the stage reached on the player's own way: a shipped stage or a climb step.
+                if (Session.Identity.OnThePlayersWay)
+                {
+                    Services.SendLeaderBoardScore(stage);
+                }
+
                 MoveOnToNextStage();
                 break;
             case StageState.Play:

@@ -8,9 +8,9 @@ namespace Vantrel.Game.Core;
 /// </summary>
 public sealed class DigitSprites : Controller
 {
-    public Sprite[] SmallNumber = new Sprite[10];
+    public required IReadOnlyList<Sprite> SmallNumber { get; init; }
 
-    public Sprite[] NormalNumber = new Sprite[10];
+    public required IReadOnlyList<Sprite> NormalNumber { get; init; }
 
     /// <summary>The tens and units of a two-digit number: 7 gives (0, 7), 42 gives (4, 2).</summary>
     public static (int Tens, int Units) Split(int n) => n < 10 ? (0, n) : (n / 10, n % 10);

@@ -5,9 +5,9 @@ namespace Vantrel.Game.Core;
 /// <summary>Fills the quit confirmation panel's texts once, the first time the panel is created.</summary>
 public sealed class ExitController : Controller
 {
-    public UiText? YesLabel;
-    public UiText? NoLabel;
-    public UiText? Question;
+    public required UiText YesLabel { get; init; }
+    public required UiText NoLabel { get; init; }
+    public required UiText Question { get; init; }
 
     private bool isOnceLoad;
 

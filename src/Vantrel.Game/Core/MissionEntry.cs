@@ -8,9 +8,9 @@ namespace Vantrel.Game.Core;
 /// </summary>
 public sealed class MissionEntry : Component
 {
-    public UiText Count = null!;
+    public required UiText Count { get; init; }
 
-    public UiText Separator = null!;
+    public required UiText Separator { get; init; }
 
-    public UiText Target = null!;
+    public required UiText Target { get; init; }
 }

@@ -10,7 +10,7 @@ namespace Vantrel.Game.Core;
 /// </summary>
 public sealed class PadPrompt : Controller, ITicksEveryFrame
 {
-    public SceneObject Shown = null!;
+    public required SceneObject Shown { get; init; }
 
     protected override void Created() => Tick();
 
@@ -35,8 +35,7 @@ public sealed class PadPrompt : Controller, ITicksEveryFrame
     /// <summary>Makes <paramref name="shown"/> (a child of <paramref name="holder"/>) a prompt.</summary>
     public static PadPrompt Over(SceneObject holder, SceneObject shown)
     {
-        var prompt = holder.AddController<PadPrompt>();
-        prompt.Shown = shown;
+        var prompt = holder.Add(new PadPrompt { Shown = shown });
         shown.SetActive(false);
         return prompt;
     }

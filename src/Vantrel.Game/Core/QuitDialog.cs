@@ -22,29 +22,28 @@ public static class QuitDialog
     {
         var root = Root(host, name, order, active: false);
         root.AddController<Language>();
-        var texts = root.AddController<ExitController>();
 
         var shade = Shade(host, "Shade", root);
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 820, 640, raycast: true);
         Image(host, "Icon", card, SpriteNames.IconClose, 0, 170, 140, 140, GameLayout.CardSymbolColour);
-        texts.Question = Text(host, "Question", card, string.Empty, 0, 50, 700, 130, GameLayout.PanelTitleFontSize, GameLayout.PanelTitleColour);
-        texts.Question.Outline = Rgba.Clear;
+        var question = Text(host, "Question", card, string.Empty, 0, 50, 700, 130, GameLayout.PanelTitleFontSize, GameLayout.PanelTitleColour);
+        question.Outline = Rgba.Clear;
 
         var yes = Button(host, resume == null ? YesName : GameYesName, card, SpriteNames.ButtonWideAlt, -190, -170, 330, 150);
-        texts.YesLabel = Text(host, "Label", yes.Owner, string.Empty, 0, 0, 300, 110, 60);
+        var yesLabel = Text(host, "Label", yes.Owner, string.Empty, 0, 0, 300, 110, 60);
         var no = Button(host, resume == null ? NoName : GameNoName, card, SpriteNames.ButtonWide, 190, -170, 330, 150);
-        texts.NoLabel = Text(host, "Label", no.Owner, string.Empty, 0, 0, 300, 110, 60);
+        var noLabel = Text(host, "Label", no.Owner, string.Empty, 0, 0, 300, 110, 60);
 
+        // The texts' controller is added here, once its texts stand, in the same place among the panel's controllers.
+        root.Add(new ExitController { Question = question, YesLabel = yesLabel, NoLabel = noLabel });
         var onYes = yes.Owner.AddController<QuitDialogButtons>();
         yes.Bind(onYes.QuitYes, nameof(QuitDialogButtons.QuitYes));
-        var onNo = no.Owner.AddController<QuitDialogButtons>();
-        onNo.Resume = resume;
-        onNo.Panel = root;
+        var onNo = no.Owner.Add(new QuitDialogButtons { Resume = resume, Panel = root });
         no.Bind(onNo.QuitNo, nameof(QuitDialogButtons.QuitNo));
 
         // The back key answers "no": the panel closes and, in the game, play resumes. The keys start on "no" too,
         // so a quick Enter never ends the game.
         root.Add(new InputLayer { Back = onNo.QuitNo, FirstFocus = no });
-        return new QuitDialogHandles(root, texts.Question, yes, no);
+        return new QuitDialogHandles(root, question, yes, no);
     }
 }

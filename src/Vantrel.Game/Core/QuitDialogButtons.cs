@@ -6,10 +6,10 @@ namespace Vantrel.Game.Core;
 public sealed class QuitDialogButtons : Controller
 {
     /// <summary>What "no" does besides closing the panel; the game scene lets play go on. Null in the start menu.</summary>
-    public Action? Resume;
+    public Action? Resume { get; init; }
 
     /// <summary>The quit panel, which "no" closes.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; init; }
 
     public void QuitYes() => Platform.Quit();
 

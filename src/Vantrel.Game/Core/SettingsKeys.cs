@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Core;
@@ -38,6 +39,10 @@ public static class SettingsKeys
     public const string ReplayStage = "REPLAY_STAGE";
     public const string BestMovesLeftPrefix = "BEST_MOVES_";
 
+    // The climb of generated stages past the last shipped stage: the step the player is on (absent until the
+    // all-cleared panel opens the climb; then the last shipped stage + 1 on). "LEVEL" stays one past the last stage.
+    public const string ClimbStep = "CLIMB_STEP";
+
     // Which order of the shipped stages the stored stage numbers follow (absent: the first order).
     public const string StageOrder = "STAGE_ORDER";
 
@@ -59,7 +64,7 @@ public static class SettingsKeys
         stage >= 0 && stage < BestMovesLeftKeys.Length ? BestMovesLeftKeys[stage] : BestMovesLeftKey(stage);
 
     // Made once, so that the clear writing its best result makes no text.
-    private static readonly string[] BestMovesLeftKeys = Enumerable.Range(0, 2 * StageNumbers.Last).Select(BestMovesLeftKey).ToArray();
+    private static readonly ImmutableArray<string> BestMovesLeftKeys = [.. Enumerable.Range(0, 2 * StageNumbers.Last).Select(BestMovesLeftKey)];
 
     private static string BestMovesLeftKey(int stage) => BestMovesLeftPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -72,7 +77,7 @@ public static class SettingsKeys
         Level, UndoCount, .. BlockColours.AllFacts.Select(c => c.TotalKey),
         Sound, FirstPlay, PushNotifications, GameServicesSignIn, SignInSucceeded, VideoNumber,
         DeathCount, RetryCount, GameOverRetryCount, HomeCount, GameOverHomeCount, LoggedUndoCount, ShareCount, AnotherGame,
-        HintsLeft, HintsUsed, ReplayStage, StageOrder,
+        HintsLeft, HintsUsed, ReplayStage, StageOrder, ClimbStep,
         Language, MusicVolume, EffectsVolume, ReducedMotion, FastAnimation, ColourMarks,
     ];
 }

@@ -26,6 +26,7 @@ public static class SettingsRanges
         (SettingsKeys.HintsUsed, 0, int.MaxValue),
         (SettingsKeys.ReplayStage, 0, StageNumbers.Last),
         (SettingsKeys.StageOrder, 0, ShippedStageOrder.Version),
+        (SettingsKeys.ClimbStep, 0, ClimbProgress.MostStep),
         .. Enumerable.Range(1, StageNumbers.Last).Select(s => (SettingsKeys.BestMovesLeft(s), 0, MaxMovesLeft)),
         (SettingsKeys.UndoCount, 0, MaxUndoStock),
         .. BlockColours.AllFacts.Select(c => (c.TotalKey, 0, int.MaxValue)),

@@ -5,27 +5,25 @@ namespace Vantrel.Game.Core;
 /// <summary>Draws the stage number as three small sprite digits, once, when its scene starts.</summary>
 public sealed class StageNumberDigits : Controller
 {
-    public DigitSprites? Numbers;
+    public required DigitSprites Numbers { get; init; }
 
-    public UiImage? Hundreds;
+    public required UiImage Hundreds { get; init; }
 
-    public UiImage? Tens;
+    public required UiImage Tens { get; init; }
 
-    public UiImage? Units;
+    public required UiImage Units { get; init; }
 
     /// <summary>The stage to show, handed in by the scene builder.</summary>
-    public int Stage;
+    public required int Stage { get; init; }
 
     private int hundredsDigit;
     private int tensDigit;
     private int unitsDigit;
-    private DigitSprites? Storage;
 
     protected override void BeforeFirstTick()
     {
         var level = Stage;
 
-        Storage = Numbers!;
         if (level >= 100)
         {
             hundredsDigit = level / 100;
@@ -46,9 +44,9 @@ public sealed class StageNumberDigits : Controller
             unitsDigit = level;
         }
 
-        var digits = Storage.SmallNumber;
-        Hundreds!.Sprite = digits[hundredsDigit];
-        Tens!.Sprite = digits[tensDigit];
-        Units!.Sprite = digits[unitsDigit];
+        var digits = Numbers.SmallNumber;
+        Hundreds.Sprite = digits[hundredsDigit];
+        Tens.Sprite = digits[tensDigit];
+        Units.Sprite = digits[unitsDigit];
     }
 }

@@ -10,18 +10,18 @@ namespace Vantrel.Game.FirstRun;
 public sealed class ConsentButtons : Controller
 {
     /// <summary>The consent dialog, hidden by either answer.</summary>
-    public SceneObject? Dialog;
+    public required SceneObject Dialog { get; init; }
 
     /// <summary>The loading line, shown by either answer.</summary>
-    public SceneObject? Loading;
+    public required SceneObject Loading { get; init; }
 
     public void Allow()
     {
         FrontendServices.SetPushRegistration(Host, true);
-        Dialog?.SetActive(false);
+        Dialog.SetActive(false);
         // The answer is acknowledged even with the sound switched off: the player has not chosen yet.
         gameObject.Get<AudioSource>()?.Play();
-        Loading?.SetActive(true);
+        Loading.SetActive(true);
 
         Settings.SetInt(SettingsKeys.GameServicesSignIn, 1);
         Settings.SetInt(SettingsKeys.PushNotifications, 0);
@@ -40,8 +40,8 @@ public sealed class ConsentButtons : Controller
         Settings.Save();
 
         gameObject.Get<AudioSource>()?.Play();
-        Dialog?.SetActive(false);
-        Loading?.SetActive(true);
+        Dialog.SetActive(false);
+        Loading.SetActive(true);
 
         Host.Scenes.Load(GameScenes.StartMenu);
         Host.Analytics.Send("noti_disallow_button", AnalyticsParam.Str("allow", "no"));

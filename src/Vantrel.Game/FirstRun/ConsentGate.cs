@@ -11,7 +11,7 @@ namespace Vantrel.Game.FirstRun;
 public sealed class ConsentGate : Controller
 {
     /// <summary>The consent dialog, hidden when the question was answered on an earlier run.</summary>
-    public SceneObject? Dialog;
+    public required SceneObject Dialog { get; init; }
 
     private int firstPlay;
 
@@ -31,7 +31,7 @@ public sealed class ConsentGate : Controller
             StageProgress.Store(Settings, StageNumbers.First);
         }
 
-        Dialog?.SetActive(false);
+        Dialog.SetActive(false);
         Host.Scenes.Load(GameScenes.StartMenu);
     }
 }

@@ -6,11 +6,11 @@ namespace Vantrel.Game.FirstRun;
 /// <summary>Fills the first-run consent dialog's texts in the device language.</summary>
 public sealed class FirstRunTexts : Controller
 {
-    public UiText? Title;
-    public UiText? Header;
-    public UiText? Body;
-    public UiText? AllowLabel;
-    public UiText? DontAllowLabel;
+    public required UiText Title { get; init; }
+    public required UiText Header { get; init; }
+    public required UiText Body { get; init; }
+    public required UiText AllowLabel { get; init; }
+    public required UiText DontAllowLabel { get; init; }
 
     protected override void Created()
     {

@@ -8,7 +8,7 @@ public sealed class LoadingDots : Controller
     public const int MaxDots = 11;
 
     /// <summary>The line the dots are added to.</summary>
-    public UiText? Line;
+    public required UiText Line { get; init; }
 
     private int a;
 
@@ -18,7 +18,7 @@ public sealed class LoadingDots : Controller
     {
         while (a < MaxDots)
         {
-            if (Line!.Owner.ActiveSelf)
+            if (Line.Owner.ActiveSelf)
             {
                 Line.Text += ".";
             }

@@ -66,9 +66,6 @@ public static class HintHud
             Size = GameLayout.HintArrowSize,
             SortingOrder = GameLayout.HintOrder,
         });
-        var controller = mark.AddController<HintMark>();
-        controller.Glow = glow;
-        controller.Arrow = arrow;
-        return controller;
+        return mark.Add(new HintMark { Glow = glow, Arrow = arrow });
     }
 }

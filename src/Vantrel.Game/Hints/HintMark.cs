@@ -18,8 +18,8 @@ public sealed class HintMark : Controller, ITicksEveryFrame
     /// <summary>World units from the block's centre to the arrow's.</summary>
     public const float ArrowDistance = 1.9f;
 
-    public SpriteRenderer Glow = null!;
-    public SpriteRenderer Arrow = null!;
+    public required SpriteRenderer Glow { get; init; }
+    public required SpriteRenderer Arrow { get; init; }
 
     private SceneObject? block;
     private float direction;

@@ -56,9 +56,11 @@ public static class GameHud
         var turn = board.Turn;
         var level = session.Number;
         var numbers = host.CreateObject(NumbersName);
-        var store = numbers.AddController<DigitSprites>();
-        store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
-        store.NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray();
+        var store = numbers.Add(new DigitSprites
+        {
+            SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray(),
+            NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray(),
+        });
 
         var hud = host.CreateObject(HudCanvasName);
         hud.Add(new Canvas { SortOrder = 0 });
@@ -73,7 +75,7 @@ public static class GameHud
         var restart = Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
         var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);
         swap.Require<UiText>().Size = new Vector2(260f, 130f);
-        swap.AddController<MovesLeftText>().Moves = session.Moves;
+        swap.Add(new MovesLeftText { Moves = session.Moves });
         Image(host, "MovesLabel", swap, SpriteNames.IconMoves, GameLayout.MovesLabelOffset, GameLayout.MovesIconSize);
         var undo = Button(host, UndoButtonName, top, SpriteNames.IconUndo, GameLayout.UndoPosition, GameLayout.RoundButtonSize);
         var badge = Image(host, "Badge", undo, SpriteNames.Badge, GameLayout.BadgeOffset, GameLayout.BadgeSize);
@@ -100,9 +102,11 @@ public static class GameHud
 
         var warnings = host.CreateObject(WarningEventsName, hud);
         warnings.Add(new AudioSource { Clip = SoundClips.Warning });
-        var warning = warnings.AddController<StackWarnings>();
-        warning.LeftImage = WarningImage(host, board.LeftGroup, "LeftWarning");
-        warning.RightImage = WarningImage(host, board.RightGroup, "RightWarning");
+        var warning = warnings.Add(new StackWarnings
+        {
+            LeftImage = WarningImage(host, board.LeftGroup, "LeftWarning"),
+            RightImage = WarningImage(host, board.RightGroup, "RightWarning"),
+        });
 
         var pause = Button(host, PauseButtonName, hud, SpriteNames.IconPause, GameLayout.PausePosition, GameLayout.SmallButtonSize);
         PadPrompt.Badge(host, undo, "X", -55f, -55f);

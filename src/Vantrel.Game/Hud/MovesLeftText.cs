@@ -7,7 +7,7 @@ namespace Vantrel.Game.Hud;
 /// <summary>Shows the moves left of the stage being played in its object's text, rewritten whenever the count changes.</summary>
 public sealed class MovesLeftText : Controller
 {
-    public MoveBudget Moves = null!;
+    public required MoveBudget Moves { get; init; }
 
     private UiText? text;
 

@@ -12,15 +12,14 @@ namespace Vantrel.Game.Hud;
 public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
 {
     /// <summary>The moves left that the digits show.</summary>
-    public MoveBudget Moves = null!;
+    public required MoveBudget Moves { get; init; }
 
-    public SceneObject? Numbers;
+    /// <summary>The digit pictures.</summary>
+    public required DigitSprites Numbers { get; init; }
 
-    public SceneObject? Tens;
+    public required UiImage Tens { get; init; }
 
-    public SceneObject? Units;
-
-    private DigitSprites? Storage;
+    public required UiImage Units { get; init; }
     private int originNumber;
     private bool isPulsing;
     private PulseStep pulseStep = PulseStep.SizeUp;
@@ -48,7 +47,6 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
 
     protected override void BeforeFirstTick()
     {
-        Storage = Numbers!.Require<DigitSprites>();
         pulse = Pulse();
         pulseRoutine = PrepareRoutine(nameof(Pulse));
         originNumber = Moves.Left;
@@ -65,9 +63,9 @@ public sealed class SpriteDigits : Controller, ITicksEveryFixedStep
         // Two places only: a count above 99 (many video top-ups) shows as 99 and one below 0 as 00, rather than
         // picking a digit that does not exist. The colour rule still reads the count itself.
         var shown = Math.Clamp(n, 0, 99);
-        var tens = Tens!.Require<UiImage>();
-        var units = Units!.Require<UiImage>();
-        var digits = Storage!.SmallNumber;
+        var tens = Tens;
+        var units = Units;
+        var digits = Numbers.SmallNumber;
         if (n > 9)
         {
             tens.Sprite = digits[shown / 10];

@@ -15,27 +15,51 @@ public static class ClearSaves
     public static void GiveUndoGift(SettingsStore settings) => UndoStock.Add(settings, ClearRewards.UndoGift);
 
     /// <summary>
-    /// At the save point, before the tap, so a player who leaves at the hint resumes at the next stage: the best
-    /// result, the stage list's choice, and on a first clear the next stage and the colour totals, as one group
-    /// saved once. A stage played again moves the stored stage neither back nor forward and counts no totals.
-    /// Returns the stage the player is on afterwards.
+    /// At the save point, before the tap, so a player who leaves at the hint resumes at the next stage. A shipped
+    /// stage keeps its best result and the stage list's choice, and on a first clear stores the next stage ("LEVEL")
+    /// and the colour totals; a climb stage stores the next step of the climb and the colour totals; a stage handed
+    /// in (a day's, a shared or the player's own) stores nothing of the player's progress. One group, saved once. A
+    /// stage played again moves the stored stage neither back nor forward and counts no totals. Returns the stage
+    /// the player is on afterwards.
     /// </summary>
     public static int StoreResult(SettingsStore settings, StageSession session, ServiceController services, bool replay)
     {
         var level = session.Number;
         session.MarkCleared();
-        StageChoice.RecordClear(settings, level, session.Moves.Left);
-        if (!replay)
+        switch (session.Identity.Kind)
         {
-            level++;
-            StageProgress.Write(settings, level);
-            for (var c = 0; c < BlockColours.Count; c++)
-            {
-                settings.SetInt(BlockColours.Of((BlockColour)c).TotalKey, services.BlocksTotal((BlockColour)c));
-            }
+            case StageKind.Shipped:
+                StageChoice.RecordClear(settings, level, session.Moves.Left);
+                if (!replay)
+                {
+                    level++;
+                    StageProgress.Write(settings, level);
+                    WriteTotals(settings, services);
+                }
+
+                break;
+            case StageKind.Climb:
+                level++;
+                ClimbProgress.Write(settings, level);
+                WriteTotals(settings, services);
+                break;
+            default:
+                return level;
         }
 
         settings.Save();
         return level;
+    }
+
+    /// <summary>Whether a clear of <paramref name="session"/> plays a shipped stage again: below the stored stage.</summary>
+    public static bool IsReplay(SettingsStore settings, StageSession session) =>
+        session.ShippedNumber is { } n && StageChoice.IsReplay(settings, n);
+
+    private static void WriteTotals(SettingsStore settings, ServiceController services)
+    {
+        for (var c = 0; c < BlockColours.Count; c++)
+        {
+            settings.SetInt(BlockColours.Of((BlockColour)c).TotalKey, services.BlocksTotal((BlockColour)c));
+        }
     }
 }

@@ -35,12 +35,7 @@ public static class GamePanelsHud
     public static SpriteDigits WireMovesCounter(DigitRow counter, GamePanelRefs refs)
     {
         counter.Holder.Add(new AudioSource { Clip = SoundClips.CounterPulse });
-        var convert = counter.Holder.AddController<SpriteDigits>();
-        convert.Numbers = refs.Numbers.gameObject;
-        convert.Moves = refs.Session.Moves;
-        convert.Tens = counter.Digits[0].Owner;
-        convert.Units = counter.Digits[1].Owner;
-        return convert;
+        return counter.Holder.Add(new SpriteDigits { Numbers = refs.Numbers, Moves = refs.Session.Moves, Tens = counter.Digits[0], Units = counter.Digits[1] });
     }
 
     /// <summary>The next-block indicator on <paramref name="holder"/>, changing <paramref name="picture"/>.</summary>
@@ -52,8 +47,8 @@ public static class GamePanelsHud
             Session = refs.Session,
             ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
             Spawner = refs.Spawner,
+            Slot = holder.Get<UiImage>(),
         });
-        next.Slot = holder.Get<UiImage>();
         return next;
     }
 
@@ -61,10 +56,7 @@ public static class GamePanelsHud
     public static StackWarnings WireWarnings(SceneObject warningObject, SceneObject left, SceneObject right)
     {
         warningObject.Add(new AudioSource { Clip = SoundClips.Warning });
-        var w = warningObject.AddController<StackWarnings>();
-        w.LeftImage = left;
-        w.RightImage = right;
-        return w;
+        return warningObject.Add(new StackWarnings { LeftImage = left, RightImage = right });
     }
 
     /// <summary>The back-to-menu button (answered) and, in a developer run, the stage-stepping buttons along the bottom.</summary>
@@ -83,16 +75,15 @@ public static class GamePanelsHud
         Dev(host, dev, "Reset", "1", -240, s => s.ResetButton);
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
-        var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DevStage = StageNumbers.Last;
+        Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton, devStage: StageNumbers.Last);
         return back;
     }
 
-    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)
+    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op, int devStage = 1)
     {
         var b = Button(host, name, parent, SpriteNames.ButtonWideAlt, x, 0, 140, 90);
         Text(host, "Label", b.Owner, label, 0, 0, 120, 70, 40);
-        var script = b.Owner.AddController<GameButtons>();
+        var script = b.Owner.Add(new GameButtons { DevStage = devStage });
         b.Bind(op(script), name);
         return script;
     }

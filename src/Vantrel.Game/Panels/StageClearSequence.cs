@@ -60,6 +60,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     /// <summary>The stage number, shown at double size and shrunk into place.</summary>
     public required SceneObject Number { get; init; }
 
+    /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
+    public required UiImage NumberHundreds { get; init; }
+
     public required UiImage NumberTens { get; init; }
 
     public required UiImage NumberUnits { get; init; }
@@ -76,8 +79,6 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private bool undoGiftGiven;
     private DigitSprites? digitSprites;
     private int level;
-    private int tensDigit;
-    private int unitsDigit;
 
     public enum PanelStep
     {
@@ -100,9 +101,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             Panel.SetActive(false);
         }
 
-        (tensDigit, unitsDigit) = DigitSprites.Split(level);
-        NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
-        NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
+        PanelStageNumber.Show(digitSprites.NormalNumber, NumberHundreds, NumberTens, NumberUnits, level, centred: true);
     }
 
     public void FixedTick()
@@ -133,8 +132,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     {
         // The rewards of a first clear (the undos of stage 5, the rating prompt of stage 10) come once, not again
         // when the stage is played again from the stage list.
-        var firstClear = !StageChoice.IsReplay(Settings, level);
-        if (firstClear && level == ClearRewards.UndoGiftStage)
+        var firstClear = !ClearSaves.IsReplay(Settings, Session);
+        var shipped = Session.ShippedNumber;
+        if (firstClear && shipped == ClearRewards.UndoGiftStage)
         {
             if (!undoGiftGiven)
             {
@@ -142,7 +142,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
                 ClearSaves.GiveUndoGift(Settings);
             }
         }
-        else if (firstClear && level == ClearRewards.RatingPromptStage && !FeedbackAnswered && !FeedbackCanvas!.ActiveSelf)
+        else if (firstClear && shipped == ClearRewards.RatingPromptStage && !FeedbackAnswered && !FeedbackCanvas!.ActiveSelf)
         {
             FeedbackCanvas.SetActive(true);
         }
@@ -242,7 +242,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
         TapHint.SetActive(true);
         Turn!.ReachSavePoint();
-        switch (level)
+        switch (Session.ShippedNumber)
         {
             case ClearRewards.FirstMatchStage:
                 services!.UnlockAchievement(AchievementIds.FirstMatch);
@@ -259,22 +259,19 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         // A stage played again from the stage list counts nothing toward the colour totals: neither the stored
         // totals nor the achievements unlocked from them. By index: an enumerator of the colours' list would be
         // made at the clear.
-        var replay = StageChoice.IsReplay(Settings, level);
-        for (var c = 0; !replay && c < BlockColours.Count; c++)
+        // A stage handed in (a day's, a shared or the player's own) counts nothing toward them either.
+        var replay = ClearSaves.IsReplay(Settings, Session);
+        for (var c = 0; !replay && Session.Identity.OnThePlayersWay && c < BlockColours.Count; c++)
         {
             UnlockColourAchievement((BlockColour)c, services!.BlocksTotal((BlockColour)c));
         }
 
         level = ClearSaves.StoreResult(Settings, Session, services!, replay);
+        StageRequests.Of(Host).Current?.Cleared?.Invoke(Session);
     }
 
-    /// <summary>The next stage, or the start menu once the last stage of the stage data has been cleared.</summary>
-    /// <summary>
-    /// On to the stage the game scene would play next; once that lies past the last stage (every stage cleared,
-    /// also after playing the last one again) the start menu shows the all-cleared panel instead.
-    /// </summary>
-    private void GoOn() =>
-        Host.Scenes.Load(StageProgress.AllCleared(StageChoice.ToPlay(Settings)) ? GameScenes.StartMenu : GameScenes.Game);
+    /// <summary>On to where the stage leads (<see cref="StageWayOn.AfterClear"/>).</summary>
+    private void GoOn() => Host.Scenes.Load(StageWayOn.AfterClear(Host, Session));
 
     /// <summary>
     /// Every tier the colour's total reaches: a total that jumps past two tiers at one clear unlocks both, and a

@@ -5,6 +5,7 @@ using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
 using Vantrel.Stages;
+using Vantrel.Stages.Generator;
 
 namespace Vantrel.Game.Scenes;
 
@@ -19,21 +20,98 @@ public static class SceneRegistration
         Core.PlayerChoices.ApplyVolumes(host);
         var built = new BuiltScenes();
         ButtonClickSound.Attach(host);
-        host.Scenes.Register(GameScenes.FirstRun, h => built.FirstRun = FirstRunScene.Build(h));
-        host.Scenes.Register(GameScenes.StartMenu, h => built.Menu = MenuScene.Build(h));
+        // A stage handed in stands while its game scene is reloaded (a retry) and goes when any other scene opens.
+        host.Scenes.Register(GameScenes.FirstRun, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.FirstRun = FirstRunScene.Build(h);
+        });
+        host.Scenes.Register(GameScenes.StartMenu, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Menu = MenuScene.Build(h);
+        });
+        host.Scenes.Register(GameScenes.StageEditor, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Editor = Editor.EditorScene.Build(h);
+        });
         host.Scenes.Register(GameScenes.Game, h =>
         {
-            // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
-            var stage = Core.StageChoice.ToPlay(h.Settings);
-            if (stage < StageNumbers.First)
+            if (SessionToPlay(h) is { } session)
             {
-                stage = StageNumbers.First;
-                Core.StageProgress.Store(h.Settings, stage);
+                built.Game = GameScene.Build(h, session);
+            }
+            else
+            {
+                // The climb's stage is still being made: a waiting screen stands in for the scene until it is.
+                built.Game = null;
+                ClimbWaitScene.Build(h, ClimbProgress.Step(h.Settings));
             }
 
-            built.Game = GameScene.Build(h, Board.StageLoading.Start(h, stage));
             MusicObject.Build(h);
         });
         return built;
+    }
+
+    /// <summary>
+    /// The stage the game scene plays: one handed in, else the player's own stage from the stored progress, a shipped
+    /// stage or, past the last one, the climb's step; null while that step is still being made.
+    /// </summary>
+    private static StageSession? SessionToPlay(GameHost host)
+    {
+        if (StageRequests.Of(host).Current is { } request)
+        {
+            return new StageSession(request.Stage, request.Identity);
+        }
+
+        if (ClimbProgress.Open(host.Settings) && StageProgress.AllCleared(StageChoice.ToPlay(host.Settings)))
+        {
+            return ClimbSession(host, ClimbProgress.Step(host.Settings));
+        }
+
+        // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
+        var stage = StageChoice.ToPlay(host.Settings);
+        if (stage < StageNumbers.First)
+        {
+            stage = StageNumbers.First;
+            StageProgress.Store(host.Settings, stage);
+        }
+
+        // The climb's first stage is made while the last shipped stage is played.
+        if (stage == StageNumbers.Last)
+        {
+            ClimbMaker.Of(host).Ask(ClimbProgress.Step(host.Settings));
+        }
+
+        return Board.StageLoading.Start(host, stage);
+    }
+
+    /// <summary>
+    /// The session of climb step <paramref name="step"/> if its stage is made (with a fixed frame time the build waits
+    /// for it, so it comes in at this frame on any machine), and the next step asked for ahead.
+    /// </summary>
+    private static StageSession? ClimbSession(GameHost host, int step)
+    {
+        var maker = ClimbMaker.Of(host);
+        GeneratedStage? made;
+        if (host.HasFixedFrameTime)
+        {
+            (made, _) = maker.WaitFor(step);
+        }
+        else if (!maker.TryGet(step, out made, out _))
+        {
+            maker.Ask(step);
+            return null;
+        }
+
+        if (made == null)
+        {
+            // The waiting screen says why and goes back to the menu.
+            return null;
+        }
+
+        maker.Ask(step + 1);
+        return new StageSession(made.Stage, StageIdentity.Climb(step)) { FewestMoves = made.WinningLine.Count };
     }
 }

@@ -1,95 +1,53 @@
-using Vantrel.Engine;
 using Vantrel.Game.Board;
+using static Vantrel.Game.Tutorial.Beat;
 
 namespace Vantrel.Game.Tutorial;
 
 /// <summary>Stage 1: the stacks appear, the player moves blocks out of the centre column until two are left.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> Stage1Tutorial()
+    private static readonly TutorialScript Stage1Script = new()
     {
-        while (true)
+        KeyDigit = 1,
+        Typing = new(0.03, WholeLine: false, PauseFirst: true),
+        SetUp = static d =>
         {
-            if (Step == TutorialStep.Done)
-            {
-                yield break;
-            }
+            d.Turn.Hud.NextBlock.SetActive(false);
+            d.TopFrame.SetActive(false);
+        },
+        AfterStart = static d =>
+        {
+            d.PlaceHand(d.Anchors.CentreColumn);
+            d.StartRoutine(d.MoveHand);
+            d.SetStacksActive(false);
+        },
+        PutBack = static d => d.SetStacksActive(true),
 
-            localKey = TutorialKeys.Line(level, LineNumber);
-            switch (Step)
-            {
-                case TutorialStep.Start:
-                    yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
+        // Lines 1 to 4 are held 0.4 s each, then a pass, then a pass before the next line types; line 3's passes
+        // are shorter. After line 4 play is the player's until two centre blocks are left, then line 5 ends it.
+        Lines =
+        [
+            new(0.1, [Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.4f), Pass(TutorialStep.Wait, static d => d.ShowStacksInsteadOfHand())]),
+            new(0.1, [Pass(TutorialStep.Next), Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.4f), Pass(TutorialStep.Wait)]),
+            new(0.07, [Pass(TutorialStep.Next), Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.4f), Pass(TutorialStep.Wait)]),
+            new(0.1, [Pass(TutorialStep.Next), Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.4f), Pass(TutorialStep.Wait, static d => d.SetPlayer(StageState.Play))]),
+            new(0.1,
+            [
+                Until(TutorialStep.Playable, static d => d.CentreBlocks.ChildCount == 2),
+                Pass(TutorialStep.Wait),
+                Type(TutorialStep.Start),
+                Hold(TutorialStep.Show, 0.15f, static d => d.EndTutorial()),
+            ]),
+        ],
+    };
 
-                    Step = TutorialStep.Show;
-                    break;
-                case TutorialStep.Show:
-                    timer += Time.DeltaTime;
-                    if (LineNumber == 5)
-                    {
-                        if (timer >= 0.15f && Overlay.ActiveSelf)
-                        {
-                            EndTutorial();
-                            yield break;
-                        }
-                    }
-                    else if (timer >= 0.4f)
-                    {
-                        Step = TutorialStep.Wait;
-                        timer = 0f;
-                    }
-
-                    break;
-                case TutorialStep.Wait:
-                    Stage1Wait();
-                    break;
-                case TutorialStep.Next:
-                    Step = TutorialStep.Start;
-                    break;
-                case TutorialStep.Playable:
-                    if (CentreBlocks.ChildCount == 2)
-                    {
-                        Step = TutorialStep.Wait;
-                    }
-
-                    break;
-            }
-
-            yield return Wait.Seconds(LineNumber == 3 ? 0.07 : 0.1);
-        }
-    }
-
-    private void Stage1Wait()
+    private void ShowStacksInsteadOfHand()
     {
-        switch (LineNumber)
+        if (Hand.ActiveSelf)
         {
-            case 1:
-                Step = TutorialStep.Next;
-                LineNumber = 2;
-                if (Hand.ActiveSelf)
-                {
-                    Hand.SetActive(false);
-                    StopRoutine(nameof(MoveHand));
-                    SetStacksActive(true);
-                }
-
-                break;
-            case 2:
-                Step = TutorialStep.Next;
-                LineNumber = 3;
-                break;
-            case 3:
-                Step = TutorialStep.Next;
-                LineNumber = 4;
-                break;
-            case 4:
-                LineNumber = 5;
-                Step = TutorialStep.Playable;
-                SetPlayer(StageState.Play);
-                break;
-            case 5:
-                Step = TutorialStep.Start;
-                break;
+            Hand.SetActive(false);
+            StopRoutine(nameof(MoveHand));
+            SetStacksActive(true);
         }
     }
 }

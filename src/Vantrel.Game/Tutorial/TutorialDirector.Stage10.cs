@@ -1,68 +1,54 @@
-using Vantrel.Engine;
 using Vantrel.Game.Board;
+using static Vantrel.Game.Tutorial.Beat;
 
 namespace Vantrel.Game.Tutorial;
 
 /// <summary>Stage 10: the moves budget, and a hand that slides down to show a block dropping onto a lower stack.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> Stage10Tutorial()
+    private static readonly TutorialScript Stage10Script = new()
     {
-        while (true)
+        KeyDigit = 4,
+        Typing = new(0.04, WholeLine: false, PauseFirst: false),
+        SetUp = static d =>
         {
-            switch (Step)
-            {
-                case TutorialStep.Start:
-                    localKey = TutorialKeys.Line(4, LineNumber);
-                    yield return Wait.For(TypeLine(0.04, wholeLine: false, pauseFirst: false));
+            d.PlaceHand(d.Anchors.Moves);
+            d.Hand.LocalRotation += 40f;
+        },
+        AfterStart = static d => d.StartRoutine(d.MoveHand),
 
-                    Step = TutorialStep.Show;
-                    if (LineNumber == 3 && !Hand.ActiveSelf)
-                    {
-                        Hand.SetActive(true);
-                        PlaceHand(Anchors.DropStart);
-                    }
+        // Each line is held 0.2 s after a pass; during line 3 the hand's slide, when it ends first, moves the
+        // script on to line 4 (the slide's first pass runs as it starts, so this can happen at once).
+        Lines =
+        [
+            new(0.2, [Type(TutorialStep.Start), Pass(TutorialStep.Show), Hold(TutorialStep.Wait, 0.2f), Pass(TutorialStep.Next)]),
+            new(0.2, [Type(TutorialStep.Start, static d => d.StopHand()), Pass(TutorialStep.Show), Hold(TutorialStep.Wait, 0.2f), Pass(TutorialStep.Next)]),
+            new(0.2,
+            [
+                Type(TutorialStep.Start, static d => d.ShowHandAtDropStart()),
+                Pass(TutorialStep.Show, static d => d.StartRoutine(d.WatchHandSlide)),
+                Hold(TutorialStep.Wait, 0.2f),
+                Pass(TutorialStep.Next),
+            ]),
+            new(0.2, [Type(TutorialStep.Start), Pass(TutorialStep.Show), Hold(TutorialStep.Wait, 0.2f), Pass(TutorialStep.Next, static d => d.EndAndReleasePlay())]),
+        ],
+    };
 
-                    if (LineNumber == 2 && Hand.ActiveSelf)
-                    {
-                        Hand.SetActive(false);
-                        StopRoutine(nameof(MoveHand));
-                    }
+    private void StopHand()
+    {
+        if (Hand.ActiveSelf)
+        {
+            Hand.SetActive(false);
+            StopRoutine(nameof(MoveHand));
+        }
+    }
 
-                    break;
-                case TutorialStep.Show:
-                    // The slide's first pass runs inside StartRoutine: a hand already below the limit moves the
-                    // script on to line 4 there, which a later write of Wait would undo (line 4 never shown).
-                    Step = TutorialStep.Wait;
-                    if (LineNumber == 3)
-                    {
-                        StartRoutine(WatchHandSlide);
-                    }
-
-                    break;
-                case TutorialStep.Wait:
-                    timer += Time.DeltaTime;
-                    if (timer >= 0.2f)
-                    {
-                        timer = 0f;
-                        Step = TutorialStep.Next;
-                    }
-
-                    break;
-                case TutorialStep.Next:
-                    if (LineNumber > 3)
-                    {
-                        EndTutorial();
-                        SetPlayer(StageState.Play);
-                        yield break;
-                    }
-
-                    Step = TutorialStep.Start;
-                    LineNumber++;
-                    break;
-            }
-
-            yield return Wait.Seconds(0.2);
+    private void ShowHandAtDropStart()
+    {
+        if (!Hand.ActiveSelf)
+        {
+            Hand.SetActive(true);
+            PlaceHand(Anchors.DropStart);
         }
     }
 }

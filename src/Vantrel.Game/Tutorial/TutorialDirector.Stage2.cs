@@ -1,96 +1,69 @@
-using Vantrel.Engine;
 using Vantrel.Game.Board;
+using static Vantrel.Game.Tutorial.Beat;
 
 namespace Vantrel.Game.Tutorial;
 
 /// <summary>Stage 2: the next-block indicator and the losing height of the side stacks.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> Stage2Tutorial()
+    private static readonly TutorialScript Stage2Script = new()
     {
-        while (true)
+        KeyDigit = 2,
+        Typing = new(0.03, WholeLine: false, PauseFirst: true),
+        SetUp = static d =>
         {
-            if (Step == TutorialStep.Done)
-            {
-                yield break;
-            }
+            d.Turn.Hud.NextBlock.SetActive(false);
+            d.PlaceHand(d.Anchors.Incoming);
+            d.Hand.LocalRotation += 30f;
+            d.StartRoutine(d.MoveHand);
+        },
+        PutBack = static d =>
+        {
+            Show(d.Turn.Hud.NextBlock);
+            d.SetGuideMarksActive(false);
+        },
 
-            localKey = TutorialKeys.Line(level, LineNumber);
-            switch (Step)
-            {
-                case TutorialStep.Start:
-                    yield return Wait.For(TypeLine(0.03, wholeLine: false, pauseFirst: true));
+        // Each line is held 0.25 s and a pass later the next one types; line 5 releases play and ends 0.25 s later.
+        Lines =
+        [
+            new(0.07, [Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.25f), Pass(TutorialStep.Next)]),
+            new(0.07, [Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.25f), Pass(TutorialStep.Next, static d => d.PointAtNextBlock())]),
+            new(0.07, [Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.25f), Pass(TutorialStep.Next, static d => d.MarkLosingHeight())]),
+            new(0.07, [Type(TutorialStep.Start), Hold(TutorialStep.Show, 0.25f), Pass(TutorialStep.Next, static d => d.SetGuideMarksActive(false))]),
+            new(0.07,
+            [
+                Type(TutorialStep.Start),
+                Pass(TutorialStep.Playable, static d => d.SetPlayer(StageState.Play)),
+                Hold(TutorialStep.Wait, 0.25f, static d => d.EndTutorial()),
+            ]),
+        ],
+    };
 
-                    Step = LineNumber == 5 ? TutorialStep.Playable : TutorialStep.Show;
-                    break;
-                case TutorialStep.Show:
-                    timer += Time.DeltaTime;
-                    if (timer >= 0.25f)
-                    {
-                        Step = TutorialStep.Next;
-                        timer = 0f;
-                    }
-
-                    break;
-                case TutorialStep.Next:
-                    Stage2Next();
-                    break;
-                case TutorialStep.Wait:
-                    timer += Time.DeltaTime;
-                    if (timer >= 0.25f)
-                    {
-                        EndTutorial();
-                        yield break;
-                    }
-
-                    break;
-                case TutorialStep.Playable:
-                    SetPlayer(StageState.Play);
-                    Step = TutorialStep.Wait;
-                    break;
-            }
-
-            yield return Wait.Seconds(0.07);
-        }
+    private void PointAtNextBlock()
+    {
+        Show(Turn.Hud.NextBlock);
+        Show(Hand);
+        Hand.Position = Turn.Hud.NextBlock.Position;
     }
 
-    private void Stage2Next()
+    private void MarkLosingHeight()
     {
-        switch (LineNumber)
+        Hide(Hand);
+        SetGuideMarksActive(true);
+    }
+
+    private void SetGuideMarksActive(bool shown)
+    {
+        foreach (var mark in GuideMarks)
         {
-            case 1:
-                Step = TutorialStep.Start;
-                LineNumber = 2;
-                break;
-            case 2:
-                Step = TutorialStep.Start;
-                Show(Turn.Hud.NextBlock);
-                Show(Hand);
-                Hand.Position = Turn.Hud.NextBlock.Position;
-                LineNumber = 3;
-                break;
-            case 3:
-                Step = TutorialStep.Start;
-                Hide(Hand);
-                foreach (var mark in GuideMarks)
-                {
-                    Show(mark);
-                }
-
-                LineNumber = 4;
-                break;
-            case 4:
-                foreach (var mark in GuideMarks)
-                {
-                    Hide(mark);
-                }
-
-                Step = TutorialStep.Start;
-                LineNumber = 5;
-                break;
-            default:
-                LineNumber++;
-                break;
+            if (shown)
+            {
+                Show(mark);
+            }
+            else
+            {
+                Hide(mark);
+            }
         }
     }
 }

@@ -1,101 +1,63 @@
-using Vantrel.Engine;
 using Vantrel.Game.Board;
+using Vantrel.Game.Core;
+using static Vantrel.Game.Tutorial.Beat;
 
 namespace Vantrel.Game.Tutorial;
 
 /// <summary>Stage 5: once the player's first move is over the game halts and the undo button is taught.</summary>
 public sealed partial class TutorialDirector
 {
-    private IEnumerator<Wait> Stage5Tutorial()
+    private static readonly TutorialScript Stage5Script = new()
     {
-        while (true)
+        KeyDigit = 3,
+        Typing = new(0.03, WholeLine: true, PauseFirst: true),
+        SetUp = static d =>
         {
-            localKey = TutorialKeys.Line(3, LineNumber);
-            if (LineNumber == 2)
-            {
-                SetPlayer(StageState.Ready);
-                Hide(Hand);
-            }
+            d.PlaceHand(d.Anchors.UndoButton);
+            d.Hand.SetActive(false);
+            d.DialogBox.SetActive(false);
+        },
+        AfterStart = static d =>
+        {
+            d.Shade.SetActive(false);
 
-            if (!UndoLessonHalted)
-            {
-                // The halt waits until the first move has settled and the turn is the player's again: an undo can
-                // only take back a move that is over, and halting inside it would cut its second match check.
-                if (Turn.UndoRecords.Count > 0 && Turn.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn)
-                {
-                    Show(DialogBox);
-                    UndoLessonHalted = true;
-                    SetPlayer(StageState.Ready);
-                }
-            }
-            else
-            {
-                switch (Step)
-                {
-                    case TutorialStep.Start:
-                        Step = TutorialStep.Show;
-                        break;
-                    case TutorialStep.Show:
-                        yield return Wait.For(TypeLine(0.03, wholeLine: true, pauseFirst: true));
+            // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
+            UndoStock.RaiseTo(d.Settings, 10);
+            d.SetPlayer(StageState.Play);
+        },
+        PutBack = static d => Show(d.UndoButton),
 
-                        Stage5Typed();
-                        break;
-                    case TutorialStep.Next:
-                        if (LineNumber == 4)
-                        {
-                            // Hiding the overlay ends this routine at its next wait; play is released first.
-                            EndTutorial();
-                            SetPlayer(StageState.Play);
-                        }
-                        else
-                        {
-                            Step = TutorialStep.Start;
-                            LineNumber++;
-                        }
+        // Line 1 waits for the halt, then for the undo; lines 2 to 4 are held 0.3 s each, line 2 holding the game.
+        Lines =
+        [
+            new(0.07,
+            [
+                Until(TutorialStep.Start, static d => d.FirstMoveIsOver(), static d => d.HaltForTheUndoLesson()),
+                Pass(TutorialStep.Start),
+                Type(TutorialStep.Show, static d => d.PointAtUndoButton()),
+                Until(TutorialStep.Playable, static d => d.Turn.Phase == TurnPhase.Undoing, static d => d.SetPlayer(StageState.Play)),
+                Pass(TutorialStep.Next),
+            ]),
+            new(0.07, [Pass(TutorialStep.Start), Type(TutorialStep.Show), Hold(TutorialStep.Wait, 0.3f), Pass(TutorialStep.Next)], EachPass: static d => d.HoldGameWithoutHand()),
+            new(0.07, [Pass(TutorialStep.Start), Type(TutorialStep.Show), Hold(TutorialStep.Wait, 0.3f), Pass(TutorialStep.Next)]),
+            new(0.07, [Pass(TutorialStep.Start), Type(TutorialStep.Show), Hold(TutorialStep.Wait, 0.3f), Pass(TutorialStep.Next, static d => d.EndAndReleasePlay())]),
+        ],
+    };
 
-                        break;
-                    case TutorialStep.Wait:
-                        if (LineNumber == 1)
-                        {
-                            Step = TutorialStep.Next;
-                        }
-                        else
-                        {
-                            timer += Time.DeltaTime;
-                            if (timer >= 0.3f)
-                            {
-                                Step = TutorialStep.Next;
-                                timer = 0f;
-                            }
-                        }
+    // The halt waits until the first move has settled and the turn is the player's again: an undo can only take
+    // back a move that is over, and halting inside it would cut its second match check.
+    private bool FirstMoveIsOver() => Turn.UndoRecords.Count > 0 && Turn.Phase is TurnPhase.Filling or TurnPhase.PlayerTurn;
 
-                        break;
-                    case TutorialStep.Playable:
-                        if (Turn.Phase == TurnPhase.Undoing)
-                        {
-                            SetPlayer(StageState.Play);
-                            Step = TutorialStep.Next;
-                        }
-
-                        break;
-                }
-            }
-
-            yield return Wait.Seconds(0.07);
-        }
+    private void HaltForTheUndoLesson()
+    {
+        Show(DialogBox);
+        UndoLessonHalted = true;
+        SetPlayer(StageState.Ready);
     }
 
-    private void Stage5Typed()
+    /// <summary>The game stays held, but the player is to press the undo button that the hand shows.</summary>
+    private void PointAtUndoButton()
     {
-        if (LineNumber != 1)
-        {
-            Step = TutorialStep.Wait;
-            return;
-        }
-
-        Step = TutorialStep.Playable;
-
-        // The game stays held, but the player is to press the undo button that the hand shows.
         LetPlayerAct(true);
         if (!Hand.ActiveSelf)
         {
@@ -103,5 +65,11 @@ public sealed partial class TutorialDirector
             Hand.SetActive(true);
             StartRoutine(MoveHand);
         }
+    }
+
+    private void HoldGameWithoutHand()
+    {
+        SetPlayer(StageState.Ready);
+        Hide(Hand);
     }
 }

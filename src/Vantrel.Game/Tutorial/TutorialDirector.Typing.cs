@@ -6,27 +6,26 @@ namespace Vantrel.Game.Tutorial;
 public sealed partial class TutorialDirector
 {
     /// <summary>
-    /// Looks the line of <see cref="localKey"/> up and sets the dialog text to its prefixes of length 0 to
-    /// <paramref name="prefixes"/> - 1, one <paramref name="pause"/> per character, before (<paramref name="pauseFirst"/>)
-    /// or after each one. The caller's end-of-typing action runs in the resumption in which this returns.
+    /// Looks the line of <see cref="localKey"/> up and sets the dialog text to its prefixes, from length 0 to the
+    /// whole line or one short of it, one pause per character, before or after each one. The caller's
+    /// end-of-typing action runs in the resumption in which this returns.
     /// </summary>
-    private IEnumerator<Wait> TypeLine(double pause, bool wholeLine, bool pauseFirst)
+    private IEnumerator<Wait> TypeLine(LineTyping typing)
     {
         originText = language!.LoadXmlLocalisation(local, localKey);
-        var prefixes = wholeLine ? originText.Length + 1 : originText.Length;
-        for (var i = 0; i < prefixes; i++)
+
+        // The line is read anew at every character: a language chosen meanwhile puts another text there.
+        for (var i = 0; i < (typing.WholeLine ? originText.Length + 1 : originText.Length); i++)
         {
-            if (pauseFirst)
+            if (typing.PauseFirst)
             {
-                yield return Wait.Seconds(pause);
+                yield return Wait.Seconds(typing.Pause);
             }
 
-            subText = originText.Substring(0, i);
-            DialogLine.Text = subText;
-            subText = "";
-            if (!pauseFirst)
+            DialogLine.Text = originText.Substring(0, Math.Min(i, originText.Length));
+            if (!typing.PauseFirst)
             {
-                yield return Wait.Seconds(pause);
+                yield return Wait.Seconds(typing.Pause);
             }
         }
     }
@@ -42,7 +41,7 @@ public sealed partial class TutorialDirector
         }
     }
 
-    /// <summary>Stage 10: the hand slides down until it is below the limit, then hides and moves the script on.</summary>
+    /// <summary>Stage 10: the hand slides down until it is below the limit, then hides and moves the script on to the next line.</summary>
     private IEnumerator<Wait> WatchHandSlide()
     {
         while (true)
@@ -58,8 +57,7 @@ public sealed partial class TutorialDirector
                 {
                     isWatchingHandSlide = true;
                     Hand.SetActive(false);
-                    Step = TutorialStep.Start;
-                    LineNumber++;
+                    MoveOnToLine(LineNumber + 1);
                     yield break;
                 }
 

@@ -8,7 +8,8 @@ namespace Vantrel.Game.Tutorial;
 /// <summary>
 /// The tutorial overlay of stages 1, 2, 5 and 10: a dialog box whose line types itself out, a pulsing hand over
 /// what is being taught, and parts of the board and HUD hidden and revealed as the lines go on. On every other
-/// stage it removes itself and hides the overlay. Each stage's script is a routine of its own (the partial files).
+/// stage it removes itself and hides the overlay. Each stage's script is data (<see cref="TutorialScript"/>, in the
+/// partial files named after the stages), run by one routine.
 /// </summary>
 public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRelabelled
 {
@@ -60,7 +61,6 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
 
     private float timer;
     private string originText = "";
-    private string subText = "";
     /// <summary>Whether the undo lesson holds play after its first move.</summary>
     public bool UndoLessonHalted { get; private set; }
 
@@ -109,50 +109,32 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
 
     protected override void BeforeFirstTick()
     {
-        level = Session.Number;
+        level = Session.ShippedNumber ?? 0;
 
         LineNumber = 1;
         localKey = TutorialKeys.Line(level, LineNumber);
 
-        switch (level)
+        script = ScriptFor(level);
+        if (script is null)
         {
-            case StageNumbers.BasicsTutorial:
-                Turn.Hud.NextBlock.SetActive(false);
-                TopFrame.SetActive(false);
-                StartRoutine(Stage1Tutorial);
-                PlaceHand(Anchors.CentreColumn);
-                StartRoutine(MoveHand);
-                SetStacksActive(false);
-                break;
-            case StageNumbers.NextBlockTutorial:
-                Turn.Hud.NextBlock.SetActive(false);
-                PlaceHand(Anchors.Incoming);
-                Hand.LocalRotation += 30f;
-                StartRoutine(MoveHand);
-                StartRoutine(Stage2Tutorial);
-                break;
-            case StageNumbers.UndoTutorial:
-                PlaceHand(Anchors.UndoButton);
-                Hand.SetActive(false);
-                DialogBox.SetActive(false);
-                StartRoutine(Stage5Tutorial);
-                Shade.SetActive(false);
-                // Raised to the ten undos the lesson needs, never lowered: undos earned with videos stay on a retry.
-                UndoStock.RaiseTo(Settings, 10);
-                SetPlayer(StageState.Play);
-                break;
-            case StageNumbers.MovesBudgetTutorial:
-                PlaceHand(Anchors.Moves);
-                Hand.LocalRotation += 40f;
-                StartRoutine(Stage10Tutorial);
-                StartRoutine(MoveHand);
-                break;
-            default:
-                Destroy(this);
-                gameObject.SetActive(false);
-                break;
+            Destroy(this);
+            gameObject.SetActive(false);
+            return;
         }
+
+        script.SetUp(this);
+        StartRoutine(RunScript);
+        script.AfterStart?.Invoke(this);
     }
+
+    private static TutorialScript? ScriptFor(int stage) => stage switch
+    {
+        StageNumbers.BasicsTutorial => Stage1Script,
+        StageNumbers.NextBlockTutorial => Stage2Script,
+        StageNumbers.UndoTutorial => Stage5Script,
+        StageNumbers.MovesBudgetTutorial => Stage10Script,
+        _ => null,
+    };
 
     /// <summary>
     /// Ends the tutorial, however it ends (its own last step, the skip button, the escape key, the stage's end):
@@ -169,26 +151,7 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
     /// shown, on stage 2 the next-block indicator shown and the stacks' limit marks hidden, on stage 5 the undo
     /// button shown. What the set-up hides for the whole stage stays hidden.
     /// </summary>
-    public void PutBack()
-    {
-        switch (level)
-        {
-            case StageNumbers.BasicsTutorial:
-                SetStacksActive(true);
-                break;
-            case StageNumbers.NextBlockTutorial:
-                Show(Turn.Hud.NextBlock);
-                foreach (var mark in GuideMarks)
-                {
-                    Hide(mark);
-                }
-
-                break;
-            case StageNumbers.UndoTutorial:
-                Show(UndoButton);
-                break;
-        }
-    }
+    public void PutBack() => script?.PutBack?.Invoke(this);
 
     /// <summary>A clear or a loss ends the tutorial before its panel takes the screen.</summary>
     public void Tick()
@@ -254,6 +217,12 @@ public sealed partial class TutorialDirector : Controller, ITicksEveryFrame, IRe
         }
 
         LetPlayerAct(state == StageState.Play);
+    }
+
+    private void EndAndReleasePlay()
+    {
+        EndTutorial();
+        SetPlayer(StageState.Play);
     }
 
     private void LetPlayerAct(bool act)

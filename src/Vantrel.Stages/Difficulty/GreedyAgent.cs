@@ -18,7 +18,7 @@ public sealed class GreedyAgent(StageDefinition stage) : PlayAgent(stage)
         var surviving = new List<Move>();
         foreach (var move in moves)
         {
-            var next = StageRules.Apply(Stage, state, move);
+            var next = Apply(state, move);
             if (next.Outcome == Outcome.Won)
             {
                 winning.Add(move);

@@ -33,7 +33,7 @@ public sealed class LookaheadAgent : PlayAgent
             var bestValue = double.NegativeInfinity;
             foreach (var move in StageRules.LegalMoves(Stage, state))
             {
-                var value = Look(StageRules.Apply(Stage, state, move), Depth - 1);
+                var value = Look(Apply(state, move), Depth - 1);
                 if (value > bestValue)
                 {
                     bestValue = value;
@@ -58,7 +58,7 @@ public sealed class LookaheadAgent : PlayAgent
         var best = double.NegativeInfinity;
         foreach (var move in StageRules.LegalMoves(Stage, state))
         {
-            best = Math.Max(best, Look(StageRules.Apply(Stage, state, move), depth - 1));
+            best = Math.Max(best, Look(Apply(state, move), depth - 1));
         }
         return best;
     }

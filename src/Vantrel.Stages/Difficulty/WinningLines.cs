@@ -19,6 +19,7 @@ public sealed class WinningLines
     private readonly int[] missionColours;
     private readonly Dictionary<(StateKey Key, int MovesLeft), double> counted = [];
     private readonly int boardBudget;
+    private MeasureWork work = MeasureWork.Unbounded();
 
     public WinningLines(StageDefinition stage, int boardBudget = DefaultBoardBudget)
     {
@@ -28,8 +29,12 @@ public sealed class WinningLines
         missionColours = stage.MissionColourIndices().ToArray();
     }
 
-    public WinningLineCount Count(ulong seed)
+    public WinningLineCount Count(ulong seed) => Count(seed, MeasureWork.Unbounded());
+
+    /// <summary><see cref="Count(ulong)"/> with each board counted and each move walked charged to <paramref name="work"/>.</summary>
+    public WinningLineCount Count(ulong seed, MeasureWork work)
     {
+        this.work = work;
         var start = StageRules.Start(stage);
         try
         {
@@ -66,6 +71,7 @@ public sealed class WinningLines
         {
             throw new BudgetSpent();
         }
+        work.Charge(1);
         var lines = 0.0;
         foreach (var move in StageRules.LegalMoves(stage, state))
         {
@@ -83,12 +89,15 @@ public sealed class WinningLines
             var random = StageRandom.For(seed, (ulong)walk);
             var state = start;
             var weight = 1.0;
+            var walked = 0;
             while (state.Outcome == Outcome.Playing && !stage.MissionsOvershot(state.Counts))
             {
                 var moves = StageRules.LegalMoves(stage, state);
                 weight *= moves.Count;
                 state = StageRules.Apply(stage, state, moves[random.Next(moves.Count)]);
+                walked++;
             }
+            work.Charge(walked);
             if (state.Outcome == Outcome.Won)
             {
                 total += weight;

@@ -42,7 +42,7 @@ public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int
                 winningFirst++;
             }
         }
-        var (deadEnds, positions) = DeadEnds(stage, search, seed);
+        var (deadEnds, positions) = StageMeasurer.DeadEnds(stage, search, deadEndGames, seed);
 
         PlayAgent[] ladder = [new RandomAgent(stage), new GreedyAgent(stage), new LookaheadAgent(stage, 1), new LookaheadAgent(stage, 2)];
         var agents = new List<AgentResult>(ladder.Length + 1);
@@ -54,32 +54,5 @@ public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int
         agents.Add(new AgentResult(StageMeasurer.Optimal, 1, StageMeasurer.DefaultAgentGames));
         return new StageMeasures(stage.Number, stage.Swap, fewestMoves, new WinningLineCount(0, Exact: false), winningFirst,
             firstMoves.Count, positions == 0 ? 0 : (double)deadEnds / positions, positions, 0, 0, agents);
-    }
-
-    private (int DeadEnds, int Positions) DeadEnds(StageDefinition stage, WinSearch search, ulong seed)
-    {
-        var missionColours = stage.MissionColourIndices().ToArray();
-        var seen = new HashSet<(StateKey, int)>();
-        var agent = new RandomAgent(stage);
-        var deadEnds = 0;
-        for (var game = 0; game < deadEndGames; game++)
-        {
-            // The full measure's seeds, so these games are its first ones.
-            var random = StageRandom.For(seed ^ 0xDEADUL, (ulong)game);
-            var state = StageRules.Start(stage);
-            while (state.Outcome == Outcome.Playing)
-            {
-                state = StageRules.Apply(stage, state, agent.Choose(state, ref random));
-                if (state.Outcome != Outcome.Playing || !seen.Add((StateKey.Of(stage, missionColours, state), state.MovesLeft)))
-                {
-                    continue;
-                }
-                if (search.Search(state, CancellationToken.None).Lost)
-                {
-                    deadEnds++;
-                }
-            }
-        }
-        return (deadEnds, seen.Count);
     }
 }

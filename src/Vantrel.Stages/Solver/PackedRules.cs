@@ -19,7 +19,7 @@ internal sealed class PackedRules
     private const ulong LowBits = 0x5555_5555_5555_5555UL;
 
     // A side stack holds at most 7 blocks at a turn, takes the moved block, then one start block a pass.
-    private const int LongestStartSequence = StackCapacity - StageRules.SideStackLimit - 1;
+    internal const int LongestStartSequence = StackCapacity - StageRules.SideStackLimit - 1;
 
     private readonly int[] leftCells;
     private readonly int[] rightCells;

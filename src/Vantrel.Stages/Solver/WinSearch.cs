@@ -28,7 +28,10 @@ public sealed class WinSearch
 
     public StageDefinition Stage { get; }
 
-    /// <summary>What the last search took (nothing for a position the rules model's own solver searched).</summary>
+    /// <summary>The most boards one search looks at before it gives up (<see cref="long.MaxValue"/>: never).</summary>
+    public long BoardLimit => boardLimit;
+
+    /// <summary>What the last search took (only the boards, for a position the rules model's own solver searched).</summary>
     public SearchEffort LastEffort { get; private set; }
 
     /// <summary>The bytes the search's table takes now (never more than <see cref="PositionSolver.MostTableBytes"/>).</summary>
@@ -46,27 +49,38 @@ public sealed class WinSearch
     /// before. Throws <see cref="OperationCanceledException"/> once <paramref name="cancellation"/> is set; the search
     /// can be asked again afterwards.
     /// </summary>
-    public WinSearchResult Search(BoardState position, CancellationToken cancellation)
+    public WinSearchResult Search(BoardState position, CancellationToken cancellation) => Search(position, cancellation, boardLimit);
+
+    /// <summary>
+    /// <see cref="Search(BoardState, CancellationToken)"/> that gives up past <paramref name="boards"/> boards (or the
+    /// search's own limit, the lower of the two). A search that gives up leaves that limit as its effort's boards.
+    /// </summary>
+    public WinSearchResult Search(BoardState position, CancellationToken cancellation, long boards)
     {
+        var limit = Math.Min(boards, boardLimit);
         if (solver != null && PositionSolver.Takes(Stage, position))
         {
             try
             {
-                var answer = solver.Solve(position, cancellation, boardLimit);
+                var answer = solver.Solve(position, cancellation, limit);
                 LastEffort = answer.Effort;
                 return new WinSearchResult(answer.FirstMove, answer.FewestMoves);
             }
             catch (SearchTooLongException)
             {
+                LastEffort = new SearchEffort(limit, 0, 0, 0, solver.RememberedBoards);
                 return WinSearchResult.TooLong;
             }
         }
-        LastEffort = default;
-        return SearchOnTheModel(position, cancellation);
+        var judge = model ??= new StageSolver(Stage);
+        var before = judge.BoardsSeen;
+        var result = SearchOnTheModel(position, cancellation, limit);
+        LastEffort = new SearchEffort(result.GaveUp ? limit : judge.BoardsSeen - before, 0, 0, 0, judge.RememberedBoards);
+        return result;
     }
 
     /// <summary>A board past the packed boards' limits (no turn of the game): the rules model's own solver, move by move in order.</summary>
-    private WinSearchResult SearchOnTheModel(BoardState position, CancellationToken cancellation)
+    private WinSearchResult SearchOnTheModel(BoardState position, CancellationToken cancellation, long boardLimit)
     {
         if (position.Outcome == Outcome.Won)
         {
@@ -76,7 +90,7 @@ public sealed class WinSearch
         {
             return WinSearchResult.NoWin;
         }
-        var judge = model ??= new StageSolver(Stage);
+        var judge = model!;
         var needed = judge.MovesNeeded(position);
         if (needed < 0 || needed > position.MovesLeft)
         {

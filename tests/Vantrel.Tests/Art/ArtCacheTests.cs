@@ -22,11 +22,11 @@ public sealed class ArtCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void TheArtScaleIsTheWindowScaleRoundedUpToAQuarterAtMostOne(float windowScale, float step) =>
+    public void The_art_scale_is_the_window_scale_rounded_up_to_a_quarter_at_most_one(float windowScale, float step) =>
         Assert.Equal(step, ArtSet.StepFor(windowScale));
 
     [Fact]
-    public void TheDrawnSetHoldsEveryPictureScaledPremultipliedAndMipmappedWhereDrawnSmaller()
+    public void The_drawn_set_holds_every_picture_scaled_premultiplied_and_mipmapped_where_drawn_smaller()
     {
         var set = Half.Value;
 
@@ -51,7 +51,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AMipChainHalvesEachLevelToOnePixelAndAveragesItsParent()
+    public void A_mip_chain_halves_each_level_to_one_pixel_and_averages_its_parent()
     {
         // 5x2: odd widths round down, like the driver's own levels.
         var image = new PixelImage(5, 2);
@@ -70,7 +70,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void ASavedSetLoadsBackWholeAndOnlyTheLastFewSetsAreKept()
+    public void A_saved_set_loads_back_whole_and_only_the_last_few_sets_are_kept()
     {
         var cache = new ArtCache(folder, 0.5f);
         var unrelated = Path.Combine(folder, "notes.txt");
@@ -102,6 +102,36 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
+    [Fact]
+    public void AnOpenedSetReadsAnyStripOfAPictureUntilClosedAndNothingOutsideIt()
+    {
+        var cache = new ArtCache(folder, 0.5f);
+        Assert.True(cache.Save(Half.Value, out _));
+        var opened = cache.TryLoad()!;
+        File.Delete(cache.FilePath);
+        foreach (var entry in Half.Value.Entries)
+        {
+            // Odd strips, read in any order and more than once, piece the picture together as the drawn set holds it.
+            var whole = Half.Value.Data.AsSpan(entry.Offset, (int)entry.ByteCount).ToArray();
+            var pieced = new byte[whole.Length];
+            var strip = Math.Max(1, whole.Length / 3 + 7);
+            for (var from = (whole.Length - 1) / strip * strip; from >= 0; from -= strip)
+            {
+                opened.ReadPixels(entry, from, pieced.AsSpan(from, Math.Min(strip, whole.Length - from)));
+            }
+
+            Assert.True(whole.AsSpan().SequenceEqual(pieced), entry.Name);
+        }
+
+        var last = Half.Value.Entries[^1];
+        var one = new byte[1];
+        Assert.Throws<ArgumentOutOfRangeException>(() => opened.ReadPixels(last, last.ByteCount, one));
+        Assert.Throws<ArgumentOutOfRangeException>(() => opened.ReadPixels(last, -1, one));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Half.Value.ReadPixels(last, last.ByteCount, one));
+        opened.Dispose();
+        Assert.Throws<InvalidOperationException>(() => opened.ReadPixels(last, 0, one));
+    }
+
     public static TheoryData<string> Damages() =>
     [
         "truncated", "one byte more", "wrong magic", "empty", "a flipped pixel bit", "a flipped header bit",
@@ -115,7 +145,7 @@ public sealed class ArtCacheTests : IDisposable
     /// </summary>
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedCacheFileIsNotUsed(string damage)
+    public void A_damaged_cache_file_is_not_used(string damage)
     {
         var cache = new ArtCache(folder, 0.5f);
         Assert.True(cache.Save(Half.Value, out _));
@@ -147,7 +177,7 @@ public sealed class ArtCacheTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public async Task SomethingOtherThanAFileInTheCachesPlaceIsPassedOverWithoutWaiting(string kind)
+    public async Task Something_other_than_a_file_in_the_caches_place_is_passed_over_without_waiting(string kind)
     {
         var cache = new ArtCache(folder, 0.5f);
         if (kind == "a FIFO")
@@ -167,7 +197,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedCacheIsDrawnAgainAndWrittenAgain()
+    public void A_damaged_cache_is_drawn_again_and_written_again()
     {
         var cache = new ArtCache(folder, 0.5f);
         Assert.True(cache.Save(Half.Value, out _));
@@ -182,7 +212,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTemporaryFilesNoRunningWriterCanOwnAreRemoved()
+    public void Only_temporary_files_no_running_writer_can_own_are_removed()
     {
         var cache = new ArtCache(folder, 0.5f);
         var dead = DeadProcessId();
@@ -216,7 +246,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void EveryPictureFitsTheSizeACachedPictureMayClaim()
+    public void Every_picture_fits_the_size_a_cached_picture_may_claim()
     {
         foreach (var name in ArtBook.Names)
         {
@@ -228,7 +258,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableCacheIsReportedNotThrown()
+    public void An_unwritable_cache_is_reported_not_thrown()
     {
         var blocked = Path.Combine(folder, "file-in-the-way");
         File.WriteAllText(blocked, "x");
@@ -239,7 +269,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void TheCacheFolderFollowsXdgCacheHome()
+    public void The_cache_folder_follows_xdg_cache_home()
     {
         var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         try

@@ -13,7 +13,7 @@ public sealed class ShippedArtTests : IDisposable
     private string UserCache => Path.Combine(root, "cache");
 
     [Fact]
-    public void AFirstLaunchReadsTheShippedSetAndDrawsOnlyAScaleThePackageLacks()
+    public void A_first_launch_reads_the_shipped_set_and_draws_only_a_scale_the_package_lacks()
     {
         Assert.Equal(0, ShippedArt.Write(Shipped));
         Assert.Equal(
@@ -37,7 +37,7 @@ public sealed class ShippedArtTests : IDisposable
     }
 
     [Fact]
-    public void APackageWithoutArtOrWithADamagedSetDrawsItsArt()
+    public void A_package_without_art_or_with_a_damaged_set_draws_its_art()
     {
         var none = StartupArt.Begin(UserCache, 0.5f, Path.Combine(root, "missing"));
         none.Wait();

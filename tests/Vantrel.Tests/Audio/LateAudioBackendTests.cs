@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Audio;
 public class LateAudioBackendTests
 {
     [Fact]
-    public void TheDeviceOpensAfterTheFirstFrameAndTakesOverTheLoopsStillPlaying()
+    public void The_device_opens_after_the_first_frame_and_takes_over_the_loops_still_playing()
     {
         using var h = new Harness();
         var device = new RecordingBackend();
@@ -46,7 +46,7 @@ public class LateAudioBackendTests
     }
 
     [Fact]
-    public void WithoutADeviceTheSilentBackendStaysAndKeepsItsTiming()
+    public void Without_a_device_the_silent_backend_stays_and_keeps_its_timing()
     {
         using var h = new Harness();
         var late = new LateAudioBackend(h.Host.Time, () => new NullAudioBackend(h.Host.Time));

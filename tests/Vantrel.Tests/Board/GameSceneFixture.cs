@@ -26,7 +26,8 @@ public sealed class GameSceneFixture : FrameFixture
 
     /// <param name="dataDir">A data dir that outlasts the fixture, for runs across launches; the shipped services'
     /// configuration then comes along, so sign-ins and unlocks reach the local platform.</param>
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true)
+    /// <param name="beforeBoot">Runs on the host once the stored stage is set and the scenes are registered, before the game scene is built.</param>
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true, Action<GameHost>? beforeBoot = null)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -50,6 +51,7 @@ public sealed class GameSceneFixture : FrameFixture
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);
         built = SceneRegistration.RegisterAll(Host);
+        beforeBoot?.Invoke(Host);
         Host.Boot(GameScenes.Game);
         Turn = Scene.Board.Turn;
         Missions = Host.Scenes.Find(GameHud.MissionListName)!.Require<MissionTracker>();

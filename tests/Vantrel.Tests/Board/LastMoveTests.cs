@@ -26,7 +26,7 @@ public class LastMoveTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Phases))]
-    public void AWinOnTheLastMoveIsAClearInEveryFramePhase(float frameTime, int delay)
+    public void A_win_on_the_last_move_is_a_clear_in_every_frame_phase(float frameTime, int delay)
     {
         using var f = new GameSceneFixture(new BoardStage(Left: "RRBBB", Center: "YPYPYR", Pattern: 1, Red: 3, Blue: -1, Swap: 1), frameTime: frameTime);
         f.WaitForTurn();

@@ -11,7 +11,7 @@ namespace Vantrel.Tests.Board;
 public class StageNumberTests
 {
     [Fact]
-    public void ChangingTheStageWhileTheColumnRefillsReloadsTheSceneOnTheNewStage()
+    public void Changing_the_stage_while_the_column_refills_reloads_the_scene_on_the_new_stage()
     {
         // Stage 11 hands out seven centre blocks; stage 12 has a single cell, so stage 12 read with
         // stage 11's cursors would ask for cells that do not exist.
@@ -35,7 +35,7 @@ public class StageNumberTests
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(-7)]
-    public void AGameSceneStartedBelowStageOnePlaysStageOne(int? stored)
+    public void A_game_scene_started_below_stage_one_plays_stage_one(int? stored)
     {
         using var h = new Harness(host => SceneRegistration.RegisterAll(host));
         if (stored is { } s)

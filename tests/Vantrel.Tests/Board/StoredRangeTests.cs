@@ -9,7 +9,7 @@ namespace Vantrel.Tests.Board;
 public class StoredRangeTests
 {
     [Fact]
-    public void AbsurdStoredNumbersAreBroughtIntoRangeOnceAtStartAndChoicesAreLeftAlone()
+    public void Absurd_stored_numbers_are_brought_into_range_once_at_start_and_choices_are_left_alone()
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-ranges-").FullName;
         try

@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Desktop;
 public class CodePointTests
 {
     [Fact]
-    public void PrintableAsciiComesFirstThenEachNewCharacterOnceInOrder()
+    public void Printable_ascii_comes_first_then_each_new_character_once_in_order()
     {
         var set = CodePoints.Collect(["가나가", "Abc", "\t\r\n\uFEFF", "😀가"]);
 
@@ -19,7 +19,7 @@ public class CodePointTests
     [InlineData("kr", true)]
     [InlineData("cn", false)]
     [InlineData("en", false)]
-    public void TheSetHoldsEveryCharacterOfTheLanguagesTextsAndTheFixedTexts(string languageCode, bool hasHangul)
+    public void The_set_holds_every_character_of_the_languages_texts_and_the_fixed_texts(string languageCode, bool hasHangul)
     {
         var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
         var set = GameTexts.CodePointsFor(xml, languageCode).ToHashSet();
@@ -38,7 +38,7 @@ public class CodePointTests
     }
 
     [Fact]
-    public void ATextWithAnUnknownCharacterIsNoticed()
+    public void A_text_with_an_unknown_character_is_noticed()
     {
         var known = new HashSet<int>(CodePoints.Collect(["안녕"]));
 

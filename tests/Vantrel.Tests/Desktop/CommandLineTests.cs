@@ -60,7 +60,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(ExitCodes))]
-    public void ArgumentsRunOrExitWithTheRightCode(string[] args, int? exitCode)
+    public void Arguments_run_or_exit_with_the_right_code(string[] args, int? exitCode)
     {
         var parsed = CommandLine.Parse(args);
 
@@ -74,7 +74,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void EveryFlagReachesTheOptions()
+    public void Every_flag_reaches_the_options()
     {
         var parsed = CommandLine.Parse(
         [
@@ -103,7 +103,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void DefaultsAreAWindowedRunWithoutEnd()
+    public void Defaults_are_a_windowed_run_without_end()
     {
         var o = CommandLine.Parse([]).Options!;
 
@@ -115,7 +115,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void TheErrorNamesTheFaultyArgument()
+    public void The_error_names_the_faulty_argument()
     {
         var parsed = CommandLine.Parse(["--frames", "12", "--windw", "800x600"]);
 

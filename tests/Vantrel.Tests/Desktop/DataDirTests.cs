@@ -21,7 +21,7 @@ public class DataDirTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheFlagThenTheGamesVariableThenTheXdgFolderThenHome(string? flag, string? own, string? xdg, string expected)
+    public void The_flag_then_the_games_variable_then_the_xdg_folder_then_home(string? flag, string? own, string? xdg, string expected)
     {
         string? Env(string name) => name switch
         {
@@ -38,7 +38,7 @@ public class DataDirTests
     [InlineData(true, false, "/home/player/.local/share/vantrel")]
     [InlineData(true, true, "/home/player/AppData/Roaming/vantrel")]
     [InlineData(false, true, "/home/player/AppData/Roaming/vantrel")]
-    public void OnWindowsTheApplicationDataFolderUnlessOnlyAnEarlierVersionsFolderExists(bool earlierExists, bool ownExists, string expected)
+    public void On_Windows_the_application_data_folder_unless_only_an_earlier_versions_folder_exists(bool earlierExists, bool ownExists, string expected)
     {
         bool Exists(string path) => path.Replace('\\', '/') switch
         {
@@ -54,7 +54,7 @@ public class DataDirTests
     }
 
     [Fact]
-    public void ARelativeFlagIsTakenFromTheWorkingDirectory()
+    public void A_relative_flag_is_taken_from_the_working_directory()
     {
         var resolved = DataDir.Resolve("saves", _ => null, Home);
 
@@ -63,7 +63,7 @@ public class DataDirTests
     }
 
     [Fact]
-    public void WithoutAHomeOnlyANamedDataDirIsTakenNeverOneUnderTheWorkingDirectory()
+    public void Without_a_home_only_a_named_data_dir_is_taken_never_one_under_the_working_directory()
     {
         Assert.Equal("/srv/save", DataDir.Resolve("/srv/save", _ => null, null));
         Assert.Equal("/xdg/vantrel", DataDir.Resolve(null, n => n == "XDG_DATA_HOME" ? "/xdg" : null, null));
@@ -86,7 +86,7 @@ public class DataDirTests
 
     [Theory]
     [MemberData(nameof(Homes))]
-    public void AnUnusableHomeIsTakenFromTheUserDatabaseOrNotAtAll(string? home, string? database, string? expected)
+    public void An_unusable_home_is_taken_from_the_user_database_or_not_at_all(string? home, string? database, string? expected)
     {
         Assert.Equal(expected, UserHome.Resolve(home, () => database));
     }

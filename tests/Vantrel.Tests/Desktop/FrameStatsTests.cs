@@ -16,7 +16,7 @@ public class FrameStatsTests
 
     [Theory]
     [MemberData(nameof(Summaries))]
-    public void TheSummaryLineHoldsCountMedianP95AndMax(double[] frames, string expected)
+    public void The_summary_line_holds_count_median_P95_and_max(double[] frames, string expected)
     {
         var stats = new FrameStats();
         foreach (var f in frames)
@@ -28,7 +28,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void TheWarmUpFramesAreLeftOutAndEachFrameRunsToTheNextStart()
+    public void The_warm_up_frames_are_left_out_and_each_frame_runs_to_the_next_start()
     {
         var stats = new FrameStats();
         var tick = Stopwatch.Frequency / 1000; // one millisecond

@@ -80,7 +80,7 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStartOnAHeldDataDirSaysSoInOneLineAndWritesNothingThere()
+    public void A_second_start_on_a_held_data_dir_says_so_in_one_line_and_writes_nothing_there()
     {
         // A running copy's save in flight, which the second start must leave alone.
         File.WriteAllText(Path.Combine(DataDir, "settings.json.tmp-5c0ffee"), "{\"LEVEL\": 14");
@@ -99,7 +99,7 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void OutputsAimedIntoTheDataDirStopTheStartWithOneLineAndLeaveProgressAlone()
+    public void Outputs_aimed_into_the_data_dir_stop_the_start_with_one_line_and_leave_progress_alone()
     {
         var via = Path.Combine(root, "via");
         Directory.CreateSymbolicLink(via, DataDir);
@@ -141,7 +141,7 @@ public sealed class GameProcessTests : IDisposable
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public void ASignalClosesTheGameAsItsWindowsCloseButtonDoes(string signal)
+    public void A_signal_closes_the_game_as_its_windows_close_button_does(string signal)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -171,7 +171,7 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void ARelativeHomeNeverPutsAnythingUnderTheWorkingFolder()
+    public void A_relative_home_never_puts_anything_under_the_working_folder()
     {
         if (!OperatingSystem.IsLinux())
         {

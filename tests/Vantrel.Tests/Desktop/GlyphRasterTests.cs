@@ -8,7 +8,7 @@ public class GlyphRasterTests
     [Theory]
     [InlineData(FontFiles.Korean, "Ab가", 24)]
     [InlineData(FontFiles.Default, "0123456789", 110)]
-    public unsafe void ASizeHoldsExactlyTheCharactersAskedForInAPremultipliedAtlas(string file, string text, int pixelSize)
+    public unsafe void A_size_holds_exactly_the_characters_asked_for_in_a_premultiplied_atlas(string file, string text, int pixelSize)
     {
         var codePoints = CodePoints.Ordered(text.EnumerateRunes().Select(r => r.Value));
 
@@ -49,7 +49,7 @@ public class GlyphRasterTests
     [InlineData(55)]
     [InlineData(110)]
     [InlineData(221)]
-    public unsafe void EveryTextAloneGetsEachGlyphItsOwnPlaceInsideTheAtlas(int pixelSize)
+    public unsafe void Every_text_alone_gets_each_glyph_its_own_place_inside_the_atlas(int pixelSize)
     {
         // A size starts with the characters of its first text: a few glyphs, often of unlike heights, are where an
         // atlas size guessed from the font size comes out too small and glyphs go missing.
@@ -92,7 +92,7 @@ public class GlyphRasterTests
     [InlineData(12)]
     [InlineData(17)]
     [InlineData(30)]
-    public unsafe void PenAdvancesAreRoundedToTheNearestPixelSoSmallWordsKeepTheirSpaces(int pixelSize)
+    public unsafe void Pen_advances_are_rounded_to_the_nearest_pixel_so_small_words_keep_their_spaces(int pixelSize)
     {
         // raylib cuts each advance down to a whole pixel: at 12 px a space of 1.9 px became 1 and every letter lost
         // up to a pixel, so "Need more moves?" read as one word.
@@ -117,7 +117,7 @@ public class GlyphRasterTests
     }
 
     [Fact]
-    public unsafe void ALetterTheFontLacksIsDrawnFromTheWideFaceAndOneNoFaceHasAsABox()
+    public unsafe void A_letter_the_font_lacks_is_drawn_from_the_wide_face_and_one_no_face_has_as_a_box()
     {
         var main = File.ReadAllBytes(LocalisationFiles.Font(FontFiles.Default));
         var wide = File.ReadAllBytes(LocalisationFiles.Font(FontFiles.Wide));

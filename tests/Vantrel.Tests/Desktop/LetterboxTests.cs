@@ -19,7 +19,7 @@ public class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheReferenceScreenFitsCentred(int w, int h, float scale, float offsetX, float offsetY)
+    public void The_reference_screen_fits_centred(int w, int h, float scale, float offsetX, float offsetY)
     {
         var box = Letterbox.Fit(w, h);
 
@@ -31,7 +31,7 @@ public class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void AClickLandsWhereThePlayerSeesIt(int w, int h, float scale, float offsetX, float offsetY)
+    public void A_click_lands_where_the_player_sees_it(int w, int h, float scale, float offsetX, float offsetY)
     {
         _ = (scale, offsetX, offsetY);
         var box = Letterbox.Fit(w, h);
@@ -58,7 +58,7 @@ public class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Mice))]
-    public void TheMouseIsMappedThroughTheFramebufferRatioAndTheBars(int ww, int wh, int fw, int fh, float mx, float my, float rx, float ry)
+    public void The_mouse_is_mapped_through_the_framebuffer_ratio_and_the_bars(int ww, int wh, int fw, int fh, float mx, float my, float rx, float ry)
     {
         var box = Letterbox.Fit(fw, fh);
 
@@ -72,7 +72,7 @@ public class LetterboxTests
     [InlineData(0, 0)]
     [InlineData(0, 960)]
     [InlineData(-5, 10)]
-    public void AMinimisedWindowKeepsAUsableScale(int w, int h)
+    public void A_minimised_window_keeps_a_usable_scale(int w, int h)
     {
         var box = Letterbox.Fit(w, h);
 

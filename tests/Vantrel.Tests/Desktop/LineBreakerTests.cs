@@ -35,19 +35,19 @@ public class LineBreakerTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LinesBreakAtSpacesAndBetweenCjkCharacters(string text, float width, string[] expected)
+    public void Lines_break_at_spaces_and_between_cjk_characters(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, width));
     }
 
     [Fact]
-    public void WithoutWrappingOnlyNewlinesBreak()
+    public void Without_wrapping_only_newlines_break()
     {
         Assert.Equal(["a very long line of text", "next"], Lines("a very long line of text\nnext", 30f, wrap: false));
     }
 
     [Fact]
-    public void LineWidthsLeaveOutTrailingSpaces()
+    public void Line_widths_leave_out_trailing_spaces()
     {
         var lines = new List<TextLine>();
         LineBreaker.Break("ab cd ef", Advance, 55f, true, lines);
@@ -56,7 +56,7 @@ public class LineBreakerTests
     }
 
     [Fact]
-    public void ACharacterOutsideTheBasicPlaneStaysWhole()
+    public void A_character_outside_the_basic_plane_stays_whole()
     {
         var text = "😀😀😀";
         var lines = new List<TextLine>();

@@ -19,7 +19,7 @@ public class NoWindowTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void EachFailureOfTheWindowLibraryIsOneLineWithItsReason(bool initialised, int code, string says)
+    public void Each_failure_of_the_window_library_is_one_line_with_its_reason(bool initialised, int code, string says)
     {
         var line = DisplayProbe.Describe(initialised, code, "X11: the reason\ngiven ");
 
@@ -29,7 +29,7 @@ public class NoWindowTests
     }
 
     [Fact]
-    public void WithoutADisplayTheGameSaysSoInOneLineAndExitsOne()
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_one()
     {
         var game = Path.Combine(AppContext.BaseDirectory, "vantrel.dll");
         var data = Directory.CreateTempSubdirectory("vantrel-nodisplay-").FullName;

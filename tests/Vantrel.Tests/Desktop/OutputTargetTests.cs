@@ -53,7 +53,7 @@ public sealed class OutputTargetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void RefusesPathsThatHoldSomethingOtherThanTheOutput(string path, bool makesFolder, string? problem)
+    public void Refuses_paths_that_hold_something_other_than_the_output(string path, bool makesFolder, string? problem)
     {
         if (OperatingSystem.IsWindows() && (path is "hard.txt" or "fifo" or "/dev/null"))
         {

@@ -37,7 +37,7 @@ public class StartupCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenStages))]
-    public void ABrokenStageStopsTheStartWithOneLineNamingFileStageAndKey(string what, int stage, Action<JsonObject> breakIt, string key)
+    public void A_broken_stage_stops_the_start_with_one_line_naming_file_stage_and_key(string what, int stage, Action<JsonObject> breakIt, string key)
     {
         var file = JsonNode.Parse(File.ReadAllText(StagePath))!.AsObject();
         breakIt(file["STAGE"]![stage - 1]!.AsObject());
@@ -53,7 +53,7 @@ public class StartupCheckTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedContentPassesAndNotJsonIsOneShortLine()
+    public void The_shipped_content_passes_and_not_json_is_one_short_line()
     {
         Assert.Null(Problem());
 
@@ -66,7 +66,7 @@ public class StartupCheckTests : IDisposable
     }
 
     [Fact]
-    public void TextAssetsAreFoundByTheirExactNamesNotByTheFirstLookalike()
+    public void Text_assets_are_found_by_their_exact_names_not_by_the_first_lookalike()
     {
         var resources = Path.Combine(root, "Resources");
         var real = File.ReadAllText(Path.Combine(resources, "local.xml"));
@@ -80,7 +80,7 @@ public class StartupCheckTests : IDisposable
     }
 
     [Fact]
-    public void OnlyARegularFileOfASaneSizeIsRead()
+    public void Only_a_regular_file_of_a_sane_size_is_read()
     {
         var big = Path.Combine(root, "big.txt");
         File.WriteAllBytes(big, new byte[BoundedFile.ContentLimit + 1]);
@@ -107,7 +107,7 @@ public class StartupCheckTests : IDisposable
     }
 
     [Fact]
-    public void AnInputScriptErrorQuotesAShortEscapedExcerpt()
+    public void An_input_script_error_quotes_a_short_escaped_excerpt()
     {
         var script = Path.Combine(root, "script.txt");
         File.WriteAllText(script, "0 down 10 10\n3 down \u0001\u001b[2J" + new string('x', 5000) + "\n");

@@ -14,7 +14,7 @@ public class TextLayoutTests
     [InlineData("Allow", false)]
     [InlineData("Signed in as Łukasz", true)]
     [InlineData("로그인했습니다\n다시", true)]
-    public void ALayoutReservedAgainAfterItWasBuiltStillDrawsItsWords(string text, bool wrap)
+    public void A_layout_reserved_again_after_it_was_built_still_draws_its_words(string text, bool wrap)
     {
         // A pop-up made during a scene is laid out when it first shows, with buffers just big enough; when it
         // outlives a scene change the next scene reserves its layout again, which must keep the bytes raylib

@@ -8,7 +8,7 @@ public class UrlOpenerTests
     [InlineData(false, false, "xdg-open")]
     [InlineData(false, true, "open")]
     [InlineData(true, false, "explorer.exe")]
-    public void TheAddressIsOneArgumentAndNoShellIsInvolved(bool windows, bool mac, string program)
+    public void The_address_is_one_argument_and_no_shell_is_involved(bool windows, bool mac, string program)
     {
         var url = new Uri("https://example.com/a b?x=1&y=$(rm -rf ~);z=`id`");
 

@@ -26,7 +26,7 @@ public sealed class AnalyticsHeldTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Spells))]
-    public void EventsTheDiskRefusesAreWrittenInOrderWhenItTakesThemAndTheDroppedAreCounted(string what, int refused, int room, int expectDropped)
+    public void Events_the_disk_refuses_are_written_in_order_when_it_takes_them_and_the_dropped_are_counted(string what, int refused, int room, int expectDropped)
     {
         var log = new Log(null, null);
         var lineBytes = Line(0).Length;
@@ -52,7 +52,7 @@ public sealed class AnalyticsHeldTests : IDisposable
     }
 
     [Fact]
-    public void EventsStillRefusedAtExitAreSaidToBeLostWithTheirCount()
+    public void Events_still_refused_at_exit_are_said_to_be_lost_with_their_count()
     {
         var log = new Log(null, null);
         Directory.CreateDirectory(FilePath);

@@ -6,7 +6,7 @@ namespace Vantrel.Tests.Engine;
 public class AnalyticsSinkTests
 {
     [Fact]
-    public void EachEventIsOneJsonLineWithTypedParametersInCallOrder()
+    public void Each_event_is_one_json_line_with_typed_parameters_in_call_order()
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-analytics-").FullName;
         try
@@ -40,7 +40,7 @@ public class AnalyticsSinkTests
     [InlineData("a whole line, then a torn one", "{\"event\":\"a\"}\n{\"event\":\"b\",\"par", 1)]
     [InlineData("only a torn line", "{\"ev", 0)]
     [InlineData("whole lines only", "{\"event\":\"a\"}\n{\"event\":\"b\"}\n", 2)]
-    public void ALineTornByACrashIsCutBeforeTheNextEventAndSkippedByReaders(string what, string before, int wholeBefore)
+    public void A_line_torn_by_a_crash_is_cut_before_the_next_event_and_skipped_by_readers(string what, string before, int wholeBefore)
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-analytics-").FullName;
         try
@@ -67,7 +67,7 @@ public class AnalyticsSinkTests
     }
 
     [Fact]
-    public void WithoutKeepingRecordsAnEventAndALogLineAllocateNothingAndStillReachTheirFiles()
+    public void Without_keeping_records_an_event_and_a_log_line_allocate_nothing_and_still_reach_their_files()
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-analytics-").FullName;
         try

@@ -10,7 +10,7 @@ public class CrashSafeStoreTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("vantrel-store-").FullName;
 
     [Fact]
-    public void TheSettingsFileKeepsItsExactFormat()
+    public void The_settings_file_keeps_its_exact_format()
     {
         var store = new SettingsStore(dir, new Log(null, null));
         store.SetInt("SOUND", 1);
@@ -21,7 +21,7 @@ public class CrashSafeStoreTests : IDisposable
     }
 
     [Fact]
-    public void EverySaveSyncsTheDataDirWhereTheSystemHasSuchAStep()
+    public void Every_save_syncs_the_data_dir_where_the_system_has_such_a_step()
     {
         using var saves = new SaveFiles(dir, new Log(null, null), offMainThread: false);
         var store = saves.Open("x.json", "test");
@@ -33,7 +33,7 @@ public class CrashSafeStoreTests : IDisposable
     }
 
     [Fact]
-    public void BackgroundSavesLandInOrderAndTheLastIsWrittenBeforeTheHostCloses()
+    public void Background_saves_land_in_order_and_the_last_is_written_before_the_host_closes()
     {
         var path = Path.Combine(dir, SettingsStore.FileName);
         var log = new Log(null, null);
@@ -76,7 +76,7 @@ public class CrashSafeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PartlyBadFiles))]
-    public void ABadValueLosesOnlyItsKeyAndTheOriginalIsKeptAside(string what, string content, int level, string[] dropped)
+    public void A_bad_value_loses_only_its_key_and_the_original_is_kept_aside(string what, string content, int level, string[] dropped)
     {
         var path = Path.Combine(dir, SettingsStore.FileName);
         File.WriteAllText(path, content);
@@ -102,7 +102,7 @@ public class CrashSafeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ASettingsFileThatNoLongerParsesKeepsEveryLineThatStillReads(string what, string content, string kept, string named)
+    public void A_settings_file_that_no_longer_parses_keeps_every_line_that_still_reads(string what, string content, string kept, string named)
     {
         var path = Path.Combine(dir, SettingsStore.FileName);
         File.WriteAllText(path, content);
@@ -122,7 +122,7 @@ public class CrashSafeStoreTests : IDisposable
     }
 
     [Fact]
-    public void OutOfRangeValuesOfKnownKeysAreClampedAndSaid()
+    public void Out_of_range_values_of_known_keys_are_clamped_and_said()
     {
         File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), "{\"LEVEL\": -4, \"REDO_COUNT\": 5}");
         var log = new Log(null, null);
@@ -148,7 +148,7 @@ public class CrashSafeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedAchievementFiles))]
-    public void ADamagedAchievementFileIsKeptAsideNotOverwritten(string what, byte[] content)
+    public void A_damaged_achievement_file_is_kept_aside_not_overwritten(string what, byte[] content)
     {
         var path = Path.Combine(dir, AchievementBook.FileName);
         File.WriteAllBytes(path, content);
@@ -175,7 +175,7 @@ public class CrashSafeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenBookLines))]
-    public void AnAchievementFileThatNoLongerParsesKeepsEveryLineThatStillReads(string what, string written, string damaged, string kept)
+    public void An_achievement_file_that_no_longer_parses_keeps_every_line_that_still_reads(string what, string written, string damaged, string kept)
     {
         var path = Path.Combine(dir, AchievementBook.FileName);
         var log = new Log(null, null);
@@ -203,7 +203,7 @@ public class CrashSafeStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHostWithoutADataDirKeepsAchievementsInMemory()
+    public void A_host_without_a_data_dir_keeps_achievements_in_memory()
     {
         using var saves = new SaveFiles(null, new Log(null, null), offMainThread: false);
         var store = saves.Open(AchievementBook.FileName, AchievementBook.Owner);

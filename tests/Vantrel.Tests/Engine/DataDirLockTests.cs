@@ -9,7 +9,7 @@ public sealed class DataDirLockTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("vantrel-lock-").FullName;
 
     [Fact]
-    public void TheLockIsHeldByOneHolderAtATimeAndFreedWhenLetGo()
+    public void The_lock_is_held_by_one_holder_at_a_time_and_freed_when_let_go()
     {
         Assert.Equal(LockOutcome.Held, DataDirLock.Take(dir, out var first, out _));
         Assert.Equal(LockOutcome.InUse, DataDirLock.Take(dir, out var second, out _));
@@ -22,7 +22,7 @@ public sealed class DataDirLockTests : IDisposable
     }
 
     [Fact]
-    public void AKilledHolderFreesTheLockAndItsLeftoversAreRemovedByTheNextHolder()
+    public void A_killed_holder_frees_the_lock_and_its_leftovers_are_removed_by_the_next_holder()
     {
         var holder = Path.Combine(AppContext.BaseDirectory, "Vantrel.Bench.dll");
         using var p = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { holder, "hold-lock", dir }, RedirectStandardOutput = true })!;
@@ -54,7 +54,7 @@ public sealed class DataDirLockTests : IDisposable
     }
 
     [Fact]
-    public async Task ALockFileThatIsAFifoIsRefusedWithoutWaiting()
+    public async Task A_lock_file_that_is_a_fifo_is_refused_without_waiting()
     {
         if (!OperatingSystem.IsLinux())
         {

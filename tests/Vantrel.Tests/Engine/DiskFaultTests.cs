@@ -12,7 +12,7 @@ public class DiskFaultTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("vantrel-disk-").FullName;
 
     [Fact]
-    public void ALogOnAFullDiskFallsBackToTheConsoleWithOneNotice()
+    public void A_log_on_a_full_disk_falls_back_to_the_console_with_one_notice()
     {
         if (!File.Exists("/dev/full"))
         {
@@ -35,7 +35,7 @@ public class DiskFaultTests : IDisposable
     }
 
     [Fact]
-    public void SavesThatTheDiskRefusesAreSaidOnceAndKeptInMemoryUntilEverySaveSucceeds()
+    public void Saves_that_the_disk_refuses_are_said_once_and_kept_in_memory_until_every_save_succeeds()
     {
         // A directory where each file should be makes every rename fail, as a read-only or full disk does.
         var settingsPath = Path.Combine(dir, SettingsStore.FileName);
@@ -79,7 +79,7 @@ public class DiskFaultTests : IDisposable
     }
 
     [Fact]
-    public void TheGamePlaysOnWhenTheDataDirCannotBeCreated()
+    public void The_game_plays_on_when_the_data_dir_cannot_be_created()
     {
         // A regular file where the data dir's parent should be: nothing can ever be written there.
         var blocker = Path.Combine(dir, "blocker");

@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Engine;
 public class InputAndQueryTests
 {
     [Fact]
-    public void APressIsSeenByTheNextFixedTickEvenAcrossAFrameWithoutOne()
+    public void A_press_is_seen_by_the_next_fixed_tick_even_across_a_frame_without_one()
     {
         using var h = new Harness(host => host.Scenes.Register(0, host => host.CreateObject("p").AddController<FixedPressCounter>()));
         h.Host.Boot(0);
@@ -25,7 +25,7 @@ public class InputAndQueryTests
     }
 
     [Fact]
-    public void AButtonClicksOnlyWhenDownAndUpLandOnItAndNothingCoversIt()
+    public void A_button_clicks_only_when_down_and_up_land_on_it_and_nothing_covers_it()
     {
         var clicks = 0;
         using var h = new Harness(host => host.Scenes.Register(0, host =>
@@ -63,7 +63,7 @@ public class InputAndQueryTests
     }
 
     [Fact]
-    public void ThePointQueryFindsTheTopmostActiveColliderAndForgetsDestroyedOnes()
+    public void The_point_query_finds_the_topmost_active_collider_and_forgets_destroyed_ones()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
         h.Host.Boot(0);
@@ -95,7 +95,7 @@ public class InputAndQueryTests
     [InlineData(540f, 960f, 0f, 0f)]
     [InlineData(0f, 0f, -6.75f, 12f)]
     [InlineData(1080f, 1920f, 6.75f, -12f)]
-    public void TheCameraMapsTheReferenceScreenToTheWorld(float sx, float sy, float wx, float wy)
+    public void The_camera_maps_the_reference_screen_to_the_world(float sx, float sy, float wx, float wy)
     {
         var camera = new Camera2D { OrthographicSize = 12f };
         var world = camera.ScreenToWorld(new Vector2(sx, sy));

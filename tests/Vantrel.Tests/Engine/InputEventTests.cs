@@ -19,7 +19,7 @@ public class InputEventTests
     [InlineData("down A, up Away", "")]
     [InlineData("up A, down A", "")]
     [InlineData("down A, up B", "")]
-    public void EveryPressAndReleaseOfOneFrameReachesTheButtonsInOrder(string frameEvents, string expected)
+    public void Every_press_and_release_of_one_frame_reaches_the_buttons_in_order(string frameEvents, string expected)
     {
         using var h = TwoButtons(out var clicks);
         foreach (var e in frameEvents.Split(", "))
@@ -39,7 +39,7 @@ public class InputEventTests
     }
 
     [Fact]
-    public void AControllerSeesTheFramesEventsInOrderAndTheFixedTickSeesThemOnce()
+    public void A_controller_sees_the_frames_events_in_order_and_the_fixed_tick_sees_them_once()
     {
         using var h = new Harness(host => host.Scenes.Register(0, host => host.CreateObject("r").AddController<Recorder>()));
         h.Host.Boot(0);
@@ -55,7 +55,7 @@ public class InputEventTests
     }
 
     [Fact]
-    public void ThePointerKeepsItsPositionAndHeldStateAcrossFramesWithoutEvents()
+    public void The_pointer_keeps_its_position_and_held_state_across_frames_without_events()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
         h.Host.Boot(0);
@@ -80,7 +80,7 @@ public class InputEventTests
     [InlineData("3 key tab", 3, InputKey.Tab, KeyModifiers.None)]
     [InlineData("3 key h", 3, InputKey.H, KeyModifiers.None)]
     [InlineData("4 key alt+enter", 4, InputKey.Enter, KeyModifiers.Alt)]
-    public void AScriptNamesEveryKeyTheGameReads(string line, long frame, InputKey key, KeyModifiers modifiers)
+    public void A_script_names_every_key_the_game_reads(string line, long frame, InputKey key, KeyModifiers modifiers)
     {
         var frameInput = new InputFrame();
         ScriptedInput.Parse(line, "s").Poll(frame, frameInput);
@@ -99,14 +99,14 @@ public class InputEventTests
     [InlineData("1 down NaN 5")]
     [InlineData("-1 down 5 5")]
     [InlineData("1 tap 5 5")]
-    public void ABadScriptLineIsReportedWithItsNumber(string line)
+    public void A_bad_script_line_is_reported_with_its_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("# a comment\n\n" + line, "s.txt"));
         Assert.StartsWith("s.txt:3:", e.Message);
     }
 
     [Fact]
-    public void AScriptKeepsTheOrderOfALinesFrame()
+    public void A_script_keeps_the_order_of_a_lines_frame()
     {
         var frameInput = new InputFrame();
         ScriptedInput.Parse("5 down 1 2\n5 up 1 2\n5 key escape\n5 down 3 4\n6 up 3 4", "s").Poll(5, frameInput);

@@ -54,7 +54,7 @@ public sealed class KeptFileTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AnUnreadableTextIsDroppedAndNamedOrTheFileSetAsideNeverAnException(string file, string what, byte[] content, Outcome expected, string named)
+    public void An_unreadable_text_is_dropped_and_named_or_the_file_set_aside_never_an_exception(string file, string what, byte[] content, Outcome expected, string named)
     {
         var path = Path.Combine(dir, file);
         File.WriteAllBytes(path, content);

@@ -6,7 +6,7 @@ namespace Vantrel.Tests.Engine;
 public class LifecycleTests
 {
     [Fact]
-    public void EveryCreationOfASceneRunsBeforeAnyStartAndHiddenObjectsWaitUntilShown()
+    public void Every_creation_of_a_scene_runs_before_any_start_and_hidden_objects_wait_until_shown()
     {
         var journal = new List<string>();
         using var h = new Harness(host => host.Scenes.Register(0, host =>
@@ -36,7 +36,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FixedTicksFollowTheElapsedTimeAndSeeTheFixedStep()
+    public void Fixed_ticks_follow_the_elapsed_time_and_see_the_fixed_step()
     {
         using var h = new Harness(host => host.Scenes.Register(0, host => host.CreateObject("p").AddController<Probe>()));
         h.Host.Boot(0);
@@ -51,7 +51,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadTakesEffectAfterTheFrameAndOnlyMarkedObjectsSurvive()
+    public void Scene_load_takes_effect_after_the_frame_and_only_marked_objects_survive()
     {
         using var h = new Harness(host =>
         {
@@ -78,7 +78,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CloneCopiesTheSubtreeWithFieldValuesAndRedirectsInnerReferences()
+    public void Clone_copies_the_subtree_with_field_values_and_redirects_inner_references()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
         h.Host.Boot(0);
@@ -108,7 +108,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestructionIsDeferredToTheEndOfTheUpdateSteps()
+    public void Destruction_is_deferred_to_the_end_of_the_update_steps()
     {
         using var h = new Harness(host => host.Scenes.Register(0, host =>
         {
@@ -131,7 +131,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void UpdateAndDrawAlternateAndTheSceneLoadWaitsForTheDrawnFrame()
+    public void Update_and_draw_alternate_and_the_scene_load_waits_for_the_drawn_frame()
     {
         var journal = new List<string>();
         using var h = new Harness(host =>
@@ -163,7 +163,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void OnlyTickingControllersAreTickedAndQuietOnesShownDuringTheTicksStartInCreationOrder()
+    public void Only_ticking_controllers_are_ticked_and_quiet_ones_shown_during_the_ticks_start_in_creation_order()
     {
         var journal = new List<string>();
         using var h = new Harness(host => host.Scenes.Register(0, host =>
@@ -193,7 +193,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SiblingIndexAndWorldPositionFollowTheHierarchy()
+    public void Sibling_index_and_world_position_follow_the_hierarchy()
     {
         using var h = new Harness(host => host.Scenes.Register(0, _ => { }));
         h.Host.Boot(0);

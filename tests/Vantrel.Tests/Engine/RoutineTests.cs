@@ -26,7 +26,7 @@ public class RoutineTests
     [InlineData(0.03, new long[] { 0, 2, 4, 6 })]
     [InlineData(0.01, new long[] { 0, 1, 2, 3 })]
     [InlineData(0.1, new long[] { 0, 6, 12, 18 })]
-    public void ASecondsWaitResumesOnTheFirstFrameThatReachesIt(double seconds, long[] expectedOffsets)
+    public void A_seconds_wait_resumes_on_the_first_frame_that_reaches_it(double seconds, long[] expectedOffsets)
     {
         var (h, p) = Start();
         using var _ = h;
@@ -41,7 +41,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void EndOfFrameRoutinesRunAfterTheFrameTicks()
+    public void End_of_frame_routines_run_after_the_frame_ticks()
     {
         var (h, p) = Start();
         using var _ = h;
@@ -65,7 +65,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopByNameAndHidingTheOwnerEndRoutinesForGood()
+    public void Stop_by_name_and_hiding_the_owner_end_routines_for_good()
     {
         var (h, p) = Start();
         using var _ = h;
@@ -88,7 +88,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DestroyingTheOwnerEndsItsRoutines()
+    public void Destroying_the_owner_ends_its_routines()
     {
         var (h, p) = Start();
         using var _ = h;
@@ -102,7 +102,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StartingOnAnInactiveObjectLogsTheRoutineNameAndRunsNothing()
+    public void Starting_on_an_inactive_object_logs_the_routine_name_and_runs_nothing()
     {
         var (h, p) = Start();
         using var _ = h;
@@ -185,7 +185,7 @@ public class RoutineTests
 
     [Theory]
     [MemberData(nameof(NestedCases))]
-    public void ANestedRoutineRunsInsideTheOneThatWaitsForIt(string why, Func<Trace, IEnumerator<Wait>>[] inners, string[] expected)
+    public void A_nested_routine_runs_inside_the_one_that_waits_for_it(string why, Func<Trace, IEnumerator<Wait>>[] inners, string[] expected)
     {
         var (h, p) = Start();
         using var _ = h;
@@ -198,7 +198,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StoppingAWaitingRoutineEndsItsNestedRoutinesToo()
+    public void Stopping_a_waiting_routine_ends_its_nested_routines_too()
     {
         var (h, p) = Start();
         using var _ = h;
@@ -239,7 +239,7 @@ public class RoutineTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(5)]
-    public void ARestartedRoutineRunsItsNewBodyOnceWithTheTimingOfANewOne(int framesStopped)
+    public void A_restarted_routine_runs_its_new_body_once_with_the_timing_of_a_new_one(int framesStopped)
     {
         var (h, p) = Start();
         using var _ = h;

@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Engine;
 public class SettingsCrashTests
 {
     [Fact]
-    public void KillingAProcessInTheMiddleOfSavingNeverLeavesABrokenFile()
+    public void Killing_a_process_in_the_middle_of_saving_never_leaves_a_broken_file()
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-crash-").FullName;
         var victim = Path.Combine(AppContext.BaseDirectory, "Vantrel.Bench.dll");

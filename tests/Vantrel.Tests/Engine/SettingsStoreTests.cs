@@ -13,7 +13,7 @@ public class SettingsStoreTests : IDisposable
     private string FilePath => Path.Combine(dir, SettingsStore.FileName);
 
     [Fact]
-    public void ValuesRoundTripOnlyAfterSave()
+    public void Values_round_trip_only_after_save()
     {
         var store = new SettingsStore(dir, log);
         Assert.Equal(0, store.GetInt("LEVEL"));
@@ -38,7 +38,7 @@ public class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KeySets))]
-    public void TheFileIsWrittenAsTheSerializerWritesASortedDictionary(string[] keys)
+    public void The_file_is_written_as_the_serializer_writes_a_sorted_dictionary(string[] keys)
     {
         // Written in any order, with values at both ends of the range; the file lists the keys in ordinal order.
         var store = new SettingsStore(dir, log);
@@ -57,7 +57,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void SavesOffTheMainThreadAllocateNothingThereAndTheNewestLands()
+    public void Saves_off_the_main_thread_allocate_nothing_there_and_the_newest_lands()
     {
         var files = new SaveFiles(dir, log, offMainThread: true);
         var store = new SettingsStore(files.Open(SettingsStore.FileName, SettingsStore.Owner), log);
@@ -95,7 +95,7 @@ public class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void AnUnreadableFileIsKeptAsideAndTheGameStartsFromDefaults(string what, byte[] content)
+    public void An_unreadable_file_is_kept_aside_and_the_game_starts_from_defaults(string what, byte[] content)
     {
         File.WriteAllBytes(FilePath, content);
         var logged = new Log(null, null);
@@ -113,7 +113,7 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ATemporaryFileBesideTheSavedOneIsNeitherReadNorRemovedByLoading()
+    public void A_temporary_file_beside_the_saved_one_is_neither_read_nor_removed_by_loading()
     {
         // It may be another copy's save in flight: only the holder of the data dir's lock removes leftovers.
         File.WriteAllText(FilePath, "{\"LEVEL\": 3}");

@@ -19,7 +19,7 @@ public sealed class SpecialFileTests : IDisposable
     private static Task WithoutHanging(Action action) => Task.Run(action).WaitAsync(TimeSpan.FromSeconds(30));
 
     [Fact]
-    public async Task OnlyARegularFileWithOneLinkIsOpenedToBeReplaced()
+    public async Task Only_a_regular_file_with_one_link_is_opened_to_be_replaced()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -63,7 +63,7 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [Fact]
-    public async Task ALogAndAnalyticsThatAreFifosAreGivenUpWithOneLineAndPlayGoesOn()
+    public async Task A_log_and_analytics_that_are_fifos_are_given_up_with_one_line_and_play_goes_on()
     {
         if (!OperatingSystem.IsLinux())
         {

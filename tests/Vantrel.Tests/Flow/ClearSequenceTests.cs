@@ -26,7 +26,7 @@ public class ClearSequenceTests
     }
 
     [Fact]
-    public void AClearRunsItsThreeStepsInTheirTickCountsAndSavesBeforeTheTap()
+    public void A_clear_runs_its_three_steps_in_their_tick_counts_and_saves_before_the_tap()
     {
         Probe? probe = null;
         using var f = new PanelsFixture(level: 7, before: h =>
@@ -91,7 +91,7 @@ public class ClearSequenceTests
     }
 
     [Fact]
-    public void ATapInAFrameWithoutAFixedTickStillOpensTheNextStage()
+    public void A_tap_in_a_frame_without_a_fixed_tick_still_opens_the_next_stage()
     {
         Probe? probe = null;
         using var f = new PanelsFixture(level: 3, before: h => probe = AddProbe(h));
@@ -124,7 +124,7 @@ public class ClearSequenceTests
     [Theory]
     [InlineData(StageNumbers.Last - 1, GameScenes.Game)]
     [InlineData(StageNumbers.Last, GameScenes.StartMenu)]
-    public void AfterTheLastStageTheTapLeadsToTheStartMenu(int level, int scene)
+    public void After_the_last_stage_the_tap_leads_to_the_start_menu(int level, int scene)
     {
         using var f = new PanelsFixture(level);
         f.Turn.ReachClear();
@@ -136,7 +136,7 @@ public class ClearSequenceTests
     }
 
     [Fact]
-    public void ClearingStageFiveAddsTenUndosOnce()
+    public void Clearing_stage_five_adds_ten_undos_once()
     {
         using var f = new PanelsFixture(level: 5, undoCount: 4);
         f.Turn.ReachClear();
@@ -149,7 +149,7 @@ public class ClearSequenceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ClearingStageTenWaitsForTheFeedbackPromptThenNeverReopensIt(bool agree)
+    public void Clearing_stage_ten_waits_for_the_feedback_prompt_then_never_reopens_it(bool agree)
     {
         using var f = new PanelsFixture(level: 10);
         f.Turn.ReachClear();
@@ -185,7 +185,7 @@ public class ClearSequenceTests
 
     [Theory]
     [MemberData(nameof(Totals))]
-    public void EachColourUnlocksEveryTierItsTotalReaches(int red, int blue, int yellow, int purple, string[] unlocked)
+    public void Each_colour_unlocks_every_tier_its_total_reaches(int red, int blue, int yellow, int purple, string[] unlocked)
     {
         using var f = new PanelsFixture(level: 3);
         int[] totals = [red, blue, yellow, purple];
@@ -204,7 +204,7 @@ public class ClearSequenceTests
     [Theory]
     [InlineData(7, 51, new[] { "RedBlocks10", "RedBlocks50" })]
     [InlineData(20, 45, new string[0])]
-    public void AClearCountsTowardTheColourTotalsAndTheirAchievementsOnlyTheFirstTime(int storedLevel, int redAfter, string[] unlocked)
+    public void A_clear_counts_toward_the_colour_totals_and_their_achievements_only_the_first_time(int storedLevel, int redAfter, string[] unlocked)
     {
         // The totals are read as the scene is built: the stored one is there before the first start.
         var redKey = BlockColours.Of(BlockColour.Red).TotalKey;

@@ -47,7 +47,7 @@ public class CounterTopTests
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void ACounterAtTheTopStaysThere(string step, string key)
+    public void A_counter_at_the_top_stays_there(string step, string key)
     {
         using var f = new PanelsFixture(level: 7, before: AllAtTheTop);
         var events = f.Events.Count;
@@ -76,7 +76,7 @@ public class CounterTopTests
                 break;
             case "a video's undos":
                 var videos = f.Host.Scenes.FindAll<RewardedVideos>()[0];
-                videos.UndoCounter = f.UndoCounter;
+                videos.WireUndoCounter(f.UndoCounter);
                 videos.AddUndos();
                 break;
             default:
@@ -95,7 +95,7 @@ public class CounterTopTests
     }
 
     [Fact]
-    public void HintsUsedAtTheTopStaysThereThroughAHint()
+    public void Hints_used_at_the_top_stays_there_through_a_hint()
     {
         using var scene = new ReplayScene(7);
         var settings = scene.Game.Host.Settings;

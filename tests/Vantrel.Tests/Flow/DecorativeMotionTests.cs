@@ -32,12 +32,12 @@ public sealed class DecorativeMotionTests
                     var effects = h.CreateObject("effects");
                     if (kind == Kind.Hexagon)
                     {
-                        effects.AddController<RisingHexagons>().Pool = pool;
+                        effects.Add(new RisingHexagons { Pool = pool });
                         Object = effects.Require<RisingHexagons>().Send(Parent, start)!;
                     }
                     else
                     {
-                        effects.AddController<MatchParticles>().Pool = pool;
+                        effects.Add(new MatchParticles { Pool = pool });
                         Object = effects.Require<MatchParticles>().Leave(Parent, start)!;
                     }
                 }),

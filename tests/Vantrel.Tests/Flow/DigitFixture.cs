@@ -11,10 +11,11 @@ internal static class DigitFixture
 
     public static DigitSprites AddStorage(GameHost host)
     {
-        var store = host.CreateObject("numbers").AddController<DigitSprites>();
-        store.SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray();
-        store.NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray();
-        return store;
+        return host.CreateObject("numbers").Add(new DigitSprites
+        {
+            SmallNumber = SpriteNames.SmallNumber.Select(n => new Sprite(n)).ToArray(),
+            NormalNumber = SpriteNames.NormalNumber.Select(n => new Sprite(n)).ToArray(),
+        });
     }
 
     public static SceneObject AddImage(GameHost host, string name, SceneObject parent)

@@ -20,7 +20,7 @@ public class GameOverAndButtonTests
     }
 
     [Fact]
-    public void ALossIsCountedOnceWithBothEventsAndItsPanelComesInStepByStep()
+    public void A_loss_is_counted_once_with_both_events_and_its_panel_comes_in_step_by_step()
     {
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(SettingsKeys.DeathCount, 4));
         Lose(f);
@@ -61,7 +61,7 @@ public class GameOverAndButtonTests
     [Theory]
     [InlineData("Retry", SettingsKeys.GameOverRetryCount, "over_retry_click", 2)]
     [InlineData("Home", SettingsKeys.GameOverHomeCount, "over_home_click", 1)]
-    public void TheGameOverButtonsCountReportAndLeave(string button, string key, string eventName, int scene)
+    public void The_game_over_buttons_count_report_and_leave(string button, string key, string eventName, int scene)
     {
         using var f = new PanelsFixture(level: 7, before: h => h.Settings.SetInt(key, 2));
         Lose(f);
@@ -80,7 +80,7 @@ public class GameOverAndButtonTests
 
     [Theory]
     [MemberData(nameof(PauseButtons))]
-    public void ThePausePanelsRetryAndHomeCountEveryPress(string button, string key, string eventName, int scene)
+    public void The_pause_panels_retry_and_home_count_every_press(string button, string key, string eventName, int scene)
     {
         using var f = new PanelsFixture(level: 7);
         for (var n = 1; n <= 3; n++)
@@ -101,12 +101,10 @@ public class GameOverAndButtonTests
     [Theory]
     [InlineData(7)]
     [InlineData(5)]
-    public void PauseOpensThePanelOnEveryStageAndResumeLetsPlayGoOn(int level)
+    public void Pause_opens_the_panel_on_every_stage_and_resume_lets_play_go_on(int level)
     {
         using var f = new PanelsFixture(level);
-        var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
-        pause.Panel = f.Panels.Pause.Panel;
-        pause.Turn = f.Turn;
+        var pause = f.Host.CreateObject("Pause").Add(new GameButtons { Panel = f.Panels.Pause.Panel, Turn = f.Turn });
         f.Turn.Resume();
 
         pause.PausePanelOpened();
@@ -124,15 +122,15 @@ public class GameOverAndButtonTests
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
-        pause.TutorialOverlay = tutorial;
+        var underTutorial = f.Host.CreateObject("PauseUnderTutorial").Add(new GameButtons { Panel = f.Panels.Pause.Panel, Turn = f.Turn, TutorialOverlay = tutorial });
         f.Turn.Resume();
-        pause.PausePanelOpened();
+        underTutorial.PausePanelOpened();
         Assert.Equal(P.Play, f.Turn.StageState);
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
     }
 
     [Fact]
-    public void TheUndoButtonOffersAVideoAtAnEmptyStockAndAsksTheBoardOtherwise()
+    public void The_undo_button_offers_a_video_at_an_empty_stock_and_asks_the_board_otherwise()
     {
         using var f = new PanelsFixture(level: 12, undoCount: 0);
         f.CloseMissionPanel();
@@ -171,7 +169,7 @@ public class GameOverAndButtonTests
     }
 
     [Fact]
-    public void TheNextBlockIndicatorFollowsTheSpawnerForwardAndBackAndHidesWhenTheBlocksAreSpent()
+    public void The_next_block_indicator_follows_the_spawner_forward_and_back_and_hides_when_the_blocks_are_spent()
     {
         using var f = new PanelsFixture(level: 12);
         string Picture() => f.Indicator.Require<UiImage>().Sprite.Name;
@@ -199,7 +197,7 @@ public class GameOverAndButtonTests
     }
 
     [Fact]
-    public void TheNextBlockIndicatorKeepsItsPictureOverAnEmptyCellAndStaysHiddenWithNoBlocks()
+    public void The_next_block_indicator_keeps_its_picture_over_an_empty_cell_and_stays_hidden_with_no_blocks()
     {
         using (var f = new PanelsFixture(level: StageContent.EmptyCellStage))
         {
@@ -229,7 +227,7 @@ public class GameOverAndButtonTests
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void TheStageSteppingButtonsKeepWithinTheStages(int level, string button, int stored)
+    public void The_stage_stepping_buttons_keep_within_the_stages(int level, string button, int stored)
     {
         using var f = new PanelsFixture(level, dev: true);
         f.CloseMissionPanel();
@@ -240,7 +238,7 @@ public class GameOverAndButtonTests
     }
 
     [Fact]
-    public void TheStageSteppingButtonsAppearOnlyInADeveloperRun()
+    public void The_stage_stepping_buttons_appear_only_in_a_developer_run()
     {
         using var f = new PanelsFixture(level: 7);
         Assert.Null(PanelsFixture.Find(f.Hud, "DevButtons"));
@@ -262,7 +260,7 @@ public class GameOverAndButtonTests
 
     [Theory]
     [MemberData(nameof(MissionLayouts))]
-    public void TheMissionPanelLaysOutOneToFourMissionsInTheListsOrder(int level, bool atLeast, string[] entries)
+    public void The_mission_panel_lays_out_one_to_four_missions_in_the_lists_order(int level, bool atLeast, string[] entries)
     {
         using var f = new PanelsFixture(level);
         var panel = f.Panels.Mission;
@@ -278,7 +276,7 @@ public class GameOverAndButtonTests
     [Theory]
     [InlineData(7, true)]
     [InlineData(5, false)]
-    public void TheMissionPanelTellsTheMissionsAndItsStartButtonStartsPlay(int level, bool shown)
+    public void The_mission_panel_tells_the_missions_and_its_start_button_starts_play(int level, bool shown)
     {
         using var f = new PanelsFixture(level);
         var mission = f.Panels.Mission;

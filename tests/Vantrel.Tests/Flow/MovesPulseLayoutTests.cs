@@ -22,7 +22,7 @@ public sealed class MovesPulseLayoutTests
             if (counter.LocalScale.X > peak)
             {
                 peak = counter.LocalScale.X;
-                digits = Union(pulse.Tens!.Require<UiImage>().ScreenRect, pulse.Units!.Require<UiImage>().ScreenRect);
+                digits = Union(pulse.Tens.ScreenRect, pulse.Units.ScreenRect);
             }
         }
 

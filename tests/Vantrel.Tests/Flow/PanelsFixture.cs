@@ -84,6 +84,9 @@ internal sealed class PanelsFixture : IDisposable
 
     public UiButton Button(SceneObject panel, string name) => Find(panel, name)!.Require<UiButton>();
 
+    /// <summary>An effect pool with nothing made ahead, for a board that never moves.</summary>
+    private static EffectPool NoEffects(GameHost h) => new(h, h.CreateTemplate("Effect"), h.CreateObject("Shelf"), madeAhead: 0);
+
     private void Build(GameHost h)
     {
         var boardObject = h.CreateObject("Board");
@@ -97,7 +100,8 @@ internal sealed class PanelsFixture : IDisposable
         ads.AddController<RewardedVideos>();
         var make = h.CreateObject("Maker");
         make.SetActive(false);
-        make.AddController<BlockSpawner>();
+        var session = StageLoading.Start(h, StageProgress.Stored(h.Settings));
+        make.Add(new BlockSpawner { Session = session });
 
         Hud = h.CreateObject("Hud");
         Hud.Add(new Canvas());
@@ -110,14 +114,14 @@ internal sealed class PanelsFixture : IDisposable
         // The board stands still: its parts are there for the panels to reach, and never tick.
         Turn.Wire(new TurnParts
         {
-            Session = StageLoading.Start(h, StageProgress.Stored(h.Settings)),
+            Session = session,
             Board = board,
             Spawner = make.Require<BlockSpawner>(),
             Services = service.Require<ServiceController>(),
             Pause = boardObject.AddController<PauseAndEscape>(),
             Hud = boardObject.AddController<HudParts>(),
-            Hexagons = boardObject.AddController<RisingHexagons>(),
-            Particles = boardObject.AddController<MatchParticles>(),
+            Hexagons = boardObject.Add(new RisingHexagons { Pool = NoEffects(h) }),
+            Particles = boardObject.Add(new MatchParticles { Pool = NoEffects(h) }),
             MatchSound = boardObject.Add(new AudioSource()),
             UndoSound = boardObject.Add(new AudioSource()),
         });

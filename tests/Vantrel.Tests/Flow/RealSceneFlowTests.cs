@@ -16,7 +16,7 @@ public class RealSceneFlowTests
     private static System.Numerics.Vector2 Anywhere => new(540, 1400);
 
     [Fact]
-    public void AClearedStageSavesTheNextStageBeforeTheTapAndTheTapOpensIt()
+    public void A_cleared_stage_saves_the_next_stage_before_the_tap_and_the_tap_opens_it()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "BB", Center: "BR", Pattern: 2, Blue: 3));
         game.WaitForTurn();
@@ -48,7 +48,7 @@ public class RealSceneFlowTests
     }
 
     [Fact]
-    public void ALossShowsItsPanelAndRetryStartsTheStageAgain()
+    public void A_loss_shows_its_panel_and_retry_starts_the_stage_again()
     {
         using var game = new GameSceneFixture(new BoardStage(Left: "B", Center: "RYPRY", Swap: 2));
         game.WaitForTurn();

@@ -43,7 +43,7 @@ public class RedoBadgeTests
 
     [Theory]
     [MemberData(nameof(Stocks))]
-    public void TheBadgeShowsTheStockAsTwoDigits(int stock, int tens, int units)
+    public void The_badge_shows_the_stock_as_two_digits(int stock, int tens, int units)
     {
         var (h, c) = Build(stock);
         using var _ = h;
@@ -54,7 +54,7 @@ public class RedoBadgeTests
     }
 
     [Fact]
-    public void AnEmptyStockShowsTheZeroMarkerAndAChangeShowsWithinOneFrame()
+    public void An_empty_stock_shows_the_zero_marker_and_a_change_shows_within_one_frame()
     {
         var (h, c) = Build(0);
         using var _ = h;

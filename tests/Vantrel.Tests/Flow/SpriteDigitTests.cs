@@ -23,11 +23,7 @@ public class SpriteDigitTests
                 shown.Add(new AudioSource { Clip = DigitFixture.Beep });
                 Tens = DigitFixture.AddImage(host, "tens", shown);
                 Units = DigitFixture.AddImage(host, "units", shown);
-                Convert = shown.AddController<SpriteDigits>();
-                Convert.Numbers = store.Owner;
-                Convert.Moves = Moves;
-                Convert.Tens = Tens;
-                Convert.Units = Units;
+                Convert = shown.Add(new SpriteDigits { Numbers = store, Moves = Moves, Tens = Tens.Require<UiImage>(), Units = Units.Require<UiImage>() });
                 Shown = shown;
             }));
             H.Host.Boot(0);
@@ -81,7 +77,7 @@ public class SpriteDigitTests
 
     [Theory]
     [MemberData(nameof(CounterSequences))]
-    public void TheMovesCounterShowsTwoDigitsAndTurnsRedAtFiveOrLess(int[] values, int tens, int units, bool red)
+    public void The_moves_counter_shows_two_digits_and_turns_red_at_five_or_less(int[] values, int tens, int units, bool red)
     {
         using var c = new Counter(20);
         foreach (var v in values)
@@ -96,7 +92,7 @@ public class SpriteDigitTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]
-    public void TheCounterPulsesOnceWithItsSoundAtThePeakOnlyWhenSoundIsOn(int sound, int beeps)
+    public void The_counter_pulses_once_with_its_sound_at_the_peak_only_when_sound_is_on(int sound, int beeps)
     {
         using var c = new Counter(5, sound);
         var peak = 0f;
@@ -124,7 +120,7 @@ public class SpriteDigitTests
     }
 
     [Fact]
-    public void ThePulseSwellsForSixteenStepsAndShrinksForSeventeenTwoTenthsOfASecondApart()
+    public void The_pulse_swells_for_sixteen_steps_and_shrinks_for_seventeen_two_tenths_of_a_second_apart()
     {
         using var c = new Counter(5);
 
@@ -157,19 +153,21 @@ public class SpriteDigitTests
 
     [Theory]
     [MemberData(nameof(StageNumbers))]
-    public void TheStageNumberIsDrawnAsThreeDigits(int level, int hundreds, int tens, int units)
+    public void The_stage_number_is_drawn_as_three_digits(int level, int hundreds, int tens, int units)
     {
         SceneObject? thou = null, ten = null, unit = null;
         using var h = new Harness(host => host.Scenes.Register(0, host =>
         {
             var store = DigitFixture.AddStorage(host);
             var canvas = DigitFixture.AddCanvas(host);
-            var convert = canvas.AddController<StageNumberDigits>();
-            convert.Numbers = store;
-            convert.Stage = level;
-            convert.Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>();
-            convert.Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>();
-            convert.Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>();
+            canvas.Add(new StageNumberDigits
+            {
+                Numbers = store,
+                Stage = level,
+                Hundreds = (thou = DigitFixture.AddImage(host, "thou", canvas)).Require<UiImage>(),
+                Tens = (ten = DigitFixture.AddImage(host, "tens", canvas)).Require<UiImage>(),
+                Units = (unit = DigitFixture.AddImage(host, "unit", canvas)).Require<UiImage>(),
+            });
         }));
         h.Host.Boot(0);
         h.Frame();

@@ -14,9 +14,7 @@ public class WarningTests
             host.Settings.SetInt("SOUND", sound);
             var o = host.CreateObject("warning");
             o.Add(new AudioSource { Clip = DigitFixture.Beep });
-            w = o.AddController<StackWarnings>();
-            w.LeftImage = Picture(host, "left", o);
-            w.RightImage = Picture(host, "right", o);
+            w = o.Add(new StackWarnings { LeftImage = Picture(host, "left", o), RightImage = Picture(host, "right", o) });
         }));
         h.Host.Boot(0);
         h.Frame();
@@ -37,7 +35,7 @@ public class WarningTests
 
     [Theory]
     [MemberData(nameof(Sides))]
-    public void ASideInDangerFlashesWithOneSoundAndStopsAtOnce(bool left)
+    public void A_side_in_danger_flashes_with_one_sound_and_stops_at_once(bool left)
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -87,7 +85,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void TheFirstFadeOutTakesThirtyFourPasses()
+    public void The_first_fade_out_takes_thirty_four_passes()
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -103,7 +101,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void EveryLaterFlashTakesSixtySixPassesAndTurnsAtItsEnds()
+    public void Every_later_flash_takes_sixty_six_passes_and_turns_at_its_ends()
     {
         var (h, w) = Build(sound: 0);
         using var _ = h;
@@ -126,7 +124,7 @@ public class WarningTests
     }
 
     [Fact]
-    public void WithSoundOffTheWarningsFlashSilently()
+    public void With_sound_off_the_warnings_flash_silently()
     {
         var (h, w) = Build(sound: 1);
         using var _ = h;

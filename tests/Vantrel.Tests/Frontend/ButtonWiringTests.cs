@@ -13,7 +13,7 @@ public class ButtonWiringTests
     [InlineData(GameScenes.StartMenu, false)]
     [InlineData(GameScenes.Game, false)]
     [InlineData(GameScenes.Game, true)]
-    public void EveryButtonOfEverySceneIsBound(int scene, bool dev)
+    public void Every_button_of_every_scene_is_bound(int scene, bool dev)
     {
         using var h = new Harness(host =>
         {
@@ -39,7 +39,7 @@ public class ButtonWiringTests
     [InlineData(GameScenes.FirstRun)]
     [InlineData(GameScenes.StartMenu)]
     [InlineData(GameScenes.Game)]
-    public void EveryButtonOfEverySceneClicksWhileTheSoundIsOn(int scene)
+    public void Every_button_of_every_scene_clicks_while_the_sound_is_on(int scene)
     {
         foreach (var sound in new[] { 0, 1 })
         {
@@ -75,7 +75,7 @@ public class ButtonWiringTests
     }
 
     [Fact]
-    public void APointerPressOfTheRestartButtonClicksBeforeTheStageLoadsAgain()
+    public void A_pointer_press_of_the_restart_button_clicks_before_the_stage_loads_again()
     {
         using var game = new Vantrel.Tests.Board.GameSceneFixture(new Vantrel.Tests.Board.BoardStage(Left: "B", Center: "RYP"));
         game.WaitForTurn();

@@ -19,7 +19,7 @@ public sealed class ClickAcrossSceneLoadTests
 
     [Theory]
     [MemberData(nameof(SceneChangers))]
-    public void TheClickPlaysOnAfterTheSceneLoad(int scene, string button, int next)
+    public void The_click_plays_on_after_the_scene_load(int scene, string button, int next)
     {
         using var f = new FrontendFixture(scene, new() { [K.Level] = 3 });
         f.H.Frame();
@@ -35,7 +35,7 @@ public sealed class ClickAcrossSceneLoadTests
     }
 
     [Fact]
-    public void ALoopStopsWithItsSource()
+    public void A_loop_stops_with_its_source()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var o = f.Host.CreateObject("Hum");

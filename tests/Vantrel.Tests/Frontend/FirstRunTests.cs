@@ -10,7 +10,7 @@ public class FirstRunTests
     [Theory]
     [InlineData(FirstRunScene.AllowName, 0, 1, "noti_allow_button", "ok")]
     [InlineData(FirstRunScene.DontName, 1, 0, "noti_disallow_button", "no")]
-    public void TheConsentQuestionIsAskedOnceAndEitherAnswerIsSavedBeforeTheMenuOpens(string button, int fcm, int gpgs, string analytics, string allow)
+    public void The_consent_question_is_asked_once_and_either_answer_is_saved_before_the_menu_opens(string button, int fcm, int gpgs, string analytics, string allow)
     {
         using var f = new FrontendFixture(GameScenes.FirstRun, new() { [K.Sound] = 1 });
         f.H.Frames(3);
@@ -43,7 +43,7 @@ public class FirstRunTests
     }
 
     [Fact]
-    public void TheAnswerButtonsRespondToThePointer()
+    public void The_answer_buttons_respond_to_the_pointer()
     {
         using var f = new FrontendFixture(GameScenes.FirstRun);
         f.H.Frame();
@@ -59,7 +59,7 @@ public class FirstRunTests
     [InlineData(1, 1)]
     [InlineData(7, 7)]
     [InlineData(StageNumbers.Last + 1, StageNumbers.Last + 1)]
-    public void AnAnsweredQuestionRepairsTheStageAndGoesOnToTheMenu(int? level, int expected)
+    public void An_answered_question_repairs_the_stage_and_goes_on_to_the_menu(int? level, int expected)
     {
         var settings = new Dictionary<string, int> { [K.FirstPlay] = SettingsKeys.FirstPlayAnswered };
         if (level is { } l)
@@ -76,7 +76,7 @@ public class FirstRunTests
     }
 
     [Fact]
-    public void TheLoadingLineGainsADotEveryHalfSecondUpToEleven()
+    public void The_loading_line_gains_a_dot_every_half_second_up_to_eleven()
     {
         using var f = new FrontendFixture(GameScenes.FirstRun);
         var dots = f.FirstRun.Dots;

@@ -34,12 +34,12 @@ public class FontCoverageTests
 
     [Theory]
     [MemberData(nameof(LanguageFaces))]
-    public void EachLanguageIsDrawnWithItsOwnFace(string languageCode, string file) =>
+    public void Each_language_is_drawn_with_its_own_face(string languageCode, string file) =>
         Assert.Equal(file, FontFiles.ForLanguage(languageCode));
 
     [Theory]
     [MemberData(nameof(FaceNames))]
-    public void EachFileIsCutFromItsLanguagesFace(string file, string postScriptName)
+    public void Each_file_is_cut_from_its_languages_face(string file, string postScriptName)
     {
         var bytes = File.ReadAllBytes(LocalisationFiles.Font(file));
 
@@ -52,7 +52,7 @@ public class FontCoverageTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void EveryCharacterAFaceDrawsHasAGlyph(string file)
+    public void Every_character_a_face_draws_has_a_glyph(string file)
     {
         var font = Fonts[file];
         var ownTexts = LocalisationFiles.Entries(LocalisationFiles.LoadLocalXml())
@@ -81,7 +81,7 @@ public class FontCoverageTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void EachFontStaysASmallSubset(string file)
+    public void Each_font_stays_a_small_subset(string file)
     {
         // The whole CJK face maps tens of thousands of characters; the subset keeps only what is drawn.
         Assert.InRange(Fonts[file].Count, 150, 3000);
@@ -102,7 +102,7 @@ public class FontCoverageTests
 
     [Theory]
     [MemberData(nameof(ShippedCopies))]
-    public void TheBuildShipsTheSameFileNextToTheGame(string source, string shipped)
+    public void The_build_ships_the_same_file_next_to_the_game(string source, string shipped)
     {
         string copy = Path.Combine(AppContext.BaseDirectory, shipped);
 

@@ -49,7 +49,7 @@ public class LanguageTests
 
     [Theory]
     [MemberData(nameof(Lookups))]
-    public void LooksUpTheKeywordInTheDeviceLanguage(string xml, string deviceLanguage, string keyword, string expected)
+    public void Looks_up_the_keyword_in_the_device_language(string xml, string deviceLanguage, string keyword, string expected)
     {
         Assert.Equal(expected, Language.LoadXmlLocalisation(xml, deviceLanguage, keyword));
     }
@@ -64,7 +64,7 @@ public class LanguageTests
 
     [Theory]
     [MemberData(nameof(ShippedLookups))]
-    public void TheShippedFileAnswersLookups(string deviceLanguage, string keyword, string expected)
+    public void The_shipped_file_answers_lookups(string deviceLanguage, string keyword, string expected)
     {
         string xml = File.ReadAllText(LocalisationFiles.LocalXml);
 

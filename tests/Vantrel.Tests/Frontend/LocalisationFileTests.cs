@@ -15,6 +15,14 @@ public class LocalisationFileTests
         "cfocus", "cpads",
     ];
 
+    // The stage editor and the section of the player's own stages.
+    private static readonly string[] EditorKeywords =
+    [
+        "edtitle", "edchecking", "edwinnable", "ednotwinnable", "edscore", "edstars", "edrefused", "edatleast", "edexactly",
+        "edbothsides", "edleftonly", "edrightonly", "edmoves", "edputin", "edpaint", "edtakeout", "edlower", "edraise",
+        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged",
+    ];
+
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
     // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
@@ -29,9 +37,12 @@ public class LocalisationFileTests
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
+        "climbgoes", "climbon", "climbmaking",
         .. SettingsKeywords,
         .. ServiceKeywords(),
+        .. EditorKeywords,
     ];
+
 
     // The game-services pop-ups and screens, the rewarded video and the promotion panel; every achievement has a
     // name and a one-line description.
@@ -49,7 +60,7 @@ public class LocalisationFileTests
     public static TheoryData<string> AllLanguages() => [.. Languages];
 
     [Fact]
-    public void TheFileHoldsEachLanguageOnceUnderLang()
+    public void The_file_holds_each_language_once_under_lang()
     {
         XmlElement root = Document.Value.DocumentElement!;
 
@@ -59,7 +70,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void EveryLanguageHoldsEveryKeywordOnceWithText(string language)
+    public void Every_language_holds_every_keyword_once_with_text(string language)
     {
         var entries = Entries(language);
 
@@ -70,7 +81,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void TranslationsAreNotEnglishCopies(string language)
+    public void Translations_are_not_English_copies(string language)
     {
         if (language == "en")
         {
@@ -87,7 +98,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void EachLanguageIsWrittenInItsOwnScript(string language)
+    public void Each_language_is_written_in_its_own_script(string language)
     {
         foreach ((string keyword, string text) in Entries(language))
         {
@@ -113,7 +124,7 @@ public class LocalisationFileTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void TutorialLinesThatTypeOneShortEndInASpace(string language)
+    public void Tutorial_lines_that_type_one_short_end_in_a_space(string language)
     {
         // On stages 1, 2 and 10 the typing never shows a line's last character.
         var clipped = Entries(language).Where(e => e.Keyword is ['t', '1' or '2' or '4', _]);

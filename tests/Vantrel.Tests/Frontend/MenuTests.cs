@@ -17,7 +17,7 @@ public class MenuTests
     [InlineData(StageNumbers.Last, 0, GameScenes.Game, StageNumbers.Last)]
     [InlineData(StageNumbers.Last + 1, 0, GameScenes.StartMenu, 0)]
     [InlineData(StageNumbers.Last + 1, 12, GameScenes.Game, 12)]
-    public void ALaunchIntoTheGameSceneWithEveryStageClearedOpensTheStartMenu(int level, int replay, int opened, int played)
+    public void A_launch_into_the_game_scene_with_every_stage_cleared_opens_the_start_menu(int level, int replay, int opened, int played)
     {
         var built = new Vantrel.Game.Scenes.BuiltScenes();
         using var h = new Vantrel.Tests.Support.Harness(host => built = Vantrel.Game.Scenes.SceneRegistration.RegisterAll(host));
@@ -36,7 +36,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void AFreshMenuStartsThePlayerAtStageOne()
+    public void A_fresh_menu_starts_the_player_at_stage_one()
     {
         // Stored and saved as the menu opens, before its first frame.
         using var f = new FrontendFixture(GameScenes.StartMenu);
@@ -48,7 +48,7 @@ public class MenuTests
     [InlineData(StageNumbers.Last, "050", StageNumbers.Last)]
     [InlineData(StageNumbers.Last + 1, "050", StageNumbers.Last + 1)]
     [InlineData(60, "050", 60)]
-    public void TheMenuShowsTheStageReachedButNeverOnePastTheLastAndLeavesTheStoredValue(int level, string shown, int stored)
+    public void The_menu_shows_the_stage_reached_but_never_one_past_the_last_and_leaves_the_stored_value(int level, string shown, int stored)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level });
         f.H.Frame();
@@ -61,7 +61,7 @@ public class MenuTests
     [InlineData(StageNumbers.Last, 0, GameScenes.Game, 1)]
     [InlineData(StageNumbers.Last, 1, GameScenes.Game, 0)]
     [InlineData(StageNumbers.Last + 1, 0, GameScenes.StartMenu, 1)]
-    public void PlayOpensTheGameWhileAStageIsLeftAndOtherwiseTheAllClearedPanel(int level, int sound, int scene, int clicks)
+    public void Play_opens_the_game_while_a_stage_is_left_and_otherwise_the_all_cleared_panel(int level, int sound, int scene, int clicks)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = level, [K.Sound] = sound });
         f.H.Frame();
@@ -82,7 +82,7 @@ public class MenuTests
     [InlineData("English")]
     [InlineData("Korean")]
     [InlineData("ChineseTraditional")]
-    public void TheAllClearedPanelsRibbonSaysClearInThePlayersLanguage(string language)
+    public void The_all_cleared_panels_ribbon_says_clear_in_the_players_language(string language)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 51 }, language: language);
         f.H.Frame();
@@ -99,7 +99,7 @@ public class MenuTests
     [Theory]
     [InlineData("English")]
     [InlineData("Korean")]
-    public void TheBackKeyOpensAndClosesTheQuitPanelWhoseYesQuitsAndNoCloses(string language)
+    public void The_back_key_opens_and_closes_the_quit_panel_whose_yes_quits_and_no_closes(string language)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, language: language);
         var quit = f.Menu.QuitDialog;
@@ -127,7 +127,7 @@ public class MenuTests
     [Theory]
     [InlineData(0, "on", 1, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff)]
     [InlineData(1, "off", 0, SpriteNames.IconSoundOff, SpriteNames.IconSoundOn)]
-    public void TheSoundSwitchFlipsTheSettingAndReportsTheStateBeforeThePress(int before, string reported, int after, string faceBefore, string faceAfter)
+    public void The_sound_switch_flips_the_setting_and_reports_the_state_before_the_press(int before, string reported, int after, string faceBefore, string faceAfter)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Sound] = before });
         var face = f.Find(MenuScene.SoundName).Require<UiImage>();
@@ -143,7 +143,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheMenuHandsItsServiceButtonsToTheServicesLayerUnbound()
+    public void The_menu_hands_its_service_buttons_to_the_services_layer_unbound()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var menu = f.Menu;
@@ -164,7 +164,7 @@ public class MenuTests
     [Theory]
     [InlineData("sign-in button", "achievements")]
     [InlineData("title secret", "leaderboard")]
-    public void AScreenPressThatJoinsASignInUnderWayStoresItsSuccess(string startedBy, string screen)
+    public void A_screen_press_that_joins_a_sign_in_under_way_stores_its_success(string startedBy, string screen)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = "vantrel-local-games-app", SignInSeconds = 0.5 });
@@ -191,7 +191,7 @@ public class MenuTests
     [Theory]
     [InlineData("vantrel-local-games-app", true, Vantrel.Game.Services.PopupPlace.Bottom)]
     [InlineData("", false, Vantrel.Game.Services.PopupPlace.Bottom)]
-    public void TheSignInButtonStoresTheWishAtOnceWhateverTheAnswer(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
+    public void The_sign_in_button_stores_the_wish_at_once_whatever_the_answer(string appId, bool signedIn, Vantrel.Game.Services.PopupPlace popups)
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         f.Host.Services.Set(new Vantrel.Game.Services.ServiceConfig { GameServicesAppId = appId, SignInSeconds = 0.5 });
@@ -212,12 +212,12 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheEasterEggSendsItsEventAndUnlocksNothingWhileSignedOut()
+    public void The_Easter_egg_sends_its_event_and_unlocks_nothing_while_signed_out()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var egg = f.Find(MenuScene.EasterEggName).Require<MenuButtons>();
         var signIns = 0;
-        egg.StartSignIn = () => signIns++;
+        egg.WireSignIn(() => signIns++);
         f.H.Frame();
 
         f.Button(MenuScene.EasterEggName).Click();
@@ -235,7 +235,7 @@ public class MenuTests
     [Theory]
     [InlineData(3, P.Ready)]
     [InlineData(11, P.Play)]
-    public void TheGameScenesQuitPanelResumesPlayOnNo(int level, P whileOpen)
+    public void The_game_scenes_quit_panel_resumes_play_on_no(int level, P whileOpen)
     {
         using var game = new GameSceneFixture(new BoardStage(Center: "RBYPRBYP"), level: level);
         game.WaitForTurn();
@@ -259,7 +259,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void ThePlayIconSnapsBackFromItsSmallestSizeAndPulsesInTwentyOneSteps()
+    public void The_play_icon_snaps_back_from_its_smallest_size_and_pulses_in_twenty_one_steps()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var icon = f.Find(MenuScene.PlayName).Require<UiImage>();
@@ -283,7 +283,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void AWaveLayerDriftsOneUnitAStepAndTurnsAtItsEnds()
+    public void A_wave_layer_drifts_one_unit_a_step_and_turns_at_its_ends()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var layer = f.Find("WaveBack");

@@ -14,7 +14,7 @@ public class MusicTests
     private static bool IsMusic(string clip) => clip.StartsWith("music_", StringComparison.Ordinal);
 
     [Fact]
-    public void OneMusicPlayerPlaysOnThroughEverySceneWithoutStartingAgain()
+    public void One_music_player_plays_on_through_every_scene_without_starting_again()
     {
         using var f = new FrontendFixture(GameScenes.FirstRun, new() { [K.FirstPlay] = K.FirstPlayAnswered, [K.Level] = 3 }, stubGame: false);
         f.H.Frames(3);
@@ -42,7 +42,7 @@ public class MusicTests
     [InlineData(30, "music_3")]
     [InlineData(31, "music_4")]
     [InlineData(StageNumbers.Last, "music_4")]
-    public void TheTrackFollowsTheStageBandAndChangesOnlyWhenTheRunningOneEnds(int level, string track)
+    public void The_track_follows_the_stage_band_and_changes_only_when_the_running_one_ends(int level, string track)
     {
         using var h = MusicOnly(9);
         var source = BackgroundMusic.Instance(h.Host)!.gameObject.Require<AudioSource>();
@@ -57,7 +57,7 @@ public class MusicTests
     }
 
     [Fact]
-    public void PastTheLastStageTheLastTrackKeepsLooping()
+    public void Past_the_last_stage_the_last_track_keeps_looping()
     {
         using var h = MusicOnly(31);
         var source = BackgroundMusic.Instance(h.Host)!.gameObject.Require<AudioSource>();
@@ -68,7 +68,7 @@ public class MusicTests
     }
 
     [Fact]
-    public void TheSwitchSilencesTheMusicWithinATenthOfASecondAndBringsItBackFromTheStart()
+    public void The_switch_silences_the_music_within_a_tenth_of_a_second_and_brings_it_back_from_the_start()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 12 });
         f.H.Frames(2);
@@ -88,7 +88,7 @@ public class MusicTests
     }
 
     [Fact]
-    public void AMenuOpenedWithTheSoundOffStaysSilent()
+    public void A_menu_opened_with_the_sound_off_stays_silent()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Sound] = 1 });
         f.H.Frames(30);

@@ -25,7 +25,7 @@ public class OpenTypeCmapTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ReadsWhichCharactersHaveAGlyph(int format, int codepoint, bool expected)
+    public void Reads_which_characters_have_a_glyph(int format, int codepoint, bool expected)
     {
         byte[] subtable = format == 4 ? ToBytes(Format4) : Format12();
 
@@ -35,7 +35,7 @@ public class OpenTypeCmapTests
     }
 
     [Fact]
-    public void IgnoresSubtablesThatAreNotUnicode()
+    public void Ignores_subtables_that_are_not_Unicode()
     {
         // Macintosh Roman (1, 0) numbers characters by its own code page, not by Unicode.
         OpenTypeCmap cmap = OpenTypeCmap.Parse(Font(ToBytes(Format4), platform: 1, encoding: 0));

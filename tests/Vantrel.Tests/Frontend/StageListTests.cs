@@ -16,7 +16,7 @@ namespace Vantrel.Tests.Frontend;
 public sealed class StageListTests
 {
     [Fact]
-    public void TheListShowsClearedCurrentAndLockedStagesWithTheBestResultUnderTheCleared()
+    public void The_list_shows_cleared_current_and_locked_stages_with_the_best_result_under_the_cleared()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13, [K.BestMovesLeft(2)] = 10, [K.BestMovesLeft(12)] = 0 });
         f.H.Frame();
@@ -40,7 +40,7 @@ public sealed class StageListTests
     }
 
     [Fact]
-    public void ByKeysTheListOpensOnThePlayersStageAndPlaysAnEarlierOneWithoutMovingIt()
+    public void By_keys_the_list_opens_on_the_players_stage_and_plays_an_earlier_one_without_moving_it()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13 }, stubGame: false);
         f.H.Frame();
@@ -58,7 +58,7 @@ public sealed class StageListTests
     }
 
     [Fact]
-    public void ThePlayButtonPlaysThePlayersOwnStageAfterAReplay()
+    public void The_play_button_plays_the_players_own_stage_after_a_replay()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13, [K.ReplayStage] = 4 }, stubGame: false);
         f.H.Frame();
@@ -73,7 +73,7 @@ public sealed class StageListTests
     [InlineData(13, 99, 13, 8)] // a better best result stays
     [InlineData(8, 99, 8, 0)] // the stage after it is the player's own: the choice ends there
     [InlineData(7, 0, 8, 0)] // the player's own stage: "LEVEL" moves on as ever, the result improves on 0
-    public void AClearOfStageSevenStoresTheStageAndTheBestResultThatItShould(int storedLevel, int bestBefore, int levelAfter, int choiceAfter)
+    public void A_clear_of_stage_seven_stores_the_stage_and_the_best_result_that_it_should(int storedLevel, int bestBefore, int levelAfter, int choiceAfter)
     {
         var line = ShippedStages.Lines![7];
         using var scene = new ReplayScene(7);
@@ -106,7 +106,7 @@ public sealed class StageListTests
     [Theory]
     [InlineData(50)] // the last stage played again after every stage was cleared
     [InlineData(49)] // the stage before it: the list goes on to the last stage, which is cleared too
-    public void AfterEveryStageIsClearedAReplayGoesOnToAStageThatExistsOrTheMenu(int stage)
+    public void After_every_stage_is_cleared_a_replay_goes_on_to_a_stage_that_exists_or_the_menu(int stage)
     {
         using var scene = new ReplayScene(stage);
         var host = scene.Game.Host;

@@ -12,7 +12,7 @@ public class TextControllerTests
     [InlineData("Korean", "kr")]
     [InlineData("French", "en")]
     [InlineData("ChineseTraditional", "tw")]
-    public void TextControllersFillTheirTextsInTheDeviceLanguageBeforeTheFirstFrame(string device, string code)
+    public void Text_controllers_fill_their_texts_in_the_device_language_before_the_first_frame(string device, string code)
     {
         UiText game = new(), consent = new(), quitYes = new(), quitNo = new(), feedbackNo = new();
         using var h = new Harness(
@@ -21,12 +21,10 @@ public class TextControllerTests
                 var o = host.CreateObject("texts");
                 o.AddController<Language>();
                 var change = o.AddController<PanelLabels>();
-                change.MissionText = game;
-                change.NoText = feedbackNo;
-                o.AddController<FirstRunTexts>().AllowLabel = consent;
-                var exit = o.AddController<ExitController>();
-                exit.YesLabel = quitYes;
-                exit.NoLabel = quitNo;
+                change.WireMission(game);
+                change.WireFeedback(new UiText(), new UiText(), new UiText(), feedbackNo);
+                o.Add(new FirstRunTexts { AllowLabel = consent, Title = new(), Header = new(), Body = new(), DontAllowLabel = new() });
+                o.Add(new ExitController { YesLabel = quitYes, NoLabel = quitNo, Question = new UiText() });
             }),
             language: device);
 

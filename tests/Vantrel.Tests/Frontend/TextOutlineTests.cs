@@ -11,7 +11,7 @@ namespace Vantrel.Tests.Frontend;
 public sealed class TextOutlineTests
 {
     [Fact]
-    public void NoDarkTextOfAnySceneOrScreenCarriesAnOutline()
+    public void No_dark_text_of_any_scene_or_screen_carries_an_outline()
     {
         var outlined = new List<string>();
         void Check(FrontendFixture f, string where)

@@ -21,7 +21,7 @@ public class HintSceneTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void AtEveryTurnOfTheStoredLineTheBoardReadsAsTheModelAndTheHintIsTheSearchs(int number)
+    public void At_every_turn_of_the_stored_line_the_board_reads_as_the_model_and_the_hint_is_the_searchs(int number)
     {
         var stage = ShippedStages.Stage(number);
         var line = ShippedStages.Lines![number];
@@ -56,7 +56,7 @@ public class HintSceneTests
     [Theory]
     [InlineData(7)]
     [InlineData(38)]
-    public void InAFixedFrameTimeRunTheAnswerArrivesInTheTurnsFirstFrame(int number)
+    public void In_a_fixed_frame_time_run_the_answer_arrives_in_the_turns_first_frame(int number)
     {
         var stage = ShippedStages.Stage(number);
         var search = new WinSearch(stage);
@@ -78,7 +78,7 @@ public class HintSceneTests
     [Theory]
     [InlineData(6)]
     [InlineData(36)]
-    public void FollowingTheHintsClearsTheStageAndSpendsThemOneATurn(int number)
+    public void Following_the_hints_clears_the_stage_and_spends_them_one_a_turn(int number)
     {
         using var scene = new ReplayScene(number);
         scene.StartPlay();
@@ -117,7 +117,7 @@ public class HintSceneTests
     }
 
     [Fact]
-    public void NoHintIsLeftAfterThreeAndANewAttemptHasThreeAgain()
+    public void No_hint_is_left_after_three_and_a_new_attempt_has_three_again()
     {
         // Stage 7 wins in 6: three hints, then the button stays grey and H shows nothing.
         using var scene = new ReplayScene(7);
@@ -141,7 +141,7 @@ public class HintSceneTests
     }
 
     [Fact]
-    public void ALosingMoveBringsTheNoticeAndItsUndoTakesTheMoveBack()
+    public void A_losing_move_brings_the_notice_and_its_undo_takes_the_move_back()
     {
         // Stage 49 has first moves that leave no win: the first of them in the model's order.
         var stage = ShippedStages.Stage(49);

@@ -15,7 +15,7 @@ public class PackedRulesTests
 
     [Theory]
     [MemberData(nameof(WinSearchTests.Stages), MemberType = typeof(WinSearchTests))]
-    public void APackedMoveLeavesTheRulesModelsBoard(int number)
+    public void A_packed_move_leaves_the_rules_models_board(int number)
     {
         var stage = ShippedStages.Stage(number);
         Assert.True(PackedRules.Fits(stage));
@@ -53,7 +53,7 @@ public class PackedRulesTests
     [InlineData(new[] { 0, 0, 0, 1, 0 }, 0)]
     [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, 0)]
     [InlineData(new[] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 2 }, 3)]
-    public void ColoursAreCountedUpToTheTopOnly(int[] colours, int colour)
+    public void Colours_are_counted_up_to_the_top_only(int[] colours, int colour)
     {
         // Red is 00, as the empty cells above the top are: they must not count, up to a full stack.
         var packed = PackedRules.From(new BoardState { Left = BlockStack.Of(colours), Right = new BlockStack(), Centre = new BlockStack() });

@@ -28,7 +28,7 @@ public class SolverCutTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void EachCutProvesItsPositionLostAtOnce(string cut, int number, long mostBoards)
+    public void Each_cut_proves_its_position_lost_at_once(string cut, int number, long mostBoards)
     {
         var stage = ShippedStages.Stage(number);
         var position = Position(stage, cut);
@@ -42,7 +42,7 @@ public class SolverCutTests
     }
 
     [Fact]
-    public void TheLateRedIsNotCutOnceItCanArriveInTime()
+    public void The_late_red_is_not_cut_once_it_can_arrive_in_time()
     {
         // The same board with one move more: the red at rank 4 comes in after four moves and can go at the fifth,
         // so the bound lets the search look (and the answer agrees with the rules model's).

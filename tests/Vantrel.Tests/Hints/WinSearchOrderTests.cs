@@ -21,7 +21,7 @@ public class WinSearchOrderTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void TheAnswerIsThePlainSolversFirstMoveInOrderAtTheShortestLength(int number)
+    public void The_answer_is_the_plain_solvers_first_move_in_order_at_the_shortest_length(int number)
     {
         var stage = ShippedStages.Stage(number);
         var search = new WinSearch(stage);
@@ -44,7 +44,7 @@ public class WinSearchOrderTests
     }
 
     [Fact]
-    public void ASearchHeldToAFewBoardsGivesUpRatherThanCallThePositionLost()
+    public void A_search_held_to_a_few_boards_gives_up_rather_than_call_the_position_lost()
     {
         var (stage, position) = HeavyPosition();
         var answer = new WinSearch(stage, 1_000).Search(position, CancellationToken.None);
@@ -52,7 +52,7 @@ public class WinSearchOrderTests
     }
 
     [Fact]
-    public void ATableAtItsCapForgetsBoardsButNeverGrowsOrChangesAnAnswer()
+    public void A_table_at_its_cap_forgets_boards_but_never_grows_or_changes_an_answer()
     {
         // The position proves more boards than the smallest table holds, so boards take others' places.
         var (stage, position) = HeavyPosition();

@@ -18,7 +18,7 @@ public class WinSearchTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void TheHintKeepsAWinAndTheNoticeAgreesWithTheSolver(int number)
+    public void The_hint_keeps_a_win_and_the_notice_agrees_with_the_solver(int number)
     {
         var stage = ShippedStages.Stage(number);
         var judge = new StageSolver(stage);
@@ -46,7 +46,7 @@ public class WinSearchTests
         }
     }
     [Fact]
-    public void ASearchCancelledHalfwayAnswersTheSameWhenAskedAgain()
+    public void A_search_cancelled_halfway_answers_the_same_when_asked_again()
     {
         // One of the heaviest positions met in play, stopped at the search's first look at the token (a few hundred
         // boards in, with part of its proof kept), and asked again on the same solver.
@@ -65,7 +65,7 @@ public class WinSearchTests
     }
 
     [Fact]
-    public void PositionsAlreadyDecidedNeedNoSearch()
+    public void Positions_already_decided_need_no_search()
     {
         var stage = ShippedStages.Stage(1);
         var search = new WinSearch(stage);

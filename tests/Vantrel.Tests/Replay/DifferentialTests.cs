@@ -17,26 +17,41 @@ public class DifferentialTests
 
     public static TheoryData<string> Mechanics() => MechanicsStages.Names();
 
+    public static TheoryData<int> ClimbSteps() => GeneratedStages.Steps(GeneratedStages.DifferentialCount);
+
     [Theory]
     [MemberData(nameof(Stages))]
-    public void RandomGamesPlayTheSameInTheModelAndInTheGame(int stage)
+    public void Random_games_play_the_same_in_the_model_and_in_the_game(int stage)
     {
         var definition = ShippedStages.Stage(stage);
         for (var game = 0; game < GamesPerStage; game++)
         {
-            PlayRandomGame($"stage {stage}", definition, null, seed: (stage * 100) + game);
+            PlayRandomGame($"stage {stage}", definition, () => new ReplayScene(stage), seed: (stage * 100) + game);
+        }
+    }
+
+    /// <summary>The climb's generated stages, each played as the climb plays it.</summary>
+    [Theory]
+    [MemberData(nameof(ClimbSteps))]
+    public void Random_games_play_the_same_on_the_climbs_generated_stages(int step)
+    {
+        var made = GeneratedStages.Made(step);
+        var definition = new StageDefinition(made.Stage);
+        for (var game = 0; game < GamesPerStage; game++)
+        {
+            PlayRandomGame($"climb step {step} (seed {made.Seed})", definition, () => ReplayScene.Climb(step, made), seed: (step * 100) + game);
         }
     }
 
     [Theory]
     [MemberData(nameof(Mechanics))]
-    public void RandomGamesPlayTheSameOnStagesMadeForOneRule(string name)
+    public void Random_games_play_the_same_on_stages_made_for_one_rule(string name)
     {
         var file = MechanicsStages.Cases[name].FileFor(GameSceneFixture.DefaultLevel);
         var definition = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
         for (var game = 0; game < GamesPerStage; game++)
         {
-            PlayRandomGame($"made stage '{name}'", definition, file, seed: game);
+            PlayRandomGame($"made stage '{name}'", definition, () => new ReplayScene(definition.Number, file), seed: game);
         }
     }
 
@@ -45,7 +60,7 @@ public class DifferentialTests
     /// left: both the model and the game call it a clear.
     /// </summary>
     [Fact]
-    public void AWinAtTheSecondCheckOfTheLastMoveIsAClearInBoth()
+    public void A_win_at_the_second_check_of_the_last_move_is_a_clear_in_both()
     {
         var file = new BoardStage(Left: "RRBBR", Center: "RRBY", Pattern: 1, Red: 3, Blue: -1, Swap: 1).FileFor(GameSceneFixture.DefaultLevel);
         var stage = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
@@ -62,11 +77,11 @@ public class DifferentialTests
         Assert.True(BoardSnapshot.Of(model).Agrees(game), BoardSnapshot.SideBySide(BoardSnapshot.Of(model), game));
     }
 
-    private static void PlayRandomGame(string label, StageDefinition stage, string? file, int seed)
+    private static void PlayRandomGame(string label, StageDefinition stage, Func<ReplayScene> open, int seed)
     {
         var random = new Random(seed);
         var moves = new List<Move>();
-        using var scene = new ReplayScene(stage.Number, file);
+        using var scene = open();
         scene.StartPlay();
         var model = StageRules.Start(stage);
         Compare(label, seed, moves, model, scene.Observe());

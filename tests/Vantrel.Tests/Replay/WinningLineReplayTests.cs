@@ -24,7 +24,7 @@ public class WinningLineReplayTests
 
     [Theory]
     [MemberData(nameof(StoredLines))]
-    public void TheStoredLineClearsTheStageOnItsLastMove(int stage)
+    public void The_stored_line_clears_the_stage_on_its_last_move(int stage)
     {
         Assert.True(stage > 0, $"no winning lines stored at {ShippedStages.LinesPath}; the stage tool's report command writes them");
         var line = ShippedStages.Lines![stage];
@@ -45,7 +45,7 @@ public class WinningLineReplayTests
     }
 
     [Fact]
-    public void EveryShippedStageHasAStoredLine()
+    public void Every_shipped_stage_has_a_stored_line()
     {
         var lines = ShippedStages.Lines;
         Assert.True(lines != null, $"no winning lines stored at {ShippedStages.LinesPath}");

@@ -20,7 +20,7 @@ public sealed class AcrossLaunchesTests : IDisposable
     private static Dictionary<string, int> Menu => new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.Level] = 1 };
 
     [Fact]
-    public void ASignInLastsUntilSignOutAndALaterLaunchKeepsItsUnlocksAndScore()
+    public void A_sign_in_lasts_until_sign_out_and_a_later_launch_keeps_its_unlocks_and_score()
     {
         // The first launch: allowed on the first-run dialog, the menu signs the player in by itself.
         using (var first = new FrontendFixture(GameScenes.FirstRun, dataDir: dir))
@@ -95,7 +95,7 @@ public sealed class AcrossLaunchesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KeptFiles))]
-    public void ADamagedSignInFileSignsOutWithALogLine(string content)
+    public void A_damaged_sign_in_file_signs_out_with_a_log_line(string content)
     {
         File.WriteAllText(Path.Combine(dir, SignedInPlayer.FileName), content);
         using var f = new ServicesFixture(dataDir: dir);

@@ -22,7 +22,7 @@ public sealed class GameServicesTests
 
     [Theory]
     [MemberData(nameof(StartStates))]
-    public void TheSetUpAtStartRunsUntilASignInHasEverSucceeded(int gpgsSign, int authSuc, bool kept, bool setUp, bool signIn, bool signedIn)
+    public void The_set_up_at_start_runs_until_a_sign_in_has_ever_succeeded(int gpgsSign, int authSuc, bool kept, bool setUp, bool signIn, bool signedIn)
     {
         using var f = new ServicesFixture(g =>
         {
@@ -45,7 +45,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void ASignInStoresBothKeysAndSigningOutLeavesThem()
+    public void A_sign_in_stores_both_keys_and_signing_out_leaves_them()
     {
         using var f = new ServicesFixture();
         f.Login.SignInPlayer();
@@ -69,7 +69,7 @@ public sealed class GameServicesTests
     [InlineData("no", true)]
     [InlineData("back", true)]
     [InlineData("yes", false)]
-    public void TheSignOutButtonAsksOnceBeforeSigningOut(string answer, bool signedInAfter)
+    public void The_sign_out_button_asks_once_before_signing_out(string answer, bool signedInAfter)
     {
         using var f = new Vantrel.Tests.Frontend.FrontendFixture(GameScenes.StartMenu);
         f.Host.Services.Set(new ServiceConfig { GameServicesAppId = "vantrel-local-games-app", SignInSeconds = 0.1 });
@@ -109,7 +109,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void TheSignOutButtonDoesNothingUnlessTheSignInChoiceIsStored()
+    public void The_sign_out_button_does_nothing_unless_the_sign_in_choice_is_stored()
     {
         using var f = new ServicesFixture();
         f.SignIn();
@@ -120,7 +120,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void AnAchievementIsUnlockedOnceKeptAcrossRunsAndDroppedWhenSignedOut()
+    public void An_achievement_is_unlocked_once_kept_across_runs_and_dropped_when_signed_out()
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-achievements-").FullName;
         try
@@ -162,7 +162,7 @@ public sealed class GameServicesTests
 
     [Theory]
     [MemberData(nameof(RunningTotals))]
-    public void EachColourTotalIsItsStoredValuePlusTheTargetUnlessThereIsNone(BlockColour colour, int target, int[] totals)
+    public void Each_colour_total_is_its_stored_value_plus_the_target_unless_there_is_none(BlockColour colour, int target, int[] totals)
     {
         using var f = new ServicesFixture(g =>
         {
@@ -178,7 +178,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void ScoresSignedOutAreDroppedWithoutAnErrorLine()
+    public void Scores_signed_out_are_dropped_without_an_error_line()
     {
         using var f = new ServicesFixture();
         f.Bridge.SendLeaderBoardScore(3);
@@ -188,7 +188,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void TheAchievementsButtonSignedOutSignsInAndThenOpensTheScreen()
+    public void The_achievements_button_signed_out_signs_in_and_then_opens_the_screen()
     {
         using var f = new ServicesFixture();
         f.Login.ShowAchievements();
@@ -218,7 +218,7 @@ public sealed class GameServicesTests
 
     [Theory]
     [MemberData(nameof(DeviceLanguages))]
-    public void TheAchievementsScreenNamesAndDescribesEveryAchievementAndDatesTheUnlocked(string language)
+    public void The_achievements_screen_names_and_describes_every_achievement_and_dates_the_unlocked(string language)
     {
         using var f = new ServicesFixture(language: language);
         f.SignIn();
@@ -246,7 +246,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void TheAchievementsScreenTurnsItsPages()
+    public void The_achievements_screen_turns_its_pages()
     {
         using var f = new ServicesFixture();
         f.SignIn();
@@ -273,7 +273,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void TheLeaderboardScreenShowsTheBestStage()
+    public void The_leaderboard_screen_shows_the_best_stage()
     {
         using var f = new ServicesFixture();
         f.Login.ShowLeaderboard();

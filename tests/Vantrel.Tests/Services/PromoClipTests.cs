@@ -26,7 +26,7 @@ public sealed class PromoClipTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void BlocksFillThreeStacksThenThreeOfOneColourGoAndTheTitleComesUp(int game)
+    public void Blocks_fill_three_stacks_then_three_of_one_colour_go_and_the_title_comes_up(int game)
     {
         Assert.Empty(BlocksAt(game, 0.0));
 
@@ -48,7 +48,7 @@ public sealed class PromoClipTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void EveryFrameOfEveryLoopHasAPictureInsideTheClip(int game)
+    public void Every_frame_of_every_loop_has_a_picture_inside_the_clip(int game)
     {
         for (var t = 0.0; t < 4 * PromotionClipFrames.Length; t += 1.0 / 30.0)
         {
@@ -60,7 +60,7 @@ public sealed class PromoClipTests
     }
 
     [Fact]
-    public void ThePanelsClipKeepsPlayingLoopAfterLoopUnderItsTitle()
+    public void The_panels_clip_keeps_playing_loop_after_loop_under_its_title()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10 });
         f.H.Frame();

@@ -12,7 +12,7 @@ public sealed class PushAndPromotionTests
     [Theory]
     [InlineData(0, "on", "off", false)]
     [InlineData(1, "off", "on", true)]
-    public void TheNotificationSwitchFlipsAndFlipsBack(int stored, string shown, string flipped, bool registersAfterFirstPress)
+    public void The_notification_switch_flips_and_flips_back(int stored, string shown, string flipped, bool registersAfterFirstPress)
     {
         using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.PushNotifications, stored));
         var image = f.Switch.gameObject.Require<UiImage>();
@@ -30,7 +30,7 @@ public sealed class PushAndPromotionTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void TheRegistrationSwitchStartsEachRunFromTheStoredAnswerAndKeepsAPress(int stored, bool registered)
+    public void The_registration_switch_starts_each_run_from_the_stored_answer_and_keeps_a_press(int stored, bool registered)
     {
         var dir = Directory.CreateTempSubdirectory("vantrel-push-").FullName;
         try
@@ -54,7 +54,7 @@ public sealed class PushAndPromotionTests
     }
 
     [Fact]
-    public void TheDependencyCheckAnswersAvailableOnALaterFrame()
+    public void The_dependency_check_answers_available_on_a_later_frame()
     {
         using var f = new ServicesFixture();
         DependencyStatus? answer = null;
@@ -65,7 +65,7 @@ public sealed class PushAndPromotionTests
     }
 
     [Fact]
-    public void TheShareActionOpensTheGamePageCountsAndReportsTheCount()
+    public void The_share_action_opens_the_game_page_counts_and_reports_the_count()
     {
         using var f = new ServicesFixture(g => g.Settings.SetInt(SettingsKeys.ShareCount, 3));
         var share = f.Bridge.gameObject.AddController<ShareController>();
@@ -88,7 +88,7 @@ public sealed class PushAndPromotionTests
 
     [Theory]
     [MemberData(nameof(StoredGames))]
-    public void ThePromotedGamesButtonOpensTheStoredGameOrOnlyCounts(int stored, string? analytics, string? page)
+    public void The_promoted_games_button_opens_the_stored_game_or_only_counts(int stored, string? analytics, string? page)
     {
         using var f = new ServicesFixture(g =>
         {
@@ -105,7 +105,7 @@ public sealed class PushAndPromotionTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ThePromotionPanelDrawsAGameStoresItAndPlaysItsClip(int seed)
+    public void The_promotion_panel_draws_a_game_stores_it_and_plays_its_clip(int seed)
     {
         using var h = new Harness(seed: seed, register: host => host.Scenes.Register(1, g =>
         {
@@ -113,11 +113,7 @@ public sealed class PushAndPromotionTests
             var raw = panel.Add(new RawImage());
             var video = panel.Add(new VideoPlayer());
             var name = g.CreateObject("Name", panel).Add(new UiText());
-            var cross = panel.AddController<PromotionPlayer>();
-            cross.Clips = PromotedGames.Clips;
-            cross.Raw = raw;
-            cross.Video = video;
-            cross.NameText = name;
+            panel.Add(new PromotionPlayer { Clips = PromotedGames.Clips, Raw = raw, Video = video, NameText = name });
         }));
         h.Host.Settings.SetInt(SettingsKeys.VideoNumber, 9);
         h.Host.Boot(1);

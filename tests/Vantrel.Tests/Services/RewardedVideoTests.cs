@@ -55,7 +55,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TopUps))]
-    public void AVideoWatchedToTheEndPaysFiveAndTheNextVideoLoads(bool undo, int before, int after)
+    public void A_video_watched_to_the_end_pays_five_and_the_next_video_loads(bool undo, int before, int after)
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         h.Host.Settings.SetInt(SettingsKeys.UndoCount, undo ? before : 0);
@@ -98,7 +98,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void AVideoClosedBeforeItsEndGrantsNothingAndLoadsTheNext()
+    public void A_video_closed_before_its_end_grants_nothing_and_loads_the_next()
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         RedoOffer().Click();
@@ -117,7 +117,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void WhileAVideoPlaysNothingUnderItSeesAPressOrAReleaseAndTheBackKeyClosesOnlyTheVideo()
+    public void While_a_video_plays_nothing_under_it_sees_a_press_or_a_release_and_the_back_key_closes_only_the_video()
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         RedoOffer().Click();
@@ -145,7 +145,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void LosingTheFocusDuringAVideoPausesOnlyOnceTheVideoIsOver()
+    public void Losing_the_focus_during_a_video_pauses_only_once_the_video_is_over()
     {
         h.RunUntil(() => Ads.IsLoaded, what: "first video loaded");
         var turn = h.Host.Scenes.FindAll<TurnMachine>()[0];
@@ -163,7 +163,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void TheMovesOfferWithoutALoadedVideoHidesItselfAndGrantsNothing()
+    public void The_moves_offer_without_a_loaded_video_hides_itself_and_grants_nothing()
     {
         Offer.SetActive(true);
         Moves.Set(2);
@@ -180,7 +180,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAConfiguredUnitNoVideoEverLoads()
+    public void Without_a_configured_unit_no_video_ever_loads()
     {
         using var bare = new Harness(contentRoot: Path.Combine(h.DataDir, "no-content"), register: host => host.Scenes.Register(0, g =>
         {
@@ -192,7 +192,7 @@ public sealed class RewardedVideoTests : IDisposable
         var ads = bare.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(string.Empty, ads.RewardAdId);
         Assert.False(ads.IsLoaded);
-        ads.ShowRewardVideo();
+        ads.ShowRewardVideo(RewardChoice.SwapCount);
         Assert.Null(bare.Host.Scenes.Find(ServiceAdOverlay.ObjectName));
     }
 
@@ -206,7 +206,7 @@ public sealed class RewardedVideoTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void TheNetworkFillsNothingBeforeItsInitialisationAndThenByItsFillRate(bool initialised, double fillRate, bool loads, string line)
+    public void The_network_fills_nothing_before_its_initialisation_and_then_by_its_fill_rate(bool initialised, double fillRate, bool loads, string line)
     {
         using var run = new Harness(register: host => host.Scenes.Register(0, g => g.CreateObject("Ads").AddController<RewardedVideos>()));
         run.Host.Services.Set(ServiceConfig.Parse($$"""{ "advertising": { "rewardUnitId": "vantrel-reward-unit", "initSeconds": 0.5, "loadSeconds": 1, "fillRate": {{fillRate.ToString(CultureInfo.InvariantCulture)}} } }"""));
@@ -233,7 +233,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void AFillRateOfAHalfFillsSomeLoadsAndNotOthers()
+    public void A_fill_rate_of_a_half_fills_some_loads_and_not_others()
     {
         using var run = new Harness(register: host => host.Scenes.Register(0, _ => { }));
         run.Host.Services.Set(ServiceConfig.Parse("""{ "advertising": { "rewardUnitId": "u", "initSeconds": 0, "fillRate": 0.5 } }"""));

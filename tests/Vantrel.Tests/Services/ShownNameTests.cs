@@ -24,7 +24,7 @@ public sealed class ShownNameTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ANameIsShownAtMostSixteenCharactersLong(string what, string name, string shown)
+    public void A_name_is_shown_at_most_sixteen_characters_long(string what, string name, string shown)
     {
         Assert.True(shown == ShownName.Of(name), what);
     }
@@ -32,7 +32,7 @@ public sealed class ShownNameTests : IDisposable
     [Theory]
     [InlineData(100_000)]
     [InlineData(500_000)]
-    public void TheMenuAndTheLeaderboardDrawALongKeptNameShortAndTheFileKeepsItWhole(int length)
+    public void The_menu_and_the_leaderboard_draw_a_long_kept_name_short_and_the_file_keeps_it_whole(int length)
     {
         var name = string.Concat(Enumerable.Repeat("Anna", length / 4));
         var kept = JsonSerializer.SerializeToUtf8Bytes(new { player = name });

@@ -12,13 +12,13 @@ namespace Vantrel.Tests.Services;
 public sealed class ToastTests
 {
     [Fact]
-    public void APopUpOverAButtonLetsThePressThrough()
+    public void A_pop_up_over_a_button_lets_the_press_through()
     {
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10, [SettingsKeys.PushNotifications] = 0 });
         f.H.Frame();
 
         // Raised at the top, where the menu's row of switches stands.
-        GameServicesPlatform.For(f.Host).PopupPlace = PopupPlace.Top;
+        GameServicesPlatform.For(f.Host).PlacePopups(PopupPlace.Top);
         GameServicesPlatform.For(f.Host).Authenticate(null);
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing != null, 120, "the sign-in pop-up");
@@ -46,7 +46,7 @@ public sealed class ToastTests
     }
 
     [Fact]
-    public void UnlocksPopUpOneAfterAnotherAndEachGoes()
+    public void Unlocks_pop_up_one_after_another_and_each_goes()
     {
         using var f = new ServicesFixture();
         f.SignIn();
@@ -72,10 +72,10 @@ public sealed class ToastTests
     [Theory]
     [InlineData(PopupPlace.Top, 1)]
     [InlineData(PopupPlace.Bottom, -1)]
-    public void PopUpsRestAtThePlatformsEdge(PopupPlace place, int side)
+    public void Pop_ups_rest_at_the_platforms_edge(PopupPlace place, int side)
     {
         using var f = new ServicesFixture();
-        f.Games.PopupPlace = place;
+        f.Games.PlacePopups(place);
         f.SignIn();
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing != null, 60, "the sign-in pop-up");
@@ -88,7 +88,7 @@ public sealed class ToastTests
     [Theory]
     [InlineData("AchievementsButton", ServiceAchievementsPanel.ObjectName)]
     [InlineData("LeaderboardButton", ServiceLeaderboardPanel.ObjectName)]
-    public void TheSignInPopUpOfAScreensButtonLeavesThatScreensTitleAndCloseButtonClear(string button, string screenName)
+    public void The_sign_in_pop_up_of_a_screens_button_leaves_that_screens_title_and_close_button_clear(string button, string screenName)
     {
         // Signed out, the screen's button starts a sign-in and the screen opens at once; its pop-up follows.
         using var f = new FrontendFixture(GameScenes.StartMenu, new() { [SettingsKeys.FirstPlay] = 10 });

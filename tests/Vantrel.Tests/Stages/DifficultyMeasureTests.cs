@@ -1,5 +1,7 @@
+using Vantrel.Stages;
 using Vantrel.Stages.Difficulty;
 using Vantrel.Stages.Rules;
+using Vantrel.StageTool;
 
 namespace Vantrel.Tests.Stages;
 
@@ -89,6 +91,39 @@ public class DifficultyMeasureTests
         Assert.True(DifficultyScore.Hardness(0.001, 2000) > DifficultyScore.Hardness(0.01, 2000));
     }
 
+    public static TheoryData<int> BoundedStages => new() { 0, 38 };
+
+    [Theory]
+    [MemberData(nameof(BoundedStages))]
+    public void A_bounded_measure_is_the_measure_within_its_budget_and_none_just_short_of_it(int shipped)
+    {
+        // 0: the small fixture; else a shipped stage whose proofs and games make up a few hundred thousand boards.
+        var stage = shipped == 0 ? OneSide : StageFile.Load(RepoPaths.StageFile()).Definitions().Single(s => s.Number == shipped);
+        var unbounded = StageMeasurer.Measure(stage, agentGames: 200, deadEndGames: 30);
+        var ample = StageMeasurer.MeasureWithin(stage, 1_000_000_000, CancellationToken.None, agentGames: 200, deadEndGames: 30);
+
+        Assert.True(ample.Finished);
+        Assert.Equal(Summary(unbounded), Summary(ample.Measures!));
+        Assert.Equal(DifficultyScore.Of(unbounded), ample.Score);
+        // The work is counted, not timed: exactly that budget finishes, one board less stops, and so does half of it,
+        // at the same point every time.
+        Assert.True(StageMeasurer.MeasureWithin(stage, ample.Work, CancellationToken.None, 200, 30).Finished);
+        Assert.False(StageMeasurer.MeasureWithin(stage, ample.Work - 1, CancellationToken.None, 200, 30).Finished);
+        var half = StageMeasurer.MeasureWithin(stage, ample.Work / 2, CancellationToken.None, 200, 30);
+        Assert.Null(half.Score);
+        Assert.Equal(half, StageMeasurer.MeasureWithin(stage, ample.Work / 2, CancellationToken.None, 200, 30));
+        // Leaving the lines uncounted changes nothing the score reads.
+        Assert.Equal(ample.Score, StageMeasurer.MeasureWithin(stage, ample.Work, CancellationToken.None, 200, 30, countLines: false).Score);
+    }
+
+    [Fact]
+    public void A_bounded_measure_stops_when_it_is_cancelled()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => StageMeasurer.MeasureWithin(OneSide, StageMeasurer.DefaultWorkBudget, cancel.Token));
+    }
+
     private static string Summary(StageMeasures m) =>
-        $"{m.FewestMoves} {m.WinningLines} {m.DeadEndShare} {m.ForcedMoves} {string.Join(",", m.Agents.Select(a => a.WinRate))}";
+        $"{m.FewestMoves} {m.WinningLines} {m.WinningFirstMoves} {m.DeadEndShare} {m.ForcedMoves} {m.SolverEffort} {string.Join(",", m.Agents.Select(a => a.WinRate))}";
 }

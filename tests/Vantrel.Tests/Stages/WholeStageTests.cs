@@ -17,7 +17,7 @@ public class WholeStageTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void TheWholeStageAnswersAreThePlainSolversOwn(int number)
+    public void The_whole_stage_answers_are_the_plain_solvers_own(int number)
     {
         var stage = ShippedStages.Stage(number);
         var fast = WholeStage.Solve(stage, RandomGames);

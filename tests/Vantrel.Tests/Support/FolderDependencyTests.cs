@@ -13,7 +13,8 @@ public sealed partial class FolderDependencyTests
     /// <summary>Each folder and the folders it points at, as in the picture in docs/architecture.md; it may use every folder it reaches.</summary>
     private static readonly Dictionary<string, string[]> PointsAt = new()
     {
-        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints"],
+        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints", "Editor"],
+        ["Editor"] = ["Audio"],
         ["Menu"] = ["Audio", "Services", "Options"],
         ["FirstRun"] = ["Audio", "Services"],
         ["Tutorial"] = ["Hud"],
@@ -31,7 +32,7 @@ public sealed partial class FolderDependencyTests
     private static string GameFolder => Path.Combine(LocalisationFiles.RepoRoot, "src", "Vantrel.Game");
 
     [Fact]
-    public void EveryFolderUsesOnlyTheFoldersItMaySee()
+    public void Every_folder_uses_only_the_folders_it_may_see()
     {
         var files = SourceFiles();
         var typesByFolder = files.GroupBy(f => f.Folder).ToDictionary(
@@ -63,7 +64,7 @@ public sealed partial class FolderDependencyTests
     }
 
     [Fact]
-    public void EveryFileSitsInTheNamespaceOfItsFolder()
+    public void Every_file_sits_in_the_namespace_of_its_folder()
     {
         var wrong = SourceFiles()
             .Where(f => !f.Text.Contains($"namespace Vantrel.Game.{f.Folder};", StringComparison.Ordinal))
@@ -72,7 +73,7 @@ public sealed partial class FolderDependencyTests
     }
 
     [Fact]
-    public void ThePictureHasNoLoop()
+    public void The_picture_has_no_loop()
     {
         foreach (var folder in PointsAt.Keys)
         {

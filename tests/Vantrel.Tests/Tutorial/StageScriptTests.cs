@@ -191,6 +191,32 @@ public sealed class StageScriptTests
         Assert.Equal(4, t.TutorialDirector.LineNumber);
     }
 
+    [Fact]
+    public void At_a_low_frame_rate_a_slide_that_outlasts_line_3_only_hides_the_hand()
+    {
+        // At 18 frames a second line 3's hold ends before the hand's slide does, which then ends during line 4.
+        using var t = new TutorialScene(10, TutorialScene.Stage10, frameTime: 0.055f);
+        var slidingIntoLine4 = false;
+        var lastLine = 0;
+        var keys = new HashSet<string>();
+        t.RunUntil(
+            () =>
+            {
+                slidingIntoLine4 |= t.TutorialDirector.LineNumber == 4 && t.Hand.ActiveSelf;
+                lastLine = Math.Max(lastLine, t.TutorialDirector.LineNumber);
+                keys.Add(t.TutorialDirector.LineKey);
+                return !t.Overlay.ActiveSelf;
+            },
+            "the overlay to hide itself");
+
+        Assert.True(slidingIntoLine4);
+        Assert.False(t.Hand.ActiveSelf);
+        Assert.Equal(4, lastLine);
+        Assert.DoesNotContain("t45", keys);
+        Assert.Equal(AllButLast(t.Line("t44")), t.Shown);
+        Assert.Equal(P.Play, t.P);
+    }
+
     /// <summary>The frame on which each (line, step) of the script was first seen, and the frame the overlay hid.</summary>
     private static (Dictionary<(int, TutorialStep), long> First, long Hidden) Trace(TutorialScene t)
     {

@@ -1,3 +1,4 @@
+using Vantrel.Game.Core;
 using Vantrel.Game.Tutorial;
 using P = Vantrel.Game.Board.StageState;
 
@@ -21,6 +22,24 @@ public sealed class TextAndSetUpTests
         Assert.Equal(text[..^1], t.TypedLine(1));
         Assert.Equal(keyword, t.TutorialDirector.LineKey);
         Assert.Equal(t.Line("skip"), t.Tutorial.SkipLabel.Text);
+    }
+
+    [Theory]
+    [InlineData("English", "kr", 16)]
+    [InlineData("Korean", "en", 6)]
+    public void A_language_chosen_while_a_line_types_finishes_the_line_in_it_and_the_script_goes_on(string device, string chosen, int typedBefore)
+    {
+        using var t = new TutorialScene(2, TutorialScene.Stage2, device);
+        t.RunUntil(() => t.Shown.Length >= typedBefore, "the line partly typed");
+        LanguageChoice.Choose(t.Host, LanguageChoice.Codes.ToList().IndexOf(chosen) + 1);
+
+        // Into a shorter line than the part typed, or a longer one than the line it replaced.
+        var line = t.TutorialDirector.LineText;
+        t.RunUntil(() => t.TutorialDirector.Step != TutorialDirector.TutorialStep.Start, "line 1 typed");
+        Assert.Equal(line.TrimEnd(), t.Shown.TrimEnd());
+        Assert.NotEqual(t.Line("t21").TrimEnd(), t.Shown.TrimEnd());
+        t.RunUntil(() => t.TutorialDirector.LineNumber == 2 && t.TutorialDirector.Step == TutorialDirector.TutorialStep.Show, "line 2 typed");
+        Assert.Equal(t.TutorialDirector.LineText[..^1], t.Shown);
     }
 
     [Theory]

@@ -10,12 +10,12 @@ using Vantrel.Tests.Support;
 namespace Vantrel.Tests.Tutorial;
 
 /// <summary>
-/// The real game scene on a tutorial stage, headless at 60 frames a second in a chosen device language, with a
-/// stage file of the test's own that fits the stage's script.
+/// The real game scene on a tutorial stage, headless at 60 frames a second (or another fixed frame time) in a
+/// chosen device language, with a stage file of the test's own that fits the stage's script.
 /// </summary>
 public sealed class TutorialScene : FrameFixture
 {
-    public TutorialScene(int level, BoardStage stage, string language = "English", int undoStock = 3)
+    public TutorialScene(int level, BoardStage stage, string language = "English", int undoStock = 3, float frameTime = Harness.Fps60)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-tutorial-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -23,7 +23,7 @@ public sealed class TutorialScene : FrameFixture
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         File.Copy(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"), Path.Combine(Root, "Resources", "local.xml"));
         var input = new ScriptedInput();
-        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = Harness.Fps60, Input = input, RandomSeed = 7, Language = language }), input);
+        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = input, RandomSeed = 7, Language = language }), input);
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoStock);
         var built = SceneRegistration.RegisterAll(Host);
