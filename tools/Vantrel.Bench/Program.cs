@@ -27,6 +27,7 @@ return args.FirstOrDefault() switch
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null, Option(args, "--per-stage", 200), Option(args, "--retries", 20), !args.Contains("--no-builds")),
+    "climb-frames" => ClimbFrames.Run(Option(args, "--frames", 600), Option(args, "--rounds", 3)),
     "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "verdict" => VerdictTime.Run(Option(args, "--rounds", 3)),
     _ => Usage(),
