@@ -25,8 +25,9 @@ public static class GamePanelsPause
         Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
 
         // A copy of the stage in play, whatever it came from (shipped, the climb's, a day's, a shared one), to edit.
-        var copy = Button(host, "EditCopy", card, SpriteNames.ButtonWide, -230, 345, 230, 84);
-        Text(host, "Words", copy.Owner, Local(host, "owncopy"), 0, 0, 210, 70, 30);
+        // It stands out of the way of the arrows from resume, as the gear does: up from resume finds neither.
+        var copy = Button(host, "EditCopy", card, SpriteNames.ButtonWide, -265, 335, 210, 84);
+        Text(host, "Words", copy.Owner, Local(host, "owncopy"), 0, 0, 196, 74, 30);
         copy.Bind(() => EditCopy(host, refs.Session), nameof(EditCopy));
 
         var settings = Options.SettingsPanel.Build(host);
