@@ -20,7 +20,9 @@ return args.FirstOrDefault() switch
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "art-kill" => ArtKill.Run(Option(args, "--kills", 20), Option(args, "--seed", 1)),
     "art-write-loop" when args.Length == 2 => ArtKill.WriteLoop(args[1]),
-    "soak" => Soak.Run(Option(args, "--minutes", 15)),
+    "soak" => Soak.Run(Option(args, "--minutes", 15), args.Contains("--uncapped")),
+    "heap-check" => HeapCheck.Run(Text(args, "--kind") is { Length: > 0 } k ? k : "loads", Option(args, "--minutes", 10), Option(args, "--runs", 0), Option(args, "--seed", 1), Option(args, "--frames", 6000), !args.Contains("--no-malloc-check"), args.Contains("--capped"), args.Contains("--resize")),
+    "heap-check-script" when args.Length == 5 => HeapCheck.WriteScript(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args[4]),
     "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
     "packages" => PackageBench.Run(args[1..]),
@@ -98,7 +100,9 @@ static int Usage()
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
-                             | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE
+                             | art-kill [--kills N] [--seed S] | soak [--minutes N] [--uncapped] | soak-script MINUTES FILE
+                             | heap-check [--kind loads|monkey] [--minutes N | --runs N] [--seed S] [--frames N] [--capped] [--resize] [--no-malloc-check]
+                             | heap-check-script loads|monkey FRAMES SEED FILE
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
                              | generate [--seeds N] [--seed S] [--full N] [--jobs J] | verdict [--rounds N]
         """);
