@@ -27,7 +27,7 @@ return args.FirstOrDefault() switch
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null, Option(args, "--per-stage", 200), Option(args, "--retries", 20), !args.Contains("--no-builds")),
-    "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
+    "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--per-target", 0), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "verdict" => VerdictTime.Run(Option(args, "--rounds", 3)),
     _ => Usage(),
 };
@@ -99,7 +99,7 @@ static int Usage()
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
                              | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
-                             | generate [--seeds N] [--seed S] [--full N] [--jobs J] | verdict [--rounds N]
+                             | generate [--seeds N] [--seed S] [--per-target N] [--full N] [--jobs J] | verdict [--rounds N]
         """);
     return 2;
 }
