@@ -142,7 +142,7 @@ public static class DesktopGame
             CacheFolder(home, dataDir), start.Fullscreen ? 1f : Letterbox.Fit(start.Width, start.Height).Scale, Path.Combine(AppContext.BaseDirectory, StartupArt.ShippedFolderName));
         try
         {
-            window.Open(start, options.Uncapped ? 0 : host.Time.TargetFrameRate);
+            window.Open(start, options.Uncapped ? 0 : host.Time.TargetFrameRate, hiddenUntilShown: art != null);
         }
         catch (InvalidOperationException e)
         {
@@ -285,6 +285,14 @@ public static class DesktopGame
             };
             host.Boot(scene);
 
+            // The start-up garbage (parsed content, the art file's checks) goes back to the system before the first
+            // frame, whose pictures, texts and the graphics driver's pipelines are the start's largest allocations.
+            CollectStartGarbage();
+            if (window.Hidden)
+            {
+                PaintFirstPicture(renderer, host, window);
+            }
+
             var ran = 0;
             var allocatedAtWarmUp = 0L;
             var frameStats = options.FrameStats ? new FrameStats() : null;
@@ -335,9 +343,8 @@ public static class DesktopGame
                 memoryStats?.After(ran, fonts);
                 if (ran == 1)
                 {
-                    // Loading is done: return the start-up garbage (drawn art, parsed content) to the system.
-                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    // The first frame is done: return what it made and dropped (drawn art, layouts) to the system.
+                    CollectStartGarbage();
                 }
                 if (ran == AllocationWarmUpFrames)
                 {
@@ -373,6 +380,29 @@ public static class DesktopGame
         {
             audio.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Paints the first screen once into the window's kept picture before the first frame, unshown, then shows the
+    /// window: it opens on that picture instead of blank, and what the first frame would have waited for is done
+    /// here (the screen's pictures uploaded, its texts laid out, and the graphics driver's pipelines made, which a
+    /// software rasteriser compiles on first use). The first frame then repaints only what its update changed.
+    /// </summary>
+    private static void PaintFirstPicture(SceneRenderer renderer, GameHost host, GameWindow window)
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        renderer.Draw(host, window.Letterbox);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        window.Show();
+        renderer.ShowWholeNext();
+    }
+
+    private static void CollectStartGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static int RunGallery(LaunchOptions options, GameWindow window, IReadOnlyDictionary<string, PixelImage> images, ExitSignals exitSignals)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Stages;
 
 /// <summary>The table of the four colours, and the conversions from each way a colour is written.</summary>
@@ -5,7 +7,7 @@ public static class BlockColours
 {
     public const int Count = 4;
 
-    private static readonly ColourFacts[] Table =
+    private static readonly ImmutableArray<ColourFacts> Table =
     [
         new(BlockColour.Red, "RED", "RED", "block_red", "mission_red", "ACHI_RED",
             ["VNTRL_ACH_00000005", "VNTRL_ACH_00000006", "VNTRL_ACH_00000007", "VNTRL_ACH_00000008"]),

@@ -15,13 +15,11 @@ public sealed record ColourFacts(
     IReadOnlyList<string> AchievementIds)
 {
     /// <summary>The block totals at which the colour's achievements unlock, in the order of <see cref="AchievementIds"/>.</summary>
-    public static IReadOnlyList<int> AchievementSteps => Steps;
-
-    private static readonly int[] Steps;
+    public static IReadOnlyList<int> AchievementSteps { get; }
 
     // A type initialiser of its own runs with the first colour made (the colours' table, at start-up), not at the
     // first clear that reads the steps.
-    static ColourFacts() => Steps = [10, 50, 100, 150];
+    static ColourFacts() => AchievementSteps = [10, 50, 100, 150];
 
     /// <summary>The index in the stage file's cells and in every table by colour.</summary>
     public int Index => (int)Colour;

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Stages;
 
 /// <summary>Every rule of the stage-file format that an entry breaks, with the stage and the key.</summary>
 public static class StageChecker
 {
-    private static readonly string[] IntegerKeys =
+    private static readonly ImmutableArray<string> IntegerKeys =
         ["START_LEFT", "START_RIGHT", "GIVE", "MISS_INFO", "IMG_TAG", "IMG_PAT", "RED", "BLUE", "YELLOW", "PUPPLE", "SWAP"];
 
     public static List<FormatProblem> Check(StageFile file)

@@ -36,6 +36,9 @@ public sealed class StageSession
 
     public Stage Stage { get; }
 
+    /// <summary>The fewest moves that win, when the stage came with a proven shortest line (a generated stage).</summary>
+    public int? FewestMoves { get; init; }
+
     public MoveBudget Moves { get; }
 
     public MissionMode Mode => Stage.Mode;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Vantrel.Desktop.Window;
 
 namespace Vantrel.Bench;
 
@@ -14,7 +16,11 @@ internal static class PackageBench
     private const int ClearedStage = 12;
     private const int FirstFrames = 240;
 
-    private sealed record Package(string Name, string Game, string Floor);
+    private sealed record Package(string Name, string Game, string Floor)
+    {
+        /// <summary>The floor's size flag: the size the game's first start opened at (it fits the screen).</summary>
+        public string[] FloorWindow { get; set; } = [];
+    }
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -77,9 +83,10 @@ internal static class PackageBench
         var run = 0;
         string Fresh(string what) => Directory.CreateDirectory(Path.Combine(work, $"{what}-{run++}")).FullName;
 
+        var lastData = "";
         string[] GameArgs(params string[] more)
         {
-            var data = Fresh("data");
+            var data = lastData = Fresh("data");
             File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(ClearedStage));
             return ["--data-dir", data, .. more];
         }
@@ -93,8 +100,10 @@ internal static class PackageBench
         string[] playArgs = ["--scene", "2", "--input", script, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--frames", moveFrames.ToString(CultureInfo.InvariantCulture)];
         foreach (var p in packages)
         {
+            // A first start opens as large as the screen allows: the empty window opens at that size too.
             TimedRun.Start(p.Game, GameArgs(menuOnce), Caches(WarmArt(work, p), warmDriver));
-            TimedRun.Start(p.Floor, ["empty", "--frames", "2"], Caches(Path.Combine(work, "floor-cache"), warmDriver));
+            p.FloorWindow = ["--window", OpenedSize(lastData)];
+            TimedRun.Start(p.Floor, ["empty", "--frames", "2", .. p.FloorWindow], Caches(Path.Combine(work, "floor-cache"), warmDriver));
         }
 
         var table = new Table();
@@ -102,11 +111,11 @@ internal static class PackageBench
         {
             foreach (var p in packages)
             {
-                var floorWarm = TimedRun.Start(p.Floor, ["empty", "--frames", "1"], Caches(Path.Combine(work, "floor-cache"), warmDriver));
+                var floorWarm = TimedRun.Start(p.Floor, ["empty", "--frames", "1", .. p.FloorWindow], Caches(Path.Combine(work, "floor-cache"), warmDriver));
                 var gameWarm = TimedRun.Start(p.Game, GameArgs(menuOnce), Caches(WarmArt(work, p), warmDriver));
                 table.Add($"{p.Name}: warm start to exit, start menu (s)", gameWarm.WallSeconds, floorWarm.WallSeconds, 1.3);
 
-                var floorCold = TimedRun.Start(p.Floor, ["empty", "--frames", "1"], Caches(Fresh("floor-art"), Fresh("driver")));
+                var floorCold = TimedRun.Start(p.Floor, ["empty", "--frames", "1", .. p.FloorWindow], Caches(Fresh("floor-art"), Fresh("driver")));
                 var gameCold = TimedRun.Start(p.Game, GameArgs(menuOnce), Caches(Fresh("art"), Fresh("driver")));
                 table.Add($"{p.Name}: cold start (empty art and driver caches) (s)", gameCold.WallSeconds, floorCold.WallSeconds, 1.6);
                 table.Add($"{p.Name}: first-launch peak memory (MiB)", gameCold.PeakMiB, floorCold.PeakMiB, 1.5);
@@ -117,7 +126,7 @@ internal static class PackageBench
                 var gameCpu = new CpuSamples();
                 TimedRun.Start(p.Game, GameArgs(playArgs), Caches(WarmArt(work, p), warmDriver), gameCpu.Follow);
                 var floorCpu = new CpuSamples();
-                TimedRun.Start(p.Floor, ["empty", "--frames", moveFrames.ToString(CultureInfo.InvariantCulture)], Caches(Path.Combine(work, "floor-cache"), warmDriver), floorCpu.Follow);
+                TimedRun.Start(p.Floor, ["empty", "--frames", moveFrames.ToString(CultureInfo.InvariantCulture), .. p.FloorWindow], Caches(Path.Combine(work, "floor-cache"), warmDriver), floorCpu.Follow);
                 var (from, to) = ((moveFrames - firstMove) / 60.0, (moveFrames - (int)played.ClearFrame) / 60.0);
                 table.Add($"{p.Name}: CPU at the 60 fps cap during the moves (cores)", gameCpu.CoresBusy(from, to), floorCpu.CoresBusy(from, to), 1.2);
             }
@@ -126,6 +135,14 @@ internal static class PackageBench
         Console.WriteLine($"vantrel packages bench: {rounds} rounds, each package and an empty window built the same way in turn; medians over the rounds, ratios taken round by round");
         table.Print(Console.Out);
         return 0;
+    }
+
+    /// <summary>The window size a run left in its data dir's window file, as <c>WxH</c>.</summary>
+    private static string OpenedSize(string dataDir)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllBytes(WindowMemory.PathIn(dataDir)));
+        var root = json.RootElement;
+        return string.Create(CultureInfo.InvariantCulture, $"{root.GetProperty("width").GetInt32()}x{root.GetProperty("height").GetInt32()}");
     }
 
     private static string WarmArt(string work, Package p) => Path.Combine(work, "art-warm-" + p.Name.Split(' ')[0]);

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
@@ -23,8 +21,7 @@ internal sealed class PlayedStage
     /// <summary>Frames kept after the clear: the clear panel's fades and its counting.</summary>
     private const int AfterClearFrames = 240;
 
-    private readonly StringBuilder script = new();
-    private readonly ScriptedInput input = new();
+    private readonly WrittenInput input = new();
     private GameHost host = null!;
     private TurnMachine main = null!;
     private int thinking;
@@ -34,7 +31,7 @@ internal sealed class PlayedStage
     public int Stage { get; }
 
     /// <summary>The drags as an input script (reference-screen units, engine frame numbers).</summary>
-    public string Script => script.ToString();
+    public string Script => input.Script;
 
     /// <summary>Frames of the player's turn in which a side stack stood at warning height.</summary>
     public int WarnedFrames { get; private set; }
@@ -80,7 +77,7 @@ internal sealed class PlayedStage
 
     private void Run(string contentRoot, string dataDir, List<(int Index, bool Left)> moves)
     {
-        using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input, Language = "English" });
+        using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = FrameTime, Input = input.Source, Language = "English" });
         host = h;
         SceneRegistration.RegisterAll(host);
         host.Boot(GameScenes.Game);
@@ -122,17 +119,7 @@ internal sealed class PlayedStage
     }
 
     /// <summary>An event <paramref name="ahead"/> frames after the last one run, given to the scene and the script alike.</summary>
-    private void Event(int ahead, string kind, Vector2 at)
-    {
-        var frame = host.Time.FrameCount + ahead;
-        _ = kind switch
-        {
-            "down" => input.Down(frame, at.X, at.Y),
-            "move" => input.Move(frame, at.X, at.Y),
-            _ => input.Up(frame, at.X, at.Y),
-        };
-        script.Append(CultureInfo.InvariantCulture, $"{frame} {kind} {at.X:0.###} {at.Y:0.###}\n");
-    }
+    private void Event(int ahead, string kind, Vector2 at) => input.Add(host.Time.FrameCount + ahead, kind, at);
 
     private void RunFrames(int n)
     {

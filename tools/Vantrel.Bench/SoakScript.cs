@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Vantrel.Engine;
 using Vantrel.Game.Board;
@@ -21,8 +19,7 @@ namespace Vantrel.Bench;
 /// </summary>
 internal sealed class SoakScript
 {
-    private readonly StringBuilder script = new();
-    private readonly ScriptedInput input = new();
+    private readonly WrittenInput input = new();
     private readonly Dictionary<int, List<(int Index, bool Left)>> lines;
     private GameHost host = null!;
     private bool goingBack;
@@ -31,7 +28,7 @@ internal sealed class SoakScript
     private SoakScript(Dictionary<int, List<(int Index, bool Left)>> lines) => this.lines = lines;
 
     /// <summary>The events as an input script (reference-screen units, engine frame numbers).</summary>
-    public string Script => script.ToString();
+    public string Script => input.Script;
 
     /// <summary>The stage every round starts from: the first past the tutorials.</summary>
     public const int FirstStage = StageNumbers.LastTutorial + 1;
@@ -65,7 +62,7 @@ internal sealed class SoakScript
 
     private void Run(string contentRoot, string dataDir, long frames)
     {
-        using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = PlayedStage.FrameTime, Input = input, Language = "English", KeepsRecords = false });
+        using var h = new GameHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir, FixedFrameTime = PlayedStage.FrameTime, Input = input.Source, Language = "English", KeepsRecords = false });
         host = h;
         host.Services.Set(new DevMode { Enabled = true });
         SceneRegistration.RegisterAll(host);
@@ -152,17 +149,8 @@ internal sealed class SoakScript
         RunFrames(2);
     }
 
-    private void Event(int ahead, string kind, Vector2 at)
-    {
-        var frame = host.Time.FrameCount + ahead;
-        _ = kind switch
-        {
-            "down" => input.Down(frame, at.X, at.Y),
-            "move" => input.Move(frame, at.X, at.Y),
-            _ => input.Up(frame, at.X, at.Y),
-        };
-        script.Append(CultureInfo.InvariantCulture, $"{frame} {kind} {at.X:0.###} {at.Y:0.###}\n");
-    }
+    /// <summary>An event <paramref name="ahead"/> frames after the last one run, given to the scene and the script alike.</summary>
+    private void Event(int ahead, string kind, Vector2 at) => input.Add(host.Time.FrameCount + ahead, kind, at);
 
     private void RunFrames(int n)
     {

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Game.Core;
+using Vantrel.Game.Scenes;
 using Vantrel.Stages;
 using Vantrel.Stages.Editing;
 using Vantrel.Stages.Rules;
@@ -54,7 +57,52 @@ internal static class VerdictTime
         Row(o, "proof (ms)", proofs);
         Row(o, "score (ms)", scores);
         Row(o, "proof + score (ms)", proofs.Zip(scores, (p, s) => p + s).ToList());
+        EditorFrames(o, StageDraft.From(stages[^6].Stage));
         return 0;
+    }
+
+    /// <summary>
+    /// The editor scene on a headless host with the real clock, an edit every frame (the budget one up, then back), so
+    /// that every frame asks for a new verdict while the worker is still at the last: the main thread's time a frame.
+    /// </summary>
+    private static void EditorFrames(TextWriter o, StageDraft draft)
+    {
+        using var host = new GameHost(new HostOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content"), Input = new ScriptedInput(), Language = "English" });
+        var built = SceneRegistration.RegisterAll(host);
+        host.Settings.SetInt(SettingsKeys.FirstPlay, SettingsKeys.FirstPlayAnswered);
+        EditorSession.Of(host).Open(draft, null);
+        host.Boot(GameScenes.StageEditor);
+        for (var i = 0; i < 120; i++)
+        {
+            host.RunFrame();
+        }
+
+        var editor = built.Editor!.Controller;
+        var idle = new List<double>();
+        var edited = new List<double>();
+        for (var i = 0; i < 600; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            host.RunFrame();
+            idle.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            editor.Edit(new SetBudget(draft.Budget + (i % 2 == 0 ? 1 : 0)));
+            host.RunFrame();
+            edited.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        var verdicts = EditorSession.Of(host).Verdicts;
+        var settled = verdicts.WaitSettled(TimeSpan.FromSeconds(30));
+        o.WriteLine();
+        o.WriteLine($"the editor scene on a copy of stage {StageNumbers.Last - 5}, headless, real clock: 600 frames idle, then 600 with an edit each");
+        o.WriteLine("measure                 p50       p90       p99       max");
+        Row(o, "idle frame (ms)", idle);
+        Row(o, "frame with an edit (ms)", edited);
+        o.WriteLine($"proofs cancelled by a newer edit: {verdicts.ProofsCancelled}; the last edit's verdict: {verdicts.Verdict}{(settled ? "" : " (not settled)")}");
     }
 
     private static void Row(TextWriter o, string name, List<double> values)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Vantrel.Game.Content;
 
 namespace Vantrel.Desktop.Art;
@@ -8,10 +9,18 @@ namespace Vantrel.Desktop.Art;
 /// </summary>
 public static class ArtBook
 {
-    private static readonly Dictionary<string, Func<PixelImage>> Recipes = BuildRecipes();
+    private static readonly FrozenDictionary<string, Func<PixelImage>> Recipes;
+
+    // The names keep the order the recipes are written in, which a frozen table does not keep.
+    static ArtBook()
+    {
+        var recipes = BuildRecipes();
+        Names = [.. recipes.Keys];
+        Recipes = recipes.ToFrozenDictionary();
+    }
 
     /// <summary>Every name that can be drawn, in a stable order.</summary>
-    public static IReadOnlyList<string> Names { get; } = [.. Recipes.Keys];
+    public static IReadOnlyList<string> Names { get; }
 
     public static PixelImage Draw(string name) =>
         Recipes.TryGetValue(name, out var recipe)

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Vantrel.Desktop.Art;
 
@@ -27,9 +27,13 @@ public sealed class ArtCache
         FilePath = Path.Combine(folder, $"{Prefix}{VersionKey}-{(int)MathF.Round(scale * 100f)}.bin");
     }
 
-    /// <summary>A hash of the build of the code that draws the art (deterministic builds give one source one hash).</summary>
+    /// <summary>
+    /// A hash of the build of the code that draws the art (deterministic builds give one source one hash). A fast
+    /// hash, not a cryptographic one: it tells builds apart, and it keeps the system's cryptography library (a few
+    /// megabytes and milliseconds at every start) from loading.
+    /// </summary>
     public static string VersionKey { get; } =
-        Convert.ToHexStringLower(SHA256.HashData(typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId.ToByteArray()), 0, 8);
+        Convert.ToHexStringLower(XxHash3.Hash(typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId.ToByteArray()));
 
     public string Folder { get; }
 

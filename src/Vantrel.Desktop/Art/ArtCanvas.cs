@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Art;
 public sealed class ArtCanvas
 {
     // 4x4 ordered-dither thresholds, centred on zero.
-    private static readonly float[] Bayer =
+    private static ReadOnlySpan<float> Bayer =>
         [0f, 8f, 2f, 10f, 12f, 4f, 14f, 6f, 3f, 11f, 1f, 9f, 15f, 7f, 13f, 5f];
 
     // Pixels are judged in square tiles first: a tile far outside a shape is skipped, one deep inside is filled.

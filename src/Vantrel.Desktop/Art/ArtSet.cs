@@ -10,9 +10,9 @@ namespace Vantrel.Desktop.Art;
 /// hash (a fast non-cryptographic hash: it finds damage, not tampering), then the header's own hash, then the
 /// pixels.
 /// </summary>
-public sealed class ArtSet
+public sealed class ArtSet : IDisposable
 {
-    private static readonly byte[] Magic = "VNTART03"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "VNTART03"u8;
 
     private FileStream? source;
 
@@ -188,6 +188,45 @@ public sealed class ArtSet
         }
     }
 
+    /// <summary>
+    /// Copies <paramref name="into"/>'s length of a picture's pixels (its levels one after another), from
+    /// <paramref name="from"/> bytes into them: from a drawn set's own bytes, or read from an opened set's file
+    /// without a buffer of its own, so a picture can be read a strip at a time and whenever it is first wanted.
+    /// </summary>
+    public void ReadPixels(ArtEntry entry, long from, Span<byte> into)
+    {
+        if (from < 0 || from + into.Length > entry.ByteCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), $"{into.Length} bytes from {from} lie outside '{entry.Name}'");
+        }
+
+        if (Data != null)
+        {
+            Data.AsSpan((int)(entry.Offset + from), into.Length).CopyTo(into);
+            return;
+        }
+
+        var file = source ?? throw new InvalidOperationException("the cached set was closed");
+        while (into.Length > 0)
+        {
+            var read = RandomAccess.Read(file.SafeFileHandle, into, entry.Offset + from);
+            if (read <= 0)
+            {
+                throw new IOException($"the art file ended inside '{entry.Name}'");
+            }
+
+            into = into[read..];
+            from += read;
+        }
+    }
+
+    /// <summary>Closes an opened set's file: its pixels can no longer be read.</summary>
+    public void Dispose()
+    {
+        source?.Dispose();
+        source = null;
+    }
+
     /// <summary>The bytes of a header naming <paramref name="names"/>.</summary>
     private static int HeaderBytes(IEnumerable<string> names) =>
         Magic.Length + 4 + names.Sum(n => EntryFixedBytes + Encoding.UTF8.GetByteCount(n)) + 8;
@@ -292,7 +331,7 @@ public sealed class ArtSet
         var data = new byte[header + levels.Sum(chain => chain.Sum(l => (long)l.Length))];
         var entries = new List<ArtEntry>(names.Count);
         var at = Magic.Length;
-        Magic.CopyTo(data, 0);
+        Magic.CopyTo(data);
         void Put(int v)
         {
             BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(at, 4), v);

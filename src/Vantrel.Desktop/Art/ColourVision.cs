@@ -19,26 +19,26 @@ public static class ColourVision
         Greyscale,
     }
 
-    private static readonly float[,] Protanopia =
-    {
-        { 0.152286f, 1.052583f, -0.204868f },
-        { 0.114503f, 0.786281f, 0.099216f },
-        { -0.003882f, -0.048116f, 1.051998f },
-    };
+    private static ReadOnlySpan<float> Protanopia =>
+    [
+        0.152286f, 1.052583f, -0.204868f,
+        0.114503f, 0.786281f, 0.099216f,
+        -0.003882f, -0.048116f, 1.051998f,
+    ];
 
-    private static readonly float[,] Deuteranopia =
-    {
-        { 0.367322f, 0.860646f, -0.227968f },
-        { 0.280085f, 0.672501f, 0.047413f },
-        { -0.011820f, 0.042940f, 0.968881f },
-    };
+    private static ReadOnlySpan<float> Deuteranopia =>
+    [
+        0.367322f, 0.860646f, -0.227968f,
+        0.280085f, 0.672501f, 0.047413f,
+        -0.011820f, 0.042940f, 0.968881f,
+    ];
 
-    private static readonly float[,] Tritanopia =
-    {
-        { 1.255528f, -0.076749f, -0.178779f },
-        { -0.078411f, 0.930809f, 0.147602f },
-        { 0.004733f, 0.691367f, 0.303900f },
-    };
+    private static ReadOnlySpan<float> Tritanopia =>
+    [
+        1.255528f, -0.076749f, -0.178779f,
+        -0.078411f, 0.930809f, 0.147602f,
+        0.004733f, 0.691367f, 0.303900f,
+    ];
 
     /// <summary>The colour as CIELAB (L*, a*, b*) as a player with <paramref name="condition"/> sees it.</summary>
     public static (double L, double A, double B) Seen(Rgba colour, Condition condition)
@@ -60,8 +60,9 @@ public static class ColourVision
 
     private static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
 
-    private static (double, double, double) Apply(float[,] m, double r, double g, double b) =>
-        ((m[0, 0] * r) + (m[0, 1] * g) + (m[0, 2] * b), (m[1, 0] * r) + (m[1, 1] * g) + (m[1, 2] * b), (m[2, 0] * r) + (m[2, 1] * g) + (m[2, 2] * b));
+    // A 3x3 matrix, row by row.
+    private static (double, double, double) Apply(ReadOnlySpan<float> m, double r, double g, double b) =>
+        ((m[0] * r) + (m[1] * g) + (m[2] * b), (m[3] * r) + (m[4] * g) + (m[5] * b), (m[6] * r) + (m[7] * g) + (m[8] * b));
 
     private static (double, double, double) Grey(double r, double g, double b)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vantrel.Engine;
 
 namespace Vantrel.Desktop.Art;
@@ -52,7 +53,7 @@ public static class Palette
     /// (yellow, blue, red, purple) so that every pair stays apart in greyscale and under the three colour-blind
     /// simulations (the colour-vision test checks it).
     /// </summary>
-    public static readonly BlockColours[] Blocks =
+    public static readonly ImmutableArray<BlockColours> Blocks =
     [
         new(Rgba.FromHex(0xFF929A), Rgba.FromHex(0xE8404A), Rgba.FromHex(0xB4182F), Rgba.FromHex(0x640620)),
         new(Rgba.FromHex(0xA8EAFF), Rgba.FromHex(0x4AB4FF), Rgba.FromHex(0x1F6FE0), Rgba.FromHex(0x0B2F78)),

@@ -47,7 +47,9 @@ public sealed class FontFace
             throw new InvalidOperationException($"the font atlas could not be uploaded at {raster.PixelSize} px");
         }
 
+        // Sampled as the pictures are (bilinear, clamped at the edges), so texts and pictures share one pipeline.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         raster.TakeGlyphs(out var glyphs, out var recs);
         raster.Free();
         var font = new Font

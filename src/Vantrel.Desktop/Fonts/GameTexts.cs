@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Xml;
 
 namespace Vantrel.Desktop.Fonts;
@@ -10,12 +11,12 @@ public static class GameTexts
     /// punctuation a translated line may gain), one a line in the file the font is cut from.
     /// </summary>
     /// <remarks>Without the file the game still draws these: texts shown at run time add their missing characters.</remarks>
-    public static string[] Fixed => FixedTexts.Value;
+    public static ImmutableArray<string> Fixed => FixedTexts.Value;
 
-    private static readonly Lazy<string[]> FixedTexts = new(static () =>
+    private static readonly Lazy<ImmutableArray<string>> FixedTexts = new(static () =>
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "extra-text.txt");
-        return File.Exists(path) ? File.ReadAllLines(path).Where(line => line.Length > 0).ToArray() : [];
+        return File.Exists(path) ? [.. File.ReadAllLines(path).Where(line => line.Length > 0)] : [];
     });
 
     /// <summary>

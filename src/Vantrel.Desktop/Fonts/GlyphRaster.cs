@@ -13,7 +13,7 @@ public sealed unsafe class GlyphRaster
     /// <summary>raylib's own spacing between glyphs in an atlas.</summary>
     public const int Padding = 4;
 
-    private static readonly byte[] NoData = [0];
+    private static ReadOnlySpan<byte> NoData => [0];
 
     private GlyphRaster(int pixelSize, int[] codePoints, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
@@ -150,7 +150,8 @@ public sealed unsafe class GlyphRaster
         }
 
         GlyphInfo* glyphs;
-        fixed (byte* data = fontData.Length > 0 ? fontData : NoData)
+        ReadOnlySpan<byte> bytes = fontData.Length > 0 ? fontData : NoData;
+        fixed (byte* data = bytes)
         fixed (int* cp = codePoints)
         {
             glyphs = Raylib.LoadFontData(data, fontData.Length, pixelSize, cp, codePoints.Length, FontType.Default);
@@ -207,7 +208,10 @@ public sealed unsafe class GlyphRaster
             row = Math.Max(row, h);
         }
 
-        var height = Math.Max(1, y + row);
+        // Neither side a power of two, as the pictures' are not: a software rasteriser builds its texture pipelines
+        // for each kind of size, and the texts then share the pictures' (the added row or column stays empty).
+        var height = NotPowerOfTwo(Math.Max(1, y + row));
+        width = NotPowerOfTwo(width);
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
         new Span<byte>(pixels, width * height * 4).Clear();
         for (var i = 0; i < count; i++)
@@ -237,6 +241,9 @@ public sealed unsafe class GlyphRaster
 
         return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>The side, one longer if it is a power of two (the widest atlas, 8192, stays: some drivers take no more).</summary>
+    private static int NotPowerOfTwo(int side) => System.Numerics.BitOperations.IsPow2(side) && side < 8192 ? side + 1 : side;
 
     /// <summary>Hands the glyph data to the font being made of it; the atlas image is freed once uploaded.</summary>
     internal void TakeGlyphs(out GlyphInfo* glyphs, out Rectangle* recs)

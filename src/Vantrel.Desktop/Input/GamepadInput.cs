@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 using Vantrel.Engine;
 
@@ -12,7 +13,7 @@ public sealed class GamepadInput
 {
     private const int Pad = 0;
 
-    private static readonly (GamepadButton Button, PadControl Control)[] Buttons =
+    private static readonly ImmutableArray<(GamepadButton Button, PadControl Control)> Buttons =
     [
         (GamepadButton.LeftFaceUp, PadControl.Up),
         (GamepadButton.LeftFaceDown, PadControl.Down),

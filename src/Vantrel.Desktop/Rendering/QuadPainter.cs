@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Engine;
@@ -74,7 +75,7 @@ public static class QuadPainter
     }
 
     // Clockwise from the top, in eight triangles from the centre to the rectangle's edge points.
-    private static readonly Vector2[] Rim =
+    private static readonly ImmutableArray<Vector2> Rim =
     [
         new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1), new(0, 1),
     ];

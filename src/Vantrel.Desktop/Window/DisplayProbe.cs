@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 
 namespace Vantrel.Desktop.Window;
@@ -26,7 +27,7 @@ public static unsafe class DisplayProbe
     /// <summary>The OpenGL version raylib's desktop build asks for.</summary>
     public const string NeededOpenGl = "3.3";
 
-    private static readonly string[] Functions =
+    private static readonly ImmutableArray<string> Functions =
     [
         "glfwInit", "glfwTerminate", "glfwGetError", "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow",
         "glfwDestroyWindow", "glfwGetMonitors", "glfwGetMonitorWorkarea",

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 
 namespace Vantrel.Desktop.Window;
@@ -9,7 +10,7 @@ namespace Vantrel.Desktop.Window;
 /// </summary>
 public sealed unsafe class ExposeWatch : IDisposable
 {
-    private static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetWindowRefreshCallback"];
+    private static readonly ImmutableArray<string> Functions = ["glfwGetCurrentContext", "glfwSetWindowRefreshCallback"];
 
     private readonly RefreshCallback callback;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> setCallback;

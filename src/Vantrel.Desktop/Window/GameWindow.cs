@@ -46,11 +46,19 @@ public sealed class GameWindow : IDisposable
     private bool wasMinimised;
     private bool wasFocused;
 
+    /// <summary>Whether the window is open but not yet shown (see <see cref="Open"/>).</summary>
+    public bool Hidden { get; private set; }
+
     /// <param name="start">its size, and a remembered placement, taken only when it fits on one of this machine's monitors</param>
-    public void Open(WindowStart start, int targetFps)
+    /// <param name="hiddenUntilShown">
+    /// a window (not fullscreen) opens unshown, and <see cref="Show"/> shows it once its first picture is painted:
+    /// it then opens on that picture rather than blank while the first frame is made
+    /// </param>
+    public void Open(WindowStart start, int targetFps, bool hiddenUntilShown = false)
     {
         var (width, height, fullscreen, restore) = (start.Width, start.Height, start.Fullscreen, start.Restore);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Hidden = hiddenUntilShown && !fullscreen;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -84,6 +92,16 @@ public sealed class GameWindow : IDisposable
         }
 
         Update();
+    }
+
+    /// <summary>Shows a window opened hidden; nothing otherwise.</summary>
+    public void Show()
+    {
+        if (Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Hidden = false;
+        }
     }
 
     /// <summary>

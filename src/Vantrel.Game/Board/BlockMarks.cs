@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
@@ -17,8 +18,8 @@ public sealed class BlockMarks : Controller, ITicksEveryFrame
     /// <summary>Where the pool keeps the blocks not in play.</summary>
     public required SceneObject Shelf { get; init; }
 
-    private static readonly Sprite[] Marked = BlockColours.AllFacts.Select(c => new Sprite(c.BlockSprite)).ToArray();
-    private static readonly Sprite[] Plain = SpriteNames.PlainBlock.Select(n => new Sprite(n)).ToArray();
+    private static readonly ImmutableArray<Sprite> Marked = [.. BlockColours.AllFacts.Select(c => new Sprite(c.BlockSprite))];
+    private static readonly ImmutableArray<Sprite> Plain = [.. SpriteNames.PlainBlock.Select(n => new Sprite(n))];
 
     private bool shown = true;
 
@@ -51,7 +52,7 @@ public sealed class BlockMarks : Controller, ITicksEveryFrame
         }
     }
 
-    private static void Show(SceneObject block, Sprite[] pictures)
+    private static void Show(SceneObject block, ImmutableArray<Sprite> pictures)
     {
         if (BlockColours.FromTag(block.Tag) is { } colour && block.Get<SpriteRenderer>() is { } sprite)
         {

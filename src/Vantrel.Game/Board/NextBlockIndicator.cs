@@ -23,7 +23,7 @@ public sealed class NextBlockIndicator : Controller
     public required UiImage Picture { get; init; }
 
     /// <summary>The slot the picture stands on, when it has a picture of its own: full or empty with the picture.</summary>
-    public UiImage? Slot { get; set; }
+    public UiImage? Slot { get; init; }
 
     private BlockSpawner? spawner;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Vantrel.Game.Core;
@@ -8,7 +9,7 @@ namespace Vantrel.Game.Core;
 /// </summary>
 public static class BlockNames
 {
-    private static readonly string[] Names = Enumerable.Range(0, 128).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly ImmutableArray<string> Names = [.. Enumerable.Range(0, 128).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     public static string Of(int index) =>
         index >= 0 && index < Names.Length ? Names[index] : index.ToString(CultureInfo.InvariantCulture);

@@ -66,6 +66,26 @@ public static class GamePanelsKit
         return shade;
     }
 
+    /// <summary>
+    /// A dialog card centred on a full-screen shade under <paramref name="root"/>, and its title in white on the
+    /// card's coloured band, <paramref name="titleFromTop"/> below the card's top edge.
+    /// </summary>
+    public static (SceneObject Card, UiText Title) BandCard(GameHost host, SceneObject root, float width, float height, string title, float titleWidth, float titleFromTop = 62f, float titleHeight = 80f, float titleSize = 54f)
+    {
+        var shade = Shade(host, "Shade", root);
+        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, width, height, raycast: true);
+        var text = Text(host, "Title", card, title, 0, (height / 2) - titleFromTop, titleWidth, titleHeight, titleSize, Rgba.White);
+        return (card, text);
+    }
+
+    /// <summary>A card's round close button with its cross, <paramref name="iconSize"/> wide.</summary>
+    public static UiButton CloseButton(GameHost host, string name, SceneObject card, float x, float y, float iconSize = 64f)
+    {
+        var close = Button(host, name, card, SpriteNames.ButtonRound, x, y, 110, 110);
+        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, iconSize, iconSize);
+        return close;
+    }
+
     /// <summary>The object that carries both digit sets.</summary>
     public static DigitSprites Numbers(GameHost host, SceneObject parent)
     {

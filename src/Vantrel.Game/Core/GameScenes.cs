@@ -9,6 +9,9 @@ public static class GameScenes
     public const int StartMenu = 1;
     public const int Game = 2;
 
+    /// <summary>The stage editor; the stage list's "my stages" opens it, and a stage played from it comes back to it.</summary>
+    public const int StageEditor = 7;
+
     /// <summary>
     /// The scene a launch opens when <paramref name="requested"/> is asked for: with every stage cleared the game
     /// scene has no stage to play, so the start menu opens instead, with a line in the log.
@@ -21,7 +24,7 @@ public static class GameScenes
         }
 
         var stage = StageChoice.ToPlay(host.Settings);
-        if (!StageProgress.AllCleared(stage))
+        if (!StageProgress.AllCleared(stage) || ClimbProgress.Open(host.Settings))
         {
             return requested;
         }

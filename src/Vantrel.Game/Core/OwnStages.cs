@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text;
 using Vantrel.Engine;
+using Vantrel.Stages;
 using Vantrel.Stages.Editing;
 
 namespace Vantrel.Game.Core;
@@ -85,6 +87,22 @@ public sealed class OwnStages
             stages[at] = stages[at].AsCleared();
             Save();
         }
+    }
+
+    /// <summary>
+    /// Hands <paramref name="stage"/> to the game scene as the player's own and loads it; the clear's tap and the home
+    /// buttons lead to <paramref name="returnScene"/>, and a clear of the stage as it stands marks it cleared.
+    /// </summary>
+    public void Play(GameHost host, OwnStage stage, int returnScene)
+    {
+        var played = stage.Draft;
+        var id = stage.Id;
+        StageRequests.Of(host).Play(new StageRequest(StageIdentity.Own(id.ToString(CultureInfo.InvariantCulture)), played.ToStage(StageEditor.CheckedNumber))
+        {
+            ReturnScene = returnScene,
+            Cleared = _ => MarkCleared(id, played),
+        });
+        host.Scenes.Load(GameScenes.Game);
     }
 
     public void Remove(int id)

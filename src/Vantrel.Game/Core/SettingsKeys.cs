@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vantrel.Stages;
 
 namespace Vantrel.Game.Core;
@@ -63,7 +64,7 @@ public static class SettingsKeys
         stage >= 0 && stage < BestMovesLeftKeys.Length ? BestMovesLeftKeys[stage] : BestMovesLeftKey(stage);
 
     // Made once, so that the clear writing its best result makes no text.
-    private static readonly string[] BestMovesLeftKeys = Enumerable.Range(0, 2 * StageNumbers.Last).Select(BestMovesLeftKey).ToArray();
+    private static readonly ImmutableArray<string> BestMovesLeftKeys = [.. Enumerable.Range(0, 2 * StageNumbers.Last).Select(BestMovesLeftKey)];
 
     private static string BestMovesLeftKey(int stage) => BestMovesLeftPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -11,4 +11,7 @@ namespace Vantrel.Game.Core;
 public sealed record StageRequest(StageIdentity Identity, Stage Stage)
 {
     public int ReturnScene { get; init; } = GameScenes.StartMenu;
+
+    /// <summary>Told of a clear of the stage at the clear's save point: how a feature stores its own result.</summary>
+    public Action<StageSession>? Cleared { get; init; }
 }

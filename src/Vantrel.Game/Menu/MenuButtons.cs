@@ -10,13 +10,19 @@ namespace Vantrel.Game.Menu;
 public sealed class MenuButtons : Controller
 {
     /// <summary>The play button's panel for a player who has cleared every stage.</summary>
-    public SceneObject? AllClearPanel;
+    public SceneObject? AllClearPanel { get; private set; }
 
     /// <summary>The panel that the close button hides.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; init; }
 
-    /// <summary>Starts a game-services sign-in whose result is not needed; set by the services layer.</summary>
-    public Action? StartSignIn;
+    /// <summary>Starts a game-services sign-in whose result is not needed; the services layer hands it in.</summary>
+    public Action? StartSignIn { get; private set; }
+
+    /// <summary>Hands in the panel the play button opens once every stage is cleared; it is built after the button.</summary>
+    public void WireAllClearPanel(SceneObject panel) => AllClearPanel = panel;
+
+    /// <summary>Hands in what starts the easter egg's sign-in, once the services layer stands.</summary>
+    public void WireSignIn(Action startSignIn) => StartSignIn = startSignIn;
 
     public void ReplaceScene()
     {
@@ -25,16 +31,31 @@ public sealed class MenuButtons : Controller
             gameObject.Get<AudioSource>()?.Play();
         }
 
-        if (!StageProgress.AllCleared(StageProgress.Stored(Settings)))
+        if (!StageProgress.AllCleared(StageProgress.Stored(Settings)) || ClimbProgress.Open(Settings))
         {
-            // The play button plays the player's own stage, whatever the stage list chose before.
-            StageChoice.Choose(Settings, StageProgress.Stored(Settings));
-            Host.Scenes.Load(GameScenes.Game);
+            PlayOwnStage();
         }
         else
         {
+            // Seen once: it opens the climb, which the next press (or the panel's own button) goes on to.
+            ClimbProgress.OpenClimb(Settings);
+            ClimbMaker.Of(Host).Ask(ClimbProgress.Step(Settings));
             AllClearPanel?.SetActive(true);
         }
+    }
+
+    /// <summary>The all-cleared panel's button: on to the climb's stage.</summary>
+    public void ClimbOn()
+    {
+        ClimbProgress.OpenClimb(Settings);
+        PlayOwnStage();
+    }
+
+    /// <summary>The player's own stage, whatever the stage list chose before: a shipped stage, or the climb's step.</summary>
+    private void PlayOwnStage()
+    {
+        StageChoice.Choose(Settings, StageProgress.Stored(Settings));
+        Host.Scenes.Load(GameScenes.Game);
     }
 
     public void ClosePanel() => Panel?.SetActive(false);

@@ -7,11 +7,11 @@ namespace Vantrel.Game.Menu;
 /// <summary>The start menu's back key (each press opens the quit panel, or closes it when it is open) and its sign-in button.</summary>
 public sealed class MenuController : Controller, ITicksEveryFixedStep
 {
-    public SceneObject? QuitDialog;
+    public required SceneObject QuitDialog { get; init; }
 
     public void FixedTick()
     {
-        if (Input.EscapeWentDown && QuitDialog != null)
+        if (Input.EscapeWentDown)
         {
             QuitDialog.SetActive(!QuitDialog.ActiveSelf);
         }

@@ -50,6 +50,9 @@ public sealed record MenuHandles
     /// <summary>The panel that the play button opens once every stage is cleared.</summary>
     public required MenuPanel AllClear { get; init; }
 
+    /// <summary>The all-cleared panel's button on to the climb.</summary>
+    public required UiButton ClimbOn { get; init; }
+
     /// <summary>The hidden easter egg; its <see cref="MenuButtons.StartSignIn"/> is the services layer's to set.</summary>
     public required MenuButtons EasterEgg { get; init; }
 

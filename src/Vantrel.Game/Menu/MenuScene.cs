@@ -24,10 +24,16 @@ public static class MenuScene
     public const string PromotionName = "PromotionPanel";
     public const string EasterEggName = "EasterEgg";
     public const string StagesName = "StagesButton";
+    public const string ClimbOnName = "ClimbOnButton";
+
+    /// <summary>The keywords of the all-cleared panel's line and of its button.</summary>
+    public const string ClimbGoesOnText = "climbgoes";
+    public const string ClimbOnText = "climbon";
     public const int PanelOrder = 40;
     public const int ExitOrder = 50;
 
     private const float TopRowY = 850f;
+    private const int MostShownStep = 999;
     private const float BottomRowY = -840f;
 
     public static MenuHandles Build(GameHost host)
@@ -36,6 +42,12 @@ public static class MenuScene
         if (StageProgress.Stored(host.Settings) == 0)
         {
             StageProgress.Store(host.Settings, StageNumbers.First);
+        }
+
+        // A player past the last shipped stage plays the climb next: its stage is made while the menu shows.
+        if (StageProgress.AllCleared(StageProgress.Stored(host.Settings)))
+        {
+            ClimbMaker.Of(host).Ask(ClimbProgress.Step(host.Settings));
         }
 
         var music = MusicObject.Build(host);
@@ -64,10 +76,12 @@ public static class MenuScene
         var starTotal = StarTotal(host, canvas);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
-        var soundSwitch = sound.Owner.AddController<SoundSwitch>();
-        soundSwitch.SoundObject = MusicObject.Live(host, music);
-        soundSwitch.OnSprite = new Sprite(SpriteNames.IconSoundOn);
-        soundSwitch.OffSprite = new Sprite(SpriteNames.IconSoundOff);
+        var soundSwitch = sound.Owner.Add(new SoundSwitch
+        {
+            SoundObject = MusicObject.Live(host, music),
+            OnSprite = new Sprite(SpriteNames.IconSoundOn),
+            OffSprite = new Sprite(SpriteNames.IconSoundOff),
+        });
         sound.Bind(soundSwitch.ToggleSound, nameof(SoundSwitch.ToggleSound));
         var notifications = Switch(host, "NotificationButton", canvas, SpriteNames.IconNotificationsOn, -300, TopRowY);
         var settings = SettingsPanel.Build(host);
@@ -81,12 +95,11 @@ public static class MenuScene
 
         var (promotion, promoted) = PromotionPanel(host);
         openPromotion.Bind(() => promotion.Root.SetActive(true), "OpenPromotion");
-        var allClear = AllClearPanel(host);
-        onPlay.AllClearPanel = allClear.Root;
+        var (allClear, climbOn) = AllClearPanel(host);
+        onPlay.WireAllClearPanel(allClear.Root);
 
         var exit = QuitDialog.Build(host, ExitCanvasName, ExitOrder, resume: null);
-        var backKey = canvas.AddController<MenuController>();
-        backKey.QuitDialog = exit.Root;
+        var backKey = canvas.Add(new MenuController { QuitDialog = exit.Root });
 
         var menu = new MenuHandles
         {
@@ -107,6 +120,7 @@ public static class MenuScene
             Promotion = promotion,
             PromotedGame = promoted,
             AllClear = allClear,
+            ClimbOn = climbOn,
             EasterEgg = eggEvent,
             QuitDialog = exit,
             StageList = stageList,
@@ -128,8 +142,11 @@ public static class MenuScene
             Hundreds = digits.Digits[0],
             Tens = digits.Digits[1],
             Units = digits.Digits[2],
-            // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage.
-            Stage = Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last),
+            // Once every stage is cleared the stored stage runs one past the last; that player sees the last stage, and
+            // once on the climb the climb's step (three digits hold it to 999).
+            Stage = ClimbProgress.Open(host.Settings)
+                ? Math.Min(ClimbProgress.Step(host.Settings), MostShownStep)
+                : Math.Min(StageProgress.Stored(host.Settings), StageNumbers.Last),
         });
         return digits;
     }
@@ -177,21 +194,31 @@ public static class MenuScene
         return (panel, store);
     }
 
-    /// <summary>Shown by the play button once every stage is cleared.</summary>
-    private static MenuPanel AllClearPanel(GameHost host)
+    /// <summary>
+    /// Shown by the play button the first time every stage is cleared: the climb goes on from here, by its button
+    /// or by the next press of play.
+    /// </summary>
+    private static (MenuPanel Panel, UiButton ClimbOn) AllClearPanel(GameHost host)
     {
         var root = GamePanelsKit.Root(host, AllClearName, PanelOrder, active: false);
-        var panel = Card(host, root, 640);
-        var title = Image(host, "Title", panel.Card, SpriteNames.ClearTitle, 0, 120, 640, 320);
+        var panel = Card(host, root, 900);
+        var title = Image(host, "Title", panel.Card, SpriteNames.ClearTitle, 0, 230, 640, 320);
 
         // The red ribbon under the stars carries the clear panel's words, in the player's language.
         var words = Text(host, "Words", title, Local(host, Core.PanelWords.Clear), 0, -63, 350, 80, 44, Rgba.White);
         words.Outline = new Rgba(0.45f, 0.08f, 0.18f, 0.9f);
         words.Wrap = false;
-        var digits = Digits(host, "Stages", panel.Card, 2, 0, -110, 110, 150, small: false);
+        var digits = Digits(host, "Stages", panel.Card, 2, 0, 10, 110, 150, small: false);
         digits.Digits[0].Sprite = new Sprite(SpriteNames.NormalNumber[StageNumbers.Last / 10]);
         digits.Digits[1].Sprite = new Sprite(SpriteNames.NormalNumber[StageNumbers.Last % 10]);
-        return panel;
+        var line = Text(host, "ClimbGoesOn", panel.Card, Local(host, ClimbGoesOnText), 0, -150, 720, 130, 46, GameLayout.PanelTitleColour);
+        line.Outline = Rgba.Clear;
+        var climb = Button(host, ClimbOnName, panel.Card, SpriteNames.ButtonWide, 0, -330, 460, 140);
+        Image(host, "Icon", climb.Owner, SpriteNames.IconPlay, -150, 0, 80, 80);
+        Text(host, "Label", climb.Owner, Local(host, ClimbOnText), 40, 0, 300, 100, 48);
+        var onClimb = climb.Owner.AddController<MenuButtons>();
+        climb.Bind(onClimb.ClimbOn, nameof(MenuButtons.ClimbOn));
+        return (panel, climb);
     }
 
     /// <summary>A dialog card over a shade, with a close button that hides the panel.</summary>
@@ -202,8 +229,7 @@ public static class MenuScene
         var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 800, height, raycast: true);
         var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, 340, (height / 2) - 40, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
-        var onClose = close.Owner.AddController<MenuButtons>();
-        onClose.Panel = root;
+        var onClose = close.Owner.Add(new MenuButtons { Panel = root });
         close.Bind(onClose.ClosePanel, nameof(MenuButtons.ClosePanel));
         return new MenuPanel(root, card, close);
     }

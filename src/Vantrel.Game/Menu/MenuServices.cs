@@ -16,7 +16,7 @@ public static class MenuServices
         var share = menu.Share.Owner.AddController<ShareController>();
         menu.Share.Bind(share.ShareGame, nameof(ShareController.ShareGame));
 
-        menu.EasterEgg.StartSignIn = () => GameServicesPlatform.For(host).Authenticate(null);
+        menu.EasterEgg.WireSignIn(() => GameServicesPlatform.For(host).Authenticate(null));
         SignInLine(host, menu);
     }
 

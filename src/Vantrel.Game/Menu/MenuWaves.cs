@@ -28,6 +28,6 @@ public static class MenuWaves
             Image(host, name + i, layer, sprite, i * TileWidth, 0, TileWidth, TileHeight).Add(new FillsWindow());
         }
 
-        layer.AddController<ParallaxWave>().IsLeft = isLeft;
+        layer.Add(new ParallaxWave(startsLeft: isLeft));
     }
 }

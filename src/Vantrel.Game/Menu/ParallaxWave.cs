@@ -4,12 +4,14 @@ using Vantrel.Game.Core;
 namespace Vantrel.Game.Menu;
 
 /// <summary>Slides a background layer slowly back and forth between two turning points; it stands still while the player wants reduced motion.</summary>
-public sealed class ParallaxWave : Controller
+/// <param name="startsLeft">Whether the layer first drifts to the left.</param>
+public sealed class ParallaxWave(bool startsLeft) : Controller
 {
     public const float LeftTurn = -1700f;
     public const float RightTurn = 1050f;
 
-    public bool IsLeft = true;
+    /// <summary>Whether the layer drifts to the left now.</summary>
+    public bool IsLeft { get; private set; } = startsLeft;
 
     protected override void BeforeFirstTick() => StartRoutine(Drift);
 

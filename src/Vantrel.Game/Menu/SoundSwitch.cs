@@ -9,13 +9,14 @@ namespace Vantrel.Game.Menu;
 /// </summary>
 public sealed class SoundSwitch : Controller
 {
-    public SceneObject? SoundObject;
-    public Sprite OnSprite;
-    public Sprite OffSprite;
+    /// <summary>The object that plays the music.</summary>
+    public required SceneObject SoundObject { get; init; }
+    public required Sprite OnSprite { get; init; }
+    public required Sprite OffSprite { get; init; }
 
     protected override void Created()
     {
-        var music = SoundObject?.Get<AudioSource>();
+        var music = SoundObject.Get<AudioSource>();
         var face = gameObject.Require<UiImage>();
         if (SoundSetting.IsOn(Settings))
         {

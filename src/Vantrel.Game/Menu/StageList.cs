@@ -37,13 +37,10 @@ public static class StageList
     {
         var root = Root(host, PanelName, panelOrder, active: false);
         var layer = root.Add(new InputLayer());
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-        // The title stands on the card's coloured band.
-        Text(host, "Title", card, Local(host, "stages"), 0, (CardHeight / 2) - 62, 600, 80, 54, Rgba.White);
-        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 80, (CardHeight / 2) - 80, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var (card, _) = BandCard(host, root, CardWidth, CardHeight, Local(host, "stages"), titleWidth: 600);
+        var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 80, (CardHeight / 2) - 80);
         close.Bind(() => root.SetActive(false), "CloseStageList");
+        var own = OwnStageList.Build(host, root, card, -(CardWidth / 2) + 130, (CardHeight / 2) - 76, panelOrder + 5);
 
         var stored = StageProgress.Stored(host.Settings);
         var stars = StageStars.Of(host);
@@ -60,7 +57,7 @@ public static class StageList
         // The list opens on the player's own stage (the last one once every stage is cleared).
         layer.FirstFocus = cells[Math.Clamp(stored, StageNumbers.First, StageNumbers.Last) - 1].Button;
         open.Bind(() => root.SetActive(true), "OpenStageList");
-        return new StageListHandles(open, new MenuPanel(root, card, close), cells);
+        return new StageListHandles(open, new MenuPanel(root, card, close), cells) { Own = own };
     }
 
     private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored, int stars)
@@ -95,8 +92,7 @@ public static class StageList
         }
 
         button.Owner.Add(new AudioSource { Clip = SoundClips.Click });
-        var choice = button.Owner.AddController<StageListChoice>();
-        choice.Stage = stage;
+        var choice = button.Owner.Add(new StageListChoice { Stage = stage });
         button.Bind(choice.Choose, nameof(StageListChoice.Choose));
         if (kind == StageListCell.State.Locked)
         {

@@ -9,7 +9,7 @@ namespace Vantrel.Game.Menu;
 /// </summary>
 public sealed class StageListChoice : Controller
 {
-    public int Stage;
+    public required int Stage { get; init; }
 
     public void Choose()
     {

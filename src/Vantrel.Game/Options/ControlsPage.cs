@@ -35,9 +35,7 @@ public static class ControlsPage
     public static ControlsPageHandles Build(GameHost host, int order)
     {
         var root = Root(host, RootName, order, active: false);
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-        var title = Text(host, "Title", card, Local(host, "controls"), 0, (CardHeight / 2) - 62, 600, 80, 54, Rgba.White);
+        var (card, title) = BandCard(host, root, CardWidth, CardHeight, Local(host, "controls"), titleWidth: 600);
         title.Outline = Rgba.Clear;
 
         // Moving a block by the pointer needs a sentence, not a key: it spans the page.
@@ -58,8 +56,7 @@ public static class ControlsPage
         var noteHolder = Node(host, "GamepadNote", card, 0, -640);
         var note = Dark(host, noteHolder, Local(host, "cpads"), 0, 0, CardWidth - 120, 110, 34);
         PadPrompt.Over(noteHolder, note.Owner);
-        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 70, (CardHeight / 2) - 60, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 70, (CardHeight / 2) - 60);
         close.Bind(() => root.SetActive(false), "CloseControls");
         root.Add(new InputLayer { FirstFocus = close });
         return new ControlsPageHandles(root, close, rows, note);

@@ -11,24 +11,24 @@ namespace Vantrel.Game.Options;
 /// </summary>
 public sealed class SettingsControls : Controller, ITicksEveryFrame, IRelabelled
 {
-    public UiText LanguageName = null!;
-    public UiImage MusicFill = null!;
-    public UiText MusicPercent = null!;
-    public UiImage EffectsFill = null!;
-    public UiText EffectsPercent = null!;
-    public UiText MotionWord = null!;
-    public UiText SpeedWord = null!;
-    public UiText FullscreenWord = null!;
-    public UiText MarksWord = null!;
+    public required UiText LanguageName { get; init; }
+    public required UiImage MusicFill { get; init; }
+    public required UiText MusicPercent { get; init; }
+    public required UiImage EffectsFill { get; init; }
+    public required UiText EffectsPercent { get; init; }
+    public required UiText MotionWord { get; init; }
+    public required UiText SpeedWord { get; init; }
+    public required UiText FullscreenWord { get; init; }
+    public required UiText MarksWord { get; init; }
 
     /// <summary>The controls page, opened over the panel.</summary>
-    public SceneObject ControlsPage = null!;
+    public required SceneObject ControlsPage { get; init; }
 
     /// <summary>The width of a slider's track; the fill grows from its left end.</summary>
-    public float TrackWidth;
+    public required float TrackWidth { get; init; }
 
     /// <summary>The x of the track's centre.</summary>
-    public float TrackX;
+    public required float TrackX { get; init; }
 
     private bool shownFullscreen;
 

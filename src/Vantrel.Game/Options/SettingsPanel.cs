@@ -30,61 +30,64 @@ public static class SettingsPanel
     public static SettingsPanelHandles Build(GameHost host)
     {
         var root = Root(host, RootName, Order, active: false);
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, CardWidth, CardHeight, raycast: true);
-        var controls = root.AddController<SettingsControls>();
-        controls.TrackWidth = TrackWidth;
-        controls.TrackX = ControlX;
-
-        // The title stands on the card's coloured band, as the other cards' titles do.
+        var (card, title) = BandCard(host, root, CardWidth, CardHeight, Local(host, "settings"), titleWidth: 480);
+        title.Outline = Rgba.Clear;
         Image(host, "Icon", card, SpriteNames.IconSettings, -300, (CardHeight / 2) - 62, 80, 80, Rgba.White);
-        Text(host, "Title", card, Local(host, "settings"), 0, (CardHeight / 2) - 62, 480, 80, 54, Rgba.White).Outline = Rgba.Clear;
 
         var y = 530f;
         Label(host, card, "language", y);
         var previous = Step(host, card, "PreviousLanguage", SpriteNames.IconPrevious, ControlX - 180, y);
         var next = Step(host, card, "NextLanguage", SpriteNames.IconNext, ControlX + 180, y);
-        controls.LanguageName = Title(host, card, string.Empty, ControlX, y, 250, 120, 36);
+        var languageName = Title(host, card, string.Empty, ControlX, y, 250, 120, 36);
 
         y -= 170f;
         Label(host, card, "music", y);
         var (musicDown, musicUp, musicFill, musicPercent) = Slider(host, card, "Music", y);
-        (controls.MusicFill, controls.MusicPercent) = (musicFill, musicPercent);
 
         y -= 170f;
         Label(host, card, "effects", y);
         var (effectsDown, effectsUp, effectsFill, effectsPercent) = Slider(host, card, "Effects", y);
-        (controls.EffectsFill, controls.EffectsPercent) = (effectsFill, effectsPercent);
 
         y -= 170f;
         Label(host, card, "motion", y);
         var (motion, motionWord) = Toggle(host, card, "Motion", y);
-        controls.MotionWord = motionWord;
 
         y -= 150f;
         Label(host, card, "speed", y);
         var (speed, speedWord) = Toggle(host, card, "Speed", y);
-        controls.SpeedWord = speedWord;
 
         y -= 150f;
         Label(host, card, "fullscreen", y);
         var (fullscreen, fullscreenWord) = Toggle(host, card, "Fullscreen", y);
-        controls.FullscreenWord = fullscreenWord;
 
         y -= 150f;
         Label(host, card, "marks", y);
         var (marks, marksWord) = Toggle(host, card, "Marks", y);
-        controls.MarksWord = marksWord;
 
         var openControls = Button(host, "OpenControls", card, SpriteNames.ButtonWide, 0, -640, 560, 140);
         Text(host, "Label", openControls.Owner, Local(host, "controls"), 0, 0, 520, 110, 48);
 
-        var close = Button(host, "CloseButton", card, SpriteNames.ButtonRound, (CardWidth / 2) - 70, (CardHeight / 2) - 60, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 64, 64);
+        var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 70, (CardHeight / 2) - 60);
         close.Bind(() => root.SetActive(false), "CloseSettings");
 
         var page = ControlsPage.Build(host, Order + 1);
-        controls.ControlsPage = page.Root;
+
+        // The rows' controller comes once every part it shows stands; nothing between makes a controller.
+        var controls = root.Add(new SettingsControls
+        {
+            LanguageName = languageName,
+            MusicFill = musicFill,
+            MusicPercent = musicPercent,
+            EffectsFill = effectsFill,
+            EffectsPercent = effectsPercent,
+            MotionWord = motionWord,
+            SpeedWord = speedWord,
+            FullscreenWord = fullscreenWord,
+            MarksWord = marksWord,
+            ControlsPage = page.Root,
+            TrackWidth = TrackWidth,
+            TrackX = ControlX,
+        });
 
         previous.Bind(controls.PreviousLanguage, nameof(SettingsControls.PreviousLanguage));
         next.Bind(controls.NextLanguage, nameof(SettingsControls.NextLanguage));

@@ -3,6 +3,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
 using Vantrel.Stages;
+using Vantrel.Stages.Difficulty;
 
 namespace Vantrel.Game.Panels;
 
@@ -35,7 +36,10 @@ public sealed class ClearStars : Controller, ITicksEveryFixedStep
         if (!rated && Turn.StageState == StageState.Clear)
         {
             rated = true;
-            Earned = Table.ForClear(Session.Number, Session.Stage.Moves, Session.Moves.Left);
+            // A generated stage brings its proven shortest line; a shipped one is rated from the solved table.
+            Earned = Session.FewestMoves is { } fewest
+                ? StarRating.For(Session.Moves.Left, Session.Stage.Moves - fewest)
+                : Table.ForClear(Session.Number, Session.Stage.Moves, Session.Moves.Left);
             for (var i = 0; i < Stars.Length; i++)
             {
                 Stars[i].Sprite = new Sprite(i < Earned ? SpriteNames.StarEarned : SpriteNames.StarEmpty);

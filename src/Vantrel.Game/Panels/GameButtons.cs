@@ -13,23 +13,24 @@ namespace Vantrel.Game.Panels;
 public sealed class GameButtons : Controller
 {
     /// <summary>The feedback prompt's answers: the clear that waits for them.</summary>
-    public StageClearSequence? ClearSequence;
+    public StageClearSequence? ClearSequence { get; init; }
 
     /// <summary>The feedback prompt's agree button: the clear canvas's link to the store page.</summary>
-    public ShareController? Share;
+    public ShareController? Share { get; init; }
 
     /// <summary>The turn whose stage state the pause and start buttons set.</summary>
-    public TurnMachine? Turn;
+    public TurnMachine? Turn { get; init; }
 
     /// <summary>The sender of the counted loads' analytics events.</summary>
-    public AnalyticsEvents? Analytics;
+    public AnalyticsEvents? Analytics { get; init; }
 
     /// <summary>The panel this button opens or closes.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; init; }
 
-    public SceneObject? TutorialOverlay;
+    public SceneObject? TutorialOverlay { get; init; }
 
-    public int DevStage = 1;
+    /// <summary>The stage the developer's set button stores.</summary>
+    public int DevStage { get; init; } = 1;
 
 
     /// <summary>The pause button.</summary>

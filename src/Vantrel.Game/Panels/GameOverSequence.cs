@@ -39,6 +39,9 @@ public sealed class GameOverSequence : Controller
     /// <summary>The stage number, large at first and shrunk into place.</summary>
     public required SceneObject Number { get; init; }
 
+    /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
+    public required UiImage NumberHundreds { get; init; }
+
     public required UiImage NumberTens { get; init; }
 
     public required UiImage NumberUnits { get; init; }
@@ -53,8 +56,6 @@ public sealed class GameOverSequence : Controller
     private DigitSprites? digitSprites;
     private Canvas? gameOverCanvas;
     private GameOverStep step = GameOverStep.ShowTitle;
-    private int tensDigit;
-    private int unitsDigit;
 
     public enum GameOverStep
     {
@@ -78,9 +79,7 @@ public sealed class GameOverSequence : Controller
         digitSprites = Numbers!;
         var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
-        (tensDigit, unitsDigit) = DigitSprites.Split(level);
-        NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
-        NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
+        PanelStageNumber.Show(digitSprites.NormalNumber, NumberHundreds, NumberTens, NumberUnits, level, centred: true);
         Reason!.Text = Language.Text(Host, LossOf(Turn!));
         if (Turn!.StageState == StageState.Play && gameObject.ActiveSelf)
         {

@@ -28,6 +28,7 @@ public static class GamePanelsClear
         var number = Node(host, "StageNumber", panel, 0, 150, active: false);
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
+        var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
 
         Image(host, "Glow", panel, SpriteNames.RisingHexagon, 0, 150, 420, 420, new Rgba(1f, 0.9f, 0.4f, 0.25f));
 
@@ -60,6 +61,7 @@ public static class GamePanelsClear
             LeftBar = leftBar,
             RightBar = rightBar,
             Number = number,
+            NumberHundreds = hundreds,
             NumberTens = tens,
             NumberUnits = units,
             ClearImage = clearImage.Require<UiImage>(),

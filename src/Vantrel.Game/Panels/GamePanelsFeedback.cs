@@ -23,13 +23,7 @@ public static class GamePanelsFeedback
         var allow = Text(host, "Label", agree.Owner, string.Empty, 0, 0, 300, 100, 46);
         var decline = Button(host, "Disagree", card, SpriteNames.ButtonWideAlt, 200, -250, 340, 140);
         var no = Text(host, "Label", decline.Owner, string.Empty, 0, 0, 300, 100, 46);
-        if (refs.Texts is { } t)
-        {
-            t.IsFunText = title;
-            t.GiveUsText = body;
-            t.AllowText = allow;
-            t.NoText = no;
-        }
+        refs.Texts?.WireFeedback(title, body, allow, no);
 
         return new FeedbackPromptHandles
         {
@@ -53,12 +47,14 @@ public static class GamePanelsFeedback
 
     private static GameButtons Bind(UiButton button, FeedbackPromptHandles feedback, GamePanelRefs refs, StageClearHandles clear, Func<GameButtons, Action> op, string name)
     {
-        var script = button.Owner.AddController<GameButtons>();
-        script.ClearSequence = clear.Sequence;
-        script.Share = clear.Share;
-        script.Turn = refs.Turn;
-        script.Analytics = refs.Analytics;
-        script.Panel = feedback.Canvas;
+        var script = button.Owner.Add(new GameButtons
+        {
+            ClearSequence = clear.Sequence,
+            Share = clear.Share,
+            Turn = refs.Turn,
+            Analytics = refs.Analytics,
+            Panel = feedback.Canvas,
+        });
         button.Bind(op(script), name);
         return script;
     }

@@ -29,6 +29,7 @@ public static class GamePanelsGameOver
         number.LocalScale = new Vector3(2.5f);
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
+        var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
 
         // Retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
@@ -48,11 +49,7 @@ public static class GamePanelsGameOver
 
         Bind(retry, refs, s => s.GameOverRestart, nameof(GameButtons.GameOverRestart));
         Bind(home, refs, s => s.GameOverHome, nameof(GameButtons.GameOverHome));
-        if (refs.Texts is { } t)
-        {
-            t.ReplayText = replay;
-            t.HomeText = homeText;
-        }
+        refs.Texts?.WireGameOver(replay, homeText);
 
         var over = root.Add(new GameOverSequence
         {
@@ -63,6 +60,7 @@ public static class GamePanelsGameOver
             Title = title,
             Reason = reason,
             Number = number,
+            NumberHundreds = hundreds,
             NumberTens = tens,
             NumberUnits = units,
             Retry = retry.Owner,
@@ -101,9 +99,7 @@ public static class GamePanelsGameOver
 
     internal static void Bind(UiButton button, GamePanelRefs refs, Func<GameButtons, Action> op, string name)
     {
-        var script = button.Owner.AddController<GameButtons>();
-        script.Turn = refs.Turn;
-        script.Analytics = refs.Analytics;
+        var script = button.Owner.Add(new GameButtons { Turn = refs.Turn, Analytics = refs.Analytics });
         button.Bind(op(script), name);
     }
 }

@@ -47,8 +47,8 @@ public static class GamePanelsHud
             Session = refs.Session,
             ColourPictures = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
             Spawner = refs.Spawner,
+            Slot = holder.Get<UiImage>(),
         });
-        next.Slot = holder.Get<UiImage>();
         return next;
     }
 
@@ -75,16 +75,15 @@ public static class GamePanelsHud
         Dev(host, dev, "Reset", "1", -240, s => s.ResetButton);
         Dev(host, dev, "Prev", "-1", -80, s => s.GoPrevStage);
         Dev(host, dev, "Next", "+1", 80, s => s.GoNextStage);
-        var set = Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton);
-        set.DevStage = StageNumbers.Last;
+        Dev(host, dev, "Set", "50", 240, s => s.SetLevelButton, devStage: StageNumbers.Last);
         return back;
     }
 
-    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op)
+    private static GameButtons Dev(GameHost host, SceneObject parent, string name, string label, float x, Func<GameButtons, Action> op, int devStage = 1)
     {
         var b = Button(host, name, parent, SpriteNames.ButtonWideAlt, x, 0, 140, 90);
         Text(host, "Label", b.Owner, label, 0, 0, 120, 70, 40);
-        var script = b.Owner.AddController<GameButtons>();
+        var script = b.Owner.Add(new GameButtons { DevStage = devStage });
         b.Bind(op(script), name);
         return script;
     }

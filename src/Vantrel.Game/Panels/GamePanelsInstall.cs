@@ -18,9 +18,8 @@ public static class GamePanelsInstall
     public static GamePanelHandles Install(GameHost host, StageSession session, TurnMachine turn, BlockSpawner spawner, AnalyticsEvents analytics, SceneObject services, GameHudHandles hud)
     {
         var ads = host.CreateObject("Ads");
-        var videos = ads.AddController<RewardedVideos>();
-        videos.Turn = turn;
-        videos.UndoCounter = hud.UndoCounter;
+        var videos = ads.Add(new RewardedVideos { Turn = turn });
+        videos.WireUndoCounter(hud.UndoCounter);
 
         var texts = host.CreateObject("Texts");
         texts.AddController<Language>();
@@ -50,10 +49,8 @@ public static class GamePanelsInstall
         MovesCounter(host, hud.Moves, refs);
         NextBlock(host, hud, refs, change);
         var offer = hud.ExtraMoves;
-        change.MoreMovesText = hud.ExtraMovesLabel;
-        change.MovesOfferTitle = OfferTitle(host, offer.Owner);
-        var swap = offer.Owner.AddController<RewardSwap>();
-        swap.Videos = videos;
+        change.WireMovesOffer(OfferTitle(host, offer.Owner), hud.ExtraMovesLabel);
+        var swap = offer.Owner.Add(new RewardSwap { Videos = videos });
         offer.Bind(swap.OfferMovesVideo, nameof(RewardSwap.OfferMovesVideo));
 
         var back = GamePanelsHud.BuildNavigation(host, hud.Canvas, refs);
@@ -90,7 +87,7 @@ public static class GamePanelsInstall
         var next = hud.NextBlock;
         next.Require<UiImage>().Sprite = new Sprite(SpriteNames.Badge);
         var picture = Image(host, "Indicator", next, BlockColours.Of(BlockColour.Red).MissionPicture, 0, 0, 70, 70);
-        change.NextBlockText = hud.NextBlockLabel;
+        change.WireNextBlock(hud.NextBlockLabel);
         GamePanelsHud.WireNextBlock(next, picture.Require<UiImage>(), refs);
     }
 }

@@ -20,13 +20,11 @@ public static class GamePanelsMission
         var label = Image(host, "Label", number, SpriteNames.StageLabel, -190, 0, 300, 96);
         var title = Text(host, "Title", label, string.Empty, 0, 4, 260, 70, 40, Rgba.White);
         title.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
-        if (refs.Texts != null)
-        {
-            refs.Texts.MissionText = title;
-        }
+        refs.Texts?.WireMission(title);
 
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140).Require<UiImage>();
+        var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
 
         // The row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);
@@ -35,10 +33,7 @@ public static class GamePanelsMission
         var start = Button(host, "Start", body, SpriteNames.ButtonWide, 0, -430, 480, 160);
         start.Owner.Add(new AudioSource { Clip = SoundClips.Click });
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
-        var script = start.Owner.AddController<GameButtons>();
-        script.Turn = refs.Turn;
-        script.Analytics = refs.Analytics;
-        script.Panel = root;
+        var script = start.Owner.Add(new GameButtons { Turn = refs.Turn, Analytics = refs.Analytics, Panel = root });
         start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
         root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
 
@@ -56,6 +51,7 @@ public static class GamePanelsMission
             Number = refs.Numbers.gameObject,
             BlockImage = BlockColours.AllFacts.Select(c => new Sprite(c.MissionPicture)).ToArray(),
             EntryTemplate = Entry(host),
+            StageHundreds = hundreds,
             StageTens = tens,
             StageUnits = units,
             AtLeastCaption = atLeast,

@@ -39,9 +39,7 @@ public static class GamePanelsPause
     public static void WirePauseButton(UiButton button, GamePanelRefs refs, SceneObject pausePanel)
     {
         var script = Bind(button, refs, pausePanel, s => s.PausePanelOpened, nameof(GameButtons.PausePanelOpened));
-        var focus = button.Owner.AddController<PauseOnFocusLoss>();
-        focus.PauseButton = script;
-        focus.Turn = refs.Turn;
+        button.Owner.Add(new PauseOnFocusLoss { PauseButton = script, Turn = refs.Turn });
     }
 
     /// <summary>The top frame's restart button: the same restart as the pause panel's, counted the same way.</summary>
@@ -50,11 +48,7 @@ public static class GamePanelsPause
 
     private static GameButtons Bind(UiButton button, GamePanelRefs refs, SceneObject pausePanel, Func<GameButtons, Action> op, string name)
     {
-        var script = button.Owner.AddController<GameButtons>();
-        script.Turn = refs.Turn;
-        script.Analytics = refs.Analytics;
-        script.Panel = pausePanel;
-        script.TutorialOverlay = refs.TutorialOverlay;
+        var script = button.Owner.Add(new GameButtons { Turn = refs.Turn, Analytics = refs.Analytics, Panel = pausePanel, TutorialOverlay = refs.TutorialOverlay });
         button.Bind(op(script), name);
         return script;
     }

@@ -21,8 +21,7 @@ public static class GamePanelsUndo
         Image(host, "Icon", video.Owner, SpriteNames.IconVideo, 0, 0, 90, 90);
         var close = Button(host, "Close", card, SpriteNames.ButtonRound, 330, 300, 110, 110);
         Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
-        var script = close.Owner.AddController<GameButtons>();
-        script.Panel = root;
+        var script = close.Owner.Add(new GameButtons { Panel = root });
         close.Bind(script.CloseUndoDialog, nameof(GameButtons.CloseUndoDialog));
         root.Add(new InputLayer { Back = script.CloseUndoDialog });
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Engine;
@@ -24,6 +25,9 @@ public sealed class MissionPreview : Controller
     public required SceneObject EntryTemplate { get; init; }
 
     /// <summary>The stage number's two digits.</summary>
+    /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
+    public required UiImage StageHundreds { get; init; }
+
     public required UiImage StageTens { get; init; }
 
     public required UiImage StageUnits { get; init; }
@@ -42,7 +46,7 @@ public sealed class MissionPreview : Controller
     public IReadOnlyList<SceneObject?> Entries => entries;
 
     /// <summary>Where the entries stand for each number of missions, slot 0 first.</summary>
-    private static readonly Vector2[][] Places =
+    private static readonly ImmutableArray<ImmutableArray<Vector2>> Places =
     [
         [new(0, 0)],
         // Two entries 50 units apart would cover each other; they stand either side of the row's centre.
@@ -62,9 +66,7 @@ public sealed class MissionPreview : Controller
         }
 
         var numberStorage = Number!.Require<DigitSprites>();
-        var (tens, units) = DigitSprites.Split(level);
-        StageTens.Sprite = numberStorage.NormalNumber[tens];
-        StageUnits.Sprite = numberStorage.NormalNumber[units];
+        PanelStageNumber.Show(numberStorage.NormalNumber, StageHundreds, StageTens, StageUnits, level, centred: false);
 
         SetShown(AtLeastCaption, Session.Mode.AtLeast);
         SetShown(ExactCaption, !Session.Mode.AtLeast);

@@ -10,13 +10,14 @@ namespace Vantrel.Game.Panels;
 /// </summary>
 public sealed class PauseOnFocusLoss : Controller, ITicksEveryFrame
 {
-    public GameButtons? PauseButton;
+    /// <summary>The HUD pause button's own operations.</summary>
+    public required GameButtons PauseButton { get; init; }
 
-    public TurnMachine? Turn;
+    public required TurnMachine Turn { get; init; }
 
     public void Tick()
     {
-        if (Host.Platform.HasFocus || PauseButton == null || Turn == null)
+        if (Host.Platform.HasFocus)
         {
             return;
         }

@@ -6,22 +6,18 @@ namespace Vantrel.Game.Panels;
 /// <summary>The offer buttons of a panel: five more moves, or five more undos, for a rewarded video.</summary>
 public sealed class RewardSwap : Controller
 {
-    public RewardedVideos? Videos;
-
-    private RewardedVideos Ads => Videos!;
+    public required RewardedVideos Videos { get; init; }
 
     /// <summary>The moves offer: it goes at once, whether or not a video is there to show.</summary>
     public void OfferMovesVideo()
     {
         gameObject.SetActive(false);
-        Ads.Reward = RewardChoice.SwapCount;
-        Ads.ShowRewardVideo();
+        Videos.ShowRewardVideo(RewardChoice.SwapCount);
     }
 
     /// <summary>The undo offer: it stays on screen.</summary>
     public void OfferUndosVideo()
     {
-        Ads.Reward = RewardChoice.UndoCount;
-        Ads.ShowRewardVideo();
+        Videos.ShowRewardVideo(RewardChoice.UndoCount);
     }
 }

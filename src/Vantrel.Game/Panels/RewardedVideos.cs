@@ -17,12 +17,16 @@ public sealed class RewardedVideos : Controller
     public const string OfferUndosKeyword = "vundos";
 
     /// <summary>The undo badge's controller, which keeps the stock that an undo video tops up.</summary>
-    public UndoCounter? UndoCounter;
+    public UndoCounter? UndoCounter { get; private set; }
 
     /// <summary>The turn of the stage being played, which a moves video tops up; none outside the game scene.</summary>
-    public TurnMachine? Turn;
+    public TurnMachine? Turn { get; init; }
 
-    public RewardChoice Reward = RewardChoice.None;
+    /// <summary>The top-up the video being shown pays; none once it is closed.</summary>
+    public RewardChoice Reward { get; private set; } = RewardChoice.None;
+
+    /// <summary>Hands in the undo badge's controller, once the HUD that holds it stands.</summary>
+    public void WireUndoCounter(UndoCounter undoCounter) => UndoCounter = undoCounter;
 
     private string rewardAdId = string.Empty;
     private RewardedAd? rewardVideo;
@@ -48,19 +52,20 @@ public sealed class RewardedVideos : Controller
         LoadRewardedAd();
     }
 
-    public void ShowRewardVideo()
+    /// <summary>Asks for a video that pays <paramref name="reward"/> when watched to the end.</summary>
+    public void ShowRewardVideo(RewardChoice reward)
     {
+        Reward = reward;
         ShowRequests++;
         if (rewardVideo != null && rewardVideo.IsLoaded())
         {
             // The stand-in tells the player what watching to the end pays.
-            rewardVideo.Offer = Reward switch
+            rewardVideo.Show(Reward switch
             {
                 RewardChoice.SwapCount => Core.GamePanelsKit.Local(Host, OfferMovesKeyword),
                 RewardChoice.UndoCount => Core.GamePanelsKit.Local(Host, OfferUndosKeyword),
                 _ => string.Empty,
-            };
-            rewardVideo.Show();
+            });
         }
     }
 

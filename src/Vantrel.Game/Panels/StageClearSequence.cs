@@ -60,6 +60,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     /// <summary>The stage number, shown at double size and shrunk into place.</summary>
     public required SceneObject Number { get; init; }
 
+    /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
+    public required UiImage NumberHundreds { get; init; }
+
     public required UiImage NumberTens { get; init; }
 
     public required UiImage NumberUnits { get; init; }
@@ -76,8 +79,6 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
     private bool undoGiftGiven;
     private DigitSprites? digitSprites;
     private int level;
-    private int tensDigit;
-    private int unitsDigit;
 
     public enum PanelStep
     {
@@ -100,9 +101,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             Panel.SetActive(false);
         }
 
-        (tensDigit, unitsDigit) = DigitSprites.Split(level);
-        NumberTens!.Sprite = digitSprites.NormalNumber[tensDigit];
-        NumberUnits!.Sprite = digitSprites.NormalNumber[unitsDigit];
+        PanelStageNumber.Show(digitSprites.NormalNumber, NumberHundreds, NumberTens, NumberUnits, level, centred: true);
     }
 
     public void FixedTick()
@@ -268,6 +267,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         level = ClearSaves.StoreResult(Settings, Session, services!, replay);
+        StageRequests.Of(Host).Current?.Cleared?.Invoke(Session);
     }
 
     /// <summary>On to where the stage leads (<see cref="StageWayOn.AfterClear"/>).</summary>

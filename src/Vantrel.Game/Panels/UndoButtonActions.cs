@@ -65,7 +65,6 @@ public sealed class UndoButtonActions : Controller
     public void OfferUndoVideo()
     {
         UndoOffer!.SetActive(false);
-        adverts!.Reward = RewardChoice.UndoCount;
-        adverts.ShowRewardVideo();
+        adverts!.ShowRewardVideo(RewardChoice.UndoCount);
     }
 }

@@ -11,4 +11,6 @@ public sealed class BuiltScenes
     public MenuHandles? Menu { get; internal set; }
 
     public GameSceneHandles? Game { get; internal set; }
+
+    public Editor.EditorHandles? Editor { get; internal set; }
 }

@@ -5,6 +5,7 @@ using Vantrel.Game.Core;
 using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
 using Vantrel.Stages;
+using Vantrel.Stages.Generator;
 
 namespace Vantrel.Game.Scenes;
 
@@ -30,20 +31,43 @@ public static class SceneRegistration
             StageRequests.Of(h).Drop();
             built.Menu = MenuScene.Build(h);
         });
+        host.Scenes.Register(GameScenes.StageEditor, h =>
+        {
+            StageRequests.Of(h).Drop();
+            built.Editor = Editor.EditorScene.Build(h);
+        });
         host.Scenes.Register(GameScenes.Game, h =>
         {
-            built.Game = GameScene.Build(h, SessionToPlay(h));
+            if (SessionToPlay(h) is { } session)
+            {
+                built.Game = GameScene.Build(h, session);
+            }
+            else
+            {
+                // The climb's stage is still being made: a waiting screen stands in for the scene until it is.
+                built.Game = null;
+                ClimbWaitScene.Build(h, ClimbProgress.Step(h.Settings));
+            }
+
             MusicObject.Build(h);
         });
         return built;
     }
 
-    /// <summary>The stage the game scene plays: one handed in, else the player's own stage from the stored progress.</summary>
-    private static StageSession SessionToPlay(GameHost host)
+    /// <summary>
+    /// The stage the game scene plays: one handed in, else the player's own stage from the stored progress, a shipped
+    /// stage or, past the last one, the climb's step; null while that step is still being made.
+    /// </summary>
+    private static StageSession? SessionToPlay(GameHost host)
     {
         if (StageRequests.Of(host).Current is { } request)
         {
             return new StageSession(request.Stage, request.Identity);
+        }
+
+        if (ClimbProgress.Open(host.Settings) && StageProgress.AllCleared(StageChoice.ToPlay(host.Settings)))
+        {
+            return ClimbSession(host, ClimbProgress.Step(host.Settings));
         }
 
         // A fresh data dir reaches the game scene with stage 0 when started there directly: play stage 1.
@@ -54,6 +78,40 @@ public static class SceneRegistration
             StageProgress.Store(host.Settings, stage);
         }
 
+        // The climb's first stage is made while the last shipped stage is played.
+        if (stage == StageNumbers.Last)
+        {
+            ClimbMaker.Of(host).Ask(ClimbProgress.Step(host.Settings));
+        }
+
         return Board.StageLoading.Start(host, stage);
+    }
+
+    /// <summary>
+    /// The session of climb step <paramref name="step"/> if its stage is made (with a fixed frame time the build waits
+    /// for it, so it comes in at this frame on any machine), and the next step asked for ahead.
+    /// </summary>
+    private static StageSession? ClimbSession(GameHost host, int step)
+    {
+        var maker = ClimbMaker.Of(host);
+        GeneratedStage? made;
+        if (host.HasFixedFrameTime)
+        {
+            (made, _) = maker.WaitFor(step);
+        }
+        else if (!maker.TryGet(step, out made, out _))
+        {
+            maker.Ask(step);
+            return null;
+        }
+
+        if (made == null)
+        {
+            // The waiting screen says why and goes back to the menu.
+            return null;
+        }
+
+        maker.Ask(step + 1);
+        return new StageSession(made.Stage, StageIdentity.Climb(step)) { FewestMoves = made.WinningLine.Count };
     }
 }

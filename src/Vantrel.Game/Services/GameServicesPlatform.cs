@@ -58,13 +58,20 @@ public sealed class GameServicesPlatform
 
     public bool IsActive { get; private set; }
 
-    public bool DebugLogEnabled { get; set; } = true;
+    /// <summary>Whether the platform writes its debugging lines; on until the game's set-up turns it off.</summary>
+    public bool DebugLogEnabled { get; private set; } = true;
 
     /// <summary>
     /// Where the platform's pop-ups appear: at the bottom from the start, so a pop-up of a sign-in that a screen's
     /// button started stays clear of that screen's title and close button.
     /// </summary>
-    public PopupPlace PopupPlace { get; set; } = PopupPlace.Bottom;
+    public PopupPlace PopupPlace { get; private set; } = PopupPlace.Bottom;
+
+    /// <summary>Stops the platform's debugging lines.</summary>
+    public void TurnOffDebugLog() => DebugLogEnabled = false;
+
+    /// <summary>Puts the pop-ups that come from now on at <paramref name="place"/>.</summary>
+    public void PlacePopups(PopupPlace place) => PopupPlace = place;
 
     /// <summary>Every sign-in started (also those joined to one already running), for tests.</summary>
     public int SignInsStarted { get; private set; }

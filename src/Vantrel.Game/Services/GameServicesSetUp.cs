@@ -27,7 +27,7 @@ public sealed class GameServicesSetUp : Controller
 
         var games = GameServicesPlatform.For(Host);
         games.InitializeInstance(new GameServicesClientConfig(RequestServerAuthCode: true, ForceRefresh: false));
-        games.DebugLogEnabled = false;
+        games.TurnOffDebugLog();
         games.Activate();
 
         signInAsked = Settings.GetInt(SettingsKeys.GameServicesSignIn);

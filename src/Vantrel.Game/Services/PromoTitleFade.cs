@@ -8,16 +8,16 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class PromoTitleFade : Controller, ITicksEveryFrame
 {
-    public VideoPlayer? Video;
+    public required VideoPlayer Video { get; init; }
 
-    public UiText? Title;
+    public required UiText Title { get; init; }
 
     private string clip = string.Empty;
 
     public void Tick()
     {
-        var video = Video!;
-        var title = Title!;
+        var video = Video;
+        var title = Title;
         if (video.Clip.Name != clip)
         {
             clip = video.Clip.Name;

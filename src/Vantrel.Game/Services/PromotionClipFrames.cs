@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Vantrel.Game.Content;
 using Vantrel.Stages;
 
@@ -34,18 +35,18 @@ public static class PromotionClipFrames
     private const float TitleRise = 0.3f;
     private const float FadeOutFrom = 5.75f;
 
-    private static readonly string[] Colours = BlockColours.AllFacts.Select(c => c.BlockSprite).ToArray();
+    private static readonly ImmutableArray<string> Colours = [.. BlockColours.AllFacts.Select(c => c.BlockSprite)];
 
     // Per game: each drop's column (-1 left, 0 centre, 1 right) and colour index. Drops 0, 2 and 6 are the
     // match: the last drop lands on two of its colour and the three go.
-    private static readonly (int Column, int Colour)[][] Drops =
+    private static readonly ImmutableArray<ImmutableArray<(int Column, int Colour)>> Drops =
     [
         [(-1, 0), (1, 1), (-1, 0), (0, 2), (1, 3), (0, 1), (-1, 0)],
         [(1, 1), (-1, 2), (1, 1), (0, 0), (-1, 3), (0, 2), (1, 1)],
         [(0, 3), (-1, 1), (0, 3), (1, 2), (-1, 0), (1, 1), (0, 3)],
     ];
 
-    private static readonly int[] Match = [0, 2, 6];
+    private static ReadOnlySpan<int> Match => [0, 2, 6];
 
     /// <summary>The promoted game a clip belongs to, or -1 for any other clip.</summary>
     public static int GameOf(string clipName)
@@ -113,7 +114,7 @@ public static class PromotionClipFrames
                 var top = (PictureHeight / 2f) + BlockSize;
                 y = top + ((restY - top) * fall * fall);
             }
-            else if (Array.IndexOf(Match, i) >= 0 && s >= FlashFrom)
+            else if (Match.Contains(i) && s >= FlashFrom)
             {
                 if (s >= SettleFrom)
                 {
@@ -144,7 +145,7 @@ public static class PromotionClipFrames
         return s < 0 ? s + Length : s;
     }
 
-    private static int RowBefore((int Column, int Colour)[] drops, int i)
+    private static int RowBefore(ImmutableArray<(int Column, int Colour)> drops, int i)
     {
         var row = 0;
         for (var k = 0; k < i; k++)
@@ -158,7 +159,7 @@ public static class PromotionClipFrames
         return row;
     }
 
-    private static int MatchedBelow((int Column, int Colour)[] drops, int i)
+    private static int MatchedBelow(ImmutableArray<(int Column, int Colour)> drops, int i)
     {
         var gap = 0;
         foreach (var k in Match)

@@ -9,13 +9,13 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class PromotionPlayer : Controller
 {
-    public IReadOnlyList<VideoClip> Clips = [];
+    public required IReadOnlyList<VideoClip> Clips { get; init; }
 
-    public RawImage? Raw;
+    public required RawImage Raw { get; init; }
 
-    public VideoPlayer? Video;
+    public required VideoPlayer Video { get; init; }
 
-    public UiText? NameText;
+    public required UiText NameText { get; init; }
 
     private readonly string[] gameName = [.. PromotedGames.Names];
     private int chosenIndex;
@@ -26,8 +26,8 @@ public sealed class PromotionPlayer : Controller
     protected override void Created()
     {
         chosenIndex = Platform.RandomRange(0, 3);
-        Video!.Clip = Clips[chosenIndex];
-        NameText!.Text = gameName[chosenIndex];
+        Video.Clip = Clips[chosenIndex];
+        NameText.Text = gameName[chosenIndex];
         Settings.SetInt(SettingsKeys.VideoNumber, chosenIndex);
         Settings.Save();
         Video.Prepare();
@@ -37,7 +37,7 @@ public sealed class PromotionPlayer : Controller
 
     private IEnumerator<Wait> PlayClip()
     {
-        Video!.Prepare();
+        Video.Prepare();
         if (!Video.IsPrepared)
         {
             yield return Wait.Seconds(1);

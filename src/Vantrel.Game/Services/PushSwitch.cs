@@ -9,9 +9,9 @@ namespace Vantrel.Game.Services;
 /// </summary>
 public sealed class PushSwitch : Controller
 {
-    public Sprite OnImage;
+    public required Sprite OnImage { get; init; }
 
-    public Sprite OffImage;
+    public required Sprite OffImage { get; init; }
 
     private int status;
 

@@ -25,8 +25,8 @@ public sealed class RewardedAd
 
     public string UnitId { get; }
 
-    /// <summary>What the game pays for watching this video to the end, as the player reads it; set before it is shown.</summary>
-    public string Offer { get; set; } = string.Empty;
+    /// <summary>What the game pays for watching this video to the end, as the player reads it; handed in as it is shown.</summary>
+    public string Offer { get; private set; } = string.Empty;
 
     /// <summary>The overlay while the video plays.</summary>
     public SceneObject? Overlay { get; private set; }
@@ -53,13 +53,15 @@ public sealed class RewardedAd
 
     public bool IsLoaded() => !used && !double.IsNaN(loadedAt) && host.Time.TimeAsDouble + 1e-9 >= loadedAt;
 
-    public void Show()
+    /// <summary>Shows the loaded video, telling the player that watching it to the end pays <paramref name="offer"/>.</summary>
+    public void Show(string offer)
     {
         if (!IsLoaded())
         {
             return;
         }
 
+        Offer = offer;
         used = true;
         AdNetwork.For(host).History.Add("shown " + UnitId);
         Overlay = ServiceAdOverlay.Build(host, this, AdNetwork.For(host).Config.RewardVideoSeconds, Offer);

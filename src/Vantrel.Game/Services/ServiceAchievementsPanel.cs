@@ -40,16 +40,14 @@ public static class ServiceAchievementsPanel
             Row(host, list, entry, unlocked, status, FirstRowY - ((i % RowsPerPage) * RowStep));
         }
 
-        var pager = card.AddController<AchievementPages>();
-        pager.List = list;
-        pager.RowsPerPage = RowsPerPage;
         var y = FirstRowY - (RowsPerPage * RowStep) - 10f;
-        pager.Previous = Button(host, "Previous", card, SpriteNames.ButtonRound, -220, y, 110, 110);
-        Image(host, "Icon", pager.Previous.Owner, SpriteNames.IconPrevious, 0, 0, 64, 64);
-        pager.PageText = Text(host, "Page", card, string.Empty, 0, y, 260, 90, 48, GameLayout.PanelTitleColour);
-        pager.PageText.Outline = Rgba.Clear;
-        pager.Next = Button(host, "Next", card, SpriteNames.ButtonRound, 220, y, 110, 110);
-        Image(host, "Icon", pager.Next.Owner, SpriteNames.IconNext, 0, 0, 64, 64);
+        var previous = Button(host, "Previous", card, SpriteNames.ButtonRound, -220, y, 110, 110);
+        Image(host, "Icon", previous.Owner, SpriteNames.IconPrevious, 0, 0, 64, 64);
+        var pageText = Text(host, "Page", card, string.Empty, 0, y, 260, 90, 48, GameLayout.PanelTitleColour);
+        pageText.Outline = Rgba.Clear;
+        var next = Button(host, "Next", card, SpriteNames.ButtonRound, 220, y, 110, 110);
+        Image(host, "Icon", next.Owner, SpriteNames.IconNext, 0, 0, 64, 64);
+        var pager = card.Add(new AchievementPages { List = list, RowsPerPage = RowsPerPage, Previous = previous, Next = next, PageText = pageText });
         pager.Previous.Bind(pager.PreviousPage, nameof(AchievementPages.PreviousPage));
         pager.Next.Bind(pager.NextPage, nameof(AchievementPages.NextPage));
         pager.Show(0);

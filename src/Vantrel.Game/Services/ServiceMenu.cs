@@ -47,9 +47,7 @@ public static class ServiceMenu
 
         if (notifications != null)
         {
-            var sw = notifications.Owner.AddController<PushSwitch>();
-            sw.OnImage = new Sprite(SpriteNames.IconNotificationsOn);
-            sw.OffImage = new Sprite(SpriteNames.IconNotificationsOff);
+            var sw = notifications.Owner.Add(new PushSwitch { OnImage = new Sprite(SpriteNames.IconNotificationsOn), OffImage = new Sprite(SpriteNames.IconNotificationsOff) });
             notifications.Bind(sw.TogglePushNotifications, nameof(PushSwitch.TogglePushNotifications));
         }
 
@@ -81,7 +79,7 @@ public static class ServiceMenu
             {
                 if (ok)
                 {
-                    games.PopupPlace = PopupPlace.Bottom;
+                    games.PlacePopups(PopupPlace.Bottom);
                 }
             });
         }
@@ -104,15 +102,9 @@ public static class ServiceMenu
         var video = screen.Add(new VideoPlayer { IsLooping = true });
         var title = Text(host, "PromoTitle", screen, string.Empty, 0, 90, 320, 110, 64, new Rgba(1f, 1f, 1f, 0f));
         title.Outline = new Rgba(0.1f, 0.05f, 0.2f, 0f);
-        var fade = screen.AddController<PromoTitleFade>();
-        fade.Video = video;
-        fade.Title = title;
+        screen.Add(new PromoTitleFade { Video = video, Title = title });
         // The game's name stands in the card's header band, like a dialog's title.
         var name = Text(host, "PromoName", panel, string.Empty, 0, 422, 600, 100, 60, Rgba.White);
-        var cross = panel.AddController<PromotionPlayer>();
-        cross.Clips = PromotedGames.Clips;
-        cross.Raw = raw;
-        cross.Video = video;
-        cross.NameText = name;
+        panel.Add(new PromotionPlayer { Clips = PromotedGames.Clips, Raw = raw, Video = video, NameText = name });
     }
 }

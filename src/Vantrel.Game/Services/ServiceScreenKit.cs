@@ -15,13 +15,10 @@ public static class ServiceScreenKit
     {
         var root = host.CreateObject(name);
         root.Add(new Canvas { SortOrder = SortOrder });
-        var shade = Shade(host, "Shade", root);
-        var card = Image(host, "Card", shade, SpriteNames.Dialog, 0, 0, 960, height, raycast: true);
         // The title stands in the header band; the symbol below it, on the light card like the other dialogs' symbols.
-        Text(host, "Title", card, title, 0, (height / 2f) - 58f, 700, 100, 60, Rgba.White);
+        var (card, _) = BandCard(host, root, 960, height, title, titleWidth: 700, titleFromTop: 58f, titleHeight: 100, titleSize: 60);
         Image(host, "Icon", card, icon, 0, (height / 2f) - 95f - (iconSize / 2f), iconSize, iconSize, GameLayout.CardSymbolColour);
-        var close = Button(host, "Close", card, SpriteNames.ButtonRound, 400, (height / 2f) - 40f, 110, 110);
-        Image(host, "Icon", close.Owner, SpriteNames.IconClose, 0, 0, 60, 60);
+        var close = CloseButton(host, "Close", card, 400, (height / 2f) - 40f, iconSize: 60);
         var screen = root.AddController<ServiceScreen>();
         close.Bind(screen.CloseScreen, nameof(ServiceScreen.CloseScreen));
 

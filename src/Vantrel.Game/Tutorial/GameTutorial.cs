@@ -116,11 +116,7 @@ public static class GameTutorial
 
     private static TutorialButtons Wire(SceneObject button, TurnMachine turn, SceneObject overlay)
     {
-        var b = button.AddController<TutorialButtons>();
-        b.Turn = turn;
-        b.Session = turn.Session;
-        b.Overlay = overlay;
-        return b;
+        return button.Add(new TutorialButtons { Turn = turn, Session = turn.Session, Overlay = overlay });
     }
 
     /// <summary>The red band at a side stack's 8th slot, on the stack's column guide; hidden until stage 2 shows it.</summary>

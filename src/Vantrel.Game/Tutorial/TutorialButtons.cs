@@ -8,13 +8,13 @@ namespace Vantrel.Game.Tutorial;
 public sealed class TutorialButtons : Controller
 {
     /// <summary>The stage being played, handed in by the scene builder.</summary>
-    public StageSession Session = null!;
+    public required StageSession Session { get; init; }
 
     /// <summary>The turn that play starts on, handed in by the tutorial's builder.</summary>
-    public TurnMachine Turn = null!;
+    public required TurnMachine Turn { get; init; }
 
     /// <summary>The tutorial overlay that the button closes.</summary>
-    public SceneObject Overlay = null!;
+    public required SceneObject Overlay { get; init; }
 
     /// <summary>Hides the overlay.</summary>
     public void TutorialClose()

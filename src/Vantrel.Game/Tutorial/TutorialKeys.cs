@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Vantrel.Game.Tutorial;
@@ -8,25 +9,26 @@ namespace Vantrel.Game.Tutorial;
 /// </summary>
 public static class TutorialKeys
 {
-    private static readonly string[,] Made = Build();
+    private static readonly ImmutableArray<string> Made = Build();
 
     /// <summary>"t" + <paramref name="script"/> + <paramref name="line"/> in decimal.</summary>
     public static string Line(int script, int line) =>
         script is >= 0 and <= 9 && line is >= 0 and <= 9
-            ? Made[script, line]
+            ? Made[(script * 10) + line]
             : "t" + script.ToString(CultureInfo.InvariantCulture) + line.ToString(CultureInfo.InvariantCulture);
 
-    private static string[,] Build()
+    // By script, then line: the key of script s, line n at s * 10 + n.
+    private static ImmutableArray<string> Build()
     {
-        var keys = new string[10, 10];
+        var keys = ImmutableArray.CreateBuilder<string>(100);
         for (var s = 0; s < 10; s++)
         {
             for (var n = 0; n < 10; n++)
             {
-                keys[s, n] = "t" + s.ToString(CultureInfo.InvariantCulture) + n.ToString(CultureInfo.InvariantCulture);
+                keys.Add("t" + s.ToString(CultureInfo.InvariantCulture) + n.ToString(CultureInfo.InvariantCulture));
             }
         }
 
-        return keys;
+        return keys.MoveToImmutable();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Stages.Difficulty;
 
 /// <summary>
@@ -22,7 +24,7 @@ public static class DifficultyScore
     public const double FirstMoveWeight = 0.10;
     public const double TightnessWeight = 0.10;
 
-    private static readonly (string Agent, double Weight)[] AgentWeights =
+    private static readonly ImmutableArray<(string Agent, double Weight)> AgentWeights =
     [
         ("random", 0.15),
         ("greedy", 0.25),

@@ -17,7 +17,7 @@ public sealed class VerdictWorker : IDisposable
     private bool disposed;
 
     private int asked = -1;
-    private int askedBudget;
+    private StageVerdict checking = StageVerdict.Checking(-1, 0);
     private volatile StageVerdict? latest;
 
     /// <summary>Proofs given up because a newer stage was asked for before they were done.</summary>
@@ -31,7 +31,7 @@ public sealed class VerdictWorker : IDisposable
             return;
         }
         asked = revision;
-        askedBudget = draft.Budget;
+        checking = StageVerdict.Checking(revision, draft.Budget);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
@@ -53,13 +53,13 @@ public sealed class VerdictWorker : IDisposable
         }
     }
 
-    /// <summary>What is known of the stage asked last: "checking" until its proof is done.</summary>
+    /// <summary>What is known of the stage asked last: "checking" until its proof is done. The same object while nothing new is known.</summary>
     public StageVerdict Verdict
     {
         get
         {
             var known = latest;
-            return known != null && known.Revision == asked ? known : StageVerdict.Checking(asked, askedBudget);
+            return known != null && known.Revision == asked ? known : checking;
         }
     }
 

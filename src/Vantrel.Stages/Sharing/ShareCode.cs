@@ -49,6 +49,14 @@ public static class ShareCode
                 CodeBytes.WriteNumber(fields, (ulong)daily.GeneratorVersion);
                 CodeBytes.WriteNumber(fields, (ulong)(daily.Date.DayNumber - DailySchedule.FirstDate.DayNumber));
                 break;
+            case SharedStageContents contents:
+                var broken = Editing.StageEditor.Check(contents.Draft);
+                if (broken.Count > 0)
+                {
+                    throw new ArgumentException($"no code carries a stage that breaks a rule of the stage file: {broken[0].Message}", nameof(stage));
+                }
+                StageContentsCode.Write(fields, contents.Draft);
+                break;
             default:
                 throw new ArgumentException($"no code is written for {stage.GetType().Name}", nameof(stage));
         }
@@ -164,6 +172,14 @@ public static class ShareCode
                     return Refused(ShareCodeProblem.DateOutOfRange, "the code's date is past the calendar's end");
                 }
                 stage = new SharedDailyStage(DailySchedule.FirstDate.AddDays((int)day), dailyVersion);
+                break;
+            case ShareCodeKind.Contents:
+                var draft = StageContentsCode.Read(fields, ref at, out var problem);
+                if (draft == null)
+                {
+                    return problem != null ? Refused(ShareCodeProblem.BrokenStage, problem) : Malformed();
+                }
+                stage = new SharedStageContents(draft);
                 break;
         }
         return stage != null && at == fields.Length ? ShareCodeReading.Of(stage) : Malformed();

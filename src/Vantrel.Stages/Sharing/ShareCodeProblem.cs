@@ -16,6 +16,7 @@ public enum ShareCodeProblem
     ShippedNumberOutOfRange,
     TargetOutOfRange,
     DateOutOfRange,
+    BrokenStage,
 }
 
 /// <summary>What reading a code gave: the stage, or the problem and its line.</summary>

@@ -42,11 +42,12 @@ public sealed record SharedDailyStage(DateOnly Date, int GeneratorVersion) : Sha
 
 /// <summary>
 /// The tag that starts a code's bytes. A new kind takes the next free tag and never reuses one; a reader that does
-/// not know a tag refuses the code. Tag 4 is kept for codes that carry a stage's whole contents.
+/// not know a tag refuses the code. Tag 4 carries a stage's whole contents.
 /// </summary>
 public enum ShareCodeKind : byte
 {
     Shipped = 1,
     Generated = 2,
     Daily = 3,
+    Contents = 4,
 }

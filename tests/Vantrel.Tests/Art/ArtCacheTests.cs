@@ -102,6 +102,36 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
+    [Fact]
+    public void AnOpenedSetReadsAnyStripOfAPictureUntilClosedAndNothingOutsideIt()
+    {
+        var cache = new ArtCache(folder, 0.5f);
+        Assert.True(cache.Save(Half.Value, out _));
+        var opened = cache.TryLoad()!;
+        File.Delete(cache.FilePath);
+        foreach (var entry in Half.Value.Entries)
+        {
+            // Odd strips, read in any order and more than once, piece the picture together as the drawn set holds it.
+            var whole = Half.Value.Data.AsSpan(entry.Offset, (int)entry.ByteCount).ToArray();
+            var pieced = new byte[whole.Length];
+            var strip = Math.Max(1, whole.Length / 3 + 7);
+            for (var from = (whole.Length - 1) / strip * strip; from >= 0; from -= strip)
+            {
+                opened.ReadPixels(entry, from, pieced.AsSpan(from, Math.Min(strip, whole.Length - from)));
+            }
+
+            Assert.True(whole.AsSpan().SequenceEqual(pieced), entry.Name);
+        }
+
+        var last = Half.Value.Entries[^1];
+        var one = new byte[1];
+        Assert.Throws<ArgumentOutOfRangeException>(() => opened.ReadPixels(last, last.ByteCount, one));
+        Assert.Throws<ArgumentOutOfRangeException>(() => opened.ReadPixels(last, -1, one));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Half.Value.ReadPixels(last, last.ByteCount, one));
+        opened.Dispose();
+        Assert.Throws<InvalidOperationException>(() => opened.ReadPixels(last, 0, one));
+    }
+
     public static TheoryData<string> Damages() =>
     [
         "truncated", "one byte more", "wrong magic", "empty", "a flipped pixel bit", "a flipped header bit",

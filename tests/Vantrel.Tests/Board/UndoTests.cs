@@ -72,7 +72,7 @@ public sealed class UndoTests
         game.Move(2, LeftX);
         Assert.Equal(19, game.MovesLeft);
         var ads = game.Host.Scenes.FindAll<Vantrel.Game.Panels.RewardedVideos>()[0];
-        ads.Reward = Vantrel.Game.Services.RewardChoice.SwapCount;
+        ads.ShowRewardVideo(Vantrel.Game.Services.RewardChoice.SwapCount);
         ads.OnVideoRewarded(null, new Vantrel.Game.Services.AdReward("moves", 5));
         Assert.Equal(24, game.MovesLeft);
 

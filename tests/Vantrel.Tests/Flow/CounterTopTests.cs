@@ -76,7 +76,7 @@ public class CounterTopTests
                 break;
             case "a video's undos":
                 var videos = f.Host.Scenes.FindAll<RewardedVideos>()[0];
-                videos.UndoCounter = f.UndoCounter;
+                videos.WireUndoCounter(f.UndoCounter);
                 videos.AddUndos();
                 break;
             default:

@@ -18,13 +18,13 @@ public sealed class FixedLabelTests
         f.Host.RunFrame();
         var change = f.Host.Scenes.Find("Texts")!.Require<PanelLabels>();
         var xml = File.ReadAllText(Path.Combine(Harness.ContentRoot, "Resources", "local.xml"));
-        var labels = typeof(PanelLabels).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(p => p.FieldType == typeof(UiText)).ToList();
+        var labels = typeof(PanelLabels).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.PropertyType == typeof(UiText)).ToList();
 
         Assert.Equal(10, labels.Count);
-        Assert.All(labels, field =>
+        Assert.All(labels, label =>
         {
-            var text = Assert.IsType<UiText>(field.GetValue(change));
-            Assert.False(text.Owner.IsDestroyed, field.Name);
+            var text = Assert.IsType<UiText>(label.GetValue(change));
+            Assert.False(text.Owner.IsDestroyed, label.Name);
             Assert.NotEqual(string.Empty, text.Text);
         });
         Assert.Equal(Language.LoadXmlLocalisation(xml, "English", "ntitle"), change.MovesOfferTitle!.Text);

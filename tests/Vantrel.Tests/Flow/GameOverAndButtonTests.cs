@@ -104,9 +104,7 @@ public class GameOverAndButtonTests
     public void Pause_opens_the_panel_on_every_stage_and_resume_lets_play_go_on(int level)
     {
         using var f = new PanelsFixture(level);
-        var pause = f.Host.Scenes.FindAll<GameButtons>()[0];
-        pause.Panel = f.Panels.Pause.Panel;
-        pause.Turn = f.Turn;
+        var pause = f.Host.CreateObject("Pause").Add(new GameButtons { Panel = f.Panels.Pause.Panel, Turn = f.Turn });
         f.Turn.Resume();
 
         pause.PausePanelOpened();
@@ -124,9 +122,9 @@ public class GameOverAndButtonTests
 
         // While the tutorial overlay shows, pause does nothing at all.
         var tutorial = f.Host.CreateObject("Tutorial");
-        pause.TutorialOverlay = tutorial;
+        var underTutorial = f.Host.CreateObject("PauseUnderTutorial").Add(new GameButtons { Panel = f.Panels.Pause.Panel, Turn = f.Turn, TutorialOverlay = tutorial });
         f.Turn.Resume();
-        pause.PausePanelOpened();
+        underTutorial.PausePanelOpened();
         Assert.Equal(P.Play, f.Turn.StageState);
         Assert.False(f.Panels.Pause.Panel.ActiveSelf);
     }

@@ -26,7 +26,7 @@ public class HandedInStageTests
         beforeBoot: h => StageRequests.Of(h).Play(new StageRequest(StageIdentity.Shared("test-code"), stage) { ReturnScene = returnScene }));
 
     [Fact]
-    public void AClearStoresNothingOfTheProgressAndTheTapGoesBackWhereTheRequestSays()
+    public void A_clear_stores_nothing_of_the_progress_and_the_tap_goes_back_where_the_request_says()
     {
         using var game = Play(OneMoveWin, GameScenes.FirstRun);
         Assert.Equal(StageKind.Shared, game.Turn.Session.Identity.Kind);
@@ -48,7 +48,7 @@ public class HandedInStageTests
     }
 
     [Fact]
-    public void ALossRetriesTheSameStageAndHomeGoesBackWhereTheRequestSays()
+    public void A_loss_retries_the_same_stage_and_home_goes_back_where_the_request_says()
     {
         using var game = Play(TwoMoveLoss, GameScenes.FirstRun);
         for (var attempt = 0; attempt < 2; attempt++)
@@ -73,7 +73,7 @@ public class HandedInStageTests
     }
 
     [Fact]
-    public void AClimbStepCannotBeHandedIn()
+    public void A_climb_step_or_a_shipped_stage_cannot_be_handed_in()
     {
         var requests = new StageRequests();
         Assert.Throws<ArgumentException>(() => requests.Play(new StageRequest(StageIdentity.Climb(StageNumbers.Last + 1), OneMoveWin)));

@@ -2,6 +2,7 @@ using System.Reflection;
 using Vantrel.Engine;
 using Vantrel.Game.Core;
 using Vantrel.Game.Scenes;
+using Vantrel.Stages;
 using Vantrel.Tests.Support;
 
 namespace Vantrel.Tests.Frontend;
@@ -10,13 +11,16 @@ public class ControllerWiringTests
 {
     /// <summary>
     /// Every reference a controller of a built scene declares without a "?" is set: a builder that forgets one
-    /// leaves a null that only the frame which first reads it would find.
+    /// leaves a null that only the frame which first reads it would find. Each tutorial stage builds parts of its own.
     /// </summary>
     [Theory]
     [InlineData(GameScenes.FirstRun, 7)]
     [InlineData(GameScenes.StartMenu, 7)]
     [InlineData(GameScenes.Game, 7)]
-    [InlineData(GameScenes.Game, 1)]
+    [InlineData(GameScenes.Game, StageNumbers.BasicsTutorial)]
+    [InlineData(GameScenes.Game, StageNumbers.NextBlockTutorial)]
+    [InlineData(GameScenes.Game, StageNumbers.UndoTutorial)]
+    [InlineData(GameScenes.Game, StageNumbers.MovesBudgetTutorial)]
     public void Every_non_nullable_reference_of_every_controller_is_set(int scene, int stage)
     {
         using var h = new Harness(host =>

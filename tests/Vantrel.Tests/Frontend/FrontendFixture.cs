@@ -13,7 +13,8 @@ public sealed class FrontendFixture : IDisposable
 {
     private BuiltScenes built = null!;
 
-    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null)
+    /// <param name="register">Runs on the host once the scenes are registered, before the settings are set.</param>
+    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null, Action<GameHost>? register = null)
     {
         H = new Harness(
             host =>
@@ -24,6 +25,8 @@ public sealed class FrontendFixture : IDisposable
                     // The play button's target, without the board: only that it was opened matters here.
                     host.Scenes.Register(GameScenes.Game, static h => h.CreateObject("GameStub"));
                 }
+
+                register?.Invoke(host);
             },
             language: language,
             dataDir: dataDir);

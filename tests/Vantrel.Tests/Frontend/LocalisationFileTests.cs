@@ -15,6 +15,14 @@ public class LocalisationFileTests
         "cfocus", "cpads",
     ];
 
+    // The stage editor and the section of the player's own stages.
+    private static readonly string[] EditorKeywords =
+    [
+        "edtitle", "edchecking", "edwinnable", "ednotwinnable", "edscore", "edstars", "edrefused", "edatleast", "edexactly",
+        "edbothsides", "edleftonly", "edrightonly", "edmoves", "edputin", "edpaint", "edtakeout", "edlower", "edraise",
+        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged",
+    ];
+
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
     // the clear and game-over ribbons, the hints' notice and the stage list.
     private static readonly string[] Keywords =
@@ -29,9 +37,12 @@ public class LocalisationFileTests
         "t31", "t32", "t33", "t34",
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
+        "climbgoes", "climbon", "climbmaking",
         .. SettingsKeywords,
         .. ServiceKeywords(),
+        .. EditorKeywords,
     ];
+
 
     // The game-services pop-ups and screens, the rewarded video and the promotion panel; every achievement has a
     // name and a one-line description.

@@ -217,7 +217,7 @@ public class MenuTests
         using var f = new FrontendFixture(GameScenes.StartMenu);
         var egg = f.Find(MenuScene.EasterEggName).Require<MenuButtons>();
         var signIns = 0;
-        egg.StartSignIn = () => signIns++;
+        egg.WireSignIn(() => signIns++);
         f.H.Frame();
 
         f.Button(MenuScene.EasterEggName).Click();

@@ -21,8 +21,8 @@ public class TextControllerTests
                 var o = host.CreateObject("texts");
                 o.AddController<Language>();
                 var change = o.AddController<PanelLabels>();
-                change.MissionText = game;
-                change.NoText = feedbackNo;
+                change.WireMission(game);
+                change.WireFeedback(new UiText(), new UiText(), new UiText(), feedbackNo);
                 o.Add(new FirstRunTexts { AllowLabel = consent, Title = new(), Header = new(), Body = new(), DontAllowLabel = new() });
                 o.Add(new ExitController { YesLabel = quitYes, NoLabel = quitNo, Question = new UiText() });
             }),

@@ -17,6 +17,8 @@ public class DifferentialTests
 
     public static TheoryData<string> Mechanics() => MechanicsStages.Names();
 
+    public static TheoryData<int> ClimbSteps() => GeneratedStages.Steps(GeneratedStages.DifferentialCount);
+
     [Theory]
     [MemberData(nameof(Stages))]
     public void Random_games_play_the_same_in_the_model_and_in_the_game(int stage)
@@ -24,7 +26,20 @@ public class DifferentialTests
         var definition = ShippedStages.Stage(stage);
         for (var game = 0; game < GamesPerStage; game++)
         {
-            PlayRandomGame($"stage {stage}", definition, null, seed: (stage * 100) + game);
+            PlayRandomGame($"stage {stage}", definition, () => new ReplayScene(stage), seed: (stage * 100) + game);
+        }
+    }
+
+    /// <summary>The climb's generated stages, each played as the climb plays it.</summary>
+    [Theory]
+    [MemberData(nameof(ClimbSteps))]
+    public void Random_games_play_the_same_on_the_climbs_generated_stages(int step)
+    {
+        var made = GeneratedStages.Made(step);
+        var definition = new StageDefinition(made.Stage);
+        for (var game = 0; game < GamesPerStage; game++)
+        {
+            PlayRandomGame($"climb step {step} (seed {made.Seed})", definition, () => ReplayScene.Climb(step, made), seed: (step * 100) + game);
         }
     }
 
@@ -36,7 +51,7 @@ public class DifferentialTests
         var definition = StageFile.Parse(file).Definitions()[GameSceneFixture.DefaultLevel - 1];
         for (var game = 0; game < GamesPerStage; game++)
         {
-            PlayRandomGame($"made stage '{name}'", definition, file, seed: game);
+            PlayRandomGame($"made stage '{name}'", definition, () => new ReplayScene(definition.Number, file), seed: game);
         }
     }
 
@@ -62,11 +77,11 @@ public class DifferentialTests
         Assert.True(BoardSnapshot.Of(model).Agrees(game), BoardSnapshot.SideBySide(BoardSnapshot.Of(model), game));
     }
 
-    private static void PlayRandomGame(string label, StageDefinition stage, string? file, int seed)
+    private static void PlayRandomGame(string label, StageDefinition stage, Func<ReplayScene> open, int seed)
     {
         var random = new Random(seed);
         var moves = new List<Move>();
-        using var scene = new ReplayScene(stage.Number, file);
+        using var scene = open();
         scene.StartPlay();
         var model = StageRules.Start(stage);
         Compare(label, seed, moves, model, scene.Observe());

@@ -1,6 +1,8 @@
 using Vantrel.Engine;
 using Vantrel.Game.Board;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
+using Vantrel.Stages.Generator;
 using Vantrel.Stages.Rules;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Flow;
@@ -23,11 +25,21 @@ internal sealed class ReplayScene : IDisposable
     /// <summary>Frames of the returned turn in which its own loss checks and a pending clear are given time to act.</summary>
     private const int TurnGraceFrames = 2;
 
-    public ReplayScene(int stage, string? stageFile = null, string? dataDir = null)
+    public ReplayScene(int stage, string? stageFile = null, string? dataDir = null, Action<GameHost>? beforeBoot = null)
     {
         Stage = stage;
-        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage, dataDir: dataDir, closeMissionPanel: false);
+        Game = new GameSceneFixture(stageFile ?? ShippedStages.FileText, level: stage, dataDir: dataDir, closeMissionPanel: false, beforeBoot: beforeBoot);
     }
+
+    /// <summary>
+    /// The real game scene at climb step <paramref name="step"/>, played the way the climb reaches it: every shipped
+    /// stage cleared, the climb open at that step, and its stage taken from a maker that hands out <paramref name="made"/>.
+    /// </summary>
+    public static ReplayScene Climb(int step, GeneratedStage made) => new(StageNumbers.Last + 1, beforeBoot: h =>
+    {
+        h.Settings.SetInt(SettingsKeys.ClimbStep, step);
+        h.Services.Set(new ClimbMaker(s => s == step ? made : throw new InvalidOperationException($"step {s} was not made for this test")));
+    });
 
     public int Stage { get; }
 

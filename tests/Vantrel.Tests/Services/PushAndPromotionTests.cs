@@ -113,11 +113,7 @@ public sealed class PushAndPromotionTests
             var raw = panel.Add(new RawImage());
             var video = panel.Add(new VideoPlayer());
             var name = g.CreateObject("Name", panel).Add(new UiText());
-            var cross = panel.AddController<PromotionPlayer>();
-            cross.Clips = PromotedGames.Clips;
-            cross.Raw = raw;
-            cross.Video = video;
-            cross.NameText = name;
+            panel.Add(new PromotionPlayer { Clips = PromotedGames.Clips, Raw = raw, Video = video, NameText = name });
         }));
         h.Host.Settings.SetInt(SettingsKeys.VideoNumber, 9);
         h.Host.Boot(1);

@@ -192,7 +192,7 @@ public sealed class RewardedVideoTests : IDisposable
         var ads = bare.Host.Scenes.FindAll<RewardedVideos>()[0];
         Assert.Equal(string.Empty, ads.RewardAdId);
         Assert.False(ads.IsLoaded);
-        ads.ShowRewardVideo();
+        ads.ShowRewardVideo(RewardChoice.SwapCount);
         Assert.Null(bare.Host.Scenes.Find(ServiceAdOverlay.ObjectName));
     }
 

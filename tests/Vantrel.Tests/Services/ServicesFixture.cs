@@ -21,9 +21,7 @@ internal sealed class ServicesFixture : IDisposable
             Bridge = menu.AddController<ServiceController>();
             var sw = g.CreateObject("NotificationSwitch");
             sw.Add(new UiImage());
-            Switch = sw.AddController<PushSwitch>();
-            Switch.OnImage = new Sprite("on");
-            Switch.OffImage = new Sprite("off");
+            Switch = sw.Add(new PushSwitch { OnImage = new Sprite("on"), OffImage = new Sprite("off") });
         }));
         H.Host.Boot(1);
         H.Frame();

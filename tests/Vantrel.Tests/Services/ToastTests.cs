@@ -18,7 +18,7 @@ public sealed class ToastTests
         f.H.Frame();
 
         // Raised at the top, where the menu's row of switches stands.
-        GameServicesPlatform.For(f.Host).PopupPlace = PopupPlace.Top;
+        GameServicesPlatform.For(f.Host).PlacePopups(PopupPlace.Top);
         GameServicesPlatform.For(f.Host).Authenticate(null);
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing != null, 120, "the sign-in pop-up");
@@ -75,7 +75,7 @@ public sealed class ToastTests
     public void Pop_ups_rest_at_the_platforms_edge(PopupPlace place, int side)
     {
         using var f = new ServicesFixture();
-        f.Games.PopupPlace = place;
+        f.Games.PlacePopups(place);
         f.SignIn();
         var toasts = ServiceToasts.For(f.Host);
         f.H.RunUntil(() => toasts.Showing != null, 60, "the sign-in pop-up");

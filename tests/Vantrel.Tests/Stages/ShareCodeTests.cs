@@ -75,7 +75,7 @@ public class ShareCodeTests
         { "ABC", ShareCodeProblem.CutShort, "cut short" },
         { Flip(ShareCode.WritePlain(new SharedShippedStage(7))), ShareCodeProblem.WrongChecksum, "check does not match" },
         { Raw(9, [1]), ShareCodeProblem.UnknownKind, "kind (9)" },
-        { Raw(4, [1, 2, 3]), ShareCodeProblem.UnknownKind, "kind (4)" },
+        { Raw(5, [1, 2, 3]), ShareCodeProblem.UnknownKind, "kind (5)" },
         { ShareCode.WritePlain(new SharedGeneratedStage(new StageSeed(StageGenerator.Version + 1, 5), 30)), ShareCodeProblem.FutureGeneratorVersion, "newer version of the game" },
         { ShareCode.WritePlain(new SharedDailyStage(new DateOnly(2027, 1, 4), StageGenerator.Version + 1)), ShareCodeProblem.FutureGeneratorVersion, "newer version of the game" },
         { Raw(1, [0]), ShareCodeProblem.ShippedNumberOutOfRange, $"there is no stage 0: the stages are 1 to {StageNumbers.Last}" },

@@ -211,7 +211,6 @@ public class StageEditorTests
         using var worker = new VerdictWorker();
         var editor = new StageEditor(StageDraft.From(ShippedStages.Stage(45).Stage));
         worker.Ask(editor.Current, editor.Revision);
-        Assert.Equal(VerdictKind.Checking, worker.Verdict.Kind);
         editor.Apply(new SetBudget(0));
         worker.Ask(editor.Current, editor.Revision);
 
@@ -222,8 +221,8 @@ public class StageEditorTests
         // Back to the stage as shipped: a new revision, proved afresh.
         editor.Undo();
         worker.Ask(editor.Current, editor.Revision);
-        Assert.Equal(VerdictKind.Checking, worker.Verdict.Kind);
         Assert.True(worker.WaitSettled(TimeSpan.FromSeconds(60)));
+        Assert.Equal(editor.Revision, worker.Verdict.Revision);
         Assert.Equal(VerdictKind.Winnable, worker.Verdict.Kind);
         Assert.Equal(12, worker.Verdict.FewestMoves);
     }

@@ -13,7 +13,8 @@ public sealed partial class FolderDependencyTests
     /// <summary>Each folder and the folders it points at, as in the picture in docs/architecture.md; it may use every folder it reaches.</summary>
     private static readonly Dictionary<string, string[]> PointsAt = new()
     {
-        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints"],
+        ["Scenes"] = ["Menu", "FirstRun", "Tutorial", "Panels", "Hints", "Editor"],
+        ["Editor"] = ["Audio"],
         ["Menu"] = ["Audio", "Services", "Options"],
         ["FirstRun"] = ["Audio", "Services"],
         ["Tutorial"] = ["Hud"],

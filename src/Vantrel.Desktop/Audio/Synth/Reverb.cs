@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Desktop.Audio.Synth;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Vantrel.Desktop.Audio.Synth;
 /// </summary>
 internal sealed class Reverb
 {
-    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491];
-    private static readonly int[] AllPassLengths = [556, 441, 341];
+    private static readonly ImmutableArray<int> CombLengths = [1116, 1188, 1277, 1356, 1422, 1491];
+    private static readonly ImmutableArray<int> AllPassLengths = [556, 441, 341];
 
     private readonly float[][] combs;
     private readonly float[] combStore;

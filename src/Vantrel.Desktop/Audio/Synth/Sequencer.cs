@@ -146,10 +146,8 @@ internal sealed class Sequencer
         return result;
     }
 
-    private static readonly char[] Blanks = [' ', '\t', '\r', '\n'];
-
     private static string[] Split(string text, char separator) =>
-        text.Split(separator == ' ' ? Blanks : [separator], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        text.Split(separator == ' ' ? [' ', '\t', '\r', '\n'] : [separator], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private int FrameAt(double beat) => (int)Math.Round(beat * framesPerBeat);
 }

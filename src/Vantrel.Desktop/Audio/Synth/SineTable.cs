@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vantrel.Desktop.Audio.Synth;
 
@@ -9,7 +11,7 @@ namespace Vantrel.Desktop.Audio.Synth;
 internal static class SineTable
 {
     private const int Size = 4096;
-    private static readonly float[] Table = Build();
+    private static readonly ImmutableArray<float> Table = ImmutableCollectionsMarshal.AsImmutableArray(Build());
 
     /// <param name="phase">position in the cycle, 0 up to 1</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

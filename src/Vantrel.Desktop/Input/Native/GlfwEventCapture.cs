@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -22,12 +23,12 @@ public sealed unsafe class GlfwEventCapture : IEventCapture
     private const int ControlBit = 2;
     private const int AltBit = 4;
 
-    private static readonly string[] Hidden =
+    private static readonly ImmutableArray<string> Hidden =
     [
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "MouseButtonCallback", "glfwSetKeyCallback", "KeyCallback",
     ];
 
-    private static readonly string[] Wanted = [.. LibraryMatch.Exported, .. Hidden];
+    private static readonly ImmutableArray<string> Wanted = [.. LibraryMatch.Exported, .. Hidden];
 
     private readonly Queue<CapturedEvent> sink;
     private readonly ButtonCallback buttonCallback;

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vantrel.Desktop.Input.Native;
 
 /// <summary>
@@ -10,7 +12,7 @@ namespace Vantrel.Desktop.Input.Native;
 public static class LibraryMatch
 {
     /// <summary>The exported functions compared; there are several so that one coincidence cannot pass.</summary>
-    public static readonly string[] Exported = ["InitWindow", "CloseWindow", "GetWindowHandle", "BeginDrawing", "EndDrawing"];
+    public static readonly ImmutableArray<string> Exported = ["InitWindow", "CloseWindow", "GetWindowHandle", "BeginDrawing", "EndDrawing"];
 
     /// <summary>The one slide shared by every exported function, or null with the reason.</summary>
     public static nint? Slide(IReadOnlyDictionary<string, ulong> inFile, IReadOnlyDictionary<string, nint> loaded, out string? whyNot)
