@@ -34,8 +34,8 @@ public sealed class StageGenerator
     public const double MeasureBand = Tolerance + 1;
 
     /// <summary>
-    /// The work (<see cref="Difficulty.MeasureWork"/>) one measure of a candidate may take; a candidate that takes
-    /// more is dropped. Most generated stages measure within a tenth of it.
+    /// The work (<see cref="Difficulty.MeasureWork"/>) one measure of a candidate may take, about a tenth of a second on
+    /// one core; a candidate that takes more is dropped, as a new candidate costs less than such a measure.
     /// </summary>
     public const long MostMeasureWork = 700_000;
 
@@ -232,7 +232,7 @@ public sealed class StageGenerator
             var measured = StageMeasurer.MeasureWithin(parts, MostMeasureWork, CancellationToken.None, countLines: false);
             if (measured.Score is not { } score)
             {
-                // Too much work to measure: the player's hint search would find such a stage as slow.
+                // Too much work to measure within the time one stage may take: a new candidate costs less.
                 return null;
             }
             (gapCandidate, estimateGap) = (candidate, score - estimated);
