@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
 using Vantrel.Stages;
-using StageMeasurer = Vantrel.Stages.Difficulty.StageMeasurer;
 using Vantrel.Stages.Generator;
 using Vantrel.Stages.Rules;
 using Vantrel.Stages.Solver;
 using Vantrel.StageTool;
 using Vantrel.StageTool.Report;
+using StageMeasurer = Vantrel.Stages.Difficulty.StageMeasurer;
 
 namespace Vantrel.Tests.Stages;
 
