@@ -20,13 +20,16 @@ return args.FirstOrDefault() switch
     "script" when args.Length == 3 => WriteScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "art-kill" => ArtKill.Run(Option(args, "--kills", 20), Option(args, "--seed", 1)),
     "art-write-loop" when args.Length == 2 => ArtKill.WriteLoop(args[1]),
-    "soak" => Soak.Run(Option(args, "--minutes", 15)),
+    "soak" => Soak.Run(Option(args, "--minutes", 15), args.Contains("--uncapped")),
+    "heap-check" => HeapCheck.Run(Text(args, "--kind") is { Length: > 0 } k ? k : "loads", Option(args, "--minutes", 10), Option(args, "--runs", 0), Option(args, "--seed", 1), Option(args, "--frames", 6000), !args.Contains("--no-malloc-check"), args.Contains("--capped"), args.Contains("--resize")),
+    "heap-check-script" when args.Length == 5 => HeapCheck.WriteScript(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args[4]),
     "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
     "packages" => PackageBench.Run(args[1..]),
     "monkey" => Vantrel.Bench.Monkey.MonkeyRun.Run(Option(args, "--events", 100_000), Option(args, "--seed", 1), args.Contains("--trace")),
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null, Option(args, "--per-stage", 200), Option(args, "--retries", 20), !args.Contains("--no-builds")),
+    "climb-frames" => ClimbFrames.Run(Option(args, "--frames", 600), Option(args, "--rounds", 3)),
     "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--per-target", 0), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "verdict" => VerdictTime.Run(Option(args, "--rounds", 3)),
     _ => Usage(),
@@ -97,7 +100,9 @@ static int Usage()
                              | kept-files [--random N] [--seed S] [--jobs J] [--flip-step K] [--window N]
                              | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
-                             | art-kill [--kills N] [--seed S] | soak [--minutes N] | soak-script MINUTES FILE
+                             | art-kill [--kills N] [--seed S] | soak [--minutes N] [--uncapped] | soak-script MINUTES FILE
+                             | heap-check [--kind loads|monkey] [--minutes N | --runs N] [--seed S] [--frames N] [--capped] [--resize] [--no-malloc-check]
+                             | heap-check-script loads|monkey FRAMES SEED FILE
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
                              | generate [--seeds N] [--seed S] [--per-target N] [--full N] [--jobs J] | verdict [--rounds N]
         """);

@@ -9,14 +9,18 @@ namespace Vantrel.Bench;
 /// tutorials to its clear and back, round after round) at 60 frames a second and prints its memory line every ten
 /// seconds of play; the soak prints a row a minute and, per round, the highest resident memory. The first round is
 /// the warm-up (every scene, font size and code path met once); flat means the last round's median and highest
-/// resident memory are each within <see cref="FlatShare"/> of the second round's. Run under xvfb-run.
+/// resident memory are each within <see cref="FlatShare"/> of the second round's. With <c>--uncapped</c> the same
+/// frames run as fast as the machine draws them (the memory verdict then covers more play a minute). Run under xvfb-run.
 /// </summary>
 internal static partial class Soak
 {
     private const double FlatShare = 0.05;
     private const int SampleFrames = 600;
 
-    public static int Run(int minutes)
+    /// <summary>How long the game may print no line before it counts as hung (a line comes every ten seconds of play).</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(3);
+
+    public static int Run(int minutes, bool uncapped = false)
     {
         var frames = minutes * 3600L;
         var made = SoakScript.Make(RepoPaths.GameContent, File.ReadAllText(RepoPaths.WinningLines), frames);
@@ -28,12 +32,12 @@ internal static partial class Soak
             var data = Path.Combine(work, "data");
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "settings.json"), PlayedStage.SettingsJson(SoakScript.FirstStage));
-            Console.WriteLine($"soak: {minutes} min, {made.Frames} frames at 60 fps in a 540x960 window, {made.RoundStarts.Count} round(s) of stages {SoakScript.FirstStage}-49 played to their clears and back (load {Load()})");
+            Console.WriteLine($"soak: {minutes} min, {made.Frames} frames at {(uncapped ? "as many frames a second as the machine draws" : "60 fps")} in a 540x960 window, {made.RoundStarts.Count} round(s) of stages {SoakScript.FirstStage}-49 played to their clears and back (load {Load()})");
             Console.WriteLine("soak: minute  frame  resident_mib  anon_mib  managed_mib  native_heap_mib  threads  handles  font_sizes  load");
             // The game runs from a copy of its build: a build during the hour must not change it under the run.
             var game = Path.Combine(work, "game");
             CopyFolder(Path.GetDirectoryName(RepoPaths.GameBinary)!, game);
-            var samples = Play(Path.Combine(game, Path.GetFileName(RepoPaths.GameBinary)), scriptFile, data, Path.Combine(work, "cache"), made.Frames);
+            var samples = Play(Path.Combine(game, Path.GetFileName(RepoPaths.GameBinary)), scriptFile, data, Path.Combine(work, "cache"), made.Frames, uncapped);
             if (samples.Count < 2)
             {
                 Console.WriteLine("soak: the game printed no memory figures");
@@ -64,7 +68,7 @@ internal static partial class Soak
         }
     }
 
-    private static List<Sample> Play(string binary, string scriptFile, string data, string cache, long frames)
+    private static List<Sample> Play(string binary, string scriptFile, string data, string cache, long frames, bool uncapped)
     {
         var info = new ProcessStartInfo(binary) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "--data-dir", data, "--scene", "2", "--input", scriptFile, "--fixed-frame-time", PlayedStage.FrameTime.ToString("R", CultureInfo.InvariantCulture), "--dev", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--memory-stats", SampleFrames.ToString(CultureInfo.InvariantCulture) })
@@ -72,12 +76,38 @@ internal static partial class Soak
             info.ArgumentList.Add(a);
         }
 
+        if (uncapped)
+        {
+            // The same frames as fast as they come: more play a minute, and other timings between the threads.
+            info.ArgumentList.Add("--uncapped");
+        }
+
         info.Environment["XDG_CACHE_HOME"] = cache;
+        var dumps = Path.Combine(Path.GetDirectoryName(cache)!, "dumps");
+        CrashDumps.Enable(info, dumps);
         using var game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         var stderr = game.StandardError.ReadToEndAsync();
         var samples = new List<Sample>();
+        var lastLine = Stopwatch.GetTimestamp();
+        string? hung = null;
+        var watchdog = Task.Run(async () =>
+        {
+            // A heap fault can hang the game instead of ending it (CrashDumps.DescribeLive): with no memory line
+            // for minutes, its stacks are kept and it is ended.
+            while (!game.HasExited)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(10));
+                if (!game.HasExited && Stopwatch.GetElapsedTime(Interlocked.Read(ref lastLine)) > HangLimit)
+                {
+                    var kept = Directory.CreateTempSubdirectory("vantrel-soak-hung-").FullName;
+                    hung = $"no memory line for {HangLimit.TotalMinutes:0} min; the stack that faulted: {CrashDumps.DescribeLive(game.Id, kept)} (kept in {kept})";
+                    game.Kill(entireProcessTree: true);
+                }
+            }
+        });
         while (game.StandardOutput.ReadLine() is { } line)
         {
+            Interlocked.Exchange(ref lastLine, Stopwatch.GetTimestamp());
             if (Sample.Parse(line) is not { } s)
             {
                 continue;
@@ -91,9 +121,17 @@ internal static partial class Soak
         }
 
         game.WaitForExit();
-        if (game.ExitCode != 0)
+        watchdog.Wait();
+        if (hung != null)
+        {
+            Console.WriteLine($"soak: the game hung: {hung}");
+        }
+        else if (game.ExitCode != 0)
         {
             Console.WriteLine($"soak: the game exited {game.ExitCode}: {stderr.Result.Trim().Split('\n').LastOrDefault()}");
+            var kept = Directory.CreateTempSubdirectory("vantrel-soak-failed-").FullName;
+            File.WriteAllText(Path.Combine(kept, "stderr.txt"), stderr.Result);
+            Console.WriteLine($"soak: the stack that aborted: {CrashDumps.Describe(dumps, binary, kept)} (kept in {kept})");
         }
 
         return samples;

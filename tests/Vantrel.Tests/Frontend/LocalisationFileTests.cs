@@ -15,6 +15,13 @@ public class LocalisationFileTests
         "cfocus", "cpads",
     ];
 
+    // The daily puzzle's button and panel, the share codes' field, copy button and refusals.
+    private static readonly string[] DailyKeywords =
+    [
+        "daily", "playtoday", "todaydone", "todaynot", "streak", "weekdays", "share", "sharedone", "shareline",
+        "codehint", "paste", "copy", "copied", .. Vantrel.Game.Menu.CodeRefusals.All,
+    ];
+
     // The stage editor and the section of the player's own stages.
     private static readonly string[] EditorKeywords =
     [
@@ -40,6 +47,7 @@ public class LocalisationFileTests
         "climbgoes", "climbon", "climbmaking",
         .. SettingsKeywords,
         .. ServiceKeywords(),
+        .. DailyKeywords,
         .. EditorKeywords,
     ];
 

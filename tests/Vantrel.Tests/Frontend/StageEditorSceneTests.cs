@@ -101,6 +101,23 @@ public sealed class StageEditorSceneTests : IDisposable
     }
 
     /// <summary>Frames run faster than the worker here: waits for it in real time, then lets the editor's next frame show what it found.</summary>
+    [Fact]
+    public void The_pause_panel_copies_the_stage_in_play_into_the_editor()
+    {
+        using var play = new Vantrel.Tests.Board.GameSceneFixture(Replay.ShippedStages.FileText, level: 12);
+        play.WaitForTurn();
+        play.Tap(Centre(play.Scene.Hud.Pause));
+        play.Tap(Centre(play.Scene.Panels.Pause.EditCopy!));
+        play.Frames(2);
+
+        Assert.Equal(GameScenes.StageEditor, play.Host.Scenes.ActiveIndex);
+        var session = EditorSession.Of(play.Host);
+        Assert.Equal(StageDraft.From(Replay.ShippedStages.Stage(12).Stage), session.Editor.Current);
+        // A copy, not the shipped stage: nothing is kept until it is edited, and then as a stage of the player's own.
+        Assert.Null(session.OwnId);
+        Assert.False(session.Unkept);
+    }
+
     private void WaitForVerdict(string verdict)
     {
         Assert.True(EditorSession.Of(game.Host).Verdicts.WaitSettled(TimeSpan.FromSeconds(30)));
