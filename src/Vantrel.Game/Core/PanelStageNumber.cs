@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Stages;
 
 namespace Vantrel.Game.Core;
 
@@ -34,5 +35,24 @@ public static class PanelStageNumber
         tens.Sprite = digits[n / 10 % 10];
         units.Sprite = digits[n % 10];
         hundreds.Owner.SetActive(true);
+    }
+
+    /// <summary>
+    /// For a stage shown by words rather than a number (<see cref="StageLabel"/>: a day's puzzle, a shared or own
+    /// stage), the words stand where the digits stood and the digits go; a numbered stage keeps its digits.
+    /// </summary>
+    public static void ShowWordsInstead(GameHost host, StageIdentity identity, UiText words, UiImage hundreds, UiImage tens, UiImage units)
+    {
+        var label = StageLabel.Of(host, identity);
+        words.Text = label ?? string.Empty;
+        words.Owner.SetActive(label != null);
+        if (label == null)
+        {
+            return;
+        }
+
+        hundreds.Owner.SetActive(false);
+        tens.Owner.SetActive(false);
+        units.Owner.SetActive(false);
     }
 }

@@ -46,6 +46,9 @@ public sealed class GameOverSequence : Controller
 
     public required UiImage NumberUnits { get; init; }
 
+    /// <summary>The words in the digits' place for a stage without a number.</summary>
+    public required UiText NumberWords { get; init; }
+
     public required SceneObject Retry { get; init; }
 
     public required SceneObject Home { get; init; }
@@ -80,6 +83,7 @@ public sealed class GameOverSequence : Controller
         var level = Session.Number;
         gameOverCanvas = gameObject.Require<Canvas>();
         PanelStageNumber.Show(digitSprites.NormalNumber, NumberHundreds, NumberTens, NumberUnits, level, centred: true);
+        PanelStageNumber.ShowWordsInstead(Host, Session.Identity, NumberWords, NumberHundreds, NumberTens, NumberUnits);
         Reason!.Text = Language.Text(Host, LossOf(Turn!));
         if (Turn!.StageState == StageState.Play && gameObject.ActiveSelf)
         {

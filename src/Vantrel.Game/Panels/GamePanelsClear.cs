@@ -29,6 +29,11 @@ public static class GamePanelsClear
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
         var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
+        // A stage without a number (a day's puzzle, a shared or own stage) shows its words where the digits stand.
+        var words = Text(host, "Words", number, string.Empty, 0, 0, 760, 220, 60, Rgba.White);
+        words.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
+        words.Owner.SetActive(false);
+        words.Owner.Add(new StageWordsText { Identity = refs.Session.Identity, Text = words });
 
         Image(host, "Glow", panel, SpriteNames.RisingHexagon, 0, 150, 420, 420, new Rgba(1f, 0.9f, 0.4f, 0.25f));
 
@@ -64,6 +69,7 @@ public static class GamePanelsClear
             NumberHundreds = hundreds,
             NumberTens = tens,
             NumberUnits = units,
+            NumberWords = words,
             ClearImage = clearImage.Require<UiImage>(),
             TapHint = hint,
         });

@@ -30,6 +30,11 @@ public static class GamePanelsGameOver
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 85, 0, 160, 220).Require<UiImage>();
         var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], -85, 0, 160, 220).Require<UiImage>();
+        // A stage without a number (a day's puzzle, a shared or own stage) shows its words where the digits stand.
+        var words = Text(host, "Words", number, string.Empty, 0, 0, 760, 220, 60, Rgba.White);
+        words.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
+        words.Owner.SetActive(false);
+        words.Owner.Add(new StageWordsText { Identity = refs.Session.Identity, Text = words });
 
         // Retry on the left and home on the right, hidden and transparent.
         var retry = Button(host, "Retry", root, SpriteNames.ButtonWideAlt, -210, -300, 360, 150);
@@ -63,6 +68,7 @@ public static class GamePanelsGameOver
             NumberHundreds = hundreds,
             NumberTens = tens,
             NumberUnits = units,
+            NumberWords = words,
             Retry = retry.Owner,
             Home = home.Owner,
             HomeIcon = homeIcon,

@@ -68,6 +68,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
 
     public required UiImage NumberUnits { get; init; }
 
+    /// <summary>The words in the digits' place for a stage without a number.</summary>
+    public required UiText NumberWords { get; init; }
+
     /// <summary>The clear picture, faded in last.</summary>
     public required UiImage ClearImage { get; init; }
 
@@ -103,6 +106,7 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
         }
 
         PanelStageNumber.Show(digitSprites.NormalNumber, NumberHundreds, NumberTens, NumberUnits, level, centred: true);
+        PanelStageNumber.ShowWordsInstead(Host, Session.Identity, NumberWords, NumberHundreds, NumberTens, NumberUnits);
     }
 
     public void FixedTick()

@@ -63,6 +63,19 @@ public sealed class StageLabelTests
         Assert.Equal(words, preview.StageWords.Text);
         Assert.False(preview.StageHundreds.Owner.ActiveInHierarchy || preview.StageTens.Owner.ActiveInHierarchy || preview.StageUnits.Owner.ActiveInHierarchy);
         Assert.Equal(words, ribbon.Text);
+
+        // The clear and game-over panels show the same words in their digits' place once they are shown.
+        f.Scene.Panels.Clear.Canvas.SetActive(true);
+        f.Scene.Panels.GameOver.Canvas.SetActive(true);
+        f.Host.RunFrame();
+        foreach (var (shown, digits) in new[]
+        {
+            (f.Scene.Panels.Clear.Sequence.NumberWords, f.Scene.Panels.Clear.Sequence.NumberTens),
+            (f.Scene.Panels.GameOver.Sequence.NumberWords, f.Scene.Panels.GameOver.Sequence.NumberTens),
+        })
+        {
+            Assert.Equal((words, true, false), (shown.Text, shown.Owner.ActiveSelf, digits.Owner.ActiveSelf));
+        }
     }
 
     [Fact]
