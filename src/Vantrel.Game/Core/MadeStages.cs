@@ -5,7 +5,7 @@ namespace Vantrel.Game.Core;
 
 /// <summary>
 /// Generated stages made on worker threads, per host, kept by seed and target: asking twice for one stage makes it
-/// once, and a stage asked for ahead (today's puzzle as the menu opens) is there when the player wants it. Nothing
+/// once, and a stage asked for ahead (today's puzzle as its panel opens) is there when the player wants it. Nothing
 /// here waits: a caller asks on one frame and looks again on the next.
 /// <para>
 /// Each stage is made on a thread of its own below normal priority, not on the shared thread pool: making one takes
