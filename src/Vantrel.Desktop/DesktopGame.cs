@@ -95,6 +95,8 @@ public static class DesktopGame
             Input = script ?? (IInputSource)mouse,
             Language = options.Language,
             UrlOpener = opener,
+            Clipboard = new DesktopClipboard(),
+            Clock = options.Date is { } date ? () => new DateTimeOffset(date.ToDateTime(new TimeOnly(12, 0)), TimeSpan.Zero) : null,
             Console = Console.Error,
             RandomSeed = seed,
             KeepsRecords = false,

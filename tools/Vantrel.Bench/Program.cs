@@ -30,7 +30,7 @@ return args.FirstOrDefault() switch
     "headless" => Headless(Option(args, "--runs", 10)),
     "hint-time" => HintTime.Run(Option(args, "--positions", 200), Option(args, "--seed", 1), Option(args, "--stage", 0) is var s and > 0 ? s : null, Option(args, "--per-stage", 200), Option(args, "--retries", 20), !args.Contains("--no-builds")),
     "climb-frames" => ClimbFrames.Run(Option(args, "--frames", 600), Option(args, "--rounds", 3)),
-    "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
+    "generate" => GenerateTime.Run(Option(args, "--seeds", 1200), Option(args, "--seed", 1), Option(args, "--per-target", 0), Option(args, "--full", 0), Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2))),
     "verdict" => VerdictTime.Run(Option(args, "--rounds", 3)),
     _ => Usage(),
 };
@@ -104,7 +104,7 @@ static int Usage()
                              | heap-check [--kind loads|monkey] [--minutes N | --runs N] [--seed S] [--frames N] [--capped] [--resize] [--no-malloc-check] [--game DIR]
                              | heap-check-script loads|monkey FRAMES SEED FILE
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
-                             | generate [--seeds N] [--seed S] [--full N] [--jobs J] | verdict [--rounds N]
+                             | generate [--seeds N] [--seed S] [--per-target N] [--full N] [--jobs J] | verdict [--rounds N]
         """);
     return 2;
 }

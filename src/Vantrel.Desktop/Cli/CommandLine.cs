@@ -29,9 +29,11 @@ public static class CommandLine
           --input FILE            play the pointer, key and gamepad events in FILE, one a line:
                                     <frame> down X Y | <frame> move X Y | <frame> up X Y | <frame> key escape
                                     <frame> pad a|b|x|y|up|down|left|right|lb|rb|start | <frame> padaxis leftx|lefty V
+                                    <frame> type TEXT (characters typed, no spaces)
                                   (X, Y on the 1080x1920 portrait screen, origin top left; V from -1 to 1)
           --record FILE           write what the player does as an --input script, with where it started
           --seed N                seed the game's random choices (decorations, promotions)
+          --date YYYY-MM-DD       play as if the UTC date were this one (the daily puzzle)
           --dev                   show the developer panels
           --gallery               show every picture of the game on one sheet
           --icon PATH             write the game's icon as a 256x256 PNG to PATH and exit
@@ -50,6 +52,11 @@ public static class CommandLine
         typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(CommandLine).Assembly.GetName().Version?.ToString(3)
         ?? "0.0.0";
+
+    private static DateOnly Date(string flag, string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : throw new UsageException($"{flag} expects a date YYYY-MM-DD, got '{value}'");
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -112,6 +119,9 @@ public static class CommandLine
                         break;
                     case "--seed":
                         o = o with { Seed = Whole(flag, Value(), 0, int.MaxValue) };
+                        break;
+                    case "--date":
+                        o = o with { Date = Date(flag, Value()) };
                         break;
                     case "--dev":
                         o = o with { Dev = true };

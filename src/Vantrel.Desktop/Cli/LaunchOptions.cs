@@ -40,6 +40,9 @@ public sealed record LaunchOptions
 
     public bool Dev { get; init; }
 
+    /// <summary>The UTC date the game takes as today; null reads the system clock.</summary>
+    public DateOnly? Date { get; init; }
+
     public bool Gallery { get; init; }
 
     /// <summary>Write the icon here and exit, without opening a window.</summary>

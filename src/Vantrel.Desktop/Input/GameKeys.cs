@@ -4,7 +4,7 @@ using Vantrel.Engine;
 namespace Vantrel.Desktop.Input;
 
 /// <summary>
-/// The keyboard's game keys as key events: arrows, Z, Enter (and the keypad's), Space, Tab, H and Escape, with the
+/// The keyboard's game keys as key events: arrows, Z, Enter (and the keypad's), Space, Tab, H, Backspace, V and Escape, with the
 /// modifiers held. Without the event capture, raylib's queue of a poll's key presses is read rather than the keys'
 /// last state: it keeps a key pressed and released again before the poll ended.
 /// </summary>
@@ -68,6 +68,8 @@ public static class GameKeys
         KeyboardKey.Space => InputKey.Space,
         KeyboardKey.Tab => InputKey.Tab,
         KeyboardKey.H => InputKey.H,
+        KeyboardKey.Backspace => InputKey.Backspace,
+        KeyboardKey.V => InputKey.V,
         _ => InputKey.None,
     };
 

@@ -52,6 +52,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
         {
             window.KeysReadByInput = true;
             window.PressFullscreenKeys(CapturedEvents.MoveInto(captured, input, window.Letterbox, width, height));
+            TypedCharacters.ReadQueued(input);
             AddMove(input, width, height);
             gamepad.Poll(input, log);
             return;
@@ -71,6 +72,7 @@ public sealed class MouseInput(GameWindow window) : IInputSource, IDisposable
 
         window.KeysReadByInput = true;
         window.PressFullscreenKeys(GameKeys.ReadQueued(input));
+        TypedCharacters.ReadQueued(input);
         gamepad.Poll(input, log);
     }
 

@@ -92,9 +92,15 @@ public sealed class SessionRecorder : IInputSource, IDisposable
             InputEventKind.PointerUp => "up",
             InputEventKind.PadButton => "pad ",
             InputEventKind.PadAxis => "padaxis ",
+            InputEventKind.Character => "type ",
             _ => "key ",
         });
-        if (e.Kind is InputEventKind.PadButton or InputEventKind.PadAxis)
+        if (e.Kind == InputEventKind.Character)
+        {
+            // A space cannot stand in a script's word; the game's text fields take no spaces either.
+            span[n++] = char.IsWhiteSpace(e.Character) || char.IsControl(e.Character) ? '_' : e.Character;
+        }
+        else if (e.Kind is InputEventKind.PadButton or InputEventKind.PadAxis)
         {
             n += Append(span[n..], PadKeys.Format(e.Pad));
             if (e.Kind == InputEventKind.PadAxis)
@@ -157,6 +163,8 @@ public sealed class SessionRecorder : IInputSource, IDisposable
         InputKey.Space => "space",
         InputKey.Tab => "tab",
         InputKey.H => "h",
+        InputKey.Backspace => "backspace",
+        InputKey.V => "v",
         _ => "none",
     };
 

@@ -59,6 +59,7 @@ public sealed class GameWindow : IDisposable
         var (width, height, fullscreen, restore) = (start.Width, start.Height, start.Fullscreen, start.Restore);
         Hidden = hiddenUntilShown && !fullscreen;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Hidden ? ConfigFlags.HiddenWindow : 0));
+        ControllerLibraries.KeepLoaded();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {

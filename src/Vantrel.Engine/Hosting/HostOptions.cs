@@ -23,6 +23,12 @@ public sealed class HostOptions
 
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>The system clipboard; null gives the host a <see cref="MemoryClipboard"/> of its own.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>The wall clock (the daily puzzle's date); null reads the system's. Tests and screenshots fix it.</summary>
+    public Func<DateTimeOffset>? Clock { get; init; }
+
     /// <summary>Where log lines are echoed; null for silence.</summary>
     public TextWriter? Console { get; init; }
 

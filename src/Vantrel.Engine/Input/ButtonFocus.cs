@@ -74,7 +74,8 @@ public sealed class ButtonFocus
         }
 
         var isTab = e.Key == InputKey.Tab && e.Modifiers is KeyModifiers.None or KeyModifiers.Shift;
-        var isPress = e.Key is InputKey.Enter or InputKey.Space && e.Modifiers == KeyModifiers.None;
+        // On a layer with a text field a space is typed, not a press.
+        var isPress = (e.Key == InputKey.Enter || (e.Key == InputKey.Space && top is not { TakesTyping: true })) && e.Modifiers == KeyModifiers.None;
         if (!isTab && !isPress && !(isArrow && e.Modifiers == KeyModifiers.None))
         {
             return false;
@@ -112,6 +113,22 @@ public sealed class ButtonFocus
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Moves the focus to <paramref name="button"/> on its layer and shows the ring, so that the next Enter presses
+    /// it: a text field hands its Enter to the button that takes what was typed.
+    /// </summary>
+    public void Show(UiButton button)
+    {
+        var top = host.Layers.Top;
+        if (!IsFocusable(button, top))
+        {
+            return;
+        }
+
+        SetFocus(button, top);
+        RingShown = true;
     }
 
     /// <summary>A press of the pointer: the player has gone back to the mouse.</summary>

@@ -6,8 +6,10 @@ namespace Vantrel.Engine;
 /// One press, release, move or key of a frame. Pointer events carry their position in reference-screen units
 /// (1080 x 1920, y down); key events carry the key and the modifiers held with it.
 /// </summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, InputKey Key = InputKey.None, KeyModifiers Modifiers = KeyModifiers.None, PadControl Pad = PadControl.None)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, InputKey Key = InputKey.None, KeyModifiers Modifiers = KeyModifiers.None, PadControl Pad = PadControl.None, char Character = '\0')
 {
+    public static InputEvent Typed(char character) => new(InputEventKind.Character, default, Character: character);
+
     public static InputEvent PadButton(PadControl button) => new(InputEventKind.PadButton, default, Pad: button);
 
     public static InputEvent PadAxis(PadControl axis, float value) => new(InputEventKind.PadAxis, new Vector2(value, 0f), Pad: axis);

@@ -14,4 +14,7 @@ public enum InputEventKind
 
     /// <summary>A gamepad stick's axis moved to <see cref="InputEvent.Position"/>'s X (-1 to 1).</summary>
     PadAxis,
+
+    /// <summary>A character was typed (<see cref="InputEvent.Character"/>), after its key's press; only text fields read it.</summary>
+    Character,
 }

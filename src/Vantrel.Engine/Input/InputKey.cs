@@ -14,4 +14,10 @@ public enum InputKey
     Space,
     Tab,
     H,
+
+    /// <summary>Takes back the last character typed into a text field.</summary>
+    Backspace,
+
+    /// <summary>With Ctrl, pastes into a text field.</summary>
+    V,
 }

@@ -13,6 +13,9 @@ public sealed class InputLayer : Component
     /// <summary>What the back key does when this layer is on top; null hides the layer's object.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>Whether a text field stands on this layer: there the space key types a space rather than pressing the focused button.</summary>
+    public bool TakesTyping { get; set; }
+
     /// <summary>The button the keyboard's focus starts on when the layer opens; null for its first in reading order.</summary>
     public UiButton? FirstFocus { get; set; }
 

@@ -2,12 +2,12 @@ namespace Vantrel.Engine;
 
 /// <summary>
 /// The names of keys in input scripts: <c>escape</c>, <c>up</c>, <c>down</c>, <c>left</c>, <c>right</c>, <c>z</c>,
-/// <c>enter</c>, <c>space</c>, <c>tab</c>, <c>h</c>, each optionally after modifiers such as <c>ctrl+z</c> or
+/// <c>enter</c>, <c>space</c>, <c>tab</c>, <c>h</c>, <c>backspace</c>, <c>v</c>, each optionally after modifiers such as <c>ctrl+z</c> or
 /// <c>ctrl+shift+z</c>.
 /// </summary>
 public static class KeyNames
 {
-    public const string Known = "escape, up, down, left, right, z, enter, space, tab, h (with ctrl+, shift+, alt+ before)";
+    public const string Known = "escape, up, down, left, right, z, enter, space, tab, h, backspace, v (with ctrl+, shift+, alt+ before)";
 
     public static bool TryParse(string name, out InputKey key, out KeyModifiers modifiers)
     {
@@ -43,6 +43,8 @@ public static class KeyNames
             "space" => InputKey.Space,
             "tab" => InputKey.Tab,
             "h" => InputKey.H,
+            "backspace" => InputKey.Backspace,
+            "v" => InputKey.V,
             _ => InputKey.None,
         };
         return key != InputKey.None;

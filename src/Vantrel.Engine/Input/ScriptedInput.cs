@@ -6,7 +6,7 @@ namespace Vantrel.Engine;
 /// <summary>
 /// Input from a script of events by frame, in reference-screen units: <c>&lt;frame&gt; down X Y</c>,
 /// <c>move X Y</c>, <c>up X Y</c>, <c>key NAME</c> (see <see cref="KeyNames"/>), and a gamepad's <c>pad BUTTON</c> and
-/// <c>padaxis AXIS VALUE</c> (see <see cref="PadKeys"/>). Events of one frame arrive
+/// <c>padaxis AXIS VALUE</c> (see <see cref="PadKeys"/>), and <c>type TEXT</c> (the characters of TEXT typed). Events of one frame arrive
 /// in the order they were added. Used by tests, the bench and the desktop's <c>--input</c> flag.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -27,6 +27,17 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Escape(long frame) => Key(frame, InputKey.Escape);
 
     public ScriptedInput Key(long frame, InputKey key, KeyModifiers modifiers = KeyModifiers.None) => Add(frame, InputEvent.KeyDown(key, modifiers));
+
+    /// <summary>Each character of <paramref name="text"/> typed in <paramref name="frame"/>, in order.</summary>
+    public ScriptedInput Type(long frame, string text)
+    {
+        foreach (var c in text)
+        {
+            Add(frame, InputEvent.Typed(c));
+        }
+
+        return this;
+    }
 
     public ScriptedInput Add(long frame, InputEvent e)
     {
@@ -106,6 +117,17 @@ public sealed class ScriptedInput : IInputSource
                 }
 
                 script.Key(frame, key, modifiers);
+                continue;
+            }
+
+            if (parts[1] == "type")
+            {
+                if (parts.Length != 3)
+                {
+                    throw new FormatException($"{sourceName}:{lineNo}: expected '<frame> type TEXT' with TEXT without spaces, got '{TextExcerpt.Of(line)}'");
+                }
+
+                script.Type(frame, parts[2]);
                 continue;
             }
 

@@ -16,7 +16,17 @@ public sealed class Platform
         DeviceLanguage = options.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture);
         random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         opener = options.UrlOpener;
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        clock = options.Clock ?? (static () => DateTimeOffset.UtcNow);
     }
+
+    private readonly Func<DateTimeOffset> clock;
+
+    /// <summary>The clipboard the game copies share codes to and pastes them from.</summary>
+    public IClipboard Clipboard { get; }
+
+    /// <summary>The wall clock's time now (not the frame clock: it runs on while the game is closed).</summary>
+    public DateTimeOffset Now => clock();
 
     public Log Log { get; }
 

@@ -12,6 +12,9 @@ public sealed record StageRequest(StageIdentity Identity, Stage Stage)
 {
     public int ReturnScene { get; init; } = GameScenes.StartMenu;
 
+    /// <summary>The fewest moves that win, for a stage made with a proven shortest line: the clear's stars are rated from it.</summary>
+    public int? FewestMoves { get; init; }
+
     /// <summary>Told of a clear of the stage at the clear's save point: how a feature stores its own result.</summary>
     public Action<StageSession>? Cleared { get; init; }
 }

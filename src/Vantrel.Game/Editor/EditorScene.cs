@@ -23,7 +23,7 @@ public static class EditorScene
     internal const float RowPitch = 92f;
     internal const float StackBaseY = -560f;
     /// <summary>Each stack's place, by <see cref="BlockSequence"/>: left, right, and the centre between them.</summary>
-    internal static readonly float[] ColumnX = [-300f, 300f, 0f];
+    internal static ReadOnlySpan<float> ColumnX => [-300f, 300f, 0f];
     private const float BlockWidth = 100f;
     private const float BlockHeight = 90f;
 

@@ -63,4 +63,7 @@ public sealed record MenuHandles
 
     /// <summary>The stars earned over every stage, out of the most there are.</summary>
     public required UiText StarTotal { get; init; }
+
+    /// <summary>The daily puzzle's button, its panel and calendar.</summary>
+    public required DailyHandles Daily { get; init; }
 }

@@ -11,7 +11,7 @@ namespace Vantrel.Game.Menu;
 
 /// <summary>
 /// The start menu (scene 1): the title, the pulsing play icon over drifting waves, the stage reached, the sound
-/// switch, the settings gear and the service buttons along the top, the quit panel behind the back key, the promotion panel and the
+/// switch, the settings gear and the service buttons along the top, the daily puzzle's button and panel, the quit panel behind the back key, the promotion panel and the
 /// panel for a player who has cleared every stage.
 /// </summary>
 public static class MenuScene
@@ -72,8 +72,10 @@ public static class MenuScene
         host.Focus.SceneFirstFocus = play;
 
         var stageNumber = StageRibbon(host, canvas);
-        var stageList = StageList.Build(host, Round(host, StagesName, canvas, SpriteNames.IconStages, 330, -620), PanelOrder);
+        var player = canvas.Add(new StagePlayer());
+        var stageList = StageList.Build(host, Round(host, StagesName, canvas, SpriteNames.IconStages, 330, -620), PanelOrder, player);
         var starTotal = StarTotal(host, canvas);
+        var daily = DailyPanel.Build(host, canvas, PanelOrder, player, 0, BottomRowY - 5);
 
         var sound = Switch(host, SoundName, canvas, SpriteNames.IconSoundOn, -440, TopRowY);
         var soundSwitch = sound.Owner.Add(new SoundSwitch
@@ -125,6 +127,7 @@ public static class MenuScene
             QuitDialog = exit,
             StageList = stageList,
             StarTotal = starTotal,
+            Daily = daily,
         };
         MenuServices.Install(host, menu);
         return menu;

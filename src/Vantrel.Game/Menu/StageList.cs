@@ -12,7 +12,8 @@ namespace Vantrel.Game.Menu;
 /// The stage list behind the menu's stage button: every stage as a numbered hexagon, five a row. Stages cleared
 /// before are gold with their best result (the most moves left at a clear) under them and its stars on top, the player's own stage is
 /// green, the stages beyond it are greyed and take neither the pointer nor the focus. The arrows move over the
-/// cells, Enter plays the one chosen, the back key closes the list.
+/// cells, Enter plays the one chosen, the back key closes the list. Under the cells, a field for a stage's share
+/// code (<see cref="CodeField"/>) with its paste and play buttons, and the line that says why a code was refused.
 /// </summary>
 public static class StageList
 {
@@ -23,8 +24,10 @@ public static class StageList
     private const float CardHeight = 1760f;
     private const float CellSize = 104f;
     private const float ColumnPitch = 164f;
-    private const float RowPitch = 142f;
-    private const float FirstRowY = 600f;
+    private const float RowPitch = 134f;
+    private const float FirstRowY = 650f;
+    private const float CodeRowY = -705f;
+    private const float LegendY = -800f;
     private const float StarSize = 50f;
     private const float StarPitch = 38f;
 
@@ -33,10 +36,10 @@ public static class StageList
     private static readonly Rgba LockedTint = new(0.42f, 0.44f, 0.55f, 0.85f);
     private static readonly Rgba LockedNumber = new(0.85f, 0.86f, 0.92f, 0.9f);
 
-    public static StageListHandles Build(GameHost host, UiButton open, int panelOrder)
+    public static StageListHandles Build(GameHost host, UiButton open, int panelOrder, StagePlayer player)
     {
         var root = Root(host, PanelName, panelOrder, active: false);
-        var layer = root.Add(new InputLayer());
+        var layer = root.Add(new InputLayer { TakesTyping = true });
         var (card, _) = BandCard(host, root, CardWidth, CardHeight, Local(host, "stages"), titleWidth: 600);
         var close = CloseButton(host, "CloseButton", card, (CardWidth / 2) - 80, (CardHeight / 2) - 80);
         close.Bind(() => root.SetActive(false), "CloseStageList");
@@ -51,13 +54,58 @@ public static class StageList
             cells.Add(Cell(host, grid, stage, stored, stars.Best(host.Settings, stage)));
         }
 
-        var legend = Text(host, "Legend", card, Local(host, "bestleft"), 0, -(CardHeight / 2) + 90, CardWidth - 120, 90, 34, GameLayout.PanelTitleColour);
+        var legend = Text(host, "Legend", card, Local(host, "bestleft"), 0, LegendY, CardWidth - 120, 80, 32, GameLayout.PanelTitleColour);
         legend.Outline = Rgba.Clear;
+        var code = CodeRow(host, card, legend.Owner, player);
 
         // The list opens on the player's own stage (the last one once every stage is cleared).
         layer.FirstFocus = cells[Math.Clamp(stored, StageNumbers.First, StageNumbers.Last) - 1].Button;
         open.Bind(() => root.SetActive(true), "OpenStageList");
-        return new StageListHandles(open, new MenuPanel(root, card, close), cells) { Own = own };
+        return new StageListHandles(open, new MenuPanel(root, card, close), cells, code) { Own = own };
+    }
+
+    /// <summary>The code field, its paste and play buttons, and the refusal line, which stands where the legend does while it shows.</summary>
+    private static StageListCode CodeRow(GameHost host, SceneObject card, SceneObject legend, StagePlayer player)
+    {
+        var row = Node(host, "CodeRow", card, 0, CodeRowY);
+        var box = Image(host, "CodeBox", row, SpriteNames.White, -150, 0, 500, 96, Rgba.FromHex(0xFFFFFF, 0.9f), raycast: true);
+        Image(host, "CodeBoxEdge", box, SpriteNames.White, 0, -44, 500, 6, GameLayout.PanelTitleColour.WithAlpha(0.5f));
+        var shown = Text(host, "Code", box, string.Empty, 0, 0, 470, 80, 42, GameLayout.PanelTitleColour);
+        shown.Outline = Rgba.Clear;
+        shown.Wrap = false;
+        var placeholder = Text(host, "Placeholder", box, Local(host, "codehint"), 0, 0, 470, 80, 30, GameLayout.PanelTitleColour.WithAlpha(0.55f));
+        placeholder.Outline = Rgba.Clear;
+
+        var paste = Button(host, "PasteButton", row, SpriteNames.ButtonWide, 200, 0, 190, 100);
+        Text(host, "Label", paste.Owner, Local(host, "paste"), 0, 2, 170, 70, 36);
+        var play = Button(host, "PlayCodeButton", row, SpriteNames.ButtonRound, 355, 0, 104, 104);
+        Image(host, "Icon", play.Owner, SpriteNames.IconPlay, 4, 0, 60, 60);
+
+        var line = Text(host, "CodeLine", card, string.Empty, 0, LegendY, CardWidth - 120, 80, 32, StagePlayer.RefusalColour);
+        line.Outline = Rgba.Clear;
+        line.Owner.SetActive(false);
+        void ShowLegend()
+        {
+            line.Owner.SetActive(false);
+            legend.SetActive(true);
+        }
+
+        var field = row.Add(new CodeField
+        {
+            Shown = shown,
+            Placeholder = placeholder,
+            Play = play,
+            Submit = typed =>
+            {
+                legend.SetActive(false);
+                player.PlayCode(typed, line);
+                legend.SetActive(!line.Owner.ActiveSelf);
+            },
+            Changed = ShowLegend,
+        });
+        paste.Bind(field.PasteAndPlay, nameof(CodeField.PasteAndPlay));
+        play.Bind(field.PlayTyped, nameof(CodeField.PlayTyped));
+        return new StageListCode(field, paste, play, line);
     }
 
     private static StageListCell Cell(GameHost host, SceneObject grid, int stage, int stored, int stars)

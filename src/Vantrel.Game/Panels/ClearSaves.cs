@@ -18,11 +18,12 @@ public static class ClearSaves
     /// At the save point, before the tap, so a player who leaves at the hint resumes at the next stage. A shipped
     /// stage keeps its best result and the stage list's choice, and on a first clear stores the next stage ("LEVEL")
     /// and the colour totals; a climb stage stores the next step of the climb and the colour totals; a stage handed
-    /// in (a day's, a shared or the player's own) stores nothing of the player's progress. One group, saved once. A
+    /// in (a shared or the player's own) stores nothing of the player's progress, and a day's puzzle its own result
+    /// and streak (<see cref="DailyRecord"/>, with <paramref name="today"/> the UTC date). One group, saved once. A
     /// stage played again moves the stored stage neither back nor forward and counts no totals. Returns the stage
     /// the player is on afterwards.
     /// </summary>
-    public static int StoreResult(SettingsStore settings, StageSession session, ServiceController services, bool replay)
+    public static int StoreResult(SettingsStore settings, StageSession session, ServiceController services, bool replay, DateOnly today)
     {
         var level = session.Number;
         session.MarkCleared();
@@ -42,6 +43,11 @@ public static class ClearSaves
                 level++;
                 ClimbProgress.Write(settings, level);
                 WriteTotals(settings, services);
+                break;
+            case StageKind.Daily when session.Identity.Date is { } date:
+                // The hints of this attempt: each attempt starts with its full stock.
+                var hintsUsed = SettingsRanges.HintsPerAttempt - settings.GetInt(SettingsKeys.HintsLeft);
+                DailyRecord.StoreClear(settings, date, today, session.Moves.Left, hintsUsed);
                 break;
             default:
                 return level;

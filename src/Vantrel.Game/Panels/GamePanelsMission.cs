@@ -35,7 +35,7 @@ public static class GamePanelsMission
         Image(host, "Icon", start.Owner, SpriteNames.IconPlay, 0, 0, 90, 90);
         var script = start.Owner.Add(new GameButtons { Turn = refs.Turn, Analytics = refs.Analytics, Panel = root });
         start.Bind(script.StartGameClosedMissionInformation, nameof(GameButtons.StartGameClosedMissionInformation));
-        root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation });
+        root.Add(new InputLayer { Back = script.StartGameClosedMissionInformation, FirstFocus = start });
 
         // A rule under the number, and the two mode captions: at least, exactly.
         Image(host, "Rule", body, SpriteNames.White, 0, 290, 700, 8, Rgba.FromHex(0xFFD54A, 0.8f));
@@ -44,6 +44,16 @@ public static class GamePanelsMission
         var atLeast = Text(host, "AtLeast", captions, "≥", 0, 0, 200, 90, 80, Rgba.FromHex(0xE0A800)).Owner;
         var exactly = Text(host, "Exactly", captions, "=", 0, 0, 200, 90, 80, Rgba.FromHex(0x2E9BD6)).Owner;
         exactly.SetActive(false);
+
+        // The stage's share code, and the button that copies it.
+        var codeRow = Node(host, "CodeRow", body, 0, -300);
+        var code = Text(host, "Code", codeRow, string.Empty, -110, 0, 480, 60, 40, Rgba.FromHex(0x3A2E5C));
+        code.Outline = Rgba.Clear;
+        code.Wrap = false;
+        var copy = Button(host, "CopyCode", codeRow, SpriteNames.ButtonWide, 245, 0, 210, 86);
+        var copyLabel = Text(host, "Label", copy.Owner, Local(host, "copy"), 0, 2, 190, 60, 34);
+        var codeCopy = root.Add(new StageCodeRow { Session = refs.Session, Row = codeRow, Code = code, CopyLabel = copyLabel });
+        copy.Bind(codeCopy.CopyCode, nameof(StageCodeRow.CopyCode));
 
         var preview = root.Add(new MissionPreview
         {
@@ -70,6 +80,8 @@ public static class GamePanelsMission
             AtLeast = atLeast,
             Exactly = exactly,
             Start = start,
+            CodeRow = codeCopy,
+            Copy = copy,
         };
     }
 

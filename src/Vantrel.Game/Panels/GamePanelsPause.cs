@@ -1,11 +1,13 @@
 using Vantrel.Engine;
 using Vantrel.Game.Content;
 using Vantrel.Game.Core;
+using Vantrel.Stages;
+using Vantrel.Stages.Editing;
 using static Vantrel.Game.Core.GamePanelsKit;
 
 namespace Vantrel.Game.Panels;
 
-/// <summary>The pause panel: resume, retry, home and the settings gear; and the pause button of the HUD that opens it.</summary>
+/// <summary>The pause panel: resume, retry, home, the settings gear and a copy of the stage for the editor; and the pause button of the HUD that opens it.</summary>
 public static class GamePanelsPause
 {
     public static PausePanelHandles Build(GameHost host, GamePanelRefs refs)
@@ -22,6 +24,12 @@ public static class GamePanelsPause
         var home = Button(host, "Home", card, SpriteNames.ButtonWideAlt, 0, -300, 520, 150);
         Image(host, "Icon", home.Owner, SpriteNames.IconHome, 0, 0, 90, 90);
 
+        // A copy of the stage in play, whatever it came from (shipped, the climb's, a day's, a shared one), to edit.
+        // It stands out of the way of the arrows from resume, as the gear does: up from resume finds neither.
+        var copy = Button(host, "EditCopy", card, SpriteNames.ButtonWide, -265, 335, 210, 84);
+        Text(host, "Words", copy.Owner, Local(host, "owncopy"), 0, 0, 196, 74, 30);
+        copy.Bind(() => EditCopy(host, refs.Session), nameof(EditCopy));
+
         var settings = Options.SettingsPanel.Build(host);
         var gear = Options.SettingsPanel.Gear(host, card, settings, 280, 340, 130);
 
@@ -29,7 +37,14 @@ public static class GamePanelsPause
         root.Add(new InputLayer { Back = resume.Owner.Require<GameButtons>().PausePanelClosed, FirstFocus = resume });
         Bind(retry, refs, root, s => s.RestartGame, nameof(GameButtons.RestartGame));
         Bind(home, refs, root, s => s.GoHome, nameof(GameButtons.GoHome));
-        return new PausePanelHandles(root, resume, retry, home, gear, settings);
+        return new PausePanelHandles(root, resume, retry, home, gear, settings) { EditCopy = copy };
+    }
+
+    /// <summary>Opens the stage editor on a copy of <paramref name="session"/>'s stage, as a new stage of the player's own.</summary>
+    private static void EditCopy(GameHost host, StageSession session)
+    {
+        EditorSession.Of(host).Open(StageDraft.From(session.Stage), null);
+        host.Scenes.Load(GameScenes.StageEditor);
     }
 
     /// <summary>

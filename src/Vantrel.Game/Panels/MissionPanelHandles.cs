@@ -30,4 +30,9 @@ public sealed record MissionPanelHandles
     public required SceneObject Exactly { get; init; }
 
     public required UiButton Start { get; init; }
+
+    /// <summary>The stage's share code and its copy button.</summary>
+    public required StageCodeRow CodeRow { get; init; }
+
+    public required UiButton Copy { get; init; }
 }

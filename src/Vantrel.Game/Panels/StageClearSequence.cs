@@ -4,6 +4,7 @@ using Vantrel.Game.Board;
 using Vantrel.Game.Core;
 using Vantrel.Game.Services;
 using Vantrel.Stages;
+using Vantrel.Stages.Sharing;
 
 namespace Vantrel.Game.Panels;
 
@@ -266,7 +267,9 @@ public sealed class StageClearSequence : Controller, ITicksEveryFixedStep
             UnlockColourAchievement((BlockColour)c, services!.BlocksTotal((BlockColour)c));
         }
 
-        level = ClearSaves.StoreResult(Settings, Session, services!, replay);
+        // Only a day's puzzle asks the wall clock (and its first reading may allocate).
+        var today = Session.Identity.Kind == StageKind.Daily ? DailySchedule.Today(Platform.Now) : default;
+        level = ClearSaves.StoreResult(Settings, Session, services!, replay, today);
         StageRequests.Of(Host).Current?.Cleared?.Invoke(Session);
     }
 

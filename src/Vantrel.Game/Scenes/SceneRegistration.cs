@@ -62,7 +62,7 @@ public static class SceneRegistration
     {
         if (StageRequests.Of(host).Current is { } request)
         {
-            return new StageSession(request.Stage, request.Identity);
+            return new StageSession(request.Stage, request.Identity) { FewestMoves = request.FewestMoves };
         }
 
         if (ClimbProgress.Open(host.Settings) && StageProgress.AllCleared(StageChoice.ToPlay(host.Settings)))

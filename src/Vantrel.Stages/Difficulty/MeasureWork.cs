@@ -58,6 +58,24 @@ public sealed class MeasureWork
         Charge(search.LastEffort.Boards);
         return result;
     }
+
+    /// <summary>
+    /// <see cref="WinSearch.HasWin"/> within the work left: a win left, none (a proof), or null when the search gave up
+    /// at its own board limit (or <paramref name="searchLimit"/>); a search that gives up because the work ran out
+    /// stops the measure.
+    /// </summary>
+    public bool? HasWin(WinSearch search, BoardState position, long searchLimit = long.MaxValue)
+    {
+        var own = Math.Min(search.BoardLimit, searchLimit);
+        var byBudget = Left < Math.Min(own, long.MaxValue / 4);
+        var result = search.HasWin(position, Cancellation, byBudget ? Left + 1 : own);
+        if (result == null && byBudget)
+        {
+            Charge(Left + 1);
+        }
+        Charge(search.LastEffort.Boards);
+        return result;
+    }
 }
 
 /// <summary>A bounded measure did all the work its budget allowed and stopped before its end.</summary>

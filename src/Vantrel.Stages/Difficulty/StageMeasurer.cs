@@ -53,10 +53,30 @@ public static class StageMeasurer
         }
     }
 
-    private static StageMeasures Measure(StageDefinition stage, MeasureWork work, int agentGames, int deadEndGames, bool countLines)
+    /// <summary>
+    /// <see cref="MeasureWithin(StageDefinition, long, CancellationToken, int, int, bool)"/> with the search and the
+    /// agents of <paramref name="parts"/>, which may have played and searched the stage before (what they learned
+    /// holds, so the measures are the same; only the work is less).
+    /// </summary>
+    internal static BoundedMeasure MeasureWithin(MeasureParts parts, long workBudget, CancellationToken cancellation, bool countLines)
     {
+        var work = new MeasureWork(workBudget, cancellation);
+        try
+        {
+            return new BoundedMeasure(Measure(parts.Stage, work, DefaultAgentGames, DefaultDeadEndGames, countLines, parts), work.Done, workBudget);
+        }
+        catch (MeasureBudgetSpentException)
+        {
+            return new BoundedMeasure(null, work.Done, workBudget);
+        }
+    }
+
+    private static StageMeasures Measure(StageDefinition stage, MeasureWork work, int agentGames, int deadEndGames, bool countLines,
+        MeasureParts? parts = null)
+    {
+        parts ??= new MeasureParts(stage);
         var seed = StageFingerprint.Of(stage.Stage);
-        var search = new WinSearch(stage);
+        var search = parts.Search;
         var start = StageRules.Start(stage);
         var firstMoves = StageRules.LegalMoves(stage, start);
 
@@ -69,7 +89,7 @@ public static class StageMeasurer
             foreach (var move in firstMoves)
             {
                 var next = StageRules.Apply(stage, start, move);
-                if (next.Outcome == Outcome.Won || work.Search(search, next).Winnable)
+                if (work.HasWin(search, next) == true)
                 {
                     winningFirst++;
                 }
@@ -93,8 +113,7 @@ public static class StageMeasurer
             : countLines ? new WinningLines(stage).Count(seed, work)
             : new WinningLineCount(0, Exact: false);
 
-        PlayAgent[] ladder = [new RandomAgent(stage), new GreedyAgent(stage), new LookaheadAgent(stage, 1), new LookaheadAgent(stage, 2)];
-        var agents = ladder.Select(a => new AgentResult(a.Name, a.WinRate(agentGames, seed, work), agentGames)).ToList();
+        var agents = parts.Ladder.Select(a => new AgentResult(a.Name, a.WinRate(agentGames, seed, work), agentGames)).ToList();
         agents.Add(new AgentResult(Optimal, fromStart.Winnable ? 1 : 0, agentGames));
 
         return new StageMeasures(stage.Number, stage.Swap, fromStart.FewestMoves, lines, winningFirst,
@@ -111,7 +130,7 @@ public static class StageMeasurer
         foreach (var move in StageRules.LegalMoves(stage, state))
         {
             var next = StageRules.Apply(stage, state, move);
-            if (next.Outcome == Outcome.Won || work.Search(search, next).Winnable)
+            if (work.HasWin(search, next) == true)
             {
                 keeping++;
             }
@@ -128,7 +147,12 @@ public static class StageMeasurer
     public static (int DeadEnds, int Positions) DeadEnds(StageDefinition stage, WinSearch search, int games, ulong seed) =>
         DeadEnds(stage, search, games, seed, MeasureWork.Unbounded());
 
-    private static (int DeadEnds, int Positions) DeadEnds(StageDefinition stage, WinSearch search, int games, ulong seed, MeasureWork work)
+    /// <summary>
+    /// <see cref="DeadEnds(StageDefinition, WinSearch, int, ulong)"/> with its searches charged to <paramref name="work"/>,
+    /// each giving up past <paramref name="searchLimit"/> boards as well.
+    /// </summary>
+    internal static (int DeadEnds, int Positions) DeadEnds(StageDefinition stage, WinSearch search, int games, ulong seed, MeasureWork work,
+        long searchLimit = long.MaxValue)
     {
         var missionColours = stage.MissionColourIndices().ToArray();
         var seen = new HashSet<(StateKey, int)>();
@@ -138,6 +162,8 @@ public static class StageMeasurer
         {
             var random = StageRandom.For(seed ^ 0xDEADUL, (ulong)game);
             var state = StageRules.Start(stage);
+            // Every position after one with no win left has none either (a win from it would be one from before).
+            var lost = false;
             while (state.Outcome == Outcome.Playing)
             {
                 state = StageRules.Apply(stage, state, agent.Choose(state, ref random));
@@ -146,7 +172,8 @@ public static class StageMeasurer
                 {
                     continue;
                 }
-                if (work.Search(search, state).Lost)
+                lost = lost || work.HasWin(search, state, searchLimit) == false;
+                if (lost)
                 {
                     deadEnds++;
                 }
@@ -154,6 +181,20 @@ public static class StageMeasurer
         }
         return (deadEnds, seen.Count);
     }
+}
+
+/// <summary>
+/// The search and the agent ladder a measure of one stage plays with. They keep what they learn (proofs, the moves
+/// chosen at each position), which holds for the whole stage, so a second measure of the same stage (a quick one,
+/// then the full one) with the same parts does only the work the first did not.
+/// </summary>
+internal sealed class MeasureParts(StageDefinition stage)
+{
+    public StageDefinition Stage { get; } = stage;
+
+    public WinSearch Search { get; } = new(stage);
+
+    public PlayAgent[] Ladder { get; } = [new RandomAgent(stage), new GreedyAgent(stage), new LookaheadAgent(stage, 1), new LookaheadAgent(stage, 2)];
 }
 
 /// <summary>

@@ -83,6 +83,28 @@ internal static class CandidateStage
         return cells;
     }
 
+    /// <summary>The same stage with one block of its centre column drawn again, of a colour other than its own.</summary>
+    public static Stage WithOneBlockChanged(Stage stage, ref StageRandom random)
+    {
+        var centre = stage.CentreCells.ToArray();
+        var index = random.Next(centre.Length);
+        centre[index] = (centre[index] + 1 + random.Next(3)) % 4;
+        return new Stage
+        {
+            Number = stage.Number,
+            StartLeft = stage.StartLeft,
+            StartRight = stage.StartRight,
+            CentreBlockCount = stage.CentreBlockCount,
+            Mode = stage.Mode,
+            Pattern = stage.Pattern,
+            Targets = stage.Targets,
+            Moves = stage.Moves,
+            LeftCells = stage.LeftCells,
+            RightCells = stage.RightCells,
+            CentreCells = centre,
+        };
+    }
+
     /// <summary>The same stage with a budget of <paramref name="moves"/>.</summary>
     public static Stage WithMoves(Stage stage, int moves) => new()
     {

@@ -1,6 +1,5 @@
 using Vantrel.Stages.Difficulty;
 using Vantrel.Stages.Rules;
-using Vantrel.Stages.Solver;
 
 namespace Vantrel.Stages.Generator;
 
@@ -27,28 +26,35 @@ public sealed class ScoreEstimate(int agentGames = ScoreEstimate.AgentGames, int
     /// <summary>The estimated score of <paramref name="stage"/>, whose fewest winning moves are <paramref name="fewestMoves"/>.</summary>
     public double Of(StageDefinition stage, int fewestMoves) => DifficultyScore.Of(Measures(stage, fewestMoves));
 
-    public StageMeasures Measures(StageDefinition stage, int fewestMoves)
+    /// <summary>
+    /// The estimate with the search and agents of <paramref name="parts"/>, which then hold what it learned, within
+    /// <paramref name="work"/> (<see cref="MeasureBudgetSpentException"/> past it).
+    /// </summary>
+    internal double Of(MeasureParts parts, int fewestMoves, MeasureWork work) => DifficultyScore.Of(Measures(parts, fewestMoves, work));
+
+    public StageMeasures Measures(StageDefinition stage, int fewestMoves) => Measures(new MeasureParts(stage), fewestMoves, MeasureWork.Unbounded());
+
+    private StageMeasures Measures(MeasureParts parts, int fewestMoves, MeasureWork work)
     {
+        var stage = parts.Stage;
         var seed = StageFingerprint.Of(stage.Stage);
-        var search = new WinSearch(stage, deadEndBoards);
         var start = StageRules.Start(stage);
         var firstMoves = StageRules.LegalMoves(stage, start);
         var winningFirst = 0;
         foreach (var move in firstMoves)
         {
-            var next = StageRules.Apply(stage, start, move);
-            if (next.Outcome == Outcome.Won || !search.Search(next, CancellationToken.None).Lost)
+            // A search that gives up counts as a win left, as in the dead ends.
+            if (work.HasWin(parts.Search, StageRules.Apply(stage, start, move), deadEndBoards) != false)
             {
                 winningFirst++;
             }
         }
-        var (deadEnds, positions) = StageMeasurer.DeadEnds(stage, search, deadEndGames, seed);
+        var (deadEnds, positions) = StageMeasurer.DeadEnds(stage, parts.Search, deadEndGames, seed, work, deadEndBoards);
 
-        PlayAgent[] ladder = [new RandomAgent(stage), new GreedyAgent(stage), new LookaheadAgent(stage, 1), new LookaheadAgent(stage, 2)];
-        var agents = new List<AgentResult>(ladder.Length + 1);
-        foreach (var agent in ladder)
+        var agents = new List<AgentResult>(parts.Ladder.Length + 1);
+        foreach (var agent in parts.Ladder)
         {
-            var rate = agent.WinRate(agentGames, seed);
+            var rate = agent.WinRate(agentGames, seed, work);
             agents.Add(new AgentResult(agent.Name, rate > 0 ? rate : ZeroWinShare / agentGames, StageMeasurer.DefaultAgentGames));
         }
         agents.Add(new AgentResult(StageMeasurer.Optimal, 1, StageMeasurer.DefaultAgentGames));

@@ -125,8 +125,14 @@ public sealed class PositionSolver
         }
     }
 
-    /// <summary>Whether some line wins <paramref name="position"/> within its moves left (no shortest line sought).</summary>
-    public bool CanWin(BoardState position, CancellationToken cancellation = default)
+    /// <summary>Boards made by a move by every search of this solver so far (what <see cref="SearchEffort.Boards"/> counts).</summary>
+    public long BoardsSeen => search.Boards;
+
+    /// <summary>
+    /// Whether some line wins <paramref name="position"/> within its moves left (no shortest line sought); throws
+    /// <see cref="SearchTooLongException"/> past <paramref name="boards"/> boards.
+    /// </summary>
+    public bool CanWin(BoardState position, CancellationToken cancellation = default, long boards = long.MaxValue)
     {
         if (position.Outcome == Outcome.Won)
         {
@@ -140,7 +146,7 @@ public sealed class PositionSolver
         {
             throw new ArgumentException($"the solver takes turns within the stacks' limits: {position}", nameof(position));
         }
-        search.Limit(cancellation, long.MaxValue);
+        search.Limit(cancellation, boards);
         try
         {
             return search.WinsWithin(PackedRules.From(position), position.MovesLeft);

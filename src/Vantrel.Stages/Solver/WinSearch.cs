@@ -79,6 +79,55 @@ public sealed class WinSearch
         return result;
     }
 
+    /// <summary>
+    /// Whether a win is left at <paramref name="position"/> within its moves (no shortest line sought, so often much
+    /// less work than <see cref="Search(BoardState, CancellationToken, long)"/>): true or false, a proof either way, or
+    /// null when the search gave up past <paramref name="boards"/> boards (or its own limit). Its boards are
+    /// <see cref="LastEffort"/>'s.
+    /// </summary>
+    public bool? HasWin(BoardState position, CancellationToken cancellation, long boards)
+    {
+        if (position.Outcome == Outcome.Won)
+        {
+            LastEffort = default;
+            return true;
+        }
+        if (position.Outcome != Outcome.Playing || Stage.MissionsOvershot(position.Counts))
+        {
+            LastEffort = default;
+            return false;
+        }
+        var limit = Math.Min(boards, boardLimit);
+        if (solver != null && PositionSolver.Takes(Stage, position))
+        {
+            var before = solver.BoardsSeen;
+            try
+            {
+                var wins = solver.CanWin(position, cancellation, limit);
+                LastEffort = new SearchEffort(solver.BoardsSeen - before, 0, 0, 1, solver.RememberedBoards);
+                return wins;
+            }
+            catch (SearchTooLongException)
+            {
+                LastEffort = new SearchEffort(limit, 0, 0, 0, solver.RememberedBoards);
+                return null;
+            }
+        }
+        var judge = model ??= new StageSolver(Stage);
+        var seen = judge.BoardsSeen;
+        try
+        {
+            var wins = judge.CanWinWithin(position, position.MovesLeft, cancellation, limit);
+            LastEffort = new SearchEffort(judge.BoardsSeen - seen, 0, 0, 1, judge.RememberedBoards);
+            return wins;
+        }
+        catch (SearchTooLongException)
+        {
+            LastEffort = new SearchEffort(limit, 0, 0, 0, judge.RememberedBoards);
+            return null;
+        }
+    }
+
     /// <summary>A board past the packed boards' limits (no turn of the game): the rules model's own solver, move by move in order.</summary>
     private WinSearchResult SearchOnTheModel(BoardState position, CancellationToken cancellation, long boardLimit)
     {

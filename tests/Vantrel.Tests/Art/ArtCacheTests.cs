@@ -103,7 +103,7 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnOpenedSetReadsAnyStripOfAPictureUntilClosedAndNothingOutsideIt()
+    public void An_opened_set_reads_any_strip_of_a_picture_until_closed_and_nothing_outside_it()
     {
         var cache = new ArtCache(folder, 0.5f);
         Assert.True(cache.Save(Half.Value, out _));

@@ -27,7 +27,7 @@ public sealed class GameSceneFixture : FrameFixture
     /// <param name="dataDir">A data dir that outlasts the fixture, for runs across launches; the shipped services'
     /// configuration then comes along, so sign-ins and unlocks reach the local platform.</param>
     /// <param name="beforeBoot">Runs on the host once the stored stage is set and the scenes are registered, before the game scene is built.</param>
-    public GameSceneFixture(string stageFile, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true, Action<GameHost>? beforeBoot = null)
+    public GameSceneFixture(string stageFile, int level = DefaultLevel, int undoCount = 5, int sound = 0, float frameTime = Harness.Fps60, string? dataDir = null, bool closeMissionPanel = true, Action<GameHost>? beforeBoot = null, Func<DateTimeOffset>? clock = null)
     {
         Root = Directory.CreateTempSubdirectory("vantrel-board-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "StreamingAssets"));
@@ -46,7 +46,7 @@ public sealed class GameSceneFixture : FrameFixture
         }
 
         var input = new ScriptedInput();
-        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = input, RandomSeed = 7 }), input);
+        Attach(new GameHost(new HostOptions { ContentRoot = Root, DataDir = dataDir ?? Path.Combine(Root, "data"), FixedFrameTime = frameTime, Input = input, RandomSeed = 7, Clock = clock }), input);
         Host.Settings.SetInt(SettingsKeys.Level, level);
         Host.Settings.SetInt(SettingsKeys.UndoCount, undoCount);
         Host.Settings.SetInt(SettingsKeys.Sound, sound);

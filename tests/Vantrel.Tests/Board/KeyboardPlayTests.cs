@@ -189,15 +189,15 @@ public sealed class KeyboardPlayTests
         b.Game.Keys("enter");
         Assert.True(b.PausePanel.ActiveSelf);
 
-        // On the panel the focus starts on resume and goes round its buttons only, the settings gear last.
+        // On the panel the focus starts on resume and goes round its buttons only, the copy for the editor and the settings gear last.
         var seen = new List<string>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 6; i++)
         {
             seen.Add(b.Host.Focus.Focused!.Owner.Name);
             b.Game.Keys("tab");
         }
 
-        Assert.Equal(["Resume", "Retry", "Home", "SettingsButton", "Resume"], seen);
+        Assert.Equal(["Resume", "Retry", "Home", "EditCopy", "SettingsButton", "Resume"], seen);
         b.Game.Keys("down shift+tab shift+tab");
         Assert.Equal("Resume", b.Host.Focus.Focused!.Owner.Name);
 

@@ -67,6 +67,11 @@ public sealed class SessionRecordingTests
             ]
         },
         {
+            // Typed characters are one line each; the text field's keys are keys.
+            "0 type a|0 type 7|0 key backspace|0 key ctrl+v",
+            [[InputEvent.Typed('a'), InputEvent.Typed('7'), InputEvent.KeyDown(InputKey.Backspace), InputEvent.KeyDown(InputKey.V, KeyModifiers.Ctrl)]]
+        },
+        {
             // A gamepad's presses are written as the pad's lines, never as the key presses they make.
             "0 pad a|0 pad lb|1 padaxis leftx -0.7|1 padaxis lefty 0.3|1 pad start",
             [

@@ -23,7 +23,7 @@ public class HandedInStageTests
 
     private static GameSceneFixture Play(Stage stage, int returnScene) => new(
         new BoardStage(Center: "RRRRRR", Red: 50, Blue: -1, Pattern: 1).FileFor(GameSceneFixture.DefaultLevel),
-        beforeBoot: h => StageRequests.Of(h).Play(new StageRequest(StageIdentity.Shared("test-code"), stage) { ReturnScene = returnScene }));
+        beforeBoot: h => StageRequests.Of(h).Play(new StageRequest(StageIdentity.Shared("test-code"), stage) { ReturnScene = returnScene, FewestMoves = 1 }));
 
     [Fact]
     public void A_clear_stores_nothing_of_the_progress_and_the_tap_goes_back_where_the_request_says()
@@ -40,6 +40,9 @@ public class HandedInStageTests
         var after = game.Host.Settings.Snapshot();
         Assert.Equal(before.Where(kv => kv.Key != SettingsKeys.HintsLeft), after.Where(kv => kv.Key != SettingsKeys.HintsLeft));
         Assert.DoesNotContain(GameServicesDeclines(game), d => d.StartsWith("score ", StringComparison.Ordinal));
+
+        // Rated from the fewest moves the request brought: one move of a line of one, the best there is.
+        Assert.Equal(3, game.Host.Scenes.FindAll<Vantrel.Game.Panels.ClearStars>()[0].Earned);
 
         game.Input.Down(game.NextFrame, Anywhere.X, Anywhere.Y).Up(game.NextFrame + 1, Anywhere.X, Anywhere.Y);
         game.Frames(3);

@@ -14,7 +14,7 @@ public sealed class FrontendFixture : IDisposable
     private BuiltScenes built = null!;
 
     /// <param name="register">Runs on the host once the scenes are registered, before the settings are set.</param>
-    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null, Action<GameHost>? register = null)
+    public FrontendFixture(int scene, Dictionary<string, int>? settings = null, string language = "English", bool stubGame = true, string? dataDir = null, Action<GameHost>? register = null, Func<DateTimeOffset>? clock = null)
     {
         H = new Harness(
             host =>
@@ -29,7 +29,8 @@ public sealed class FrontendFixture : IDisposable
                 register?.Invoke(host);
             },
             language: language,
-            dataDir: dataDir);
+            dataDir: dataDir,
+            clock: clock);
         foreach (var (key, value) in settings ?? new())
         {
             H.Host.Settings.SetInt(key, value);

@@ -15,12 +15,19 @@ public class LocalisationFileTests
         "cfocus", "cpads",
     ];
 
+    // The daily puzzle's button and panel, the share codes' field, copy button and refusals.
+    private static readonly string[] DailyKeywords =
+    [
+        "daily", "playtoday", "todaydone", "todaynot", "streak", "weekdays", "share", "sharedone", "shareline",
+        "codehint", "paste", "copy", "copied", .. Vantrel.Game.Menu.CodeRefusals.All,
+    ];
+
     // The stage editor and the section of the player's own stages.
     private static readonly string[] EditorKeywords =
     [
         "edtitle", "edchecking", "edwinnable", "ednotwinnable", "edscore", "edstars", "edrefused", "edatleast", "edexactly",
         "edbothsides", "edleftonly", "edrightonly", "edmoves", "edputin", "edpaint", "edtakeout", "edlower", "edraise",
-        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged",
+        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged", "ownpaste", "ownplayfirst",
     ];
 
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
@@ -40,6 +47,7 @@ public class LocalisationFileTests
         "climbgoes", "climbon", "climbmaking",
         .. SettingsKeywords,
         .. ServiceKeywords(),
+        .. DailyKeywords,
         .. EditorKeywords,
     ];
 

@@ -1,9 +1,12 @@
+using System.Security.Cryptography;
+using System.Text;
 using Vantrel.Stages;
 using Vantrel.Stages.Generator;
 using Vantrel.Stages.Rules;
 using Vantrel.Stages.Solver;
 using Vantrel.StageTool;
 using Vantrel.StageTool.Report;
+using StageMeasurer = Vantrel.Stages.Difficulty.StageMeasurer;
 
 namespace Vantrel.Tests.Stages;
 
@@ -34,8 +37,8 @@ public class StageGeneratorTests
             // Nothing shorter wins, and the budget leaves the line room.
             Assert.Equal(line.Count, new PositionSolver(stage).Solve(StageRules.Start(stage)).FewestMoves);
             Assert.InRange(line.Count, 1, stage.Swap);
-            // The score kept is the one the stage as written measures.
-            Assert.Equal(stages[i].Score, new ScoreEstimate().Of(stage, line.Count), 9);
+            // The score kept is the one the difficulty measure gives the stage as written.
+            Assert.Equal(stages[i].Score, StageMeasurer.MeasureWithin(stage, long.MaxValue, CancellationToken.None, countLines: false).Score);
         }
     }
 
@@ -49,6 +52,50 @@ public class StageGeneratorTests
         for (var i = 1; i < means.Length; i++)
         {
             Assert.True(means[i] > means[i - 1], $"target {Targets[i]} averages {means[i]:F1}, not above {means[i - 1]:F1} at {Targets[i - 1]}");
+        }
+    }
+
+    // CI makes the first 300 seeds of the campaign; VANTREL_GENERATOR_SEEDS=10000 makes all of it (README).
+    private const int CiCampaignSeeds = 300;
+
+    // The bytes of the CI part's stage file and lines. A change to how stages are made (the draw, the repairs, the
+    // solver's line, the measure) changes them: that change takes the next StageGenerator.Version, and this digest
+    // is recorded again with it, so that no stored seed changes meaning silently.
+    private const string CiCampaignDigest = "6F31AAE82F9A9A7D6F96DC8E2BEEE5AF6F8610DCD1470F35012E9CC4978A3B56";
+
+    [Fact]
+    public void Seeds_across_the_score_range_make_sound_stages_their_lines_win_and_they_come_out_the_same_bytes()
+    {
+        var count = int.TryParse(Environment.GetEnvironmentVariable("VANTREL_GENERATOR_SEEDS"), out var n) && n > 0 ? n : CiCampaignSeeds;
+        // Every whole target of the range in turn, one seed each.
+        static double TargetOf(int i) => StageGenerator.LowestTarget + (i % (int)(StageGenerator.HighestTarget - StageGenerator.LowestTarget + 1));
+        GeneratedStage[] Make(IReadOnlyList<int> seeds, int threads)
+        {
+            var made = new GeneratedStage[seeds.Count];
+            Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = threads },
+                i => made[i] = new StageGenerator().Generate(StageSeed.Current(50_000 + (ulong)seeds[i]), TargetOf(seeds[i])));
+            return made;
+        }
+        static string Bytes(IReadOnlyList<GeneratedStage> stages) => GeneratedSeries.StageFileText(stages) + GeneratedSeries.LinesText(stages);
+
+        var all = Enumerable.Range(0, count).ToArray();
+        var stages = Make(all, Environment.ProcessorCount);
+        var file = StageFile.Parse(GeneratedSeries.StageFileText(stages));
+        Assert.DoesNotContain(StageChecker.Check(file), p => p.Stage != 0);
+        var read = file.Definitions();
+        Assert.Equal(count, read.Count);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(StageRules.Play(read[i], stages[i].WinningLine).Outcome == Outcome.Won, $"the line of seed {stages[i].Seed} does not win");
+        }
+
+        // A tenth again on two threads, in another order: the same bytes.
+        var tenth = all.Where(i => i % 10 == 3).Reverse().ToArray();
+        Assert.Equal(Bytes(tenth.Select(i => stages[i]).ToList()), Bytes(Make(tenth, 2)));
+        if (count == CiCampaignSeeds)
+        {
+            var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Bytes(stages))));
+            Assert.True(digest == CiCampaignDigest, $"the first {count} seeds of generator version {StageGenerator.Version} now make other stages (digest {digest})");
         }
     }
 
@@ -115,7 +162,7 @@ public class StageGeneratorTests
         try
         {
             var output = Path.Combine(dir, "made.json");
-            Assert.Equal(0, Commands.Run(["generate", "--seed", "1-9", "--count", "3", "--difficulty", "20", "--out", output]));
+            Assert.Equal(0, Commands.Run(["generate", "--seed", $"{StageGenerator.Version}-9", "--count", "3", "--difficulty", "20", "--out", output]));
             Assert.Equal(0, Commands.Run(["check", output, "--entries", "3"]));
             Assert.Equal(1, Commands.Run(["check", output, "--entries", "4"]));
             Assert.Equal(0, Commands.Run(["solve", output, "--games", "10"]));
@@ -124,7 +171,7 @@ public class StageGeneratorTests
 
             var other = Path.Combine(dir, "other.json");
             Assert.Equal(2, Commands.Run(["generate", "--seed", $"{StageGenerator.Version + 1}-9", "--count", "3", "--difficulty", "20", "--out", other]));
-            Assert.Equal(2, Commands.Run(["generate", "--seed", "1-9", "--count", "3", "--difficulty", "90", "--out", other]));
+            Assert.Equal(2, Commands.Run(["generate", "--seed", $"{StageGenerator.Version}-9", "--count", "3", "--difficulty", "90", "--out", other]));
             Assert.False(File.Exists(other));
         }
         finally

@@ -7,7 +7,7 @@ public sealed class Harness : FrameFixture
 {
     public const float Fps60 = 1f / 60f;
 
-    public Harness(Action<GameHost>? register = null, float? frameTime = Fps60, string? dataDir = null, string? language = "English", int seed = 1234, string? contentRoot = null)
+    public Harness(Action<GameHost>? register = null, float? frameTime = Fps60, string? dataDir = null, string? language = "English", int seed = 1234, string? contentRoot = null, Func<DateTimeOffset>? clock = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vantrel-test-").FullName;
         OwnsDataDir = dataDir == null;
@@ -21,6 +21,7 @@ public sealed class Harness : FrameFixture
                 Input = input,
                 RandomSeed = seed,
                 Language = language,
+                Clock = clock,
             }),
             input);
         register?.Invoke(Host);
