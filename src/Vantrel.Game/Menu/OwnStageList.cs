@@ -48,8 +48,9 @@ public static class OwnStageList
             rows[i] = Row(host, card, i);
         }
 
-        var older = Round(host, "OwnOlder", card, SpriteNames.IconNext, 120, -640, 84);
-        var newer = Round(host, "OwnNewer", card, SpriteNames.IconPrevious, -120, -640, 84);
+        var older = Round(host, "OwnOlder", card, SpriteNames.IconNext, 370, -640, 84);
+        var newer = Round(host, "OwnNewer", card, SpriteNames.IconPrevious, -370, -640, 84);
+        var paste = Wide(host, "OwnPaste", card, 0, -640, 480, Local(host, "ownpaste"), 90);
         var notice = Text(host, "OwnNotice", card, string.Empty, 0, -740, CardWidth - 100, 120, 28, GameLayout.PanelTitleColour);
         notice.Outline = Rgba.Clear;
 
@@ -65,6 +66,7 @@ public static class OwnStageList
             EditCopy = copy,
             Rows = rows,
             Older = older,
+            Paste = paste,
             Newer = newer,
             Notice = notice,
         };
@@ -134,6 +136,9 @@ public sealed record OwnStageListHandles
     public required UiButton Older { get; init; }
 
     public required UiButton Newer { get; init; }
+
+    /// <summary>Opens the editor on a copy of the stage whose code is on the clipboard.</summary>
+    public required UiButton Paste { get; init; }
 
     /// <summary>The one line of the section: a damaged file, a code, why a stage cannot be shared yet.</summary>
     public required UiText Notice { get; init; }

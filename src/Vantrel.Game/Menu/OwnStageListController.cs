@@ -31,6 +31,7 @@ public sealed class OwnStageListController : Controller
         handles.EditCopy.Bind(EditCopy, nameof(EditCopy));
         handles.Older.Bind(() => Turn(1), "OlderStages");
         handles.Newer.Bind(() => Turn(-1), "NewerStages");
+        handles.Paste.Bind(PasteToEdit, nameof(PasteToEdit));
         for (var i = 0; i < handles.Rows.Count; i++)
         {
             var row = i;
@@ -64,6 +65,7 @@ public sealed class OwnStageListController : Controller
         }
 
         var code = ShareCode.Write(new SharedStageContents(stage.Draft));
+        Platform.Clipboard.SetText(code);
         parts!.Notice.Text = Language.Text(Host, "owncodeline").Replace("{0}", code, StringComparison.Ordinal);
         Platform.Log.Info($"own stage {stage.Id}: code {code}");
         return code;
@@ -88,9 +90,44 @@ public sealed class OwnStageListController : Controller
 
     private void EditCopy()
     {
-        var path = Path.Combine(Host.Platform.StreamingAssetsPath, StageFile.FileName);
-        var file = StageFile.Parse(BoundedFile.ReadAllText(path, BoundedFile.ContentLimit), path);
-        Edit(StageDraft.From(Vantrel.Stages.Stage.Read(file.Entries[CopyStage - 1])), null);
+        if (ShippedStageReader.TryRead(Host, CopyStage, out var problem) is { } stage)
+        {
+            Edit(StageDraft.From(stage), null);
+            return;
+        }
+
+        Refuse(CodeRefusals.NoSuchStage, problem);
+    }
+
+    /// <summary>
+    /// Opens the editor on a copy of the stage whose code the clipboard holds: a stage carried whole or a shipped
+    /// one. A generated stage (the climb's, a day's) is made for play, not here: the pause panel copies it while it is
+    /// played. A code that does not read is refused with its line, and nothing changes.
+    /// </summary>
+    public void PasteToEdit()
+    {
+        var reading = ShareCode.Read(Platform.Clipboard.GetText().Trim());
+        switch (reading.Stage)
+        {
+            case SharedStageContents contents:
+                Edit(contents.Draft, null);
+                break;
+            case SharedShippedStage shipped when ShippedStageReader.TryRead(Host, shipped.Number, out var problem) is { } stage:
+                Edit(StageDraft.From(stage), null);
+                break;
+            case SharedGeneratedStage or SharedDailyStage:
+                Refuse("ownplayfirst", $"a code of kind {reading.Stage.Kind} is copied from the pause panel while it is played");
+                break;
+            default:
+                Refuse(reading.IsRead ? CodeRefusals.NoSuchStage : CodeRefusals.KeywordOf(reading.Problem), reading.Message);
+                break;
+        }
+    }
+
+    private void Refuse(string keyword, string why)
+    {
+        parts!.Notice.Text = Language.Text(Host, keyword);
+        Platform.Log.Info($"own stages: refused: {why}");
     }
 
     private void Edit(StageDraft draft, int? ownId)

@@ -27,7 +27,7 @@ public class LocalisationFileTests
     [
         "edtitle", "edchecking", "edwinnable", "ednotwinnable", "edscore", "edstars", "edrefused", "edatleast", "edexactly",
         "edbothsides", "edleftonly", "edrightonly", "edmoves", "edputin", "edpaint", "edtakeout", "edlower", "edraise",
-        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged",
+        "ownstages", "ownnew", "owncopy", "ownedit", "ownstagename", "owncleared", "ownnotyet", "ownnotcleared", "owncodeline", "owndamaged", "ownpaste", "ownplayfirst",
     ];
 
     // Every keyword the game looks up: game-scene labels, consent dialog, quit panel, tutorial lines, the words on
@@ -45,6 +45,7 @@ public class LocalisationFileTests
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
         "climbgoes", "climbon", "climbmaking",
+        "stagedate", "months", "stageshared", "stageown",
         .. SettingsKeywords,
         .. ServiceKeywords(),
         .. DailyKeywords,

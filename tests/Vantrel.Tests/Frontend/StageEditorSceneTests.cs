@@ -80,6 +80,49 @@ public sealed class StageEditorSceneTests : IDisposable
         Assert.True(section.Panel.Root.ActiveInHierarchy);
         game.Tap(Centre(section.Rows[0].Code));
         Assert.Equal("Clear this stage once to share it.", section.Notice.Text);
+        Assert.Equal(string.Empty, game.Host.Platform.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void A_cleared_stages_code_goes_to_the_clipboard_and_plays_from_the_code_field_or_opens_a_copy_to_edit()
+    {
+        var draft = StageDraft.From(Stages.TestStage.Stage("RR", left: "R", missions: "R3", swap: 6));
+        var own = OwnStages.Of(game.Host);
+        own.MarkCleared(own.Add(draft).Id, draft);
+        game.Host.Scenes.Load(GameScenes.StartMenu);
+        game.Frames(2);
+        var list = built.Menu!.StageList;
+        var section = list.Own!;
+        list.Panel.Root.SetActive(true);
+        game.Tap(Centre(section.Open));
+        game.Tap(Centre(section.Rows[0].Code));
+        var code = game.Host.Platform.Clipboard.GetText();
+        Assert.Equal("Code: " + code, section.Notice.Text);
+
+        // Pasted to edit: a copy, a new stage of the player's own once it is kept.
+        game.Tap(Centre(section.Paste));
+        Assert.Equal(GameScenes.StageEditor, game.Host.Scenes.ActiveIndex);
+        Assert.Equal(draft, EditorSession.Of(game.Host).Editor.Current);
+        Assert.Null(EditorSession.Of(game.Host).OwnId);
+
+        // Pasted into the stage list's code field: played, as any shared stage is.
+        game.Tap(Centre(Editor.Back));
+        game.Tap(Centre(built.Menu!.StageList.Own!.Panel.Close));
+        game.Tap(Centre(built.Menu.StageList.Code.Paste));
+        game.Frames(2);
+        Assert.Equal(GameScenes.Game, game.Host.Scenes.ActiveIndex);
+        Assert.Equal(StageKind.Shared, built.Game!.Session.Identity.Kind);
+        Assert.Equal(draft.ToStage(1).CentreCells, built.Game.Session.Stage.CentreCells);
+
+        // A clipboard that holds no code is refused with its line, and nothing changes.
+        game.Host.Scenes.Load(GameScenes.StartMenu);
+        game.Frames(2);
+        built.Menu!.StageList.Panel.Root.SetActive(true);
+        game.Tap(Centre(built.Menu.StageList.Own!.Open));
+        game.Host.Platform.Clipboard.SetText("not a code");
+        game.Tap(Centre(built.Menu.StageList.Own.Paste));
+        Assert.Equal(GameScenes.StartMenu, game.Host.Scenes.ActiveIndex);
+        Assert.NotEqual(string.Empty, built.Menu.StageList.Own.Notice.Text);
     }
 
     [Fact]
