@@ -1,3 +1,5 @@
+using Vantrel.Stages.Sharing;
+
 namespace Vantrel.Stages;
 
 /// <summary>
@@ -38,6 +40,12 @@ public sealed class StageSession
 
     /// <summary>The fewest moves that win, when the stage came with a proven shortest line (a generated stage).</summary>
     public int? FewestMoves { get; init; }
+
+    /// <summary>
+    /// The seed and target the stage was made from, for a generated stage (a climb step, a day's or a shared generated
+    /// stage): its share code names it by these rather than by its whole contents. Null for any other stage.
+    /// </summary>
+    public SharedGeneratedStage? GeneratedFrom { get; init; }
 
     public MoveBudget Moves { get; }
 

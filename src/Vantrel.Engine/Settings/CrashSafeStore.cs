@@ -189,6 +189,15 @@ public sealed class CrashSafeStore
                 }
 
                 (pending, written) = (written, pending);
+
+                // The buffer handed back grows here, on the writer, to the size the caller last needed: otherwise
+                // it grows on the caller's next big save, a frame whose timing depends on how many saves the
+                // writer merged.
+                if (pending.Length < written.Length)
+                {
+                    pending = new byte[written.Length];
+                }
+
                 length = pendingLength;
                 removal = pendingRemoval;
                 hasPending = false;

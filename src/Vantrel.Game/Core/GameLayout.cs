@@ -49,6 +49,9 @@ public static class GameLayout
     public const float MovesFontSize = 110f;
     public const float LabelFontSize = 34f;
     public const float StageNumberFontSize = 44f;
+
+    /// <summary>Words in the stage number's place on the ribbon: the longest (a shared stage in Portuguese) fits its width.</summary>
+    public const float StageWordsFontSize = 30f;
     public static readonly Vector2 StageRibbonSize = new(230f, 72f);
     public static readonly Vector2 MovesIconSize = new(56f, 56f);
 

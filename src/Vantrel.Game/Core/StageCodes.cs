@@ -9,8 +9,9 @@ public static class StageCodes
 {
     /// <summary>
     /// The code of <paramref name="session"/>'s stage: a shipped stage's and a day's are made from the number or the
-    /// date; a shared stage keeps the code it came from; any other (a climb's step, the player's own) carries the
-    /// stage's whole contents. Null only for a stage no code can carry.
+    /// date; a shared stage keeps the code it came from; a generated stage (a climb's step) is named by its generator
+    /// version, seed and target; any other (the player's own) carries the stage's whole contents. Null only for a
+    /// stage no code can carry.
     /// </summary>
     public static string? Of(StageSession session)
     {
@@ -20,6 +21,7 @@ public static class StageCodes
             StageKind.Shipped when identity.Number is >= StageNumbers.First and <= StageNumbers.Last => ShareCode.Write(new SharedShippedStage(identity.Number)),
             StageKind.Daily when identity.Date is { } date && date >= DailySchedule.FirstDate => ShareCode.Write(SharedDailyStage.Of(date)),
             StageKind.Shared => identity.Code,
+            _ when session.GeneratedFrom is { } made && SharedGeneratedStage.RoundTarget(made.Target) == made.Target => ShareCode.Write(made),
             _ => Contents(session.Stage),
         };
     }

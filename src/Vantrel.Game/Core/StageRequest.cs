@@ -1,4 +1,5 @@
 using Vantrel.Stages;
+using Vantrel.Stages.Sharing;
 
 namespace Vantrel.Game.Core;
 
@@ -14,6 +15,9 @@ public sealed record StageRequest(StageIdentity Identity, Stage Stage)
 
     /// <summary>The fewest moves that win, for a stage made with a proven shortest line: the clear's stars are rated from it.</summary>
     public int? FewestMoves { get; init; }
+
+    /// <summary>The seed and target a generated stage was made from (a day's, a shared generated one); null for any other.</summary>
+    public SharedGeneratedStage? GeneratedFrom { get; init; }
 
     /// <summary>Told of a clear of the stage at the clear's save point: how a feature stores its own result.</summary>
     public Action<StageSession>? Cleared { get; init; }

@@ -69,8 +69,12 @@ public static class GameHud
         top.Get<UiImage>()!.RaycastTarget = false;
         // Words would have to come in seven languages; the stage is a ribbon with its number instead.
         var stage = Image(host, "StageLabel", top, SpriteNames.StageLabel, GameLayout.StageLabelPosition, GameLayout.StageRibbonSize);
-        var stageNumber = Text(host, "StageNumber", stage, level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 4f), GameLayout.StageNumberFontSize);
+        // A stage without a number (a day's, a shared one, the player's own) shows its words there, a size smaller.
+        var words = StageLabel.Of(host, session.Identity);
+        var stageNumber = Text(host, "StageNumber", stage, words ?? level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 4f), words == null ? GameLayout.StageNumberFontSize : GameLayout.StageWordsFontSize);
         stageNumber.Require<UiText>().Size = new Vector2(GameLayout.StageRibbonSize.X, GameLayout.StageNumberFontSize * 1.3f);
+        stageNumber.Require<UiText>().Wrap = words == null;
+        stageNumber.Add(new StageWordsText { Identity = session.Identity, Text = stageNumber.Require<UiText>() });
         stageNumber.Require<UiText>().Outline = new Rgba(0.15f, 0.1f, 0.35f, 0.9f);
         var restart = Button(host, "RestartButton", top, SpriteNames.IconRetry, GameLayout.RestartPosition, GameLayout.SmallButtonSize);
         var swap = Text(host, SwapTextName, top, "0", GameLayout.MovesPosition, GameLayout.MovesFontSize);

@@ -118,7 +118,8 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
             return;
         }
 
-        Hand(pending!, done.Result.Stage, daily);
+        var made = done.Result;
+        Hand(pending!, made.Stage, daily, made);
     }
 
     private void Make(StageIdentity identity, StageSeed seed, double target, UiText status, bool toDaily)
@@ -132,14 +133,19 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
         making = MadeStages.Of(Host).Ask(seed, target);
     }
 
-    private void Hand(StageIdentity identity, Stage stage, bool toDaily)
+    private void Hand(StageIdentity identity, Stage stage, bool toDaily, GeneratedStage? made = null)
     {
         if (toDaily)
         {
             DailyReturn.Of(Host).OpenPanel = true;
         }
 
-        StageRequests.Of(Host).Play(new StageRequest(identity, stage) { ReturnScene = GameScenes.StartMenu });
+        StageRequests.Of(Host).Play(new StageRequest(identity, stage)
+        {
+            ReturnScene = GameScenes.StartMenu,
+            FewestMoves = made?.WinningLine.Count,
+            GeneratedFrom = made == null ? null : new SharedGeneratedStage(made.Seed, made.Target),
+        });
         Host.Scenes.Load(GameScenes.Game);
     }
 

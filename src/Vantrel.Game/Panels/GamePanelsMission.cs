@@ -25,6 +25,11 @@ public static class GamePanelsMission
         var tens = Image(host, "Tens", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
         var units = Image(host, "Units", number, SpriteNames.NormalNumber[0], 190, 0, 100, 140).Require<UiImage>();
         var hundreds = Image(host, "Hundreds", number, SpriteNames.NormalNumber[0], 90, 0, 100, 140).Require<UiImage>();
+        // A stage without a number shows words there instead, from the label's end to the panel's edge.
+        var words = Text(host, "Words", number, string.Empty, 215, 0, 470, 140, 60, Rgba.White);
+        words.Outline = Rgba.FromHex(0x2A1E5C, 0.9f);
+        words.Owner.SetActive(false);
+        words.Owner.Add(new StageWordsText { Identity = refs.Session.Identity, Text = words });
 
         // The row of entries, shifted so that one or two entries sit near the middle.
         var row = Node(host, "Row", body, 0, -40);
@@ -64,6 +69,7 @@ public static class GamePanelsMission
             StageHundreds = hundreds,
             StageTens = tens,
             StageUnits = units,
+            StageWords = words,
             AtLeastCaption = atLeast,
             ExactCaption = exactly,
             EntryRow = row,

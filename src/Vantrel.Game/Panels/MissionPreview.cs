@@ -24,13 +24,15 @@ public sealed class MissionPreview : Controller
 
     public required SceneObject EntryTemplate { get; init; }
 
-    /// <summary>The stage number's two digits.</summary>
     /// <summary>The hundreds digit, shown from stage 100 on (the climb).</summary>
     public required UiImage StageHundreds { get; init; }
 
     public required UiImage StageTens { get; init; }
 
     public required UiImage StageUnits { get; init; }
+
+    /// <summary>The words in the digits' place for a stage without a number (a day's date, shared, the player's own).</summary>
+    public required UiText StageWords { get; init; }
 
     /// <summary>The mode captions: one is shown, at least or exactly.</summary>
     public required SceneObject AtLeastCaption { get; init; }
@@ -67,6 +69,15 @@ public sealed class MissionPreview : Controller
 
         var numberStorage = Number!.Require<DigitSprites>();
         PanelStageNumber.Show(numberStorage.NormalNumber, StageHundreds, StageTens, StageUnits, level, centred: false);
+        var words = StageLabel.Of(Host, Session.Identity);
+        StageWords.Text = words ?? string.Empty;
+        StageWords.Owner.SetActive(words != null);
+        if (words != null)
+        {
+            SetShown(StageHundreds.Owner, false);
+            SetShown(StageTens.Owner, false);
+            SetShown(StageUnits.Owner, false);
+        }
 
         SetShown(AtLeastCaption, Session.Mode.AtLeast);
         SetShown(ExactCaption, !Session.Mode.AtLeast);

@@ -6,6 +6,7 @@ using Vantrel.Game.FirstRun;
 using Vantrel.Game.Menu;
 using Vantrel.Stages;
 using Vantrel.Stages.Generator;
+using Vantrel.Stages.Sharing;
 
 namespace Vantrel.Game.Scenes;
 
@@ -62,7 +63,7 @@ public static class SceneRegistration
     {
         if (StageRequests.Of(host).Current is { } request)
         {
-            return new StageSession(request.Stage, request.Identity) { FewestMoves = request.FewestMoves };
+            return new StageSession(request.Stage, request.Identity) { FewestMoves = request.FewestMoves, GeneratedFrom = request.GeneratedFrom };
         }
 
         if (ClimbProgress.Open(host.Settings) && StageProgress.AllCleared(StageChoice.ToPlay(host.Settings)))
@@ -112,6 +113,10 @@ public static class SceneRegistration
         }
 
         maker.Ask(step + 1);
-        return new StageSession(made.Stage, StageIdentity.Climb(step)) { FewestMoves = made.WinningLine.Count };
+        return new StageSession(made.Stage, StageIdentity.Climb(step))
+        {
+            FewestMoves = made.WinningLine.Count,
+            GeneratedFrom = new SharedGeneratedStage(made.Seed, made.Target),
+        };
     }
 }

@@ -1,4 +1,5 @@
 using Vantrel.Stages.Generator;
+using Vantrel.Stages.Sharing;
 
 namespace Vantrel.Stages.Difficulty;
 
@@ -9,7 +10,9 @@ namespace Vantrel.Stages.Difficulty;
 /// towards the highest score the generator aims at, so it keeps rising without ever leaving the generator's range.
 /// Every <see cref="DifficultyCurve.RestEvery"/> steps it rests as the shipped curve does
 /// (<see cref="DifficultyCurve.IsRest"/>), and a rest lies a further two tolerances below the shipped rest's bound,
-/// so a rest's stage stays clearly easier than the stage before it wherever in the tolerance both land.
+/// so a rest's stage stays clearly easier than the stage before it wherever in the tolerance both land. Every target
+/// is a whole number of tenths, so that a step's share code (which carries its target in tenths) names the very stage
+/// the climb made.
 /// </summary>
 public static class ClimbCurve
 {
@@ -30,12 +33,14 @@ public static class ClimbCurve
         CheckStep(step);
         if (!DifficultyCurve.IsRest(step))
         {
-            return Rise(step);
+            return SharedGeneratedStage.RoundTarget(Rise(step));
         }
 
-        var before = Rise(step - 1);
+        // Rounded down, so that the rest keeps its distance below the step before it.
+        var before = SharedGeneratedStage.RoundTarget(Rise(step - 1));
         var rest = Math.Min(DifficultyCurve.RestShare * before, before - DifficultyCurve.RestDrop) - (2 * StageGenerator.Tolerance);
-        return Math.Max(rest, StageGenerator.LowestTarget);
+        var tenths = SharedGeneratedStage.TargetTenths;
+        return Math.Max(Math.Floor(rest * tenths) / tenths, StageGenerator.LowestTarget);
     }
 
     /// <summary>The rising curve without its rests: the trend's line, bent below the generator's highest target.</summary>
@@ -43,7 +48,7 @@ public static class ClimbCurve
     {
         var room = StageGenerator.HighestTarget - TrendAtLast;
         var steps = step - StageNumbers.Last;
-        return StageGenerator.HighestTarget - (room * Math.Exp(-TrendSlope * steps / room));
+        return StageGenerator.HighestTarget - (room * PortableMath.Exp(-TrendSlope * steps / room));
     }
 
     private static int CheckStep(int step)

@@ -33,6 +33,30 @@ public class CrashSafeStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_as_big_as_one_before_it_allocates_nothing_whatever_the_writer_merged()
+    {
+        // Each save written before the next is asked for, so the two buffers trade places after every one: the
+        // one handed back must already be as big as the last save.
+        using var saves = new SaveFiles(dir, new Log(null, null), offMainThread: true);
+        var store = saves.Open("big.json", "test");
+        var big = new byte[3000];
+        store.Save(big);
+        store.Flush();
+
+        var allocated = 0L;
+        foreach (var length in new[] { 3000, 2000, 3000 })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save(big.AsSpan(0, length));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            store.Flush();
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3000, new FileInfo(Path.Combine(dir, "big.json")).Length);
+    }
+
+    [Fact]
     public void Background_saves_land_in_order_and_the_last_is_written_before_the_host_closes()
     {
         var path = Path.Combine(dir, SettingsStore.FileName);

@@ -7,6 +7,7 @@ using Vantrel.Stages;
 using Vantrel.Stages.Difficulty;
 using Vantrel.Stages.Generator;
 using Vantrel.Stages.Rules;
+using Vantrel.Stages.Sharing;
 using Vantrel.Tests.Board;
 using Vantrel.Tests.Frontend;
 using Vantrel.Tests.Support;
@@ -193,6 +194,38 @@ public class ClimbTests
         Assert.NotNull(built.Game);
         Assert.Equal(StageIdentity.Climb(Climb), built.Game!.Session.Identity);
         Assert.Equal([Climb, Climb + 1], asked.Take(2));
+    }
+
+    [Theory]
+    [InlineData(Climb)] // a rest, whose target is rounded down
+    [InlineData(Climb + 1)]
+    public void A_climb_steps_code_names_its_seed_and_target_and_pasted_in_the_stage_list_plays_the_same_stage(int step)
+    {
+        string code;
+        byte[] climbed;
+        using (var game = new GameSceneFixture(ReplayStagesFile, level: StageNumbers.Last + 1, beforeBoot: h => h.Settings.SetInt(K.ClimbStep, step)))
+        {
+            var session = game.Turn.Session;
+            Assert.Equal(StageIdentity.Climb(step), session.Identity);
+            code = StageCodes.Of(session)!;
+            climbed = System.Text.Encoding.UTF8.GetBytes(StageWriter.Write([session.Stage]));
+        }
+
+        // The short code of the generator version, the seed and the target, not the stage's whole contents.
+        var named = Assert.IsType<SharedGeneratedStage>(ShareCode.Read(code).Stage);
+        Assert.Equal((ClimbCurve.Seed(step), ClimbCurve.Target(step)), (named.Seed, named.Target));
+
+        using var f = new FrontendFixture(GameScenes.StartMenu, new() { [K.Level] = 13 }, stubGame: false);
+        f.H.Frame();
+        f.Tap(MenuScene.StagesName);
+        f.H.Frame();
+        ((MemoryClipboard)f.Host.Platform.Clipboard).Text = code;
+        f.Tap("PasteButton");
+        f.H.RunUntil(() => f.Scene == GameScenes.Game, 10, "the game scene");
+        f.H.Frame();
+        Assert.Equal(StageIdentity.Shared(code), f.Game.Session.Identity);
+        Assert.Equal(climbed, System.Text.Encoding.UTF8.GetBytes(StageWriter.Write([f.Game.Session.Stage])));
+        Assert.Equal(code, StageCodes.Of(f.Game.Session));
     }
 
     /// <summary>The game's own stage file: the climb reads no entry of it, the scene only needs one to stand on.</summary>

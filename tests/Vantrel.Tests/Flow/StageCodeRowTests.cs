@@ -51,7 +51,7 @@ public sealed class StageCodeRowTests
         {
             "shared" => sharedCode,
             "daily" => ShareCode.Write(SharedDailyStage.Of(date)),
-            // The player's own stage (and a climb's step) carries its whole contents; the line shows its start.
+            // The player's own stage carries its whole contents; the line shows its start.
             "own" => ShareCode.Write(new SharedStageContents(StageDraft.From(Handed))),
             _ => ShareCode.Write(new SharedShippedStage(GameSceneFixture.DefaultLevel)),
         };

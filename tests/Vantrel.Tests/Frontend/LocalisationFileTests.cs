@@ -45,6 +45,7 @@ public class LocalisationFileTests
         "t41", "t42", "t43", "t44",
         "hint", "nowin", "undo", "stages", "bestleft",
         "climbgoes", "climbon", "climbmaking",
+        "stagedate", "months", "stageshared", "stageown",
         .. SettingsKeywords,
         .. ServiceKeywords(),
         .. DailyKeywords,
