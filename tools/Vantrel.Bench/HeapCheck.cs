@@ -40,7 +40,7 @@ internal static class HeapCheck
     /// <summary>How long a run may take: a minute to start and end, and at least 20 frames a second (the checks slow it).</summary>
     private static TimeSpan HangLimit(long frames) => TimeSpan.FromSeconds(60 + (frames / 20.0));
 
-    public static int Run(string kind, int minutes, int maxRuns, int seed, int framesPerRun, bool mallocCheck, bool capped, bool resize)
+    public static int Run(string kind, int minutes, int maxRuns, int seed, int framesPerRun, bool mallocCheck, bool capped, bool resize, string? gameFolder = null)
     {
         if (kind is not ("loads" or "monkey"))
         {
@@ -51,10 +51,10 @@ internal static class HeapCheck
         var checks = mallocCheck && File.Exists(DebugAllocator);
         var work = Directory.CreateTempSubdirectory("vantrel-heap-check-").FullName;
         var game = Path.Combine(work, "game");
-        CopyFolder(Path.GetDirectoryName(RepoPaths.GameBinary)!, game);
+        CopyFolder(gameFolder ?? Path.GetDirectoryName(RepoPaths.GameBinary)!, game);
         var binary = Path.Combine(game, Path.GetFileName(RepoPaths.GameBinary));
         var cache = Path.Combine(work, "cache");
-        Console.WriteLine($"heap-check: {kind}, {(maxRuns > 0 ? $"{maxRuns} runs" : $"{minutes} min")}, {framesPerRun} frames a run from seed {seed}, {(capped ? "60 fps" : "uncapped")}, heap checks {(checks ? "on (MALLOC_CHECK_=3, MALLOC_PERTURB_)" : "off")}{(resize ? ", the window resized, hidden and shown while it plays" : "")}, load {Load()}");
+        Console.WriteLine($"heap-check: {kind}, {(maxRuns > 0 ? $"{maxRuns} runs" : $"{minutes} min")}, {framesPerRun} frames a run from seed {seed}, {(capped ? "60 fps" : "uncapped")}, heap checks {(checks ? "on (MALLOC_CHECK_=3, MALLOC_PERTURB_)" : "off")}{(resize ? ", the window resized, hidden and shown while it plays" : "")}{(gameFolder != null ? $", the game of {gameFolder}" : "")}, load {Load()}");
         var clock = Stopwatch.StartNew();
         var (runs, frames, failures) = (0, 0L, 0);
         try

@@ -21,7 +21,7 @@ return args.FirstOrDefault() switch
     "art-kill" => ArtKill.Run(Option(args, "--kills", 20), Option(args, "--seed", 1)),
     "art-write-loop" when args.Length == 2 => ArtKill.WriteLoop(args[1]),
     "soak" => Soak.Run(Option(args, "--minutes", 15), args.Contains("--uncapped")),
-    "heap-check" => HeapCheck.Run(Text(args, "--kind") is { Length: > 0 } k ? k : "loads", Option(args, "--minutes", 10), Option(args, "--runs", 0), Option(args, "--seed", 1), Option(args, "--frames", 6000), !args.Contains("--no-malloc-check"), args.Contains("--capped"), args.Contains("--resize")),
+    "heap-check" => HeapCheck.Run(Text(args, "--kind") is { Length: > 0 } k ? k : "loads", Option(args, "--minutes", 10), Option(args, "--runs", 0), Option(args, "--seed", 1), Option(args, "--frames", 6000), !args.Contains("--no-malloc-check"), args.Contains("--capped"), args.Contains("--resize"), Text(args, "--game") is { Length: > 0 } g ? Path.GetFullPath(g) : null),
     "heap-check-script" when args.Length == 5 => HeapCheck.WriteScript(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), args[4]),
     "soak-script" when args.Length == 3 => WriteSoakScript(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]),
     "compare" => Compare.Run(args[1..]),
@@ -101,7 +101,7 @@ static int Usage()
                              | script STAGE FILE | compare [--runs N] | packages [--runs N] | headless [--runs N]
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S]
                              | art-kill [--kills N] [--seed S] | soak [--minutes N] [--uncapped] | soak-script MINUTES FILE
-                             | heap-check [--kind loads|monkey] [--minutes N | --runs N] [--seed S] [--frames N] [--capped] [--resize] [--no-malloc-check]
+                             | heap-check [--kind loads|monkey] [--minutes N | --runs N] [--seed S] [--frames N] [--capped] [--resize] [--no-malloc-check] [--game DIR]
                              | heap-check-script loads|monkey FRAMES SEED FILE
                              | monkey [--events N] [--seed S] [--trace] | hint-time [--stage N] [--positions N] [--seed S] [--per-stage N] [--retries N] [--no-builds]
                              | generate [--seeds N] [--seed S] [--per-target N] [--full N] [--jobs J] | verdict [--rounds N]

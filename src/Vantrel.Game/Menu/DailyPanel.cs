@@ -104,10 +104,13 @@ public static class DailyPanel
         }, "ShareDaily");
 
         layer.FirstFocus = play;
+        // Today's puzzle is made as the panel opens, not as the menu does: most launches never open it, and making
+        // one is a second of a core and tens of MB of short-lived memory beside the first frames.
         open.Bind(() =>
         {
             line.Owner.SetActive(false);
             root.SetActive(true);
+            player.MakeAhead();
         }, "OpenDaily");
 
         // Back from a day's puzzle: the panel stands open again, on the share button once there is a clear to share.
@@ -115,13 +118,13 @@ public static class DailyPanel
         {
             DailyReturn.Of(host).OpenPanel = false;
             root.SetActive(true);
+            player.MakeAhead();
             if (lastCleared != null)
             {
                 layer.FirstFocus = share;
             }
         }
 
-        player.MakeAhead();
         return new DailyHandles(open, buttonToday, buttonStreak, new MenuPanel(root, card, close), play, share, todayLine, streakLine, line, days);
     }
 

@@ -91,7 +91,7 @@ public sealed class StagePlayer : Controller, ITicksEveryFrame
         Make(StageIdentity.Daily(date), puzzle.Seed, puzzle.Target, status, toDaily: true);
     }
 
-    /// <summary>Starts making today's puzzle, so that it is ready by the time the player asks for it.</summary>
+    /// <summary>Starts making today's puzzle as its panel opens, so that it is ready by the time the player asks for it.</summary>
     public void MakeAhead()
     {
         var puzzle = DailySchedule.For(DailySchedule.Today(Platform.Now));

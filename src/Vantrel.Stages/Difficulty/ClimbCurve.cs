@@ -48,7 +48,7 @@ public static class ClimbCurve
     {
         var room = StageGenerator.HighestTarget - TrendAtLast;
         var steps = step - StageNumbers.Last;
-        return StageGenerator.HighestTarget - (room * Math.Exp(-TrendSlope * steps / room));
+        return StageGenerator.HighestTarget - (room * PortableMath.Exp(-TrendSlope * steps / room));
     }
 
     private static int CheckStep(int step)

@@ -53,6 +53,6 @@ public static class DifficultyScore
     public static double Hardness(double winRate, int games)
     {
         var floor = 1.0 / (2.0 * Math.Max(games, 1));
-        return Math.Log(1 / Math.Max(winRate, floor)) / Math.Log(1 / floor);
+        return PortableMath.Log(1 / Math.Max(winRate, floor)) / PortableMath.Log(1 / floor);
     }
 }

@@ -33,5 +33,5 @@ public sealed record AgentResult(string Agent, double WinRate, int Games);
 /// <summary>How many lines of moves win the stage: exact when the count fit its budget of boards, else estimated.</summary>
 public readonly record struct WinningLineCount(double Lines, bool Exact)
 {
-    public double Log10 => Lines <= 0 ? 0 : Math.Log10(Lines);
+    public double Log10 => Lines <= 0 ? 0 : PortableMath.Log10(Lines);
 }

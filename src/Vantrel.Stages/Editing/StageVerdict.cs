@@ -47,7 +47,8 @@ public sealed record StageVerdict(int Revision, VerdictKind Kind, int? FewestMov
 /// <summary>
 /// The two halves of a verdict, for the worker that runs them: the exact proof from the start (the same
 /// <see cref="PositionSolver"/> the hints and the stage tool run on, so the verdict is theirs), and the score,
-/// estimated from fewer games as the generator scores its candidates, so that it is done in well under a second.
+/// estimated from fewer games as the generator scores its candidates, so that it is done in well under a second. Both
+/// stop soon after their token is set.
 /// </summary>
 public static class StageVerdicts
 {
@@ -61,14 +62,19 @@ public static class StageVerdicts
             : new StageVerdict(revision, VerdictKind.NotWinnable, null, draft.Budget, null);
     }
 
-    /// <summary>The proved <paramref name="verdict"/> with its difficulty score.</summary>
-    public static StageVerdict Score(StageDraft draft, StageVerdict verdict)
+    /// <summary>
+    /// The proved <paramref name="verdict"/> with its difficulty score; throws <see cref="OperationCanceledException"/>
+    /// soon after <paramref name="cancellation"/> is set.
+    /// </summary>
+    public static StageVerdict Score(StageDraft draft, StageVerdict verdict, CancellationToken cancellation = default)
     {
         if (verdict.Settled)
         {
             return verdict;
         }
-        return verdict with { Score = new ScoreEstimate().Of(Definition(draft), verdict.FewestMoves!.Value) };
+        var stage = Definition(draft);
+        var score = new ScoreEstimate().Of(new MeasureParts(stage), verdict.FewestMoves!.Value, new MeasureWork(long.MaxValue, cancellation));
+        return verdict with { Score = score };
     }
 
     public static StageDefinition Definition(StageDraft draft) => new(draft.ToStage(StageEditor.CheckedNumber));

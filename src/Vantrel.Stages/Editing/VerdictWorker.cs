@@ -4,8 +4,7 @@ namespace Vantrel.Stages.Editing;
 /// Works out the verdict of the stage being edited on a thread of its own, so that the editor's frames never wait
 /// for a proof. <see cref="Ask"/> hands over the stage as it stands after an edit and cancels the proof of any
 /// earlier one; <see cref="Verdict"/> answers at once with what is known of the stage asked last: checking, then
-/// winnable or not, then the score. The score is bounded (a few hundred games) rather than cancelled: a score of an
-/// older stage that finishes is dropped.
+/// winnable or not, then the score. The next edit cancels the proof or the score still running.
 /// </summary>
 public sealed class VerdictWorker : IDisposable
 {
@@ -20,7 +19,7 @@ public sealed class VerdictWorker : IDisposable
     private StageVerdict checking = StageVerdict.Checking(-1, 0);
     private volatile StageVerdict? latest;
 
-    /// <summary>Proofs given up because a newer stage was asked for before they were done.</summary>
+    /// <summary>Proofs and scores given up because a newer stage was asked for before they were done.</summary>
     public int ProofsCancelled { get; private set; }
 
     /// <summary>Asks for the verdict of <paramref name="draft"/>, the stage at <paramref name="revision"/> of its editor.</summary>
@@ -119,7 +118,7 @@ public sealed class VerdictWorker : IDisposable
                 latest = proved;
                 if (!cancel.IsCancellationRequested)
                 {
-                    latest = StageVerdicts.Score(draft, proved);
+                    latest = StageVerdicts.Score(draft, proved, cancel.Token);
                 }
             }
             catch (OperationCanceledException)

@@ -51,7 +51,7 @@ public static class GeneratedSeries
                 ["moves"] = moves,
             });
         }
-        return new JsonObject { ["stages"] = entries }.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        return new JsonObject { ["stages"] = entries }.ToJsonString(new JsonSerializerOptions { WriteIndented = true, NewLine = "\n" }) + "\n";
     }
 
     /// <summary>Where the lines of the stage file <paramref name="stageFile"/> go: beside it, "NAME.lines.json".</summary>

@@ -74,7 +74,14 @@ public sealed class StageGenerator
     /// The stage of <paramref name="seed"/> aimed at <paramref name="target"/>. Throws <see cref="ArgumentException"/>
     /// for a seed of another generator version or a target outside <see cref="LowestTarget"/> to <see cref="HighestTarget"/>.
     /// </summary>
-    public GeneratedStage Generate(StageSeed seed, double target)
+    public GeneratedStage Generate(StageSeed seed, double target) => Generate(seed, target, CancellationToken.None);
+
+    /// <summary>
+    /// <see cref="Generate(StageSeed, double)"/> that gives up with <see cref="OperationCanceledException"/> once
+    /// <paramref name="cancel"/> is set (a stage made ahead that nobody will play). The token changes nothing else: a
+    /// run that is not cancelled makes the same stage.
+    /// </summary>
+    public GeneratedStage Generate(StageSeed seed, double target, CancellationToken cancel)
     {
         if (seed.GeneratorVersion != Version)
         {
@@ -88,9 +95,10 @@ public sealed class StageGenerator
         // One series per seed and target, so two targets of one seed are two unrelated stages.
         var series = seed.Value ^ (ulong)BitConverter.DoubleToInt64Bits(target) * 0x9E3779B97F4A7C15UL;
         var level = Math.Clamp(target / LevelScale, 0, 1);
-        var run = new Attempt(this, seed, target);
+        var run = new Attempt(this, seed, target, cancel);
         for (var candidate = 1; candidate <= MostCandidates; candidate++)
         {
+            cancel.ThrowIfCancellationRequested();
             var random = StageRandom.For(series, (ulong)candidate);
             var drawn = CandidateStage.Draw(level, ref random);
             if (FewestMoves(drawn) is not { } fewest)
@@ -139,7 +147,7 @@ public sealed class StageGenerator
     }
 
     /// <summary>What one <see cref="Generate"/> has tried so far: the nearest stages, measured and estimated.</summary>
-    private sealed class Attempt(StageGenerator generator, StageSeed seed, double target)
+    private sealed class Attempt(StageGenerator generator, StageSeed seed, double target, CancellationToken cancel)
     {
         private GeneratedStage? nearestMeasured;
         private GeneratedStage? nearestEstimated;
@@ -229,7 +237,7 @@ public sealed class StageGenerator
                 return estimated + gap;
             }
             // The measure goes on from what the estimate's games and searches learned: the same measures, less work.
-            var measured = StageMeasurer.MeasureWithin(parts, MostMeasureWork, CancellationToken.None, countLines: false);
+            var measured = StageMeasurer.MeasureWithin(parts, MostMeasureWork, cancel, countLines: false);
             if (measured.Score is not { } score)
             {
                 // Too much work to measure within the time one stage may take: a new candidate costs less.
@@ -255,7 +263,7 @@ public sealed class StageGenerator
                 return nearestMeasured with { Candidates = MostCandidates, Repairs = Repairs };
             }
             var nearest = nearestEstimated ?? throw new InvalidOperationException($"no candidate of seed {seed} could be proven winnable");
-            var measured = StageMeasurer.MeasureWithin(new StageDefinition(nearest.Stage), long.MaxValue, CancellationToken.None, countLines: false);
+            var measured = StageMeasurer.MeasureWithin(new StageDefinition(nearest.Stage), long.MaxValue, cancel, countLines: false);
             return nearest with { Score = measured.Score!.Value, Candidates = MostCandidates, Repairs = Repairs };
         }
     }
